@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+
+namespace Bellhop.Engine.Hosting;
+
+/// <summary>
+/// Runs a game with no window, as fast as it can. It is strict: a fault that the game logs is thrown from the step
+/// in which it happened.
+/// </summary>
+public class HeadlessHost : IDisposable
+{
+    private readonly ConcurrentQueue<string> _faults = new();
+
+    public HeadlessHost(HostOptions options)
+    {
+        Runtime = new Runtime(options);
+        Runtime.Logged += (level, message, _) =>
+        {
+            if (level == LogLevel.Fault)
+                _faults.Enqueue(message);
+        };
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The wall clock, which moves with the frames and can be set ahead or back.</summary>
+    public SteppedClock Clock => (SteppedClock)Runtime.Options.Clock;
+
+    /// <summary>When false, faults are only collected, for <see cref="TakeFaults"/>.</summary>
+    public bool ThrowOnFault { get; set; } = true;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            (Runtime.Options.Clock as SteppedClock)?.AdvanceFrame();
+            Runtime.Step();
+            CheckFaults();
+        }
+    }
+
+    public void Run(float seconds) => Step((int)MathF.Round(seconds / Time.Step));
+
+    /// <summary>
+    /// Steps until the condition holds; false when it did not within the given game time. Give
+    /// <paramref name="paced"/> when waiting for a real socket, which needs real time to pass as well.
+    /// </summary>
+    public bool TryRunUntil(Func<bool> condition, float seconds = 30, bool paced = false)
+    {
+        for (var left = (int)(seconds / Time.Step); !condition(); left--)
+        {
+            if (left <= 0)
+                return false;
+            Step();
+            if (paced)
+                Thread.Sleep(TimeSpan.FromSeconds(Time.Step));
+        }
+
+        return true;
+    }
+
+    /// <summary>As <see cref="TryRunUntil"/>, but running out of time is an exception.</summary>
+    public void RunUntil(Func<bool> condition, float seconds = 30, bool paced = false,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!TryRunUntil(condition, seconds, paced))
+            throw new TimeoutException($"Waited {seconds} s of game time in vain for: {what}");
+    }
+
+    /// <summary>Presses and releases the pointer at a screen point, over two frames.</summary>
+    public void Tap(Vector2 point)
+    {
+        Runtime.Input.Press(point);
+        Step();
+        Runtime.Input.Release(point);
+        Step();
+    }
+
+    /// <summary>Taps the screen where the node's middle is; whatever lies in front of it takes the tap.</summary>
+    public void Tap(Node node) => Tap(Camera.ScreenRectOf(node).Center);
+
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Runtime.Input.Press(from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Runtime.Input.Move(Vector2.Lerp(from, to, (float)i / frames));
+            Step();
+        }
+
+        Runtime.Input.Release(to);
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Runtime.Input.PressKey(key);
+        Step();
+    }
+
+    /// <summary>Draws the present frame into a PNG file.</summary>
+    public void SavePicture(string path)
+    {
+        Runtime.MakeCurrent();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, Snapshot.Take().ToPng());
+    }
+
+    /// <summary>Hands over the faults logged so far, which then no longer fail the run.</summary>
+    public IReadOnlyList<string> TakeFaults()
+    {
+        var faults = new List<string>();
+        while (_faults.TryDequeue(out var fault))
+            faults.Add(fault);
+        return faults;
+    }
+
+    /// <summary>Quits the game in good order.</summary>
+    public void Dispose()
+    {
+        Dispose(quit: true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool quit)
+    {
+        if (quit)
+            Runtime.Quit();
+        Runtime.Dispose();
+        CheckFaults();
+    }
+
+    private void CheckFaults()
+    {
+        if (ThrowOnFault && !_faults.IsEmpty)
+            throw new GameFaultException(TakeFaults());
+    }
+}
+
+/// <summary>The faults that a strict host found in the log.</summary>
+public sealed class GameFaultException(IReadOnlyList<string> faults) : Exception(string.Join(Environment.NewLine, faults));

@@ -1,0 +1,148 @@
+using System.Collections.Concurrent;
+
+namespace Bellhop.Engine.Hosting;
+
+/// <summary>One running game: its nodes, clocks and frame loop. A host creates it, feeds it input and steps it.</summary>
+public sealed class Runtime : IDisposable
+{
+    // Flows to the threads on which HTTP completes, and keeps games that run side by side apart.
+    private static readonly AsyncLocal<Runtime?> Ambient = new();
+
+    private readonly ConcurrentQueue<Action> _posted = new();
+
+    public Runtime(HostOptions options)
+    {
+        Options = options;
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        IsNetworkReachable = options.Transport is not null;
+        Http = new HttpClient(new Gate(this), disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+        MakeCurrent();
+        Preferences = new PreferenceStore(options.DataFolder);
+    }
+
+    public event Action<LogLevel, string, Exception?>? Logged;
+
+    public static Runtime Current => Ambient.Value ?? throw new InvalidOperationException("No game is running here.");
+
+    public HostOptions Options { get; }
+
+    public InputState Input { get; } = new();
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public bool IsNetworkReachable { get; set; }
+
+    public bool QuitRequested { get; internal set; }
+
+    public int TargetFrameRate { get; internal set; } = 60;
+
+    public int SleepTimeout { get; internal set; }
+
+    internal static Runtime? CurrentOrNull => Ambient.Value;
+
+    internal bool IsQuitting { get; private set; }
+
+    internal HostSlots Slots { get; } = new();
+
+    internal PreferenceStore Preferences { get; }
+
+    internal HttpClient Http { get; }
+
+    internal FrameClock Time { get; } = new();
+
+    internal NodeTree Tree { get; } = new();
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    internal TweenScheduler Tweens { get; } = new();
+
+    /// <summary>Makes this the game that static calls on this thread reach.</summary>
+    public void MakeCurrent() => Ambient.Value = this;
+
+    /// <summary>Advances the game by one frame of <see cref="Timing.Time.Step"/> seconds.</summary>
+    public void Step()
+    {
+        MakeCurrent();
+        Time.Advance();
+        Input.BeginFrame();
+        for (var waiting = _posted.Count; waiting > 0 && _posted.TryDequeue(out var action); waiting--)
+            Log.Guard(action);
+
+        Scenes.ActivatePending();
+        Tree.Start();
+        PointerRouter.Current.Route(Input);
+        Tree.Update();
+        Routines.Resume(Time, endOfFrame: false);
+        Tweens.Advance(Time);
+        Tree.LateUpdate();
+        Routines.Resume(Time, endOfFrame: true);
+        Tree.FlushDestroyed();
+        Tree.Start();
+        Layout.ArrangeAll();
+    }
+
+    public void Resize(int width, int height) => (ScreenWidth, ScreenHeight) = (Math.Max(1, width), Math.Max(1, height));
+
+    public void SetPaused(bool paused) => Notify(paused ? AppSignal.Paused : AppSignal.Resumed);
+
+    public void SetFocused(bool focused) => Notify(focused ? AppSignal.FocusGained : AppSignal.FocusLost);
+
+    public void ReportLowMemory() => Notify(AppSignal.LowMemory);
+
+    /// <summary>Tells every component that the game ends and writes the preferences.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+            return;
+        IsQuitting = true;
+        Notify(AppSignal.Quit);
+        Preferences.Save();
+    }
+
+    /// <summary>Drops the game as it stands. Without a <see cref="Quit"/> before, this is what a crash leaves.</summary>
+    public void Dispose()
+    {
+        Http.Dispose();
+        if (Ambient.Value == this)
+            Ambient.Value = null;
+    }
+
+    internal void Post(Action action) => _posted.Enqueue(action);
+
+    internal void Write(LogLevel level, string message, Exception? exception)
+    {
+        Options.LogSink?.Invoke(level, message);
+        Logged?.Invoke(level, message, exception);
+    }
+
+    private void Notify(AppSignal signal)
+    {
+        MakeCurrent();
+        Tree.Notify(signal);
+    }
+
+    /// <summary>Lets requests through to the host's transport while there is a network.</summary>
+    private sealed class Gate(Runtime runtime) : HttpMessageHandler
+    {
+        private readonly HttpMessageInvoker? _transport =
+            runtime.Options.Transport is { } transport ? new HttpMessageInvoker(transport, disposeHandler: false) : null;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            runtime.IsNetworkReachable && _transport is not null
+                ? _transport.SendAsync(request, cancellationToken)
+                : Task.FromException<HttpResponseMessage>(new HttpRequestException("There is no network."));
+    }
+}
+
+internal enum AppSignal
+{
+    Paused,
+    Resumed,
+    FocusGained,
+    FocusLost,
+    LowMemory,
+    Quit,
+}

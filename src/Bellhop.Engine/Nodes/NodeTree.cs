@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Bellhop.Engine.Nodes;
+
+/// <summary>A running game's root nodes, and the lists through which a frame reaches their components.</summary>
+internal sealed class NodeTree
+{
+    private static readonly ConcurrentDictionary<Type, (bool Start, bool Update, bool LateUpdate)> Hooks = new();
+
+    private readonly List<Component> _starting = [];
+    private readonly List<Component> _updating = [];
+    private readonly List<Component> _lateUpdating = [];
+    private readonly Queue<object> _doomed = new();
+
+    public List<Node> Roots { get; } = [];
+
+    public void Enlist(Component component)
+    {
+        var hooks = Hooks.GetOrAdd(component.GetType(),
+            static type => (Overrides(type, "Start"), Overrides(type, "Update"), Overrides(type, "LateUpdate")));
+        if (hooks.Start && !component.HasStarted)
+            _starting.Add(component);
+        if (hooks.Update && !component.IsListedForUpdate)
+        {
+            component.IsListedForUpdate = true;
+            _updating.Add(component);
+        }
+
+        if (hooks.LateUpdate && !component.IsListedForLateUpdate)
+        {
+            component.IsListedForLateUpdate = true;
+            _lateUpdating.Add(component);
+        }
+    }
+
+    public void Start()
+    {
+        for (var i = 0; i < _starting.Count; i++)
+            _starting[i].RunStart();
+        _starting.Clear();
+    }
+
+    public void Update()
+    {
+        Run(_updating, static component => component.RunUpdate());
+        _updating.RemoveAll(static component => !(component.IsListedForUpdate = component.IsActiveAndEnabled));
+    }
+
+    public void LateUpdate()
+    {
+        Run(_lateUpdating, static component => component.RunLateUpdate());
+        _lateUpdating.RemoveAll(static component => !(component.IsListedForLateUpdate = component.IsActiveAndEnabled));
+    }
+
+    public void Notify(AppSignal signal)
+    {
+        foreach (var component in Roots.SelectMany(root => root.GetComponentsInChildren<Component>()).ToArray())
+            component.Notify(signal);
+    }
+
+    public void DestroyLater(object nodeOrComponent) => _doomed.Enqueue(nodeOrComponent);
+
+    public void FlushDestroyed()
+    {
+        while (_doomed.TryDequeue(out var doomed))
+        {
+            if (doomed is Component component)
+            {
+                component.End();
+                component.Node.Detach(component);
+            }
+            else
+                ((Node)doomed).DestroyNow();
+        }
+    }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    // A component shown during the pass waits for the next one.
+    private void Run(List<Component> components, Action<Component> hook)
+    {
+        Start();
+        for (int i = 0, count = components.Count; i < count; i++)
+        {
+            var component = components[i];
+            component.RunStart();
+            if (component.IsActiveAndEnabled)
+                hook(component);
+        }
+    }
+}

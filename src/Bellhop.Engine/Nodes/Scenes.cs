@@ -1,0 +1,75 @@
+namespace Bellhop.Engine.Nodes;
+
+/// <summary>The scene: a template under "Scenes/" whose children become the root nodes.</summary>
+public static class Scenes
+{
+    private static readonly HostLocal<State> Current = new(() => new State());
+
+    public static string ActiveName => Current.Value.Active;
+
+    /// <summary>True while the nodes of a scene that is being replaced are destroyed.</summary>
+    public static bool IsUnloading => Current.Value.IsUnloading;
+
+    public static IReadOnlyList<Node> Roots => Runtime.Current.Tree.Roots;
+
+    /// <summary>At the start of the next frame, replaces every root that does not survive scene loads.</summary>
+    public static void Load(string name) => LoadInBackground(name).AllowActivation = true;
+
+    /// <summary>Prepares a scene, which replaces the present one once its activation is allowed.</summary>
+    public static SceneLoad LoadInBackground(string name) => Current.Value.Pending = new SceneLoad(name);
+
+    /// <summary>The first active node of this name, anywhere.</summary>
+    public static Node? FindNode(string name) => ActiveNodes().FirstOrDefault(node => node.Name == name);
+
+    /// <summary>The first such component on any active node.</summary>
+    public static T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
+
+    public static IEnumerable<T> FindComponents<T>() where T : class => ActiveNodes().SelectMany(node => node.Components.OfType<T>());
+
+    internal static void ActivatePending()
+    {
+        var state = Current.Value;
+        if (state.Pending is not { AllowActivation: true } load)
+            return;
+
+        state.Pending = null;
+        state.IsUnloading = true;
+        foreach (var root in Roots.Where(root => !root.SurvivesSceneLoads).ToArray())
+            root.DestroyNow();
+        state.IsUnloading = false;
+        state.Active = load.Name;
+        load.IsDone = true;
+        Log.Guard(load.Name, Populate);
+    }
+
+    private static void Populate(string name)
+    {
+        var scene = NodeCloner.Copy(Assets.Require<Node>("Scenes/" + name));
+        foreach (var child in scene.Children.ToArray())
+            child.SetParent(null);
+    }
+
+    private static IEnumerable<Node> ActiveNodes() =>
+        Roots.ToArray().SelectMany(root => root.SelfAndDescendants()).Where(node => node.ActiveInHierarchy);
+
+    private sealed class State
+    {
+        public string Active { get; set; } = "";
+
+        public SceneLoad? Pending { get; set; }
+
+        public bool IsUnloading { get; set; }
+    }
+}
+
+/// <summary>A scene on its way in. Its progress is held at 0.9 until activation is allowed.</summary>
+public sealed class SceneLoad(string name)
+{
+    public string Name => name;
+
+    public bool AllowActivation { get; set; }
+
+    public bool IsDone { get; internal set; }
+
+    public float Progress => IsDone ? 1 : 0.9f;
+}
