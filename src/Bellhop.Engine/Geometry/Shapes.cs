@@ -37,7 +37,7 @@ public static class Probe
     }
 
     /// <summary>The first ground of the layer straight below, or above, the point; it keeps the point's depth.</summary>
-    public static Vector3? Vertical(Vector3 from, bool upwards, string layer)
+    public static Vector3? Vertical(Vector3 start, bool upwards, string layer)
     {
         var direction = upwards ? 1 : -1;
         var nearest = float.PositiveInfinity;
@@ -49,13 +49,13 @@ public static class Probe
             for (var i = 1; i < line.Points.Count; i++)
             {
                 var (a, b) = (line.Node.ToWorld(line.Points[i - 1]), line.Node.ToWorld(line.Points[i]));
-                var along = (from.X - a.X) / (b.X - a.X);
-                var distance = (float.Lerp(a.Y, b.Y, along) - from.Y) * direction;
+                var along = (start.X - a.X) / (b.X - a.X);
+                var distance = (float.Lerp(a.Y, b.Y, along) - start.Y) * direction;
                 if (along is >= 0 and <= 1 && distance >= 0)
                     nearest = MathF.Min(nearest, distance);
             }
         }
 
-        return float.IsFinite(nearest) ? from with { Y = from.Y + nearest * direction } : null;
+        return float.IsFinite(nearest) ? start with { Y = start.Y + nearest * direction } : null;
     }
 }
