@@ -1,0 +1,43 @@
+namespace Bellhop.Tests.Game.Sdk;
+
+/// <summary>A host with only the save running, which can be ended and launched again on the same data folder.</summary>
+public sealed class SaveFixture : IDisposable
+{
+    public SaveFixture() => Launch();
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("bellhop-save-").FullName;
+
+    public string PreferencesPath => Path.Combine(Folder, PreferenceStore.FileName);
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>The game's analytics records so far, oldest first.</summary>
+    public static List<BiEventTessaly> SentRecords() =>
+    [
+        .. BIManager.Instance.QueuedEvents.Where(queued => queued.PayloadType == nameof(BiEventTessaly))
+            .Select(queued => BiEventTessaly.Parser.ParseFrom(queued.Payload)),
+    ];
+
+    /// <summary>Drops the game with no chance to save, and launches it again.</summary>
+    public void CrashAndRelaunch(Action? meanwhile = null, bool readSave = true)
+    {
+        Host.Runtime.Dispose();
+        meanwhile?.Invoke();
+        Launch(readSave);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private void Launch(bool readSave = true)
+    {
+        var services = new ServiceRegistry()
+            .Set<IDeviceInfo>(new DesktopDevice()).Set<INativeBridge>(new DesktopBridge()).Set<ISystemShell>(new MemoryShell());
+        Host = new HeadlessHost(new HostOptions { DataFolder = Folder, Services = services });
+        if (readSave)
+            StorageManager.Instance.Init([new StorageCommon(), new StorageBrast()]);
+    }
+}
