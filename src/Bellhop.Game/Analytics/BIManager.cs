@@ -1,3 +1,4 @@
+using Bellhop.Game.App;
 using Google.Protobuf;
 using static BrevikKit.Network.API.Protocol.BiEventCommon.Types;
 

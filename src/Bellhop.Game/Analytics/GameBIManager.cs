@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Analytics;
 
 /// <summary>Holds the analytics record of the level in progress, which the level fills and sends at its end.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage;
+using BrevikKit;
 using Google.Protobuf;
 
 namespace Bellhop.Game.Analytics;

@@ -1,3 +1,5 @@
+using Bellhop.Game.Sdk.Core;
+
 namespace Bellhop.Game.Net;
 
 /// <summary>The server settings that ship with the game.</summary>

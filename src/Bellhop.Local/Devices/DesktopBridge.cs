@@ -1,3 +1,5 @@
+using Bellhop.Game.Platform;
+
 namespace Bellhop.Local.Devices;
 
 /// <summary>The native side of a computer: it has a browser and a clipboard, and no phone apps, ids or sound pool.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using Bellhop.Game.Platform;
 
 namespace Bellhop.Local.Devices;
 

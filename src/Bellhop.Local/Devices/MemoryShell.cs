@@ -1,3 +1,5 @@
+using Bellhop.Game.Platform;
+
 namespace Bellhop.Local.Devices;
 
 /// <summary>The browser and clipboard of a host without a window: it only remembers what it was given.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.Sdk.Core;
+
 namespace BrevikKit;
 
 /// <summary>Settings that only the debug tools use.</summary>

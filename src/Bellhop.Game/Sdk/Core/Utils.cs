@@ -1,3 +1,6 @@
+using Bellhop.Game.Platform;
+using Bellhop.Game.Sdk.Storage;
+
 namespace Bellhop.Game.Sdk.Core;
 
 /// <summary>The SDK's stateless helpers.</summary>
@@ -30,6 +33,9 @@ public static partial class Utils
         using var timeout = new CancellationTokenSource(WebLoadTimeout);
         return Application.Http.GetStringAsync(address, timeout.Token).GetAwaiter().GetResult();
     }
+
+    public static void JumpToAnimation(Animator animator, string stateName, float normalizedTime) =>
+        animator.Play(stateName, normalizedTime);
 
     /// <summary>The callback is not called when the device has no advertising id.</summary>
     public static void GetADIDByPlatformAsync(Action<string> callback) =>

@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Core.Crypto;
 
 namespace Bellhop.Game.Sdk.Storage;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.SDKEvents;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

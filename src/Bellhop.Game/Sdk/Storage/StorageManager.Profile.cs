@@ -1,4 +1,8 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.SDKEvents;
 using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Sdk.Storage;

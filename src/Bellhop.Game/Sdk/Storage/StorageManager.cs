@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage.Records;
+
 namespace Bellhop.Game.Sdk.Storage;
 
 /// <summary>

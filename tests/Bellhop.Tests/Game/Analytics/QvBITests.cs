@@ -1,3 +1,8 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Tests.Game.Sdk;
+
 namespace Bellhop.Tests.Game.Analytics;
 
 public sealed class QvBITests : IDisposable

@@ -1,3 +1,8 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.Sdk;
 
 /// <summary>A host with only the save running, which can be ended and launched again on the same data folder.</summary>
@@ -9,7 +14,7 @@ public sealed class SaveFixture : IDisposable
 
     public string PreferencesPath => Path.Combine(Folder, PreferenceStore.FileName);
 
-    public HeadlessHost Host { get; private set; } = null!;
+    public GameHost Host { get; private set; } = null!;
 
     /// <summary>The game's analytics records so far, oldest first.</summary>
     public static List<BiEventTessaly> SentRecords() =>
@@ -34,9 +39,7 @@ public sealed class SaveFixture : IDisposable
 
     private void Launch(bool readSave = true)
     {
-        var services = new ServiceRegistry()
-            .Set<IDeviceInfo>(new DesktopDevice()).Set<INativeBridge>(new DesktopBridge()).Set<ISystemShell>(new MemoryShell());
-        Host = new HeadlessHost(new HostOptions { DataFolder = Folder, Services = services });
+        Host = GameHost.Bare(new GameHostOptions { DataFolder = Folder });
         if (readSave)
             StorageManager.Instance.Init([new StorageCommon(), new StorageBrast()]);
     }

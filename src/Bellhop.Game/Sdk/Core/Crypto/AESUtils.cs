@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Bellhop.Game.Net;
 
 namespace BrevikKit;
 
@@ -13,7 +14,7 @@ public static class AESUtils
 
     /// <summary>A random block goes first; enciphered, it is the IV of the rest.</summary>
     public static byte[]? AESEncrypt(byte[] byteArray) =>
-        WithCipher(aes => aes.EncryptCfb([.. aes.IV, .. byteArray], aes.IV, PaddingMode.PKCS7, FeedbackBits));
+        WithCipher(aes => aes.EncryptCfb(aes.IV.Concat(byteArray).ToArray(), aes.IV, PaddingMode.PKCS7, FeedbackBits));
 
     /// <summary>The deciphered bytes with the sender's padding still at their end.</summary>
     public static byte[]? AESDecryptBytes(byte[] encryptedArray) => WithCipher(aes =>

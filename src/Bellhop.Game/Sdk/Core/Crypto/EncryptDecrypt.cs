@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Bellhop.Game.Sdk.Core.Crypto;
 
 namespace BrevikKit.Asset;
 

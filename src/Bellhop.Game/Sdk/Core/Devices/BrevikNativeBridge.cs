@@ -1,3 +1,5 @@
+using Bellhop.Game.Platform;
+
 namespace BrevikKit;
 
 /// <summary>The game's calls into the app's native side. They are synchronous, and a failure reaches the caller.</summary>

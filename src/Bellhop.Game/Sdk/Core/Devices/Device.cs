@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace BrevikKit;
 
 /// <summary>Tells windows and scenes of the back key, in the order in which they registered.</summary>

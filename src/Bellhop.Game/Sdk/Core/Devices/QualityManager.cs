@@ -1,3 +1,5 @@
+using Bellhop.Game.Platform;
+
 namespace BrevikKit.Quality;
 
 /// <summary>Decides at start-up whether the device gets the low-resolution textures. It must wake before the game does.</summary>

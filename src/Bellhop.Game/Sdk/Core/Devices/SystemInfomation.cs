@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Core;
+
 namespace BrevikKit;
 
 /// <summary>Keeps the advertising id, which the device hands over some time after start-up, or never.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Bellhop.Game.App;
 
 namespace BrevikKit;
 

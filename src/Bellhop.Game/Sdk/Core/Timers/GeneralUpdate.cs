@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace BrevikKit;
 
 /// <summary>Calls plain actions every frame, for the rest of the run.</summary>

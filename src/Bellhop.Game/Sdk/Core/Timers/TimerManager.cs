@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace BrevikKit;
 
 /// <summary>Calls callbacks every frame with the frame time, for the rest of the run.</summary>

@@ -1,3 +1,6 @@
+using BrevikKit;
+using BrevikKit.Asset;
+
 namespace Bellhop.Tests.Game.Sdk.Core;
 
 public sealed class CryptoTests : IDisposable

@@ -1,3 +1,9 @@
+using Bellhop.Game.Platform;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Local.Devices;
+using BrevikKit;
+using BrevikKit.Quality;
+
 namespace Bellhop.Tests.Game.Sdk.Core;
 
 public sealed class DeviceTests : IDisposable

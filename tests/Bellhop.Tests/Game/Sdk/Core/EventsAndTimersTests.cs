@@ -1,3 +1,7 @@
+using BrevikKit;
+using BrevikKit.AsyncTask;
+using BrevikKit.SDKEvents;
+
 namespace Bellhop.Tests.Game.Sdk.Core;
 
 public sealed class EventsAndTimersTests : IDisposable

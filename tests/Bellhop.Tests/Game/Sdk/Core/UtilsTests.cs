@@ -1,3 +1,7 @@
+using Bellhop.Game.Sdk.Core;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+
 namespace Bellhop.Tests.Game.Sdk.Core;
 
 public sealed class UtilsTests : IDisposable

@@ -1,3 +1,6 @@
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+
 namespace Bellhop.Tests.Game.Sdk.Storage;
 
 public sealed class ChangeTrackingTests : IDisposable

@@ -1,5 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.SDKEvents;
 using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tests.Game.Sdk.Storage;
