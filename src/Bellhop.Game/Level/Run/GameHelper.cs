@@ -5,7 +5,7 @@ namespace Bellhop.Game.Level.Run;
 /// <summary>Answers about unlocks, boosts, tutorial flags and what a station gives at its upgrade level.</summary>
 public sealed class GameHelper : Manager<GameHelper>
 {
-    private static StorageBrast Save => StorageManager.Instance.GetStorage<StorageBrast>();
+    private static StorageBrast Save => StorageManager.Game;
 
     /// <summary>Counts by display number, so that every round of a loop level counts on its own.</summary>
     public void AddLevelEnterTime(int displayId)
@@ -38,7 +38,7 @@ public sealed class GameHelper : Manager<GameHelper>
     /// <summary>As <see cref="CheckIsUnlock"/>, but a machine counts only once something that it makes is open.</summary>
     public bool CheckAreaUnlockForDecoration(LevelCollection context, int areaId) =>
         (context.MapConfigSet.MachineConfigs.Find(row => row.AreaId == areaId) is not { } machine
-            || machine.Phase1Output?.Exists(CheckIsUnlock) == true)
+            || machine.Phase1Output.Exists(CheckIsUnlock))
         && CheckIsUnlock(areaId);
 
     public int GetBoostCount(RewardIdEnum rewardId) => Save.boostsData.TryGetValue(Key((int)rewardId), out var count) ? count : 0;
@@ -82,23 +82,20 @@ public sealed class GameHelper : Manager<GameHelper>
     }
 
     /// <summary>The total patience in seconds, and its three steps.</summary>
-    public BrevikTuple<float, List<float>> GetReceptionPatient(ReceptionConfig row) =>
-        Patience(row.AreaId, row.Patience1, row.Patience2, row.Patience3);
+    public BrevikTuple<float, List<float>> GetReceptionPatient(ReceptionConfig row) => Patience(row);
 
     /// <inheritdoc cref="GetReceptionPatient"/>
-    public BrevikTuple<float, List<float>> GetDoorPatient(DoorConfig row) => Patience(row.AreaId, row.Patience1, row.Patience2, row.Patience3);
+    public BrevikTuple<float, List<float>> GetDoorPatient(DoorConfig row) => Patience(row);
 
     /// <inheritdoc cref="GetReceptionPatient"/>
-    public BrevikTuple<float, List<float>> GetPlatformPatient(PlatformConfig row) =>
-        Patience(row.AreaId, row.Patience1, row.Patience2, row.Patience3);
+    public BrevikTuple<float, List<float>> GetPlatformPatient(PlatformConfig row) => Patience(row);
 
     /// <inheritdoc cref="GetReceptionPatient"/>
-    public BrevikTuple<float, List<float>> GetRegionPatient(RegionConfig row) =>
-        Patience(row.AreaId, row.Patience1, row.Patience2, row.Patience3);
+    public BrevikTuple<float, List<float>> GetRegionPatient(RegionConfig row) => Patience(row);
 
-    public List<int> GetPlatformPrice(PlatformConfig row) => AtLevel(row.AreaId, row.Price1, row.Price2, row.Price3);
+    public List<int> GetPlatformPrice(PlatformConfig row) => Prices(row);
 
-    public List<int> GetRegionPrice(RegionConfig row) => AtLevel(row.AreaId, row.Price1, row.Price2, row.Price3);
+    public List<int> GetRegionPrice(RegionConfig row) => Prices(row);
 
     /// <summary>The check-out columns come first, and are what a guest pays at check-in.</summary>
     public BrevikTuple<List<int>, List<int>> GetDoorPrice(DoorConfig row) => new(
@@ -117,9 +114,9 @@ public sealed class GameHelper : Manager<GameHelper>
     public List<int> GetAreaIdsByItemId(LevelCollection context, int itemId)
     {
         var tables = context.MapConfigSet;
-        var benches = tables.RegionConfigs.Where(row => row.Type == RegionTypeEnum.E_SouvenirPlace && row.Output?.Contains(itemId) == true);
+        var benches = tables.RegionConfigs.Where(row => row.Type == RegionTypeEnum.E_SouvenirPlace && row.Output.Contains(itemId));
         var mermaids = tables.PlatformConfigs.Where(row => row.Type == PlatformTypeEnum.E_Mermaid && row.MermaidOutput == itemId);
-        var machines = tables.MachineConfigs.Where(row => row.Phase1Output?.Contains(itemId) == true);
+        var machines = tables.MachineConfigs.Where(row => row.Phase1Output.Contains(itemId));
         return
         [
             .. benches.Take(1).Select(row => row.AreaId),
@@ -136,16 +133,18 @@ public sealed class GameHelper : Manager<GameHelper>
     private static BoostConfig? BoostRow(LevelCollection? context, RewardIdEnum rewardId) =>
         context?.BoostConfigs.Find(row => row.Id == (int)rewardId);
 
-    private static BrevikTuple<float, List<float>> Patience(int areaId, params List<int>?[] columns)
+    private static BrevikTuple<float, List<float>> Patience(PatienceStationConfig row)
     {
-        var steps = AtLevel(areaId, columns).ConvertAll(seconds => (float)seconds);
+        var steps = AtLevel(row.AreaId, row.Patience1, row.Patience2, row.Patience3).ConvertAll(seconds => (float)seconds);
         return new(steps.Sum(), steps);
     }
 
-    private static List<int> AtLevel(int areaId, params List<int>?[] columns)
+    private static List<int> Prices(PricedStationConfig row) => AtLevel(row.AreaId, row.Price1, row.Price2, row.Price3);
+
+    private static List<int> AtLevel(int areaId, params List<int>[] columns)
     {
         var level = UpgradeModel.Instance.GetUpgradeCurLevel(areaId);
-        return [.. columns.Select(column => level < column?.Count
+        return [.. columns.Select(column => level < column.Count
             ? column[level]
             : throw new ContentException($"A row of area {areaId} has no entry for upgrade level {level}."))];
     }

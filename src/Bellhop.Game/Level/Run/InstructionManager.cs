@@ -1,6 +1,6 @@
 using System.Globalization;
 using Newtonsoft.Json;
-using Entry = (float Time, Bellhop.Game.Config.InstructionSetConfig Row);
+using Entry = (float Time, Bellhop.Game.Config.Timelines.InstructionSetConfig Row);
 
 namespace Bellhop.Game.Level.Run;
 

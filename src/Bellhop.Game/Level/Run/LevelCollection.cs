@@ -110,7 +110,7 @@ public sealed class LevelCollection
         CopyConfig.LevelFailType.Contains((int)type) || CopyConfig.LevelFailType.Contains((int)GameFailedTypeEnum.E_All);
 
     public int GetUpgradeLevel(int upgradeId) =>
-        StorageManager.Instance.GetStorage<StorageBrast>().mapData.TryGetValue(MapId.ToString(), out var map)
+        StorageManager.Game.mapData.TryGetValue(MapId.ToString(), out var map)
         && map.upgrade.TryGetValue(upgradeId.ToString(), out var upgrade) ? upgrade.level : 0;
 
     public int GetCurrentActivityCount(EActivityType activityType) =>

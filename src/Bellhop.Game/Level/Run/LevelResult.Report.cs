@@ -12,6 +12,8 @@ public sealed partial class LevelResult
         QvBI.Instance.SendEvent(record);
     }
 
+    private static uint Flag(bool isSet) => isSet ? 1u : 0u;
+
     private void PostTallies()
     {
         var bus = EventDispatcher.Instance;
@@ -27,7 +29,7 @@ public sealed partial class LevelResult
             bus.DispatchEvent(new AddTipCoinEvent(TipCoin, IsSuccess));
     }
 
-    private void DescribeLevel(LevelInfo record)
+    private void DescribeLevel(BiEventTessaly.Types.LevelInfo record)
     {
         var (context, row) = (LevelCollection, LevelCollection.CopyConfig);
         record.LevelId = (uint)(context.ActivityType == EActivityType.NONE ? context.DisPlayId : context.ActivityLevelId);
@@ -36,13 +38,13 @@ public sealed partial class LevelResult
         record.LevelTimeConfig = (uint)row.TimeOut;
         record.LevelMode = PassType.ToString();
         record.LevelTarget = (uint)NeedScore;
-        record.LevelFailTypeExpired = context.HasFailType(GameFailedTypeEnum.E_Expired) ? 1u : 0u;
-        record.LevelFailTypeLeave = context.HasFailType(GameFailedTypeEnum.E_Leave) ? 1u : 0u;
-        record.LevelFailTypeThrow = context.HasFailType(GameFailedTypeEnum.E_Throw) ? 1u : 0u;
+        record.LevelFailTypeExpired = Flag(context.HasFailType(GameFailedTypeEnum.E_Expired));
+        record.LevelFailTypeLeave = Flag(context.HasFailType(GameFailedTypeEnum.E_Leave));
+        record.LevelFailTypeThrow = Flag(context.HasFailType(GameFailedTypeEnum.E_Throw));
         record.EnterTime = (uint)GameHelper.Instance.GetLevelEnterTime(context.DisPlayId);
     }
 
-    private void DescribeOutcome(LevelInfo record, bool isFromQuit)
+    private void DescribeOutcome(BiEventTessaly.Types.LevelInfo record, bool isFromQuit)
     {
         var row = LevelCollection.CopyConfig;
         record.LevelTime = (uint)Math.Max(0, row.TimeOut - LevelCollection.GameUICtr.RemainTime);
@@ -53,9 +55,9 @@ public sealed partial class LevelResult
         record.Like = (uint)CurrentLikes;
         record.Smile = (uint)CurrentSmiles;
         record.MatchKey = (uint)CurrentMatchKeys;
-        record.BoostSuperStaff = UseSuperShoeBoost;
-        record.BoostDoublePrice = UseDoubleCoinBoost;
-        record.BoostSuperBraster = UseInstantBoost;
+        record.BoostSuperStaff = Flag(UseSuperShoeBoost);
+        record.BoostDoublePrice = Flag(UseDoubleCoinBoost);
+        record.BoostSuperBraster = Flag(UseInstantBoost);
         record.FailReason = IsSuccess ? "" : isFromQuit ? "quit" : TriggeredFailedType switch
         {
             GameFailedTypeEnum.E_Leave => "leave",

@@ -6,7 +6,6 @@ public sealed partial class SceneFsmMap
     private const string CompletedWindow = "GameUI/LevelCompletedUI";
     private const string FailedWindow = "GameUI/LevelFailedUI";
     private const string SecondChanceWindow = "GameUI/Moreguest";
-    private const int SecondChancePlacement = 5;
 
     // Several guests and the clock can all end the level in one frame; only the first of them counts.
     private bool _isDecided;
@@ -54,9 +53,9 @@ public sealed partial class SceneFsmMap
         _analytics.SaveWinStreakBI();
         var counters = GameStaticMemberManager.Instance;
         counters.SecondChanceBoostTime++;
-        var purchase = new IapBiArgs
+        var purchase = new StoreUIModel.BIIAPExtra
         {
-            placement = SecondChancePlacement,
+            placement = (MonetizationIAPEventPlacement)5,
             data1 = $"{lvCollection.DisPlayId}",
             data2 = $"{MapModel.Instance.CurMapId}",
             data3 = $"{counters.SecondChanceBoostTime + counters.SecondChanceADBoostTime}",

@@ -26,7 +26,7 @@ public sealed partial class SceneFsmMap
 
     /// <summary>Starts a level. It waits, paused, until the player closes the window that shows its target.</summary>
     /// <param name="objs">An <see cref="EnterGameParm"/>.</param>
-    public void EnterGame(params object[] objs)
+    public void EnterGame(params object?[] objs)
     {
         if (IsInGame)
             return;
@@ -36,7 +36,7 @@ public sealed partial class SceneFsmMap
         ClientMgr.Instance.IsLastLevelSuccess = false;
         ClientMgr.Instance.IsRVDoubleCoin = false;
         PinchComponent.EnterGame();
-        SetUpLevel((EnterGameParm)objs[0]);
+        SetUpLevel((EnterGameParm)objs[0]!);
         _analytics.ParseWinStreakBI(lvCollection);
         MainUIController.GetWindow()?.Node.SetActive(false);
         BeginAttempt();

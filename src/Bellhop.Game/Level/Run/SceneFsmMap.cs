@@ -19,7 +19,7 @@ public sealed partial class SceneFsmMap : FsmState<SceneFsm>
     /// <summary>The context of the running level or, outside a level, an idle one without managers.</summary>
     public LevelCollection lvCollection { get; private set; } = null!;
 
-    public override void Enter(params object[] objs)
+    public override void Enter(params object?[] objs)
     {
         base.Enter(objs);
         Application.TargetFrameRate = FrameRate;

@@ -69,7 +69,7 @@ public sealed partial class DeskController
         }
 
         DebugUtil.Log("捕获鼠标点击的坐标:{0}", screenPos);
-        if (TapShape.Hit(Camera.Main!.ScreenToWorld(screenPos), GameCommonConst.ResponseArea) is not { } target)
+        if (Probe.FrontMost(Camera.Main!.ScreenToWorld(screenPos), GameCommonConst.ResponseArea) is not { } target)
             return;
 
         if (GameCommonConst.BossResponseArea.Contains(target.Name) || IsRabbit(target))

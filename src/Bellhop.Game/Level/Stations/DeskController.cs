@@ -164,26 +164,23 @@ public sealed partial class DeskController : Component
 
     private void BuildStations(MapConfigSet tables)
     {
-        DoorComponents = Build(tables.DoorConfigs, row => row.DeskHungNode, (DoorComponent door, DoorConfig row) => door.JustInitUI(row));
-        SlotComponents = Build(tables.SlotConfigs, row => row.DeskHungNode, (SlotComponent slot, SlotConfig row) => slot.JustInitUI(row));
-        MachineComponents = Build(tables.MachineConfigs, row => row.DeskHungNode,
-            (MachineComponent machine, MachineConfig row) => machine.JustInitUI(row, isUltra: false));
-        ReceptionComponents = Build(tables.ReceptionConfigs, row => row.DeskHungNode,
-            (ReceptionComponent reception, ReceptionConfig row) => reception.JustInitUI(row));
-        PlatformComponents = Build(tables.PlatformConfigs, row => row.DeskHungNode,
-            (PlatformComponent platform, PlatformConfig row) => platform.JustInitUI(row));
-        RegionComponents = Build(tables.RegionConfigs, row => row.DeskHungNode,
-            (RegionComponent region, RegionConfig row) => region.JustInitUI(row));
+        DoorComponents = Build<DoorComponent, DoorConfig>(tables.DoorConfigs, (door, row) => door.JustInitUI(row));
+        SlotComponents = Build<SlotComponent, SlotConfig>(tables.SlotConfigs, (slot, row) => slot.JustInitUI(row));
+        MachineComponents = Build<MachineComponent, MachineConfig>(tables.MachineConfigs, (machine, row) => machine.JustInitUI(row, false));
+        ReceptionComponents = Build<ReceptionComponent, ReceptionConfig>(tables.ReceptionConfigs, (desk, row) => desk.JustInitUI(row));
+        PlatformComponents = Build<PlatformComponent, PlatformConfig>(tables.PlatformConfigs, (platform, row) => platform.JustInitUI(row));
+        RegionComponents = Build<RegionComponent, RegionConfig>(tables.RegionConfigs, (region, row) => region.JustInitUI(row));
         _ticked = [.. MachineComponents, .. SlotComponents, .. DoorComponents, .. PlatformComponents, .. RegionComponents];
     }
 
-    private List<TStation> Build<TStation, TRow>(List<TRow> rows, Func<TRow, string> pathOf, Action<TStation, TRow> build)
+    private List<TStation> Build<TStation, TRow>(List<TRow> rows, Action<TStation, TRow> build)
         where TStation : StationComponent, new()
+        where TRow : StationConfig
     {
         var stations = new List<TStation>();
         foreach (var row in rows)
         {
-            var path = pathOf(row);
+            var path = row.DeskHungNode;
             if (path.Length == 0 || Node.Find(path) is not { } node)
             {
                 Log.Fault("严重错误！！！没找到挂点" + path);

@@ -39,15 +39,15 @@ public sealed partial class MachineComponent : StationComponent
     /// <summary>Which of the row's inputs the waiter brought, and so which of its outputs he gets.</summary>
     public int CurrentInputIndex { get; private set; }
 
-    private List<int> Inputs => MachineConfig.Phase1Input!;
+    private List<int> Inputs => MachineConfig.Phase1Input;
 
-    private List<int> Outputs => MachineConfig.Phase1Output!;
+    private List<int> Outputs => MachineConfig.Phase1Output;
 
     private int Product => Outputs[0];
 
     public void JustInitUI(MachineConfig row, bool isUltra)
     {
-        if (row.Phase1Output is not { Count: > 0 })
+        if (row.Phase1Output.Count == 0)
             throw new ContentException($"The machine {row.DeskHungNode} has no output.");
 
         (MachineConfig, _isUltra) = (row, isUltra);
@@ -59,7 +59,7 @@ public sealed partial class MachineComponent : StationComponent
             1 => Inputs[0] == NoInput ? MachineComponentTypeEnum.E_NoInput_HandArea : MachineComponentTypeEnum.E_Input_HandArea,
             _ => MachineComponentTypeEnum.E_None,
         };
-        WorkTime = Seconds(row.Phase1Time?.ElementAtOrDefault(Level) ?? 0);
+        WorkTime = Seconds(row.Phase1Time.ElementAtOrDefault(Level));
         _view = new MachineView(CurrentLevelObj, hasBars: row.ProgressBarStyle == 1);
         Reset();
     }
@@ -202,7 +202,7 @@ public sealed partial class MachineComponent : StationComponent
 
     protected override void EnterLevel()
     {
-        var sounds = (MachineConfig.AudioWork ?? "").Split(',');
+        var sounds = MachineConfig.AudioWork.Split(',');
         _workSound.Name = sounds.ElementAtOrDefault(Level) ?? sounds[0];
         BindArea(Node.Name.Replace("Ultra", ""), CurrentLevelObj?.Find("TaskIndicator"), WaiterIndicator);
     }

@@ -8,7 +8,7 @@ internal sealed class MachineView
     private readonly Node? _idle;
     private readonly Node? _work;
     private readonly List<Node> _phases = [];
-    private readonly List<SkeletonAnimation> _productAnimations;
+    private readonly List<Skeleton> _productAnimations;
     private readonly ProgressDisplay _progress;
 
     public MachineView(Node? variant, bool hasBars)
@@ -22,7 +22,7 @@ internal sealed class MachineView
         }
 
         _productAnimations = [.. _phases.Select(phase => phase.Find("food")).OfType<Node>()
-            .SelectMany(food => food.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true))
+            .SelectMany(food => food.GetComponentsInChildren<Skeleton>(includeInactive: true))
             .Where(animation => animation.Node.Tag == ProductAnimationTag)];
 
         // The done phase has no timer, so the yellow and red bars, which would count it down, never show.
@@ -53,7 +53,7 @@ internal sealed class MachineView
     public void SetSkeletonPause(bool paused)
     {
         foreach (var animation in _productAnimations)
-            animation.TimeScale = paused ? 0 : 1;
+            animation.Paused = paused;
     }
 
     public void ResetSkeleton()

@@ -24,8 +24,8 @@ public sealed partial class PlatformComponent
 
         var hasGoods = Type switch
         {
-            PlatformTypeEnum.E_Souvenir => RequireGoods(WaitingGuest!.CurrentInstruction!.TypeParam2),
-            PlatformTypeEnum.E_Board => RequireGoods(WaitingGuest!.CurrentInstruction!.TypeParam),
+            PlatformTypeEnum.E_Souvenir => RequireGoods(WaitingGuest!.CurrentInstructionConfig!.TypeParam2),
+            PlatformTypeEnum.E_Board => RequireGoods(WaitingGuest!.CurrentInstructionConfig!.TypeParam),
             _ => true,
         };
         return hasGoods && RequireInputMaterial();

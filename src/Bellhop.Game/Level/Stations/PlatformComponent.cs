@@ -144,9 +144,9 @@ public sealed partial class PlatformComponent : StationComponent
     protected override void EnterLevel()
     {
         BindArea(Node.Name, CurrentLevelObj?.Find("TaskIndicator"), BossIndicator);
-        WorkTime = Seconds(Type == PlatformTypeEnum.E_Mermaid ? PlatformConfig.MermaidWorkTime![Level] : PlatformConfig.WorkTime);
+        WorkTime = Seconds(Type == PlatformTypeEnum.E_Mermaid ? PlatformConfig.MermaidWorkTime[Level] : PlatformConfig.WorkTime);
         if (Type is PlatformTypeEnum.E_Cooler or PlatformTypeEnum.E_Stage)
-            EffectTime = Seconds(PlatformConfig.Duration?[Level] ?? 0);
+            EffectTime = Seconds(PlatformConfig.Duration?.ElementAtOrDefault(Level) ?? 0);
         if (Type == PlatformTypeEnum.E_Stage)
             InitOrderFrame();
     }

@@ -53,7 +53,7 @@ public sealed class RegionComponent : StationComponent
         if (!Waiter.IfHasItem(RegionConfig.Input))
             return WaiterRefuses(WaiterResultEnum.E_WrongItem, RegionConfig.Input);
 
-        foreach (var (souvenir, count) in RegionConfig.Output!.Zip(RegionConfig.OutputCount!))
+        foreach (var (souvenir, count) in RegionConfig.Output.Zip(RegionConfig.OutputCount))
             Desk.AddProductionToSlot(souvenir, count);
         Waiter.RemoveItem(RegionConfig.Input, true);
         return true;

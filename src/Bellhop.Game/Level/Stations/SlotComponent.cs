@@ -7,7 +7,6 @@ namespace Bellhop.Game.Level.Stations;
 public sealed class SlotComponent : StationComponent
 {
     private const int Endless = -1;
-    private const int ClamTrack = 1;
 
     public SlotConfig SlotConfig { get; private set; } = null!;
 
@@ -77,7 +76,7 @@ public sealed class SlotComponent : StationComponent
         else if (SlotConfig.SkeletonType == SlotSkeletonType.E_Pearl)
         {
             variant.SetActive(true);
-            variant.Child<SkeletonAnimation>("skeleton").SetAnimation(ClamTrack, $"clam{Level + 1}_{(showCount > 0 ? 2 : 1)}_loop", true);
+            variant.Child<Skeleton>("skeleton").Play($"clam{Level + 1}_{(showCount > 0 ? 2 : 1)}_loop");
         }
         else
             variant.SetActive(showCount > 0);

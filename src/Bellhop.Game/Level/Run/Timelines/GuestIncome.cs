@@ -17,7 +17,7 @@ internal sealed class GuestIncome(CopyConfig level, MapConfigSet tables, Instruc
     {
         var door = Last(tables.DoorConfigs, row => row.DoorType == doorType);
         var upgrade = Expected(row => row.Type == UpgradeType.Room && row.DoorType == doorType);
-        return door.CheckinPrice1![upgrade] + door.CheckoutPrice1![upgrade];
+        return door.CheckinPrice1[upgrade] + door.CheckoutPrice1[upgrade];
     }
 
     private int ArrivalPrice(InstructionSetConfig row) => (InstructionEnterTypeEnum)row.TypeParam2 switch
@@ -30,34 +30,34 @@ internal sealed class GuestIncome(CopyConfig level, MapConfigSet tables, Instruc
     private int DeparturePrice(InstructionSetConfig row) => (InstructionLeaveTypeEnum)row.TypeParam switch
     {
         InstructionLeaveTypeEnum.E_Souvenir =>
-            Item(row.TypeParam2).Price1![Expected(upgrade => upgrade.ItemIds?.Contains(row.TypeParam2) == true)],
-        InstructionLeaveTypeEnum.E_Taxi => Platform(PlatformTypeEnum.E_Taxi).Price1![Expected(upgrade => upgrade.Type == UpgradeType.Taxi)],
+            Item(row.TypeParam2).Price1[Expected(upgrade => upgrade.ItemIds?.Contains(row.TypeParam2) == true)],
+        InstructionLeaveTypeEnum.E_Taxi => Platform(PlatformTypeEnum.E_Taxi).Price1[Expected(upgrade => upgrade.Type == UpgradeType.Taxi)],
         _ => 0,
     };
 
     private int OrderPrice(int itemId) => Item(itemId).FormulaIds is { Count: > 0 } parts ? parts.Sum(ItemPrice) : ItemPrice(itemId);
 
-    private int ItemPrice(int itemId) => Item(itemId).Price1![Expected(row =>
+    private int ItemPrice(int itemId) => Item(itemId).Price1[Expected(row =>
         (row.Type == UpgradeType.Slot && row.ItemIds?.Contains(itemId) == true)
-        || (row.Type == UpgradeType.MergeDesk && row.ExtraItemIds?.Contains(itemId) == true))];
+        || (row.Type == UpgradeType.MergeDesk && row.ExtraItemIds.Contains(itemId)))];
 
     private int ParkPrice()
     {
         var park = Last(tables.RegionConfigs, row => row.Type == RegionTypeEnum.E_Park);
-        return park.Price1![ExpectedOfArea(park.AreaId)];
+        return park.Price1[ExpectedOfArea(park.AreaId)];
     }
 
     private int PlatformPrice(PlatformTypeEnum type)
     {
         var platform = Platform(type);
-        return platform.Price1![ExpectedOfArea(platform.AreaId)];
+        return platform.Price1[ExpectedOfArea(platform.AreaId)];
     }
 
     private PlatformConfig Platform(PlatformTypeEnum type) => Last(tables.PlatformConfigs, row => row.Type == type);
 
     private ItemConfig Item(int itemId) => Last(tables.ItemConfigs, row => row.Id == itemId);
 
-    private int ExpectedOfArea(int areaId) => Expected(row => row.AreaIds?.Contains(areaId) == true);
+    private int ExpectedOfArea(int areaId) => Expected(row => row.AreaIds.Contains(areaId));
 
     private int Expected(Predicate<UpgradeConfig> match) => tables.UpgradeConfigs.FindLast(match) is { } row ? _expected.GetById(row.Id) : 0;
 

@@ -28,7 +28,7 @@ public sealed class TimelineManager : Manager<TimelineManager>
 
         var text = report.ToString();
         Log.Info(text);
-        BIManager.Instance.SendCommonEvent(new DebugEvent { Infos = { ["tsv"] = text } });
+        BIManager.Instance.SendCommonEvent(new BiEventCommon.Types.DebugEvent { Infos = { ["tsv"] = text } });
         return text;
     }
 
