@@ -1,0 +1,9 @@
+namespace Bellhop.Game.App.Flow;
+
+/// <summary>Which activity's scene is entered.</summary>
+public sealed class EnterActivityParm
+{
+    public ActivityType ActivityType { get; set; }
+
+    public bool RecommendLevel { get; set; }
+}
