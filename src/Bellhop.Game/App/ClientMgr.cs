@@ -28,7 +28,7 @@ public sealed class ClientMgr : Manager<ClientMgr>
     /// <summary>Whether a level has just ended. Reading it clears it.</summary>
     public bool IsFinishLevelJustNow { get => Take(ref field); set; }
 
-    private static StorageBrast Save => StorageManager.Instance.GetStorage<StorageBrast>();
+    private static StorageBrast Save => StorageManager.Game;
 
     public void BeforeEnterMap(EnterMapParm parm)
     {
@@ -52,7 +52,7 @@ public sealed class ClientMgr : Manager<ClientMgr>
     }
 
     private static void ReportInvitation() => APIManager.Instance.Send<CInviteFinished, SInviteFinished>(
-        new CInviteFinished { InviteCode = StorageManager.Instance.GetStorage<StorageCommon>().InviteCode },
+        new CInviteFinished { InviteCode = StorageManager.Common.InviteCode },
         _ => Save.IsSentBeInvited = true,
         (code, message, _) => DebugUtil.LogError("The invitation could not be reported: {0} {1}", code, message));
 

@@ -1,15 +1,15 @@
 namespace Bellhop.Game.App;
 
 /// <summary>Starts the client from the first scene, ticks the scene state machine and answers the application's life cycle.</summary>
-public sealed class GameMain : Component
+public sealed class GameMain : Component, IPrivacyResponsor
 {
     private const int SleepTimeoutSeconds = 1800;
 
     /// <summary>The orientation that the watch saw last.</summary>
-    public DeviceOrientation DeviceOrientation { get; private set; }
+    public ScreenOrientation DeviceOrientation { get; private set; }
 
     /// <summary>For a consent prompt outside the game, which reports here.</summary>
-    public static void OnPrivacyAccepted(string message) => EventDispatcher.Instance.DispatchEvent(new PrivacyAcceptedEvent());
+    public void OnPrivacyAccepted(string message) => EventDispatcher.Instance.DispatchEvent(new PrivacyAcceptedEvent());
 
     // Each step relies on those before it.
     protected override void Awake()
@@ -33,6 +33,7 @@ public sealed class GameMain : Component
     protected override void Start()
     {
         SceneFsm.mInstance.InitState();
+        SystemInfomation.RequestADID();
         StartRoutine(ReportLaunch());
         if (DeviceHelper.IsFullScreenIOS())
             StartRoutine(WatchOrientation());
@@ -56,10 +57,14 @@ public sealed class GameMain : Component
 
         AdLogicManager.Instance.RecordBackgroundTime();
         NotificationManager.Instance.PushLocalNotifications();
-        Application.Preferences.Save();
+        StorageManager.Instance.SaveAndFlush();
     }
 
-    protected override void OnApplicationQuit() => NotificationManager.Instance.PushLocalNotifications();
+    protected override void OnApplicationQuit()
+    {
+        NotificationManager.Instance.PushLocalNotifications();
+        StorageManager.Instance.SaveAndFlush();
+    }
 
     protected override void OnLowMemory() => ResourcesManager.Instance.UnLoadAllCache();
 
@@ -75,19 +80,11 @@ public sealed class GameMain : Component
     {
         while (true)
         {
-            var orientation = Screen.Aspect >= 1 ? DeviceOrientation.Landscape : DeviceOrientation.Portrait;
+            var orientation = Application.Services.Get<IDeviceInfo>().Orientation;
             if (orientation != DeviceOrientation)
                 EventDispatcher.Instance.DispatchEvent(new ScreenOrientationChangedEvent());
             DeviceOrientation = orientation;
             yield return null;
         }
     }
-}
-
-/// <summary>How the screen is held.</summary>
-public enum DeviceOrientation
-{
-    Unknown,
-    Portrait,
-    Landscape,
 }

@@ -13,7 +13,7 @@ public static class LinkOpener
         switch (uri?.Scheme)
         {
             case "http" or "https":
-                Application.Services.Get<ILinkHandler>().OpenWebPage(uri);
+                Application.Services.Get<ISystemShell>().OpenUrl(uri.AbsoluteUri);
                 return true;
             case "market" or "itms-apps":
                 OpenStorePage();
@@ -24,5 +24,5 @@ public static class LinkOpener
         }
     }
 
-    public static void OpenStorePage() => Application.Services.Get<ILinkHandler>().OpenStorePage();
+    public static void OpenStorePage() => Application.Services.Get<IStorePage>().Open();
 }

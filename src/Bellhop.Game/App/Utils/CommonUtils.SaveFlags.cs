@@ -5,11 +5,11 @@ public static partial class CommonUtils
 {
     public static void SetStorageExtensionData(string k, string v)
     {
-        if (StorageManager.Instance.GetStorage<StorageBrast>() is { } save)
+        if (StorageManager.Instance.FindStorage<StorageBrast>() is { } save)
             save.Extension[k] = v;
     }
 
     /// <summary>The stored text, or the empty one.</summary>
     public static string GetStorageExtensionData(string k) =>
-        StorageManager.Instance.GetStorage<StorageBrast>() is { } save && save.Extension.TryGetValue(k, out var value) ? value : "";
+        StorageManager.Instance.FindStorage<StorageBrast>() is { } save && save.Extension.TryGetValue(k, out var value) ? value : "";
 }

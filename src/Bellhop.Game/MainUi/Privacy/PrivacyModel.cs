@@ -7,9 +7,7 @@ public sealed class PrivacyModel
 
     public static PrivacyModel Instance { get; } = new();
 
-    private static StorageBrast Save => StorageManager.Instance.GetStorage<StorageBrast>();
-
-    public bool ShouldShowPrivacy() => !Application.Preferences.HasKey(ConsentKey) && !Save.Privacy_agreed;
+    public bool ShouldShowPrivacy() => !Application.Preferences.HasKey(ConsentKey) && !StorageManager.Game.Privacy_agreed;
 
     public void TryToShowPrivacy()
     {
@@ -20,6 +18,6 @@ public sealed class PrivacyModel
     public void SetPrivacyAgreed(bool agreed)
     {
         Application.Preferences.SetInt(ConsentKey, 1);
-        Save.Privacy_agreed = agreed;
+        StorageManager.Game.Privacy_agreed = agreed;
     }
 }

@@ -36,7 +36,7 @@ public sealed class LoginController : UIWindow
 
     protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(LoginStateChanged, OnLoginStateChanged);
 
-    private static void SendLoginEvent() => SDK.GetInstance().m_DataStat?.TrackEvent("social_login", 0, "{}");
+    private static void SendLoginEvent() => SDK.GetInstance().dataProvider?.TrackEvent("social_login", 0, "{}");
 
     private static void OnPlayLoginEnded(bool success)
     {

@@ -11,7 +11,7 @@ public static class GameTextUtils
     public static void PickupLocale()
     {
         var texts = LocalizationManager.Instance;
-        TipsByLocale.Value = texts.supportedLocale.ToDictionary(
+        TipsByLocale.Value = LocalizationManager.supportedLocale.ToDictionary(
             locale => locale,
             locale => Enumerable.Range(1, TipCount).Select(n => texts.GetLocalizedString($"&key.UI_tips_text{n}", locale)).ToArray());
     }

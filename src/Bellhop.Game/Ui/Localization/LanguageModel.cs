@@ -35,5 +35,5 @@ public sealed class LanguageModel : Manager<LanguageModel>
 
     /// <summary>The languages by code, in the picker's order.</summary>
     public Dictionary<string, Language> GetCfg() => Names.ToDictionary(
-        row => row.Code, row => new Language(row.Code, row.Name, LocalizationManager.Instance.supportedLocale.Contains(row.Code)));
+        row => row.Code, row => new Language(row.Code, row.Name, LocalizationManager.supportedLocale.Contains(row.Code)));
 }

@@ -1,14 +1,26 @@
 namespace Bellhop.Game.Ui.Localization;
 
-/// <summary>Translates the system's language tags into the game's locale codes, a few of which differ from them.</summary>
+/// <summary>Translates the name that a device gives its language into the game's locale code.</summary>
 public static class LocaleCodes
 {
-    /// <summary>The code for a tag such as "it-IT" or "zh-Hant".</summary>
-    public static string Of(string languageTag) => languageTag.ToLowerInvariant().Split('-', '_') switch
+    /// <summary>English for a language that the game does not support.</summary>
+    public static string Of(string language) => language switch
     {
-        ["ja", ..] => "jp",
-        ["ko", ..] => "kr",
-        ["zh", "hant" or "tw" or "hk" or "mo", ..] => "zht",
-        var pieces => pieces[0],
+        "Chinese" or "ChineseSimplified" => "zh",
+        "ChineseTraditional" => "zht",
+        "Dutch" => "nl",
+        "French" => "fr",
+        "German" => "de",
+        "Indonesian" => "id",
+        "Italian" => "it",
+        "Japanese" => "jp",
+        "Korean" => "kr",
+        "Portuguese" => "pt",
+        "Russian" => "ru",
+        "Spanish" => "es",
+        "Thai" => "th",
+        "Turkish" => "tr",
+        "Vietnamese" => "vi",
+        _ => LocalizationManager.English,
     };
 }

@@ -30,7 +30,7 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
 
     public static LocalizationManager Instance => Current.Value;
 
-    public IReadOnlyList<string> supportedLocale { get; } =
+    public static IReadOnlyList<string> supportedLocale { get; } =
         ["en", "kr", "jp", "fr", "de", "vi", "pt", "es", "ru", "it", "id", "th", "tr", "zh", "zht", "nl"];
 
     public string current_locale { get; private set; } = English;
@@ -65,10 +65,13 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
         if (key.Length == 0 || _isForceShowKey)
             return key;
 
-        var text = LocaleConfigManager.Instance.GetLocalString(key, givenLocale);
-        if (text == key)
+        // A label can wake before the first loading has asked for the built-in texts.
+        var tables = LocaleConfigManager.Instance;
+        if (!tables.HasText(key, givenLocale))
+            tables.LoadBakLocale();
+        if (!tables.HasText(key, givenLocale))
             Log.Fault($"There is no text '{key}'.");
-        return text;
+        return tables.GetLocalString(key, givenLocale);
     }
 
     public string GetLocalizedStringWithFormat(string? key, object? content) => GetLocalizedStringWithFormats(key, [content]);
@@ -86,13 +89,13 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
     }
 
     /// <summary>Switches to the language in the save.</summary>
-    public void MatchLanguage() => SetCurrentLocale(StorageManager.Instance.GetStorage<StorageCommon>().Locale);
+    public void MatchLanguage() => SetCurrentLocale(StorageManager.Common.Locale);
 
     /// <summary>Makes every lookup answer with its key, for checking where a text comes from.</summary>
     public void ForceShowKey() => _isForceShowKey = true;
 
     /// <summary>The code of the device's language if the game supports it, else English.</summary>
-    public string GetSystemLanguage() => GetLocal(LocaleCodes.Of(CultureInfo.CurrentUICulture.Name));
+    public string GetSystemLanguage() => LocaleCodes.Of(DeviceHelper.GetLanguage());
 
     public string GetLocal(string? language) => language is not null && supportedLocale.Contains(language) ? language : English;
 

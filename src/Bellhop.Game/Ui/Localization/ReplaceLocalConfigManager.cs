@@ -17,7 +17,7 @@ public sealed class ReplaceLocalConfigManager
     {
         foreach (var row in rows)
         {
-            foreach (var code in LocalizationManager.Instance.supportedLocale)
+            foreach (var code in LocalizationManager.supportedLocale)
             {
                 localeConfigs.TryAdd(code, []);
                 if (row.GetI18nString(code) is { Length: > 0 } text)
