@@ -1,0 +1,8 @@
+namespace Bellhop.Game.Net.Login;
+
+// Pending: login
+/// <summary>Signs in with Apple.</summary>
+public sealed class AppleLoginManager : Manager<AppleLoginManager>
+{
+    public bool IsCurrentPlatformSupported => false;
+}

@@ -1,0 +1,10 @@
+namespace Bellhop.Game.Social;
+
+// Pending: coupons
+/// <summary>Claims the coupons that arrive by link.</summary>
+public sealed class DeepLinkModel : Manager<DeepLinkModel>
+{
+    public void TryClaimCoupon()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Bellhop.Game.Store;
+
+// Pending: store
+/// <summary>The sale bundles that the server schedules.</summary>
+public sealed class SaleModel : Manager<SaleModel>
+{
+    public void RequestActivityInfosFromServer()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Bellhop.Game.World.Guide;
+
+// Pending: world tutorial
+/// <summary>Runs the tutorial of the map.</summary>
+public sealed class WorldGuideManager : Manager<WorldGuideManager>
+{
+    public void HideGuide()
+    {
+    }
+}

@@ -1,0 +1,14 @@
+namespace Bellhop.Game.World.Skins;
+
+// Pending: staff skins
+/// <summary>The staff's outfits.</summary>
+public sealed class NpcSkinModel : Manager<NpcSkinModel>
+{
+    public void InitStorage()
+    {
+    }
+
+    public void AddSkinReward(int id, int rewardNum, QvBI.ItemChangeReasonArgs args)
+    {
+    }
+}
