@@ -1,4 +1,6 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Platform;
+using Bellhop.Local.Devices;
 
 namespace Bellhop.Local;
 
@@ -15,6 +17,9 @@ public static class LocalSetup
     {
         var services = options.Services;
         services.Set(settings);
+        services.Set<IDeviceInfo>(new DesktopDevice());
+        services.Set<INativeBridge>(new DesktopBridge());
+        services.Set(services.Find<ISystemShell>() ?? new MemoryShell());
 
         return options with
         {
