@@ -92,9 +92,7 @@ public sealed class SceneFsm : Component
         yield return Wait.EndOfFrame;
         if (type == SceneType.Map)
         {
-            var path = $"MapRes/Map{MapModel.Instance.CurMapId}/MapRoot";
-            var mapRoot = ResourcesManager.Instance.LoadResource<Node>(path) ?? throw new ContentException($"There is no map '{path}'.");
-            mapRoot.Instantiate();
+            Assets.Require<Node>($"MapRes/Map{MapModel.Instance.CurMapId}/MapRoot").Instantiate();
             yield return Wait.Until(() => Camera.Main is not null);
             yield return Wait.EndOfFrame;
             yield return Wait.EndOfFrame;

@@ -13,7 +13,7 @@ public sealed class LinkOpenerTests
     [InlineData(null, null, 0)]
     public void OnlyWebAddressesReachTheSystem(string? address, string? opened, int storeVisits)
     {
-        using var host = new GameHost();
+        using var host = GameHost.Bare();
 
         Assert.Equal(opened is not null || storeVisits > 0, LinkOpener.Open(address));
 

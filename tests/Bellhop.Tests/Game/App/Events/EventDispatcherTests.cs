@@ -2,7 +2,7 @@ namespace Bellhop.Tests.Game.App.Events;
 
 public sealed class EventDispatcherTests : IDisposable
 {
-    private readonly GameHost _host = new();
+    private readonly GameHost _host = GameHost.Bare();
     private readonly List<string> _heard = [];
 
     private static EventDispatcher Bus => EventDispatcher.Instance;

@@ -2,7 +2,7 @@ namespace Bellhop.Tests.Game.App.Events;
 
 public sealed class GameEventDispatcherTests : IDisposable
 {
-    private readonly GameHost _host = new();
+    private readonly GameHost _host = GameHost.Bare();
     private readonly List<int> _calls = [];
 
     private static GameEventDispatcher Bus => GameEventDispatcher.Instance;

@@ -2,7 +2,7 @@ namespace Bellhop.Tests.Game.App.Pools;
 
 public sealed class PoolTests : IDisposable
 {
-    private readonly GameHost _host = new();
+    private readonly GameHost _host = GameHost.Bare();
     private readonly Node _template = new("Cell");
 
     public void Dispose() => _host.Dispose();

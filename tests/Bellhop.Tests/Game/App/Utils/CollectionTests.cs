@@ -4,7 +4,7 @@ namespace Bellhop.Tests.Game.App.Utils;
 
 public sealed class CollectionTests : IDisposable
 {
-    private readonly GameHost _host = new();
+    private readonly GameHost _host = GameHost.Bare();
 
     public void Dispose() => _host.Dispose();
 

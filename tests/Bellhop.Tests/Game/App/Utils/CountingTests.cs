@@ -2,7 +2,7 @@ namespace Bellhop.Tests.Game.App.Utils;
 
 public sealed class CountingTests : IDisposable
 {
-    private readonly GameHost _host = new();
+    private readonly GameHost _host = GameHost.Bare();
     private readonly LocalizedTextLabel _label;
 
     public CountingTests() => _label = new Node().AddComponent<Label>().Node.AddComponent<LocalizedTextLabel>();

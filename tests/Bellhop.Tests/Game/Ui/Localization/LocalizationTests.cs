@@ -2,7 +2,7 @@ namespace Bellhop.Tests.Game.Ui.Localization;
 
 public sealed class LocalizationTests : IDisposable
 {
-    private readonly GameHost _host = new();
+    private readonly GameHost _host = GameHost.Bare();
 
     private static LocalizationManager Texts => LocalizationManager.Instance;
 
