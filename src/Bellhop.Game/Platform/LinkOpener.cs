@@ -1,3 +1,5 @@
+using BrevikKit;
+
 namespace Bellhop.Game.Platform;
 
 /// <summary>

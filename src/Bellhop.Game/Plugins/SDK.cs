@@ -1,3 +1,5 @@
+using Bellhop.Game.Store;
+
 namespace Zandor;
 
 // Pending: platform plugins

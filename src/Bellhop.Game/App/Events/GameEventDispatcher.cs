@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Quorvane;
 
 /// <summary>The in-level bus: a dispatch calls the key's handlers at once, in the order in which they were added.</summary>

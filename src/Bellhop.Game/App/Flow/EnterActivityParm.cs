@@ -1,9 +1,11 @@
+using Bellhop.Game.LiveOps;
+
 namespace Bellhop.Game.App.Flow;
 
 /// <summary>Which activity's scene is entered.</summary>
 public sealed class EnterActivityParm
 {
-    public ActivityType ActivityType { get; set; }
+    public EActivityType ActivityType { get; set; }
 
     public bool RecommendLevel { get; set; }
 }

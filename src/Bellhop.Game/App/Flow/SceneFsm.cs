@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.World;
+
 namespace Bellhop.Game.App.Flow;
 
 /// <summary>Decides which phase runs: loading, login, map or activity. Every change of phase passes through loading.</summary>

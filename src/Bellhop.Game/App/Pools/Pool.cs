@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Utils;
+
 namespace Quorvane.Pools;
 
 /// <summary>A named pool of copies of one template. The copy stored last is handed out first.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
+
 namespace Quorvane.Pools;
 
 /// <summary>Keeps <see cref="Pool"/>s by name.</summary>

@@ -1,3 +1,5 @@
+using BrevikKit;
+
 namespace Bellhop.Game.App.Utils;
 
 // Waiting for an animator's clips.

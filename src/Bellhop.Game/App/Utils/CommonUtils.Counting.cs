@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Widgets;
 
 namespace Bellhop.Game.App.Utils;
 

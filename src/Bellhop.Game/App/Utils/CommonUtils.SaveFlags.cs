@@ -1,3 +1,6 @@
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+
 namespace Bellhop.Game.App.Utils;
 
 // Free-form texts in the game save, in which features keep their one-time flags.

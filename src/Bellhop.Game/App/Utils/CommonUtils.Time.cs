@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane;
 using static System.FormattableString;
 
 namespace Bellhop.Game.App.Utils;

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Quorvane;
+
 namespace Bellhop.Game.Config.Locales;
 
 // Pending: configuration

@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Flow;
+
 namespace Bellhop.Game.Level.Run;
 
 // Pending: levels

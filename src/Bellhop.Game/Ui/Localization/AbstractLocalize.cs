@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Ui.Localization;
 
 /// <summary>A widget that shows a text key and follows the language while it is showing.</summary>

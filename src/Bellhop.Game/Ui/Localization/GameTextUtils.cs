@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Ui.Localization;
 
 /// <summary>The tips of the loading screen.</summary>

@@ -1,3 +1,8 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Quorvane;
+
 namespace Bellhop.Game.Ui.Localization;
 
 /// <summary>A row of the language picker: the locale code and the language's own name.</summary>

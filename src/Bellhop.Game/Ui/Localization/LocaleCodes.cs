@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Ui.Localization;
 
 /// <summary>Translates the name that a device gives its language into the game's locale code.</summary>

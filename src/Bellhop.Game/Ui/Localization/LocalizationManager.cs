@@ -1,5 +1,10 @@
 using System.Globalization;
 using System.Text;
+using Bellhop.Game.Config.Locales;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Localization;
+using BrevikKit;
+using BrevikKit.SDKEvents;
 
 namespace Quorvane;
 

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Ui.Localization;
 
 /// <summary>Puts texts on the <see cref="Label"/> of its node: that of its term, or what code gives it.</summary>

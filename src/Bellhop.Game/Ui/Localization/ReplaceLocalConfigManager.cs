@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Locales;
+using BrevikKit;
+
 namespace Quorvane;
 
 /// <summary>Texts that arrive with the server's configurations. They go before every shipped text of the same key.</summary>

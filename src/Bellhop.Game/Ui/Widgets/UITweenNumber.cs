@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Ui.Localization;
+using BrevikKit;
 
 namespace Bellhop.Game.Ui.Widgets;
 
