@@ -1,6 +1,7 @@
 using Bellhop.Game.App;
 using Bellhop.Game.Platform;
 using Bellhop.Local.Devices;
+using Bellhop.Local.Links;
 
 namespace Bellhop.Local;
 

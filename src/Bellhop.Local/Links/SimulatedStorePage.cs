@@ -1,3 +1,5 @@
+using Bellhop.Game.Platform;
+
 namespace Bellhop.Local.Links;
 
 /// <summary>A desktop has no app store, so a visit to the game's page is only noted.</summary>

@@ -1,3 +1,8 @@
+using Bellhop.Game.Platform;
+using Bellhop.Local.Devices;
+using Bellhop.Local.Links;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.Platform;
 
 public sealed class LinkOpenerTests

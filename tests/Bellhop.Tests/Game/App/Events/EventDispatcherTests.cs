@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.App.Events;
 
 public sealed class EventDispatcherTests : IDisposable

@@ -1,3 +1,6 @@
+using Bellhop.Tools.Driving;
+using Quorvane;
+
 namespace Bellhop.Tests.Game.App.Events;
 
 public sealed class GameEventDispatcherTests : IDisposable

@@ -1,3 +1,7 @@
+using Bellhop.Game.App.Pools;
+using Bellhop.Tools.Driving;
+using Quorvane.Pools;
+
 namespace Bellhop.Tests.Game.App.Pools;
 
 public sealed class PoolTests : IDisposable

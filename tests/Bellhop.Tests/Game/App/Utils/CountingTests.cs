@@ -1,3 +1,9 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Widgets;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.App.Utils;
 
 public sealed class CountingTests : IDisposable

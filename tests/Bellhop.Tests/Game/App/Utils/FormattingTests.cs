@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.App.Utils;
+using Bellhop.Tools.Driving;
+using Quorvane;
 
 namespace Bellhop.Tests.Game.App.Utils;
 

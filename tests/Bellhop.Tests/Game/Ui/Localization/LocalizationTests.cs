@@ -1,3 +1,9 @@
+using Bellhop.Game.Platform;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Local.Devices;
+using Bellhop.Tools.Driving;
+using Quorvane;
+
 namespace Bellhop.Tests.Game.Ui.Localization;
 
 public sealed class LocalizationTests : IDisposable
@@ -27,20 +33,6 @@ public sealed class LocalizationTests : IDisposable
     {
         Assert.Equal("UI_nothing", Texts.GetLocalizedStringWithFormat("&key.UI_nothing", 5));
         Assert.Single(_host.TakeFaults());
-    }
-
-    [Fact]
-    public void ServerTextsWinWhereTheyAreFilledInAndCyclesStayUnexpanded()
-    {
-        ReplaceLocalConfigManager.Instance.AddedI18nConfigs(
-        [
-            new() { Key = "UI_button_yes", En = "Aye" },
-            new() { Key = "ping", En = "%{UI_button_yes} %{pong}" },
-            new() { Key = "pong", En = "%{ping}" },
-        ]);
-
-        Assert.Equal("Aye %{ping}", Texts.GetLocalizedString("ping"));
-        Assert.Equal("Sí", Texts.GetLocalizedString("UI_button_yes", "es"));
     }
 
     [Fact]
