@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Run;
 
 /// <summary>Handlers on the in-level bus that end together, so that each is named only once.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Run;
 
 // The boosts that are used while a level runs, the second chance among them.

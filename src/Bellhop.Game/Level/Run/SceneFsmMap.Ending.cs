@@ -33,7 +33,7 @@ public sealed partial class SceneFsmMap
             _analytics.SaveWinStreakBI();
             LevelCosts.ReturnStreaks();
             EventDispatcher.Instance.DispatchEvent(new GuideGameEvent(GGEventTypeEnum.LevelSuccess, lvCollection.LevelId));
-            ((LevelCompletedUIController)UIManager.Instance.OpenWindow(CompletedWindow, UIWindowType.Normal)!).Init(lvCollection);
+            UIManager.Instance.OpenWindow<LevelCompletedUIController>(CompletedWindow, UIWindowType.Normal)?.Init(lvCollection);
         }
 
         LevelCosts.ReturnEnergy();
@@ -60,7 +60,7 @@ public sealed partial class SceneFsmMap
             data2 = $"{MapModel.Instance.CurMapId}",
             data3 = $"{counters.SecondChanceBoostTime + counters.SecondChanceADBoostTime}",
         };
-        ((MoreguestController)UIManager.Instance.OpenWindow(SecondChanceWindow, UIWindowType.PopupTip)!).Init(lvCollection, purchase);
+        UIManager.Instance.OpenWindow<MoreguestController>(SecondChanceWindow, UIWindowType.PopupTip)?.Init(lvCollection, purchase);
     }
 
     private void ShowFailure()
@@ -68,6 +68,6 @@ public sealed partial class SceneFsmMap
         if (!IsNormalLevel)
             return;
         _analytics.SaveWinStreakBI();
-        ((LevelFailedUIController)UIManager.Instance.OpenWindow(FailedWindow, UIWindowType.Normal)!).Init(lvCollection);
+        UIManager.Instance.OpenWindow<LevelFailedUIController>(FailedWindow, UIWindowType.Normal)?.Init(lvCollection);
     }
 }

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Run;
 
 // The life of a level: set-up, ticking, pausing, retrying and leaving.
@@ -122,7 +124,7 @@ public sealed partial class SceneFsmMap
         {
             SceneFsmGame = this,
             DeskCtr = DeskController,
-            GameUICtr = (GameUIController)UIManager.Instance.OpenWindow("Common/GameUI", UIWindowType.Fixed)!,
+            GameUICtr = UIManager.Instance.OpenWindow<GameUIController>("Common/GameUI", UIWindowType.Fixed)!,
             CustomerMgr = new CustomerManager(),
             InstructionMgr = new InstructionManager(),
             CarMgr = new CarManager(),

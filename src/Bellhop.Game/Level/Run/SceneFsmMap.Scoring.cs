@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Run;
 
 // The level's events, and the reward that each service brings.

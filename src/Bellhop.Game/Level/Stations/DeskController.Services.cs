@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Stations;
 
 // The operations that span several stations: stock, the choice of a room, the stage's orders and the boosts.

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>Whether the desk waits for a choice by the player.</summary>

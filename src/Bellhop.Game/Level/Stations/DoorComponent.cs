@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>A room. It takes one guest from check-in to departure, and is then cleaned by the waiter.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>A sound that loops while a machine works, and that comes back after a pause.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Stations;
 
 // What happens when the waiter reaches the machine.

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>What a machine needs, and where its product goes.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Stations;
 
 // The stage, which takes orders for a show from the level's script and waits for the boss with a guest's patience.

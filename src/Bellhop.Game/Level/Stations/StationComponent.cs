@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>A service point of the hotel, built from a table row onto a node of the map.</summary>

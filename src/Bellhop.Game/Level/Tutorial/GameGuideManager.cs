@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Tutorial;
 
 // Pending: the level tutorial.

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Ui;
 
 // Pending: the HUD. Only its rule for the end of a level is here.

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Ui;
 
 // Pending: the level windows. Until then play begins at once.

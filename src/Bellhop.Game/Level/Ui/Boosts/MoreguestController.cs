@@ -7,7 +7,7 @@ public sealed class MoreguestController : UIWindow
     public void Init(LevelCollection context, StoreUIModel.BIIAPExtra purchase)
     {
         CloseWindowWithinUIMgr(true);
-        ((LevelFailedUIController)UIManager.Instance.OpenWindow("GameUI/LevelFailedUI", UIWindowType.Normal)!).Init(context);
+        UIManager.Instance.OpenWindow<LevelFailedUIController>("GameUI/LevelFailedUI", UIWindowType.Normal)?.Init(context);
     }
 
     protected override void PrivateAwake() { }
