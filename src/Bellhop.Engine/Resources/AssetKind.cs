@@ -43,6 +43,7 @@ internal sealed record AssetKind(string[] Extensions, Func<AssetEntry, object> R
         [typeof(TextAsset)] = new([".txt", ".json", ".xml", ".bytes"], entry => new TextAsset(entry.Name, entry.ReadBytes())),
         [typeof(SpriteAtlas)] = new([".atlas"], SpriteAtlas.Read),
         [typeof(Sprite)] = new([".png", ".jpg"], entry => Picture.Decode(entry.ReadBytes()) ?? throw new ContentException($"{entry.FileName} is no picture.")),
+        [typeof(Rig)] = new([".rig"], Rig.Read),
         [typeof(TemplateSource)] = new([".yaml"], TemplateSource.Read),
         [typeof(Node)] = new([".yaml"], entry => TemplateSource.Read(entry).Build()),
     };
