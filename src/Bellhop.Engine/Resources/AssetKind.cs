@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Bellhop.Engine.Skeletons;
 
 namespace Bellhop.Engine.Resources;
 

@@ -1,3 +1,5 @@
+using Bellhop.Engine.Skeletons;
+
 namespace Bellhop.Tools.Gallery;
 
 /// <summary>The whole cast, and every clip of the staff and of a guest, each held at a telling moment.</summary>
