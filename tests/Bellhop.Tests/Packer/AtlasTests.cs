@@ -36,7 +36,8 @@ public sealed class AtlasTests : IDisposable
     {
         _bench.Write("art/defs.svg", SheetOf("""
             <defs>
-              <linearGradient id='paint'><stop stop-color='var(--wall, rgb(0,0,255))'/><stop offset='1' stop-color='var(--wall, blue)'/></linearGradient>
+              <linearGradient id='paint'><stop stop-color='var(--wall, rgb(0,0,255))'/>
+                  <stop offset='1' stop-color='var(--wall, blue)'/></linearGradient>
             </defs>
             """));
         _bench.Write("art/Kit/parts.svg", SheetOf("<defs><rect id='wall' width='10' height='10' fill='url(#paint)'/></defs>"));
@@ -56,7 +57,8 @@ public sealed class AtlasTests : IDisposable
     public void BoxesNeverOverlapAndOnlyAnOversizedBoxMakesAnOversizedPage()
     {
         var random = new Random(1);
-        SKSizeI[] boxes = [new(700, 90), new(30, 600), .. Enumerable.Range(0, 150).Select(_ => new SKSizeI(random.Next(1, 200), random.Next(1, 200)))];
+        SKSizeI[] boxes =
+            [new(700, 90), new(30, 600), .. Enumerable.Range(0, 150).Select(_ => new SKSizeI(random.Next(1, 200), random.Next(1, 200)))];
         var layout = new PageLayout(boxes, 512);
 
         var placed = layout.Places.Zip(boxes, (place, box) => (place.Page, Rect: SKRectI.Create(place.Corner, box))).ToList();

@@ -56,7 +56,8 @@ public sealed class PackageTests : IDisposable
             groups.Select(group =>
                 $"{group.Key} {group.Value!["UpdateWholeGroup"]} {string.Join(' ', group.Value["AssetBundles"]!.AsObject().Select(b => b.Key))}"));
         Assert.All(groups.SelectMany(group => group.Value!["AssetBundles"]!.AsObject()), bundle => Assert.Equal(
-            Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(Path.Combine(_bench.Bundles, bundle.Key)))), (string?)bundle.Value!["Md5"]));
+            Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(Path.Combine(_bench.Bundles, bundle.Key)))),
+                (string?)bundle.Value!["Md5"]));
         Assert.Equal(
             """[{"Path":"MapRes/Map1","InInitialPacket":true}]""",
             _bench.ReadJson("settings", "assetconfigcontroller.json")["Groups"]![2]!["Paths"]!.ToJsonString());

@@ -8,7 +8,8 @@ public sealed class SynthesiserTests
     {
         using var bench = new Workbench();
         bench.Write("sounds/instruments.yaml", "beep: {partials: [[1, 1, 0]], release: 0.2}");
-        bench.Write("sounds/music/tune.yaml", "tempo: 120\nchords: C | Dm\nplay: [{on: beep, above: C4, legato: 1, notes: '. . 3 - | . A5 - 5'}]");
+        bench.Write("sounds/music/tune.yaml",
+            "tempo: 120\nchords: C | Dm\nplay: [{on: beep, above: C4, legato: 1, notes: '. . 3 - | . A5 - 5'}]");
         bench.Pack();
         var clip = AudioClip.FromWav("tune", bench.Read("audios/bgm/tune", "tune.wav"));
 

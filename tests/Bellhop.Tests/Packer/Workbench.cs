@@ -24,7 +24,8 @@ internal sealed class Workbench : IDisposable
 
     public void Delete(string path) => File.Delete(Path.Combine(_root, "content", path));
 
-    public PackResult Pack() => ContentPacker.Pack(Path.Combine(_root, "content"), Path.Combine(_root, "cache"), Path.Combine(_root, "package"));
+    public PackResult Pack() =>
+        ContentPacker.Pack(Path.Combine(_root, "content"), Path.Combine(_root, "cache"), Path.Combine(_root, "package"));
 
     public byte[] Read(string bundle, string entry)
     {

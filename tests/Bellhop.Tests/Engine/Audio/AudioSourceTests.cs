@@ -34,7 +34,8 @@ public sealed class AudioSourceTests
         var source = Play(Listener.Tone(0.1f));
         (source.Loop, source.Volume, source.Pitch) = (true, 0.5f, 1.5f);
         var heard = listener.Record(1);
-        Assert.All(heard.Index().Skip(2), sample => Assert.Equal(0.25 * Math.Sin(Math.Tau * 600 * sample.Index / Mixer.SampleRate), sample.Item, 0.002));
+        Assert.All(heard.Index().Skip(2), sample =>
+            Assert.Equal(0.25 * Math.Sin(Math.Tau * 600 * sample.Index / Mixer.SampleRate), sample.Item, 0.002));
 
         source.Pause();
         Assert.Equal(0, listener.SettledPeak());

@@ -10,7 +10,8 @@ internal sealed class Listener(HeadlessHost host)
     public static AudioClip Tone(float seconds, float level = 0.5f)
     {
         const int rate = 24000, hertz = 400;
-        var samples = Enumerable.Range(0, (int)(seconds * rate)).Select(i => (short)(level * short.MaxValue * Math.Sin(Math.Tau * hertz * i / rate)));
+        var samples = Enumerable.Range(0, (int)(seconds * rate))
+            .Select(i => (short)(level * short.MaxValue * Math.Sin(Math.Tau * hertz * i / rate)));
         return new AudioClip("tone", rate, samples.ToArray());
     }
 
