@@ -1,4 +1,9 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
+using Bellhop.Game.Plugins;
+using BrevikKit;
+using Zandor;
 
 namespace Bellhop.Game.Config;
 

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config;
 
 namespace BrevikKit.Config;
 

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
 using Google.Protobuf;
 
 namespace Bellhop.Game.Net;

@@ -1,4 +1,6 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
 using Quorvane.Config;
 
 namespace Bellhop.Game.World;

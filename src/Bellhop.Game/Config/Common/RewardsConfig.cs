@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane;
 
 namespace Bellhop.Game.Config.Common;
 

@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
 using Bellhop.Game.App;
+using Bellhop.Game.Ui.Localization;
+using BrevikKit;
+using Quorvane;
 
 namespace Bellhop.Game.Config.Locales;
 

@@ -1,4 +1,5 @@
 using Bellhop.Game.Content.Settings;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Content.Atlases;
 

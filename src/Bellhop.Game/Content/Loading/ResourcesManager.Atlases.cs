@@ -1,3 +1,5 @@
+using Bellhop.Game.Content.Atlases;
+
 namespace BrevikKit.Asset;
 
 // Sprite atlases, which stay loaded for good, in the resolution that suits the device.

@@ -1,4 +1,6 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Versions;
 using BrevikKit.SDKEvents;
 
 namespace BrevikKit.Asset;

@@ -1,4 +1,5 @@
 using Bellhop.Game.Content.Settings;
+using Bellhop.Game.Net;
 
 namespace BrevikKit.Asset;
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.Sdk.Core;
+
 namespace Bellhop.Game.Content.Settings;
 
 /// <summary>Settings that ship with the game as "Settings/" + the class's name. Without that file they keep their defaults.</summary>

@@ -1,4 +1,6 @@
 using Bellhop.Game.Content.Settings;
+using Bellhop.Game.Net;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Content.Versions;
 
