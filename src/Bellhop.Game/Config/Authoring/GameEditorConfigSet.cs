@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using BrevikKit;
+
 namespace Bellhop.Game.Config.Authoring;
 
 /// <summary>One map's layout as the map authoring tool writes it.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using BrevikKit;
+
 namespace Bellhop.Game.Config.Characters;
 
 /// <summary>The staff skins, their quality levels and the guests' colour variants.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Worlds;
+using BrevikKit;
+
 namespace Bellhop.Game.Config.Maps;
 
 /// <summary>Loads a map's tables when they are first asked for, and drops them soon after another map is.</summary>

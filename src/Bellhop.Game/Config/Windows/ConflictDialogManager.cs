@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using BrevikKit;
+
 namespace Bellhop.Game.Config.Windows;
 
 /// <summary>Knows which windows may be open together, and how windows are scaled on tablets.</summary>
@@ -21,11 +24,10 @@ public sealed class ConflictDialogManager : Manager<ConflictDialogManager>
     public int GetWindowOrder(string windowName) => Find(windowName)?.OrderId ?? -1;
 
     /// <summary>Whether an open window outranks this one and does not count it among its friends.</summary>
-    public bool CheckConflict(string windowName, IReadOnlyDictionary<string, UIWindow> memoryWindows)
+    public bool CheckConflict(string windowName, IEnumerable<string> openWindows)
     {
         var order = GetWindowOrder(windowName);
-        return order >= 1 && memoryWindows.Any(other =>
-            other.Value.Node.ActiveSelf && GetWindowOrder(other.Key) > order && !GetFrinends(other.Key).Contains(windowName));
+        return order >= 1 && openWindows.Any(other => GetWindowOrder(other) > order && !GetFrinends(other).Contains(windowName));
     }
 
     private OrderConfig? Find(string windowName) => OrderConfigs.Find(row => row.DialogName == windowName);

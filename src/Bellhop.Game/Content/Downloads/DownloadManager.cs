@@ -1,3 +1,8 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Content.Versions;
+using BrevikKit;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Content.Downloads;
 
 /// <summary>Fetches files from the resource server into the download folder, a few at a time, and retries those that fail.</summary>

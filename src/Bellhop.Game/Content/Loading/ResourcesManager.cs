@@ -1,3 +1,8 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Versions;
+using BrevikKit.SDKEvents;
+
 namespace BrevikKit.Asset;
 
 /// <summary>The one way to load content by resource path. Keeps what it loaded for a while, and closes bundles soon after use.</summary>
@@ -63,7 +68,6 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         base.Awake();
         EventManager.Instance.Subscribe<DownloadFileEvent>(this);
         AssetConfigController.Instance.UseAssetBundle = true;
-        AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
         Assets.Source = this;
     }
 
