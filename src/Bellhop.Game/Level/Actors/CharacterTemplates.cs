@@ -13,5 +13,5 @@ public static class CharacterTemplates
 
     /// <summary>The characters that never come to the level's hotel as guests.</summary>
     public static List<string> BlackList(LevelCollection level) =>
-        [.. level.WorldMapConfig.CustomerBlackList?.Split('#', StringSplitOptions.RemoveEmptyEntries) ?? []];
+        [.. level.WorldMapConfig.CustomerBlackList.Split('#', StringSplitOptions.RemoveEmptyEntries)];
 }

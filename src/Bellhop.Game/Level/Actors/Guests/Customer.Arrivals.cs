@@ -95,7 +95,7 @@ public sealed partial class Customer
         SetPatient(PatientTypeEnum.E_Door);
         SetStage(E_Sleep);
         if (Tree.Target is { } door && Vector3.Distance(door.Position, Node.Position) >= WarpDistance)
-            Tree.Warp(door.Position);
+            Tree.Warp(door);
         StartRoutine(TurnInRoom());
     }
 

@@ -58,7 +58,7 @@ public sealed partial class Customer
     public void SetPatient(PatientTypeEnum t)
     {
         var helper = GameHelper.Instance;
-        (MaxPatientTime, PatientTimeSteps) = t switch
+        var patience = t switch
         {
             PatientTypeEnum.E_Reception => helper.GetReceptionPatient(LevelCollection.MapConfigSet.ReceptionConfigs[0]),
             PatientTypeEnum.E_Door => helper.GetDoorPatient(Room.DoorConfig),
@@ -67,9 +67,10 @@ public sealed partial class Customer
             PatientTypeEnum.E_Board => helper.GetPlatformPatient(RequirePlatform(PlatformTypeEnum.E_Board)),
             PatientTypeEnum.E_Picnic => helper.GetRegionPatient(RequireRegion(RegionTypeEnum.E_Picnic)),
             PatientTypeEnum.E_Park => helper.GetRegionPatient(RequireRegion(RegionTypeEnum.E_Park)),
-            _ => (MaxPatientTime, PatientTimeSteps),
+            _ => null,
         };
-        PatientTime = MaxPatientTime;
+        if (patience is not null)
+            (PatientTime, MaxPatientTime, PatientTimeSteps) = (patience.Item1, patience.Item1, patience.Item2);
     }
 
     public PatienceStageEnum GetCurrentPatienceStage() => PatientTime > UpsetFrom ? PatienceStageEnum.E_Normal
@@ -120,7 +121,7 @@ public sealed partial class Customer
         };
         var share = length > 0 ? left / length : 0;
         if (stage == PatienceStageEnum.E_Angry && share <= AlarmShare)
-            OrderController.PlayAngryAnim(OrderFrameController.AngryLoop);
+            OrderController.PlayAngryLoop();
         OrderController.SetProgress(share);
         CurrentProcess = PatientTime / MaxPatientTime;
     }
@@ -183,8 +184,7 @@ public sealed partial class Customer
 
         // The guest stays as it is, for the player to see, and gives up only if a second chance lets play go on.
         // Should two guests run out in one frame, both must.
-        var guide = GameGuideManager.Instance;
-        guide.LevelFailedEndAction += () => GiveUp(waitedIn);
+        GameGuideManager.Instance.LevelFailedEndAction += () => GiveUp(waitedIn);
         LevelFailure.Report(LevelCollection, kind, new GuideGameEvent(GGEventTypeEnum.LevelFailed, (int)kind) { TriggerTS = OrderTS });
     }
 

@@ -107,7 +107,7 @@ public sealed partial class Customer
         if (setConfig.Type != InstructionTypeEnum.E_Leave || IsInCD() || Stage != E_Sleep)
             return false;
         CurrentInstructionConfig = setConfig;
-        return SetStage(setConfig.TypeParam == (int)GuestDeparture.Souvenir ? E_GoToSouvenir : E_LeaveRoom);
+        return SetStage(setConfig.TypeParam == (int)InstructionLeaveTypeEnum.E_Souvenir ? E_GoToSouvenir : E_LeaveRoom);
     }
 
     public void SendLike()

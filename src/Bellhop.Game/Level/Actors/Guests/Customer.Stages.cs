@@ -175,7 +175,7 @@ public sealed partial class Customer
         var enter = Follows(InstructionTypeEnum.E_Enter) ? Instruction : null;
         var isMatchKey = enter is { TypeParam: > 0 } && enter.TypeParam == door.DoorConfig.DoorType;
         GameEventDispatcher.Instance.Dispatch(GameEventConst.C_CheckIn, this, isMatchKey);
-        SetStage(enter?.TypeParam2 == (int)GuestArrival.Photo ? E_GoToPhoto : E_GoToDoor);
+        SetStage(enter?.TypeParam2 == (int)InstructionEnterTypeEnum.E_Photo ? E_GoToPhoto : E_GoToDoor);
     }
 
     private void Rest()
@@ -200,15 +200,15 @@ public sealed partial class Customer
     {
         if (IsPerfectForSmile)
             GameEventDispatcher.Instance.Dispatch(GameEventConst.C_Smile, this);
-        switch ((GuestDeparture)Instruction.TypeParam)
+        switch ((InstructionLeaveTypeEnum)Instruction.TypeParam)
         {
-            case GuestDeparture.Taxi:
+            case InstructionLeaveTypeEnum.E_Taxi:
                 SetStage(E_GoToTaxi);
                 break;
-            case GuestDeparture.CarStop:
+            case InstructionLeaveTypeEnum.E_ManCar:
                 SetStage(E_GotoCarStop);
                 break;
-            case GuestDeparture.OnFoot or GuestDeparture.Souvenir:
+            case InstructionLeaveTypeEnum.E_Normal or InstructionLeaveTypeEnum.E_Souvenir:
                 SetStage(E_LeaveHotel);
                 break;
         }

@@ -39,6 +39,9 @@ public sealed partial class Customer : Component
 
     public ParkCar? ParkCar { get; private set; }
 
+    /// <summary>The look of the guest's car, for the waiter who parks it.</summary>
+    public int ParkCarIndex => ParkCar?.CurrentIndex ?? 0;
+
     /// <summary>True while the guest comes through the door. Nobody else is let in meanwhile.</summary>
     public bool OneCustomerLock { get; private set; }
 
@@ -112,7 +115,7 @@ public sealed partial class Customer : Component
     public void SwitchToForceInDoor(int doorAreaId)
     {
         var name = Desk.GetAreaById(doorAreaId)?.Node.Name ?? throw new ContentException($"There is no room with the id {doorAreaId}.");
-        Tree.Warp(RequireWaypoint(name).Position);
+        Tree.Warp(RequireWaypoint(name));
         SeekDoor = Desk.GetDoorByTransformName(name);
         Room.CurrentCustomer = this;
         Room.SetStage(DoorStageEnum.E_WaitEnter, true);
@@ -125,7 +128,7 @@ public sealed partial class Customer : Component
     {
         CurrentInstructionConfig = new InstructionSetConfig { Type = InstructionTypeEnum.E_Leave, TypeParam = leaveType };
         var queue = Guests.GetCustomerQueueTypeByStage(E_WaitCheckOut);
-        Tree.Warp(Guests.GetPosPoint(queue, 0).Position);
+        Tree.Warp(Guests.GetPosPoint(queue, 0));
         TakeSlot(queue, 0);
         JoinQueue(PatientTypeEnum.E_Reception, E_WaitCheckOut);
         Talk();

@@ -48,23 +48,3 @@ public enum CustomerQueueType
     E_WaitBoard,
     E_Max,
 }
-
-/// <summary>The meaning of an Enter instruction's second parameter.</summary>
-public enum GuestArrival
-{
-    Plain,
-    Photo,
-    Hot,
-    Valet,
-}
-
-/// <summary>The meaning of a Leave instruction's first parameter.</summary>
-public enum GuestDeparture
-{
-    OnFoot,
-    Taxi,
-    CarStop,
-
-    /// <summary>Buys a souvenir, then leaves on foot.</summary>
-    Souvenir,
-}

@@ -74,8 +74,8 @@ public sealed partial class CustomerManager
         null => E_ForceGuide,
         { Type: InstructionTypeEnum.E_Board } => E_GotoBoard,
         { Type: InstructionTypeEnum.E_Picnic } => E_BornPicnic,
-        { Type: InstructionTypeEnum.E_Enter, TypeParam2: (int)GuestArrival.Valet } => E_GoToParker,
-        { Type: InstructionTypeEnum.E_Enter, TypeParam2: (int)GuestArrival.Hot } => E_GotoCooler,
+        { Type: InstructionTypeEnum.E_Enter, TypeParam2: (int)InstructionEnterTypeEnum.E_Park } => E_GoToParker,
+        { Type: InstructionTypeEnum.E_Enter, TypeParam2: (int)InstructionEnterTypeEnum.E_Cooler } => E_GotoCooler,
         _ => E_PrepareBorn,
     };
 

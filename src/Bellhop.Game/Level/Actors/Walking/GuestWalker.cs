@@ -7,11 +7,12 @@ public sealed class GuestWalker : Walker
     private const float LiftSpeed = 90;
     private const float DriveFactor = 1.7f;
 
-    /// <summary>A guest has the door ahead opened from this far away.</summary>
-    private const float DoorReach = 6;
+    /// <summary>A guest holds a door on its way open from this far away.</summary>
+    private const float DoorReach = 9;
 
     private readonly List<RouteLeg> _route = [];
     private WalkMap _map = null!;
+    private Node? _cameFrom;
     private bool _hasEntered;
 
     /// <summary>Where the present or next walk leads. It may be changed on the way.</summary>
@@ -25,8 +26,8 @@ public sealed class GuestWalker : Walker
         Node.Alpha = 0;
     }
 
-    /// <summary>Puts the guest somewhere at once, in plain view.</summary>
-    public void Warp(Vector3 position) => (Node.Position, Node.Alpha, _hasEntered) = (position, 1, true);
+    /// <summary>Puts the guest on a waypoint at once, in plain view.</summary>
+    public void Warp(Node waypoint) => (Node.Position, Node.Alpha, _cameFrom, _hasEntered) = (waypoint.Position, 1, waypoint, true);
 
     protected override IEnumerator Perform(string name) => name switch
     {
@@ -63,7 +64,7 @@ public sealed class GuestWalker : Walker
     // The entrance signals would make the driver stand up and walk, so a car just rolls into view.
     private IEnumerator DriveIn()
     {
-        Warp(Waypoint(WaypointNames.ValetEntrance, WaypointNames.Entrance).Position);
+        Warp(Waypoint(WaypointNames.ValetEntrance, WaypointNames.Entrance));
         yield return Seek(Speed * DriveFactor);
     }
 
@@ -88,6 +89,9 @@ public sealed class GuestWalker : Walker
 
     private IEnumerator Seek(float speed)
     {
+        while (IsNear(_cameFrom) && !SlidingDoor.Hold(_cameFrom))
+            yield return null;
+
         Node? routedTo = null;
         var leg = 0;
         while (Target is not null)
@@ -99,7 +103,7 @@ public sealed class GuestWalker : Walker
             }
 
             if (leg == _route.Count)
-                yield break;
+                break;
             if (_route[leg] is { LiftFrom: { } from, LiftTo: { } to })
             {
                 yield return Ride(from, to);
@@ -107,11 +111,15 @@ public sealed class GuestWalker : Walker
                 continue;
             }
 
-            OpenDoorAhead(leg);
+            HoldIfNear(_cameFrom);
+            HoldIfNear(leg + 1 < _route.Count ? _route[leg + 1].LiftFrom : null);
+            HoldIfNear(Target);
             if (StepTowards(_route[leg].End, speed))
                 leg++;
             yield return null;
         }
+
+        _cameFrom = Target;
     }
 
     private void Plan(Node target)
@@ -122,11 +130,12 @@ public sealed class GuestWalker : Walker
         _route.Add(new RouteLeg(target.Position));
     }
 
-    private void OpenDoorAhead(int leg)
+    private bool IsNear(Node? waypoint) => waypoint is not null && Vector2.Distance(waypoint.Position.XY(), Node.Position.XY()) < DoorReach;
+
+    private void HoldIfNear(Node? waypoint)
     {
-        var door = leg + 1 < _route.Count ? _route[leg + 1].LiftFrom : Target;
-        if (door is not null && Vector2.Distance(door.Position.XY(), Node.Position.XY()) < DoorReach)
-            SlidingDoor.Hold(door);
+        if (IsNear(waypoint))
+            SlidingDoor.Hold(waypoint);
     }
 
     private IEnumerator Ride(Node from, Node to)
