@@ -1,20 +1,13 @@
-<<<<<<< HEAD
-=======
 using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
 using Google.Protobuf;
 
->>>>>>> main
 namespace Bellhop.Game.Net;
 
 /// <summary>Talks to the game server and keeps its time.</summary>
 // Pending: server API
 public sealed class APIManager : Manager<APIManager>
 {
-<<<<<<< HEAD
-    /// <summary>Unix milliseconds.</summary>
-    public long GetServerTime() => CommonUtils.GetTimeStamp();
-=======
     public bool m_hasNetwork => Application.IsNetworkReachable;
 
     /// <summary>Unix milliseconds.</summary>
@@ -24,5 +17,4 @@ public sealed class APIManager : Manager<APIManager>
         where T1 : IMessage
         where T2 : IMessage, new() =>
         After(0, () => onError?.Invoke(ErrorCode.NetworkError, "no network", new T2()));
->>>>>>> main
 }
