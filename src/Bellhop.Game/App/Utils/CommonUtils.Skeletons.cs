@@ -1,3 +1,5 @@
+using Bellhop.Engine.Skeletons;
+
 namespace Bellhop.Game.App.Utils;
 
 // Skeletons on the nodes of windows and scenes.

@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Characters;
+using BrevikKit;
+
 namespace Bellhop.Game.Level.Actors.Avatars;
 
 /// <summary>A character in a level: plays the actions of its table on its model, and holds things.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Characters;
+using BrevikKit;
+
 namespace Bellhop.Game.Level.Actors.Avatars;
 
 /// <summary>The characters' action tables, and the drawing of a character for each guest.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Engine.Skeletons;
+
 namespace Bellhop.Game.Level.Actors.Avatars;
 
 /// <summary>The skins that the code names.</summary>

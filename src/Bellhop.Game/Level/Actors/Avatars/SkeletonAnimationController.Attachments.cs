@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.World.Skins;
+
 namespace Bellhop.Game.Level.Actors.Avatars;
 
 // The nodes that follow the skeleton's bones, for what a character holds or drives.

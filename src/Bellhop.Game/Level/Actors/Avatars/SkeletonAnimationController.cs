@@ -1,3 +1,7 @@
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Characters;
+
 namespace Bellhop.Game.Level.Actors.Avatars;
 
 /// <summary>Plays, dresses and tints the skeleton of a character's model, and knows where things attach to it.</summary>
