@@ -4,7 +4,7 @@ using BrevikKit;
 namespace Bellhop.Game.Level.Actors.Avatars;
 
 /// <summary>A character in a level: plays the actions of its table on its model, and holds things.</summary>
-public sealed class Avatar
+public sealed partial class Avatar
 {
     /// <summary>A passenger sits just behind the side of the car.</summary>
     private static readonly Vector3 SeatOffset = new(0, 0, 0.2f);
@@ -95,15 +95,6 @@ public sealed class Avatar
 
     public void ClearWaiterHand(bool left, bool right) => mCharcterController.ClearWaiterHand(left, right);
 
-    public void AddWaiterLeftHand(LevelCollection levelCollection, int itemId) =>
-        Hold(levelCollection, mCharcterController.GetWaiterLeftHand(), itemId, isCustomer: false);
-
-    public void AddWaiterRightHand(LevelCollection levelCollection, int itemId) =>
-        Hold(levelCollection, mCharcterController.GetWaiterRightHand(), itemId, isCustomer: false);
-
-    public void SetCustomerFood(LevelCollection levelCollection, int itemId) =>
-        Hold(levelCollection, mCharcterController.GetCustomerFood(), itemId, isCustomer: true);
-
     public void ClearCustomerFood() => mCharcterController.ClearCustomerFood();
 
     /// <summary>Seats a guest's model in this driver's car, facing the way it did.</summary>
@@ -112,14 +103,6 @@ public sealed class Avatar
         var seat = mCharcterController.GetCarSeat() ?? throw new ContentException($"The character '{AvatarName}' has no car seat.");
         guestModel.SetParent(seat, keepWorldPlacement: true);
         guestModel.LocalPosition = SeatOffset;
-    }
-
-    private void Hold(LevelCollection levelCollection, Node? hand, int itemId, bool isCustomer)
-    {
-        if (hand is null)
-            Log.Fault($"The character '{AvatarName}' has no hand for item {itemId}.");
-        else
-            ItemHelper.Instance.AddHand(levelCollection, hand, itemId, isCustomer);
     }
 
     private ActionConfig? FindAction(string actionName)

@@ -1,10 +1,11 @@
+using System.Runtime.InteropServices;
 using Bellhop.Game.Config.Characters;
 using BrevikKit;
 
 namespace Bellhop.Game.Level.Actors.Avatars;
 
 /// <summary>The characters' action tables, and the drawing of a character for each guest.</summary>
-public static class AvatarConfig
+public static partial class AvatarConfig
 {
     private static readonly HostLocal<Dictionary<string, List<string>>> ActivityAvatarNames = new(() => []);
     private static readonly HostLocal<Dictionary<string, List<ActionConfig>>> Datas = new(() => []);
@@ -59,21 +60,6 @@ public static class AvatarConfig
 
     public static string GetBoardName() => BoardNames[Chance.Range(0, BoardNames.Count)];
 
-    /// <summary>The character for a new guest: the live event's, if the guest was chosen for that, or else the next in turn.</summary>
-    public static string RandomGetName(IReadOnlyCollection<string> blackList, LevelCollection levelCollection, Customer guest)
-    {
-        var activity = ActivityUtils.AvailableActivityType;
-        if (ActivityAvatarNames.Value.GetValueOrDefault(activity) is { Count: > 0 } costumes
-            && levelCollection.ShapeShiftingCustomers.GetValueOrDefault(activity) is { } chosen
-            && chosen.TryGetValue(guest.CustomerIndex, out var uses) && uses == 0)
-        {
-            chosen[guest.CustomerIndex]++;
-            return TakeTurn(costumes, skipped: blackList) ?? Rota(blackList)[0];
-        }
-
-        return NextName(blackList, levelCollection.CustomerMgr.GetShowedAvatarNames());
-    }
-
     /// <summary>The next character in turn that is not on screen; when all are, one at random.</summary>
     public static string NextName(IReadOnlyCollection<string> blackList, IReadOnlyCollection<string> onScreen)
     {
@@ -81,7 +67,7 @@ public static class AvatarConfig
         if (TakeTurn(rota, skipped: onScreen) is { } name)
             return name;
 
-        rota.Shuffle(clone: false);
+        Shuffle(rota);
         return rota[Chance.Range(0, rota.Count - 1)];
     }
 
@@ -89,9 +75,11 @@ public static class AvatarConfig
     public static List<string> RandomGetPassengerName(IReadOnlyCollection<string> blackList, int count)
     {
         var names = Names.Except(blackList).ToList();
-        names.Shuffle(clone: false);
+        Shuffle(names);
         return names.Count <= count ? names : names.GetRange(Chance.Range(0, names.Count - count) + 1, count);
     }
+
+    private static void Shuffle(List<string> names) => Chance.Source.Shuffle(CollectionsMarshal.AsSpan(names));
 
     private static List<string> Rota(IReadOnlyCollection<string> blackList)
     {
@@ -106,7 +94,7 @@ public static class AvatarConfig
                 rota.Remove(name);
         }
 
-        rota.Shuffle(clone: false);
+        Shuffle(rota);
         return rota;
     }
 

@@ -11,9 +11,6 @@ public sealed partial class SkeletonAnimationController
     public const string FoodPath = "root/food";
     public const string CarSeatPath = "root/car/car2/Character";
 
-    private const string ItemSlot = "food";
-    private const int NoItem = -1;
-
     private Node? WaiterLeftHandTS;
     private Node? WaiterRightHandTS;
     private Node? CustomerFoodTS;
@@ -38,10 +35,6 @@ public sealed partial class SkeletonAnimationController
     }
 
     public void ClearCustomerFood() => HideChildren(GetCustomerFood());
-
-    /// <summary>Draws the item's picture as a part of the skeleton; -1 takes it away.</summary>
-    public void SetCustomerItem(LevelCollection levelCollection, int itemId) =>
-        SetAttachment(ItemSlot, itemId == NoItem ? null : ItemHelper.Instance.GetItemSkeletonImage(levelCollection, itemId));
 
     public void SetAttachment(string slotName, Sprite? picture)
     {
