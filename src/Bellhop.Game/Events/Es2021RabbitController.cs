@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Actors.Bubbles;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Stations;
+
 namespace Bellhop.Game.Events;
 
 // Pending: the Easter event.

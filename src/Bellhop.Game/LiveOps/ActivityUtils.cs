@@ -1,3 +1,6 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.LiveOps;
 
 // Pending: live events.

@@ -1,3 +1,12 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>The rewards that fly from the scene to the HUD.</summary>

@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Run;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui;
