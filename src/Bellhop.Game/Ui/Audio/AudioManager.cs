@@ -40,7 +40,7 @@ public sealed class AudioManager : Manager<AudioManager>
 
     /// <summary>Returns the id to stop it by, or -1 when nothing plays.</summary>
     public int PlaySound(string soundName, bool loop) =>
-        LoadAudio(AudioType.SOUND, soundName) is { } clip ? Player.PlaySound(clip, loop) : Player.NoAudio;
+        LoadAudio(AudioType.SOUND, soundName) is { } clip ? Player.PlaySound(clip, loop: loop) : Player.NoAudio;
 
     public void StopSoundById(int soundId) => Player.StopSoundById(soundId);
 
