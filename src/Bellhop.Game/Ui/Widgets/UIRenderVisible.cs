@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Utils;
+
 namespace Bellhop.Game.Ui.Widgets;
 
 /// <summary>Says whether a node may be culled by its bounds, which can be suspended for a while.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using BrevikKit;
+
 namespace Bellhop.Game.Ui.Widgets;
 
 /// <summary>Draws a UI template once, unseen, into a JPEG file: for pictures that the player shares.</summary>

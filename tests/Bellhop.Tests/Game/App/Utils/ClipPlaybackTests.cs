@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.App.Utils;
 
 public sealed class ClipPlaybackTests : IDisposable

@@ -1,3 +1,5 @@
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.Ui.Widgets;
 
 public sealed class EffectSortingTests

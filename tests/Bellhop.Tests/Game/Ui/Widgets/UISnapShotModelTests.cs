@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Widgets;
+using Bellhop.Tools.Driving;
 using SkiaSharp;
 
 namespace Bellhop.Tests.Game.Ui.Widgets;
