@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Sdk.Storage.Records;
+
 namespace Bellhop.Game.App;
 
 /// <summary>Facts about the running client that several features share, and the way into the map.</summary>

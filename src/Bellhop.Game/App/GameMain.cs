@@ -1,3 +1,5 @@
+using Bellhop.Game.Platform;
+
 namespace Bellhop.Game.App;
 
 /// <summary>Starts the client from the first scene, ticks the scene state machine and answers the application's life cycle.</summary>
@@ -20,7 +22,7 @@ public sealed class GameMain : Component, IPrivacyResponsor
         var lowResolution = QualityManager.IsSDTexture;
         SDK.GetInstance().Initialize(lowResolution);
         StorageManager.Instance.Init([new StorageCommon(), new StorageBrast()]);
-        ResourcesManager.Instance.useSdAtlas = lowResolution;
+        ResourcesManager.Instance.UseSDAtlas(lowResolution);
         LocalizationManager.Instance.MatchLanguage();
         AccountManager.Instance.Init();
         SetModel.Instance.Init();

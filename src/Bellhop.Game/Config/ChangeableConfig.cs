@@ -1,3 +1,5 @@
+using Bellhop.Game.Platform;
+
 namespace Bellhop.Game.Config;
 
 /// <summary>Lets the remote-config service replace a whole configuration text by key, and keeps the player's test group.</summary>

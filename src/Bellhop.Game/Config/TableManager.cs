@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace BrevikKit.Config;
 
 /// <summary>The base of rows that <see cref="TableManager"/> can find by id.</summary>

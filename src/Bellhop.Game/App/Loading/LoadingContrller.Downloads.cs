@@ -14,9 +14,6 @@ public sealed partial class LoadingContrller
 
     private static bool HasCurrentMapOnDisk() => CurrentMapBundles().All(FilePathTools.IsFileExists);
 
-    private static bool IsOnDisk(string bundle, string md5) =>
-        AssetUtils.BuildFileMd5(Path.Combine(FilePathTools.persistentDataPath_Platform, bundle))?.Trim() == md5.Trim();
-
     private IEnumerator CheckNextSceneResourceVersion()
     {
         var versions = VersionManager.Instance;
@@ -45,11 +42,11 @@ public sealed partial class LoadingContrller
     {
         var versions = VersionManager.Instance;
         var changed = new Dictionary<string, string>();
-        changed.Merge(versions.GetUpdateFilesDict(AssetBundleEnum.GroupNames.Common));
-        changed.Merge(versions.GetUpdateFilesDict(AssetBundleEnum.GroupNames.Config));
+        changed.Merge(versions.GetUpdateFilesDict(AssetBundleEnum.GroupNames[GroupEnum.Common]));
+        changed.Merge(versions.GetUpdateFilesDict(AssetBundleEnum.GroupNames[GroupEnum.Config]));
         foreach (var bundle in _target == SceneType.Map ? CurrentMapBundles() : [])
-            changed.Merge(versions.GetUpdateFilesDict(AssetBundleEnum.GroupNames.Map, bundle));
-        return changed.Where(file => !IsOnDisk(file.Key, file.Value)).ToDictionary();
+            changed.Merge(versions.GetUpdateFilesDict(AssetBundleEnum.GroupNames[GroupEnum.Map], bundle));
+        return DownloadManager.Instance.FiterUpdateFiles(changed);
     }
 
     private IEnumerator Download(Dictionary<string, string> md5ByBundle)
@@ -62,7 +59,7 @@ public sealed partial class LoadingContrller
             yield return Wait.EndOfFrame;
         }
 
-        VersionManager.Instance.RefreshRemoteToLocal([.. md5ByBundle.Keys]);
+        VersionManager.Instance.RefreshRemoteToLocal(md5ByBundle.Keys);
 
         void OnEnded(DownloadInfo download)
         {

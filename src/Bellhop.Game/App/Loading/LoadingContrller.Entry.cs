@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Flow;
+
 namespace Bellhop.Game.App.Loading;
 
 // The second half of the sequence: set-up, the target's scene and atlases, and the change of state.

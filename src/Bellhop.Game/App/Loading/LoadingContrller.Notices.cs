@@ -1,17 +1,17 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Ui.Windows.Notice;
+
 namespace Bellhop.Game.App.Loading;
 
 // Where the sequence stops and asks the player: a demanded update, a network error and the back key.
 public sealed partial class LoadingContrller
 {
-    private const string DownloadErrorEventName = "DOWNLOAD_ERROR";
-    private const string NoticePath = "Common/Notice";
-
     // There is only one notice window, and anybody may take it over. This one comes back until it is answered.
     private NoticeUIData? _blockingNotice;
     private bool _isLeaving;
     private bool _asksToQuit;
 
-    private static bool IsNoticeOpen => UIManager.Instance.GetUIWindow<NoticeController>(NoticePath) is { mIsOpen: true };
+    private static bool IsNoticeOpen => UIManager.Instance.GetUIWindow<NoticeController>(NoticeView.AssetPath4UIWindow) is { mIsOpen: true };
 
     public void OnChooseRetry() => LoadAgain(_arguments.ElementAtOrDefault(1));
 

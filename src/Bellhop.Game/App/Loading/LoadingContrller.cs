@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+
 namespace Bellhop.Game.App.Loading;
 
 /// <summary>
@@ -19,7 +22,7 @@ public sealed partial class LoadingContrller : Component
     {
         _arguments = SceneFsm.mInstance.GetCurrFsm()!.parmObjs;
         _target = (SceneType)_arguments[0]!;
-        EventDispatcher.Instance.AddEventListener(DownloadErrorEventName, OnDownloadError);
+        EventDispatcher.Instance.AddEventListener(DownloadFileError.Name, OnDownloadError);
         EventDispatcher.Instance.AddEventListener(PrivacyAcceptedEvent.Name, OnPrivacyAccepted);
         EventDispatcher.Instance.AddEventListener(PrivacyRefusedEvent.Name, OnPrivacyRefused);
     }
@@ -50,7 +53,7 @@ public sealed partial class LoadingContrller : Component
 
     protected override void OnDestroy()
     {
-        EventDispatcher.Instance.RemoveEventListener(DownloadErrorEventName, OnDownloadError);
+        EventDispatcher.Instance.RemoveEventListener(DownloadFileError.Name, OnDownloadError);
         EventDispatcher.Instance.RemoveEventListener(PrivacyAcceptedEvent.Name, OnPrivacyAccepted);
         EventDispatcher.Instance.RemoveEventListener(PrivacyRefusedEvent.Name, OnPrivacyRefused);
         Device.Instance.RemoveBackButtonCallback(BackButtonCallback);

@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.App.Loading;
 
 /// <summary>Tells the loading screen's art to hurry.</summary>

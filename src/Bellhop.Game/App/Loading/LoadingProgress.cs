@@ -1,3 +1,5 @@
+using Bellhop.Game.Content.Downloads;
+
 namespace Bellhop.Game.App.Loading;
 
 /// <summary>How far the loading sequence has come, in percent, and how far the bar has followed it.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.App.Loading;
 
 /// <summary>Puts the picture of the player's world, or a one-off picture, behind the loading bar at every showing.</summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Common;
 
 namespace Bellhop.Game.App.Utils;
 

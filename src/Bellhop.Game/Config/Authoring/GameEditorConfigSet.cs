@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Config.Authoring;
 
 /// <summary>One map's layout as the map authoring tool writes it.</summary>

@@ -1,3 +1,4 @@
+using Bellhop.Game.App;
 using Newtonsoft.Json;
 
 namespace Bellhop.Game.Config.Characters;

@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Config.Characters;
 
 /// <summary>The staff skins, their quality levels and the guests' colour variants.</summary>

@@ -1,4 +1,7 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Shop;
 using Newtonsoft.Json;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Config.Common;
 

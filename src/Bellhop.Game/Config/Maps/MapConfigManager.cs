@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Config.Maps;
 
 /// <summary>Loads a map's tables when they are first asked for, and drops them soon after another map is.</summary>

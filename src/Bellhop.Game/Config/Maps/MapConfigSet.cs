@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Config.Timelines;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Config.Maps;
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.Config.Maps;
+
 namespace Bellhop.Game.Config.Passes;
 
 /// <summary>The Easter rabbit: seconds and [low, high] payment of each patience stage.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Config.Windows;
 
 /// <summary>Knows which windows may be open together, and how windows are scaled on tablets.</summary>

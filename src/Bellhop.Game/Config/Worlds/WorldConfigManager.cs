@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bellhop.Game.App;
 
 namespace Bellhop.Game.Config.Worlds;
 

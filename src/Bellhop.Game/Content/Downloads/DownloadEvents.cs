@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.Content.Downloads;
 
 /// <summary>Announces that downloads have come to an end.</summary>

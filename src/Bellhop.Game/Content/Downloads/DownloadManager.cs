@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Content.Downloads;
 
 /// <summary>Fetches files from the resource server into the download folder, a few at a time, and retries those that fail.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.Content.Versions;
+
 namespace BrevikKit.Asset;
 
 /// <summary>How far an <see cref="AssetBundleAsyncLoader"/> is.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.Content.Versions;
+
 namespace BrevikKit.Asset;
 
 /// <summary>The open bundles by name, each with a count of its uses.</summary>

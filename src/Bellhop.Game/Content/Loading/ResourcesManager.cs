@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using BrevikKit.SDKEvents;
+
 namespace BrevikKit.Asset;
 
 /// <summary>The one way to load content by resource path. Keeps what it loaded for a while, and closes bundles soon after use.</summary>

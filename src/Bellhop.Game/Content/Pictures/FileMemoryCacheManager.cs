@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace BrevikKit;
 
 /// <summary>Keeps fetched files in memory up to a total size, dropping those used least recently.</summary>

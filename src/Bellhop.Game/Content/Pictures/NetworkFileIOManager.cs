@@ -1,4 +1,6 @@
 using System.Text;
+using Bellhop.Game.App;
+using Bellhop.Game.Content.Pictures;
 
 namespace BrevikKit;
 

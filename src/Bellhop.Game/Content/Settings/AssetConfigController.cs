@@ -1,3 +1,5 @@
+using Bellhop.Game.Content.Settings;
+
 namespace BrevikKit.Asset;
 
 /// <summary>The content's version code, its bundle groups and the key of the bundle cipher.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.Content.Settings;
+
 namespace BrevikKit.Asset;
 
 /// <summary>Bundle groups whose paths end in patterns, from which the groups of the asset settings can be regenerated.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BrevikKit.SDKEvents;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Bellhop.Game.App;
+using Bellhop.Game.Content.Downloads;
 
 namespace Bellhop.Game.Content.Versions;
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.MainUi.Privacy;
 
 /// <summary>Holds the first loading until the player agrees to the privacy policy.</summary>
@@ -13,7 +15,7 @@ public sealed class PrivacyPolicyController : UIWindow
             () => LinkOpener.Open(ConfigurationController.Instance.PrivacyPolicyURL);
     }
 
-    protected override void OnOpenWindow(params object?[] args) => CommonUtils.TweenOpen(Node.Child("PrivacyPolicy"));
+    protected override void OnOpenWindow(object?[] args) => CommonUtils.TweenOpen(Node.Child("PrivacyPolicy"));
 
     protected override void Start() => QvBI.Instance.SendGameEvent(GameEventType.GameEventPrivacyPop);
 

@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Net.Login;
 
 /// <summary>The title screen. Play enters the map whether or not the login works, so the game can be played offline.</summary>
@@ -25,7 +28,7 @@ public sealed class LoginController : UIWindow
         EventDispatcher.Instance.AddEventListener(LoginStateChanged, OnLoginStateChanged);
     }
 
-    protected override void OnOpenWindow(params object?[] args) => RefreshSocialButtons();
+    protected override void OnOpenWindow(object?[] args) => RefreshSocialButtons();
 
     protected override void Start()
     {

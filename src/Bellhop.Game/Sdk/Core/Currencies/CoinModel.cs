@@ -1,4 +1,8 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
 
 namespace Bellhop.Game.Sdk.Core.Currencies;
 

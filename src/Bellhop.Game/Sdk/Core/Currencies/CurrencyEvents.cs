@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.Sdk.Core.Currencies;
 
 /// <summary>A world's coins changed, or flying coins want the display to look as if they had.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Store;
 using static BrevikKit.Network.API.Protocol.BiEventCommon.Types;
 
 namespace Bellhop.Game.Sdk.Core.Currencies;
