@@ -6,7 +6,5 @@ public static class ActivityUtils
 {
     public static bool IsUseActivityTimeline(EActivityType type) => false;
 
-    public static void PrepareActivity(LevelCollection context) { }
-
     public static void AddToken(int rewardId, int count, QvBI.ItemChangeReasonArgs reason, bool disEvent) { }
 }
