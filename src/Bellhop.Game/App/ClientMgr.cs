@@ -1,5 +1,6 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.World;
 
 namespace Bellhop.Game.App;
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.Analytics;
+
 namespace Bellhop.Game.LiveOps;
 
 // Pending: live events.

@@ -1,3 +1,7 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Maps;
+
 namespace Bellhop.Game.World.Upgrades;
 
 // Pending: upgrades. Only the reading of levels and unlocks is here.
