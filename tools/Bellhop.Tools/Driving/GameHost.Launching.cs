@@ -52,7 +52,7 @@ public sealed partial class GameHost
 
     /// <summary>Whether a tap on the node's middle would land on it.</summary>
     public static bool CanReach(Node node) =>
-        node.ActiveInHierarchy && UiRaycast.FrontMost(Camera.ScreenRectOf(node).Center)?.IsWithin(node) == true;
+        node.ActiveInHierarchy && UiRaycast.First(Camera.ScreenRectOf(node).Center)?.IsWithin(node) == true;
 
     private static GameHost Launched(GameHostOptions? options, Action<GameHost> drive)
     {
