@@ -21,6 +21,7 @@ public static class LocalSetup
         services.Set<IDeviceInfo>(new DesktopDevice());
         services.Set<INativeBridge>(new DesktopBridge());
         services.Set(services.Find<ISystemShell>() ?? new MemoryShell());
+        services.Set(services.Find<IRemoteConfig>() ?? new LocalRemoteConfig());
         services.Set<IStorePage>(new SimulatedStorePage());
 
         return options with

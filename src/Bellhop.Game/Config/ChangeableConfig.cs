@@ -1,4 +1,9 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
+using Bellhop.Game.Plugins;
+using BrevikKit;
+using Zandor;
 
 namespace Bellhop.Game.Config;
 
@@ -76,7 +81,7 @@ public sealed class ChangeableConfig
         }
 
         var fetch = new TaskCompletionSource();
-        service.Fetch(fetchImmediately || ConfigurationController.IsDebugBuild ? TimeSpan.Zero : CacheAge, result =>
+        service.Fetch(fetchImmediately || BuildInfo.IsDebug ? TimeSpan.Zero : CacheAge, result =>
         {
             OnFetched(service, result);
             fetch.SetResult();
@@ -93,7 +98,7 @@ public sealed class ChangeableConfig
             service.Activate();
             HasNewRemoteData = true;
             if (service.GetBool(REMOTE_CONFIG_PREDICT_KEY_FOR_MARKETING))
-                FirebasePlugin.Instance?.TrackEvent("prediction_payer");
+                SDK.GetInstance().dataProvider?.TrackEvent("prediction_payer", Clock.UnixSeconds, "");
             ResolveGroup();
         }
 

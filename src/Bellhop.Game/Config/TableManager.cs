@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config;
 
 namespace BrevikKit.Config;
 
@@ -22,7 +23,7 @@ public sealed class TableManager : Manager<TableManager>
     {
         var name = type.FullName!.ToLowerInvariant().Replace("table", "");
         var testFolder = tableLocation ?? _testConfigPath;
-        if (!ConfigurationController.IsDebugBuild || !Directory.Exists(testFolder))
+        if (!BuildInfo.IsDebug || !Directory.Exists(testFolder))
             return ConfigFile.ReadText(Path.Combine(tableLocation ?? _tableLocation, name));
 
         var testFile = $"{testFolder}/{name}.json";

@@ -1,4 +1,6 @@
 using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
+using Google.Protobuf;
 
 namespace Bellhop.Game.Net;
 
@@ -6,10 +8,13 @@ namespace Bellhop.Game.Net;
 // Pending: server API
 public sealed class APIManager : Manager<APIManager>
 {
+    public bool m_hasNetwork => Application.IsNetworkReachable;
+
     /// <summary>Unix milliseconds.</summary>
     public long GetServerTime() => CommonUtils.GetTimeStamp();
 
-    /// <summary>Calls exactly one of the callbacks, on a later frame. With no server that is always the error.</summary>
-    public void Send<T1, T2>(T1 request, Action<T2> onResponse, Action<int, string, T2?> onError) where T2 : class =>
-        Application.Post(() => onError(-1, "not login", null));
+    public void Send<T1, T2>(T1 request, Action<T2>? onResponse, Action<ErrorCode, string, T2>? onError)
+        where T1 : IMessage
+        where T2 : IMessage, new() =>
+        After(0, () => onError?.Invoke(ErrorCode.NetworkError, "no network", new T2()));
 }

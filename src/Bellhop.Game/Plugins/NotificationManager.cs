@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
 
 namespace Bellhop.Game.Plugins;
 
@@ -6,6 +7,10 @@ namespace Bellhop.Game.Plugins;
 /// <summary>Schedules the reminders that show while the game is away.</summary>
 public sealed class NotificationManager : Manager<NotificationManager>
 {
+    public void InitConfigDic(List<NotificationConfig> rows)
+    {
+    }
+
     public void PushLocalNotifications()
     {
     }

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using BrevikKit;
 
 namespace Bellhop.Game.Config.Authoring;
 

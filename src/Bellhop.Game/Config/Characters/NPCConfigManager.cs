@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using BrevikKit;
 using Newtonsoft.Json;
 
 namespace Bellhop.Game.Config.Characters;

@@ -1,5 +1,10 @@
 using Bellhop.Game.App;
 using Bellhop.Game.Config.Shop;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Plugins;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
 using Newtonsoft.Json;
 using Quorvane.Config;
 
@@ -56,7 +61,7 @@ public sealed class GameConfigManager : Manager<GameConfigManager>
         if (id == CurrentWorldCoinId)
         {
             // A save that has not entered a map yet counts as being on the first.
-            var furthestMap = Math.Max(1, StorageManager.Instance.GetStorage<StorageBrast>().maxMap);
+            var furthestMap = Math.Max(1, StorageManager.Game.MaxMap);
             id += WorldConfigManager.Instance.GetWorldConfigByMapId(furthestMap).WorldId;
         }
 

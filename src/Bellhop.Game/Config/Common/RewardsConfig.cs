@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane;
 
 namespace Bellhop.Game.Config.Common;
 
@@ -52,11 +53,11 @@ public sealed class RewardsConfig
         return count.ToString(CultureInfo.InvariantCulture) + LocalizationManager.Instance.GetLocalizedString(unit);
     }
 
-    public static string ParseRewardNumText(int rewardId, int amount) =>
+    public static string ParseRewardNumTextByRewardId(int rewardId, int amount) =>
         ParseRewardNumText(GameConfigManager.Instance.GetRewardConfig(rewardId), amount);
 
-    public static string ParseRewardNumTextByIndex(int index, int amount) =>
-        ParseRewardNumText(GameConfigManager.Instance.RewardsConfigs.ElementAtOrDefault(index), amount);
+    public static string ParseRewardNumText(int rewardsConfigIndex, int amount) =>
+        ParseRewardNumText(GameConfigManager.Instance.RewardsConfigs.ElementAtOrDefault(rewardsConfigIndex), amount);
 
     /// <summary>Looks only at the file's rows, not at those that activities add.</summary>
     public static bool IsType(int rewardId, RewardTypeEnum rewardTypeEnum) =>

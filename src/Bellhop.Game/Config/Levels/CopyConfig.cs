@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bellhop.Game.World;
 
 namespace Quorvane.Config;
 

@@ -1,11 +1,16 @@
 using System.Text.RegularExpressions;
 using Bellhop.Game.App;
+using Bellhop.Game.Ui.Localization;
+using BrevikKit;
+using Quorvane;
 
 namespace Bellhop.Game.Config.Locales;
 
 /// <summary>The texts of every language. Those added by the server win over the main tables, and those over the loading screen's.</summary>
 public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
 {
+    private const string FallbackLocale = "en";
+
     private readonly HashSet<string> _expanding = [];
     private bool _loadedFromApp;
 
@@ -41,7 +46,7 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
 
     public bool HasText(string key, string locale) => Find(key, locale) is not null;
 
-    /// <summary>The key's text with its placeholders expanded; the key itself when no table has it.</summary>
+    /// <summary>The key's text with its placeholders expanded; the English text when the language lacks it, else the key.</summary>
     public string GetLocalString(string key, string locale)
     {
         var text = Find(key, locale);
@@ -60,7 +65,9 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
         return text;
     }
 
-    private string? Find(string key, string locale) =>
+    private string? Find(string key, string locale) => FindIn(locale, key) ?? FindIn(FallbackLocale, key);
+
+    private string? FindIn(string locale, string key) =>
         ReplaceLocalConfigManager.Instance.localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
         ?? localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
         ?? bakLocaleConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key);

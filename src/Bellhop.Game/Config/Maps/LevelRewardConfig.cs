@@ -1,3 +1,5 @@
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
 using Newtonsoft.Json;
 
 namespace Bellhop.Game.Config.Maps;
@@ -27,8 +29,8 @@ public sealed class LevelRewardConfig
     {
         var rows = MapConfigManager.Instance.GetMapConfigSet(MapId)?.LevelRewardConfigs ?? [];
         var barEnds = rows.GroupBy(row => row.Id).OrderBy(bar => bar.Key).Select(bar => bar.Max(row => row.PassLevel)).ToList();
-        var maps = StorageManager.Instance.GetStorage<StorageBrast>().mapData;
-        var bar = maps.TryGetValue(MapId.ToString(System.Globalization.CultureInfo.InvariantCulture), out var map) ? map.levelRewardId : 0;
+        var maps = StorageManager.Game.MapData;
+        var bar = maps.TryGetValue($"{MapId}", out var map) ? map.LevelRewardId : 0;
         if (barEnds.Count == 0 || bar < barEnds.Count)
             return PassLevel;
 

@@ -1,4 +1,6 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Worlds;
+using BrevikKit;
 
 namespace Bellhop.Game.Config.Maps;
 

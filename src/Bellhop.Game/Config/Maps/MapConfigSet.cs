@@ -1,6 +1,8 @@
 using System.Globalization;
 using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.World;
+using BrevikKit;
 using Quorvane.Config;
 
 namespace Bellhop.Game.Config.Maps;

@@ -1,3 +1,5 @@
+using Bellhop.Game.Events;
+
 namespace Bellhop.Game.Config.Maps;
 
 /// <summary>The rules of a map. A queue whose side flag is true runs to the right, its guests facing left.</summary>

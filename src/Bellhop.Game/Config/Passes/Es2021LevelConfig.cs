@@ -1,3 +1,5 @@
+using Bellhop.Game.Events;
+
 namespace Bellhop.Game.Config.Passes;
 
 /// <summary>A step of the Easter track, counted from 1.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.World.Upgrades;
+
 namespace Bellhop.Game.Config.Stations;
 
 /// <summary>How a single slot shows its item.</summary>

@@ -1,5 +1,5 @@
 using Bellhop.Game.App;
-using Bellhop.Game.Ui.Windows;
+using BrevikKit;
 
 namespace Bellhop.Game.Config.Windows;
 
@@ -24,11 +24,10 @@ public sealed class ConflictDialogManager : Manager<ConflictDialogManager>
     public int GetWindowOrder(string windowName) => Find(windowName)?.OrderId ?? -1;
 
     /// <summary>Whether an open window outranks this one and does not count it among its friends.</summary>
-    public bool CheckConflict(string windowName, IReadOnlyDictionary<string, UIWindow> memoryWindows)
+    public bool CheckConflict(string windowName, IEnumerable<string> openWindows)
     {
         var order = GetWindowOrder(windowName);
-        return order >= 1 && memoryWindows.Any(other =>
-            other.Value.Node.ActiveSelf && GetWindowOrder(other.Key) > order && !GetFrinends(other.Key).Contains(windowName));
+        return order >= 1 && openWindows.Any(other => GetWindowOrder(other) > order && !GetFrinends(other).Contains(windowName));
     }
 
     private OrderConfig? Find(string windowName) => OrderConfigs.Find(row => row.DialogName == windowName);

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Bellhop.Game.App;
+using Bellhop.Game.World;
+using BrevikKit;
 
 namespace Bellhop.Game.Config.Worlds;
 

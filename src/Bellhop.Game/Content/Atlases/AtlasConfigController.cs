@@ -1,7 +1,10 @@
+using Bellhop.Game.Content.Settings;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Content.Atlases;
 
 /// <summary>Where each atlas lies in its two resolutions.</summary>
-public sealed class AtlasConfigController : SettingsAsset<AtlasConfigController>
+public sealed class AtlasConfigController : ShippedSettings<AtlasConfigController>
 {
     public const string SdSuffix = ".SD";
     private const string Extension = ".spriteatlas";

@@ -1,3 +1,5 @@
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Content.Atlases;
 
 /// <summary>Puts sprites of the shared atlases into images.</summary>

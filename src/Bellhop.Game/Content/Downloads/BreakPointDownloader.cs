@@ -1,5 +1,10 @@
 using System.Globalization;
 using System.Net;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Sdk.Core;
+using BrevikKit;
+using BrevikKit.Asset;
+using BrevikKit.SDKEvents;
 
 namespace Bellhop.Game.Content.Downloads;
 

@@ -1,3 +1,5 @@
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Content.Downloads;
 
 /// <summary>How the last attempt at a download ended.</summary>

@@ -1,4 +1,7 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Content.Versions;
+using BrevikKit;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Content.Downloads;
 

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using BrevikKit;
 
 namespace Bellhop.Game.Content.Downloads;
 

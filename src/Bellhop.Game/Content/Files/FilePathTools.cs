@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Bellhop.Game.Net;
 
 namespace BrevikKit.Asset;
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.Content.Versions;
+
 namespace BrevikKit.Asset;
 
 // Loading across frames: a bundle's dependencies first, and only so many files at a time.

@@ -1,15 +1,20 @@
+using Bellhop.Game.Content.Atlases;
+
 namespace BrevikKit.Asset;
 
 // Sprite atlases, which stay loaded for good, in the resolution that suits the device.
 public sealed partial class ResourcesManager : IAssetSource
 {
+    private const string AtlasFolder = "SpriteAtlas/";
+
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.OrdinalIgnoreCase);
-    private readonly List<string> _atlasPrefixes = ["SpriteAtlas/"];
-    private bool _useSdAtlas;
+    private readonly List<string> _atlasPrefixes = [AtlasFolder];
 
-    public void UseSDAtlas(bool useSd) => _useSdAtlas = useSd;
+    public bool useSdAtlas { get; set; }
 
-    public bool IsSdVariant() => _useSdAtlas;
+    public void UseSDAtlas(bool useSd) => useSdAtlas = useSd;
+
+    public bool IsSdVariant() => useSdAtlas;
 
     public void AddAtlasPrefix(string prefix) => _atlasPrefixes.Add(prefix);
 
@@ -65,7 +70,7 @@ public sealed partial class ResourcesManager : IAssetSource
     public string? GetExistingSpriteAtlasPath(string atlasName)
     {
         if (AtlasConfigController.Instance.GetAtlasPath(atlasName) is { } node)
-            return !_useSdAtlas && FilePathTools.IsFileExists(ResourceKey.Of(node.HdPath).Bundle) ? node.HdPath : node.SdPath;
+            return !useSdAtlas && FilePathTools.IsFileExists(ResourceKey.Of(node.HdPath).Bundle) ? node.HdPath : node.SdPath;
 
         DebugUtil.LogError("SpriteAtlas Path Error:{0}", atlasName);
         return null;
@@ -90,6 +95,12 @@ public sealed partial class ResourcesManager : IAssetSource
             ReleaseRes(path);
     }
 
+    /// <summary>What templates name is loaded like everything else, their sprites in the device's resolution.</summary>
+    T? IAssetSource.Load<T>(string path) where T : class =>
+        typeof(T) == typeof(SpriteAtlas) && path.StartsWith(AtlasFolder, StringComparison.OrdinalIgnoreCase)
+            ? FindSpriteAtlas(path[AtlasFolder.Length..]) as T
+            : FindResource<T>(path);
+
     private static Sprite? MissingSprite(string message)
     {
         Log.Fault(message);
@@ -102,10 +113,10 @@ public sealed partial class ResourcesManager : IAssetSource
         return null;
     }
 
-    private string AtlasPath(string prefix, string name) => Path.Join(prefix, _useSdAtlas ? name + AtlasConfigController.SdSuffix : name);
+    private string AtlasPath(string prefix, string name) => Path.Join(prefix, useSdAtlas ? name + AtlasConfigController.SdSuffix : name);
 
     private string? VariantPath(string atlasName) =>
-        AtlasConfigController.Instance.GetAtlasPath(atlasName) is { } node ? (_useSdAtlas ? node.SdPath : node.HdPath) : null;
+        AtlasConfigController.Instance.GetAtlasPath(atlasName) is { } node ? (useSdAtlas ? node.SdPath : node.HdPath) : null;
 
     private SpriteAtlas? Keep(string path, SpriteAtlas? atlas) => atlas is null ? null : _atlases[path] = atlas;
 }

@@ -1,4 +1,6 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Versions;
 using BrevikKit.SDKEvents;
 
 namespace BrevikKit.Asset;
@@ -66,7 +68,6 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         base.Awake();
         EventManager.Instance.Subscribe<DownloadFileEvent>(this);
         AssetConfigController.Instance.UseAssetBundle = true;
-        AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
         Assets.Source = this;
     }
 

@@ -1,6 +1,8 @@
 using System.Text;
 using Bellhop.Game.App;
+using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Content.Pictures;
+using BrevikKit.Asset;
 
 namespace BrevikKit;
 

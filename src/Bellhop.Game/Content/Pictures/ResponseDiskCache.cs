@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Content.Pictures;
 

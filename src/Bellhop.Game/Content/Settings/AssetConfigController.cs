@@ -3,7 +3,7 @@ using Bellhop.Game.Content.Settings;
 namespace BrevikKit.Asset;
 
 /// <summary>The content's version code, its bundle groups and the key of the bundle cipher.</summary>
-public sealed class AssetConfigController : SettingsAsset<AssetConfigController>
+public sealed class AssetConfigController : ShippedSettings<AssetConfigController>
 {
     public string RootVersion { get; set; } = "v1_0_0";
     public string IOSRootVersion { get; set; } = "v1_0_0";

@@ -3,7 +3,7 @@ using Bellhop.Game.Content.Settings;
 namespace BrevikKit.Asset;
 
 /// <summary>Bundle groups whose paths end in patterns, from which the groups of the asset settings can be regenerated.</summary>
-public sealed class AssetConfigPrototype : SettingsAsset<AssetConfigPrototype>
+public sealed class AssetConfigPrototype : ShippedSettings<AssetConfigPrototype>
 {
     public BundleGroup[] Groups { get; set; } = [];
 

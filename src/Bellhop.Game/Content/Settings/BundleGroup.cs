@@ -1,3 +1,5 @@
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Content.Settings;
 
 /// <summary>A group of bundles in the asset settings. "Inside" bundles are the game's own, "outside" ones a shared library's.</summary>

@@ -5,7 +5,7 @@ public sealed class PennwickConfigController()
     : ProjectResSettings<PennwickConfigController, RoomResFakeInfo>("pathfile/pathfile_scene.json", "PennwickRes/")
 {
     public RoomFolderInfo[] RoomFolderInfos { get; set; } = [];
-    public List<string> RoomChildFolders { get; set; } = ["2DRes", "Item", "Room"];
+    public string[] RoomChildFolders { get; set; } = ["2DRes", "Item", "Room"];
     public bool UseCommonAnimator { get; set; }
 }
 

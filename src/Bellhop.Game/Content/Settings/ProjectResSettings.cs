@@ -1,7 +1,10 @@
+using Bellhop.Game.Content.Settings;
+using Bellhop.Game.Net;
+
 namespace BrevikKit.Asset;
 
 /// <summary>The downloadable resources of another project that shares the content kit, with records that stand in for a manifest.</summary>
-public abstract class ProjectResSettings<TSelf, TInfo>(string versionFileName, string serverFolder) : SettingsAsset<TSelf>
+public abstract class ProjectResSettings<TSelf, TInfo>(string versionFileName, string serverFolder) : ShippedSettings<TSelf>
     where TSelf : ProjectResSettings<TSelf, TInfo>, new()
     where TInfo : BaseResFakeInfo
 {

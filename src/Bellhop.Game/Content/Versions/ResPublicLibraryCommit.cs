@@ -1,3 +1,7 @@
+using Bellhop.Game.Content.Settings;
+using Bellhop.Game.Net;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Content.Versions;
 
 /// <summary>One release of a resource library that several games share.</summary>
@@ -21,7 +25,7 @@ public sealed class ResPublicLibraryCommit
 }
 
 /// <summary>The shared libraries that a build draws on.</summary>
-public sealed class ResPublicLibraryController : SettingsAsset<ResPublicLibraryController>
+public sealed class ResPublicLibraryController : ShippedSettings<ResPublicLibraryController>
 {
     public List<ResPublicLibraryCommit> Commit_Android { get; set; } = [];
     public List<ResPublicLibraryCommit> Commit_iOS { get; set; } = [];

@@ -1,3 +1,5 @@
+using BrevikKit;
+
 namespace Bellhop.Game.Content.Versions;
 
 /// <summary>One group of a manifest.</summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Net;
+using BrevikKit;
 using BrevikKit.SDKEvents;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -85,7 +88,7 @@ public sealed partial class VersionManager
     {
         _versionStatus = JudgeAppVersion(answer, BrevikNativeBridge.AndroidVersionCode);
         EventManager.Instance.Trigger<CheckUpdateEvent>()
-            .Data(CheckUpdateEvent.CheckUpdateEventType.CHECK_UPDATE_EVENT_TYPE_FINISH, _versionStatus, null);
+            .Data(CheckUpdateEvent.CheckUpdateEventType.CHECK_UPDATE_EVENT_TYPE_FINISH, _versionStatus, "");
         BIManager.Instance.SendCommonGameEvent(CommonGameEventType.CheckUpdateSuccess, _versionStatus.ToString());
         Application.Preferences.SetFloat(WaitTimeKey, _versionStatus == AppUpdateResult.Force ? waitTimeWhenForce : 0);
     }

@@ -1,3 +1,9 @@
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Sdk.Core;
+using BrevikKit;
+using BrevikKit.Asset;
+using BrevikKit.SDKEvents;
+
 namespace Bellhop.Game.Content.Versions;
 
 // Bringing the download folder in line with a newly installed build.

@@ -1,3 +1,6 @@
+using BrevikKit;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Content.Versions;
 
 // Comparing the two manifests, and recording downloads in the local one.

@@ -2,6 +2,11 @@ using System.Globalization;
 using System.Text;
 using Bellhop.Game.App;
 using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Content.Versions;
 
