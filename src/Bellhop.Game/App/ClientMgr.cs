@@ -1,6 +1,10 @@
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.World;
+using BrevikKit;
 
 namespace Bellhop.Game.App;
 

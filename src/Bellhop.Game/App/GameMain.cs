@@ -1,4 +1,19 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Net.Login;
 using Bellhop.Game.Platform;
+using Bellhop.Game.Plugins;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.Asset;
+using BrevikKit.Quality;
+using Quorvane;
+using Zandor;
 
 namespace Bellhop.Game.App;
 

@@ -1,4 +1,9 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Net;
 
 namespace Bellhop.Game.World;
 

@@ -1,3 +1,6 @@
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.App.Flow;
 
 /// <summary>The phase of an activity that has a scene of its own.</summary>

@@ -1,3 +1,8 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Ui.Windows;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.App.Flow;
 
 /// <summary>Shows the loading screen and brings in the scene whose controller runs the loading sequence.</summary>

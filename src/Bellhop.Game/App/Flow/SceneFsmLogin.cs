@@ -1,3 +1,6 @@
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.App.Flow;
 
 /// <summary>Shows the title screen.</summary>

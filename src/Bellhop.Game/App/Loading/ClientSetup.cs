@@ -1,3 +1,20 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Locales;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Windows;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.World.Checks;
+using Bellhop.Game.World.Skins;
+using BrevikKit;
+using Zandor;
+
 namespace Bellhop.Game.App.Loading;
 
 /// <summary>Reads the tables and readies the models: once a launch, and again after the save has been replaced.</summary>

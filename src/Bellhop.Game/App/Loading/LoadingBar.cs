@@ -1,5 +1,9 @@
 using System.Globalization;
+using Bellhop.Game.App.Events;
 using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using BrevikKit;
+using Quorvane;
 
 namespace Bellhop.Game.App.Loading;
 

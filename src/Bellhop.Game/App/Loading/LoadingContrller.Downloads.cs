@@ -1,3 +1,12 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Settings;
+using Bellhop.Game.Content.Versions;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.App.Loading;
 
 // Brings the bundles that the target needs up to date.

@@ -1,4 +1,13 @@
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Social;
+using Bellhop.Game.Store;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Guide;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.App.Loading;
 

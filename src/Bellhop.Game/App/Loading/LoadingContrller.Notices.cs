@@ -1,5 +1,16 @@
 using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Versions;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Plugins;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
+using Quorvane;
 
 namespace Bellhop.Game.App.Loading;
 

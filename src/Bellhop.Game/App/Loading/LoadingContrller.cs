@@ -1,5 +1,12 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config;
+using Bellhop.Game.Config.Locales;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Versions;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+using Quorvane;
 
 namespace Bellhop.Game.App.Loading;
 
@@ -96,7 +103,7 @@ public sealed partial class LoadingContrller : Component
         yield return versions.PatchVersionAfterOverLayInstall();
         Progress.Target = LoadingProgress.PATCH_VERSION_OVER;
         remoteConfig.FetchDataAsync(true);
-        yield return Wait.Until(() => remoteConfig.m_hasNewRemoteData || Time.Unscaled >= giveUpAt);
+        yield return Wait.Until(() => remoteConfig.HasNewRemoteData || Time.Unscaled >= giveUpAt);
     }
 
     private IEnumerator AppVersionCheck()

@@ -1,4 +1,9 @@
 using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.App.Loading;
 

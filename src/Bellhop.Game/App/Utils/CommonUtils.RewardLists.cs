@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bellhop.Game.Config.Common;
 
 namespace Bellhop.Game.App.Utils;
 

@@ -1,6 +1,12 @@
 using System.Globalization;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.World.Skins;
+using Bellhop.Game.World.Upgrades;
 
 namespace Bellhop.Game.App.Utils;
 
@@ -16,7 +22,8 @@ public static partial class CommonUtils
     /// <exception cref="KeyNotFoundException">The table has no such row.</exception>
     public static void AddRewardById(int rewardsConfigId, int value, QvBI.ItemChangeReasonArgs BI, bool isIpa = false, float delayDisplay = 0)
     {
-        var row = GameConfigManager.Instance.GetRewardConfig(rewardsConfigId);
+        var row = GameConfigManager.Instance.GetRewardConfig(rewardsConfigId)
+            ?? throw new KeyNotFoundException($"There is no reward {rewardsConfigId}.");
         BI.boostId = (uint)rewardsConfigId;
         switch ((RewardTypeEnum)row.Type)
         {

@@ -1,4 +1,6 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.World;
 using Quorvane;
 using Quorvane.Config;
 

@@ -1,3 +1,7 @@
+using Bellhop.Game.MainUi.Privacy;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+
 namespace Quorvane;
 
 /// <summary>Whether the player has agreed to the privacy policy. The device and the save each remember it; either is enough.</summary>

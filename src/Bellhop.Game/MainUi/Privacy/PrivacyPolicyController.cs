@@ -1,3 +1,8 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.MainUi.Privacy;

@@ -1,5 +1,18 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
 using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Content.Versions;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
+using Quorvane;
+using Zandor;
 
 namespace Bellhop.Game.Net.Login;
 

@@ -1,3 +1,10 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.World;
+
 namespace Bellhop.Game.Net.Login;
 
 /// <summary>What a new player begins with.</summary>

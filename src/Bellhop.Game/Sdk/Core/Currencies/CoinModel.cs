@@ -1,8 +1,12 @@
 using System.Globalization;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Sdk.Core.Currencies;
 

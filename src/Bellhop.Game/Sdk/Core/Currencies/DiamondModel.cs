@@ -1,5 +1,7 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
 using static BrevikKit.Network.API.Protocol.BiEventCommon.Types;
 
