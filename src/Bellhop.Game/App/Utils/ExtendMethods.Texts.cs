@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bellhop.Game.Ui.Localization;
 
 namespace Bellhop.Game.App.Utils;
 

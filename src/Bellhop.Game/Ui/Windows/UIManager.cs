@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Ui.Windows;
 
 /// <summary>Opens windows by their path under "UI/", keeps each until it is destroyed, and stacks the popups.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Ui.Windows;
 
 /// <summary>The top of the UI: it makes windows from their templates and sorts each above those made before.</summary>

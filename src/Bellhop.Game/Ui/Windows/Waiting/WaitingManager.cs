@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Ui.Windows.Waiting;
 
 /// <summary>Keeps the screen covered against input for as long as any named request is pending.</summary>
