@@ -8,7 +8,7 @@ using Quorvane;
 namespace Bellhop.Game.App.Loading;
 
 /// <summary>The bar of the loading screen, with its percentage and its changing tip.</summary>
-internal sealed class LoadingBar
+public sealed class LoadingBar
 {
     private const float SecondsPerTip = 5;
     private const float TipHeightAboveHomeIndicator = 45;

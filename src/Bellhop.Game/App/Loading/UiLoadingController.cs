@@ -15,7 +15,7 @@ public sealed class UiLoadingController : Component
     private Node? _art;
 
     /// <summary>Makes the next showing, and only that, use the template at this path below "UI/".</summary>
-    public static void SetLoadingTemplate(string path) => OneOffTemplate.Value = path;
+    public static void SetLoadingTemplate(string? path) => OneOffTemplate.Value = path;
 
     public void ReloadFromData()
     {
