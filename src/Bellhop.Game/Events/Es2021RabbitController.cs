@@ -13,4 +13,6 @@ public sealed class Es2021RabbitController : IndicatorComponent
     public PatienceStageEnum PatienceStage => PatienceStageEnum.E_None;
 
     public int GetRabbitPrice() => 0;
+
+    public void CheckAfterGray() { }
 }

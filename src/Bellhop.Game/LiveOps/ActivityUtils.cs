@@ -7,6 +7,8 @@ namespace Bellhop.Game.LiveOps;
 /// <summary>The hooks through which live events take part in levels and rewards.</summary>
 public static class ActivityUtils
 {
+    public static string AvailableActivityType => "";
+
     public static bool IsUseActivityTimeline(EActivityType type) => false;
 
     public static void PrepareActivity(LevelCollection context) { }

@@ -9,4 +9,6 @@ public sealed class PinchComponent : Component
     public void QuitGame(bool isInit) { }
 
     public float GetIndicatorScale(int mapId) => 1;
+
+    public float GetCurrentRatioOfUICamera() => 1;
 }

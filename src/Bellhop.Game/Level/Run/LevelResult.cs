@@ -1,4 +1,5 @@
 using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Events;

@@ -1,4 +1,5 @@
 using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
 using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Guests;

@@ -1,3 +1,4 @@
+using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;

@@ -72,9 +72,8 @@ public sealed class GameItemPool : Manager<GameItemPool>
     /// <summary>A new car for a valet guest, or for the waiter who parks it.</summary>
     public ParkCar AddParkCar(Node driver, LevelCollection context)
     {
-        var model = Spawn($"MapRes/Map{context.MapId}/car", driver);
-        var car = model.AddComponent<ParkCar>();
-        car.Init(model, driver);
+        var car = Spawn($"MapRes/Map{context.MapId}/car", driver).GetOrAddComponent<ParkCar>();
+        car.Init(driver);
         return car;
     }
 

@@ -167,6 +167,6 @@ public sealed partial class PlatformComponent
         if (!IsCoolDownNow())
             return;
         SetStage(PlatformStageEnum.E_Free);
-        OrderController!.DelayShowGray();
+        OrderController!.ShowGray();
     }
 }

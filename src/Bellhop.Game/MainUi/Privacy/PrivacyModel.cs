@@ -1,0 +1,27 @@
+using Bellhop.Game.MainUi.Privacy;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+
+namespace Quorvane;
+
+/// <summary>Whether the player has agreed to the privacy policy. The device and the save each remember it; either is enough.</summary>
+public sealed class PrivacyModel
+{
+    private const string ConsentKey = "GDPR";
+
+    public static PrivacyModel Instance { get; } = new();
+
+    public bool ShouldShowPrivacy() => !Application.Preferences.HasKey(ConsentKey) && !StorageManager.Game.Privacy_agreed;
+
+    public void TryToShowPrivacy()
+    {
+        if (ShouldShowPrivacy())
+            UIManager.Instance.OpenWindow(PrivacyPolicyController.WindowPath, UIWindowType.Normal);
+    }
+
+    public void SetPrivacyAgreed(bool agreed)
+    {
+        Application.Preferences.SetInt(ConsentKey, 1);
+        StorageManager.Game.Privacy_agreed = agreed;
+    }
+}
