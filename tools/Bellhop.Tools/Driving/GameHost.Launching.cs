@@ -1,3 +1,8 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.MainUi.Privacy;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Tools.Driving;
 
 // The way from launch to the map, taken as a person takes it: by looking at the screen and tapping.

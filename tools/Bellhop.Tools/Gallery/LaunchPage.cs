@@ -1,3 +1,10 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Loading;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Local;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tools.Gallery;
 
 /// <summary>What the player sees between launch and the map.</summary>

@@ -6,6 +6,7 @@ using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Windows;
 using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Store;

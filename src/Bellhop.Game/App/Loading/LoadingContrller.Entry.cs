@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Social;
@@ -80,7 +81,9 @@ public sealed partial class LoadingContrller
             SceneType.Login => [CommonAtlas],
             _ => [],
         };
+
+        // Not every map has an atlas of every kind.
         foreach (var atlas in atlases)
-            ResourcesManager.Instance.LoadSpriteAtlas($"{atlas}/{atlas}");
+            ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}");
     }
 }

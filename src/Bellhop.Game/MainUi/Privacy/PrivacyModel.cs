@@ -11,6 +11,15 @@ public sealed class PrivacyModel
 
     public static PrivacyModel Instance { get; } = new();
 
+    /// <summary>Opens the published policy. A build that has none says in a notice what it keeps.</summary>
+    public static void ShowPolicy()
+    {
+        if (ConfigurationController.Instance.PrivacyPolicyURL is { Length: > 0 } address && LinkOpener.Open(address))
+            return;
+        CommonUtils.OpenCommonConfirmWindow(
+            new NoticeUIData { DescString = LocalizationManager.Instance.GetLocalizedString("&key.UI_privacy_summary") });
+    }
+
     public bool ShouldShowPrivacy() => !Application.Preferences.HasKey(ConsentKey) && !StorageManager.Game.Privacy_agreed;
 
     public void TryToShowPrivacy()

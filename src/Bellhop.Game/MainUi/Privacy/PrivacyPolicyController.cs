@@ -16,8 +16,7 @@ public sealed class PrivacyPolicyController : UIWindow
     {
         isPlayDefaultOpenAudio = isPlayDefaultCloseAudio = false;
         Node.Child<Button>("PrivacyPolicy/UI/AgreeButton").Clicked += Agree;
-        Node.Child<Button>("PrivacyPolicy/UI/PrivacyPolicy").Clicked +=
-            () => LinkOpener.Open(ConfigurationController.Instance.PrivacyPolicyURL);
+        Node.Child<Button>("PrivacyPolicy/UI/PrivacyPolicy").Clicked += PrivacyModel.ShowPolicy;
     }
 
     protected override void OnOpenWindow(object?[] args) => CommonUtils.TweenOpen(Node.Child("PrivacyPolicy"));

@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Tools.Driving;
 using Zandor;
 
 namespace Bellhop.Tests.Game.App.Utils;
