@@ -1,6 +1,10 @@
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.MainUi.Privacy;
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
 
 namespace Quorvane;
 

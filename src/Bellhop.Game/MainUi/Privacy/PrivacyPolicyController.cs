@@ -4,6 +4,7 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Windows;
+using Quorvane;
 
 namespace Bellhop.Game.MainUi.Privacy;
 
