@@ -81,7 +81,9 @@ public sealed partial class LoadingContrller
             SceneType.Login => [CommonAtlas],
             _ => [],
         };
+
+        // Not every map has an atlas of every kind.
         foreach (var atlas in atlases)
-            ResourcesManager.Instance.LoadSpriteAtlas($"{atlas}/{atlas}");
+            ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}");
     }
 }

@@ -1,6 +1,10 @@
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.MainUi.Privacy;
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
 
 namespace Quorvane;
 
@@ -10,6 +14,15 @@ public sealed class PrivacyModel
     private const string ConsentKey = "GDPR";
 
     public static PrivacyModel Instance { get; } = new();
+
+    /// <summary>Opens the published policy. A build that has none says in a notice what it keeps.</summary>
+    public static void ShowPolicy()
+    {
+        if (ConfigurationController.Instance.PrivacyPolicyURL is { Length: > 0 } address && LinkOpener.Open(address))
+            return;
+        CommonUtils.OpenCommonConfirmWindow(
+            new NoticeUIData { DescString = LocalizationManager.Instance.GetLocalizedString("&key.UI_privacy_summary") });
+    }
 
     public bool ShouldShowPrivacy() => !Application.Preferences.HasKey(ConsentKey) && !StorageManager.Game.Privacy_agreed;
 

@@ -4,6 +4,7 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Windows;
+using Quorvane;
 
 namespace Bellhop.Game.MainUi.Privacy;
 
@@ -16,8 +17,7 @@ public sealed class PrivacyPolicyController : UIWindow
     {
         isPlayDefaultOpenAudio = isPlayDefaultCloseAudio = false;
         Node.Child<Button>("PrivacyPolicy/UI/AgreeButton").Clicked += Agree;
-        Node.Child<Button>("PrivacyPolicy/UI/PrivacyPolicy").Clicked +=
-            () => LinkOpener.Open(ConfigurationController.Instance.PrivacyPolicyURL);
+        Node.Child<Button>("PrivacyPolicy/UI/PrivacyPolicy").Clicked += PrivacyModel.ShowPolicy;
     }
 
     protected override void OnOpenWindow(object?[] args) => CommonUtils.TweenOpen(Node.Child("PrivacyPolicy"));
