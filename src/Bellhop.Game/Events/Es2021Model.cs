@@ -1,5 +1,3 @@
-using Bellhop.Game.App;
-
 namespace Bellhop.Game.Events;
 
 // Pending: the Easter event.

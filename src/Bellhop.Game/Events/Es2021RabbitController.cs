@@ -1,0 +1,12 @@
+namespace Bellhop.Game.Events;
+
+// Pending: the Easter event.
+/// <summary>The Easter rabbit, a guest whom the boss serves.</summary>
+public sealed class Es2021RabbitController : IndicatorComponent
+{
+    public OrderFrameController? OrderController => null;
+
+    public PatienceStageEnum PatienceStage => PatienceStageEnum.E_None;
+
+    public int GetRabbitPrice() => 0;
+}
