@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Events;
 
 // Pending: the Easter event.

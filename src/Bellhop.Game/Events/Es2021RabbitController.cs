@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Actors.Bubbles;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Stations;
+
 namespace Bellhop.Game.Events;
 
 // Pending: the Easter event.
@@ -9,4 +13,6 @@ public sealed class Es2021RabbitController : IndicatorComponent
     public PatienceStageEnum PatienceStage => PatienceStageEnum.E_None;
 
     public int GetRabbitPrice() => 0;
+
+    public void CheckAfterGray() { }
 }

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.World;
+
 namespace Bellhop.Game.LiveOps;
 
 /// <summary>Tells a live event of the levels played on its map.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
+
 namespace Bellhop.Game.LiveOps;
 
 // Pending: live events.

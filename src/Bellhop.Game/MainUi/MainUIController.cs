@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.MainUi;
 
 // Pending: the main screen.

@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.MainUi;
+
 namespace Bellhop.Game.World;
 
 // The hand-over from a level that has ended to the map view.
@@ -12,9 +15,8 @@ public sealed partial class MapModel
             LevelId = levelCollection.CopyConfig.LevelId,
             IsUseDoubleCoin = levelCollection.LevelResult.UseDoubleCoinBoost,
         });
-        if (MainUIController.GetWindow() is not { } mainScreen)
-            return;
-        mainScreen.InitFBButtonUI();
-        mainScreen.mainUILevelStartButtonGroupController.ResetUi();
+
+        // Pending: the main screen, of which only the social button and the play button need refreshing.
+        MainUIController.GetWindow()?.ResetUi();
     }
 }

@@ -1,3 +1,10 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Net;
+
 namespace Bellhop.Game.World;
 
 // The coins that each hotel earns by itself, which are collected in the map selection window.

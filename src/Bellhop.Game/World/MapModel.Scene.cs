@@ -1,3 +1,7 @@
+using Quorvane;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.LiveOps;
+
 namespace Bellhop.Game.World;
 
 // Going from map to map, and what the map view needs to know of the level just played.

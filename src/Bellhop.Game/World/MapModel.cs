@@ -1,4 +1,11 @@
 using System.Globalization;
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Quorvane;
+using Quorvane.Config;
 
 namespace Bellhop.Game.World;
 

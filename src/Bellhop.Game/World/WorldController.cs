@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Flow;
+
 namespace Bellhop.Game.World;
 
 // Pending: the world view.

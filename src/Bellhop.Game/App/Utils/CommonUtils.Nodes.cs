@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Stations;
+
 namespace Bellhop.Game.App.Utils;
 
 // Attaching, showing, clearing and bouncing nodes.
@@ -5,7 +7,7 @@ public static partial class CommonUtils
 {
     private const float BounceScale = 1.1f;
 
-    private static readonly HostLocal<Dictionary<(string Key, Node Node), (Vector2 Rest, Tween Tween)>> DoScaleMap = new(() => []);
+    private static readonly HostLocal<Dictionary<(string Key, Node Node), (Vector2 AtRest, Tween Tween)>> DoScaleMap = new(() => []);
 
     public static void AddChild(Node? parent, Node? obj)
     {
@@ -52,7 +54,7 @@ public static partial class CommonUtils
             if (bounces.Remove((doScaleKey, node), out var running))
             {
                 running.Tween.Kill();
-                node.LocalScale = running.Rest;
+                node.LocalScale = running.AtRest;
             }
 
             var rest = node.LocalScale;

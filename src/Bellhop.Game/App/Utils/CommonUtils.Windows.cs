@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+
 namespace Bellhop.Game.App.Utils;
 
 // The tweens that windows open and close with, the notice dialog, and the shape of the screen.

@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Run;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Level.Actors;
 
 /// <summary>Puts characters into the scene.</summary>

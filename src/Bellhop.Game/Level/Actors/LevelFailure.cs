@@ -1,4 +1,8 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
 
 namespace Bellhop.Game.Level.Actors;
 
@@ -23,6 +27,6 @@ public static class LevelFailure
         if (firstTime is not { } type || CommonUtils.GetStorageExtensionData(type.ToString()) == Reported)
             return;
         CommonUtils.SetStorageExtensionData(type.ToString(), Reported);
-        QvBI.SendGameEvent(type, level.LevelId.ToString(CultureInfo.InvariantCulture));
+        QvBI.Instance.SendGameEvent(type, level.LevelId.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.LiveOps;
+
 namespace Bellhop.Game.Level.Run;
 
 /// <summary>What a level is started with.</summary>

@@ -1,5 +1,16 @@
 using System.Globalization;
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
 using Quorvane;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Run;
 
@@ -12,21 +23,21 @@ public sealed class GameHelper : Manager<GameHelper>
     public void AddLevelEnterTime(int displayId)
     {
         var mapKey = MapKeyOf(displayId);
-        if (!Save.mapData.ContainsKey(mapKey))
-            Save.mapData.Add(mapKey, new StorageBrastMap());
-        Save.mapData[mapKey].levelEnterTime[Key(displayId)] = GetLevelEnterTime(displayId) + 1;
+        if (!Save.MapData.ContainsKey(mapKey))
+            Save.MapData.Add(mapKey, new StorageBrastMap());
+        Save.MapData[mapKey].LevelEnterTime[Key(displayId)] = GetLevelEnterTime(displayId) + 1;
     }
 
     public int GetLevelEnterTime(int displayId) =>
-        Save.mapData.TryGetValue(MapKeyOf(displayId), out var map) && map.levelEnterTime.TryGetValue(Key(displayId), out var count) ? count : 0;
+        Save.MapData.TryGetValue(MapKeyOf(displayId), out var map) && map.LevelEnterTime.TryGetValue(Key(displayId), out var count) ? count : 0;
 
-    public void SaveGameGuide(int groupId, bool done) => Save.gameGuideData[Key(groupId)] = done;
+    public void SaveGameGuide(int groupId, bool done) => Save.GameGuideData[Key(groupId)] = done;
 
     public bool GetGameGuideState(int groupId)
     {
-        if (!Save.gameGuideData.ContainsKey(Key(groupId)))
+        if (!Save.GameGuideData.ContainsKey(Key(groupId)))
             SaveGameGuide(groupId, false);
-        return Save.gameGuideData[Key(groupId)];
+        return Save.GameGuideData[Key(groupId)];
     }
 
     /// <summary>Whether an area or item is open: its level is reached, and so is any upgrade level that it needs.</summary>
@@ -42,10 +53,10 @@ public sealed class GameHelper : Manager<GameHelper>
             || machine.Phase1Output.Exists(CheckIsUnlock))
         && CheckIsUnlock(areaId);
 
-    public int GetBoostCount(RewardIdEnum rewardId) => Save.boostsData.TryGetValue(Key((int)rewardId), out var count) ? count : 0;
+    public int GetBoostCount(RewardIdEnum rewardId) => Save.BoostsData.TryGetValue(Key((int)rewardId), out var count) ? count : 0;
 
     public bool GetBoostsGuideGiveState(RewardIdEnum rewardId) =>
-        Save.boostsGuideGiveData.TryGetValue(Key((int)rewardId), out var given) && given;
+        Save.BoostsGuideGiveData.TryGetValue(Key((int)rewardId), out var given) && given;
 
     /// <summary>The gem price of a single boost.</summary>
     public int GetBoostPriceInGame(LevelCollection context, RewardIdEnum rewardId) =>

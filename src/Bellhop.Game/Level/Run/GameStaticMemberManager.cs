@@ -1,3 +1,9 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.World;
+using Quorvane;
+using Quorvane.Config;
+
 namespace Bellhop.Game.Level.Run;
 
 /// <summary>The second-chance counters of the present attempt, the retry flag and the debug switches of a level.</summary>

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run.Timelines;
+using Bellhop.Game.Level.Tutorial;
 using Newtonsoft.Json;
 using Entry = (float Time, Bellhop.Game.Config.Timelines.InstructionSetConfig Row);
 

@@ -1,3 +1,7 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.LiveOps;
+
 namespace Bellhop.Game.Level.Run;
 
 /// <summary>The level driver's share of analytics: milestones entered for the first time, and the activity buffs in play.</summary>

@@ -1,3 +1,18 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run.Timelines;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Ui;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.World;
+using Quorvane.Config;
+
 namespace Bellhop.Game.Level.Run;
 
 /// <summary>
@@ -110,8 +125,8 @@ public sealed class LevelCollection
         CopyConfig.LevelFailType.Contains((int)type) || CopyConfig.LevelFailType.Contains((int)GameFailedTypeEnum.E_All);
 
     public int GetUpgradeLevel(int upgradeId) =>
-        StorageManager.Game.mapData.TryGetValue(MapId.ToString(), out var map)
-        && map.upgrade.TryGetValue(upgradeId.ToString(), out var upgrade) ? upgrade.level : 0;
+        StorageManager.Game.MapData.TryGetValue(MapId.ToString(), out var map)
+        && map.Upgrade.TryGetValue(upgradeId.ToString(), out var upgrade) ? upgrade.Level : 0;
 
     public int GetCurrentActivityCount(EActivityType activityType) =>
         LevelResult.CurrentActivityCount.GetValueOrDefault(activityType.ToString());

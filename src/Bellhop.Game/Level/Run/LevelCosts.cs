@@ -1,3 +1,10 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.World;
+
 namespace Bellhop.Game.Level.Run;
 
 /// <summary>What an attempt costs. Everything is staked at its start and a win gives it back, so leaving counts as losing.</summary>

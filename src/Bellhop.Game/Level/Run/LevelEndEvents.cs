@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.Level.Run;
 
 /// <summary>Posted on the app-wide bus when the player leaves a level that was won.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.LiveOps;
+
 namespace Bellhop.Game.Level.Run;
 
 // What the rest of the game, and analytics, hear of an attempt when the player leaves it.

@@ -1,3 +1,14 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Bubbles;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.LiveOps;
+using BrevikKit;
+
 namespace Bellhop.Game.Level.Run;
 
 /// <summary>The score of one attempt at a level, and the boosts that act in it.</summary>

@@ -1,4 +1,9 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Ui.Boosts;
 using Quorvane;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Run;
 

@@ -1,3 +1,12 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+
 namespace Bellhop.Game.Level.Run;
 
 // Winning and losing.

@@ -1,3 +1,16 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run.Robot;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Run;

@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Stations;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Run;

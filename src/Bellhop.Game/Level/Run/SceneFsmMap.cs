@@ -1,3 +1,16 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit;
+
 namespace Bellhop.Game.Level.Run;
 
 /// <summary>The map state: it shows the present hotel, and drives at most one level at a time in it.</summary>

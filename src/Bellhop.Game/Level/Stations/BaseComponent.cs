@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
+using BrevikKit;
 
 namespace Bellhop.Game.Level.Stations;
 

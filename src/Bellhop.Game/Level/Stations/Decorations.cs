@@ -1,3 +1,8 @@
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>The rules by which a decoration comes and goes with the player's progress.</summary>

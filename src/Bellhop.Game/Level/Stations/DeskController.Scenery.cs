@@ -1,3 +1,8 @@
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.World;
+
 namespace Bellhop.Game.Level.Stations;
 
 // The parts of the map that are not stations: way points, decorations, the entrance door and the barrier.

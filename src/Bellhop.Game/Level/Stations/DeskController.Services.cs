@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;

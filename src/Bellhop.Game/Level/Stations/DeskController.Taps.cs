@@ -1,3 +1,7 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Level.Tutorial;
+using BrevikKit;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>One tap that waits in a staff member's queue.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;

@@ -1,3 +1,10 @@
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.World.Upgrades;
+using BrevikKit;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;

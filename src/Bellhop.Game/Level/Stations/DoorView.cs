@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>The visible parts of a room.</summary>

@@ -1,3 +1,12 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>The rewards that fly from the scene to the HUD.</summary>
@@ -63,9 +72,8 @@ public sealed class GameItemPool : Manager<GameItemPool>
     /// <summary>A new car for a valet guest, or for the waiter who parks it.</summary>
     public ParkCar AddParkCar(Node driver, LevelCollection context)
     {
-        var model = Spawn($"MapRes/Map{context.MapId}/car", driver);
-        var car = model.AddComponent<ParkCar>();
-        car.Init(model, driver);
+        var car = Spawn($"MapRes/Map{context.MapId}/car", driver).GetOrAddComponent<ParkCar>();
+        car.Init(driver);
         return car;
     }
 

@@ -1,3 +1,11 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.World.Upgrades;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>What an item earns, and the model or picture that shows it at its upgrade level.</summary>

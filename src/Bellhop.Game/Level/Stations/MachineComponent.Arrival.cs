@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;

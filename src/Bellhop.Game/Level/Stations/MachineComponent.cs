@@ -1,3 +1,8 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;

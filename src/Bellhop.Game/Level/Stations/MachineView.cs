@@ -1,3 +1,5 @@
+using Bellhop.Engine.Skeletons;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>The visible parts of one upgrade variant of a machine.</summary>

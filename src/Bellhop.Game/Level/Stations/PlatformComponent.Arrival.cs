@@ -1,3 +1,8 @@
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Level.Stations;
 
 // What happens when the boss reaches the platform.

@@ -1,3 +1,9 @@
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Actors.Bubbles;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;
@@ -161,6 +167,6 @@ public sealed partial class PlatformComponent
         if (!IsCoolDownNow())
             return;
         SetStage(PlatformStageEnum.E_Free);
-        OrderController!.DelayShowGray();
+        OrderController!.ShowGray();
     }
 }

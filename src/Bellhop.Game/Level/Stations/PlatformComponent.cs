@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>The state of a platform.</summary>

@@ -1,3 +1,9 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>The desk at which the boss checks guests in, under its own name, and out, under the name "CheckOut".</summary>

@@ -1,3 +1,9 @@
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>An open area that acts the moment the waiter arrives: picnic ground, car park, its barrier or souvenir bench.</summary>

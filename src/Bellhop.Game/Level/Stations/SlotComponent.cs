@@ -1,3 +1,9 @@
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.World.Upgrades;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.World.Upgrades;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;

@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.Level.Tutorial;
 
 /// <summary>What can happen in a level that starts a tutorial or ends one of its steps.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Ui.Windows;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui;

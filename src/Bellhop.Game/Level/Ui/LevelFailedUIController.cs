@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui;
 
 // Pending: the level windows.

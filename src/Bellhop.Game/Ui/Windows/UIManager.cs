@@ -1,3 +1,8 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Windows;
+using Bellhop.Game.Ui.Windows.Waiting;
+using BrevikKit;
+
 namespace Bellhop.Game.Ui.Windows;
 
 /// <summary>Opens windows by their path under "UI/", keeps each until it is destroyed, and stacks the popups.</summary>

@@ -1,3 +1,8 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Sdk.Storage;
+
 namespace Bellhop.Game.World.Upgrades;
 
 // Pending: upgrades. Only the reading of levels and unlocks is here.
@@ -7,8 +12,8 @@ public sealed class UpgradeModel : Manager<UpgradeModel>
     private const int FirstItemId = 100;
 
     public int GetUpgradeCurLevel(int id, int mapId = -1) =>
-        StorageManager.Game.mapData.TryGetValue($"{Resolve(mapId)}", out var map)
-        && map.upgrade.TryGetValue($"{(id < FirstItemId ? id : GetUpgradeIdByItemId(id, mapId))}", out var upgrade) ? upgrade.level : 0;
+        StorageManager.Game.MapData.TryGetValue($"{Resolve(mapId)}", out var map)
+        && map.Upgrade.TryGetValue($"{(id < FirstItemId ? id : GetUpgradeIdByItemId(id, mapId))}", out var upgrade) ? upgrade.Level : 0;
 
     public int GetUpgradeIdByItemId(int id, int mapId = -1)
     {

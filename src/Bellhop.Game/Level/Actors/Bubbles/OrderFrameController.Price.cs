@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Tutorial;
+
 namespace Bellhop.Game.Level.Actors.Bubbles;
 
 // The price that floats up from the bubble when a service is scored.

@@ -1,3 +1,14 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.World.Upgrades;
+using Quorvane;
 using static Bellhop.Game.Level.Actors.Bubbles.OrderFrameStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Bubbles;

@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Actors.Guests;
+
 namespace Bellhop.Game.Level.Actors.Bubbles;
 
 /// <summary>The nodes of an order bubble.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Actors.Bubbles;
 
 /// <summary>A price label. It lives on the UI canvas and follows a node of its bubble in the world.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Walking;
+using Bellhop.Game.Level.Tutorial;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;

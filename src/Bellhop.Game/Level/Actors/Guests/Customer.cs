@@ -1,3 +1,13 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Bubbles;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Actors.Walking;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Tutorial;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;

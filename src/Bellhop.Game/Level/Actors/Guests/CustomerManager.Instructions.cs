@@ -1,4 +1,8 @@
 using System.Runtime.InteropServices;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Tutorial;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;

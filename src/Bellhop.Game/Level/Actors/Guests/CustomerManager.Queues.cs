@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Level.Actors.Walking;
+using Bellhop.Game.Level.Stations;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;

@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Run;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;

@@ -1,3 +1,10 @@
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Quorvane;
+
 namespace Bellhop.Game.Level.Actors.Staff;
 
 /// <summary>The receptionist: she checks guests in and out and works the platforms. On some maps she never leaves her desk.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Level.Actors.Walking;
+
 namespace Bellhop.Game.Level.Actors.Staff;
 
 // The staff walk straight from point to point of the map's way table, keeping to the ground.

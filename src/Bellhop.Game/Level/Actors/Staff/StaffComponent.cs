@@ -1,3 +1,13 @@
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Walking;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Ui;
+using Bellhop.Game.World.Skins;
+
 namespace Bellhop.Game.Level.Actors.Staff;
 
 /// <summary>What the waiter and the receptionist share: a model in the worn skin, a speed, a bubble, and a target to walk to.</summary>

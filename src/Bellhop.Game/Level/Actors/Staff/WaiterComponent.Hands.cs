@@ -1,3 +1,8 @@
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+using Quorvane;
+
 namespace Bellhop.Game.Level.Actors.Staff;
 
 // What the waiter carries.

@@ -1,3 +1,9 @@
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Actors.Walking;
+using Bellhop.Game.Level.Stations;
+
 namespace Bellhop.Game.Level.Actors.Staff;
 
 // The waiter drives a valet guest's car out of sight and comes back on foot.

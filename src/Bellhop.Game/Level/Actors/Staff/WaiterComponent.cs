@@ -1,3 +1,10 @@
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Quorvane;
+
 namespace Bellhop.Game.Level.Actors.Staff;
 
 /// <summary>The waiter: he walks to the tapped areas, carries two things, cleans rooms and parks cars.</summary>

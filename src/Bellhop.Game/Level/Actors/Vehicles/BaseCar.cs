@@ -1,3 +1,9 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Walking;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+
 namespace Bellhop.Game.Level.Actors.Vehicles;
 
 /// <summary>A car that drives up to the car stop, takes one guest on board and drives away.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Level.Actors.Vehicles;
 
 /// <summary>Sends a car for each guest who waits at the car stop.</summary>

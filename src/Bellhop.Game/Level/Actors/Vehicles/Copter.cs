@@ -1,3 +1,8 @@
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Level.Actors.Vehicles;
 
 /// <summary>Scenery: a helicopter that comes and goes, taking sightseers up on every other flight.</summary>

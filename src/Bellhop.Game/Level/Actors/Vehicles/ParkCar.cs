@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Level.Actors.Vehicles;
 
 /// <summary>A valet guest's car. It hangs under the model of whoever drives it.</summary>

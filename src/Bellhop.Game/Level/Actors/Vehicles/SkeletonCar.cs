@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Level.Actors.Vehicles;
 
 /// <summary>A rickshaw: its driver sets it down, and the guest rides away on its seat.</summary>

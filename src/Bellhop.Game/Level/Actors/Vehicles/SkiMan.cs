@@ -1,3 +1,7 @@
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Run;
+
 namespace Bellhop.Game.Level.Actors.Vehicles;
 
 /// <summary>Scenery: three skiers, moved by the map's own animation, who wear other suits on every run.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Stations;
+
 namespace Bellhop.Game.Level.Actors.Walking;
 
 /// <summary>Takes a guest in through the door, along the hotel's paths, up and down in its lifts and out again.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Stations;
+
 namespace Bellhop.Game.Level.Run.Robot;
 
 /// <summary>A tap that the robot has planned.</summary>

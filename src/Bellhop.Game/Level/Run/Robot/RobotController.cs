@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Actors.Guests;
+using BrevikKit;
 using Newtonsoft.Json;
 
 namespace Bellhop.Game.Level.Run.Robot;

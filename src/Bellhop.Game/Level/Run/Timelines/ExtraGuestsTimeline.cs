@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Quorvane.Config;
+
 namespace Bellhop.Game.Level.Run.Timelines;
 
 /// <summary>The short timeline of the guests that a second chance adds. All times are milliseconds.</summary>

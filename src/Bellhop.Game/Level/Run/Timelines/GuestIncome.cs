@@ -1,3 +1,8 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Config.Timelines;
+using Quorvane.Config;
+
 namespace Bellhop.Game.Level.Run.Timelines;
 
 /// <summary>The coins that a content guest is expected to bring, at the upgrade levels expected of a player at this level.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Quorvane.Config;
+
 namespace Bellhop.Game.Level.Run.Timelines;
 
 /// <summary>The instructions that a level has unlocked, with its weight fixes, and the lists of ids drawn from them by weight.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Quorvane.Config;
 using Group = System.Collections.Generic.Dictionary<int, int>;
 
 namespace Bellhop.Game.Level.Run.Timelines;

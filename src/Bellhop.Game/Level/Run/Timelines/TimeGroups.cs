@@ -1,3 +1,5 @@
+using Bellhop.Game.Config.Timelines;
+
 namespace Bellhop.Game.Level.Run.Timelines;
 
 /// <summary>Steps shared by the generators. A group maps times in milliseconds to instruction ids.</summary>

@@ -1,5 +1,10 @@
 using System.Globalization;
 using System.Text;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Run.Timelines;
 

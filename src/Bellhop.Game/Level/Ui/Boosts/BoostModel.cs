@@ -1,3 +1,6 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Level.Ui.Boosts;
 
 // Pending: boosts.

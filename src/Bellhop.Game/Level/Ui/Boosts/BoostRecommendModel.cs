@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Level.Ui.Boosts;
 
 // Pending: boosts.

@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui.Boosts;
 
 // Pending: the second chance. Until then every offer is declined.

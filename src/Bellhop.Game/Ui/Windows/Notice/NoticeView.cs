@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Localization;
+
 namespace Bellhop.Game.Ui.Windows.Notice;
 
 public sealed class NoticeView : CodeGenView

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
+
 namespace Bellhop.Game.Ui.Windows.Waiting;
 
 /// <summary>Keeps the screen covered against input for as long as any named request is pending.</summary>
