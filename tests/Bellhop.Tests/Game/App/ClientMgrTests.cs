@@ -1,3 +1,9 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.App;
 
 public sealed class ClientMgrTests

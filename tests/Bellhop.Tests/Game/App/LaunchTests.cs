@@ -1,4 +1,17 @@
 using System.Globalization;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.Privacy;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Tests.Game.Sdk;
+using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.App;
 

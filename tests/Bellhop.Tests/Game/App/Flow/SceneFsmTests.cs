@@ -1,3 +1,9 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Loading;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.App.Flow;
 
 public sealed class SceneFsmTests : IDisposable

@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Loading;
+using Bellhop.Game.Content.Downloads;
+
 namespace Bellhop.Tests.Game.App.Loading;
 
 public sealed class LoadingProgressTests

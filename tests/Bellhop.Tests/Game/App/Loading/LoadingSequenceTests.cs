@@ -1,5 +1,21 @@
 using System.Net;
 using System.Reflection;
+using Bellhop.Game.App;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Loading;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Versions;
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Local;
+using Bellhop.Local.Links;
+using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
+using BrevikKit.SDKEvents;
+using Quorvane;
 
 namespace Bellhop.Tests.Game.App.Loading;
 

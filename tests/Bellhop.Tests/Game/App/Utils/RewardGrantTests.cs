@@ -1,3 +1,9 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.App.Utils;
 
 public sealed class RewardGrantTests : IDisposable

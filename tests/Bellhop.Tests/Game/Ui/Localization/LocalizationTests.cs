@@ -38,6 +38,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void ServerTextsWinWhereTheyAreFilledInAndCyclesStayUnexpanded()
     {
+        LocaleConfigManager.Instance.LoadBakLocale();
         ReplaceLocalConfigManager.Instance.AddedI18nConfigs(
         [
             new() { Key = "UI_button_yes", En = "Aye" },
