@@ -1,3 +1,4 @@
+using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Local.Devices;
