@@ -1,4 +1,7 @@
 using System.Reflection;
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Checks;

@@ -1,4 +1,6 @@
 using Bellhop.Engine.Skeletons;
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Level.Actors.Avatars;
 
 namespace Bellhop.Tools.Gallery;
 

@@ -1,3 +1,4 @@
+using Bellhop.Engine.Skeletons;
 using Bellhop.Tests.Packer;
 using Bellhop.Tools.Driving;
 using SkiaSharp;

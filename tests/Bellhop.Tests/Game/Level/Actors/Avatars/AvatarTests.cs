@@ -1,3 +1,6 @@
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Tools.Checks;
 using Bellhop.Tools.Driving;
 
