@@ -21,7 +21,8 @@ internal sealed class Instrument
 
     private Instrument(SourceFile file, YamlNode node)
     {
-        var fields = new Fields(file, node, "partials", "harmonics", "noise", "chorus", "attack", "release", "bend", "vibrato", "tremolo", "pitch");
+        var fields = new Fields(
+            file, node, "partials", "harmonics", "noise", "chorus", "attack", "release", "bend", "vibrato", "tremolo", "pitch");
         _partials = [.. fields.Rows("partials", 3).Select(row => new Partial(row[0], row[1], row[2]))];
         if (fields.Map("harmonics", "count", "slope", "decay", "damping") is { } series)
         {

@@ -22,6 +22,7 @@ internal sealed class SoundStep : IPackStep
             new Asset($"Audios/Sound/{effect.Key}", "wav", Recipe.Render(file, effect.Value, instruments).ToWav()));
 
         // Each tune has a folder, and so a bundle, to itself: a hotel's music is downloaded with the hotel.
-        Asset[] Tune(SourceFile file) => [new Asset($"Audios/BGM/{file.Name}/{file.Name}", "wav", new Score(file).Render(instruments).ToWav())];
+        Asset[] Tune(SourceFile file) =>
+            [new Asset($"Audios/BGM/{file.Name}/{file.Name}", "wav", new Score(file).Render(instruments).ToWav())];
     }
 }

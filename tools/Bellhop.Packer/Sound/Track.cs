@@ -17,8 +17,10 @@ internal sealed class Track
     public Track(Fields fields, Dictionary<string, Instrument> instruments)
     {
         Fields = fields;
-        _instrument = instruments.GetValueOrDefault(fields.Text("on")) ?? throw fields.Error("on", $"there is no instrument '{fields.Text("on")}'");
-        _lowest = Notation.Pitch(fields.Has("above") ? fields.Text("above") : "G3") ?? throw fields.Error("above", "expected a note, such as G3");
+        _instrument = instruments.GetValueOrDefault(fields.Text("on"))
+            ?? throw fields.Error("on", $"there is no instrument '{fields.Text("on")}'");
+        _lowest = Notation.Pitch(fields.Has("above") ? fields.Text("above") : "G3")
+            ?? throw fields.Error("above", "expected a note, such as G3");
     }
 
     public static IEnumerable<string> Keys => ["on", "notes", "level", "transpose", "legato", "glide", "strum", "above"];

@@ -102,8 +102,6 @@ public sealed class AudioManager : Component
 
     public static int PlaySound(string soundName) => PlaySound(Assets.Require<AudioClip>(soundName));
 
-    public static int PlaySound(AudioClip? clip, bool loop, float pitch = 1) => PlaySound(clip, 1, loop, null, pitch);
-
     public static int PlaySound(AudioClip? clip, float volume = 1, bool loop = false, Node? sourceTransform = null, float pitch = 1)
     {
         ReportIfMissing(clip);

@@ -1,0 +1,12 @@
+using Bellhop.Game.App;
+
+namespace Bellhop.Game.Store;
+
+// Pending: store
+/// <summary>The sale bundles that the server schedules.</summary>
+public sealed class SaleModel : Manager<SaleModel>
+{
+    public void RequestActivityInfosFromServer()
+    {
+    }
+}
