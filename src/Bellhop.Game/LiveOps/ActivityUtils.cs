@@ -1,4 +1,5 @@
 using Bellhop.Game.Analytics;
+using Bellhop.Game.Level.Run;
 
 namespace Bellhop.Game.LiveOps;
 
@@ -6,7 +7,11 @@ namespace Bellhop.Game.LiveOps;
 /// <summary>The hooks through which live events take part in levels and rewards.</summary>
 public static class ActivityUtils
 {
+    public static string AvailableActivityType => "";
+
     public static bool IsUseActivityTimeline(EActivityType type) => false;
+
+    public static void PrepareActivity(LevelCollection context) { }
 
     public static void AddToken(int rewardId, int count, QvBI.ItemChangeReasonArgs reason, bool disEvent) { }
 }
