@@ -15,8 +15,8 @@ public sealed class CurrencyTests : IDisposable
 
     public CurrencyTests()
     {
-        EventDispatcher.Instance.AddEventListener(CoinChangedEvent.EventType, _events.Add);
-        EventDispatcher.Instance.AddEventListener(GemChangeEvent.EventType, _events.Add);
+        EventDispatcher.Instance.AddEventListener(CoinChangedEvent.Name, _events.Add);
+        EventDispatcher.Instance.AddEventListener(GemChangeEvent.Name, _events.Add);
     }
 
     private static CoinModel Coins => CoinModel.Instance;
@@ -79,6 +79,7 @@ public sealed class CurrencyTests : IDisposable
         }
 
         // Single precision is this coarse up there.
-        Assert.All([Coins.CoinNumberByWorldId(1), Diamonds.DiamondNumber()], balance => Assert.InRange(balance, int.MaxValue - 256, int.MaxValue));
+        int[] balances = [Coins.CoinNumberByWorldId(1), Diamonds.DiamondNumber()];
+        Assert.All(balances, balance => Assert.InRange(balance, int.MaxValue - 256, int.MaxValue));
     }
 }
