@@ -1,3 +1,4 @@
+using Bellhop.Engine.Skeletons;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
