@@ -1,3 +1,8 @@
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Level.Run;
+using BrevikKit;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Level.Stations;
 
 // Optional work ahead of a level, for devices on which a first use stutters. The desktop needs none of it.

@@ -45,7 +45,7 @@ internal sealed class FixtureContent : IAssetSource
         {
           global: [{ DoorGap: 4, QueueGap: 4, MaxOrderCount: 3, BossCanMove: true }],
           level: [{ LevelId: 1001, {{LevelRow}} }, { LevelId: 1002, {{LevelRow}} }, { LevelId: 1003, IsCycled: true, {{LevelRow}} }],
-          timelines: [{ LevelId: 1001, Instruction: '500000,1' }],
+          timelines: [{ LevelId: 1001, Instruction: '500000,1#500001,1#500002,1#500003,1#500004,1' }],
           timelinedynamicparams: [{
             StartTime: 1000, EndTimeOffset: 9000, LeaveGroupStartTimeOffsetRange: [15000, 15000],
             ServiceGroupStartTimeOffsetRange: [7500, 7500], ServiceGroupEndTimeOffsetRange: [500, 500],
@@ -189,6 +189,9 @@ internal sealed class FixtureContent : IAssetSource
         "mapres/map1/maproot" => new TemplateSource(Map).Build(),
         "mapres/map1/item" or "mapres/map1/item_customer" => new TemplateSource("""children: { "0": {}, "1": {} }""").Build(),
         "mapres/map1/car" => new TemplateSource("use: Actors/GuestCar").Build(),
+        "ui/common/taskindicator" or "ui/common/taskindicatorboss" =>
+            new TemplateSource("children: { Check: {}, Text: { Label: {} } }").Build(),
+        "ui/effect/ep_ui_circle" => new TemplateSource("{}").Build(),
         _ => null,
     };
 

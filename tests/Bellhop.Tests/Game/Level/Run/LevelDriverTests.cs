@@ -105,7 +105,7 @@ public sealed class LevelDriverTests
         hotel.Driver.Pause(false);
 
         GameEventDispatcher.Instance.Dispatch(GameEventConst.C_UseVideoBoost, RewardIdEnum.E_SecondChance);
-        Assert.Equal((-12f, 3), (hotel.Driver.SceneTotalElapseTime, hotel.Level.InstructionMgr.CustomerCount));
+        Assert.Equal((-12f, 7), (hotel.Driver.SceneTotalElapseTime, hotel.Level.InstructionMgr.CustomerCount));
         Assert.Equal((false, GameFailedTypeEnum.E_None), (hotel.Driver.IsPause, hotel.Result.TriggeredFailedType));
     }
 
