@@ -9,6 +9,7 @@ namespace Bellhop.Engine.Hosting;
 public class HeadlessHost : IDisposable
 {
     private readonly ConcurrentQueue<string> _faults = new();
+    private bool _disposed;
 
     public HeadlessHost(HostOptions options)
     {
@@ -124,6 +125,9 @@ public class HeadlessHost : IDisposable
 
     protected virtual void Dispose(bool quit)
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         if (quit)
             Runtime.Quit();
         Runtime.Dispose();

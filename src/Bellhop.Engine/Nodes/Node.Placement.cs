@@ -77,6 +77,9 @@ public sealed partial class Node
         }
     }
 
+    /// <summary>A button's give under the pointer, kept apart from the scale that clips and tweens set.</summary>
+    internal float Squeeze { get; set => Change(ref field, value); } = 1;
+
     private Vector2 AnchorSpan => Parent is null ? Vector2.Zero : (AnchorMax - AnchorMin) * Parent.Size;
 
     private Vector2 AnchorPoint =>
@@ -150,7 +153,7 @@ public sealed partial class Node
         if (!_stale)
             return;
 
-        var local = Matrix3x2.CreateScale(Mirrored ? -LocalScale.X : LocalScale.X, LocalScale.Y);
+        var local = Matrix3x2.CreateScale(LocalScale * new Vector2(Mirrored ? -Squeeze : Squeeze, Squeeze));
         if (LocalRotation != 0)
             local *= Matrix3x2.CreateRotation(float.DegreesToRadians(LocalRotation));
         local.Translation = AnchorPoint + AnchoredPosition;

@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+
+namespace Bellhop.Engine.Drawing;
+
+/// <summary>What a graphic takes over from the nodes above it. The clip is a screen rectangle.</summary>
+internal readonly record struct Inherited(bool IsUi, int CanvasOrder, float Alpha, bool Grey, bool BlocksPointer, Rect? Clip);
+
+internal readonly record struct DrawItem(Graphic Graphic, Inherited State, int Order, float Depth, int Index) : IComparable<DrawItem>
+{
+    public int CompareTo(DrawItem other) =>
+        State.IsUi != other.State.IsUi ? State.IsUi.CompareTo(other.State.IsUi)
+        : Order != other.Order ? Order.CompareTo(other.Order)
+        : Depth != other.Depth ? other.Depth.CompareTo(Depth)
+        : Index.CompareTo(other.Index);
+}
+
+/// <summary>The active graphics from back to front: the world, then the UI.</summary>
+internal sealed class DrawList
+{
+    private readonly List<DrawItem> _items = [];
+
+    public ReadOnlySpan<DrawItem> Collect()
+    {
+        _items.Clear();
+        foreach (var root in Runtime.Current.Tree.Roots)
+            Visit(root, new Inherited(IsUi: false, CanvasOrder: 0, Alpha: 1, Grey: false, BlocksPointer: true, Clip: null));
+        _items.Sort();
+        return CollectionsMarshal.AsSpan(_items);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        return Rect.FromCorners(min, Vector2.Max(min, Vector2.Min(a.Max, b.Max)));
+    }
+
+    private static Inherited Apply(Component component, Inherited state)
+    {
+        switch (component)
+        {
+            case Canvas canvas:
+                return state with { IsUi = true, CanvasOrder = canvas.OverrideSorting ? canvas.SortingOrder : state.CanvasOrder };
+            case Mask { Enabled: true }:
+                var area = Camera.ScreenRectOf(component.Node);
+                return state with { Clip = state.Clip is { } outer ? Intersect(outer, area) : area };
+            case Greyscale { Enabled: true } or Button { Interactable: false, GreyWhenDisabled: true }:
+                return state with { Grey = true };
+            default:
+                return state;
+        }
+    }
+
+    private void Visit(Node node, Inherited state)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+
+        state = state with { Alpha = state.Alpha * node.Alpha, BlocksPointer = state.BlocksPointer && node.BlocksPointer };
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            state = Apply(components[i], state);
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true } graphic)
+            {
+                _items.Add(state.IsUi
+                    ? new DrawItem(graphic, state, state.CanvasOrder, 0, _items.Count)
+                    : new DrawItem(graphic, state, graphic.SortingOrder, node.Position.Z, _items.Count));
+            }
+        }
+
+        for (var i = 0; i < node.Children.Count; i++)
+            Visit(node.Children[i], state);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Bellhop.Engine.Drawing;
+
+/// <summary>
+/// Something that is drawn. Below a <see cref="Canvas"/> it is part of the UI and drawn in tree order; anywhere else
+/// the main camera draws it by <see cref="SortingOrder"/>, then from far to near, then in tree order.
+/// </summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>Whether, in the UI, the node's rectangle catches the pointer, however transparent it is.</summary>
+    public bool RaycastTarget { get; set; }
+
+    /// <summary>What the graphic covers in its node's space; null when that is not known, and it is never culled.</summary>
+    public virtual Rect? LocalBounds => null;
+
+    public abstract void Paint(Painter painter);
+}

@@ -1,0 +1,157 @@
+using SkiaSharp;
+
+namespace Bellhop.Engine.Drawing;
+
+/// <summary>What a <see cref="Graphic"/> draws with, in its node's own space, y up.</summary>
+public sealed class Painter
+{
+    private const int FiltersKept = 256;
+
+    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
+    private static readonly Matrix3x2 Flip = Matrix3x2.CreateScale(1, -1);
+
+    private readonly TextureCache _textures;
+    private readonly SKPaint _imagePaint = new();
+    private readonly SKPaint _fillPaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+    private readonly Dictionary<(SKColor Light, SKColor Dark, bool Grey), SKColorFilter> _filters = [];
+    private SKCanvas _canvas = null!;
+    private SKColorFilter? _filter;
+    private Matrix3x2 _toDevice;
+    private float _alpha;
+    private bool _grey;
+
+    internal Painter(TextureCache textures) => _textures = textures;
+
+    /// <summary>Places what is drawn next inside the node. It is the identity when a graphic begins to paint.</summary>
+    public Matrix3x2 Transform { get; set; }
+
+    /// <summary>Draws the sprite into the area. Its whites become <paramref name="tint"/>, its blacks <paramref name="dark"/>.</summary>
+    public void DrawSprite(Sprite sprite, Rect area, Color tint, Color dark = default)
+    {
+        if (Prepare(sprite, tint, dark) is { } image)
+            _canvas.DrawImage(image, sprite.Source, Flipped(area), Sampling, _imagePaint);
+    }
+
+    /// <summary>Draws only a part of the sprite, given in shares of its size, where that part falls in the area.</summary>
+    public void DrawSpritePart(Sprite sprite, Rect area, Rect part, Color tint)
+    {
+        if (Prepare(sprite, tint, default) is not { } image)
+            return;
+
+        var source = sprite.Source;
+        var from = SKRect.Create(source.Left + part.X * source.Width, source.Bottom - part.Max.Y * source.Height,
+            part.Width * source.Width, part.Height * source.Height);
+        var to = Rect.FromCorners(area.Min + part.Min * area.Size, area.Min + part.Max * area.Size);
+        _canvas.DrawImage(image, from, Flipped(to), Sampling, _imagePaint);
+    }
+
+    /// <summary>Stretches the sprite over the area. Its borders keep their size, or shrink together to fit.</summary>
+    public void DrawSliced(Sprite sprite, Rect area, Color tint)
+    {
+        if (Prepare(sprite, tint, default) is not { } image)
+            return;
+
+        var (slice, from, to) = (sprite.Slice, sprite.Source, Flipped(area));
+        var pixels = from.Width / sprite.Size.X;
+        // A sprite sliced along one axis only, such as a bar, scales its caps with the other.
+        var cap = slice.Total.Y == 0 ? area.Height / sprite.Size.Y : slice.Total.X == 0 ? area.Width / sprite.Size.X : 1;
+        cap = MathF.Min(cap, MathF.Min(area.Width / MathF.Max(slice.Total.X, 0.01f), area.Height / MathF.Max(slice.Total.Y, 0.01f)));
+        ReadOnlySpan<float> fromX = [from.Left, from.Left + slice.Left * pixels, from.Right - slice.Right * pixels, from.Right];
+        ReadOnlySpan<float> fromY = [from.Top, from.Top + slice.Top * pixels, from.Bottom - slice.Bottom * pixels, from.Bottom];
+        ReadOnlySpan<float> toX = [to.Left, to.Left + slice.Left * cap, to.Right - slice.Right * cap, to.Right];
+        ReadOnlySpan<float> toY = [to.Top, to.Top + slice.Top * cap, to.Bottom - slice.Bottom * cap, to.Bottom];
+        for (var y = 0; y < 3; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                if (toX[x + 1] > toX[x] && toY[y + 1] > toY[y])
+                {
+                    _canvas.DrawImage(image, new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]),
+                        new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]), Sampling, _imagePaint);
+                }
+            }
+        }
+    }
+
+    public void FillRect(Rect area, Color color, float radius = 0)
+    {
+        PrepareFill(color);
+        _fillPaint.IsAntialias = radius > 0;
+        _canvas.DrawRoundRect(Flipped(area), radius, radius, _fillPaint);
+    }
+
+    /// <summary>Fills the area but for a rounded hole.</summary>
+    public void FillAroundHole(Rect area, Rect hole, float radius, Color color)
+    {
+        PrepareFill(color);
+        using var outer = new SKRoundRect(Flipped(area.Union(hole)));
+        using var inner = new SKRoundRect(Flipped(hole), radius);
+        _canvas.DrawRoundRectDifference(outer, inner, _fillPaint);
+    }
+
+    internal void Begin(SKCanvas canvas, Matrix3x2 toDevice, float alpha, bool grey) =>
+        (_canvas, _toDevice, _alpha, _grey, Transform) = (canvas, toDevice, alpha, grey, Matrix3x2.Identity);
+
+    /// <summary>Fills the glyphs, or strokes them when a width is given.</summary>
+    internal void DrawGlyphs(SKTextBlob glyphs, Color color, float strokeWidth = 0)
+    {
+        PrepareFill(color);
+        _fillPaint.IsStroke = strokeWidth > 0;
+        _fillPaint.StrokeWidth = strokeWidth;
+        _canvas.DrawText(glyphs, 0, 0, _fillPaint);
+    }
+
+    private static SKRect Flipped(Rect rect) => new(rect.X, -rect.Y - rect.Height, rect.X + rect.Width, -rect.Y);
+
+    private static SKColor ToSkia(Color c) => (SKColor)new SKColorF(c.R, c.G, c.B, c.A);
+
+    private static SKColorFilter CreateFilter(SKColorF light, SKColorF dark, bool grey)
+    {
+        var (r, g, b) = (light.Red - dark.Red, light.Green - dark.Green, light.Blue - dark.Blue);
+        return SKColorFilter.CreateColorMatrix(grey
+            ? [.3f * r, .59f * r, .11f * r, 0, dark.Red, .3f * g, .59f * g, .11f * g, 0, dark.Green, .3f * b, .59f * b, .11f * b, 0, dark.Blue, 0, 0, 0, 1, 0]
+            : [r, 0, 0, 0, dark.Red, 0, g, 0, 0, dark.Green, 0, 0, b, 0, dark.Blue, 0, 0, 0, 1, 0]);
+    }
+
+    private SKImage? Prepare(Sprite sprite, Color tint, Color dark)
+    {
+        ApplyTransform();
+        _imagePaint.Color = ToSkia(Color.White.WithAlpha(tint.A * _alpha));
+        var filter = FilterFor(ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)));
+        if (filter != _filter)
+            _imagePaint.ColorFilter = _filter = filter;
+        return _textures.Get(sprite.Texture);
+    }
+
+    private void PrepareFill(Color color)
+    {
+        ApplyTransform();
+        if (_grey)
+        {
+            var level = .3f * color.R + .59f * color.G + .11f * color.B;
+            color = new Color(level, level, level, color.A);
+        }
+
+        _fillPaint.Color = ToSkia(color.WithAlpha(color.A * _alpha));
+        _fillPaint.IsAntialias = true;
+        _fillPaint.IsStroke = false;
+    }
+
+    // The canvas itself has y down, so that pictures and glyphs come out upright.
+    private void ApplyTransform()
+    {
+        var m = Flip * Transform * _toDevice;
+        _canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+    }
+
+    private SKColorFilter? FilterFor(SKColor light, SKColor dark)
+    {
+        if (light == SKColors.White && dark == SKColors.Black && !_grey)
+            return null;
+        if (_filters.TryGetValue((light, dark, _grey), out var filter))
+            return filter;
+        if (_filters.Count >= FiltersKept)
+            _filters.Clear();
+        return _filters[(light, dark, _grey)] = CreateFilter(light, dark, _grey);
+    }
+}

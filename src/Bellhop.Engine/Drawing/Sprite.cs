@@ -1,0 +1,55 @@
+using SkiaSharp;
+
+namespace Bellhop.Engine.Drawing;
+
+/// <summary>A picture, or a part of an atlas page.</summary>
+public sealed class Sprite
+{
+    internal Sprite(string name, Texture texture, SKRect source, Vector2 size, Vector2 pivot, Edges slice) =>
+        (Name, Texture, Source, Size, Pivot, Slice) = (name, texture, source, size, pivot, slice);
+
+    public string Name { get; }
+
+    /// <summary>The size in design pixels, whatever the resolution of the page.</summary>
+    public Vector2 Size { get; }
+
+    public Vector2 Pivot { get; }
+
+    /// <summary>The borders that keep their size when the sprite is stretched.</summary>
+    public Edges Slice { get; }
+
+    /// <summary>The sprite's rectangle around its pivot, in design pixels.</summary>
+    public Rect Rect => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
+
+    internal Texture Texture { get; }
+
+    internal SKRect Source { get; }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>An encoded picture. It is decoded only when drawn, and once for all textures with the same key.</summary>
+internal sealed class Texture(byte[] encoded, long key)
+{
+    public byte[] Encoded => encoded;
+
+    public long Key => key;
+}
+
+/// <summary>Pictures that arrive while the game runs.</summary>
+public static class Picture
+{
+    private const int MaxSide = 4096;
+
+    /// <summary>Null unless the bytes are a PNG or JPEG of at most 4096 pixels a side.</summary>
+    public static Sprite? Decode(byte[] bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg, Info: { Width: <= MaxSide, Height: <= MaxSide } info })
+            return null;
+
+        var texture = new Texture(bytes, BitConverter.ToInt64(System.Security.Cryptography.SHA256.HashData(bytes)));
+        return new Sprite("picture", texture, info.Rect, new Vector2(info.Width, info.Height), new Vector2(0.5f), default);
+    }
+}

@@ -1,0 +1,103 @@
+using SkiaSharp;
+
+namespace Bellhop.Engine.Drawing.Text;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>Everything that decides where a label's glyphs go. A side of the box that is 0 sets no limit.</summary>
+internal readonly record struct TextStyle(
+    string Text, float FontSize, float MinFontSize, bool Bold, bool Wrap, bool Rich, float LineHeight, TextAlign Align, Vector2 Box);
+
+/// <summary>A text broken into lines, at the largest size at which it fits its box.</summary>
+internal sealed class TextLayout
+{
+    private const float ShrinkStep = 0.95f;
+
+    // Capitals are about this many ems high; lines are centred on them.
+    private const float CapHeight = 0.714f;
+
+    private readonly List<Word> _words = [];
+    private readonly List<float> _lineWidths = [];
+    private List<(SKTextBlob Glyphs, Color? Color)>? _runs;
+
+    public TextLayout(TextStyle style)
+    {
+        Style = style;
+        var tokens = RichText.Parse(style.Text, style.Bold, style.FontSize, style.Rich)
+            .Select(token => (token, TextShaper.Current.Shape(token.IsBreak ? " " : token.Text, token.Bold))).ToList();
+        for (var size = style.FontSize; ; size = MathF.Max(style.MinFontSize, size * ShrinkStep))
+        {
+            Scale = size / TextShaper.Em;
+            Break(tokens, style.Wrap && style.Box.X > 0 ? style.Box.X / Scale : float.MaxValue);
+            if (!Overflows || size <= style.MinFontSize)
+                break;
+        }
+    }
+
+    public TextStyle Style { get; }
+
+    /// <summary>From the space of <see cref="Runs"/> to the label's.</summary>
+    public float Scale { get; }
+
+    public Vector2 Size => new Vector2(_lineWidths.Max(), TextShaper.Em * (1 + (_lineWidths.Count - 1) * Style.LineHeight)) * Scale;
+
+    public bool Overflows => (Style.Box.X > 0 && Size.X > Style.Box.X + 0.5f) || (Style.Box.Y > 0 && Size.Y > Style.Box.Y + 0.5f);
+
+    /// <summary>The glyphs by colour, below and beside the point at the top of the text that it is aligned to.</summary>
+    public List<(SKTextBlob Glyphs, Color? Color)> Runs => _runs ??=
+        [.. _words.GroupBy(word => word.Token.Color).Select(words => (Build(words), words.Key))];
+
+    private void Break(List<(TextToken Token, ShapedText Shape)> tokens, float limit)
+    {
+        _words.Clear();
+        _lineWidths.Clear();
+        _lineWidths.Add(0);
+        var x = 0f;
+        for (var i = 0; i < tokens.Count; i++)
+        {
+            var (token, shape) = tokens[i];
+            if (token.IsBreak || (_lineWidths[^1] > 0 && StartsWord(i) && x + WordWidth(i) > limit))
+            {
+                _lineWidths.Add(0);
+                x = 0;
+            }
+
+            if (token.IsBreak)
+                continue;
+            var start = x;
+            x += shape.Width * token.Scale;
+            if (token.IsBlank || shape.Glyphs.Length == 0)
+                continue;
+            _words.Add(new Word(token, shape, start, _lineWidths.Count - 1));
+            _lineWidths[^1] = x;
+        }
+
+        // A change of style splits a word into tokens, but must not let a line end there.
+        bool IsSpace(int i) => tokens[i].Token.IsBlank || tokens[i].Token.IsBreak;
+        bool StartsWord(int i) => !IsSpace(i) && (i == 0 || IsSpace(i - 1) || tokens[i].Token.Text[0] >= RichText.FirstIdeograph);
+        float WordWidth(int i) => tokens[i].Shape.Width * tokens[i].Token.Scale
+            + (i + 1 < tokens.Count && !IsSpace(i + 1) && !StartsWord(i + 1) ? WordWidth(i + 1) : 0);
+    }
+
+    private SKTextBlob Build(IEnumerable<Word> words)
+    {
+        using var builder = new SKTextBlobBuilder();
+        foreach (var (token, shape, x, line) in words)
+        {
+            var left = x - _lineWidths[line] * (int)Style.Align / 2;
+            var baseline = TextShaper.Em * (line * Style.LineHeight + (1 + CapHeight) / 2);
+            using var font = TextShaper.CreateFont(shape.Typeface, TextShaper.Em * token.Scale);
+            builder.AddPositionedRun(shape.Glyphs, font,
+                Array.ConvertAll(shape.Positions, p => new SKPoint(left + p.X * token.Scale, baseline + p.Y * token.Scale)));
+        }
+
+        return builder.Build()!;
+    }
+
+    private readonly record struct Word(TextToken Token, ShapedText Shape, float X, int Line);
+}

@@ -1,0 +1,72 @@
+using System.IO.Compression;
+
+namespace Bellhop.Engine.Resources;
+
+/// <summary>A zip file of assets, each named in lower case with an extension that tells its kind.</summary>
+public sealed class AssetBundle
+{
+    private readonly Dictionary<(Type, string), object> _loaded = [];
+    private readonly HashSet<string> _entries;
+
+    // The file is opened for each read and never held, so that a download can replace it.
+    private Func<Stream>? _open;
+
+    private AssetBundle(string name, Func<Stream> open)
+    {
+        (Name, _open) = (name, open);
+        using var zip = new ZipArchive(open());
+        _entries = [.. zip.Entries.Select(entry => entry.FullName)];
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded => _open is not null;
+
+    /// <summary>The entries' names, with their extensions.</summary>
+    public IReadOnlyCollection<string> AssetNames => _entries;
+
+    /// <summary>Null when the file is missing or is no bundle.</summary>
+    public static AssetBundle? LoadFromFile(string path) => File.Exists(path) ? Open(Path.GetFileName(path), () => File.OpenRead(path)) : null;
+
+    /// <summary>Null when the bytes are no bundle.</summary>
+    public static AssetBundle? LoadFromMemory(byte[] bytes, string name) => Open(name, () => new MemoryStream(bytes, writable: false));
+
+    /// <summary>The asset of this name and kind, read once; null when the bundle has none.</summary>
+    /// <exception cref="ContentException">The asset is malformed.</exception>
+    public T? Load<T>(string name) where T : class
+    {
+        name = name.ToLowerInvariant();
+        if (_loaded.TryGetValue((typeof(T), name), out var known))
+            return (T)known;
+
+        var kind = AssetKind.Of(typeof(T));
+        if (_open is null || kind.Extensions.Select(extension => name + extension).FirstOrDefault(_entries.Contains) is not { } entry)
+            return null;
+        using var zip = new ZipArchive(_open());
+        return (T)(_loaded[(typeof(T), name)] = kind.Read(new AssetEntry(zip, Name, entry)));
+    }
+
+    /// <summary>The names, without extension, of the assets of this kind.</summary>
+    public IEnumerable<string> NamesOf<T>() where T : class => _entries
+        .Where(entry => AssetKind.Of(typeof(T)).Extensions.Contains(Path.GetExtension(entry)))
+        .Select(entry => Path.GetFileNameWithoutExtension(entry)).Order(StringComparer.Ordinal);
+
+    /// <summary>Closes the bundle. Assets that were loaded from it stay valid.</summary>
+    public void Unload()
+    {
+        _open = null;
+        _loaded.Clear();
+    }
+
+    private static AssetBundle? Open(string name, Func<Stream> open)
+    {
+        try
+        {
+            return new AssetBundle(name, open);
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

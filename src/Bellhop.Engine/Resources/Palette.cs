@@ -1,0 +1,13 @@
+using System.Text.Json;
+
+namespace Bellhop.Engine.Resources;
+
+/// <summary>The colours that templates call by name, from the text asset "Settings/Palette".</summary>
+public static class Palette
+{
+    private static readonly HostLocal<Dictionary<string, string>> Named = new(() =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(Assets.BuiltIn.Load<TextAsset>("Settings/Palette")?.Text ?? "{}")!);
+
+    /// <summary>Reads "#rrggbb", "#rrggbbaa" or the name of a colour.</summary>
+    public static Color Parse(string text) => Color.Parse(text.StartsWith('#') ? text : Named.Value.GetValueOrDefault(text, text));
+}

@@ -1,0 +1,42 @@
+using System.Text.Json;
+using SkiaSharp;
+
+namespace Bellhop.Engine.Resources;
+
+/// <summary>Sprites by name, packed onto a few pages.</summary>
+public sealed class SpriteAtlas
+{
+    private readonly Dictionary<string, Sprite> _sprites = [];
+
+    private SpriteAtlas(string name) => Name = name;
+
+    public string Name { get; }
+
+    public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
+
+    public Sprite? GetSprite(string name) => _sprites.GetValueOrDefault(name);
+
+    internal static SpriteAtlas Read(AssetEntry entry)
+    {
+        using var json = JsonDocument.Parse(entry.ReadBytes());
+        var pages = json.RootElement.GetProperty("pages").EnumerateArray().Select(page => entry.Sibling(page.GetString()!).ReadTexture()).ToArray();
+        var atlas = new SpriteAtlas(entry.Name);
+        foreach (var sprite in json.RootElement.GetProperty("sprites").EnumerateObject())
+        {
+            float[]? Numbers(string key) => sprite.Value.TryGetProperty(key, out var list) && list.ValueKind == JsonValueKind.Array
+                ? [.. list.EnumerateArray().Select(number => number.GetSingle())]
+                : null;
+
+            var rect = Numbers("rect")!;
+            atlas._sprites[sprite.Name] = new Sprite(
+                sprite.Name,
+                pages[sprite.Value.GetProperty("page").GetInt32()],
+                SKRect.Create(rect[0], rect[1], rect[2], rect[3]),
+                new Vector2(Numbers("size")),
+                new Vector2(Numbers("pivot") ?? [0.5f, 0.5f]),
+                Numbers("slice") is [var left, var top, var right, var bottom] ? new Edges(left, top, right, bottom) : default);
+        }
+
+        return atlas;
+    }
+}

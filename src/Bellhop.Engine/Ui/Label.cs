@@ -1,0 +1,96 @@
+using Bellhop.Engine.Drawing.Text;
+
+namespace Bellhop.Engine.Ui;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>
+/// Outlined rich text that wraps in its node's rectangle and shrinks to fit it. A side of the rectangle that is 0
+/// sets no limit. It works in the world too, where its sizes are world units.
+/// </summary>
+public sealed class Label : Graphic, ILayout
+{
+    private TextLayout? _layout;
+
+    public string Text { get; set => field = value ?? ""; } = "";
+
+    public float FontSize { get; set; } = 28;
+
+    /// <summary>The smallest share of <see cref="FontSize"/> to which the text shrinks; 1 forbids it.</summary>
+    public float MinScale { get; set; } = 0.5f;
+
+    public bool Bold { get; set; } = true;
+
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Whether tags are read. Turn it off for text that players write.</summary>
+    public bool Rich { get; set; } = true;
+
+    public float LineHeight { get; set; } = 1.25f;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+
+    public Color Outline { get; set; } = Color.Clear;
+
+    /// <summary>How far the outline reaches beyond the glyphs, as a share of the font size.</summary>
+    public float OutlineWidth { get; set; } = 0.11f;
+
+    /// <summary>The sides of the node that follow the text, for labels in layouts.</summary>
+    public Axes Fit { get; set; }
+
+    public Vector2 TextSize => Arranged.Size;
+
+    /// <summary>True when the text sticks out of its rectangle even at its smallest.</summary>
+    public bool Overflows => Arranged.Overflows;
+
+    private TextLayout Arranged
+    {
+        get
+        {
+            var box = Fit.Choose(Vector2.Zero, Node.Size);
+            var style = new TextStyle(Text, FontSize, FontSize * MinScale, Bold, Wrap, Rich, LineHeight, Align, box);
+            return _layout?.Style == style ? _layout : _layout = new TextLayout(style);
+        }
+    }
+
+    /// <summary>Whether this machine has a glyph for every character of the text.</summary>
+    public static bool CanShow(string text) =>
+        text.EnumerateRunes().All(rune => TextShaper.Current.TypefaceFor(rune.ToString(), bold: true) is not null);
+
+    public void Arrange()
+    {
+        if (Fit != Axes.None)
+            Node.Size = Fit.Choose(TextSize, Node.Size);
+    }
+
+    public override void Paint(Painter painter)
+    {
+        if (Text.Length == 0)
+            return;
+
+        var (layout, rect) = (Arranged, Node.Rect);
+        var top = rect.Max.Y - (rect.Height - layout.Size.Y) * (int)VerticalAlign / 2;
+        painter.Transform = Matrix3x2.CreateScale(layout.Scale) * Matrix3x2.CreateTranslation(rect.X + rect.Width * (int)Align / 2, top);
+        if (Outline.A > 0)
+        {
+            foreach (var (glyphs, _) in layout.Runs)
+                painter.DrawGlyphs(glyphs, Outline.WithAlpha(Outline.A * Color.A), 2 * OutlineWidth * TextShaper.Em);
+        }
+
+        foreach (var (glyphs, color) in layout.Runs)
+            painter.DrawGlyphs(glyphs, color?.WithAlpha(color.Value.A * Color.A) ?? Color);
+    }
+
+    protected override void OnEnable()
+    {
+        if (Fit != Axes.None)
+            Layout.Enlist(this);
+    }
+}

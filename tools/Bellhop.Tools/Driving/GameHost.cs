@@ -1,0 +1,85 @@
+using Bellhop.Local;
+
+namespace Bellhop.Tools.Driving;
+
+/// <summary>The strict headless host with the real content and the desktop's services.</summary>
+public sealed partial class GameHost : HeadlessHost
+{
+    private readonly GameHostOptions _options;
+    private bool _ownsFolder;
+
+    private GameHost(GameHostOptions options, HostOptions host, bool ownsFolder) : base(host) =>
+        (_options, _ownsFolder) = (options, ownsFolder);
+
+    public string DataFolder => Runtime.Options.DataFolder;
+
+    /// <summary>A host in which nothing runs yet, for driving one part of the game alone.</summary>
+    public static GameHost Bare(GameHostOptions? options = null)
+    {
+        options ??= new GameHostOptions();
+        var host = new HostOptions
+        {
+            DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("bellhop-").FullName,
+            Seed = options.Seed,
+            Clock = options.Clock ?? new SteppedClock(),
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        };
+        host = LocalSetup.Complete(host, options.Settings);
+        return new GameHost(options, options.Adjust?.Invoke(host) ?? host, ownsFolder: options.DataFolder is null);
+    }
+
+    /// <summary>Starts the game as the desktop program does, and runs its first frame.</summary>
+    public static GameHost Launch(GameHostOptions? options = null)
+    {
+        var host = Bare(options);
+        Scenes.Load(LocalSetup.FirstScene);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>Ends this game, in good order or as a crash would, and starts another on the same data folder and clock.</summary>
+    public GameHost Restart(Func<GameHostOptions, GameHost> start, bool crash = false)
+    {
+        var ownsFolder = _ownsFolder;
+        _ownsFolder = false;
+        Dispose(quit: !crash);
+        var next = start(_options with { DataFolder = DataFolder, Clock = Clock });
+        next._ownsFolder = ownsFolder;
+        return next;
+    }
+
+    public GameHost Relaunch(bool crash = false) => Restart(Launch, crash);
+
+    protected override void Dispose(bool quit)
+    {
+        try
+        {
+            base.Dispose(quit);
+        }
+        finally
+        {
+            if (_ownsFolder && Directory.Exists(DataFolder))
+                Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+}
+
+public sealed record GameHostOptions
+{
+    /// <summary>None means a fresh temporary folder, which goes with the host.</summary>
+    public string? DataFolder { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public int Width { get; init; } = Screen.DesignWidth;
+
+    public int Height { get; init; } = Screen.DesignHeight;
+
+    public SteppedClock? Clock { get; init; }
+
+    public LocalSettings Settings { get; init; } = new();
+
+    /// <summary>The last word on the host's options: another transport, package or service.</summary>
+    public Func<HostOptions, HostOptions>? Adjust { get; init; }
+}
