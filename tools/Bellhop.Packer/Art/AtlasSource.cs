@@ -1,0 +1,32 @@
+using System.Xml.Linq;
+using Bellhop.Packer.Pipeline;
+
+namespace Bellhop.Packer.Art;
+
+/// <summary>The sheets of one folder below art/, with the definitions that all atlases share.</summary>
+internal sealed record AtlasSource(string Name, IReadOnlyList<SourceFile> Sheets, SourceFile? SharedDefinitions)
+{
+    private const string SharedPath = "art/defs.svg";
+
+    public IEnumerable<SourceFile> Files => SharedDefinitions is null ? Sheets : [.. Sheets, SharedDefinitions];
+
+    public static IEnumerable<AtlasSource> FindAll(SourceTree sources) =>
+        sources.Below("art", ".svg")
+            .Where(file => file.Path != SharedPath)
+            .GroupBy(file => file.Folder.Length > 0 ? file.Folder.Split('/')[0] : throw file.Error(1, "a sheet belongs in its atlas's folder"))
+            .Select(folder => new AtlasSource(folder.Key, [.. folder], sources.Find(SharedPath)));
+
+    public IReadOnlyList<SpriteSource> ReadSprites()
+    {
+        var scope = Work.Map(Files, file => new Sheet(file));
+        var symbols = new OrderedDictionary<string, XElement>();
+        foreach (var symbol in scope.Take(Sheets.Count).SelectMany(sheet => sheet.Symbols))
+        {
+            var name = symbol.Attribute("id")?.Value ?? throw Sheet.Error(symbol, "a sprite needs an id");
+            if (!symbols.TryAdd(name, symbol))
+                throw Sheet.Error(symbol, $"the sprite '{name}' is also in {Sheet.Of(symbols[name]).File.Path}");
+        }
+
+        return Work.Map(symbols, symbol => new SpriteSource(symbol.Key, symbol.Value, scope));
+    }
+}

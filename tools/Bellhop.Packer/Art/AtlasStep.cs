@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using Bellhop.Packer.Pipeline;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Bellhop.Packer.Art;
+
+/// <summary>Turns each folder below art/ into an atlas and its half-resolution twin.</summary>
+internal sealed class AtlasStep : IPackStep
+{
+    private const int PageSide = 2048;
+    private const int Margin = 4;
+
+    private static readonly string Code = Fingerprint.Of(Fingerprint.OfCode("Art"), $"{typeof(SKSvg).Assembly} {typeof(SKCanvas).Assembly}");
+
+    public IEnumerable<Asset> Run(PackContext context) =>
+        Work.MapMany(AtlasSource.FindAll(context.Sources), atlas =>
+            context.Cache.GetOrMake($"atlas {atlas.Name}", Code + Fingerprint.Of(atlas.Files), () => Build(atlas, context.Cache)));
+
+    private static List<Asset> Build(AtlasSource atlas, BuildCache cache)
+    {
+        var sprites = atlas.ReadSprites();
+        var rasters = Work.Map(sprites, sprite =>
+        {
+            var kept = cache.GetOrMake($"sprite {atlas.Name}/{sprite.Name}", Fingerprint.Of(Code, sprite.Drawing), () =>
+                [new Asset(sprite.Name, "pixels", sprite.Rasterize().Compress())]);
+            return Raster.Decompress(sprite.Pixels, kept[0].Bytes);
+        });
+
+        var path = $"SpriteAtlas/{atlas.Name}/{atlas.Name}";
+        return [.. Compose(path, sprites, rasters), .. Compose(path + ".SD", sprites, Work.Map(rasters, raster => raster.Halved()))];
+    }
+
+    private static Asset[] Compose(string path, IReadOnlyList<SpriteSource> sprites, Raster[] rasters)
+    {
+        var layout = new PageLayout([.. rasters.Select(raster => raster.Size + new SKSizeI(2 * Margin, 2 * Margin))], PageSide);
+        var pages = layout.Pages.Select(size => new Raster(size)).ToList();
+        var described = new JsonObject();
+        foreach (var (sprite, raster, (page, corner)) in sprites.Zip(rasters, layout.Places))
+        {
+            var at = corner + new SKPointI(Margin, Margin);
+            pages[page].Paste(raster, at, Margin);
+            described[sprite.Name] = Describe(sprite, page, SKRectI.Create(at, raster.Size));
+        }
+
+        var pictures = Work.Map(pages.Index(), page => new Asset($"{path}.{page.Index}", "png", page.Item.ToPng()));
+        var index = new JsonObject
+        {
+            ["pages"] = new JsonArray([.. pictures.Select(picture => JsonValue.Create(picture.EntryName))]),
+            ["sprites"] = described,
+        };
+        return [Asset.FromJson(path, index, "atlas"), .. pictures];
+    }
+
+    private static JsonObject Describe(SpriteSource sprite, int page, SKRectI rect)
+    {
+        var described = new JsonObject
+        {
+            ["page"] = page,
+            ["rect"] = new JsonArray(rect.Left, rect.Top, rect.Width, rect.Height),
+            ["size"] = new JsonArray(sprite.Width, sprite.Height),
+            ["pivot"] = new JsonArray(sprite.Pivot[0], sprite.Pivot[1]),
+        };
+        if (sprite.Slice is [var left, var top, var right, var bottom])
+            described["slice"] = new JsonArray(left, top, right, bottom);
+        return described;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Xml.Linq;
+using Bellhop.Packer.Pipeline;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Bellhop.Packer.Art;
+
+/// <summary>One sprite: its measures, and a drawing that stands on its own.</summary>
+internal sealed class SpriteSource
+{
+    private const float DefaultScale = 2;
+    private const int LongestSide = 8000;
+
+    private readonly XElement _symbol;
+
+    public SpriteSource(string name, XElement symbol, IReadOnlyList<Sheet> scope)
+    {
+        _symbol = symbol;
+        Name = name;
+        var box = Sheet.Numbers(symbol, "viewBox", 4) ?? throw Sheet.Error(symbol, $"the sprite '{name}' needs a viewBox");
+        (Width, Height) = (box[2], box[3]);
+
+        var scale = Sheet.Numbers(symbol, "data-scale", 1)?[0] ?? DefaultScale;
+        Pixels = new SKSizeI((int)MathF.Ceiling(Width * scale), (int)MathF.Ceiling(Height * scale));
+        if (Pixels.Width is < 1 or > LongestSide || Pixels.Height is < 1 or > LongestSide)
+            throw Sheet.Error(symbol, $"'{name}' would be {Pixels.Width} x {Pixels.Height} pixels; a side must be 1 to {LongestSide}");
+
+        Pivot = Sheet.Numbers(symbol, "data-pivot", 2) is [var x, var y] ? [(x - box[0]) / Width, 1 - (y - box[1]) / Height] : [0.5f, 0.5f];
+        Slice = Sheet.Numbers(symbol, "data-slice", 4);
+        if (Slice is [var left, var top, var right, var bottom] && (Slice.Min() < 0 || left + right > Width || top + bottom > Height))
+            throw Sheet.Error(symbol, $"the slice borders of '{name}' do not fit in it");
+
+        Drawing = new SvgFlattener(scope).Flatten(symbol, Pixels.Width, Pixels.Height);
+    }
+
+    public string Name { get; }
+
+    public SourceFile File => Sheet.Of(_symbol).File;
+
+    public float Width { get; }
+
+    public float Height { get; }
+
+    public SKSizeI Pixels { get; }
+
+    /// <summary>Shares of the size, from the bottom left.</summary>
+    public float[] Pivot { get; }
+
+    /// <summary>The left, top, right and bottom borders that do not stretch.</summary>
+    public float[]? Slice { get; }
+
+    /// <summary>A whole SVG document, holding only what this sprite uses.</summary>
+    public string Drawing { get; }
+
+    public Raster Rasterize()
+    {
+        using var svg = new SKSvg();
+        try
+        {
+            var picture = svg.FromSvg(Drawing) ?? throw new InvalidDataException("it is not a drawing");
+            return Raster.Draw(Pixels, canvas => canvas.DrawPicture(picture));
+        }
+        catch (Exception fault) when (fault is not OutOfMemoryException)
+        {
+            throw Sheet.Error(_symbol, $"'{Name}' cannot be drawn: {fault.Message}");
+        }
+    }
+}
