@@ -1,4 +1,7 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Platform;
+using Bellhop.Local.Devices;
+using Bellhop.Local.Links;
 
 namespace Bellhop.Local;
 
@@ -15,6 +18,11 @@ public static class LocalSetup
     {
         var services = options.Services;
         services.Set(settings);
+        services.Set<IDeviceInfo>(new DesktopDevice());
+        services.Set<INativeBridge>(new DesktopBridge());
+        services.Set(services.Find<ISystemShell>() ?? new MemoryShell());
+        services.Set(services.Find<IRemoteConfig>() ?? new LocalRemoteConfig());
+        services.Set<IStorePage>(new SimulatedStorePage());
 
         return options with
         {

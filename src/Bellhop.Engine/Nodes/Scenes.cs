@@ -5,6 +5,13 @@ public static class Scenes
 {
     private static readonly HostLocal<State> Current = new(() => new State());
 
+    /// <summary>Raised when a scene has come in and its nodes have woken.</summary>
+    public static event Action? Loaded
+    {
+        add => Current.Value.Loaded += value;
+        remove => Current.Value.Loaded -= value;
+    }
+
     public static string ActiveName => Current.Value.Active;
 
     /// <summary>True while the nodes of a scene that is being replaced are destroyed.</summary>
@@ -40,6 +47,7 @@ public static class Scenes
         state.Active = load.Name;
         load.IsDone = true;
         Log.Guard(load.Name, Populate);
+        Log.Guard(state.Loaded);
     }
 
     private static void Populate(string name)
@@ -55,6 +63,8 @@ public static class Scenes
     private sealed class State
     {
         public string Active { get; set; } = "";
+
+        public Action? Loaded { get; set; }
 
         public SceneLoad? Pending { get; set; }
 

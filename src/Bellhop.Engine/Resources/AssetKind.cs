@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Bellhop.Engine.Skeletons;
 
 namespace Bellhop.Engine.Resources;
 
@@ -41,8 +42,10 @@ internal sealed record AssetKind(string[] Extensions, Func<AssetEntry, object> R
     private static readonly Dictionary<Type, AssetKind> Kinds = new()
     {
         [typeof(TextAsset)] = new([".txt", ".json", ".xml", ".bytes"], entry => new TextAsset(entry.Name, entry.ReadBytes())),
+        [typeof(AudioClip)] = new([".wav"], entry => AudioClip.FromWav(entry.Name, entry.ReadBytes())),
         [typeof(SpriteAtlas)] = new([".atlas"], SpriteAtlas.Read),
         [typeof(Sprite)] = new([".png", ".jpg"], entry => Picture.Decode(entry.ReadBytes()) ?? throw new ContentException($"{entry.FileName} is no picture.")),
+        [typeof(Rig)] = new([".rig"], Rig.Read),
         [typeof(TemplateSource)] = new([".yaml"], TemplateSource.Read),
         [typeof(Node)] = new([".yaml"], entry => TemplateSource.Read(entry).Build()),
     };

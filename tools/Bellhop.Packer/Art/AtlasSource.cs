@@ -13,7 +13,8 @@ internal sealed record AtlasSource(string Name, IReadOnlyList<SourceFile> Sheets
     public static IEnumerable<AtlasSource> FindAll(SourceTree sources) =>
         sources.Below("art", ".svg")
             .Where(file => file.Path != SharedPath)
-            .GroupBy(file => file.Folder.Length > 0 ? file.Folder.Split('/')[0] : throw file.Error(1, "a sheet belongs in its atlas's folder"))
+            .GroupBy(file =>
+                file.Folder.Length > 0 ? file.Folder.Split('/')[0] : throw file.Error(1, "a sheet belongs in its atlas's folder"))
             .Select(folder => new AtlasSource(folder.Key, [.. folder], sources.Find(SharedPath)));
 
     public IReadOnlyList<SpriteSource> ReadSprites()

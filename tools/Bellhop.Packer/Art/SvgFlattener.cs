@@ -111,7 +111,8 @@ internal sealed partial class SvgFlattener(IReadOnlyList<Sheet> scope)
         foreach (var attribute in source.Attributes())
         {
             var name = attribute.Name.LocalName;
-            if (attribute.IsNamespaceDeclaration || name == "id" || name.StartsWith("data-", StringComparison.Ordinal) || except.Contains(name))
+            if (attribute.IsNamespaceDeclaration || name == "id"
+                || name.StartsWith("data-", StringComparison.Ordinal) || except.Contains(name))
                 continue;
 
             var value = Resolve(source, name == "style" ? Declaration().Replace(attribute.Value, "") : attribute.Value, variables);
@@ -126,7 +127,8 @@ internal sealed partial class SvgFlattener(IReadOnlyList<Sheet> scope)
     {
         var variables = inherited;
         foreach (Match declaration in Declaration().Matches(element.Attribute("style")?.Value ?? ""))
-            variables = variables.SetItem(declaration.Groups["name"].Value, Substitute(element, declaration.Groups["value"].Value, variables));
+            variables = variables.SetItem(
+                declaration.Groups["name"].Value, Substitute(element, declaration.Groups["value"].Value, variables));
         return variables;
     }
 

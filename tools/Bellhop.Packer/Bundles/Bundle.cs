@@ -12,7 +12,8 @@ internal sealed record Bundle(string Path, byte[] Bytes)
 
     public static Bundle[] From(IEnumerable<Asset> assets) =>
         Work.Map(
-            assets.GroupBy(asset => asset.BundlePath, StringComparer.OrdinalIgnoreCase).OrderBy(group => group.Key, StringComparer.OrdinalIgnoreCase),
+            assets.GroupBy(asset => asset.BundlePath, StringComparer.OrdinalIgnoreCase)
+                .OrderBy(group => group.Key, StringComparer.OrdinalIgnoreCase),
             group => new Bundle(group.Key, Zip(group)));
 
     private static byte[] Zip(IEnumerable<Asset> assets)

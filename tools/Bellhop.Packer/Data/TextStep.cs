@@ -19,7 +19,8 @@ internal sealed class TextStep : IPackStep
 
         foreach (var (column, language) in Languages.Index())
         {
-            var rows = new JsonArray([.. texts.Values.Select(text => new JsonObject { ["Key"] = text.Key, ["Value"] = text.Values[column] })]);
+            var rows = new JsonArray([.. texts.Values.Select(text =>
+                new JsonObject { ["Key"] = text.Key, ["Value"] = text.Values[column] })]);
             yield return Asset.FromJson($"Configs/LocaleConfig/locale_{language}", rows);
 
             // The built-in table is complete too: any notice may have to be shown before the bundles are installed.

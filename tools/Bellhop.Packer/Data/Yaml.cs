@@ -42,7 +42,7 @@ internal static partial class Yaml
     public static ContentException Error(this SourceFile file, YamlNode at, string text) => file.Error(at.Start.Line, text);
 
     public static string Scalar(this SourceFile file, YamlNode node) =>
-        node is YamlScalarNode scalar ? scalar.Value ?? "" : throw file.Error(node, "expected a text (quote it if it has brackets or a colon)");
+        node is YamlScalarNode scalar ? scalar.Value ?? "" : throw file.Error(node, "expected a text; quote brackets and colons");
 
     public static double Number(this SourceFile file, YamlNode node) =>
         double.TryParse(file.Scalar(node), NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && double.IsFinite(number)

@@ -24,7 +24,8 @@ internal static class Files
         foreach (var stale in Directory.GetFiles(Path.GetFullPath(folder), pattern, SearchOption.AllDirectories).Except(wanted.Keys))
             File.Delete(stale);
 
-        var changed = wanted.Where(file => !File.Exists(file.Key) || !File.ReadAllBytes(file.Key).AsSpan().SequenceEqual(file.Value)).ToList();
+        var changed = wanted.Where(file =>
+            !File.Exists(file.Key) || !File.ReadAllBytes(file.Key).AsSpan().SequenceEqual(file.Value)).ToList();
         foreach (var (path, bytes) in changed)
             Replace(path, bytes);
         return changed.Count;

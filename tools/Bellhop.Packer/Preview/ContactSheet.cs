@@ -21,7 +21,8 @@ internal static class ContactSheet
     public static IReadOnlyList<SpriteSource> Select(PackContext context, string subject, string namePattern)
     {
         var path = "/" + subject.Replace('\\', '/');
-        bool IsNamed(SourceFile sheet) => path.EndsWith("/" + sheet.Path, StringComparison.Ordinal) || sheet.Path.EndsWith(path, StringComparison.Ordinal);
+        bool IsNamed(SourceFile sheet) =>
+            path.EndsWith("/" + sheet.Path, StringComparison.Ordinal) || sheet.Path.EndsWith(path, StringComparison.Ordinal);
 
         var sprites = AtlasSource.FindAll(context.Sources)
             .Where(atlas => atlas.Name == subject || atlas.Sheets.Any(IsNamed))
@@ -80,7 +81,8 @@ internal static class ContactSheet
         {
             var zoom = frame.Width / sprite.Width;
             paint.IsStroke = true;
-            canvas.DrawRect(new SKRect(frame.Left + left * zoom, frame.Top + top * zoom, frame.Right - right * zoom, frame.Bottom - bottom * zoom), paint);
+            canvas.DrawRect(
+                new SKRect(frame.Left + left * zoom, frame.Top + top * zoom, frame.Right - right * zoom, frame.Bottom - bottom * zoom), paint);
         }
     }
 }

@@ -1,0 +1,51 @@
+using System.Text.Json;
+
+namespace Bellhop.Engine.Skeletons;
+
+/// <summary>A cut-out figure as the packer compiled it: bones, the slots that hang on them, skins and clips.</summary>
+public sealed class Rig
+{
+    public const string Folder = "Rigs/";
+    public const string DefaultSkin = "default";
+
+    public required string Atlas { get; init; }
+
+    /// <summary>The outline colour, which slot colours leave as it is.</summary>
+    public required string Ink { get; init; }
+
+    /// <summary>Seconds over which one clip blends into the next.</summary>
+    public float Mix { get; init; }
+
+    /// <summary>A clip that always loops beneath the one being played, such as blinking.</summary>
+    public string? Ambient { get; init; }
+
+    /// <summary>Parents come before their children.</summary>
+    public required Bone[] Bones { get; init; }
+
+    /// <summary>From back to front.</summary>
+    public required Slot[] Slots { get; init; }
+
+    public required Dictionary<string, Skin> Skins { get; init; }
+
+    public required Dictionary<string, SkeletonClip> Clips { get; init; }
+
+    /// <summary>The bone's index, or -1.</summary>
+    public int FindBone(string name) => Array.FindIndex(Bones, bone => bone.Name == name);
+
+    /// <summary>The slot's index, or -1.</summary>
+    public int FindSlot(string name) => Array.FindIndex(Slots, slot => slot.Name == name);
+
+    internal static Rig Read(AssetEntry entry) => JsonSerializer.Deserialize<Rig>(entry.ReadBytes(), JsonSerializerOptions.Web)!;
+}
+
+/// <summary>
+/// A joint at rest, in design pixels from its parent (-1 for none). An upright bone only takes its parent's place, and
+/// its pictures are never mirrored: a tray stays level, and a question mark legible.
+/// </summary>
+public sealed record Bone(string Name, int Parent, float X, float Y, float Turn, float Scale, bool Upright);
+
+/// <summary>A place for one picture on a bone. It shows a part (-1 for none), and the skin says what that part looks like.</summary>
+public sealed record Slot(string Name, int Bone, int Part);
+
+/// <summary>A look: the name of a sprite for each part and a colour for each slot. Both may be absent.</summary>
+public sealed record Skin(string?[] Sprites, string?[] Colors);

@@ -1,0 +1,106 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.World;
+
+namespace Bellhop.Game.App.Flow;
+
+/// <summary>Decides which phase runs: loading, login, map or activity. Every change of phase passes through loading.</summary>
+public sealed class SceneFsm : Component
+{
+    private static readonly HostLocal<SceneFsm?> Live = new();
+
+    private readonly FsmStateMachine<SceneFsm> _fsm;
+    private readonly SceneFsmMap _map = new();
+    private readonly Dictionary<SceneType, FsmState<SceneFsm>> _states;
+
+    public SceneFsm()
+    {
+        _fsm = new FsmStateMachine<SceneFsm>(this);
+        _states = new()
+        {
+            [SceneType.Loading] = new SceneFsmLoading(),
+            [SceneType.Map] = _map,
+            [SceneType.Login] = new SceneFsmLogin(),
+            [SceneType.Activity] = new SceneFsmActivity(),
+        };
+    }
+
+    /// <summary>The live machine. Where the first scene has not brought one, an idle one answers.</summary>
+    public static SceneFsm mInstance => Live.Value ?? new Node(nameof(SceneFsm)) { SurvivesSceneLoads = true }.AddComponent<SceneFsm>();
+
+    /// <summary>Whether the one-time client set-up has run. Clearing it makes the next loading run it again.</summary>
+    public bool ClientInited { get; set; }
+
+    public void InitState() => _fsm.InitCurrentState(_states[SceneType.Loading], SceneType.Login);
+
+    /// <summary>
+    /// Changes the state two frame ends from now. Ask for <see cref="SceneType.Loading"/> with the target as the first
+    /// argument; only the loading sequence asks for a target itself.
+    /// </summary>
+    public void ChangeScene(SceneType type, params object?[] objs) => StartRoutine(ChangeState(type, objs));
+
+    public void UpdateCurrFSM(float deltaTime) => _fsm.FsmUpdate(deltaTime);
+
+    public FsmState<SceneFsm>? GetCurrFsm() => _fsm.GetCurrentState();
+
+    public SceneType GetCurrSceneType() => TypeOf(_fsm.GetCurrentState());
+
+    public SceneType GetPreSceneType() => TypeOf(_fsm.GetPreviousState());
+
+    /// <summary>True while a level runs.</summary>
+    public bool IsInGame() => IsOnMap && _map.IsInGame;
+
+    /// <summary>True on the map between levels.</summary>
+    public bool IsInWorld() => IsOnMap && !_map.IsInGame;
+
+    /// <summary>Starts a level; false when the map is not showing.</summary>
+    public bool StartGame(params object?[] objs)
+    {
+        if (!IsOnMap)
+            return false;
+        _map.EnterGame(objs);
+        return true;
+    }
+
+    /// <summary>Leaves the level; false when the map is not showing.</summary>
+    public bool ExitGame()
+    {
+        if (!IsOnMap)
+            return false;
+        _map.ExitGame();
+        return true;
+    }
+
+    protected override void Awake()
+    {
+        Live.Value = this;
+        Node.SurvivesSceneLoads = true;
+    }
+
+    private bool IsOnMap => _fsm.GetCurrentState() == _map;
+
+    private SceneType TypeOf(FsmState<SceneFsm>? state)
+    {
+        foreach (var (type, candidate) in _states)
+        {
+            if (candidate == state)
+                return type;
+        }
+
+        return SceneType.Non;
+    }
+
+    private IEnumerator ChangeState(SceneType type, object?[] objs)
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        if (type == SceneType.Map)
+        {
+            Assets.Require<Node>($"MapRes/Map{MapModel.Instance.CurMapId}/MapRoot").Instantiate();
+            yield return Wait.Until(() => Camera.Main is not null);
+            yield return Wait.EndOfFrame;
+            yield return Wait.EndOfFrame;
+        }
+
+        _fsm.ChangeState(_states[type], objs);
+    }
+}

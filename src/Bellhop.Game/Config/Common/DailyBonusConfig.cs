@@ -1,0 +1,9 @@
+namespace Bellhop.Game.Config.Common;
+
+/// <summary>The reward of one day of the daily bonus; the id is the day.</summary>
+public sealed class DailyBonusConfig
+{
+    public int Id { get; set; }
+    public int RewardId { get; set; }
+    public int RewardCount { get; set; }
+}

@@ -1,0 +1,89 @@
+using System.Text.RegularExpressions;
+using Bellhop.Game.App;
+using Bellhop.Game.Ui.Localization;
+using BrevikKit;
+using Quorvane;
+
+namespace Bellhop.Game.Config.Locales;
+
+/// <summary>The texts of every language. Those added by the server win over the main tables, and those over the loading screen's.</summary>
+public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
+{
+    private const string FallbackLocale = "en";
+
+    private readonly HashSet<string> _expanding = [];
+    private bool _loadedFromApp;
+
+    /// <summary>The loading screen's texts, by language and key, which are there before any download.</summary>
+    public Dictionary<string, Dictionary<string, string>> bakLocaleConfigs { get; } = [];
+
+    public Dictionary<string, Dictionary<string, string>> localeConfigs { get; } = [];
+
+    [GeneratedRegex(@"%\{(.+?)\}")]
+    private static partial Regex Placeholder { get; }
+
+    public void LoadBakLocale()
+    {
+        if (_loadedFromApp)
+            return;
+
+        foreach (var locale in LocalizationManager.supportedLocale)
+        {
+            if (Assets.BuiltIn.Load<TextAsset>("Export/Configs/LocaleConfig/locale_loading_" + locale) is { } file)
+                Read(file.Text, locale, bakLocaleConfigs);
+        }
+
+        GameTextUtils.PickupLocale();
+        _loadedFromApp = true;
+    }
+
+    public void InitConfigs()
+    {
+        foreach (var locale in LocalizationManager.supportedLocale.Where(locale => !localeConfigs.ContainsKey(locale)))
+            ConfigFile.LoadText("Configs/LocaleConfig/locale_" + locale, "locale_" + locale, text => Read(text, locale, localeConfigs));
+        GameTextUtils.PickupLocale();
+    }
+
+    public bool HasText(string key, string locale) => Find(key, locale) is not null;
+
+    /// <summary>The key's text with its placeholders expanded; the English text when the language lacks it, else the key.</summary>
+    public string GetLocalString(string key, string locale)
+    {
+        var text = Find(key, locale);
+        if (text is null)
+            return key;
+        return text.Contains("%{", StringComparison.Ordinal) ? ReplaceKeyVlaue(text, locale, key) : text;
+    }
+
+    // A placeholder for a key that is being expanded stays as written, or a text that refers to itself would never end.
+    private string ReplaceKeyVlaue(string text, string locale, string key)
+    {
+        _expanding.Add(key);
+        text = Placeholder.Replace(text, match =>
+            _expanding.Contains(match.Groups[1].Value) ? match.Value : GetLocalString(match.Groups[1].Value, locale));
+        _expanding.Remove(key);
+        return text;
+    }
+
+    private string? Find(string key, string locale) => FindIn(locale, key) ?? FindIn(FallbackLocale, key);
+
+    private string? FindIn(string locale, string key) =>
+        ReplaceLocalConfigManager.Instance.localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
+        ?? localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
+        ?? bakLocaleConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key);
+
+    private static void Read(string text, string locale, Dictionary<string, Dictionary<string, string>> tables)
+    {
+        var table = new Dictionary<string, string>();
+        foreach (var row in ConfigTables.ParseRows<LocaleItemConfig>(text))
+        {
+            if (row.Key.Length == 0)
+                DebugUtil.LogError("key is {0}  value is {1}", row.Key, row.Value);
+            else
+                table[row.Key] = row.Value;
+        }
+
+        if (table.Count > 0)
+            tables[locale] = table;
+    }
+}

@@ -1,0 +1,173 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Versions;
+using BrevikKit.SDKEvents;
+
+namespace BrevikKit.Asset;
+
+/// <summary>The one way to load content by resource path. Keeps what it loaded for a while, and closes bundles soon after use.</summary>
+public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEventHandler<DownloadFileEvent>
+{
+    public const int MAX_DEPENDENCY_DEEP = 6;
+
+    private readonly Dictionary<string, CacheObject> _objects = [];
+    private int _bundleCacheDuration = 20;
+    private int _objectCacheDuration = 120;
+    private bool _alwaysCache;
+
+    public OnMemoryAssetBundleManager AssetBundleCache { get; } = new();
+
+    /// <summary>Asked before any bundle: content that a test or tool puts in the place of the real one.</summary>
+    public IAssetSource? Overlay { get; set; }
+
+    /// <summary>Loads an asset that must exist: its absence is reported as a fault, and gives null.</summary>
+    public T? LoadResource<T>(string name, bool forceBundle = false, bool addToCache = true, string? assetDeepPath = null) where T : class
+    {
+        var key = ResourceKey.Of(name, assetDeepPath);
+        var asset = Load<T>(key, addToCache);
+        if (asset is null)
+            Log.Fault("Asset not found at path:" + key.Path);
+        return asset;
+    }
+
+    /// <summary>Loads an asset that may well be absent.</summary>
+    public T? FindResource<T>(string name) where T : class => Load<T>(ResourceKey.Of(name), addToCache: true);
+
+    public void SetBundleCacheDuration(int seconds) => _bundleCacheDuration = seconds;
+
+    public void SetObjectCacheDuration(int seconds) => _objectCacheDuration = seconds;
+
+    public void SetAlwaysCache(bool always) => _alwaysCache = always;
+
+    /// <summary>Forgets the asset and takes back one use of its bundle. Its memory goes once nothing refers to it.</summary>
+    public void ReleaseRes(string path)
+    {
+        var key = ResourceKey.Of(path);
+        _objects.Remove(key.Path);
+        AssetBundleCache.Unload(key.Bundle, force: false);
+    }
+
+    /// <summary>Frees the assets that nothing refers to any more.</summary>
+    public void UnLoadAllCache() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+
+    public void Clear()
+    {
+        _objects.Clear();
+        AssetBundleCache.Clear();
+    }
+
+    /// <summary>Drops a bundle whose file was just replaced, so that the next load reads the new one.</summary>
+    public void OnNotify(DownloadFileEvent message)
+    {
+        if (message.stage != DownloadStage.Finish)
+            return;
+
+        AssetBundleCache.Unload(message.name, force: true);
+        Forget(entry => entry.Bundle == message.name);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        EventManager.Instance.Subscribe<DownloadFileEvent>(this);
+        AssetConfigController.Instance.UseAssetBundle = true;
+        Assets.Source = this;
+    }
+
+    /// <summary>
+    /// Opens the download folder's copy of a bundle. The shipped one stands in when there is no readable copy, and comes
+    /// first until this build's bundles have been exported, since the copies are then an older build's.
+    /// </summary>
+    private static AssetBundle? OpenFile(string name)
+    {
+        if (!FilePathTools.IsSafeName(name))
+            return null;
+
+        var (downloaded, shipped) = (FilePathTools.GetBundleLoadPath(name), FilePathTools.GetPackagedBundlePath(name));
+        return VersionManager.Instance.IsInitialPacketExported ? Open(downloaded) ?? Open(shipped) : Open(shipped) ?? Open(downloaded);
+
+        static AssetBundle? Open(string file) => File.Exists(file) ? AssetBundle.LoadFromFile(file) : null;
+    }
+
+    private T? Load<T>(ResourceKey key, bool addToCache) where T : class
+    {
+        if ((Overlay?.Load<T>(key.Path) ?? Cached<T>(key)) is { } atHand)
+            return atHand;
+
+        var opened = new List<string>();
+        try
+        {
+            var asset = LoadBundle(key.Bundle, opened, depth: 0)?.Load<T>(key.Asset);
+            if (addToCache)
+                Remember(key, asset);
+            return asset;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return null;
+        }
+        finally
+        {
+            if (opened.Count > 0 && !_alwaysCache)
+                After(_bundleCacheDuration, () => opened.ForEach(name => AssetBundleCache.Unload(name, force: false)));
+        }
+    }
+
+    private AssetBundle? LoadBundle(string name, List<string> opened, int depth)
+    {
+        if (depth > MAX_DEPENDENCY_DEEP)
+        {
+            DebugUtil.LogWarning(
+                "{0}.LoadBundle, path = {1}, dependency stack reach max count({2}, check if its a bad bundle strategy or a dead code cycle!)",
+                GetType().FullName, name, MAX_DEPENDENCY_DEEP);
+            return null;
+        }
+
+        var info = VersionManager.Instance.GetAssetBundleInfo(name);
+        var bundle = AssetBundleCache.GetAssetBundle(name);
+        if (bundle is null)
+        {
+            if ((bundle = OpenFile(name)) is null)
+                return null;
+            opened.Add(name);
+            AssetBundleCache.AddAssetBundle(bundle, info with { AssetBundleName = name });
+        }
+
+        foreach (var dependency in info.DependenciesBundleNames ?? [])
+        {
+            if (!opened.Contains(dependency))
+                LoadBundle(dependency, opened, depth + 1);
+        }
+
+        return bundle;
+    }
+
+    /// <summary>A miss is also the moment to drop the entries that have grown old.</summary>
+    private T? Cached<T>(ResourceKey key) where T : class
+    {
+        if (_objects.TryGetValue(key.Path, out var entry) && entry.Asset is T asset and not Node { IsDestroyed: true })
+            return asset;
+
+        if (!_alwaysCache)
+            Forget(other => Time.Now - other.Time > _objectCacheDuration);
+        return null;
+    }
+
+    private void Remember(ResourceKey key, object? asset)
+    {
+        if (asset is not null)
+            _objects[key.Path] = new CacheObject(asset, key.Bundle, Time.Now);
+    }
+
+    private void Forget(Predicate<CacheObject> match)
+    {
+        foreach (var (path, entry) in _objects)
+        {
+            if (match(entry))
+                _objects.Remove(path);
+        }
+    }
+
+    private readonly record struct CacheObject(object Asset, string Bundle, float Time);
+}

@@ -1,0 +1,14 @@
+using Bellhop.Game.App;
+
+namespace Bellhop.Game.Events;
+
+// Pending: the Easter event.
+/// <summary>The state of the Easter event and its golden pass.</summary>
+public sealed class Es2021Model : Manager<Es2021Model>
+{
+    public bool IsActivityOpened() => false;
+
+    public int GetMoreTimeAddValue() => 0;
+
+    public int GetMoreGuestAddValue() => 0;
+}

@@ -1,0 +1,17 @@
+using Bellhop.Game.Sdk.Core;
+
+namespace BrevikKit;
+
+/// <summary>Settings that only the debug tools use.</summary>
+public sealed class DebugConfigController
+{
+    public const string DebugConfigControllerPath = "Settings/DebugConfigController";
+
+    private static readonly HostLocal<DebugConfigController?> Loaded =
+        new(() => SettingsAsset.Find<DebugConfigController>(DebugConfigControllerPath));
+
+    /// <summary>Null when the game ships without them.</summary>
+    public static DebugConfigController? Instance => Loaded.Value;
+
+    public int _maxEnergy { get; init; } = 5;
+}

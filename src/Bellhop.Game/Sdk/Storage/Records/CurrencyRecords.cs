@@ -1,0 +1,40 @@
+using Newtonsoft.Json;
+
+namespace Bellhop.Game.Sdk.Storage.Records;
+
+/// <summary>
+/// A balance kept as two parts, split at random on every write, so that the number on the screen is nowhere to be
+/// found in memory. It is exact up to 2^24.
+/// </summary>
+public abstract class StorageCurrency : StorageBase
+{
+    private const float Scale = 8;
+
+    [JsonProperty("_vc0")]
+    private float _scaledRest;
+
+    [JsonProperty("_vc1")]
+    private int _share;
+
+    public int GetValue() => int.CreateSaturating(Math.Round((double)(_scaledRest * Scale + _share)));
+
+    /// <summary>Stores the balance, 0 for anything below, and has the save written at the next frame.</summary>
+    public void SetValue(int value)
+    {
+        if (value == GetValue())
+            return;
+
+        value = Math.Max(value, 0);
+        _share = int.CreateSaturating(MathF.Floor(value * Chance.Cosmetic.NextSingle()));
+        _scaledRest = (value - _share) / Scale;
+        StorageManager.Instance.MarkChanged(forceSave: true);
+    }
+
+    public override void Clear() => SetValue(0);
+}
+
+/// <summary>The coin purse of one world.</summary>
+public sealed class StorageBrastCoin : StorageCurrency;
+
+/// <summary>The diamond balance.</summary>
+public sealed class StorageBrastDiamond : StorageCurrency;

@@ -1,0 +1,42 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+
+namespace Bellhop.Game.Sdk.Storage;
+
+/// <summary>The JSON form of the save, on the device and in the cloud: one member per root, named after its class.</summary>
+internal static class SaveJson
+{
+    private static readonly DefaultContractResolver Contracts = new() { NamingStrategy = new LowerFirstLetter() };
+
+    public static string Write(IReadOnlyDictionary<string, StorageBase> roots, NullValueHandling nulls) =>
+        JsonConvert.SerializeObject(roots, new JsonSerializerSettings { ContractResolver = Contracts, NullValueHandling = nulls });
+
+    /// <summary>Parses a save, leaving out its null members.</summary>
+    public static JObject Parse(string json)
+    {
+        // Without this, a stored text that looks like a date would come back reformatted.
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        var save = JObject.Load(reader);
+        foreach (var member in save.Descendants().OfType<JProperty>().Where(member => member.Value.Type == JTokenType.Null).ToList())
+            member.Remove();
+        return save;
+    }
+
+    /// <summary>Merges the save's member for this root, if it has one, into the root.</summary>
+    public static void Populate(JObject save, StorageBase root)
+    {
+        if (save[root.GetType().Name] is not { } member)
+            return;
+
+        var serializer = new JsonSerializer { ContractResolver = Contracts, MetadataPropertyHandling = MetadataPropertyHandling.Ignore };
+        using var reader = member.CreateReader();
+        serializer.Populate(reader, root);
+    }
+
+    /// <summary>Not camel case, which would turn "TVReward" into "tvReward" instead of "tVReward".</summary>
+    private sealed class LowerFirstLetter : NamingStrategy
+    {
+        protected override string ResolvePropertyName(string name) => char.ToLowerInvariant(name[0]) + name[1..];
+    }
+}

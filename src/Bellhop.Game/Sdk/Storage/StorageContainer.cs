@@ -1,0 +1,26 @@
+using BrevikKit;
+
+namespace Bellhop.Game.Sdk.Storage;
+
+/// <summary>
+/// The base of the collections in save records. They wrap a plain collection instead of deriving from it, so that no
+/// cast or extension method can change one without marking the save.
+/// </summary>
+public abstract class StorageContainer(bool syncForce, bool syncForceRemote)
+{
+    /// <summary>Every change has the save written at the next frame.</summary>
+    public bool SyncForce { get; set; } = syncForce;
+
+    /// <summary>Every change lets the profile be uploaded without waiting for the interval.</summary>
+    public bool SyncForceRemote { get; set; } = syncForceRemote;
+
+    public abstract void Clear();
+
+    protected static void WarnOfDeletion() => DebugUtil.LogWarning(
+        "You are deleting some of the contents of the storage, please double check if you really want to do this");
+
+    protected static void WarnOfReordering() => DebugUtil.LogWarning(
+        "You are changing some structures of the storage, please double check if you really want to do this");
+
+    protected void OnStorageChanged() => StorageManager.Instance.MarkChanged(SyncForce, SyncForceRemote);
+}

@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Bellhop.Game.Sdk.Storage;
+
+// The ciphered copy of the save in the preference store.
+public sealed partial class StorageManager
+{
+    public const string DataKey = "StorageData";
+    public const string LocalVersionKey = "StorageVersion";
+    public const string RemoteAckKey = "RemoteStorageVersion";
+    public const string RemoteSynKey = "RemoteVersionLocal";
+
+    /// <summary>Followed by a number, this is added to the key of a value that is kept because it could not be read.</summary>
+    public const string KeptAsideSuffix = ".unreadable-";
+
+    private const float FlushInterval = 5;
+
+    private float _nextFlushTime;
+    private bool _lastFlushFailed;
+
+    /// <summary>Raised after the roots were filled from JSON.</summary>
+    public event Action? onRebuild;
+
+    /// <summary>The save found at launch could not be read: it was kept aside and this run began afresh.</summary>
+    public bool SaveWasUnreadable { get; private set; }
+
+    /// <summary>The highest version that the server has acknowledged.</summary>
+    public ulong RemoteVersionACK { get; set => WriteVersion(RemoteAckKey, field = value); }
+
+    /// <summary>The version of the last upload sent.</summary>
+    public ulong RemoteVersionSYN { get; set => WriteVersion(RemoteSynKey, field = value); }
+
+    /// <summary>The save as the cloud profile carries it.</summary>
+    public string ToJson() => SaveJson.Write(_roots, NullValueHandling.Include);
+
+    /// <summary>Merges a save into the roots without marking a change. If it cannot be read, this throws and changes nothing.</summary>
+    public void FromJson(string json) => Populate(ParseAndCheck(json));
+
+    public void SaveToLocal()
+    {
+        if (FindStorage<StorageCommon>() is { } common)
+            WithoutMarking(() => common.UpdatedAt = DeviceHelper.CurrentTimeMillis());
+
+        Utils.SaveToLocal(DataKey, SaveJson.Write(_roots, NullValueHandling.Ignore));
+        WriteVersion(LocalVersionKey, LocalVersion);
+        WriteVersion(RemoteAckKey, RemoteVersionACK);
+        WriteVersion(RemoteSynKey, RemoteVersionSYN);
+        _lastSavedLocalVersion = LocalVersion;
+        Flush();
+    }
+
+    /// <summary>Puts everything on the disk now, for a pause or a quit, after which no frame may come.</summary>
+    public void SaveAndFlush()
+    {
+        if (Inited && (SyncForce || LocalVersion != _lastSavedLocalVersion))
+            SaveToLocal();
+        else
+            Flush();
+    }
+
+    private static void WriteVersion(string key, ulong version) => Utils.SaveToLocal(key, version.ToString(CultureInfo.InvariantCulture));
+
+    private static bool IsDamage(Exception exception) =>
+        exception is FormatException or CryptographicException or JsonException or ArgumentException or OverflowException
+            or InvalidCastException;
+
+    /// <summary>0 for a missing version; null for a damaged one, which is kept aside.</summary>
+    private static ulong? ReadVersion(string key)
+    {
+        try
+        {
+            return ulong.Parse(Utils.ReadFromLocal(key, "0"), CultureInfo.InvariantCulture);
+        }
+        catch (Exception exception) when (IsDamage(exception))
+        {
+            DebugUtil.LogError("{0} cannot be read: {1}", key, exception.Message);
+            KeepAside(key);
+            return null;
+        }
+    }
+
+    private static void KeepAside(params string[] keys)
+    {
+        var preferences = Application.Preferences;
+        var suffix = Enumerable.Range(1, int.MaxValue).Select(number => KeptAsideSuffix + number)
+            .First(candidate => !keys.Any(key => preferences.HasKey(key + candidate)));
+        foreach (var key in keys.Where(preferences.HasKey))
+        {
+            preferences.SetString(key + suffix, preferences.GetString(key));
+            preferences.DeleteKey(key);
+        }
+    }
+
+    private void ReadFromLocal()
+    {
+        SaveWasUnreadable = Application.Preferences.WasUnreadable;
+        if (ReadData() is { } save)
+            Populate(save);
+
+        var local = ReadVersion(LocalVersionKey);
+        RemoteVersionACK = ReadVersion(RemoteAckKey) ?? 0;
+        RemoteVersionSYN = ReadVersion(RemoteSynKey) ?? 0;
+
+        // A damaged counter is no reason to drop good data; it only has to count as not yet uploaded.
+        LocalVersion = local ?? Math.Max(RemoteVersionACK, RemoteVersionSYN) + 1;
+        _lastSavedLocalVersion = local ?? 0;
+    }
+
+    private JObject? ReadData()
+    {
+        if (!Application.Preferences.HasKey(DataKey))
+        {
+            DebugUtil.Log("No local storage data can read! ");
+            return null;
+        }
+
+        try
+        {
+            return ParseAndCheck(Utils.ReadFromLocal(DataKey, ""));
+        }
+        catch (Exception exception) when (IsDamage(exception))
+        {
+            // With the versions gone the cloud copy can return, and without the marker the starting gifts are given again.
+            DebugUtil.LogError("The save cannot be read and is kept aside: {0}", exception.Message);
+            KeepAside(DataKey, LocalVersionKey, RemoteAckKey, RemoteSynKey, RunOnceKey);
+            SaveWasUnreadable = true;
+            return null;
+        }
+    }
+
+    // Spare roots take the save first, so that a value of the wrong type never leaves the real ones half filled.
+    private JObject ParseAndCheck(string json)
+    {
+        var save = SaveJson.Parse(json);
+        Fill(save, _roots.Values.Select(root => (StorageBase)Activator.CreateInstance(root.GetType())!));
+        return save;
+    }
+
+    private void Populate(JObject save)
+    {
+        Fill(save, _roots.Values);
+        onRebuild?.Invoke();
+    }
+
+    private void Fill(JObject save, IEnumerable<StorageBase> roots) => WithoutMarking(() =>
+    {
+        foreach (var root in roots)
+            SaveJson.Populate(save, root);
+    });
+
+    private void WithoutMarking(Action write)
+    {
+        _isPopulating = true;
+        try
+        {
+            write();
+        }
+        finally
+        {
+            _isPopulating = false;
+        }
+    }
+
+    // Writes the preferences that others set, and retries a write that failed.
+    private void FlushWhenDue()
+    {
+        if (Application.Preferences.HasUnsavedChanges && Time.Unscaled >= _nextFlushTime)
+            Flush();
+    }
+
+    private void Flush()
+    {
+        _nextFlushTime = Time.Unscaled + FlushInterval;
+        var failedBefore = _lastFlushFailed;
+        _lastFlushFailed = !Application.Preferences.Save();
+        if (_lastFlushFailed && !failedBefore)
+            EventManager.Instance.Trigger<DiskFullEvent>().TriggerInMainThread();
+    }
+}

@@ -1,0 +1,20 @@
+using Bellhop.Game.App;
+
+namespace Bellhop.Game.Store;
+
+// Pending: store
+/// <summary>The sale bundles that the server schedules.</summary>
+public sealed class SaleModel : Manager<SaleModel>
+{
+    public void RequestActivityInfosFromServer()
+    {
+    }
+
+    public void ResetUserGroup()
+    {
+    }
+
+    public void CheckActivityResState()
+    {
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Text;
+using Bellhop.Game.Config.Locales;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Localization;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+
+namespace Quorvane;
+
+/// <summary>Turns a text key, bare or with the prefix "&amp;key.", into the text of the player's language.</summary>
+public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, IEventHandler<ProfileFetchedEvent>
+{
+    public const string English = "en";
+
+    private const string KeyPrefix = "&key.";
+
+    private static readonly HostLocal<LocalizationManager> Current = new(() => new LocalizationManager());
+
+    private Action? _onLocalization;
+    private bool _isForceShowKey;
+
+    private LocalizationManager()
+    {
+        EventManager.Instance.Subscribe<ProfileReplacedEvent>(this);
+        EventManager.Instance.Subscribe<ProfileFetchedEvent>(this);
+    }
+
+    /// <summary>Raised when every text must be looked up again.</summary>
+    public static event Action OnLocalization
+    {
+        add => Instance._onLocalization += value;
+        remove => Instance._onLocalization -= value;
+    }
+
+    public static LocalizationManager Instance => Current.Value;
+
+    public static IReadOnlyList<string> supportedLocale { get; } =
+        ["en", "kr", "jp", "fr", "de", "vi", "pt", "es", "ru", "it", "id", "th", "tr", "zh", "zht", "nl"];
+
+    public string current_locale { get; private set; } = English;
+
+    /// <summary>Fills the "%s" placeholders in order. Those beyond the values stay as they are written.</summary>
+    public static string Format(string? s, params object?[] values)
+    {
+        if (string.IsNullOrEmpty(s) || values.Length == 0)
+            return s ?? "";
+
+        var text = new StringBuilder();
+        var copied = 0;
+        for (int i = 0, used = 0; i < s.Length - 1 && used < values.Length; i++)
+        {
+            if (s[i] != '%' || s[++i] is not ('s' or 'S'))
+                continue;
+            text.Append(s, copied, i - 1 - copied).Append(Convert.ToString(values[used++], CultureInfo.InvariantCulture));
+            copied = i + 1;
+        }
+
+        return text.Append(s, copied, s.Length - copied).ToString();
+    }
+
+    public string GetLocalizedString(string? key) => GetLocalizedString(key, current_locale);
+
+    /// <summary>The key's text. A key that no table knows is a fault, and stands in for its text.</summary>
+    public string GetLocalizedString(string? key, string givenLocale)
+    {
+        key = key?.Trim() ?? "";
+        if (key.StartsWith(KeyPrefix, StringComparison.Ordinal))
+            key = key[KeyPrefix.Length..];
+        if (key.Length == 0 || _isForceShowKey)
+            return key;
+
+        // A label can wake before the first loading has asked for the built-in texts.
+        var tables = LocaleConfigManager.Instance;
+        if (!tables.HasText(key, givenLocale))
+            tables.LoadBakLocale();
+        if (!tables.HasText(key, givenLocale))
+            Log.Fault($"There is no text '{key}'.");
+        return tables.GetLocalString(key, givenLocale);
+    }
+
+    public string GetLocalizedStringWithFormat(string? key, object? content) => GetLocalizedStringWithFormats(key, [content]);
+
+    public string GetLocalizedStringWithFormats(string? key, params object?[] values) => Format(GetLocalizedString(key), values);
+
+    public string GetCurrentLocale() => current_locale;
+
+    /// <summary>Switches the language and refreshes the labels. An unsupported code gives English, and false.</summary>
+    public bool SetCurrentLocale(string? locale)
+    {
+        current_locale = GetLocal(locale);
+        _onLocalization?.Invoke();
+        return current_locale == locale;
+    }
+
+    /// <summary>Switches to the language in the save.</summary>
+    public void MatchLanguage() => SetCurrentLocale(StorageManager.Common.Locale);
+
+    /// <summary>Makes every lookup answer with its key, for checking where a text comes from.</summary>
+    public void ForceShowKey() => _isForceShowKey = true;
+
+    /// <summary>The code of the device's language if the game supports it, else English.</summary>
+    public string GetSystemLanguage() => LocaleCodes.Of(DeviceHelper.GetLanguage());
+
+    public string GetLocal(string? language) => language is not null && supportedLocale.Contains(language) ? language : English;
+
+    public void OnNotify(ProfileReplacedEvent message) => MatchLanguage();
+
+    public void OnNotify(ProfileFetchedEvent message) => MatchLanguage();
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+using Bellhop.Game.Platform;
+
+namespace Bellhop.Local.Devices;
+
+/// <summary>A computer's answers about itself. Tests set them to play another device.</summary>
+public sealed class DesktopDevice : IDeviceInfo
+{
+    /// <summary>A file of its own, so that the id outlives a lost save and can fetch the cloud copy.</summary>
+    public const string IdFileName = "device-id";
+
+    private const int IdLength = 32;
+    private const int Megabyte = 1024 * 1024;
+
+    public DeviceSystem System { get; set; } = DeviceSystem.Other;
+
+    /// <summary>Drawn once per install, so it tells nothing about the machine.</summary>
+    public string UniqueIdentifier => field ??= ReadOrCreateId(Path.Combine(Application.DataFolder, IdFileName));
+
+    public string AppVersion { get; set; } = typeof(IDeviceInfo).Assembly.GetName().Version!.ToString(3);
+
+    public string OSDescription { get; set; } = RuntimeInformation.OSDescription;
+
+    public string Language { get; set; } = LanguageOf(CultureInfo.CurrentUICulture);
+
+    public string Model => "Desktop";
+
+    public string ProcessorType => RuntimeInformation.ProcessArchitecture.ToString();
+
+    public int ProcessorMegahertz { get; set; }
+
+    public int MemoryMegabytes { get; set; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / Megabyte);
+
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+
+    /// <summary>None by default: a desktop is not tracked.</summary>
+    public string? AdvertisingId { get; set; }
+
+    public void RequestAdvertisingId(Action<string> received)
+    {
+        if (AdvertisingId is { } id)
+            Application.Post(() => received(id));
+    }
+
+    private static string LanguageOf(CultureInfo culture) =>
+        culture.Name.Length == 0 ? "English" : CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName;
+
+    private static string ReadOrCreateId(string path)
+    {
+        var fresh = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
+        try
+        {
+            if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: IdLength } stored)
+                return stored;
+            AtomicFile.Write(path, Encoding.ASCII.GetBytes(fresh));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The device id in {path} cannot be kept: {exception.Message}");
+        }
+
+        return fresh;
+    }
+}

@@ -1,0 +1,65 @@
+using Bellhop.Game.Platform;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Local.Devices;
+using BrevikKit;
+using BrevikKit.Quality;
+
+namespace Bellhop.Tests.Game.Sdk.Core;
+
+public sealed class DeviceTests : IDisposable
+{
+    private readonly SaveFixture _save = new();
+
+    private static DesktopDevice Machine => (DesktopDevice)Application.Services.Get<IDeviceInfo>();
+
+    public void Dispose() => _save.Dispose();
+
+    [Fact]
+    public void The_device_id_is_random_per_install_and_outlives_the_save()
+    {
+        var id = DeviceHelper.GetDeviceId();
+        Assert.Equal(id, StorageManager.Common.DeviceId);
+
+        _save.CrashAndRelaunch(() => File.Delete(_save.PreferencesPath));
+        Assert.Equal(id, DeviceHelper.GetDeviceId());
+
+        _save.CrashAndRelaunch(() => File.Delete(Path.Combine(_save.Folder, DesktopDevice.IdFileName)));
+        Assert.NotEqual(id, DeviceHelper.GetDeviceId());
+    }
+
+    [Theory]
+    [InlineData(DeviceSystem.Android, 1249, 4096, true)]
+    [InlineData(DeviceSystem.Android, 1250, 1200, false)]
+    [InlineData(DeviceSystem.Android, 0, 1199, true)]
+    [InlineData(DeviceSystem.Android, 0, 0, false)]
+    [InlineData(DeviceSystem.Other, 800, 512, false)]
+    public void Only_a_weak_Android_device_is_low_tier(DeviceSystem system, int megahertz, int megabytes, bool isLowTier)
+    {
+        (Machine.System, Machine.ProcessorMegahertz, Machine.MemoryMegabytes) = (system, megahertz, megabytes);
+        new Node().AddComponent<QualityManager>();
+        Assert.Equal(isLowTier, QualityManager.IsSDTexture);
+    }
+
+    [Theory]
+    [InlineData(DeviceSystem.Android, "Android OS 10 / API-29 (QP1A)", 29, 0)]
+    [InlineData(DeviceSystem.Ios, "iOS 14.5.1", 14, 5)]
+    [InlineData(DeviceSystem.Other, "Linux", 0, 0)]
+    public void The_system_version_is_read_from_its_description(DeviceSystem system, string description, int main, int secondary)
+    {
+        (Machine.System, Machine.OSDescription) = (system, description);
+        Assert.Equal((main, secondary), (DeviceHelper.s_mainOSVersion, DeviceHelper.s_secondaryOSVersion));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Renewing_Facebook_data_access_answers_once(bool refused, int answer)
+    {
+        var bridge = (DesktopBridge)Application.Services.Get<INativeBridge>();
+        (bridge.FacebookDataAccessExpired, bridge.RefusesReauthorization) = (true, refused);
+        var answers = new List<int>();
+        BrevikNativeBridge.ReauthorizeFacebookDataAccess(answers.Add);
+        _save.Host.Step(5);
+        Assert.Equal([answer], answers);
+    }
+}

@@ -1,0 +1,234 @@
+using System.Security.Cryptography;
+using System.Text;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+using Newtonsoft.Json.Linq;
+
+namespace Bellhop.Tests.Game.Sdk.Storage;
+
+public sealed class LocalSaveTests : IDisposable
+{
+    private readonly SaveFixture _save = new();
+    private readonly HashSet<Type> _filledRecords = [];
+    private int _nextNumber;
+
+    private static StorageManager Storage => StorageManager.Instance;
+
+    private static string StoredData => Application.Preferences.GetString(StorageManager.DataKey);
+
+    public void Dispose() => _save.Dispose();
+
+    [Fact]
+    public void A_save_with_every_record_filled_comes_back_equal_and_unchanged()
+    {
+        Fill(StorageManager.Common);
+        Fill(StorageManager.Game);
+        (Storage.RemoteVersionACK, Storage.RemoteVersionSYN) = (7, 9);
+        var version = Storage.LocalVersion;
+        _save.Host.Step();
+        var json = Storage.ToJson();
+        var diamonds = StorageManager.Game.Diamond.GetValue();
+
+        _save.CrashAndRelaunch();
+
+        var allRecords = typeof(StorageBase).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(StorageBase)) && !type.IsAbstract);
+        Assert.Empty(allRecords.Except(_filledRecords));
+        Assert.Equal(json, Storage.ToJson());
+        Assert.Equal(diamonds, StorageManager.Game.Diamond.GetValue());
+        Assert.Equal((version, 7ul, 9ul), (Storage.LocalVersion, Storage.RemoteVersionACK, Storage.RemoteVersionSYN));
+        Assert.False(Storage.SyncForce || Storage.SaveWasUnreadable);
+    }
+
+    [Fact]
+    public void The_stored_names_are_those_that_existing_saves_use()
+    {
+        var save = JObject.Parse(Storage.ToJson());
+        string[] Names(string path) => [.. ((JObject)save.SelectToken(path)!).Properties().Select(member => member.Name)];
+
+        Assert.Equal(["StorageCommon", "StorageBrast"], Names(""));
+        Assert.Equal(["playerId", "deviceId", "email"], Names("StorageCommon")[..3]);
+        Assert.Equal(["tVReward", "timeReward", "skinOnState", "skinOwnState", "idfaInfo"], Names("StorageBrast")[^5..]);
+        Assert.Equal(["_vc0", "_vc1"], Names("StorageBrast.diamond"));
+        Assert.Contains("privacy_agreed", Names("StorageBrast"));
+    }
+
+    [Fact]
+    public void Reading_merges_and_skips_nulls_and_strangers()
+    {
+        var game = StorageManager.Game;
+        (game.Energy, game.LastPromotionPopAppName, game.BoostsData["1"]) = (3, "kept", 1);
+
+        Storage.FromJson("""
+            {"StorageBrast": {"maxMap": 2, "lastPromotionPopAppName": null, "diamond": null, "stranger": 1,
+                              "boostsData": {"2": 5}, "mapData": {"1": null}}}
+            """);
+
+        Assert.Equal((2, 3, "kept"), (game.MaxMap, game.Energy, game.LastPromotionPopAppName));
+        Assert.Equal(["1", "2"], game.BoostsData.Keys);
+        Assert.Empty(game.MapData);
+    }
+
+    [Fact]
+    public void Changes_are_gathered_for_a_second_unless_one_forces_the_save()
+    {
+        StorageManager.Game.Energy = 1;
+        _save.Host.Step();
+        var forced = StoredData;
+        Assert.NotEmpty(forced);
+
+        StorageManager.Game.LastLevel = 1001;
+        _save.Host.Run(0.9f);
+        Assert.Equal(forced, StoredData);
+        _save.Host.Run(0.2f);
+        var timed = StoredData;
+        Assert.NotEqual(forced, timed);
+
+        StorageManager.Game.LastLevel = 1001;
+        _save.Host.Run(3);
+        Assert.Equal(timed, StoredData);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("garbled")]
+    [InlineData("wrong key")]
+    [InlineData("not Base64")]
+    [InlineData("wrong type")]
+    public void An_unreadable_save_is_kept_aside_and_the_game_begins_afresh(string damage)
+    {
+        Storage.RunOnce(() => StorageManager.Game.Energy = 5);
+        Storage.RemoteVersionACK = 1;
+        Storage.SaveToLocal();
+        var damaged = Damage(damage, Convert.FromBase64String(StoredData));
+        Application.Preferences.SetString(StorageManager.DataKey, damaged);
+        Application.Preferences.Save();
+
+        _save.CrashAndRelaunch();
+
+        Assert.True(Storage.SaveWasUnreadable);
+        Assert.Equal((0, 0ul), (StorageManager.Game.Energy, StorageManager.Common.PlayerId));
+        Assert.Equal((0ul, 0ul), (Storage.LocalVersion, Storage.RemoteVersionACK));
+        Assert.True(Storage.RunOnce(() => StorageManager.Game.Energy = 2));
+
+        _save.Host.Step();
+        _save.CrashAndRelaunch();
+        Assert.False(Storage.SaveWasUnreadable);
+        Assert.Equal(2, StorageManager.Game.Energy);
+        Assert.Equal(damaged, Application.Preferences.GetString(StorageManager.DataKey + StorageManager.KeptAsideSuffix + 1));
+    }
+
+    [Fact]
+    public void An_unreadable_preference_file_counts_as_an_unreadable_save()
+    {
+        _save.CrashAndRelaunch(() => File.WriteAllText(_save.PreferencesPath, "{\"Stor"));
+        Assert.True(Storage.SaveWasUnreadable);
+    }
+
+    [Fact]
+    public void A_damaged_counter_costs_no_progress()
+    {
+        StorageManager.Game.Energy = 4;
+        Storage.RemoteVersionACK = 50;
+        Storage.SaveToLocal();
+        Application.Preferences.SetString(StorageManager.LocalVersionKey, "?");
+        Application.Preferences.Save();
+
+        _save.CrashAndRelaunch();
+
+        Assert.Equal((4, 51ul, false), (StorageManager.Game.Energy, Storage.LocalVersion, Storage.SaveWasUnreadable));
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_last_good_save_is_reported_once_and_is_tried_again()
+    {
+        var reports = 0;
+        EventManager.Instance.Subscribe<DiskFullEvent>(_ => reports++);
+        StorageManager.Game.Energy = 1;
+        _save.Host.Step();
+        var good = File.ReadAllText(_save.PreferencesPath);
+
+        // A folder in the temporary file's place stops even a user whom permissions do not.
+        var obstacle = Directory.CreateDirectory(_save.PreferencesPath + ".tmp");
+        StorageManager.Game.Energy = 2;
+        _save.Host.Run(12);
+        Assert.Equal(good, File.ReadAllText(_save.PreferencesPath));
+        Assert.Equal(1, reports);
+
+        obstacle.Delete();
+        _save.Host.Run(6);
+        _save.CrashAndRelaunch();
+        Assert.Equal(2, StorageManager.Game.Energy);
+    }
+
+    [Fact]
+    public void ClearAll_forgets_everything_including_the_diamonds()
+    {
+        var fresh = JObject.Parse(Storage.ToJson())["StorageBrast"];
+        Storage.RunOnce(() => Fill(StorageManager.Game));
+        Assert.False(Storage.RunOnce(() => { }));
+
+        Storage.ClearAll();
+        _save.CrashAndRelaunch();
+
+        Assert.Equal(fresh!.ToString(), JObject.Parse(Storage.ToJson())["StorageBrast"]!.ToString());
+        Assert.Equal(0ul, Storage.LocalVersion);
+        Assert.True(Storage.RunOnce(() => { }));
+    }
+
+    [Fact]
+    public void An_unreadable_server_copy_never_replaces_the_save()
+    {
+        StorageManager.Game.Energy = 4;
+        Storage.ResolveProfileConfict(new Profile { Json = "{\"StorageBrast\": [", Version = 9 }, useServer: true);
+        Assert.Equal((4, 10ul), (StorageManager.Game.Energy, Storage.LocalVersion));
+    }
+
+    private static string Damage(string kind, byte[] data)
+    {
+        using var otherKey = Aes.Create();
+        otherKey.Key = new byte[32];
+        var cipher = RijndaelManager.Instance;
+        return kind == "not Base64" ? "%%%" : Convert.ToBase64String(kind switch
+        {
+            "truncated" => data[..(data.Length / 32 * 16)],
+            "garbled" => [.. data[..16], .. new byte[320], .. data[336..]],
+            "wrong key" => otherKey.EncryptCbc(Encoding.UTF8.GetBytes(Storage.ToJson()), cipher.RijndaelIV),
+            _ => cipher.EncryptStringToBytes("""{"StorageCommon": {"playerId": 8}, "StorageBrast": {"energy": "many"}}"""),
+        });
+    }
+
+    /// <summary>Gives every value below the record one of its own, and every container two entries.</summary>
+    private StorageBase Fill(StorageBase record)
+    {
+        _filledRecords.Add(record.GetType());
+        (record as StorageCurrency)?.SetValue(++_nextNumber * 1000);
+        foreach (var property in record.GetType().GetProperties())
+        {
+            var value = property.GetValue(record);
+            if (value is StorageBase nested)
+                Fill(nested);
+            else if (value is StorageContainer)
+            {
+                var add = property.PropertyType.GetMethod("Add")!;
+                for (var i = 0; i < 2; i++)
+                    add.Invoke(value, [.. add.GetParameters().Select(parameter => Sample(parameter.ParameterType))]);
+            }
+            else
+                property.SetValue(record, Sample(property.PropertyType));
+        }
+
+        return record;
+    }
+
+    private object Sample(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.String => $"{2000 + ++_nextNumber}-01-02T03:04:05.600+02:00", // JSON readers like to take these for dates.
+        TypeCode.Boolean => true,
+        TypeCode.UInt64 => ulong.MaxValue - (ulong)++_nextNumber,
+        TypeCode.Single => ++_nextNumber + 0.1f,
+        TypeCode.Object => Fill((StorageBase)Activator.CreateInstance(type)!),
+        _ => Convert.ChangeType(++_nextNumber, type),
+    };
+}

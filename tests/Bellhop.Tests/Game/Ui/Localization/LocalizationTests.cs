@@ -1,0 +1,89 @@
+using Bellhop.Game.Config.Locales;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Local.Devices;
+using Bellhop.Tools.Driving;
+using Quorvane;
+
+namespace Bellhop.Tests.Game.Ui.Localization;
+
+public sealed class LocalizationTests : IDisposable
+{
+    private readonly GameHost _host = GameHost.Bare();
+
+    private static LocalizationManager Texts => LocalizationManager.Instance;
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("%s of %S", "1 of 2")]
+    [InlineData("%s, %s and %s", "1, 2 and %s")]
+    [InlineData("%%s %d %s%", "%%s %d 1%")]
+    public void PlaceholdersAreFilledInOrder(string text, string expected) => Assert.Equal(expected, LocalizationManager.Format(text, 1, 2));
+
+    [Theory]
+    [InlineData(" &key.UI_button_yes ", "en", "Yes")]
+    [InlineData("UI_button_yes", "es", "Sí")]
+    [InlineData("UI_button_yes", "th", "Yes")]
+    [InlineData("  ", "en", "")]
+    public void KeysAreLookedUpWithEnglishBehindEveryLanguage(string key, string locale, string expected) =>
+        Assert.Equal(expected, Texts.GetLocalizedString(key, locale));
+
+    [Fact]
+    public void AnUnknownKeyIsShownAndReported()
+    {
+        Assert.Equal("UI_nothing", Texts.GetLocalizedStringWithFormat("&key.UI_nothing", 5));
+        Assert.Single(_host.TakeFaults());
+    }
+
+    [Fact]
+    public void ServerTextsWinWhereTheyAreFilledInAndCyclesStayUnexpanded()
+    {
+        LocaleConfigManager.Instance.LoadBakLocale();
+        ReplaceLocalConfigManager.Instance.AddedI18nConfigs(
+        [
+            new() { Key = "UI_button_yes", En = "Aye" },
+            new() { Key = "ping", En = "%{UI_button_yes} %{pong}" },
+            new() { Key = "pong", En = "%{ping}" },
+        ]);
+
+        Assert.Equal("Aye %{ping}", Texts.GetLocalizedString("ping"));
+        Assert.Equal("Sí", Texts.GetLocalizedString("UI_button_yes", "es"));
+    }
+
+    [Fact]
+    public void LabelsFollowTheLanguageAlsoAfterBeingHiddenAndKeepTextsSetByCode()
+    {
+        var (shown, hidden, manual) = (NewLabel("UI_button_yes"), NewLabel("UI_button_yes"), NewLabel(""));
+        manual.SetText("42");
+        _host.Step();
+        hidden.Node.SetActive(false);
+
+        Assert.True(Texts.SetCurrentLocale("es"));
+        hidden.Node.SetActive(true);
+        Assert.Equal(("Sí", "Sí", "42"), (shown.GetText(), hidden.GetText(), manual.GetText()));
+
+        Assert.False(Texts.SetCurrentLocale("hi"));
+        Assert.Equal("Yes", shown.GetText());
+    }
+
+    [Fact]
+    public void EverySupportedLanguageCanBeTheSystemsAndIsOffered()
+    {
+        var device = (DesktopDevice)Application.Services.Get<IDeviceInfo>();
+        device.Language = "Italian";
+        Assert.Equal("it", Texts.GetSystemLanguage());
+        device.Language = "Polish";
+        Assert.Equal("en", Texts.GetSystemLanguage());
+
+        var offered = LanguageModel.Instance.GetCfg().Values.Where(language => language.IsEnabled).Select(language => language.LKey);
+        Assert.Equal(LocalizationManager.supportedLocale.Order(), offered.Order());
+    }
+
+    private static LocalizedTextLabel NewLabel(string term)
+    {
+        var label = new Node().AddComponent<Label>().Node.AddComponent<LocalizedTextLabel>();
+        label.SetTerm(term);
+        return label;
+    }
+}

@@ -1,0 +1,73 @@
+using Bellhop.Packer.Art;
+using SkiaSharp;
+using static Bellhop.Tests.Packer.Workbench;
+
+namespace Bellhop.Tests.Packer;
+
+/// <summary>From sheets to atlas pages.</summary>
+public sealed class AtlasTests : IDisposable
+{
+    private readonly Workbench _bench = new();
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void SpritesKeepTheirMeasuresInBothResolutionsAndHaveExtrudedEdges()
+    {
+        _bench.Write("art/Kit/a.svg", SheetOf("""
+            <symbol id='Panel' viewBox='-10 -5 20 10' data-pivot='-5 5' data-slice='1 2 3 4'>
+              <rect x='-10' y='-5' width='10' height='10' fill='red'/>
+            </symbol>
+            """));
+        _bench.Pack();
+
+        Assert.Equal(
+            """{"pages":["kit.0.png"],"sprites":{"Panel":{"page":0,"rect":[4,4,40,20],"size":[20,10],"pivot":[0.25,0],"slice":[1,2,3,4]}}}""",
+            _bench.ReadText("spriteatlas/kit", "kit.atlas"));
+        Assert.Equal(
+            """{"pages":["kit.sd.0.png"],"sprites":{"Panel":{"page":0,"rect":[4,4,20,10],"size":[20,10],"pivot":[0.25,0],"slice":[1,2,3,4]}}}""",
+            _bench.ReadText("spriteatlas/kit", "kit.sd.atlas"));
+        Assert.Equal(SKColors.Red, _bench.Pixel("kit", "Panel", -4, -4));
+        Assert.Equal(0, _bench.Pixel("kit", "Panel", 21, 10).Alpha);
+    }
+
+    [Fact]
+    public void VariablesReachSharedPartsAndTheirGradientsOncePerUse()
+    {
+        _bench.Write("art/defs.svg", SheetOf("""
+            <defs>
+              <linearGradient id='paint'><stop stop-color='var(--wall, rgb(0,0,255))'/>
+                  <stop offset='1' stop-color='var(--wall, blue)'/></linearGradient>
+            </defs>
+            """));
+        _bench.Write("art/Kit/parts.svg", SheetOf("<defs><rect id='wall' width='10' height='10' fill='url(#paint)'/></defs>"));
+        _bench.Write("art/Kit/rooms.svg", SheetOf("""
+            <symbol id='small' viewBox='5 5 2 2'><use href='#wall' style='--wall:var(--outer, black)'/></symbol>
+            <symbol id='row' viewBox='0 0 40 10'>
+              <use href='#wall' style='--wall:#f00'/><use href='#wall' x='10'/>
+              <use href='#small' x='30' width='2' height='2' style='--outer:#0f0'/>
+            </symbol>
+            """));
+        _bench.Pack();
+
+        Assert.Equal([SKColors.Red, SKColors.Blue, SKColors.Lime], new[] { 10, 30, 62 }.Select(x => _bench.Pixel("kit", "row", x, 2)));
+    }
+
+    [Fact]
+    public void BoxesNeverOverlapAndOnlyAnOversizedBoxMakesAnOversizedPage()
+    {
+        var random = new Random(1);
+        SKSizeI[] boxes =
+            [new(700, 90), new(30, 600), .. Enumerable.Range(0, 150).Select(_ => new SKSizeI(random.Next(1, 200), random.Next(1, 200)))];
+        var layout = new PageLayout(boxes, 512);
+
+        var placed = layout.Places.Zip(boxes, (place, box) => (place.Page, Rect: SKRectI.Create(place.Corner, box))).ToList();
+        foreach (var (index, (page, rect)) in placed.Index())
+        {
+            Assert.True(SKRectI.Create(layout.Pages[page]).Contains(rect));
+            Assert.DoesNotContain(placed.Skip(index + 1), other => other.Page == page && other.Rect.IntersectsWith(rect));
+        }
+
+        Assert.Equal([boxes[1], boxes[0]], layout.Pages.Where(page => page.Width > 512 || page.Height > 512));
+    }
+}
