@@ -33,7 +33,7 @@ internal sealed class Entry(SourceFile file, YamlNode node, string name)
     public IReadOnlyList<Entry> Members => [.. Fields.Keys.Select(key => this[key])];
 
     private OrderedDictionary<string, Entry> Fields =>
-        _fields ??= new(file.Entries(node).Select(field => KeyValuePair.Create(field.Key, new Entry(file, field.Value, field.Key))));
+        _fields ??= new(file.Entries(node).Select(pair => KeyValuePair.Create(pair.Key, new Entry(file, pair.Value, pair.Key))));
 
     public Entry this[string key] => Find(key) ?? throw Error($"'{name}' needs '{key}'");
 
