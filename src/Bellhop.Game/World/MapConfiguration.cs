@@ -39,7 +39,7 @@ public sealed class MapConfiguration : Component
 }
 
 /// <summary>Something that fades as the camera zooms in. The ratios are shares of the full view's size.</summary>
-public sealed class DynamicInfo
+public sealed class DynamicInfo : Component
 {
     public Node? DynamicObj { get; set; }
 

@@ -8,7 +8,7 @@ internal sealed class Item
     private const int LowestId = 101;
     private const int HighestId = 899;
     private const float BubbleSide = 50;
-    private const float TraySide = 68;
+    private const float TraySide = 56;
 
     private readonly Hotel _hotel;
     private readonly Entry _entry;
