@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Stations;
+
 namespace Bellhop.Game.App.Utils;
 
 // Attaching, showing, clearing and bouncing nodes.

@@ -1,3 +1,4 @@
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
 
 namespace Bellhop.Game.App.Utils;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.Ui.Localization;
+using Quorvane;
 
 namespace Bellhop.Game.App.Utils;
 

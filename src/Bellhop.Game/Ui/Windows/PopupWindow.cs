@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Utils;
+
 namespace Bellhop.Game.Ui.Windows;
 
 /// <summary>A window whose panel pops in when it opens, and takes no more presses once it has begun to close.</summary>

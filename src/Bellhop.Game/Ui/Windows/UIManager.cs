@@ -1,4 +1,7 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Windows;
+using Bellhop.Game.Ui.Windows.Waiting;
+using BrevikKit;
 
 namespace Bellhop.Game.Ui.Windows;
 

@@ -1,4 +1,9 @@
 using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Windows;
+using Bellhop.Game.Level.Run;
+using BrevikKit.Asset;
+using BrevikKit;
 
 namespace Bellhop.Game.Ui.Windows;
 
@@ -70,8 +75,8 @@ public sealed class UIRoot : Manager<UIRoot>
         ?? Assets.BuiltIn.Load<Node>("Export/UI/" + path)
         ?? Assets.BuiltIn.Load<Node>("UI/" + path);
 
-    private static float? TabletScale(string templateName) => GameStaticMemberManager.WindowScale > 0
-        ? GameStaticMemberManager.WindowScale
+    private static float? TabletScale(string templateName) => GameStaticMemberManager.Instance.WindowScale > 0
+        ? GameStaticMemberManager.Instance.WindowScale
         : ConflictDialogManager.Instance.PadScaleConfigs
             .Find(row => string.Equals(row.TemplateName, templateName, StringComparison.OrdinalIgnoreCase))?.TemplateScale;
 

@@ -1,3 +1,10 @@
+using Quorvane;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World.Checks;
+using BrevikKit;
+
 namespace Bellhop.Game.Ui.Windows;
 
 /// <summary>The base of every window's controller. Windows are opened and closed through <see cref="UIManager"/>.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Ui.Windows.Notice;
 
 /// <summary>The common message and confirm dialog. There is one at a time: another replaces what it says.</summary>

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
 
 namespace Bellhop.Game.Ui.Windows.Waiting;
 
