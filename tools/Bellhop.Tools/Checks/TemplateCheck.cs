@@ -1,5 +1,4 @@
 using System.Reflection;
-using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;

@@ -25,9 +25,9 @@ public sealed record GalleryRun(GameHostOptions Options, string Locale, string? 
 
         Quorvane.LocalizationManager.Instance.SetCurrentLocale(Locale);
         if (picture.Stage == Stage.Login)
-            host.ReachLogin();
+            host.RunToLogin();
         else if (picture.Stage == Stage.Map)
-            host.ReachMap();
+            host.RunToMap();
 
         picture.Show(host);
         host.Run(picture.Seconds);

@@ -1,3 +1,7 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;
@@ -49,7 +53,7 @@ public sealed class KitPage : IGalleryPage
         new("Kit", ShowSampler, Stage.Login),
         new("Notice", _ => CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
         {
-            DescString = Quorvane.LocalizationManager.Instance.GetLocalizedString("QUITKEY"),
+            DescString = Quorvane.LocalizationManager.Instance.GetLocalizedString("UI_quit_game_tips_text"),
             HasCancelButton = true,
         }), Stage.Login),
         new("Waiting", _ => WaitingManager.Instance.OpenWindow(30, 0), Stage.Login),

@@ -1,3 +1,9 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Tests.Engine;
 
 namespace Bellhop.Tests.Game.Ui.Windows;
