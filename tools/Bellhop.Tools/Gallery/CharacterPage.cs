@@ -39,7 +39,8 @@ public sealed class CharacterPage : IGalleryPage
 
     private static void Arrange(List<Figure> figures, int columns, float scale)
     {
-        var sheet = new TemplateSource("{ Canvas: {}, children: { Wall: { anchor: fill, Image: { color: '#ffe3bd' } } } }").Build().Instantiate();
+        var sheet = new TemplateSource("{ Canvas: {}, children: { Wall: { anchor: fill, Image: { color: '#ffe3bd' } } } }")
+            .Build().Instantiate();
         var page = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
         var cell = page / new Vector2(columns, MathF.Ceiling((float)figures.Count / columns));
         foreach (var (index, figure) in figures.Index())

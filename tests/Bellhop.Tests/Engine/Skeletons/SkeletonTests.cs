@@ -16,7 +16,8 @@ public sealed class SkeletonTests : IDisposable
     public SkeletonTests()
     {
         _bench.Write("art/A/a.svg", Workbench.SheetOf("""
-            <symbol id='flag' viewBox='0 0 40 20'><rect width='20' height='20' fill='#fff'/><rect x='20' width='20' height='20' fill='#404040'/></symbol>
+            <symbol id='flag' viewBox='0 0 40 20'><rect width='20' height='20' fill='#fff'/>
+              <rect x='20' width='20' height='20' fill='#404040'/></symbol>
             <symbol id='ball' viewBox='0 0 4 4'/><symbol id='gold' viewBox='0 0 4 4'/>
             """));
         _bench.Write("rigs/pole.yaml", """

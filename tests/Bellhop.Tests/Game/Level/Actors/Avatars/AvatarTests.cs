@@ -133,6 +133,17 @@ public sealed class AvatarTests : IDisposable
         Assert.Equal(AvatarConfig.Names[^1], AvatarConfig.NextName(AvatarConfig.Names, AvatarConfig.Names));
     }
 
+    [Fact]
+    public void AnEventsCharacterActsLikeTheOneItDressesUp_AndIsEnrolledUntilCleared()
+    {
+        AvatarConfig.InitActivity("xmas", "xmasboss");
+        Assert.Same(AvatarConfig.GetConfig("boss"), AvatarConfig.GetConfig("xmasboss"));
+        Assert.True(AvatarConfig.IsCollectionAvatarName("xmas", "xmasboss"));
+
+        AvatarConfig.ClearCollectionAvatarNames("xmas");
+        Assert.False(AvatarConfig.IsCollectionAvatarName("xmas", "xmasboss"));
+    }
+
     private static (Avatar Avatar, Skeleton Model) Create(string name)
     {
         var model = Assets.Require<Node>("Character/" + name).Instantiate().Children[0];
