@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 using static SDL.SDL_EventType;
@@ -21,6 +22,8 @@ internal sealed unsafe class DesktopHost(GameWindow window, Runtime runtime) : I
 
     public void Run()
     {
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
         var clock = Stopwatch.StartNew();
         var (last, owed) = (0d, 1d);
         while (PumpEvents())
@@ -46,6 +49,14 @@ internal sealed unsafe class DesktopHost(GameWindow window, Runtime runtime) : I
     }
 
     public void Dispose() => _audio.Dispose();
+
+    // Being told to end is closing the window: the game saves first.
+    private static void AskToClose(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        var quit = new SDL_Event { type = (uint)SDL_EVENT_QUIT };
+        SDL_PushEvent(&quit);
+    }
 
     /// <summary>Takes the waiting events, and blocks while the window is minimised. False when the game is to end.</summary>
     private bool PumpEvents()

@@ -12,6 +12,9 @@ internal sealed unsafe class GameWindow : IDisposable
     public GameWindow(string title)
     {
         SDL_SetAppMetadata(title, typeof(GameWindow).Assembly.GetName().Version!.ToString(3), "bellhop");
+        // Trying Wayland where there is none makes its library complain on the console.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11"u8);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || IsUnseenFallback())
             throw new StartupException("there is no display to open a window on.");
 

@@ -2,7 +2,9 @@ namespace Bellhop.Tests.Engine.Animation;
 
 public sealed class AnimatorTests : EngineTest
 {
-    private readonly Node _node = Spawn("""
+    private readonly Node _node;
+
+    public AnimatorTests() => _node = Spawn("""
         Animator:
           default: appear
           clips:

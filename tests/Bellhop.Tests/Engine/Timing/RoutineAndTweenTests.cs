@@ -2,7 +2,9 @@ namespace Bellhop.Tests.Engine.Timing;
 
 public sealed class RoutineAndTweenTests : EngineTest
 {
-    private readonly Component _owner = new Node().AddComponent<Mask>();
+    private readonly Component _owner;
+
+    public RoutineAndTweenTests() => _owner = new Node().AddComponent<Mask>();
 
     [Fact]
     public void RoutinesRunAtOnceToTheirFirstWaitAndResumeInStartOrderWithFrameEndsLast()
