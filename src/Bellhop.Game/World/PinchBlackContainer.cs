@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
+
 namespace Bellhop.Game.World;
 
 /// <summary>The parts of the main screen over which a drag must not move the map.</summary>

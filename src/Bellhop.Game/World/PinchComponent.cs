@@ -1,3 +1,7 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World;
 
 /// <summary>The map's camera: it frames the hotel for a level and shows its surroundings between levels.</summary>

@@ -9,6 +9,7 @@ using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Quorvane;
 
 namespace Bellhop.Tools.Driving;
 
