@@ -151,11 +151,10 @@ internal sealed class FixtureContent : IAssetSource
           Taxi: { use: Actors/Taxi }
           Camera:
             Camera: {}
-            MapConfiguration:
-              { Waiter: ../Waiter, Boss: ../Boss, Customer: ../Customer, Taxi: ../Taxi, MaxBackground: &view ../Map/Background/GameView, GameView: *view }
+            MapConfiguration: { Waiter: ../Waiter, Boss: ../Boss, Customer: ../Customer, Taxi: ../Taxi }
           Map:
             children:
-              Background/GameView: { size: [228, 128] }
+              Background/GameView: { SpriteRenderer: { size: [228, 128] } }
               {{Each((area, x) => area.Art is null ? "" : $"{area.Name}: {{ use: *{area.Art}, pos: [{x}, 0] }}", 6)}}
               ResponseArea:
                 children:
