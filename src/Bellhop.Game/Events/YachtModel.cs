@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Events;
 
 // Pending: the Yacht event
