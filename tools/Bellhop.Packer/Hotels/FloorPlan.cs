@@ -64,6 +64,9 @@ internal sealed class FloorPlan
 
     public bool HasPoint(string name) => _points.ContainsKey(name);
 
+    public Spot PointNamed(Entry name) =>
+        _points.TryGetValue(name.Text, out var spot) ? spot : throw name.Error($"'{name.Text}' is not one of the 'points'");
+
     public NodeDraft AddPoint(string name, Spot spot, Entry source, float z = 0) =>
         _points.TryAdd(name, spot) ? _waypoints.Child(name).At(spot.Place, z) : throw source.Error($"there are two waypoints '{name}'");
 

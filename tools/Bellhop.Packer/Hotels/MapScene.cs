@@ -22,11 +22,21 @@ internal static class MapScene
         hotel.Root.Child("GameView").Cover(description.Find("view")?.Box() ?? DefaultView);
 
         var vehicle = WriteActors(hotel);
-        hotel.Root.Child("Main Camera").Use("Stations/MapCamera").At(surroundings.Centre(), Depth.Camera).Set(new
+        hotel.Root.Child("Main Camera").At(surroundings.Centre(), Depth.Camera).Set(new
         {
             Camera = new { background = description["sky"].Text },
             MapConfiguration = new
             {
+                MaxBackground = "../Surroundings",
+                MinBackgourd = "../Map/Background",
+                GameView = "../GameView",
+                MinReboundCameraScale = 0.42,
+                MinNormalCameraScale = 0.5,
+                MaxNormalCameraScale = 0.92,
+                MaxReboundCameraScale = 1,
+                Waiter = "../Actors/Waiter",
+                Boss = "../Actors/Boss",
+                Customer = "../Actors/Customer",
                 Taxi = vehicle == "Taxi" ? "../Actors/Taxi" : null,
                 Car = vehicle == "Car" ? "../Actors/Car" : null,
                 HideInGameList = hiddenInLevels.Select(path => $"../Map/{path}"),

@@ -53,11 +53,11 @@ internal sealed class RegionStation(Hotel hotel, Entry entry) : Station(hotel, e
     private JsonObject BuildValet(JsonObject row)
     {
         var route = Entry["route"].Items;
-        if (route.FirstOrDefault(point => !Hotel.Plan.HasPoint(point.Text)) is { } missing)
-            throw missing.Error($"'{missing.Text}' is not one of the 'points'");
+        if (route.Select(Hotel.Plan.PointNamed).ToList() is not [_, _, .., { Floor: not null } end])
+            throw Entry["route"].Error("a route has at least three points, the last of them on a floor");
 
         AddQueue("ValetSign", "ParkerDir", Entry["queue"].Number);
-        Hotel.Plan.AddOrigin(AfterParking, Spot.OnFloor());
+        Hotel.Plan.AddOrigin(AfterParking, end);
         Hotel.Resource("car").Use("Actors/GuestCar");
         return row.WithPatience(PerLevel("patience")).WithPrices(Prices()).With(new { LeaveWay = string.Join(',', route.Select(point => point.Text)) });
     }
