@@ -45,6 +45,26 @@ public sealed class Renderer : IDisposable
         _textures.EndFrame();
     }
 
+    /// <summary>Draws only the node's branch, onto a canvas of the size of the node's rectangle.</summary>
+    internal void DrawAlone(SKCanvas canvas, Node node)
+    {
+        Matrix3x2.Invert(node.WorldMatrix, out var fromWorld);
+        Matrix3x2.Invert(Camera.UiToScreen, out var fromScreen);
+        var toDevice = fromWorld * new Matrix3x2(1, 0, 0, -1, -node.Rect.Min.X, node.Rect.Max.Y);
+        canvas.Clear(SKColors.Black);
+        canvas.Save();
+        foreach (var (graphic, state, _, _, _) in _list.Collect())
+        {
+            if (!graphic.Node.IsWithin(node))
+                continue;
+            Clip(canvas, state.Clip?.Transform(fromScreen * toDevice));
+            _painter.Begin(canvas, graphic.Node.WorldMatrix * toDevice, state.Alpha, state.Grey);
+            graphic.Paint(_painter);
+        }
+
+        canvas.Restore();
+    }
+
     public void Dispose() => _textures.Dispose();
 
     private static void Clip(SKCanvas canvas, Rect? area)

@@ -7,17 +7,24 @@ public sealed class Snapshot
 {
     private static readonly HostLocal<Renderer> OffScreen = new(() => new Renderer());
 
-    private readonly SKBitmap _bitmap = new(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    private readonly SKBitmap _bitmap;
 
-    private Snapshot()
-    {
-    }
+    private Snapshot(Vector2 size) => _bitmap = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
 
     public static Snapshot Take()
     {
-        var snapshot = new Snapshot();
+        var snapshot = new Snapshot(Screen.Size);
         using var canvas = new SKCanvas(snapshot._bitmap);
         OffScreen.Value.Draw(canvas);
+        return snapshot;
+    }
+
+    /// <summary>A picture of one UI node alone, a pixel to each unit of its rectangle.</summary>
+    public static Snapshot Of(Node node)
+    {
+        var snapshot = new Snapshot(node.Size);
+        using var canvas = new SKCanvas(snapshot._bitmap);
+        OffScreen.Value.DrawAlone(canvas, node);
         return snapshot;
     }
 

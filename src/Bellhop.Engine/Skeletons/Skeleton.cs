@@ -122,15 +122,6 @@ public sealed class Skeleton : Graphic
         }
     }
 
-    protected override void Start()
-    {
-        if (Data.Ambient is { } name)
-        {
-            var clip = Data.Clips[name];
-            _ambient = new TrackEntry(name, clip, loop: true) { Time = Chance.Cosmetic.Range(0, clip.Length) };
-        }
-    }
-
     protected override void Awake()
     {
         if (Current is null && StartingClip.Length > 0)
@@ -144,10 +135,16 @@ public sealed class Skeleton : Graphic
             return;
 
         _isPosed = false;
+        _ambient ??= StartAmbient();
         _ambient?.Advance(seconds);
         if (Current?.Advance(seconds) == true)
             Completed?.Invoke(Current.Name);
     }
+
+    // Each figure starts at a time of its own, so that a crowd does not blink in step.
+    private TrackEntry? StartAmbient() => Data.Ambient is { } name
+        ? new TrackEntry(name, Data.Clips[name], loop: true) { Time = Chance.Cosmetic.Range(0, Data.Clips[name].Length) }
+        : null;
 
     private Costume Dress()
     {

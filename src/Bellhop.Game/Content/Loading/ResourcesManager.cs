@@ -17,6 +17,9 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
 
     public OnMemoryAssetBundleManager AssetBundleCache { get; } = new();
 
+    /// <summary>Asked before any bundle: content that a test or tool puts in the place of the real one.</summary>
+    public IAssetSource? Overlay { get; set; }
+
     /// <summary>Loads an asset that must exist: its absence is reported as a fault, and gives null.</summary>
     public T? LoadResource<T>(string name, bool forceBundle = false, bool addToCache = true, string? assetDeepPath = null) where T : class
     {
@@ -88,8 +91,8 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
 
     private T? Load<T>(ResourceKey key, bool addToCache) where T : class
     {
-        if (Cached<T>(key) is { } cached)
-            return cached;
+        if ((Overlay?.Load<T>(key.Path) ?? Cached<T>(key)) is { } atHand)
+            return atHand;
 
         var opened = new List<string>();
         try

@@ -1,18 +1,98 @@
+using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit;
 
 namespace Bellhop.Game.Level.Run;
 
-// Pending: levels
-/// <summary>The map phase, in which levels are played.</summary>
-public sealed class SceneFsmMap : FsmState<SceneFsm>
+/// <summary>The map state: it shows the present hotel, and drives at most one level at a time in it.</summary>
+public sealed partial class SceneFsmMap : FsmState<SceneFsm>
 {
-    public bool IsInGame => false;
+    private const int FrameRate = 60;
+    private const int FirstLevelId = 1001;
+    private const int FirstTutorialGroup = 1;
 
-    public void EnterGame(params object?[] objs)
+    public MapConfiguration MapConfiguration { get; private set; } = null!;
+
+    public PinchComponent PinchComponent { get; private set; } = null!;
+
+    /// <summary>The root node of the hotel.</summary>
+    public Node MapTS { get; private set; } = null!;
+
+    public DeskController DeskController { get; private set; } = null!;
+
+    /// <summary>The context of the running level or, outside a level, an idle one without managers.</summary>
+    public LevelCollection lvCollection { get; private set; } = null!;
+
+    public override void Enter(params object?[] objs)
     {
+        base.Enter(objs);
+        Application.TargetFrameRate = FrameRate;
+        var mapParm = objs.ElementAtOrDefault(1) as EnterMapParm;
+        if (mapParm is null)
+            DebugUtil.LogError("enter world parm error!!");
+
+        var camera = Camera.Main!.Node;
+        MapConfiguration = camera.Child<MapConfiguration>("");
+        PinchComponent = camera.GetOrAddComponent<PinchComponent>();
+        MainUIController.Open();
+        FlyRewardTargetUIController.Open();
+        var world = UIRoot.Instance.mRoot.AddComponent<WorldController>();
+        ClientMgr.Instance.WorldController = world;
+        world.Init(mapParm);
+
+        MapTS = Scenes.FindNode("Map") ?? throw new ContentException("The scene has no node 'Map'.");
+        CommonUtils.EnableMesh(MapTS.Child(GameCommonConst.ResponseArea), false);
+        DeskController = MapTS.AddComponent<DeskController>();
+        ShowIdleHotel();
+        UIManager.Instance.HideLoading();
+
+        if (lvCollection.LevelId == FirstLevelId && !GameHelper.Instance.GetGameGuideState(FirstTutorialGroup))
+            EnterGame(new EnterGameParm { DisPlayID = lvCollection.DisPlayId });
     }
 
-    public void ExitGame()
+    public override void Update(float deltaTime)
     {
+        if (IsInGame)
+            UpdateLevel(deltaTime * GameSpeedRatio);
+    }
+
+    public override void Exit()
+    {
+        ExitGame();
+        Tween.KillAll(complete: true);
+        UIManager.Instance.ShowLoading();
+        UIManager.Instance.ClearAllWindows();
+        DownloadManager.Instance.AbortAllDownloadTask();
+        ClientMgr.Instance.ExitMap();
+        MapModel.Instance.ClearBattleState();
+    }
+
+    public void RefreshActivityRes()
+    {
+        if (IsInGame || !Es2021Model.Instance.IsActivityOpened())
+            return;
+        DeskController.RefreshActivityRes();
+        GameItemPool.Instance.RefreshActivityRes();
+    }
+
+    public void RefreshSkin()
+    {
+        DeskController.WaiterComponent.RefreshSkin();
+        DeskController.BossComponent.RefreshSkin();
+    }
+
+    private void ShowIdleHotel()
+    {
+        lvCollection = new LevelCollection(MapModel.Instance.GetDisplayId(), [], 0, EActivityType.NONE) { SceneFsmGame = this };
+        DeskController.JustInitUI(lvCollection);
     }
 }

@@ -1,5 +1,6 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Characters;
 
 namespace Bellhop.Game.World.Skins;
 
@@ -10,6 +11,8 @@ public sealed class NpcSkinModel : Manager<NpcSkinModel>
     public void InitStorage()
     {
     }
+
+    public NpcSkinConfig? GetOnSkin(SkinType skinType) => null;
 
     public void AddSkinReward(int id, int rewardNum, QvBI.ItemChangeReasonArgs args)
     {

@@ -36,6 +36,20 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void ServerTextsWinWhereTheyAreFilledInAndCyclesStayUnexpanded()
+    {
+        ReplaceLocalConfigManager.Instance.AddedI18nConfigs(
+        [
+            new() { Key = "UI_button_yes", En = "Aye" },
+            new() { Key = "ping", En = "%{UI_button_yes} %{pong}" },
+            new() { Key = "pong", En = "%{ping}" },
+        ]);
+
+        Assert.Equal("Aye %{ping}", Texts.GetLocalizedString("ping"));
+        Assert.Equal("Sí", Texts.GetLocalizedString("UI_button_yes", "es"));
+    }
+
+    [Fact]
     public void LabelsFollowTheLanguageAlsoAfterBeingHiddenAndKeepTextsSetByCode()
     {
         var (shown, hidden, manual) = (NewLabel("UI_button_yes"), NewLabel("UI_button_yes"), NewLabel(""));

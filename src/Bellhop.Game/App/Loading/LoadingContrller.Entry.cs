@@ -1,0 +1,89 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Social;
+using Bellhop.Game.Store;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Guide;
+using BrevikKit.Asset;
+
+namespace Bellhop.Game.App.Loading;
+
+// The second half of the sequence: set-up, the target's scene and atlases, and the change of state.
+public sealed partial class LoadingContrller
+{
+    private const float ProgressOfHeldScene = 0.9f;
+    private const string CommonAtlas = "UICommon";
+
+    private static readonly string[] SharedMapAtlases = [CommonAtlas, "UICommon2", "UIGamePictureAtlas", "BestImageAtlas"];
+    private static readonly string[] AtlasKindsOfMap = ["item", "order", "tray", "upgrade"];
+
+    public static string GetSceneName(SceneType type) => type switch
+    {
+        SceneType.Loading => SceneFsmLoading.SceneName,
+        SceneType.Login => "LoginScene",
+        SceneType.Activity => "ActivityScene",
+        SceneType.Map => $"Map{MapModel.Instance.CurMapId}",
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "This phase has no scene."),
+    };
+
+    private void LoadConfig()
+    {
+        if (!SceneFsm.mInstance.ClientInited)
+            ClientSetup.Run();
+
+        if (AccountManager.Instance.HasLogin)
+        {
+            ActivityModel.Instance.RequestActivityInfosFromServer();
+            SaleModel.Instance.RequestActivityInfosFromServer();
+            StoreSaleModel.Instance.RequestActivityInfosFromServer();
+            DeepLinkModel.Instance.TryClaimCoupon();
+        }
+
+        NewEventModel.Instance.GetUpdateInfo();
+        WorldGuideManager.Instance.HideGuide();
+        GameGuideManager.Instance.OnGuideEnded();
+        Progress.Target = LoadingProgress.CONFIG_LOAD_OVER;
+    }
+
+    private IEnumerator EnterNextScene()
+    {
+        const float sceneShare = LoadingProgress.NEXT_SCENE_LOAD_OVER - LoadingProgress.CONFIG_LOAD_OVER;
+        var scene = Scenes.LoadInBackground(GetSceneName(_target));
+        while (scene.Progress < ProgressOfHeldScene)
+        {
+            Progress.Target = LoadingProgress.CONFIG_LOAD_OVER + (int)(sceneShare * scene.Progress);
+            yield return Wait.EndOfFrame;
+        }
+
+        Progress.Target = LoadingProgress.NEXT_SCENE_LOAD_OVER;
+        PreloadResources();
+        Progress.Target = LoadingProgress.RES_PRELOAD_OVER;
+        while (Progress.IsBehind)
+            yield return Wait.EndOfFrame;
+
+        Leave();
+        scene.AllowActivation = true;
+        SceneFsm.mInstance.ChangeScene(_target, [.. _arguments]);
+    }
+
+    private void PreloadResources()
+    {
+        if (_target == SceneType.Map)
+            GameItemPool.Instance.TryInit();
+
+        IEnumerable<string> atlases = _target switch
+        {
+            SceneType.Map => [.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{MapModel.Instance.CurMapId}{kind}atlas")],
+            SceneType.Login => [CommonAtlas],
+            _ => [],
+        };
+
+        // Not every map has an atlas of every kind.
+        foreach (var atlas in atlases)
+            ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}");
+    }
+}

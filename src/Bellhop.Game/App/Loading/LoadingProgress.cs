@@ -1,0 +1,48 @@
+using Bellhop.Game.Content.Downloads;
+
+namespace Bellhop.Game.App.Loading;
+
+/// <summary>How far the loading sequence has come, in percent, and how far the bar has followed it.</summary>
+public sealed class LoadingProgress
+{
+    public const float PATCH_VERSION_OVER = 5;
+    public const float APP_VERSION_CHECK_OVER = 10;
+    public const float RES_DOWNLOAD_OVER = 70;
+    public const float CONFIG_LOAD_OVER = 85;
+    public const float NEXT_SCENE_LOAD_OVER = 90;
+    public const float RES_PRELOAD_OVER = 100;
+
+    private const float CatchUpShare = 0.1f;
+    private const float CreepGap = 0.5f;
+    private const float CreepStep = 0.02f;
+
+    /// <summary>Where the sequence is. It can move back while downloads run.</summary>
+    public float Target { get; set; }
+
+    /// <summary>Where the bar is. It never moves back.</summary>
+    public float Shown { get; private set; }
+
+    public bool IsBehind => Shown < Target;
+
+    /// <summary>Moves the bar one frame's step towards the target.</summary>
+    public void Advance()
+    {
+        if (!IsBehind)
+            return;
+
+        var gap = Target - Shown;
+        var leastStep = Target <= RES_DOWNLOAD_OVER && gap < CreepGap ? CreepStep : 1;
+        var step = Target < RES_PRELOAD_OVER ? MathF.Max(leastStep, gap * CatchUpShare) : RES_PRELOAD_OVER;
+        Shown = MathF.Min(RES_PRELOAD_OVER, Shown + step);
+    }
+
+    /// <summary>Sets the target by the downloads that are still running.</summary>
+    public void Follow(IEnumerable<DownloadInfo> downloads)
+    {
+        var (size, received) = (0L, 0L);
+        foreach (var download in downloads.Where(download => download.downloadedSize < download.downloadSize))
+            (size, received) = (size + download.downloadSize, received + download.downloadedSize);
+        if (size > 0)
+            Target = float.Lerp(APP_VERSION_CHECK_OVER, RES_DOWNLOAD_OVER, (float)received / size);
+    }
+}

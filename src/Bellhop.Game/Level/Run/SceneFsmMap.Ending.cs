@@ -1,0 +1,82 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+
+namespace Bellhop.Game.Level.Run;
+
+// Winning and losing.
+public sealed partial class SceneFsmMap
+{
+    private const string CompletedWindow = "GameUI/LevelCompletedUI";
+    private const string FailedWindow = "GameUI/LevelFailedUI";
+    private const string SecondChanceWindow = "GameUI/Moreguest";
+
+    // Several guests and the clock can all end the level in one frame; only the first of them counts.
+    private bool _isDecided;
+
+    private bool IsNormalLevel => lvCollection.ActivityType == EActivityType.NONE;
+
+    private void OnGameEnd()
+    {
+        if (_isDecided)
+            return;
+
+        _isDecided = true;
+        if (Result.OnGameEnd())
+            OnGameWin();
+        else
+            OnGameFail();
+    }
+
+    private void OnGameWin()
+    {
+        lvCollection.CustomerMgr.PauseCustomerPatience();
+        Pause(false);
+        if (IsNormalLevel)
+        {
+            _analytics.SaveWinStreakBI();
+            LevelCosts.ReturnStreaks();
+            EventDispatcher.Instance.DispatchEvent(new GuideGameEvent(GGEventTypeEnum.LevelSuccess, lvCollection.LevelId));
+            UIManager.Instance.OpenWindow<LevelCompletedUIController>(CompletedWindow, UIWindowType.Normal)?.Init(lvCollection);
+        }
+
+        LevelCosts.ReturnEnergy();
+    }
+
+    private void OnGameFail()
+    {
+        Pause(false);
+        if (GameHelper.Instance.CheckIfCanUseBoostWhenFailed(lvCollection))
+            OfferSecondChance();
+        else
+            GameGuideManager.Instance.OnGameEvent(new GuideGameEvent(GGEventTypeEnum.PopLevelFailedUI, 0) { EndAction = ShowFailure });
+    }
+
+    private void OfferSecondChance()
+    {
+        _analytics.SaveWinStreakBI();
+        var counters = GameStaticMemberManager.Instance;
+        counters.SecondChanceBoostTime++;
+        var purchase = new StoreUIModel.BIIAPExtra
+        {
+            placement = (MonetizationIAPEventPlacement)5,
+            data1 = $"{lvCollection.DisPlayId}",
+            data2 = $"{MapModel.Instance.CurMapId}",
+            data3 = $"{counters.SecondChanceBoostTime + counters.SecondChanceADBoostTime}",
+        };
+        UIManager.Instance.OpenWindow<MoreguestController>(SecondChanceWindow, UIWindowType.PopupTip)?.Init(lvCollection, purchase);
+    }
+
+    private void ShowFailure()
+    {
+        if (!IsNormalLevel)
+            return;
+        _analytics.SaveWinStreakBI();
+        UIManager.Instance.OpenWindow<LevelFailedUIController>(FailedWindow, UIWindowType.Normal)?.Init(lvCollection);
+    }
+}

@@ -1,0 +1,206 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run.Robot;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Quorvane;
+
+namespace Bellhop.Game.Level.Run;
+
+// The life of a level: set-up, ticking, pausing, retrying and leaving.
+public sealed partial class SceneFsmMap
+{
+    private const int CurrentLevel = -1;
+
+    private readonly LevelAnalytics _analytics = new();
+    private RobotController _robot = null!;
+
+    public bool IsInGame { get; private set; }
+
+    public bool IsPause { get; private set; }
+
+    public float GameSpeedRatio { get; private set; } = 1;
+
+    /// <summary>The level's clock, in seconds. A second chance sets it back, even below zero.</summary>
+    public float SceneTotalElapseTime { get; set; }
+
+    /// <summary>While true, the tutorial holds the clock although the level runs on.</summary>
+    public bool PauseTimeForGuide { get; set; }
+
+    private LevelResult Result => lvCollection.LevelResult;
+
+    private GameUIController Hud => lvCollection.GameUICtr;
+
+    /// <summary>Starts a level. It waits, paused, until the player closes the window that shows its target.</summary>
+    /// <param name="objs">An <see cref="EnterGameParm"/>.</param>
+    public void EnterGame(params object?[] objs)
+    {
+        if (IsInGame)
+            return;
+
+        Application.TargetFrameRate = FrameRate;
+        IsInGame = true;
+        ClientMgr.Instance.IsLastLevelSuccess = false;
+        ClientMgr.Instance.IsRVDoubleCoin = false;
+        PinchComponent.EnterGame();
+        SetUpLevel((EnterGameParm)objs[0]!);
+        _analytics.ParseWinStreakBI(lvCollection);
+        MainUIController.GetWindow()?.Node.SetActive(false);
+        BeginAttempt();
+    }
+
+    public void ExitGame()
+    {
+        if (!IsInGame)
+            return;
+
+        Application.TargetFrameRate = FrameRate;
+        TearDownLevel();
+        DeskController.ExitGame();
+        ShowIdleHotel();
+        MainUIController.GetWindow()?.ResetUi();
+        ClientMgr.Instance.WorldController?.InitWorld();
+    }
+
+    public float GetSpeedRatio() => GameSpeedRatio;
+
+    public void SetSpeedRatio(float speed)
+    {
+        if (speed > 0)
+            GameSpeedRatio = speed;
+    }
+
+    public void Pause(bool pauseAvatar)
+    {
+        if (!IsInGame)
+            return;
+
+        IsPause = true;
+        DeskController.Pause(pauseAvatar);
+        lvCollection.InstructionMgr.Pause();
+        lvCollection.CarMgr.Pause();
+        lvCollection.Es2021GameManager.Pause();
+        lvCollection.CustomerMgr.Pause();
+        Hud.Pause();
+    }
+
+    public void Resume()
+    {
+        if (!IsInGame)
+            return;
+
+        (IsPause, _isDecided) = (false, false);
+        DeskController.Resume();
+        lvCollection.InstructionMgr.Resume();
+        lvCollection.CarMgr.Resume();
+        lvCollection.Es2021GameManager.Resume();
+        lvCollection.CustomerMgr.Resume();
+        Hud.Resume();
+
+        // Whoever lost patience was held in place while the failure showed, and leaves now.
+        var guide = GameGuideManager.Instance;
+        (var leave, guide.LevelFailedEndAction) = (guide.LevelFailedEndAction, null);
+        leave?.Invoke();
+    }
+
+    private void UpdateLevel(float dt)
+    {
+        var context = lvCollection;
+        if (!IsPause)
+        {
+            if (!PauseTimeForGuide)
+                SceneTotalElapseTime += dt;
+            DeskController.Tick(dt);
+            context.InstructionMgr.Tick(dt);
+            context.CustomerMgr.Tick(dt);
+            context.GameUICtr.Tick(dt);
+            _robot.Tick(dt);
+        }
+
+        context.CarMgr.Tick(dt);
+        context.Es2021GameManager.Tick(dt);
+    }
+
+    private void SetUpLevel(EnterGameParm parm)
+    {
+        AvatarConfig.ResetRandomNames();
+        GameBIManager.Instance.EnterLevel(parm.DisPlayID, false);
+        var context = new LevelCollection(parm.DisPlayID, parm.BoostInfos, parm.ActivityLevelId, parm.ActivityType)
+        {
+            SceneFsmGame = this,
+            DeskCtr = DeskController,
+            GameUICtr = UIManager.Instance.OpenWindow<GameUIController>("Common/GameUI", UIWindowType.Fixed)!,
+            CustomerMgr = new CustomerManager(),
+            InstructionMgr = new InstructionManager(),
+            CarMgr = new CarManager(),
+            Es2021GameManager = new Es2021GameManager(),
+        };
+        lvCollection = context;
+        DeskController.Init(context);
+        context.CustomerMgr.Init(context);
+        context.InstructionMgr.Init(context);
+        context.CarMgr.Init(context);
+        context.Es2021GameManager.Init(context);
+        context.GameUICtr.Init(context);
+        _robot = new RobotController();
+        _robot.Init(context);
+        ListenToLevel();
+        GameGuideManager.Instance.LevelCollection = context;
+    }
+
+    private void OnGameReset(List<BoostInfo> boostInfos)
+    {
+        UIManager.Instance.GetUIWindow<LevelFailedUIController>(FailedWindow)?.CloseWindowWithinUIMgr(true);
+        Pause(false);
+        AvatarConfig.ResetRandomNames();
+        GameBIManager.Instance.EnterLevel(lvCollection.DisPlayId, true);
+        lvCollection.ResetByGame(boostInfos);
+        DeskController.ResetByGame();
+        lvCollection.CustomerMgr.ResetByGame();
+        lvCollection.InstructionMgr.ResetByGame();
+        lvCollection.CarMgr.ResetByGame();
+        lvCollection.Es2021GameManager.ResetByGame();
+        Hud.ResetByGame();
+        BeginAttempt();
+    }
+
+    private void BeginAttempt()
+    {
+        (GameSpeedRatio, SceneTotalElapseTime, PauseTimeForGuide, _isDecided) = (1, 0, false, false);
+        GameGuideManager.Instance.LevelFailedEndAction = null;
+        if (lvCollection.ActivityType == EActivityType.NONE)
+            ClientMgr.Instance.LastFightLevelId = lvCollection.LevelId;
+        if (lvCollection.WorldMapConfig.MapInGameMusic is { Length: > 0 } music)
+            AudioManager.Instance.PlayMusic($"{music}/{music}", true);
+
+        LevelAnalytics.SendEnterLevelBiEvent(lvCollection);
+        LevelCosts.Stake();
+        LevelStartTargetUIController.Open(CurrentLevel);
+    }
+
+    private void TearDownLevel()
+    {
+        Tween.KillAll();
+        _listeners.RemoveAll();
+        UIManager.Instance.ClearAllWindows([UIWindowType.Fixed]);
+        _robot.Exit();
+        GameGuideManager.Instance.OnGuideEnded();
+        LevelCosts.ForfeitStreaks();
+        MainUIController.GetWindow()?.Node.SetActive(true);
+        Hud.CloseWindowWithinUIMgr(true);
+        lvCollection.CustomerMgr.Exit();
+        lvCollection.CarMgr.Exit();
+        lvCollection.Es2021GameManager.Exit();
+        PinchComponent.QuitGame(false);
+        MapModel.Instance.PlayMusic();
+        IsInGame = false;
+    }
+}

@@ -1,0 +1,60 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Quorvane.Config;
+
+namespace Bellhop.Game.Level.Run.Timelines;
+
+/// <summary>The instructions that a level has unlocked, with its weight fixes, and the lists of ids drawn from them by weight.</summary>
+internal sealed class InstructionPool(CopyConfig level, MapConfigSet tables)
+{
+    private readonly ILookup<InstructionTypeEnum, InstructionSetConfig> _rows = tables.GetInstructionSetConfigsWithFix(level.LevelId)
+        .Where(row => row.UnLockLevel <= level.LevelId)
+        .ToLookup(row => row.Type);
+
+    /// <summary>Orders, shows and boarding guests share one total.</summary>
+    public int ServiceWeight =>
+        WeightOf(InstructionTypeEnum.E_Order) + WeightOf(InstructionTypeEnum.E_Stage) + WeightOf(InstructionTypeEnum.E_Board);
+
+    public IEnumerable<InstructionSetConfig> this[InstructionTypeEnum type] => _rows[type];
+
+    public int WeightOf(InstructionTypeEnum type) => _rows[type].Sum(row => row.Weight);
+
+    /// <summary>The weighted average of a value over the rows of a type.</summary>
+    public float Average(InstructionTypeEnum type, Func<InstructionSetConfig, float> value, int? totalWeight = null)
+    {
+        var total = totalWeight ?? WeightOf(type);
+        return total > 0 ? _rows[type].Where(row => row.Weight != 0).Sum(row => value(row) * row.Weight / total) : 0;
+    }
+
+    /// <summary>One id for each guest. Only arrivals are topped up from rows without weight as well.</summary>
+    public List<int> ForGuests(InstructionTypeEnum type, int count)
+    {
+        var ids = Shares(type, count, WeightOf(type), Math.Floor);
+        TopUp(ids, count, type, row => type == InstructionTypeEnum.E_Enter || row.Weight > 0);
+        return ids;
+    }
+
+    public List<int> ForServices(InstructionTypeEnum type, int count, int totalWeight) => Shares(type, count, totalWeight, Math.Round);
+
+    /// <summary>Makes up with orders for what rounding lost. A hotel without any has fewer services instead.</summary>
+    public void TopUpOrders(List<int> orders, int count)
+    {
+        if (_rows[InstructionTypeEnum.E_Order].Any(row => row.Weight > 0))
+            TopUp(orders, count, InstructionTypeEnum.E_Order, row => row.Weight > 0);
+    }
+
+    private List<int> Shares(InstructionTypeEnum type, int count, int totalWeight, Func<double, double> round) => totalWeight <= 0
+        ? []
+        : [.. _rows[type].Where(row => row.Weight > 0)
+            .SelectMany(row => Enumerable.Repeat(row.InstructionId, (int)round((double)row.Weight * count / totalWeight)))
+            .Take(count)];
+
+    private void TopUp(List<int> ids, int count, InstructionTypeEnum type, Func<InstructionSetConfig, bool> isEligible)
+    {
+        var rows = _rows[type].Where(isEligible).ToList();
+        if (rows.Count == 0 && ids.Count < count)
+            throw new ContentException($"Level {level.LevelId} has no unlocked instruction of the type {type}.");
+        while (ids.Count < count)
+            ids.Add(rows[Chance.Range(0, rows.Count)].InstructionId);
+    }
+}

@@ -1,0 +1,193 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Level.Tutorial;
+using BrevikKit;
+
+namespace Bellhop.Game.Level.Stations;
+
+/// <summary>One tap that waits in a staff member's queue.</summary>
+public sealed record ClickPoolInfo(Node Target, bool IsWaiter)
+{
+    public string Name { get; } = Target.Name;
+}
+
+// The road from a press on the screen, through a staff member's queue, to the station's reaction.
+public sealed partial class DeskController
+{
+    private const int FramesBetweenOffers = 10;
+
+    public List<ClickPoolInfo> WaiterClickPool { get; } = [];
+
+    public List<ClickPoolInfo> BossClickPool { get; } = [];
+
+    /// <summary>By area name, the station that answers it in this level.</summary>
+    public Dictionary<string, BaseComponent> ResponseMap { get; } = [];
+
+    public Dictionary<string, IIndicator> IndicatorMap { get; } = [];
+
+    /// <summary>The node whose children are the tappable areas.</summary>
+    public Node ResponseRoot => Node.Child(GameCommonConst.ResponseArea);
+
+    /// <summary>Whether presses on the screen are routed. The tutorial switches it.</summary>
+    public bool AllowClickDesk { get; set; }
+
+    public bool AllowDoubleClickDesk { get; set; }
+
+    public Node GetResponseArea(string areaName) => ResponseRoot.Child(areaName);
+
+    /// <summary>Registers the station that answers an area, preferring an area drawn for its upgrade level.</summary>
+    public void BindResponseArea(string areaName, BaseComponent component, int level)
+    {
+        if (level >= 0 && (ResponseRoot.Find($"{areaName}Level{level}") ?? ResponseRoot.Find(areaName)) is { } area)
+            ResponseMap[area.Name] = component;
+    }
+
+    public void BindIndicator(string areaName, IIndicator indicator) => IndicatorMap[areaName] = indicator;
+
+    /// <summary>Routes a screen point or, given (0, 0), every press that began in this frame.</summary>
+    public void CheckClickEvent(Vector2 clickScreenPos, bool force)
+    {
+        if (!AllowClickDesk && !force)
+            return;
+
+        var touches = Input.Touches;
+        if (clickScreenPos != Vector2.Zero)
+            TriggerCheckLickEvent(clickScreenPos);
+        else if (touches.Count > 0)
+        {
+            for (var i = 0; i < touches.Count; i++)
+            {
+                if (touches[i].Phase == TouchPhase.Began)
+                    TriggerCheckLickEvent(touches[i].Position);
+            }
+        }
+        else if (Input.PointerWentDown)
+            TriggerCheckLickEvent(Input.PointerPosition);
+    }
+
+    public void TriggerCheckLickEvent(Vector2 screenPos)
+    {
+        if (LevelCollection.GameUICtr.CheckClickIndicator(screenPos))
+        {
+            DebugUtil.Log("点到指示器了");
+            return;
+        }
+
+        DebugUtil.Log("捕获鼠标点击的坐标:{0}", screenPos);
+        if (Probe.FrontMost(Camera.Main!.ScreenToWorld(screenPos), GameCommonConst.ResponseArea) is not { } target)
+            return;
+
+        if (GameCommonConst.BossResponseArea.Contains(target.Name) || IsRabbit(target))
+            BossComponent.AddTargetPool(target);
+        else if (GetDoorByTransformName(target.Name) is { } door)
+            door.TryClickDoor();
+        else if (GetRegionByTransformName(target.Name)?.Precheck_OnBtnClick(false) ?? true)
+            WaiterComponent.AddTargetPool(target);
+    }
+
+    /// <summary>Queues a target for a staff member. A full queue refuses, and its indicators bounce to show why.</summary>
+    public bool AddClickPool(Node? target, bool isWaiter)
+    {
+        if (target is null || !Admit(target))
+            return false;
+
+        var pool = isWaiter ? WaiterClickPool : BossClickPool;
+        var canWalk = isWaiter || LevelCollection.MapConfigSet.MaoGlobalConfig.IfCanBossMove(LevelCollection.MapId);
+        if (pool.Count >= (canWalk ? GameCommonConst.C_ClickPoolMaxCount : 1))
+        {
+            foreach (var entry in pool)
+                IndicatorMap.GetValueOrDefault(entry.Name)?.DoIndicatorAnim();
+            return false;
+        }
+
+        if (ResponseMap.TryGetValue(target.Name, out var station))
+            GameGuideManager.Instance.SendTouchEvent(station.BaseAreaId, target.Name);
+        pool.Add(new ClickPoolInfo(target, isWaiter));
+        RefreshIndicator(pool);
+        return true;
+    }
+
+    /// <summary>Removes the first entry of a target that a staff member has reached.</summary>
+    public bool RemoveClickPool(Node? target, bool isWaiter)
+    {
+        var pool = isWaiter ? WaiterClickPool : BossClickPool;
+        var index = pool.FindIndex(entry => entry.Target == target);
+        if (index < 0)
+            return false;
+
+        var name = pool[index].Name;
+        pool.RemoveAt(index);
+        if (!pool.Exists(entry => entry.Target == target))
+            IndicatorMap.GetValueOrDefault(name)?.HideTaskIndicator();
+        RefreshIndicator(pool);
+        return true;
+    }
+
+    /// <summary>Shows on every queued target its places in the queue, such as "1+3".</summary>
+    public void RefreshIndicator(List<ClickPoolInfo> pool)
+    {
+        foreach (var places in pool.Index().GroupBy(entry => entry.Item.Name, entry => entry.Index + 1))
+            IndicatorMap.GetValueOrDefault(places.Key)?.SetText(string.Join('+', places));
+    }
+
+    /// <summary>Offers the head of each queue to its staff member, who refuses while busy.</summary>
+    public void CheckClickPool()
+    {
+        if (Time.Frame % FramesBetweenOffers != 0)
+            return;
+
+        if (WaiterClickPool.Count > 0)
+            WaiterComponent.SetTarget(WaiterClickPool[0].Target);
+        if (BossClickPool.Count > 0)
+            BossComponent.SetTarget(BossClickPool[0].Target);
+    }
+
+    /// <summary>A staff member's arrival at an area.</summary>
+    public bool DoClick(string areaName)
+    {
+        if (!ResponseMap.TryGetValue(areaName, out var station)
+            || GameGuideManager.Instance.IsAreaIdInBlackList(station.BaseAreaId)
+            || !station.Precheck_OnBtnClick(false, areaName))
+        {
+            return false;
+        }
+
+        DebugUtil.Log("触发单击{0}成功", areaName);
+        station.OnBtnClick(false, areaName);
+        GameGuideManager.Instance.SendReachEvent(station.BaseAreaId, areaName);
+        return true;
+    }
+
+    public bool CheckUnlockByAreaName(string areaName) => ResponseMap.TryGetValue(areaName, out var station)
+        && !GameGuideManager.Instance.IsAreaIdInBlackList(station.BaseAreaId) && station.IsUnlock;
+
+    public bool IfCanClickAreaNow(string areaName) => !ResponseMap.TryGetValue(areaName, out var station)
+        || (GameGuideManager.Instance.IfCanTouchAreaId(station.BaseAreaId) && GameGuideManager.Instance.IfCanTouchAreaName(areaName));
+
+    private void InitResponseAreas()
+    {
+        ResponseMap.Clear();
+        IndicatorMap.Clear();
+        ResponseRoot.SetActive(true);
+    }
+
+    private void StayArea(string areaName) => DoClick(areaName);
+
+    private bool IsRabbit(Node target) => LevelCollection.Es2021GameManager.IsTouchRabbit(target.Name);
+
+    private bool Admit(Node target)
+    {
+        if (IsRabbit(target))
+        {
+            EventDispatcher.Instance.DispatchEvent(new GuideGameEvent(GGEventTypeEnum.TouchEs2021Rabbit, 0));
+            return true;
+        }
+
+        if (!CheckUnlockByAreaName(target.Name))
+            DebugUtil.Log("{0}区域没解锁, 禁止寻路", target.Name);
+        else if (!IfCanClickAreaNow(target.Name))
+            DebugUtil.Log("{0}区域非引导, 禁止寻路", target.Name);
+        else
+            return true;
+        return false;
+    }
+}

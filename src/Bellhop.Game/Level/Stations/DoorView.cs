@@ -1,0 +1,82 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
+
+namespace Bellhop.Game.Level.Stations;
+
+/// <summary>The visible parts of a room.</summary>
+internal sealed class DoorView(Node room)
+{
+    private readonly Node _door = room.Child("Door");
+    private readonly Node _frame = room.Child("Frame");
+    private readonly Node _inside = room.Child("Inside");
+    private readonly Node _handle = room.Child("Handle");
+    private readonly Node _plate = room.Child("Handle/Plate");
+    private readonly Node _trash = room.Child("Trash");
+    private readonly Node _greenMark = room.Child("Status/True");
+    private readonly Node _redMark = room.Child("Status/False");
+    private readonly Node _sleepEffect = room.Child("Effect/ep_UI_Rest");
+    private readonly Node _cleanEffect = room.Child("Effect/ep_UI_bubble");
+    private readonly Node _starEffect = room.Child("Effect/ep_UI_star");
+    private readonly Node _broomEffect = room.Child("Effect/ep_Scene_clean");
+
+    public ProgressDisplay Progress { get; } = new(room.Child("BrastProgress"), ProgressDisplay.GreenBar);
+
+    public void Prepare()
+    {
+        room.Child("Status").SetActive(true);
+        room.Child("Effect").SetActive(true);
+        ShowMark(null);
+    }
+
+    public void ShowLevel(int level)
+    {
+        foreach (var part in (ReadOnlySpan<Node>)[_door, _frame, _inside, _handle, _greenMark, _redMark])
+            GameHelper.Instance.RefreshByUpgradeLevel(part, level, true);
+    }
+
+    /// <summary>Green for a room on offer, red for one that is not, null for no mark.</summary>
+    public void ShowMark(bool? isOffered)
+    {
+        _greenMark.SetActive(false);
+        _redMark.SetActive(false);
+        if (isOffered is { } offered)
+            (offered ? _greenMark : _redMark).SetActive(true);
+    }
+
+    public void ShowStage(DoorStageEnum stage, bool keepHandle)
+    {
+        var outOfPlay = stage is DoorStageEnum.E_Unlock or DoorStageEnum.E_OutGame;
+        var closed = outOfPlay || stage is DoorStageEnum.E_Sleep or DoorStageEnum.E_WaitEnter;
+        _door.SetActive(closed);
+        _handle.SetActive(closed || keepHandle);
+        _plate.SetActive(!outOfPlay);
+        _trash.SetActive(stage is DoorStageEnum.E_Dirty or DoorStageEnum.E_Cleaning);
+        if (closed)
+            CommonUtils.SwitchAnimator(_handle, !outOfPlay);
+    }
+
+    public void ShowEffect(DoorEffectTypeEnum type)
+    {
+        foreach (var effect in (ReadOnlySpan<Node>)[_sleepEffect, _cleanEffect, _starEffect, _broomEffect])
+            effect.SetActive(false);
+
+        if (type == DoorEffectTypeEnum.E_Sleep)
+        {
+            var dream = Chance.Cosmetic.Next(_sleepEffect.Children.Count);
+            for (var i = 0; i < _sleepEffect.Children.Count; i++)
+                _sleepEffect.Children[i].SetActive(i == dream);
+        }
+
+        var shown = type switch
+        {
+            DoorEffectTypeEnum.E_Sleep => _sleepEffect,
+            DoorEffectTypeEnum.E_Clean => _cleanEffect,
+            DoorEffectTypeEnum.E_Star => _starEffect,
+            DoorEffectTypeEnum.E_BoostClean => _broomEffect,
+            _ => null,
+        };
+        shown?.SetActive(true);
+    }
+
+    public void HideCleanEffect() => _cleanEffect.SetActive(false);
+}

@@ -1,0 +1,108 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
+
+namespace Bellhop.Game.Level.Stations;
+
+/// <summary>The rewards that fly from the scene to the HUD.</summary>
+public enum GameTemplateEnum
+{
+    FlyCoin = 1,
+    FlyKey = 2,
+    FlyMatchKey = 3,
+    FlyPraise = 4,
+    FlySmile = 5,
+    FlyRabbit = 6,
+}
+
+/// <summary>Ready-made copies of the small things that a level shows over and over. A copy is free while it is inactive.</summary>
+public sealed class GameItemPool : Manager<GameItemPool>
+{
+    private const int CopiesMadeAhead = 6;
+
+    // By template path, so that each world's coin has copies of its own.
+    private readonly Dictionary<string, List<Node>> _flyers = [];
+
+    /// <summary>The parent of all flying rewards.</summary>
+    public Node MainEffectRoot => UIRoot.Instance.Node.Child("Canvas/UIEffect");
+
+    /// <summary>A new copy of a template that must exist.</summary>
+    public static Node Spawn(string path, Node? parent) =>
+        (ResourcesManager.Instance.LoadResource<Node>(path) ?? throw new ContentException($"There is no template '{path}'.")).Instantiate(parent);
+
+    /// <summary>Makes the flying rewards of the present world ahead of play.</summary>
+    public void TryInit()
+    {
+        for (var kind = GameTemplateEnum.FlyCoin; kind <= GameTemplateEnum.FlySmile; kind++)
+            Prepare(kind);
+    }
+
+    public void RefreshActivityRes()
+    {
+        if (Es2021Model.Instance.IsActivityOpened())
+            Prepare(GameTemplateEnum.FlyRabbit);
+    }
+
+    /// <summary>A free copy, still inactive: the caller activates it to take it, and deactivates it to give it back.</summary>
+    public Node GetClone(GameTemplateEnum kind) => Prepare(kind).Find(copy => !copy.ActiveSelf) ?? AddFlyer(PathOf(kind));
+
+    /// <summary>Takes back every flying reward at once.</summary>
+    public void HideAll()
+    {
+        foreach (var effect in MainEffectRoot.Children)
+            effect.SetActive(false);
+    }
+
+    /// <summary>An inactive item model under the root, made if none is free there.</summary>
+    public Node GetItemTemplateClone(LevelCollection context, Node root, string templateName)
+    {
+        var name = templateName[(templateName.LastIndexOf('/') + 1)..] + "(Clone)";
+        var model = root.Children.LastOrDefault(child => !child.ActiveSelf && child.Name == name)
+            ?? Spawn(context.MapResPath + templateName, root);
+        model.Name = name;
+        model.SetActive(false);
+        return model;
+    }
+
+    /// <summary>A new car for a valet guest, or for the waiter who parks it.</summary>
+    public ParkCar AddParkCar(Node driver, LevelCollection context)
+    {
+        var car = Spawn($"MapRes/Map{context.MapId}/car", driver).GetOrAddComponent<ParkCar>();
+        car.Init(driver);
+        return car;
+    }
+
+    private static string PathOf(GameTemplateEnum kind) => kind switch
+    {
+        GameTemplateEnum.FlyCoin => $"UI/Effect/FlyGameCoin{MapModel.Instance.GetCurWorldId()}",
+        GameTemplateEnum.FlyKey => "UI/Effect/FlyGameKey",
+        GameTemplateEnum.FlyMatchKey => "UI/Effect/FlyGameMatchKey",
+        GameTemplateEnum.FlyPraise => "UI/Effect/FlyGamePraise",
+        GameTemplateEnum.FlySmile => "UI/Effect/FlyGameSmile",
+        GameTemplateEnum.FlyRabbit => "UI/Es2021/Es2021FlyGameRabbit",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    private List<Node> Prepare(GameTemplateEnum kind)
+    {
+        var path = PathOf(kind);
+        _flyers.TryAdd(path, []);
+        while (_flyers[path].Count < CopiesMadeAhead)
+            AddFlyer(path);
+        return _flyers[path];
+    }
+
+    private Node AddFlyer(string path)
+    {
+        var flyer = Spawn(path, MainEffectRoot);
+        flyer.GetOrAddComponent<FlyTransformEffect>();
+        flyer.SetActive(false);
+        _flyers[path].Add(flyer);
+        return flyer;
+    }
+}

@@ -1,0 +1,58 @@
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+using Quorvane;
+
+namespace Bellhop.Game.Level.Stations;
+
+// What happens when the waiter reaches the machine.
+public sealed partial class MachineComponent
+{
+    protected override bool SoundsOnArrival => false;
+
+    protected override bool CanServe() => MachineType switch
+    {
+        MachineComponentTypeEnum.E_NoInput_SlotArea => CanStartForSlots()
+            || (RequireFreeHand(Product) && (Desk.IsHaveSlot(Product, true) || WaiterRefuses(WaiterResultEnum.E_NoSlot))),
+        MachineComponentTypeEnum.E_NoInput_HandArea => IsIdle() && RequireFreeHand(Product),
+        MachineComponentTypeEnum.E_Input_HandArea => IsIdle() && RequireInput(),
+        _ => false,
+    };
+
+    protected override bool Serve(string areaName)
+    {
+        switch (MachineType)
+        {
+            case MachineComponentTypeEnum.E_NoInput_SlotArea when CanStartForSlots():
+                StartWork();
+                return true;
+            case MachineComponentTypeEnum.E_NoInput_SlotArea when Desk.TakeSlot(Product, true):
+                AudioManager.Instance.PlaySound(TapSound);
+                return true;
+            case MachineComponentTypeEnum.E_NoInput_HandArea when IsIdle() && Waiter.IfCanAdd(Product):
+                StartWork();
+                Waiter.SetStage(WaiterStateEnum.E_WaitMachine);
+                return true;
+            case MachineComponentTypeEnum.E_Input_HandArea when IsIdle() && Inputs.FindIndex(Waiter.IfHasItem) is >= 0 and var held:
+                CurrentInputIndex = held;
+                StartWork();
+                Waiter.RemoveItem(Inputs[held], true);
+                Waiter.SetStage(WaiterStateEnum.E_WaitMachine);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private bool CanStartForSlots() =>
+        MachineType == MachineComponentTypeEnum.E_NoInput_SlotArea && IsIdle() && Desk.IfCanAddSlot(Product);
+
+    private bool RequireInput()
+    {
+        if (Inputs.Exists(Waiter.IfHasItem))
+            return true;
+
+        foreach (var input in Inputs.Where(GameHelper.Instance.CheckIsUnlock))
+            WaiterRefuses(WaiterResultEnum.E_WrongItem, input);
+        return false;
+    }
+}

@@ -1,0 +1,86 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+
+namespace Bellhop.Game.Level.Stations;
+
+/// <summary>The desk at which the boss checks guests in, under its own name, and out, under the name "CheckOut".</summary>
+public sealed class ReceptionComponent : StationComponent
+{
+    private const string CheckOutArea = GameCommonConst.WaypointCheckOut;
+
+    private IndicatorComponent? _checkOutIndicator;
+
+    public ReceptionConfig ReceptionConfig { get; private set; } = null!;
+
+    private MapGlobalConfig Rules => LevelCollection.MapConfigSet.MaoGlobalConfig;
+
+    public void JustInitUI(ReceptionConfig row)
+    {
+        ReceptionConfig = row;
+        BeginBuild(row.AreaId, GameHelper.Instance.CheckIsUnlock(row.AreaId));
+        BuildVariants(Node, row.AreaId);
+        _checkOutIndicator?.HideTaskIndicator();
+    }
+
+    protected override void Rebuild() => JustInitUI(ReceptionConfig);
+
+    protected override void EnterLevel()
+    {
+        Desk.BindResponseArea(CheckOutArea, this, Level);
+        if (!Rules.IfCanBossMove(LevelCollection.MapId))
+        {
+            // A boss who stays put takes one tap at a time, so there is no queue to show.
+            Desk.BindResponseArea(Node.Name, this, Level);
+            return;
+        }
+
+        BindArea(Node.Name, CurrentLevelObj?.Find("TaskIndicatorIn"), BossIndicator);
+        if (CurrentLevelObj?.Find("TaskIndicatorOut") is { } root)
+        {
+            _checkOutIndicator = root.GetOrAddComponent<IndicatorComponent>();
+            _checkOutIndicator.InitIndicator(root, IndicatorScale, Level, BossIndicator);
+            Desk.BindIndicator(CheckOutArea, _checkOutIndicator);
+        }
+    }
+
+    protected override bool IsHintedBy(int id) => false;
+
+    // With nobody to serve, the boss simply does nothing.
+    protected override bool CanServe() => true;
+
+    protected override bool Serve(string areaName)
+    {
+        if (areaName != Node.Name)
+            return areaName == CheckOutArea && CheckOut();
+        return LevelCollection.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCheckIn) is { } guest
+            ? CheckIn(guest)
+            : Rules.MixCheckOut && CheckOut();
+    }
+
+    private bool CheckIn(Customer guest)
+    {
+        Boss.SetReceptionDir(BossStateEnum.E_CheckIn);
+        if (!guest.TryCheckIn(false))
+            return false;
+
+        // With no room free, the check-in has put her into the bubble that says so.
+        if (Boss.CurrentStage != BossStateEnum.E_Bubble)
+            Boss.SetStage(BossStateEnum.E_CheckIn);
+        return true;
+    }
+
+    private bool CheckOut()
+    {
+        if (LevelCollection.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCheckOut) is not { } guest)
+            return false;
+
+        Boss.SetReceptionDir(BossStateEnum.E_CheckOut);
+        if (!guest.TryCheckOut(false))
+            return false;
+        Boss.SetStage(BossStateEnum.E_CheckOut);
+        return true;
+    }
+}

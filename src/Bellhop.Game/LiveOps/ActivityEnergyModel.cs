@@ -1,0 +1,12 @@
+using Bellhop.Game.App;
+
+namespace Bellhop.Game.LiveOps;
+
+// Pending: live events.
+/// <summary>Answers for a level's energy while the player is on an event's own map.</summary>
+public sealed class ActivityEnergyModel : Manager<ActivityEnergyModel>
+{
+    public bool CostEnergy() => false;
+
+    public bool GameWinAddEnergy() => false;
+}

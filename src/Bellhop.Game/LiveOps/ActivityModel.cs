@@ -1,0 +1,12 @@
+using Bellhop.Game.App;
+
+namespace Bellhop.Game.LiveOps;
+
+// Pending: live events
+/// <summary>The activities that the server schedules.</summary>
+public sealed class ActivityModel : Manager<ActivityModel>
+{
+    public void RequestActivityInfosFromServer()
+    {
+    }
+}

@@ -1,0 +1,27 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
+
+namespace Bellhop.Game.LiveOps;
+
+// Pending: live events.
+/// <summary>An event that rewards a run of wins with free boosts.</summary>
+public abstract class StreakActivityModel<T> : Manager<T> where T : StreakActivityModel<T>, new()
+{
+    public bool IsActivityOpened() => false;
+
+    public bool IsHaveBuff(RewardIdEnum rewardId) => false;
+
+    public List<int> GetActivedBuffs() => [];
+
+    public void SaveCurrentWinCount() { }
+
+    public void RecoveryWinCount() { }
+
+    public void ResetSaveWinCount() { }
+}
+
+/// <summary>The win streak event.</summary>
+public sealed class WinStreakActivityModel : StreakActivityModel<WinStreakActivityModel>;
+
+/// <summary>The mystery box event.</summary>
+public sealed class MysteryBoxActivityModel : StreakActivityModel<MysteryBoxActivityModel>;

@@ -1,0 +1,141 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Windows;
+using Bellhop.Game.Ui.Windows.Waiting;
+using BrevikKit;
+
+namespace Bellhop.Game.Ui.Windows;
+
+/// <summary>Opens windows by their path under "UI/", keeps each until it is destroyed, and stacks the popups.</summary>
+public sealed class UIManager : Manager<UIManager>
+{
+    private readonly OrderedDictionary<string, UIWindow> mMemoryWindows = [];
+
+    // The top of the stack is the end of the list.
+    private readonly List<UIWindow> mStackWindows = [];
+
+    /// <summary>Every window that exists, open or hidden, by path.</summary>
+    public IReadOnlyDictionary<string, UIWindow> Windows => mMemoryWindows;
+
+    /// <summary>The open Normal and PopupTip windows, the one opened last at the end.</summary>
+    public IReadOnlyList<UIWindow> StackedWindows => mStackWindows;
+
+    /// <summary>Opens the window with the controller named after the path's last segment; null if it cannot be made.</summary>
+    public UIWindow? OpenWindow(string path, UIWindowType type = UIWindowType.Normal, params object?[]? args) =>
+        Open(path, type, args, UIRoot.Instance.CreateWindow, closesAbove: type == UIWindowType.Normal);
+
+    /// <summary>Opens the window with this controller. Reopening it closes the windows above it, also as a PopupTip.</summary>
+    public T? OpenWindow<T>(string path, UIWindowType type = UIWindowType.Normal, params object?[]? args) where T : UIWindow =>
+        (T?)Open(path, type, args, UIRoot.Instance.CreateWindow<T>, closesAbove: true);
+
+    public T? GetUIWindow<T>(string? path) where T : UIWindow => mMemoryWindows.GetValueOrDefault(path ?? "") as T;
+
+    /// <summary>False when there is no such window.</summary>
+    public bool CloseWindow(string path, bool destroy)
+    {
+        if (!mMemoryWindows.TryGetValue(path, out var window))
+            return false;
+
+        window.CloseWindow(destroy);
+        if (destroy)
+            mMemoryWindows.Remove(path);
+        if (mStackWindows.Remove(window))
+            DropStaleTop();
+        return true;
+    }
+
+    /// <summary>Closes the stacked windows from the top down.</summary>
+    public void CloseAllWindows(bool destroy)
+    {
+        while (mStackWindows is [.., { m_WindowType: not UIWindowType.Fixed } top])
+        {
+            if (mMemoryWindows.ContainsKey(top.WindowName))
+            {
+                Log.Guard(destroy, top.CloseWindow);
+                if (destroy)
+                    mMemoryWindows.Remove(top.WindowName);
+            }
+
+            mStackWindows.Remove(top);
+        }
+    }
+
+    /// <summary>Destroys every window, hidden and Fixed ones too, but those of the ignored types.</summary>
+    public void ClearAllWindows(List<UIWindowType>? ignores = null)
+    {
+        foreach (var path in mMemoryWindows.Keys.ToArray())
+        {
+            if (!mMemoryWindows.TryGetValue(path, out var window) || !window.IsAlive())
+                continue;
+            if (ignores?.Contains(window.m_WindowType) == true)
+                DebugUtil.Log("Keep Window : " + path + " alive when ClearAllWindows");
+            else
+                window.CloseWindowWithinUIMgr(true);
+        }
+    }
+
+    /// <summary>Whether any window but a Fixed one is open.</summary>
+    public bool HasOpenedWindow(bool containWaiting = false) => mMemoryWindows.Values.Any(window =>
+        window is { mIsOpen: true, IsDestroyed: false, m_WindowType: not UIWindowType.Fixed }
+        && (containWaiting || window.WindowName != WaitingController.WindowPath));
+
+    public void ShowLoading() => UIRoot.Instance.mUILoading.SetActive(true);
+
+    public void HideLoading() => UIRoot.Instance.mUILoading.SetActive(false);
+
+    private UIWindow? Open(string path, UIWindowType type, object?[]? args, Func<string, UIWindow?> create, bool closesAbove)
+    {
+        // A window whose node was destroyed behind the manager's back could never show again, so it is made anew.
+        if (!mMemoryWindows.TryGetValue(path, out var window) || !window.IsAlive())
+        {
+            mStackWindows.RemoveAll(stacked => stacked.WindowName == path);
+            if ((window = create(path)) is null)
+            {
+                Log.Fault("Create ui fail: " + path);
+                return null;
+            }
+
+            (mMemoryWindows[path], window.WindowName, window.m_WindowType) = (window, path, type);
+        }
+
+        if (type != UIWindowType.Fixed)
+        {
+            if (!mStackWindows.Contains(window))
+                Push(window, type);
+            else if (closesAbove)
+                CloseAbove(window);
+        }
+
+        window.OpenWindow(args ?? []);
+        return window;
+    }
+
+    private void Push(UIWindow window, UIWindowType type)
+    {
+        if (type == UIWindowType.Normal && mStackWindows is [.., { IsDestroyed: false } top]
+            && !ConflictDialogManager.Instance.GetFrinends(window.WindowName).Contains(top.WindowName))
+        {
+            top.CloseWindowWithinUIMgr(true);
+        }
+
+        mStackWindows.Add(window);
+    }
+
+    private void CloseAbove(UIWindow window)
+    {
+        while (mStackWindows is [.., var top] && top != window)
+        {
+            mStackWindows.Remove(top);
+            if (top.IsAlive())
+                top.CloseWindowWithinUIMgr(true);
+        }
+    }
+
+    private void DropStaleTop()
+    {
+        while (mStackWindows is [.., var top] && !mMemoryWindows.GetValueOrDefault(top.WindowName).IsAlive())
+        {
+            mMemoryWindows.Remove(top.WindowName);
+            mStackWindows.Remove(top);
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Quorvane;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World.Checks;
+using BrevikKit;
+
+namespace Bellhop.Game.Ui.Windows;
+
+/// <summary>The base of every window's controller. Windows are opened and closed through <see cref="UIManager"/>.</summary>
+public abstract class UIWindow : Component
+{
+    private const string ContinueChecksKey = "CloseWindowWorldCheckModelTryContinueCheck";
+    private const int ContinueChecksDelayMs = 100;
+    private const string MapSelectionPath = "ChooseMap/ChooseMapUI";
+
+    public bool isPlayDefaultCloseAudio { get; protected set; } = true;
+
+    public bool isPlayDefaultOpenAudio { get; protected set; } = true;
+
+    public UIWindowType m_WindowType { get; internal set; }
+
+    public bool mIsOpen { get; private set; }
+
+    /// <summary>The window's path. It is not yet set in <see cref="PrivateAwake"/>.</summary>
+    public string WindowName { get; internal set; } = "";
+
+    public void OpenWindow(object?[] args)
+    {
+        ShowUI();
+        OnOpenWindow(args);
+        OpenWindowAudio();
+    }
+
+    public void CloseWindow(bool destroy)
+    {
+        OnCloseWindow(destroy);
+        CloseWindowAudio();
+        if (destroy)
+            DestroyUI();
+        else
+            HideUI();
+        ContinueWorldChecks();
+    }
+
+    /// <summary>How a controller closes its own window.</summary>
+    public void CloseWindowWithinUIMgr(bool destroy) => UIManager.Instance.CloseWindow(WindowName, destroy);
+
+    public void ShowUI()
+    {
+        mIsOpen = true;
+        if (Node.IsAlive())
+            Node.SetActive(true);
+        else
+            DebugUtil.Log("UI已被销毁:" + WindowName);
+    }
+
+    public void HideUI()
+    {
+        mIsOpen = false;
+        Node.SetActive(false);
+    }
+
+    public void DestroyUI()
+    {
+        mIsOpen = false;
+        Node.Destroy();
+    }
+
+    public void OpenWindowAudio()
+    {
+        if (isPlayDefaultOpenAudio)
+            AudioManager.Instance.PlaySound("sfx_panel_in");
+    }
+
+    public void CloseWindowAudio()
+    {
+        if (isPlayDefaultCloseAudio && mIsOpen)
+            AudioManager.Instance.PlaySound("sfx_panel_out");
+    }
+
+    protected sealed override void Awake() => PrivateAwake();
+
+    /// <summary>Once, when the window is created: bind the view and wire the buttons.</summary>
+    protected abstract void PrivateAwake();
+
+    /// <summary>At every opening, also of a window that was only hidden or is already open.</summary>
+    protected virtual void OnOpenWindow(object?[] args)
+    {
+    }
+
+    protected virtual void OnCloseWindow(bool destroy)
+    {
+    }
+
+    // The map's popups come one at a time: the next one waits for the last window to close.
+    private void ContinueWorldChecks()
+    {
+        if (SceneFsm.mInstance?.IsInWorld() == true && WindowName is not (WaitingController.WindowPath or MapSelectionPath)
+            && MainUIController.GetWindow() is { IsDisplay: true })
+        {
+            DelayActionManager.Instance.DebounceInMainThread(ContinueChecksKey, ContinueChecksDelayMs, WorldCheckModel.Instance.TryContinueCheck);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Quorvane;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.LiveOps;
+
+namespace Bellhop.Game.World;
+
+// Going from map to map, and what the map view needs to know of the level just played.
+public sealed partial class MapModel
+{
+    public BattleState BattleStateData { get; private set; } = new();
+
+    public void ClearBattleState() => BattleStateData = new BattleState();
+
+    public void SaveBattleState(BattleState battleState)
+    {
+        BattleStateData = battleState;
+        SaveContinuityFailCount(battleState.IsSuccess);
+        ActivityLevelModel.Instance.SaveBattleStateData(battleState);
+    }
+
+    public void SaveContinuityFailCount(bool isSuccess, int mapId = Current)
+    {
+        var record = GetMapStorage(mapId);
+        record.ContinuityFailCount = isSuccess ? 0 : record.ContinuityFailCount + 1;
+    }
+
+    /// <summary>Goes to a map, by way of the loading screen.</summary>
+    public void ChanageMapScene(int mapId)
+    {
+        mapId = Resolve(mapId);
+        BattleStateData.IsResetLoadMap |= mapId != CurMapId;
+        if (GetMapRow(mapId).IsAloneMap)
+            SetCurAloneMapId(mapId);
+        else
+        {
+            CurMapId = mapId;
+            SetCurAloneMapId(0);
+        }
+
+        SceneFsm.mInstance.ChangeScene(SceneType.Loading, SceneType.Map, new EnterMapParm());
+    }
+
+    /// <summary>Plays the music of the current map's view, if it has any.</summary>
+    public void PlayMusic()
+    {
+        if (CurWorldMapConfig.MapOutGameMusic is { Length: > 0 } music)
+            AudioManager.Instance.PlayMusic($"{music}/{music}", true);
+    }
+
+    /// <summary>The names of the bundles without which the map cannot be entered.</summary>
+    public List<string> MapAllRes(int mapId = Current)
+    {
+        var row = GetMapRow(Resolve(mapId));
+        var id = Worlds.GetAbtestMapResId(row);
+        return
+        [
+            $"mapres/map{id}.ab",
+            $"bigres/map{id}.ab",
+            $"spriteatlas/map{id}itematlas.ab",
+            $"spriteatlas/map{id}orderatlas.ab",
+            $"spriteatlas/map{id}trayatlas.ab",
+            $"spriteatlas/map{id}upgradeatlas.ab",
+            $"audios/bgm/{row.MapInGameMusic}.ab",
+            $"audios/bgm/{row.MapOutGameMusic}.ab",
+        ];
+    }
+
+    /// <summary>The result of the last level. It is not saved.</summary>
+    public sealed class BattleState
+    {
+        /// <summary>Whether the player has gone to another map since.</summary>
+        public bool IsResetLoadMap { get; set; }
+
+        public bool IsSuccess { get; set; }
+
+        public bool IsUseDoubleCoin { get; set; }
+
+        /// <summary>0 while there is no result.</summary>
+        public int LevelId { get; set; }
+
+        public bool IsBattleJustNow => LevelId != 0;
+    }
+}

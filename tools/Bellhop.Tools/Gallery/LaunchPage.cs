@@ -1,0 +1,47 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Loading;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Local;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tools.Gallery;
+
+/// <summary>What the player sees between launch and the map.</summary>
+public sealed class LaunchPage : IGalleryPage
+{
+    public IEnumerable<GalleryPicture> Pictures =>
+    [
+        new("PrivacyPolicy", _ => Scenes.Load(LocalSetup.FirstScene), Stage.Bare),
+        new("Login", ShowTitle, Stage.Bare),
+        new("LoginWithSignIn", host => ShowTitle(host, "ButtonGroup/FacebookButton"), Stage.Bare),
+        new("LoadingTitle", host => ShowLoading(host, null), Stage.Bare),
+        new("LoadingSeaside", host => ShowLoading(host, "Common/World1Loading"), Stage.Bare),
+        new("LoadingDesert", host => ShowLoading(host, "Common/World2Loading"), Stage.Bare),
+    ];
+
+    private static void ShowTitle(GameHost host)
+    {
+        Scenes.Load(LocalSetup.FirstScene);
+        host.RunToLogin();
+    }
+
+    private static void ShowTitle(GameHost host, string button)
+    {
+        ShowTitle(host);
+        GameHost.OpenWindow(LoginController.WindowPath)!.Node.Child(button).SetActive(true);
+    }
+
+    // A real loading is over in a few frames, so the screen is put up by itself and held part of the way.
+    private static void ShowLoading(GameHost host, string? picture)
+    {
+        ShowTitle(host);
+        UIManager.Instance.ClearAllWindows();
+        host.Run(1);
+        SceneFsm.mInstance.ClientInited = picture is not null;
+        UiLoadingController.SetLoadingTemplate(picture);
+        UIManager.Instance.ShowLoading();
+        var bar = new LoadingBar(new LoadingProgress { Target = 62.5f });
+        UIRoot.Instance.Repeat(0, Time.Step, bar.Update);
+    }
+}
