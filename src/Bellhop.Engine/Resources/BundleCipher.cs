@@ -4,18 +4,10 @@ using System.Text;
 namespace Bellhop.Engine.Resources;
 
 /// <summary>Keeps bundle files from being opened casually: a mark, an IV, then the bundle under AES.</summary>
-public static class BundleCipher
+// The packer compiles this file too, so it must not use the rest of the engine.
+internal static class BundleCipher
 {
     private const int IvLength = 16;
-
-    private static readonly HostLocal<string> CurrentKey = new(() => "");
-
-    /// <summary>The secret with which enciphered bundles are opened. Plain bundles need none.</summary>
-    public static string Key
-    {
-        get => CurrentKey.Value;
-        set => CurrentKey.Value = value;
-    }
 
     private static ReadOnlySpan<byte> Mark => "BHC1"u8;
 
@@ -28,7 +20,7 @@ public static class BundleCipher
     }
 
     /// <summary>The plain bundle; null when the stream is not enciphered.</summary>
-    internal static byte[]? Decipher(Stream stream)
+    public static byte[]? Decipher(Stream stream, Func<string> secret)
     {
         Span<byte> header = stackalloc byte[Mark.Length + IvLength];
         if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.StartsWith(Mark))
@@ -36,7 +28,7 @@ public static class BundleCipher
 
         var body = new byte[stream.Length - header.Length];
         stream.ReadExactly(body);
-        using var aes = CreateAes(Key);
+        using var aes = CreateAes(secret());
         return aes.DecryptCbc(body, header[Mark.Length..]);
     }
 

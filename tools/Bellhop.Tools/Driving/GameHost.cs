@@ -26,7 +26,9 @@ public sealed partial class GameHost : HeadlessHost
             ScreenHeight = options.Height,
         };
         host = LocalSetup.Complete(host, options.Settings);
-        return new GameHost(options, options.Adjust?.Invoke(host) ?? host, ownsFolder: options.DataFolder is null);
+        var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, ownsFolder: options.DataFolder is null);
+        AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
+        return game;
     }
 
     /// <summary>Starts the game as the desktop program does, and runs its first frame.</summary>

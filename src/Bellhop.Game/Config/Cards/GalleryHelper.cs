@@ -1,3 +1,5 @@
+using BrevikKit.Asset;
+
 namespace Quorvane.Config.Gallery;
 
 /// <summary>A row's place in the card gallery.</summary>

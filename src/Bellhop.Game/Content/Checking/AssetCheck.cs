@@ -1,3 +1,7 @@
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Versions;
+using BrevikKit.SDKEvents;
+
 namespace BrevikKit.Asset;
 
 /// <summary>

@@ -71,6 +71,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         base.Awake();
         EventManager.Instance.Subscribe<DownloadFileEvent>(this);
         AssetConfigController.Instance.UseAssetBundle = true;
+        AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
         Assets.Source = this;
     }
 
