@@ -1,4 +1,11 @@
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Locales;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Content.Atlases;
 using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
 
 namespace Bellhop.Tools.Checks;
 

@@ -1,3 +1,12 @@
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Locales;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Windows;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+
 namespace Bellhop.Tools.Driving;
 
 public sealed partial class GameHost

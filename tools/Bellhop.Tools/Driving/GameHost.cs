@@ -1,4 +1,5 @@
 using Bellhop.Local;
+using BrevikKit.Asset;
 
 namespace Bellhop.Tools.Driving;
 

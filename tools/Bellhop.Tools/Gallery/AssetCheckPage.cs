@@ -1,3 +1,5 @@
+using BrevikKit.Asset;
+
 namespace Bellhop.Tools.Gallery;
 
 /// <summary>The hidden screen of the asset check, as it ends without a resource server.</summary>

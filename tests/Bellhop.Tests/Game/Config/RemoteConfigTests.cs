@@ -1,6 +1,15 @@
+using Bellhop.Game.Config;
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Locales;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Local;
 using Bellhop.Tools.Checks;
 using Bellhop.Tools.Driving;
+using Quorvane;
 
 namespace Bellhop.Tests.Game.Config;
 

@@ -1,3 +1,10 @@
+using Bellhop.Game.Config;
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Passes;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Events;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.Config;

@@ -1,4 +1,6 @@
 using System.Net;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Net;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.Content;

@@ -1,5 +1,12 @@
 using System.Text;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Sdk.Storage;
+using BrevikKit;
+using BrevikKit.Asset;
 using BrevikKit.Network.API.Protocol;
+using BrevikKit.SDKEvents;
 
 namespace Bellhop.Tests.Game.Content;
 

@@ -1,4 +1,9 @@
+using Bellhop.Game.Config;
+using Bellhop.Game.Content.Versions;
+using Bellhop.Game.Net;
 using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
+using BrevikKit.SDKEvents;
 
 namespace Bellhop.Tests.Game.Content;
 

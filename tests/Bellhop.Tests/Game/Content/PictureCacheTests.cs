@@ -1,3 +1,5 @@
+using BrevikKit;
+
 namespace Bellhop.Tests.Game.Content;
 
 /// <summary>Pictures fetched by URL.</summary>

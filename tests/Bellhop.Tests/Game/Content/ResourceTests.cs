@@ -1,5 +1,6 @@
 using Bellhop.Tests.Packer;
 using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
 
 namespace Bellhop.Tests.Game.Content;
 

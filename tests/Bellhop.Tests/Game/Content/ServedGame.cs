@@ -1,6 +1,11 @@
 using System.IO.Compression;
 using System.Text;
+using Bellhop.Game.Content.Versions;
+using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
 
 namespace Bellhop.Tests.Game.Content;
 
