@@ -27,7 +27,8 @@ public sealed class CommonTablesCheck : IContentCheck
 
     private static IEnumerable<string> Rewards()
     {
-        var repeated = Game.RewardsConfigs.CountBy(row => $"id {row.Id}").Concat(Game.RewardsConfigs.CountBy(row => row.Name.ToLowerInvariant()));
+        var repeated = Game.RewardsConfigs.CountBy(row => $"id {row.Id}")
+            .Concat(Game.RewardsConfigs.CountBy(row => row.Name.ToLowerInvariant()));
         return repeated.Where(entry => entry.Value > 1).Select(entry => $"Several rewards have '{entry.Key}'.")
             .Concat(Game.RewardsConfigs.SelectMany(row => Of($"Reward {row.Id}",
             [
@@ -48,7 +49,8 @@ public sealed class CommonTablesCheck : IContentCheck
     private static IEnumerable<string> Gifts() =>
     [
         .. Game.DailyBonusConfigs.SelectMany(row => Of($"Daily bonus {row.Id}", [Reward(row.RewardId)])),
-        .. Game.ReturnBonusConfigs.SelectMany(row => Of($"Return bonus {row.Id}", Pairs(Numbers(row.RewardType), Numbers(row.RewardCount)))),
+        .. Game.ReturnBonusConfigs.SelectMany(row => Of($"Return bonus {row.Id}",
+            Pairs(Numbers(row.RewardType), Numbers(row.RewardCount)))),
         .. Game.BundleConfigs.SelectMany(row => Of($"Bundle {row.ShopItemId}",
         [
             Game.GetShopConfig(row.ShopItemId) is null ? "has no shop item" : null,
@@ -107,8 +109,12 @@ public sealed class CommonTablesCheck : IContentCheck
         id == GameConfigManager.CurrentWorldCoinId || Game.RewardsConfigDic.ContainsKey(id) ? null : $"names the missing reward {id}";
 
     private static string? Sprite(string name, string atlas = AtlasUtils.common) =>
-        name.Length == 0 || ResourcesManager.Instance.FindSprite(atlas, name) is not null ? null : $"names the missing sprite '{name}' of {atlas}";
+        name.Length == 0 || ResourcesManager.Instance.FindSprite(atlas, name) is not null
+            ? null
+            : $"names the missing sprite '{name}' of {atlas}";
 
     private static string? Text(string key) =>
-        key.Length == 0 || LocaleConfigManager.Instance.HasText(key.Replace(KeyPrefix, ""), "en") ? null : $"names the missing text '{key}'";
+        key.Length == 0 || LocaleConfigManager.Instance.HasText(key.Replace(KeyPrefix, ""), "en")
+            ? null
+            : $"names the missing text '{key}'";
 }

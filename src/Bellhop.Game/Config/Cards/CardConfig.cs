@@ -34,7 +34,8 @@ public sealed class CardConfig : IFullTypeCfg
     public Sprite? GetNormalSprite() => GalleryType switch
     {
         GalleryType.PUZZLE => GalleryHelper.PuzzleSprite(GalleryPuzzleType, CardPicture, "Gallery_puzzle_NoResources_1"),
-        GalleryType.ACHIEVEMENT => GalleryHelper.Sprite(MapRoom == -1 ? "UIAchievements" : $"Map{MapRoom % 100}AchievementAtlas", CardPicture),
+        GalleryType.ACHIEVEMENT =>
+            GalleryHelper.Sprite(MapRoom == -1 ? "UIAchievements" : $"Map{MapRoom % 100}AchievementAtlas", CardPicture),
         GalleryType.RESTAURANT => GalleryHelper.Sprite($"Map{MapRoom % 100}Atlas", CardPicture),
         _ => GalleryHelper.Sprite("GalleryAtlas", "Gallery_Icon_NoResources_1"),
     };

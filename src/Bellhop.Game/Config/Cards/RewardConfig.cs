@@ -26,5 +26,7 @@ public sealed class RewardConfig : IFullTypeCfg
     public string RestaurantImage => MapPic;
 
     public Sprite? GetPuzzleCompletedSprite() =>
-        GalleryType == GalleryType.PUZZLE ? GalleryHelper.PuzzleSprite(GalleryPuzzleType, CompletedPic, "Gallery_puzzle_NoResources_3") : null;
+        GalleryType == GalleryType.PUZZLE
+            ? GalleryHelper.PuzzleSprite(GalleryPuzzleType, CompletedPic, "Gallery_puzzle_NoResources_3")
+            : null;
 }

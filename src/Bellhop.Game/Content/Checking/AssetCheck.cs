@@ -25,7 +25,8 @@ public sealed class AssetCheck : Component
         if (Assets.BuiltIn.Load<TemplateSource>("Scenes/" + SceneName) is null)
         {
             EventManager.Instance.Trigger<ConfirmWindowEvent>()
-                .Data(new ConfirmWindowEvent.UIData { DescString = "Not supported on the current platform" });
+                .Data(new ConfirmWindowEvent.UIData { DescString = "Not supported on the current platform" })
+                .Trigger();
             return;
         }
 

@@ -127,7 +127,7 @@ public sealed class RemoteConfigTests : IDisposable
     public void TheContentCheckFindsRowsThatPointAtNothing()
     {
         Load("game", """{"global":[{}],"rewards":[{"Id":1,"Image":"none","AtlasPath":"UICommon/UICommon","Desc":"no_key","BoostId":4}]}""");
-        Assert.Equal(3, CommonTablesCheck.Problems().Count(problem => problem.StartsWith("Reward 1 names the missing", StringComparison.Ordinal)));
+        Assert.Equal(3, CommonTablesCheck.Problems().Count(problem => problem.Contains("Reward 1 names the missing")));
     }
 
     private void Load(string key, string text)

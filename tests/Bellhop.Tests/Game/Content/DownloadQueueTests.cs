@@ -15,7 +15,8 @@ public sealed class DownloadQueueTests : IDisposable
     public DownloadQueueTests()
     {
         _host = GameHost.Bare(new GameHostOptions { Adjust = options => options with { Transport = _server } });
-        ConfigurationController.Instance.Res_Server_URL_Beta = ConfigurationController.Instance.Res_Server_URL_Release = "http://content.test/";
+        ConfigurationController.Instance.Res_Server_URL_Beta = ConfigurationController.Instance.Res_Server_URL_Release =
+            "http://content.test/";
     }
 
     public void Dispose() => _host.Dispose();

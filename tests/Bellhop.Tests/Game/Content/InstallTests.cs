@@ -97,7 +97,8 @@ public sealed class InstallTests : ServedGame
     [InlineData("""{"google":120}""", AppUpdateResult.Suggested)]
     [InlineData("""{"google":118,"force":{"google":true}}""", AppUpdateResult.Newest)]
     [InlineData("not json", AppUpdateResult.Newest)]
-    public void TheServerJudgesTheBuild(string answer, AppUpdateResult expected) => Assert.Equal(expected, VersionManager.JudgeAppVersion(answer, 118));
+    public void TheServerJudgesTheBuild(string answer, AppUpdateResult expected) =>
+        Assert.Equal(expected, VersionManager.JudgeAppVersion(answer, 118));
 
     [Theory]
     [InlineData(true, true, "success!!!")]

@@ -63,7 +63,8 @@ internal sealed class LoopbackServer : IDisposable
         var (status, body) = !Files.TryGetValue(target[1..], out var file) ? (404, "lost"u8.ToArray())
             : from >= file.Length ? (416, [])
             : (range is null ? 200 : 206, file[from..]);
-        stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\nContent-Length: {body.Length}\r\nConnection: close\r\n{ExtraHeaders}\r\n"));
+        var head = $"HTTP/1.1 {status} X\r\nContent-Length: {body.Length}\r\nConnection: close\r\n{ExtraHeaders}\r\n";
+        stream.Write(Encoding.ASCII.GetBytes(head));
         if (range is not null && CutAfter is { } length)
             (body, CutAfter) = (body[..length], null);
         if (method == "GET")

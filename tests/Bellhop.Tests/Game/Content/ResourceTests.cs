@@ -17,7 +17,8 @@ public sealed class ResourceTests : IDisposable
         foreach (var name in (string[])["A", "B", "C"])
             _bench.Write($"templates/UI/{name}.yaml", "Image: { sprite: Kit/dot }");
         _bench.Pack();
-        _host = GameHost.Bare(new GameHostOptions { Adjust = options => options with { PackageFolder = Path.GetDirectoryName(_bench.Bundles)! } });
+        var package = Path.GetDirectoryName(_bench.Bundles)!;
+        _host = GameHost.Bare(new GameHostOptions { Adjust = options => options with { PackageFolder = package } });
     }
 
     private static ResourcesManager Resources => ResourcesManager.Instance;
@@ -98,7 +99,8 @@ public sealed class ResourceTests : IDisposable
             ActivityResPaths = ["MapRes/Map4"],
         };
 
-        new AssetConfigPrototype { Groups = [new() { Paths = [new() { Path = @"MapRes/Map\d+" }] }] }.Modify(target, false, _host.DataFolder);
+        var prototype = new AssetConfigPrototype { Groups = [new() { Paths = [new() { Path = @"MapRes/Map\d+" }] }] };
+        prototype.Modify(target, false, _host.DataFolder);
         Assert.Equal(["MapRes/Map1", "MapRes/Map2", "Shared"], target.Groups[0].Paths.Select(state => state.Path));
     }
 }
