@@ -44,6 +44,14 @@ public sealed class DownloadTests : ServedGame
     }
 
     [Fact]
+    public void TheLoadingScreenFetchesANewReleaseBeforeItReadsTheTables()
+    {
+        Publish(Name, BundleOf("npc.json", ConfigFile.ReadText(Resource)![..^1] + ",\"newcomer\":[]}"));
+        Relaunch();
+        Assert.Contains("newcomer", NPCConfigManager.Instance.NPCActionConfigsMap.Keys);
+    }
+
+    [Fact]
     public void ATransferCutMidwayResumesByRange()
     {
         Publish(Name, NewBundle);

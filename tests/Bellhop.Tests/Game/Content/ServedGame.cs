@@ -54,6 +54,16 @@ public abstract class ServedGame : IDisposable
         Connect();
     }
 
+    /// <summary>Starts the real game on the same data folder, and waits for its login screen.</summary>
+    protected void Relaunch()
+    {
+        Host = Host.Restart(GameHost.Bare);
+        PointAtServer();
+        Scenes.Load(LocalSetup.FirstScene);
+        Host.Step();
+        Await(() => SceneFsm.Instance.GetCurrSceneType() == SceneType.Login);
+    }
+
     /// <summary>Publishes the shipped manifest with one bundle of the configuration group added or changed.</summary>
     protected void Publish(string name, byte[] bundle, string? md5 = null)
     {
@@ -84,6 +94,9 @@ public abstract class ServedGame : IDisposable
     private void Connect()
     {
         StorageManager.Instance.Init([new StorageCommon(), new StorageBrast()]);
-        ConfigurationController.Instance.Res_Server_URL_Beta = ConfigurationController.Instance.Res_Server_URL_Release = Server.Address;
+        PointAtServer();
     }
+
+    private void PointAtServer() =>
+        ConfigurationController.Instance.Res_Server_URL_Beta = ConfigurationController.Instance.Res_Server_URL_Release = Server.Address;
 }
