@@ -1,6 +1,7 @@
 using System.Text;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config;
+using Bellhop.Game.Config.Characters;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Sdk.Storage;
 using BrevikKit;

@@ -1,9 +1,11 @@
 using System.IO.Compression;
 using System.Text;
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.Content.Versions;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Local;
 using Bellhop.Tools.Driving;
 using BrevikKit.Asset;
 
@@ -57,11 +59,15 @@ public abstract class ServedGame : IDisposable
     /// <summary>Starts the real game on the same data folder, and waits for its login screen.</summary>
     protected void Relaunch()
     {
+        // The first run asks for consent, and finds no server.
+        Host = Host.Relaunch();
+        Host.RunToLogin();
+
         Host = Host.Restart(GameHost.Bare);
         PointAtServer();
         Scenes.Load(LocalSetup.FirstScene);
         Host.Step();
-        Await(() => SceneFsm.Instance.GetCurrSceneType() == SceneType.Login);
+        Await(() => GameHost.Phase == SceneType.Login);
     }
 
     /// <summary>Publishes the shipped manifest with one bundle of the configuration group added or changed.</summary>
