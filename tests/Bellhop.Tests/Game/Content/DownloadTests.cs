@@ -1,6 +1,7 @@
 using System.Text;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config;
+using Bellhop.Game.Config.Characters;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Sdk.Storage;
 using BrevikKit;
@@ -41,6 +42,14 @@ public sealed class DownloadTests : ServedGame
         Assert.Equal(NewText, ConfigFile.ReadText(Resource));
         Assert.True(LoadManifests());
         Assert.Empty(Versions.GetUpdateFilesDict("ConfigRes"));
+    }
+
+    [Fact]
+    public void TheLoadingScreenFetchesANewReleaseBeforeItReadsTheTables()
+    {
+        Publish(Name, BundleOf("npc.json", ConfigFile.ReadText(Resource)![..^1] + ",\"newcomer\":[]}"));
+        Relaunch();
+        Assert.Contains("newcomer", NPCConfigManager.Instance.NPCActionConfigsMap.Keys);
     }
 
     [Fact]

@@ -1,9 +1,11 @@
 using System.IO.Compression;
 using System.Text;
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.Content.Versions;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Local;
 using Bellhop.Tools.Driving;
 using BrevikKit.Asset;
 
@@ -54,6 +56,20 @@ public abstract class ServedGame : IDisposable
         Connect();
     }
 
+    /// <summary>Starts the real game on the same data folder, and waits for its login screen.</summary>
+    protected void Relaunch()
+    {
+        // The first run asks for consent, and finds no server.
+        Host = Host.Relaunch();
+        Host.RunToLogin();
+
+        Host = Host.Restart(GameHost.Bare);
+        PointAtServer();
+        Scenes.Load(LocalSetup.FirstScene);
+        Host.Step();
+        Await(() => GameHost.Phase == SceneType.Login);
+    }
+
     /// <summary>Publishes the shipped manifest with one bundle of the configuration group added or changed.</summary>
     protected void Publish(string name, byte[] bundle, string? md5 = null)
     {
@@ -84,6 +100,9 @@ public abstract class ServedGame : IDisposable
     private void Connect()
     {
         StorageManager.Instance.Init([new StorageCommon(), new StorageBrast()]);
-        ConfigurationController.Instance.Res_Server_URL_Beta = ConfigurationController.Instance.Res_Server_URL_Release = Server.Address;
+        PointAtServer();
     }
+
+    private void PointAtServer() =>
+        ConfigurationController.Instance.Res_Server_URL_Beta = ConfigurationController.Instance.Res_Server_URL_Release = Server.Address;
 }
