@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Common;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Ui.Effects;
 
 /// <summary>A reward's icon in flight. It changes size on the way and calls back when it lands.</summary>

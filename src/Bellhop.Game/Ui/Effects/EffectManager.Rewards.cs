@@ -1,5 +1,10 @@
-using Quorvane;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Sdk.Core.Currencies;
 using BrevikKit;
+using Quorvane;
 using static Bellhop.Game.Ui.Effects.FlyRewardModel;
 
 namespace Bellhop.Game.Ui.Effects;

@@ -1,3 +1,8 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Game.Ui.Effects;
@@ -37,7 +42,8 @@ public sealed partial class EffectManager
 
         if (forceResetStart)
             bar.SetCoinByDiff(-count);
-        var destination = ChooseMapUIController.GetWindow()?.FlyGoldPos.Position ?? bar.CointIconPos;
+        // Pending: map selection (while that window exists, coins fly to its "__FlyGoldPos")
+        var destination = bar.CointIconPos;
         var icons = GetEffectCount(count, AmountPerIcon);
         Shower(new IconLook(CoinAtlas, CurrentCoinImage(), Scale: 0.8f, EndScale: 0.5f), icons, srcPos, destination.XY(), time);
         AmidArrivals(icons, time, () => AnnounceCoins(MapModel.Instance.GetCurWorldId(), change: 1), action);

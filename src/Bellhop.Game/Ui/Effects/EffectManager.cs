@@ -1,3 +1,8 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Ui.Windows;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Ui.Effects;
 
 /// <summary>

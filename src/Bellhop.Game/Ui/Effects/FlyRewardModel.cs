@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.Ui.Effects;
 
 /// <summary>The landing places that the screens have registered for each kind of reward.</summary>

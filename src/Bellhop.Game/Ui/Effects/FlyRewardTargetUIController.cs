@@ -1,5 +1,13 @@
-using Quorvane;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using BrevikKit;
+using BrevikKit.Asset;
+using Quorvane;
 using static Bellhop.Game.Ui.Effects.FlyRewardModel;
 
 namespace Bellhop.Game.Ui.Effects;

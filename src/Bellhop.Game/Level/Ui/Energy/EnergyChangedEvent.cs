@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.Level.Ui.Energy;
 
 /// <summary>What the energy counters show has changed.</summary>

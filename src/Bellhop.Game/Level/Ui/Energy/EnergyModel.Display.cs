@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.Level.Ui.Energy;
 
 // What the counters show, which lags behind the save while a reward is flying to them.

@@ -1,6 +1,11 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Events;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
 
 namespace Bellhop.Game.Level.Ui.Energy;
 
