@@ -184,6 +184,19 @@ public sealed partial class MachineComponent : StationComponent
         (PhaseIndex, _workedSeconds) = progress;
     }
 
+    /// <summary>Shows the node's variant for the upgrade level of the product.</summary>
+    public void FilterByFoodLevel(Node node) =>
+        GameHelper.Instance.RefreshByUpgradeLevel(node, UpgradeModel.Instance.GetUpgradeCurLevel(Product));
+
+    public bool StartProcessRawFoodWork(int itemId, bool onlyPrecheck)
+    {
+        if (!IsUnlock || !IsIdle())
+            return false;
+        if (!onlyPrecheck)
+            StartWork();
+        return true;
+    }
+
     public void ResetByBoost(float startTime)
     {
         if (!IsWork())
