@@ -3,6 +3,7 @@ using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.World.Upgrades;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;

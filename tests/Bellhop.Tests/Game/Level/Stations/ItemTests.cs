@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Stations;
+
 namespace Bellhop.Tests.Game.Level.Stations;
 
 public sealed class ItemTests
