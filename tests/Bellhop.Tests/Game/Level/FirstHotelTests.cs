@@ -34,17 +34,13 @@ public sealed class FirstHotelTests
         driver.Resume();
 
         var level = driver.lvCollection;
-        var n = 0; //SHOT
         while (!driver.IsPause)
         {
             host.Run(SecondsBetweenTaps);
-            if (n++ < 50 && displayId == 1) host.SavePicture($"/tmp/level-shots/{displayId}-{n:000}.png"); //SHOT
             if ((BossTask(level) ?? WaiterTask(level)) is { } area)
                 host.Tap(level.DeskCtr.GetResponseArea(area));
         }
 
-        var result = level.LevelResult; //SHOT
-        host.SavePicture($"/tmp/level-shots/{displayId}-end.png"); File.AppendAllText("/tmp/level-shots/log", $"{displayId} {result.PassType} {result.CurrentScore}/{result.NeedScore} t={driver.SceneTotalElapseTime}/{level.CopyConfig.TimeOut} keys {result.CurrentKeys}/{level.InstructionMgr.CustomerCount} dishes {result.CurrentDish} gold {result.CurrentGold}\n"); //SHOT
         return level.LevelResult;
     }
 
