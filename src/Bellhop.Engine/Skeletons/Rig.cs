@@ -38,7 +38,10 @@ public sealed class Rig
     internal static Rig Read(AssetEntry entry) => JsonSerializer.Deserialize<Rig>(entry.ReadBytes(), JsonSerializerOptions.Web)!;
 }
 
-/// <summary>A joint at rest, in design pixels from its parent (-1 for none). An upright bone only takes its parent's place.</summary>
+/// <summary>
+/// A joint at rest, in design pixels from its parent (-1 for none). An upright bone only takes its parent's place, and
+/// its pictures are never mirrored: a tray stays level, and a question mark legible.
+/// </summary>
 public sealed record Bone(string Name, int Parent, float X, float Y, float Turn, float Scale, bool Upright);
 
 /// <summary>A place for one picture on a bone. It shows a part (-1 for none), and the skin says what that part looks like.</summary>

@@ -3,6 +3,8 @@ namespace Bellhop.Engine.Skeletons;
 /// <summary>An animated cut-out figure standing on its node, in the world or in the UI. It plays one clip at a time.</summary>
 public sealed class Skeleton : Graphic
 {
+    private static readonly Matrix3x2 Mirror = Matrix3x2.CreateScale(-1, 1);
+
     private Pose? _pose;
     private Costume? _costume;
     private TrackEntry? _ambient;
@@ -111,13 +113,15 @@ public sealed class Skeleton : Graphic
     public override void Paint(Painter painter)
     {
         var toNode = Matrix3x2.CreateScale(UnitsPerPixel);
+        var isMirrored = Node.WorldMatrix.GetDeterminant() < 0;
         for (var slot = 0; slot < Data.Slots.Length; slot++)
         {
             if (SpriteOf(slot) is not { } sprite)
                 continue;
 
             var color = ColorOf(slot);
-            painter.Transform = Pose.Bones[Data.Slots[slot].Bone] * toNode;
+            var bone = Data.Slots[slot].Bone;
+            painter.Transform = (isMirrored && Data.Bones[bone].Upright ? Mirror * Pose.Bones[bone] : Pose.Bones[bone]) * toNode;
             painter.DrawSprite(sprite, sprite.Rect, Tinted(color), Tinted(Costume.DarkFor(color)));
         }
     }

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Level.Run;
 
 namespace Bellhop.Game.Analytics;
 
@@ -11,7 +12,7 @@ public sealed class GameBIManager : Manager<GameBIManager>
     public void EnterLevel(int disPlayId, bool isRetry)
     {
         LevelInfo = new() { EnterMode = isRetry ? "retry" : "entry" };
-
-        // Pending: level run (reset GameStaticMemberManager's per-attempt values, then GameHelper.AddLevelEnterTime)
+        GameStaticMemberManager.Instance.Reset();
+        GameHelper.Instance.AddLevelEnterTime(disPlayId);
     }
 }

@@ -9,4 +9,8 @@ public sealed class ActivityModel : Manager<ActivityModel>
     public void RequestActivityInfosFromServer()
     {
     }
+
+    public void CheckActivityResState()
+    {
+    }
 }

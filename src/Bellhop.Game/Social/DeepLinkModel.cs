@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using BrevikKit.SDKEvents;
 
 namespace Bellhop.Game.Social;
 
@@ -7,6 +8,10 @@ namespace Bellhop.Game.Social;
 public sealed class DeepLinkModel : Manager<DeepLinkModel>
 {
     public void TryClaimCoupon()
+    {
+    }
+
+    public void OnWorking(DeepLinkEvent link)
     {
     }
 }

@@ -9,4 +9,12 @@ public sealed class SaleModel : Manager<SaleModel>
     public void RequestActivityInfosFromServer()
     {
     }
+
+    public void ResetUserGroup()
+    {
+    }
+
+    public void CheckActivityResState()
+    {
+    }
 }

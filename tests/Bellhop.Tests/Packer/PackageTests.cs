@@ -113,6 +113,9 @@ public sealed class PackageTests : IDisposable
     [InlineData("sounds/effects/z.yaml", "sfx_a:\n  play: [{on: beep, notes: C4, stpe: 1}]", "'stpe'")]
     [InlineData("sounds/effects/z.yaml", "sfx_a:\n  loudness: 0.8\n  play: [{on: beep, notes: C4}]", "clip")]
     [InlineData("sounds/music/z.yaml", "tempo: 120\nplay: [{on: beep, notes: C4 D4 E4}]\nchords: C", "4 beats")]
+    [InlineData("rigs/z.yaml", "atlas: A\nextends: z", "circle")]
+    [InlineData("rigs/z.yaml", "atlas: A\nclips: {wave: {length: 1, move: {arm.turn: 5}}}", "bone 'arm'")]
+    [InlineData("rigs/z.yaml", "atlas: A\nskins: {default: {parts: {hat: dot}}}", "part 'hat'")]
     public void ABadSourceIsReportedWithItsFileAndLine(string path, string text, string hint)
     {
         _bench.Write("tables/T/a.yaml", "Global: {Speed: 1}");

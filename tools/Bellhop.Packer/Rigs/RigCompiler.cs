@@ -90,7 +90,8 @@ internal sealed partial class RigCompiler(List<RigNode> lineage)
             : (source.Items.ElementAtOrDefault(0), source.Items.ElementAtOrDefault(1), null);
         if (bone is null)
             throw source.Error("the slot names no bone");
-        _slots.Insert(before is null ? _slots.Count : SlotIndex(before.Text, before), new Slot(name, BoneIndex(bone.Text, bone), PartIndex(part)));
+        var place = before is null ? _slots.Count : SlotIndex(before.Text, before);
+        _slots.Insert(place, new Slot(name, BoneIndex(bone.Text, bone), PartIndex(part)));
     }
 
     // Every skin lies over the default one. A part that no skin mentions is the sprite of the same name.
@@ -102,7 +103,8 @@ internal sealed partial class RigCompiler(List<RigNode> lineage)
         foreach (var (_, skin) in All("skins").Where(skin => skin.Key == DefaultSkin || skin.Key == name).OrderBy(skin => skin.Key == name))
         {
             var worn = (skin.Allow("wear", "parts", "colors")["wear"]?.Items ?? [])
-                .SelectMany(outfit => outfits.GetValueOrDefault(outfit.Text)?.Entries ?? throw outfit.Error($"there is no outfit '{outfit.Text}'"));
+                .SelectMany(outfit => outfits.GetValueOrDefault(outfit.Text)?.Entries
+                    ?? throw outfit.Error($"there is no outfit '{outfit.Text}'"));
             foreach (var (part, sprite) in worn.Concat(skin.Section("parts")))
                 sprites[_parts.IndexOf(part) is >= 0 and var index ? index : throw sprite.Error($"nothing shows a part '{part}'")] = sprite.Name;
 

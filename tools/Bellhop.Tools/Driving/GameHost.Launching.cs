@@ -21,7 +21,8 @@ public sealed partial class GameHost
     public static GameHost LaunchToMap(GameHostOptions? options = null) => Launched(options, host => host.RunToMap());
 
     /// <summary>The window at this path while it is open.</summary>
-    public static UIWindow? OpenWindow(string path) => UIManager.Instance.GetUIWindow<UIWindow>(path) is { mIsOpen: true } open ? open : null;
+    public static UIWindow? OpenWindow(string path) =>
+        UIManager.Instance.GetUIWindow<UIWindow>(path) is { mIsOpen: true } open ? open : null;
 
     /// <summary>Waits out the loading, agreeing to the privacy policy if asked, until the title screen has had its first frame.</summary>
     public void RunToLogin()

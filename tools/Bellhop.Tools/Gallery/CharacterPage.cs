@@ -1,18 +1,16 @@
 using Bellhop.Engine.Skeletons;
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Level.Actors.Avatars;
 
 namespace Bellhop.Tools.Gallery;
 
-/// <summary>The whole cast, and every clip of the staff and of a guest, each held at a telling moment.</summary>
+/// <summary>The whole cast, and every action of the staff and of a guest, each held at a telling moment.</summary>
 public sealed class CharacterPage : IGalleryPage
 {
-    private const float TellingShare = 0.55f;
+    private const float TellingShare = 0.65f;
     private const float CaptionHeight = 30;
 
-    private static readonly string[] Cast =
-    [
-        "waiter", "boss", "golf", "fish", "tennis", "climb", "blond", "black1", "redhead", "climb2", "redhead2", "climb3", "blond2",
-        "slider_man", "slider_woman", "es2021rabbit", "carer",
-    ];
+    private static readonly string[] Guests = [.. AvatarConfig.Names.Except(["waiter", "boss", "carer", "es2021rabbit"])];
 
     private static readonly string[] Wardrobe =
     [
@@ -21,16 +19,19 @@ public sealed class CharacterPage : IGalleryPage
 
     public IEnumerable<GalleryPicture> Pictures =>
     [
-        Sheet("CharacterCast", columns: 6, scale: 1.25f, () => Cast.Select(rig => new Figure(rig, "idle", rig))),
+        Sheet("CharacterCast", columns: 6, scale: 1.25f, () => AvatarConfig.Names.Select(rig => new Figure(rig, "idle", rig))),
         Sheet("CharacterSkins", columns: 4, scale: 1.9f, () => Wardrobe.Select(rig => new Figure(rig, "idle", rig))),
-        Sheet("CharacterStaffClips", columns: 9, scale: 0.9f, () => ClipsOf("waiter").Concat(ClipsOf("boss"))),
-        Sheet("CharacterGuestClips", columns: 8, scale: 0.9f, () => ClipsOf("blond").Select((figure, i) => figure with { Rig = Cast[2 + i % 13] })),
+        Sheet("CharacterStaffClips", columns: 8, scale: 0.8f, () => ActionsOf("waiter", "boss", "es2021rabbit")),
+        Sheet("CharacterGuestClips", columns: 8, scale: 0.85f,
+            () => ActionsOf(Guests[0]).Select((figure, index) => figure with { Rig = Guests[index % Guests.Length] })),
     ];
 
-    private static IEnumerable<Figure> ClipsOf(string name)
+    private static IEnumerable<Figure> ActionsOf(params string[] names)
     {
-        var rig = Assets.Require<Rig>(Rig.Folder + name);
-        return rig.Clips.Keys.Where(clip => clip != rig.Ambient).Select(clip => new Figure(name, clip, clip));
+        NPCConfigManager.Instance.InitConfigs();
+        return from name in names
+               from action in NPCConfigManager.Instance.NPCActionConfigsMap[name]
+               select new Figure(name, action.AnimationId, action.AnimationId);
     }
 
     private static GalleryPicture Sheet(string name, int columns, float scale, Func<IEnumerable<Figure>> figures) =>
@@ -38,7 +39,8 @@ public sealed class CharacterPage : IGalleryPage
 
     private static void Arrange(List<Figure> figures, int columns, float scale)
     {
-        var sheet = new TemplateSource("{ Canvas: {}, children: { Wall: { anchor: fill, Image: { color: '#ffe3bd' } } } }").Build().Instantiate();
+        var sheet = new TemplateSource("{ Canvas: {}, children: { Wall: { anchor: fill, Image: { color: '#ffe3bd' } } } }")
+            .Build().Instantiate();
         var page = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
         var cell = page / new Vector2(columns, MathF.Ceiling((float)figures.Count / columns));
         foreach (var (index, figure) in figures.Index())

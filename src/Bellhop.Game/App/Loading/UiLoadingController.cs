@@ -1,3 +1,4 @@
+using Bellhop.Engine.Skeletons;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
@@ -44,7 +45,9 @@ public sealed class UiLoadingController : Component
 
     private void OnSpeedUp(BaseEvent e)
     {
-        if (e is SpeedUpLoadingAnimation speedUp)
-            _art?.GetComponentsInChildren<Animator>().ForEach(animator => animator.Speed = speedUp.SkeletonTimeScale);
+        if (e is not SpeedUpLoadingAnimation { SkeletonTimeScale: var speed } || _art is null)
+            return;
+        _art.GetComponentsInChildren<Animator>().ForEach(animator => animator.Speed = speed);
+        _art.GetComponentsInChildren<Skeleton>().ForEach(skeleton => skeleton.TimeScale = speed);
     }
 }

@@ -1,6 +1,6 @@
 namespace Zandor;
 
-/// <summary>Forgiving reads and growing copies of arrays. As in <see cref="IEnumerableExtensions"/>, LINQ's names are not extensions.</summary>
+/// <summary>Forgiving reads and growing copies of arrays. Those with LINQ's names are not extensions.</summary>
 public static class ArrayExtensions
 {
     public static T GetWithDefault<T>(this T[]? array, int index, T def) => index >= 0 && index < array?.Length ? array[index] : def;

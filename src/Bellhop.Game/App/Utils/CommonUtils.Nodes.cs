@@ -9,6 +9,9 @@ public static partial class CommonUtils
 
     private static readonly HostLocal<Dictionary<(string Key, Node Node), (Vector2 AtRest, Tween Tween)>> DoScaleMap = new(() => []);
 
+    /// <summary>The node's component, added if it has none.</summary>
+    public static T GetComponent<T>(Node transform) where T : Component, new() => transform.GetOrAddComponent<T>();
+
     public static void AddChild(Node? parent, Node? obj)
     {
         if (!parent.IsAlive() || !obj.IsAlive())

@@ -20,7 +20,8 @@ public static partial class CommonUtils
     /// <param name="isIpa">Whether it was bought with money.</param>
     /// <param name="delayDisplay">Seconds for which the counter waits for a flying icon; 0 shows the change at once.</param>
     /// <exception cref="KeyNotFoundException">The table has no such row.</exception>
-    public static void AddRewardById(int rewardsConfigId, int value, QvBI.ItemChangeReasonArgs BI, bool isIpa = false, float delayDisplay = 0)
+    public static void AddRewardById(
+        int rewardsConfigId, int value, QvBI.ItemChangeReasonArgs BI, bool isIpa = false, float delayDisplay = 0)
     {
         var row = GameConfigManager.Instance.GetRewardConfig(rewardsConfigId)
             ?? throw new KeyNotFoundException($"There is no reward {rewardsConfigId}.");

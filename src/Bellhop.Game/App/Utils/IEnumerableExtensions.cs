@@ -37,7 +37,8 @@ public static class IEnumerableExtensions
     /// <summary>The elements, one a line, in braces after the name.</summary>
     public static string ToStringEx<T>(this IEnumerable<T>? collection, string name, ToStringDelegate<T>? toString = null)
     {
-        var lines = (collection ?? []).Select(element => FormattableString.Invariant($"\t{toString?.Invoke(element) ?? (object?)element},\n"));
+        var lines = (collection ?? [])
+            .Select(element => FormattableString.Invariant($"\t{toString?.Invoke(element) ?? (object?)element},\n"));
         return $"{name} = {{\n{string.Concat(lines)}}}";
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Bellhop.Game.App.Utils;
@@ -6,7 +7,7 @@ namespace Bellhop.Game.App.Utils;
 public static class StringExtension
 {
     /// <summary>True for null, the empty text and "none", which tables write for an empty cell.</summary>
-    public static bool IsEmptyString([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] this string? text) => text is null or "" or "none";
+    public static bool IsEmptyString([NotNullWhen(false)] this string? text) => text is null or "" or "none";
 
     public static bool ToBool(this string? input) => bool.TryParse(input, out var value) && value;
 

@@ -20,5 +20,7 @@ public static class GameTextUtils
 
     /// <summary>Any tip; the empty text before the first tables are loaded.</summary>
     public static string GetRandomTip() =>
-        TipsByLocale.Value.TryGetValue(LocalizationManager.Instance.current_locale, out var tips) ? tips[Chance.Cosmetic.Next(TipCount)] : "";
+        TipsByLocale.Value.TryGetValue(LocalizationManager.Instance.current_locale, out var tips)
+            ? tips[Chance.Cosmetic.Next(TipCount)]
+            : "";
 }

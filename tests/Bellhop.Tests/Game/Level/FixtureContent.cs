@@ -45,7 +45,7 @@ internal sealed class FixtureContent : IAssetSource
         {
           global: [{ DoorGap: 4, QueueGap: 4, MaxOrderCount: 3, BossCanMove: true }],
           level: [{ LevelId: 1001, {{LevelRow}} }, { LevelId: 1002, {{LevelRow}} }, { LevelId: 1003, IsCycled: true, {{LevelRow}} }],
-          timelines: [{ LevelId: 1001, Instruction: '500000,1' }],
+          timelines: [{ LevelId: 1001, Instruction: '500000,1#500001,1#500002,1#500003,1#500004,1' }],
           timelinedynamicparams: [{
             StartTime: 1000, EndTimeOffset: 9000, LeaveGroupStartTimeOffsetRange: [15000, 15000],
             ServiceGroupStartTimeOffsetRange: [7500, 7500], ServiceGroupEndTimeOffsetRange: [500, 500],
@@ -93,15 +93,19 @@ internal sealed class FixtureContent : IAssetSource
             { AreaId: 21, DeskHungNode: 'Clam', SupplyMaterial: 108, Limit: 1, CanAddFromMachine: true }
           ],
           machineconfigs: [
-            { AreaId: 6, DeskHungNode: 'Brewer', AutoStart: 1, AutoGatherCount: 2, Phase1Time: [3000], Phase1Output: [102], ProgressBarStyle: 1 },
-            { AreaId: 9, DeskHungNode: 'Cooker', OutputSlotType: 1, AutoGatherCount: 1, Phase1Time: [1000], Phase1Input: [-1], Phase1Output: [103] },
+            { AreaId: 6, DeskHungNode: 'Brewer', AutoStart: 1, AutoGatherCount: 2,
+              Phase1Time: [3000], Phase1Output: [102], ProgressBarStyle: 1 },
+            { AreaId: 9, DeskHungNode: 'Cooker', OutputSlotType: 1, AutoGatherCount: 1,
+              Phase1Time: [1000], Phase1Input: [-1], Phase1Output: [103] },
             { AreaId: 10, DeskHungNode: 'Topper', OutputSlotType: 1, AutoGatherCount: 1, Phase1Input: [104, 103], Phase1Output: [104, 105] }
           ],
           platformconfigs: [
-            { AreaId: 13, DeskHungNode: 'Cooler', Type: 3, WorkTime: 500, Duration: [4000], CustomerCoolDownTime: [1000], InputMaterial: 106 },
+            { AreaId: 13, DeskHungNode: 'Cooler', Type: 3, WorkTime: 500,
+              Duration: [4000], CustomerCoolDownTime: [1000], InputMaterial: 106 },
             { AreaId: 14, DeskHungNode: 'TaxiStand', Type: 1, WorkTime: 500, Price1: [21], Price2: [2], Price3: [1], {{Patience}} },
             { AreaId: 15, DeskHungNode: 'MaskShelf', Type: 2, WorkTime: 500, Price1: [22], Price2: [2], Price3: [1], {{Patience}} },
-            { AreaId: 16, DeskHungNode: 'Stage', Type: 4, WorkTime: 500, Duration: [1000], Price1: [23], Price2: [2], Price3: [1], {{Patience}} },
+            { AreaId: 16, DeskHungNode: 'Stage', Type: 4, WorkTime: 500,
+              Duration: [1000], Price1: [23], Price2: [2], Price3: [1], {{Patience}} },
             { AreaId: 17, DeskHungNode: 'SouvenirShelf', Type: 5, WorkTime: 500, {{Patience}} },
             { AreaId: 20, DeskHungNode: 'Mermaid', Type: 6, MermaidWorkTime: [500], MermaidOutput: 108, MermaidGatherCount: 1 },
             { AreaId: 22, DeskHungNode: 'Board', Type: 7, WorkTime: 500, {{Patience}} }
@@ -109,7 +113,8 @@ internal sealed class FixtureContent : IAssetSource
           regionconfigs: [
             { AreaId: 19, DeskHungNode: 'Bench', Type: 4, Input: 106, Output: [107], OutputCount: [2] },
             { AreaId: 23, DeskHungNode: 'Picnic', Type: 1, {{Patience}} },
-            { AreaId: 24, DeskHungNode: 'Valet', Type: 2, LeaveWay: 'Barrier,CarEnd', Price1: [24], Price2: [2], Price3: [1], {{Patience}} },
+            { AreaId: 24, DeskHungNode: 'Valet', Type: 2, LeaveWay: 'Barrier,CarEnd',
+              Price1: [24], Price2: [2], Price3: [1], {{Patience}} },
             { AreaId: 25, DeskHungNode: 'Barrier', Type: 3 }
           ],
           upgrade: [
@@ -184,6 +189,9 @@ internal sealed class FixtureContent : IAssetSource
         "mapres/map1/maproot" => new TemplateSource(Map).Build(),
         "mapres/map1/item" or "mapres/map1/item_customer" => new TemplateSource("""children: { "0": {}, "1": {} }""").Build(),
         "mapres/map1/car" => new TemplateSource("use: Actors/GuestCar").Build(),
+        "ui/common/taskindicator" or "ui/common/taskindicatorboss" =>
+            new TemplateSource("children: { Check: {}, Text: { Label: {} } }").Build(),
+        "ui/effect/ep_ui_circle" => new TemplateSource("{}").Build(),
         _ => null,
     };
 

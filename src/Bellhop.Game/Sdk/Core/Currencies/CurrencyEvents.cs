@@ -4,9 +4,9 @@ namespace Bellhop.Game.Sdk.Core.Currencies;
 
 /// <summary>A world's coins changed, or flying coins want the display to look as if they had.</summary>
 public sealed class CoinChangedEvent(int worldId, int currentNumber, int changedNumber, bool disEvent, bool dataRealChanged)
-    : NumberAnimationEvent(EventType)
+    : NumberAnimationEvent(Name)
 {
-    public const string EventType = "COIN_CHANGED";
+    public const string Name = "COIN_CHANGED";
 
     public int WorldId { get; set; } = worldId;
 
@@ -22,9 +22,9 @@ public sealed class CoinChangedEvent(int worldId, int currentNumber, int changed
 }
 
 /// <summary>The diamond balance changed.</summary>
-public sealed class GemChangeEvent(int current, int changed) : NumberAnimationEvent(EventType)
+public sealed class GemChangeEvent(int current, int changed) : NumberAnimationEvent(Name)
 {
-    public const string EventType = "DIAMOND_CHANGED";
+    public const string Name = "DIAMOND_CHANGED";
 
     public int CurrentNumber { get; set; } = current;
 

@@ -85,5 +85,5 @@ public static partial class BrevikNativeBridge
     public static void TestSound() => Native.TestSound();
 
     /// <summary>The sound's id, or -1 when none is played.</summary>
-    public static int PlaySound(string soundName, bool loop) => Native.PlaySound(soundName, loop);
+    public static int PlaySound(string soundName, bool loop) => Audio.AudioManager.SoundClose ? -1 : Native.PlaySound(soundName, loop);
 }

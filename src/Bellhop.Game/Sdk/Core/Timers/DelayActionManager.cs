@@ -17,7 +17,7 @@ public sealed class DelayActionManager
 
     public static DelayActionManager Instance => Current.Value;
 
-    /// <summary>Replaces the key's pending action. With no delay the action runs at once and a pending one stays. Safe from any thread.</summary>
+    /// <summary>Replaces the key's pending action, from any thread. With no delay it runs at once and a pending one stays.</summary>
     public void DebounceInMainThread(string? key, int timeMs, Action? action)
     {
         if (action is null || string.IsNullOrEmpty(key))

@@ -40,14 +40,16 @@ public sealed class LevelDriverTests
     [Fact]
     public void A_broken_rule_loses_the_level_whatever_the_score_and_is_reported()
     {
-        using var hotel = FixtureHotel.Playing(tables => (tables.CopyConfigs[0].LevelPassValue, tables.CopyConfigs[0].LevelFailType) = (1, [4]));
+        using var hotel = FixtureHotel.Playing(tables =>
+            (tables.CopyConfigs[0].LevelPassValue, tables.CopyConfigs[0].LevelFailType) = (1, [4]));
         hotel.CheckIn();
         hotel.Arrive();
         hotel.Host.RunUntil(() => hotel.Driver.IsPause, seconds: 60);
 
         hotel.Result.SendEvent(isFromQuit: false);
         var record = GameBIManager.Instance.LevelInfo;
-        Assert.Equal(("fail", "leave", 1u, 0u, 1u), (record.LevelResult, record.FailReason, record.LevelScore, record.Coin, record.LevelFailTypeThrow));
+        Assert.Equal(("fail", "leave", 1u, 0u, 1u),
+            (record.LevelResult, record.FailReason, record.LevelScore, record.Coin, record.LevelFailTypeThrow));
     }
 
     [Fact]
@@ -103,7 +105,7 @@ public sealed class LevelDriverTests
         hotel.Driver.Pause(false);
 
         GameEventDispatcher.Instance.Dispatch(GameEventConst.C_UseVideoBoost, RewardIdEnum.E_SecondChance);
-        Assert.Equal((-12f, 3), (hotel.Driver.SceneTotalElapseTime, hotel.Level.InstructionMgr.CustomerCount));
+        Assert.Equal((-12f, 7), (hotel.Driver.SceneTotalElapseTime, hotel.Level.InstructionMgr.CustomerCount));
         Assert.Equal((false, GameFailedTypeEnum.E_None), (hotel.Driver.IsPause, hotel.Result.TriggeredFailedType));
     }
 
@@ -119,7 +121,8 @@ public sealed class LevelDriverTests
         config.GlobalConfig.SecondChanceDiamondCostGap = 20;
         config.SecondChanceConfigs.Clear();
         foreach (var count in new[] { 3, 1, 2 })
-            config.SecondChanceConfigs.Add(new() { FailCount = count, CostDiamond = 20 + 20 * count, IsLast = count == 3, UnlockLevel = unlockLevel });
+            config.SecondChanceConfigs.Add(
+                new() { FailCount = count, CostDiamond = 20 + 20 * count, IsLast = count == 3, UnlockLevel = unlockLevel });
 
         GameStaticMemberManager.Instance.SecondChanceBoostTime = offer;
         Assert.Equal(gems, GameStaticMemberManager.Instance.GetSecondChanceConfig(GameFailedTypeEnum.E_None).Item2);

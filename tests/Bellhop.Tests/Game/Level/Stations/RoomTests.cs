@@ -84,7 +84,8 @@ public sealed class RoomTests
         hotel.CheckIn("RoomC");
         Assert.Equal(40, hotel.Result.CurrentGold);
 
-        IEnumerable<string> Shown() => hotel.Desk.Node.Child("RoomA/Frame").Children.Where(node => node.ActiveSelf).Select(node => node.Name);
+        IEnumerable<string> Shown() =>
+            hotel.Desk.Node.Child("RoomA/Frame").Children.Where(node => node.ActiveSelf).Select(node => node.Name);
     }
 
     [Fact]

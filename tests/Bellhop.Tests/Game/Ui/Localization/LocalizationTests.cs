@@ -1,3 +1,4 @@
+using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Local.Devices;
@@ -38,6 +39,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void ServerTextsWinWhereTheyAreFilledInAndCyclesStayUnexpanded()
     {
+        LocaleConfigManager.Instance.LoadBakLocale();
         ReplaceLocalConfigManager.Instance.AddedI18nConfigs(
         [
             new() { Key = "UI_button_yes", En = "Aye" },

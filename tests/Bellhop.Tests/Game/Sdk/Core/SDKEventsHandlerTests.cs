@@ -1,0 +1,124 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Tools.Driving;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+using Quorvane;
+
+namespace Bellhop.Tests.Game.Sdk.Core;
+
+/// <summary>The save and the SDK's events in the whole running game.</summary>
+public sealed class SDKEventsHandlerTests : IDisposable
+{
+    private const string OKButton = "notice/ButtonObject/Button";
+
+    private GameHost _host = GameHost.LaunchToLogin();
+
+    private static NoticeUIData? Notice => (GameHost.OpenWindow(NoticeController.WindowPath) as NoticeController)?.Data;
+
+    private static EventManager Bus => EventManager.Instance;
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_change_still_waiting_for_the_timer_survives_a_pause_or_a_quit(bool killedWhilePaused)
+    {
+        StorageManager.Game.LastLevel = 1007;
+        if (killedWhilePaused)
+            _host.Runtime.SetPaused(true);
+
+        _host = _host.Relaunch(crash: killedWhilePaused);
+
+        Assert.Equal(1007, StorageManager.Game.LastLevel);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_player_is_told_once_of_an_unreadable_save_and_gets_the_starting_gifts_again(bool wholeFile)
+    {
+        var startingDiamonds = DiamondModel.Instance.DiamondNumber();
+        Assert.True(startingDiamonds > 0);
+        Assert.Null(Notice);
+        DiamondModel.Instance.ChanageDiamond(5);
+        _host.Step();
+        Application.Preferences.SetString(StorageManager.DataKey, "AAAA");
+        Application.Preferences.Save();
+        if (wholeFile)
+            File.WriteAllText(Path.Combine(_host.DataFolder, PreferenceStore.FileName), "{");
+
+        _host = _host.Relaunch(crash: true);
+        _host.RunToLogin();
+        _host.Run(1);
+
+        Assert.Equal(Text("UI_save_unreadable_notice_text"), Notice?.DescString);
+        Assert.Equal(startingDiamonds, DiamondModel.Instance.DiamondNumber());
+        _host.Press(NoticeController.WindowPath, OKButton);
+        _host.Run(1);
+        Assert.Null(Notice);
+    }
+
+    [Fact]
+    public void A_conflict_during_loading_is_put_to_the_player_afterwards()
+    {
+        StorageManager.Game.MaxMap = 1;
+        _host = _host.Relaunch();
+        var cloud = new Profile { Json = "{}", Version = 900 };
+
+        StorageManager.Instance.OnServerProfileConfict(cloud);
+        _host.Step();
+        Assert.Null(ChooseProgressController.ServerProfile);
+        _host.RunToLogin();
+
+        Assert.Same(cloud, ChooseProgressController.ServerProfile);
+    }
+
+    [Fact]
+    public void Without_progress_the_cloud_copy_wins_unasked()
+    {
+        StorageManager.Game.MaxMap = 0;
+
+        StorageManager.Instance.OnServerProfileConfict(new Profile { Json = """{"StorageBrast": {"maxMap": 2}}""", Version = 900 });
+
+        Assert.Equal((2, 0), (StorageManager.Game.MaxMap, DiamondModel.Instance.DiamondNumber()));
+        Assert.False(StorageManager.Instance.InConflict || SceneFsm.mInstance.ClientInited);
+        Assert.Null(Notice);
+    }
+
+    [Fact]
+    public void A_failed_write_does_not_push_aside_the_notice_that_leads_back_to_login()
+    {
+        Bus.Trigger<ReauthFacebookAccessTokenComfirmEvent>().Trigger();
+        Bus.Trigger<DiskFullEvent>().Trigger();
+
+        _host.Press(NoticeController.WindowPath, OKButton);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Loading);
+        _host.RunToLogin();
+
+        Assert.Equal(1, Application.Preferences.GetInt("FBAccessTokenReauth"));
+        Assert.Equal(Text("UI_storagefull_notice_text"), Notice?.DescString);
+    }
+
+    [Fact]
+    public void A_burst_of_downloads_is_announced_once()
+    {
+        var announcements = 0;
+        EventDispatcher.Instance.AddEventListener(DownloadFinishEvent.Name, _ => announcements++);
+        for (var i = 0; i < 5; i++)
+        {
+            Bus.Trigger<DownloadFileEvent>().Data("file", DownloadFileEvent.FinishStage, 1, "").Trigger();
+            _host.Run(0.2f);
+        }
+
+        _host.Run(3);
+        Assert.Equal(1, announcements);
+    }
+
+    private static string Text(string key) => LocalizationManager.Instance.GetLocalizedString(key);
+}
