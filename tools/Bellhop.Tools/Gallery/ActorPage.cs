@@ -52,7 +52,7 @@ public sealed class ActorPage : IGalleryPage
         Backdrop();
         foreach (var (look, driver) in new[] { "blond", "golf", "black1", "waiter" }.Index())
         {
-            var model = CharacterTemplates.Create(driver, new Node { Position = new Vector3(look * 40 - 60, -10, 0), Mirrored = look == 2 });
+            var model = CharacterTemplates.Create(driver, new Node { Position = new Vector3(look * 40 - 62, -9, 0), Mirrored = look == 2 });
             model.Child<Skeleton>("").Play(AvatarActionConst.C_Customer_Drive);
             var car = Assets.Require<Node>("Actors/GuestCar").Instantiate(model).AddComponent<ParkCar>();
             car.Init(model);
@@ -60,12 +60,13 @@ public sealed class ActorPage : IGalleryPage
             car.SetVisible(true);
         }
 
-        var copter = Place("Actors/Copter", 0, 19);
+        var copter = Place("Actors/Copter", 0, 20);
         CharacterTemplates.Create("tennis", copter.Child("Passenger1"));
         CharacterTemplates.Create("blond2", copter.Child("Passenger2"));
         Place("Actors/Taxi", -56, -44);
         Place("Actors/Car", 8, -44);
-        Place("Actors/Waiter", 44, -34).Child("ep_Scene_waiterAccelerate").SelfAndDescendants().ToList().ForEach(node => node.SetActive(true));
+        foreach (var node in Place("Actors/Waiter", 44, -34).Child("ep_Scene_waiterAccelerate").SelfAndDescendants())
+            node.SetActive(true);
         var hotGuest = Place("Actors/Customer", 66, -44);
         CharacterTemplates.Create("fish", hotGuest.Child("AvatarRoot"));
         hotGuest.Child("CustomerProgress").SetActive(true);

@@ -1,4 +1,13 @@
 using System.Text;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
 using static Bellhop.Game.World.MapModel.ChooseMapRewardState;
 
 namespace Bellhop.Tests.Game.World;
@@ -16,6 +25,7 @@ public sealed class MapModelTests : IDisposable
         StorageManager.Instance.Init([new StorageCommon(), new StorageBrast()]);
         GameConfigManager.Instance.InitConfigs();
         WorldConfigManager.Instance.InitConfigs();
+        MapConfigManager.Instance.InitConfigs();
         Maps.SetUnLock(1);
     }
 
@@ -122,7 +132,7 @@ public sealed class MapModelTests : IDisposable
             _ => null,
         };
 
-        private static string Levels(int mapId) => string.Join(",",
-            Enumerable.Range(1, 50).Select(number => $"{{ LevelId: {mapId * 1000 + number}, IsCycled: {(number > 30 ? "true" : "false")} }}"));
+        private static string Levels(int mapId) => string.Join(",", Enumerable.Range(1, 50)
+            .Select(number => $"{{ LevelId: {mapId * 1000 + number}, IsCycled: {(number > 30 ? "true" : "false")} }}"));
     }
 }

@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Bubbles;
+using Bellhop.Game.Level.Actors.Guests;
+using BrevikKit.Asset;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Tests.Game.Level.Actors;
@@ -101,7 +105,7 @@ public sealed class GuestQueueTests
     public void A_guest_whose_character_is_missing_still_comes_and_goes()
     {
         using var hotel = FixtureHotel.Playing();
-        AvatarConfig.Datas.Clear();
+        ResourcesManager.Instance.Overlay = new EmptyCharacters();
         hotel.Level.CustomerMgr.AddMoreCustomer(1, hotel.Row(Ins.Enter));
         Assert.Single(hotel.Host.TakeFaults());
 
@@ -111,5 +115,11 @@ public sealed class GuestQueueTests
         hotel.Visit("CheckOut");
         hotel.Host.RunUntil(() => guest.IsDestroyed);
         Assert.Equal((null, 42), (guest.Avatar, hotel.Result.CurrentGold));
+    }
+
+    private sealed class EmptyCharacters : IAssetSource
+    {
+        public T? Load<T>(string path) where T : class =>
+            path.StartsWith("Character/", StringComparison.OrdinalIgnoreCase) ? new TemplateSource("name: Empty").Build() as T : null;
     }
 }

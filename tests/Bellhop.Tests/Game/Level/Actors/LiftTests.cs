@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Actors.Walking;
+using Bellhop.Game.Level.Stations;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Tests.Game.Level.Actors;
@@ -16,9 +20,7 @@ public sealed class LiftTests : IDisposable
         """;
 
     private readonly FixtureHotel _hotel = new(tables =>
-    {
-        tables.WayConfigs.Add(new WayConfig { Start = "Towels", End = "RoomB", Path = "Lower,Upper" });
-    });
+        tables.WayConfigs.Add(new WayConfig { Start = "Towels", End = "RoomB", Path = "Lower,Upper" }));
 
     private readonly WalkMap _map;
 
@@ -71,6 +73,19 @@ public sealed class LiftTests : IDisposable
         Assert.Equal(0.1f, leaf.LocalScale.X, 0.001f);
         _hotel.Host.Run(1);
         Assert.Equal(Vector2.One, leaf.LocalScale);
+    }
+
+    [Fact]
+    public void The_content_check_finds_the_ways_that_are_missing()
+    {
+        List<string> Problems() => WalkCheck.Inspect(_hotel.Desk.Node.Parent!, _hotel.Tables);
+        _hotel.Tables.WayNameMapConfigs.RemoveAll(row => row.KeyName == "Ice");
+        _map.Node.Child("CarHalt").Name = "Misspelt";
+
+        Assert.Contains("the area 'Ice' has no waynamemap row", Problems());
+        Assert.Contains("there is no waypoint 'CarHalt'", Problems());
+        Assert.Contains("the waiter leaves the ground between 'Cups' and 'RoomB'", Problems());
+        Assert.DoesNotContain(Problems(), problem => problem.Contains("'Towels'") || problem.StartsWith("guests"));
     }
 
     [Fact]

@@ -1,3 +1,10 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Actors.Bubbles;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Ui.Windows;
+using Quorvane;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Tests.Game.Level.Actors;
@@ -46,7 +53,8 @@ public sealed class PatienceTests
         using var hotel = FixtureHotel.Playing();
         var guest = hotel.Arrive(kind, stage);
         hotel.Host.Run(40.5f);
-        Assert.Equal((E_ExpiredToLeave, "angry", OrderFrameStageEnum.E_Gray), (guest.Stage, guest.Avatar!.CurrentActionName, guest.OrderController.Stage));
+        Assert.Equal((E_ExpiredToLeave, "angry", OrderFrameStageEnum.E_Gray),
+            (guest.Stage, guest.Avatar!.CurrentActionName, guest.OrderController.Stage));
 
         hotel.Host.RunUntil(() => guest.Avatar.CurrentActionName == exit);
         hotel.Host.RunUntil(() => guest.IsDestroyed);

@@ -1,3 +1,8 @@
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run;
+using Quorvane;
 using static Bellhop.Tests.Game.Level.FixtureHotel;
 
 namespace Bellhop.Tests.Game.Level.Actors;

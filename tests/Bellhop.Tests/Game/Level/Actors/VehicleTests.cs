@@ -1,3 +1,7 @@
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Vehicles;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Tests.Game.Level.Actors;
