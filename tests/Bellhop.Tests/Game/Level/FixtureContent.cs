@@ -151,10 +151,12 @@ internal sealed class FixtureContent : IAssetSource
           Taxi: { use: Actors/Taxi }
           Camera:
             Camera: {}
-            MapConfiguration: { Waiter: ../Waiter, Boss: ../Boss, Customer: ../Customer, Taxi: ../Taxi }
+            MapConfiguration:
+              { Waiter: ../Waiter, Boss: ../Boss, Customer: ../Customer, Taxi: ../Taxi, MaxBackground: ../View, GameView: ../View }
+          View: { size: [228, 128] }
           Map:
             children:
-              Background/GameView: { SpriteRenderer: { size: [228, 128] } }
+              Background/GameView: {}
               {{Each((area, x) => area.Art is null ? "" : $"{area.Name}: {{ use: *{area.Art}, pos: [{x}, 0] }}", 6)}}
               ResponseArea:
                 children:
