@@ -1,3 +1,12 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Actors.Walking;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tools.Checks;
 
 /// <summary>In every hotel the guests can get everywhere, and the staff have a way to every station that keeps to the ground.</summary>

@@ -1,4 +1,5 @@
 using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Run;

@@ -1,3 +1,5 @@
+using Bellhop.Game.Config.Maps;
+
 namespace Bellhop.Game.Level.Actors.Staff;
 
 /// <summary>Reads a map's table of the staff's ways from one waypoint to another.</summary>

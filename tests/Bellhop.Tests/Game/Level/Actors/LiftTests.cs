@@ -2,6 +2,7 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Actors.Walking;
 using Bellhop.Game.Level.Stations;
+using Bellhop.Tools.Checks;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Tests.Game.Level.Actors;
