@@ -1,1 +1,7 @@
-return 0;
+using System.CommandLine;
+using Bellhop.Tools;
+
+var command = new RootCommand("Drives the real game without a player.");
+foreach (var verb in Discovery.All<IVerb>())
+    command.Add(verb.Create());
+return command.Parse(args).Invoke();

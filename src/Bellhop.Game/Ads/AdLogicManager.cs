@@ -6,7 +6,24 @@ namespace Bellhop.Game.Ads;
 /// <summary>The rules for when an ad may show.</summary>
 public sealed class AdLogicManager : Manager<AdLogicManager>
 {
+    private bool _showsOnReturn;
+
+    /// <summary>An interstitial is due on the return to the map.</summary>
+    public static bool ReturnChooseSceneState
+    {
+        get => Instance._showsOnReturn;
+        set => Instance._showsOnReturn = value;
+    }
+
     public bool Init() => true;
+
+    public bool ShouldShowRV(RewardedVideoPositionEnum position, bool withBI = true) => false;
+
+    public void SendShouldShowRVFailEvent(RewardedVideoPositionEnum position, string reason) { }
+
+    public bool TryShowRewardedVideo(RewardedVideoPositionEnum position, Action<bool, string> callback) => false;
+
+    public bool ShouldShowInterstitial(InterstitialEnumeration position, bool withBI = true) => false;
 
     public void RecordBackgroundTime()
     {

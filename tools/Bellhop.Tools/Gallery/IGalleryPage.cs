@@ -14,6 +14,9 @@ public enum Stage
     /// <summary>The real game, taken through the login to the map.</summary>
     Map,
 
+    /// <summary>The real game, on its title screen.</summary>
+    Login,
+
     /// <summary>Nothing at all.</summary>
     Bare,
 }

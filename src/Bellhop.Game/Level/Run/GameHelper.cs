@@ -29,7 +29,8 @@ public sealed class GameHelper : Manager<GameHelper>
     }
 
     public int GetLevelEnterTime(int displayId) =>
-        Save.MapData.TryGetValue(MapKeyOf(displayId), out var map) && map.LevelEnterTime.TryGetValue(Key(displayId), out var count) ? count : 0;
+        Save.MapData.TryGetValue(MapKeyOf(displayId), out var map)
+        && map.LevelEnterTime.TryGetValue(Key(displayId), out var count) ? count : 0;
 
     public void SaveGameGuide(int groupId, bool done) => Save.GameGuideData[Key(groupId)] = done;
 

@@ -147,7 +147,8 @@ public sealed class InstructionManager
             case InstructionTypeEnum.E_Enter when !Guests.IfTimeLIneCanAddCustomer(row):
                 return false;
             case InstructionTypeEnum.E_Enter or InstructionTypeEnum.E_Board:
-            case InstructionTypeEnum.E_Picnic when !Guests.CustomerBornList.Exists(guest => guest.CustomerType == CustomerTypeEnum.E_Picnic):
+            case InstructionTypeEnum.E_Picnic
+                when !Guests.CustomerBornList.Exists(guest => guest.CustomerType == CustomerTypeEnum.E_Picnic):
                 Guests.AddMoreCustomer(1, row);
                 return true;
             case InstructionTypeEnum.E_Leave:

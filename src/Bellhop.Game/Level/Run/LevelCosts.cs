@@ -38,7 +38,9 @@ internal static class LevelCosts
         MysteryBoxActivityModel.Instance.ResetSaveWinCount();
     }
 
-    public static bool TakeBoost(RewardIdEnum boostId) => BoostModel.Instance.UseBoost((int)boostId, 1, Because(ItemChangeReason.PlayLevel), true);
+    public static bool TakeBoost(RewardIdEnum boostId) =>
+        BoostModel.Instance.UseBoost((int)boostId, 1, Because(ItemChangeReason.PlayLevel), true);
 
-    private static QvBI.ItemChangeReasonArgs Because(ItemChangeReason reason) => new(reason) { data1 = MapModel.Instance.GetCurLevelString() };
+    private static QvBI.ItemChangeReasonArgs Because(ItemChangeReason reason) =>
+        new(reason) { data1 = MapModel.Instance.GetCurLevelString() };
 }

@@ -98,7 +98,8 @@ public sealed partial class LevelResult
     public int RewardCoins { get; private set; }
 
     /// <summary>False for a boost that an activity buff grants, which saves the player's own copy.</summary>
-    public bool ShouldUseBoost(RewardIdEnum rewardId) => !LevelCollection.IsHaveFreeBoost(rewardId) || LevelCollection.IsUseActivityTimeline();
+    public bool ShouldUseBoost(RewardIdEnum rewardId) =>
+        !LevelCollection.IsHaveFreeBoost(rewardId) || LevelCollection.IsUseActivityTimeline();
 
     public void OnProvideItem(int itemId, Customer customer)
     {
@@ -133,7 +134,8 @@ public sealed partial class LevelResult
     public void OnPhotoEnd(Customer customer) =>
         Earn(customer.GetPlatformPriceByPatience(PlatformTypeEnum.E_Photo), customer.OrderController, withThanks: true);
 
-    public void OnParkEnd(Customer customer) => Earn(customer.GetRegionPrice(RegionTypeEnum.E_Park), customer.OrderController, withThanks: true);
+    public void OnParkEnd(Customer customer) =>
+        Earn(customer.GetRegionPrice(RegionTypeEnum.E_Park), customer.OrderController, withThanks: true);
 
     public void OnLike() => CurrentLikes++;
 

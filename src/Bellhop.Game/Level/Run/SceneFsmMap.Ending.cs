@@ -64,7 +64,7 @@ public sealed partial class SceneFsmMap
         counters.SecondChanceBoostTime++;
         var purchase = new StoreUIModel.BIIAPExtra
         {
-            placement = (MonetizationIAPEventPlacement)5,
+            placement = MonetizationIAPEventPlacement.PlacementLevelFail,
             data1 = $"{lvCollection.DisPlayId}",
             data2 = $"{MapModel.Instance.CurMapId}",
             data3 = $"{counters.SecondChanceBoostTime + counters.SecondChanceADBoostTime}",

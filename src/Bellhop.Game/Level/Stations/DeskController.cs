@@ -147,7 +147,8 @@ public sealed partial class DeskController : Component
     public RegionComponent? GetRegionByTransformName(string name) => RegionComponents.Find(region => region.Node.Name == name);
 
     /// <summary>The station of an area. A machine comes before the slot that shares its area.</summary>
-    public BaseComponent? GetAreaById(int areaId) => MachineComponents.Concat(Stations).FirstOrDefault(station => station.BaseAreaId == areaId);
+    public BaseComponent? GetAreaById(int areaId) =>
+        MachineComponents.Concat(Stations).FirstOrDefault(station => station.BaseAreaId == areaId);
 
     /// <summary>Where the station of an area stands, or (0, 0) when there is none.</summary>
     public Vector2 GetAreaWorldPosById(int areaId) => GetAreaById(areaId)?.Node.Position.XY() ?? Vector2.Zero;

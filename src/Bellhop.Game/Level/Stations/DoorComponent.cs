@@ -60,7 +60,8 @@ public sealed class DoorComponent : StationComponent
         if (resetEffect)
             SetEffectStatus(DoorEffectTypeEnum.E_None);
         CurrentStage = stage;
-        _view.ShowStage(stage, stage == DoorStageEnum.E_WaitOrder && LevelCollection.MapConfigSet.MaoGlobalConfig.ShowDoorHandleWhenWaitOrder);
+        _view.ShowStage(stage,
+            keepHandle: stage == DoorStageEnum.E_WaitOrder && LevelCollection.MapConfigSet.MaoGlobalConfig.ShowDoorHandleWhenWaitOrder);
         if (stage == DoorStageEnum.E_Cleaning)
         {
             _cleanedSeconds = 0;

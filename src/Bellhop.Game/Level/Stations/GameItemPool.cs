@@ -21,7 +21,7 @@ public enum GameTemplateEnum
 }
 
 /// <summary>Ready-made copies of the small things that a level shows over and over. A copy is free while it is inactive.</summary>
-public sealed class GameItemPool : Manager<GameItemPool>
+public sealed partial class GameItemPool : Manager<GameItemPool>
 {
     private const int CopiesMadeAhead = 6;
 
@@ -33,7 +33,8 @@ public sealed class GameItemPool : Manager<GameItemPool>
 
     /// <summary>A new copy of a template that must exist.</summary>
     public static Node Spawn(string path, Node? parent) =>
-        (ResourcesManager.Instance.LoadResource<Node>(path) ?? throw new ContentException($"There is no template '{path}'.")).Instantiate(parent);
+        (ResourcesManager.Instance.LoadResource<Node>(path)
+            ?? throw new ContentException($"There is no template '{path}'.")).Instantiate(parent);
 
     /// <summary>Makes the flying rewards of the present world ahead of play.</summary>
     public void TryInit()

@@ -95,7 +95,7 @@ public sealed partial class OrderFrameController : Component
 
     public void PlayAngryLoop() => PlayAngryAnim(AngryLoop);
 
-    public void ShowGray() => StartRoutine(DelayShowGray());
+    public void ShowGray() => StartRoutine(TurnGray());
 
     /// <summary>Takes the ordered item out of the bubble and off the waiter's tray.</summary>
     public void ProvideItem(int itemId)
@@ -117,7 +117,7 @@ public sealed partial class OrderFrameController : Component
     private PatienceStageEnum GetPatience() =>
         _customer?.PatienceStage ?? _platform?.PatienceStage ?? _rabbit?.PatienceStage ?? PatienceStageEnum.E_None;
 
-    private IEnumerator DelayShowGray()
+    private IEnumerator TurnGray()
     {
         SetVisible(E_Gray);
         yield return Wait.Seconds(GraySeconds);

@@ -11,7 +11,8 @@ public class RobotAction(BaseComponent component)
     public virtual void Run() => component.OnBtnClick(false);
 
     public override string ToString() =>
-        $"ClickAction {component.GetType().Name} {(component is MachineComponent or SlotComponent or DoorComponent ? component.BaseAreaId : 0)}";
+        $"ClickAction {component.GetType().Name} "
+        + (component is MachineComponent or SlotComponent or DoorComponent ? component.BaseAreaId : 0);
 }
 
 /// <summary>A tap that becomes a double tap when it is refused.</summary>

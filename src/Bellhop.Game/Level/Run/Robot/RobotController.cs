@@ -65,7 +65,8 @@ public sealed class RobotController
 
     public void DumpOrders()
     {
-        DebugUtil.Log("[robot] orders = {0}", JsonConvert.SerializeObject(_orders.ToDictionary(order => order.Key, order => order.Value.Foods)));
+        DebugUtil.Log("[robot] orders = {0}",
+            JsonConvert.SerializeObject(_orders.ToDictionary(order => order.Key, order => order.Value.Foods)));
         DebugUtil.Log("[robot] orderFoods = {0}", JsonConvert.SerializeObject(_orderFoods));
     }
 

@@ -64,7 +64,8 @@ internal sealed class GuestIncome(CopyConfig level, MapConfigSet tables, Instruc
 
     private int ExpectedOfArea(int areaId) => Expected(row => row.AreaIds.Contains(areaId));
 
-    private int Expected(Predicate<UpgradeConfig> match) => tables.UpgradeConfigs.FindLast(match) is { } row ? _expected.GetById(row.Id) : 0;
+    private int Expected(Predicate<UpgradeConfig> match) =>
+        tables.UpgradeConfigs.FindLast(match) is { } row ? _expected.GetById(row.Id) : 0;
 
     private TRow Last<TRow>(List<TRow> rows, Predicate<TRow> match) => rows.FindLast(match)
         ?? throw new ContentException($"An instruction of level {level.LevelId} needs a {typeof(TRow).Name} that its map does not have.");

@@ -24,10 +24,12 @@ public sealed class TimelineManager : Manager<TimelineManager>
     /// <summary>Logs a table of one generated timeline for each level of a map, or for one level when its id is not 0.</summary>
     public string GenerateForMap(int mapId, int levelId)
     {
-        var report = new StringBuilder("levelId\tcustomerCount\tfoodCount\tAC\tInstructions\tEnterTimeTotal\tLeaveTimeTotal\tServiceTimeTotal\n");
+        var report = new StringBuilder(
+            "levelId\tcustomerCount\tfoodCount\tAC\tInstructions\tEnterTimeTotal\tLeaveTimeTotal\tServiceTimeTotal\n");
         foreach (var row in TablesOf(mapId).CopyConfigs.Where(row => levelId == 0 || row.LevelId == levelId).Select(GenerateTimelineConfig))
         {
-            report.Append(CultureInfo.InvariantCulture, $"{row.LevelId}\t{row.CustomerCount}\t{row.FoodCount}\t{row.AC}\t{row.Instruction}\t");
+            report.Append(CultureInfo.InvariantCulture,
+                $"{row.LevelId}\t{row.CustomerCount}\t{row.FoodCount}\t{row.AC}\t{row.Instruction}\t");
             report.Append(CultureInfo.InvariantCulture, $"{row.EnterTimeSum}\t{row.LeaveTimeSum}\t{row.ServiceTimeSum}\n");
         }
 

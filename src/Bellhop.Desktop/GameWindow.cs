@@ -1,0 +1,67 @@
+using Bellhop.Desktop.Surfaces;
+using SDL;
+using static SDL.SDL3;
+
+namespace Bellhop.Desktop;
+
+/// <summary>The native window and what draws into it: the graphics card if a context can be had, else the processor.</summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+
+    public GameWindow(string title)
+    {
+        SDL_SetAppMetadata(title, typeof(GameWindow).Assembly.GetName().Version!.ToString(3), "bellhop");
+        // Trying Wayland where there is none makes its library complain on the console.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11"u8);
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || IsUnseenFallback())
+            throw new StartupException("there is no display to open a window on.");
+
+        GlSurface.RequestAttributes();
+        Handle = SDL_CreateWindow(title, Screen.DesignWidth, Screen.DesignHeight, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (Handle is not null && GlSurface.TryCreate(Handle) is { } accelerated)
+            Surface = accelerated;
+        else
+        {
+            if (Handle is not null)
+                SDL_DestroyWindow(Handle);
+            Handle = SDL_CreateWindow(title, Screen.DesignWidth, Screen.DesignHeight, Flags);
+            Surface = Handle is not null ? new CpuSurface(Handle) : throw new StartupException($"no window could be opened: {SDL_GetError()}");
+        }
+
+        SDL_SetWindowMinimumSize(Handle, 640, 360);
+    }
+
+    public SDL_Window* Handle { get; }
+
+    public IWindowSurface Surface { get; }
+
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return (width, height);
+        }
+    }
+
+    /// <summary>From the window's own coordinates, y down, to the game's screen pixels, y up.</summary>
+    public Vector2 ToScreen(float x, float y)
+    {
+        var density = SDL_GetWindowPixelDensity(Handle);
+        return new Vector2(x * density, PixelSize.Height - y * density);
+    }
+
+    public void Dispose()
+    {
+        Surface.Dispose();
+        SDL_DestroyWindow(Handle);
+        SDL_Quit();
+    }
+
+    // With no display, SDL falls back on a driver that shows nothing, and the game would run unseen.
+    private static bool IsUnseenFallback() =>
+        SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") is null;
+}

@@ -1,0 +1,10 @@
+using Bellhop.Game.App;
+
+namespace Bellhop.Game.Events;
+
+// Pending: the Yacht event
+/// <summary>The state of the Yacht event, which has a map of its own.</summary>
+public sealed class YachtModel : Manager<YachtModel>
+{
+    public bool IsInYachtMap(bool includeReward = false) => false;
+}

@@ -1,0 +1,74 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tests.Engine.Hosting;
+
+public sealed class HostingTests : EngineTest
+{
+    private static readonly HostLocal<int> Counter = new();
+
+    private string StoreFile => Path.Combine(Host.DataFolder, PreferenceStore.FileName);
+
+    [Fact]
+    public void PreferencesSurviveARestartAndStaticsDoNot()
+    {
+        Application.Preferences.SetFloat("volume", 0.25f);
+        Counter.Value = 7;
+        var drawn = Chance.Range(0, 1_000_000);
+
+        using var next = Host.Restart(GameHost.Bare);
+
+        Assert.Equal((0.25f, 0, drawn), (Application.Preferences.GetFloat("volume"), Counter.Value, Chance.Range(0, 1_000_000)));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(StoreFile));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"StorageData\": \"cut sh")]
+    [InlineData("{\"a\": null}")]
+    public void AnUnreadableStoreIsKeptAsideEachTime(string damaged)
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            File.WriteAllText(StoreFile, damaged);
+            var store = new PreferenceStore(Host.DataFolder);
+            store.SetInt("fresh", 1);
+            Assert.True(store.WasUnreadable && store.Save());
+        }
+
+        Assert.Equal([damaged, damaged], Directory.GetFiles(Host.DataFolder, "*.unreadable-*").Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesTheLastGoodStoreAndIsMadeUpLater()
+    {
+        var store = Application.Preferences;
+        store.SetInt("level", 1);
+        store.Save();
+        var obstacle = Directory.CreateDirectory(StoreFile + ".tmp");
+        store.SetInt("level", 2);
+
+        Assert.False(store.Save());
+        Assert.Equal(1, new PreferenceStore(Host.DataFolder).GetInt("level"));
+        obstacle.Delete();
+        Assert.True(store.Save());
+        Assert.Equal(2, new PreferenceStore(Host.DataFolder).GetInt("level"));
+    }
+
+    [Fact]
+    public void NoStaticFieldCanBeAssigned()
+    {
+        var assignable =
+            from assembly in Host.Runtime.Options.ComponentAssemblies.Append(typeof(Node).Assembly)
+            where assembly != typeof(HostingTests).Assembly
+            from type in assembly.GetTypes()
+            where !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.FullName!.Contains('<')
+            from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            where !field.IsInitOnly && !field.IsLiteral
+            select $"{type.Name}.{field.Name} would outlive its host: keep it in a HostLocal.";
+
+        Assert.Empty(assignable);
+    }
+}

@@ -1,0 +1,123 @@
+namespace Bellhop.Tests.Engine.Ui;
+
+public sealed class UiTests : EngineTest
+{
+    [Theory]
+    [InlineData(1366, 768, 1)]
+    [InlineData(2048, 1536, 2048 / 1366f)]
+    [InlineData(2560, 1080, 1080 / 768f)]
+    public void AnchoredNodesKeepTheirCornerAndAreDrawnThereAtAnyScreenSize(int width, int height, float scale)
+    {
+        var ui = Spawn("""{ Canvas: {}, children: { Box: { anchor: top-right, pivot: top-right, size: 100, Image: { color: "#ff0000" } } } }""");
+        Host.Runtime.Resize(width, height);
+        Host.Step();
+
+        var box = Camera.ScreenRectOf(ui.Child("Box"));
+        Assert.True(Vector2.Distance(new Vector2(width, height), box.Max) < 0.1f);
+        Assert.Equal(100 * scale, box.Width, 0.1f);
+        var picture = Snapshot.Take();
+        Assert.Equal((new Color(1, 0, 0), Color.Black), (picture.At(box.Center), picture.At(box.Min - new Vector2(3))));
+    }
+
+    [Fact]
+    public void ThePressGoesToTheFrontMostCanvasEvenThroughATransparentImageAndBubblesToItsButton()
+    {
+        var ui = Spawn("""
+            Canvas: {}
+            children:
+              High: { Canvas: { sortingOrder: 5 }, Button: {}, children: { Face: { size: 100, Image: { color: clear } } } }
+              Low: { size: 300, Image: {}, Button: {} }
+            """);
+        foreach (var button in ui.GetComponentsInChildren<Button>())
+            button.Clicked += () => Seen.Add(button.Node.Name);
+
+        var middle = Screen.Size / 2;
+        Host.Tap(middle);
+        Host.Tap(middle + new Vector2(100, 0));
+        Host.Drag(middle, middle + new Vector2(400, 0));
+        ui.Child<Button>("High").Interactable = false;
+        Host.Tap(middle);
+        ui.Child("High").BlocksPointer = false;
+
+        // A click shorter than a frame still counts.
+        Host.Runtime.Input.Press(middle);
+        Host.Runtime.Input.Release(middle);
+        Host.Step(2);
+        Assert.Equal("High Low Low", Drain());
+    }
+
+    [Fact]
+    public void AListScrollsByDragAndWheelWithoutClickingAndSpringsBackInside()
+    {
+        var ui = Spawn("""
+            define: { row: &row { size: [200, 200], Image: {}, Button: {} } }
+            Canvas: {}
+            children:
+              List: { use: Kit/ScrollList, size: 300, children: { Viewport/Content: { children: { A: *row, B: *row, C: *row } } } }
+            """);
+        var list = ui.Child<ScrollView>("List");
+        ui.GetComponentsInChildren<Button>().ForEach(button => button.Clicked += () => Seen.Add(button.Node.Name));
+        Host.Step();
+        Host.Tap(list.Content.Child("C"));
+        Assert.Equal(1, list.NormalizedPosition.Y, 0.01f);
+
+        Host.Drag(Screen.Size / 2, Screen.Size / 2 + new Vector2(0, 700));
+        Assert.True(list.NormalizedPosition.Y < 0);
+        Host.Run(2);
+        Assert.Equal(0, list.NormalizedPosition.Y, 0.01f);
+        Host.Tap(list.Content.Child("C"));
+        Assert.Equal("C", Drain());
+
+        Host.Runtime.Input.Move(Screen.Size / 2);
+        Host.Runtime.Input.TurnWheel(50);
+        Host.Step();
+        Assert.Equal(1, list.NormalizedPosition.Y, 0.01f);
+    }
+
+    [Fact]
+    public void TextWrapsThenShrinksAndSaysSoWhenItStillDoesNotFit()
+    {
+        var label = Spawn("{ size: [200, 70], Label: { fontSize: 30 } }").GetComponent<Label>()!;
+        label.Text = "Welcome";
+        var plain = label.TextSize;
+        label.Text = "<color=#ff0000>Wel</color>come";
+        Assert.Equal(plain.X, label.TextSize.X, 1f);
+
+        label.Text = "Welcome to our little hotel by the sea";
+        Assert.True(!label.Overflows && label.TextSize.Y > plain.Y);
+        label.Text = new string('W', 40);
+        Assert.True(label.Overflows);
+    }
+
+    [Fact]
+    public void AFieldTakesTypingOnlyWhileItHasTheFocus()
+    {
+        var field = Spawn("{ Canvas: {}, children: { F: { size: 200, Image: {}, Label: {}, TextInput: { label: ., maxLength: 4 } } } }").Child<TextInput>("F");
+        Host.Runtime.Input.Type("lost");
+        Host.Step();
+        Host.Tap(field.Node);
+        Host.Runtime.Input.Type("añoranza");
+        Host.Step();
+        Host.PressKey(Key.Backspace);
+        Host.PressKey(Key.Enter);
+        Assert.Equal(("año", false), (field.Text, field.HasFocus));
+    }
+
+    [Fact]
+    public void ProbesFindTheNearestShapeOnTheirOwnLayer()
+    {
+        Spawn("""
+            children:
+              Far: { z: 2, size: 10, layer: Taps, TapShape: {} }
+              Near: { z: 1, size: 4, layer: Taps, TapShape: {} }
+              Other: { z: 0, size: 10, layer: Else, TapShape: {} }
+              Floor: { layer: Way, GroundLine: { points: [[0, 0], [10, 0]] } }
+              Stairs: { layer: Way, GroundLine: { points: [[0, 10], [10, 20]] } }
+            """);
+
+        Assert.Equal(("Near", "Far"), (Probe.FrontMost(Vector2.Zero, "Taps")?.Name, Probe.FrontMost(new Vector2(4), "Taps")?.Name));
+        Assert.Equal(new Vector3(5, 15, 1), Probe.Vertical(new Vector3(5, 30, 1), upwards: false, "Way"));
+        Assert.Equal(new Vector3(5, 0, 0), Probe.Vertical(new Vector3(5, -3, 0), upwards: true, "Way"));
+        Assert.Null(Probe.Vertical(new Vector3(11, 30, 0), upwards: false, "Way"));
+    }
+}

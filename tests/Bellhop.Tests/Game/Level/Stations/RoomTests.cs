@@ -1,0 +1,121 @@
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Quorvane;
+using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
+using static Bellhop.Game.Level.Stations.DoorStageEnum;
+
+namespace Bellhop.Tests.Game.Level.Stations;
+
+public sealed class RoomTests
+{
+    [Fact]
+    public void A_stay_runs_from_check_in_to_a_clean_room()
+    {
+        using var hotel = FixtureHotel.Playing();
+        var (room, other) = (hotel.Room("RoomA"), hotel.Room("RoomB"));
+        var guest = hotel.Arrive();
+
+        hotel.Visit("Reception");
+        Assert.Equal([E_Choose, E_Choose, E_OutGame], hotel.Desk.DoorComponents.Select(door => door.CurrentStage));
+        hotel.Tap("RoomC", "RoomA");
+        Assert.Equal((E_WaitEnter, E_Empty), (room.CurrentStage, other.CurrentStage));
+        Assert.Equal((1, 1, 30), (hotel.Result.CurrentKeys, hotel.Result.CurrentMatchKeys, hotel.Result.CurrentGold));
+
+        hotel.Await(guest, CustomerStageEnum.E_Sleep);
+        hotel.Send(Ins.Leave);
+        hotel.Await(guest, E_WaitCheckOut);
+        hotel.Visit("CheckOut", "RoomA");
+        Assert.Equal(42, hotel.Result.CurrentGold);
+        Assert.Equal((E_Dirty, WaiterStateEnum.E_Bubble), (room.CurrentStage, hotel.Waiter.CurrentStage));
+        Assert.True(hotel.Station<SlotComponent>("Towels").CircleEffectTS!.ActiveSelf);
+
+        hotel.Visit("Towels", "RoomA");
+        hotel.Host.Run(1.5f);
+        hotel.Driver.Pause(true);
+        hotel.Host.Run(2);
+        hotel.Driver.Resume();
+        Assert.Equal(E_Cleaning, room.CurrentStage);
+        hotel.Host.Run(0.6f);
+        Assert.Equal((E_Empty, WaiterStateEnum.E_Free), (room.CurrentStage, hotel.Waiter.CurrentStage));
+        Assert.False(hotel.Waiter.IfHasClean());
+    }
+
+    [Fact]
+    public void With_no_room_free_the_choice_ends_with_the_bosss_bubble()
+    {
+        using var hotel = FixtureHotel.Playing();
+        hotel.Room("RoomA").SetStage(E_Dirty);
+        hotel.Room("RoomB").SetStage(E_Dirty);
+        hotel.Arrive();
+
+        hotel.Visit("Reception");
+        var redMark = hotel.Desk.Node.Child("RoomA/Status/False");
+        Assert.Equal((BossStateEnum.E_Bubble, true), (hotel.Boss.CurrentStage, redMark.ActiveSelf));
+        hotel.Host.Run(1.2f);
+        Assert.Equal((DeskStageEnum.E_None, false), (hotel.Desk.DeskStage, redMark.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 0)]
+    public void The_check_in_side_checks_out_only_on_a_mixed_desk(bool isMixed, int coins)
+    {
+        using var hotel = FixtureHotel.Playing(tables => tables.MaoGlobalConfig.MixCheckOut = isMixed);
+        hotel.Level.CustomerMgr.ForceProduceCustomerCheckOut(0);
+        hotel.Await(hotel.Guests[0], E_WaitCheckOut);
+        hotel.Visit("Reception");
+        Assert.Equal(coins, hotel.Result.CurrentGold);
+    }
+
+    [Fact]
+    public void Upgrades_bought_on_the_map_open_rooms_and_are_revealed_in_the_next_level()
+    {
+        using var hotel = new FixtureHotel();
+        FixtureHotel.SetUpgradeLevel(2, 1);
+        FixtureHotel.SetUpgradeLevel(4, 1);
+        hotel.Start();
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_ShowUpgrade);
+
+        Assert.Equal(["0"], Shown());
+        hotel.Host.Run(0.3f);
+        Assert.Equal(["1"], Shown());
+        hotel.CheckIn("RoomC");
+        Assert.Equal(40, hotel.Result.CurrentGold);
+
+        IEnumerable<string> Shown() =>
+            hotel.Desk.Node.Child("RoomA/Frame").Children.Where(node => node.ActiveSelf).Select(node => node.Name);
+    }
+
+    [Fact]
+    public void The_broom_leaves_alone_a_room_that_was_cleaned_and_taken_meanwhile()
+    {
+        using var hotel = FixtureHotel.Playing();
+        var (taken, dirty) = (hotel.Room("RoomA"), hotel.Room("RoomB"));
+        Assert.False(hotel.Desk.TryUseBroom());
+        taken.SetStage(E_Cleaning);
+        dirty.SetStage(E_Dirty);
+
+        Assert.True(hotel.Desk.TryUseBroom());
+        Assert.False(hotel.Desk.TryUseBroom());
+        taken.SetStage(E_WaitEnter);
+        hotel.Host.Run(1.1f);
+        Assert.Equal((E_WaitEnter, E_Empty), (taken.CurrentStage, dirty.CurrentStage));
+    }
+
+    [Fact]
+    public void The_broom_does_not_sweep_into_a_retry()
+    {
+        using var hotel = FixtureHotel.Playing();
+        var room = hotel.Room("RoomA");
+        room.SetStage(E_Dirty);
+        hotel.Desk.TryUseBroom();
+
+        hotel.Retry();
+        room.SetStage(E_Dirty);
+        hotel.Host.Run(1.1f);
+        Assert.Equal(E_Dirty, room.CurrentStage);
+        Assert.True(hotel.Desk.TryUseBroom());
+    }
+}

@@ -1,0 +1,38 @@
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tools.Gallery;
+
+/// <summary>Sets pictures up at one screen size and in one language, inspects them and, given a folder, draws them.</summary>
+public sealed record GalleryRun(GameHostOptions Options, string Locale, string? Folder)
+{
+    public static List<GalleryPicture> AllPictures() => [.. Discovery.All<IGalleryPage>().SelectMany(page => page.Pictures)];
+
+    public Func<List<string>> Job(GalleryPicture picture) => () => Report.Problems($"{picture.Name} ({Locale})", Options, host => Take(picture, host));
+
+    /// <summary>What a player would see to be wrong.</summary>
+    private static IEnumerable<string> Defects() =>
+        Scenes.FindComponents<Label>().Where(label => label.Enabled && label.Overflows).Select(label => $"'{label.Text}' does not fit {label.Node.Path}.");
+
+    private IEnumerable<string> Take(GalleryPicture picture, GameHost host)
+    {
+        if (picture.Stage != Stage.Bare)
+        {
+            Scenes.Load(Local.LocalSetup.FirstScene);
+            host.Step();
+            StorageManager.Common.Locale = Locale;
+        }
+
+        Quorvane.LocalizationManager.Instance.SetCurrentLocale(Locale);
+        if (picture.Stage == Stage.Login)
+            host.RunToLogin();
+        else if (picture.Stage == Stage.Map)
+            host.RunToMap();
+
+        picture.Show(host);
+        host.Run(picture.Seconds);
+        if (Folder is not null)
+            host.SavePicture(Path.Combine(Folder, picture.Name + ".png"));
+        return Defects();
+    }
+}

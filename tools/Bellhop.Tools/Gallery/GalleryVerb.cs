@@ -1,0 +1,34 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tools.Gallery;
+
+/// <summary>`gallery`: one PNG per window, each opened through its real controller.</summary>
+public sealed class GalleryVerb : IVerb
+{
+    public Command Create()
+    {
+        var folder = new Option<DirectoryInfo>("--out") { Description = "The folder for the pictures.", Required = true };
+        var size = new Option<GameHostOptions>("--size") { Description = "The screen, as WxH.", CustomParser = ParseSize };
+        var locale = new Option<string>("--locale") { Description = "The language's code.", DefaultValueFactory = _ => "en" };
+        var only = new Option<string[]>("--only") { Description = "Only pictures whose name holds one of these.", AllowMultipleArgumentsPerToken = true };
+        var command = new Command("gallery", "Draws every window.") { folder, size, locale, only };
+        command.SetAction(arguments =>
+        {
+            var wanted = arguments.GetValue(only) is [_, ..] names ? names : [""];
+            var pictures = GalleryRun.AllPictures().FindAll(p => wanted.Any(name => p.Name.Contains(name, StringComparison.OrdinalIgnoreCase)));
+            var run = new GalleryRun(arguments.GetValue(size) ?? new(), arguments.GetRequiredValue(locale), arguments.GetRequiredValue(folder).FullName);
+            return Report.Print([.. pictures.Select(run.Job)], $"drew {pictures.Count} pictures into {run.Folder}");
+        });
+        return command;
+    }
+
+    private static GameHostOptions? ParseSize(ArgumentResult argument)
+    {
+        if (argument.Tokens[0].Value.Split('x') is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height) && width > 0 && height > 0)
+            return new GameHostOptions { Width = width, Height = height };
+        argument.AddError("A size looks like 1024x768.");
+        return null;
+    }
+}

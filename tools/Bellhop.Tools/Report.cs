@@ -1,0 +1,35 @@
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tools;
+
+/// <summary>Runs pieces of work side by side, each in a game of its own, and tells what went wrong in them.</summary>
+public static class Report
+{
+    /// <summary>What the work reports or throws, and the faults that the game logs meanwhile.</summary>
+    public static List<string> Problems(string name, GameHostOptions options, Func<GameHost, IEnumerable<string>> work)
+    {
+        var problems = new List<string>();
+        using var host = GameHost.Bare(options);
+        host.ThrowOnFault = false;
+        try
+        {
+            foreach (var problem in work(host))
+                problems.Add(problem);
+        }
+        catch (Exception exception)
+        {
+            problems.Add(exception is ContentException ? exception.Message : exception.ToString());
+        }
+
+        return [.. host.TakeFaults().Concat(problems).Distinct().Select(problem => $"{name}: {problem}")];
+    }
+
+    /// <summary>Runs the jobs, prints their problems and then the summary, and gives the exit code.</summary>
+    public static int Print(IReadOnlyList<Func<List<string>>> jobs, string done)
+    {
+        var problems = jobs.AsParallel().AsOrdered().SelectMany(job => job()).ToList();
+        problems.ForEach(Console.WriteLine);
+        Console.WriteLine($"{done}, {problems.Count} problems");
+        return problems.Count == 0 ? 0 : 1;
+    }
+}
