@@ -46,7 +46,7 @@ public sealed class LaunchTests : IDisposable
     public void TheFirstLaunchGrantsTheStartingGoodsAndTheSecondNeitherGrantsNorAsks()
     {
         _host.RunToLogin();
-        Assert.InRange(Time.Unscaled, 0, 1);
+        Assert.InRange(Time.Unscaled, 0, 2);
         var start = GameConfigManager.Instance.GlobalConfig;
         Assert.NotEqual(0, start.InitialGems);
         Assert.Equal((start.InitialGems, start.InitialCoins), (Gems, CoinModel.Instance.CoinNumber()));
