@@ -62,6 +62,7 @@ internal sealed class FixtureHotel : IDisposable
         GameConfigManager.Instance.GlobalConfig.LikeUnlockLevel = 0;
         GameConfigManager.Instance.GlobalConfig.SmileUnlockLevel = 0;
         GameConfigManager.Instance.GlobalConfig.MatchKeyUnlockLevel = 1002;
+        FixtureContent.Adjust(WorldConfigManager.Instance.GetWorldMapConfig(1)!);
         adjust?.Invoke(Tables);
 
         Assets.Require<Node>("MapRes/Map1/MapRoot").Instantiate();
