@@ -1,4 +1,5 @@
 using System.Text;
+using Bellhop.Game.Config.Worlds;
 
 namespace Bellhop.Tests.Game.Level;
 

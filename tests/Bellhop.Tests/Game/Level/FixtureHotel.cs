@@ -3,6 +3,7 @@ using Bellhop.Game.App.Loading;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
