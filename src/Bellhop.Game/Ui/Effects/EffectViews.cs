@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Ui.Effects;
 
 // The shared effects, as the views of windows nest them. Each plays whenever its node is activated.

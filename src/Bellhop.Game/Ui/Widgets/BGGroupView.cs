@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Ui.Widgets;
 
 /// <summary>The panel behind a popup. A window may take its close button out.</summary>

@@ -1,5 +1,6 @@
 using Bellhop.Engine.Skeletons;
 using BrevikKit;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Ui.Widgets;
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Effects;
+
 namespace Bellhop.Game.Ui.Widgets;
 
 /// <summary>Wipes the trails below its node, for a clip that makes them jump.</summary>
