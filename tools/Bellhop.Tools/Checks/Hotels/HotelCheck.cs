@@ -1,4 +1,6 @@
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Checks.Hotels;

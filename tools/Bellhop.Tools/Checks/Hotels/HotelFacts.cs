@@ -1,4 +1,6 @@
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.World.Upgrades;
 
 namespace Bellhop.Tools.Checks.Hotels;
 

@@ -1,4 +1,9 @@
+using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Timelines;
+using Quorvane.Config;
 
 namespace Bellhop.Tools.Checks.Hotels;
 

@@ -1,4 +1,7 @@
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.World;
 
 namespace Bellhop.Tools.Checks.Hotels;
 
