@@ -1,3 +1,10 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Sdk.Storage;
+
 namespace Bellhop.Game.World.Skins;
 
 /// <summary>Which outfits the waiter and the boss own, and which one each of them wears.</summary>

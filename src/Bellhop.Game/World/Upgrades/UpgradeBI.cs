@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Store;
+using Bellhop.Game.World.Upgrades.Shop;
 
 namespace Bellhop.Game.World.Upgrades;
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.World.Upgrades;
 
 /// <summary>An upgrade was bought, delivered or sped up.</summary>

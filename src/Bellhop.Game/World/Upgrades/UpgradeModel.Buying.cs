@@ -1,3 +1,11 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Debug;
+using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Upgrades.Delivery;
+using Bellhop.Game.World.Upgrades.Shop;
 using Quorvane;
 
 namespace Bellhop.Game.World.Upgrades;

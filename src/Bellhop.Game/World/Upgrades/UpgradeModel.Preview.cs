@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
+using Bellhop.Game.Config.Worlds;
 
 namespace Bellhop.Game.World.Upgrades;
 

@@ -1,3 +1,10 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+
 namespace Bellhop.Game.World.Upgrades;
 
 /// <summary>The timed reward that cuts a share off every delivery that runs, or starts, while it lasts.</summary>

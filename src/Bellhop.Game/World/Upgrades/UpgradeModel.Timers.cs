@@ -1,4 +1,11 @@
 using System.Globalization;
+using Bellhop.Game.Ads;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.World.Upgrades.Delivery;
 
 namespace Bellhop.Game.World.Upgrades;
 

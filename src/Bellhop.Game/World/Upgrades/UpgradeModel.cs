@@ -1,4 +1,12 @@
 using System.Globalization;
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.World.Upgrades;
 
