@@ -3,6 +3,7 @@ using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Debug;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Upgrades.Delivery;
 using Bellhop.Game.World.Upgrades.Shop;
