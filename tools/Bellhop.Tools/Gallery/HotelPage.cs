@@ -19,12 +19,13 @@ public sealed class HotelPage : IGalleryPage
         var hotel = HotelSet.Open(host, mapId: 1, level: 22, upgrades: 2).Start();
         var rooms = hotel.Desk.DoorComponents;
         rooms[2].SetStage(DoorStageEnum.E_Dirty, true);
-        foreach (var area in new[] { "Waffles", "Waffles", "Coffee", "Room3" })
+        host.Run(6);
+        foreach (var area in new[] { "Coffee", "Waffles", "Room3", "Cleaning" })
             hotel.Tap(area);
-        host.Run(1.5f);
+        host.RunUntil(() => hotel.Desk.WaiterComponent.SecondItemId > 0);
 
         rooms[1].SetStage(DoorStageEnum.E_Cleaning, true);
-        host.Run(0.8f);
+        host.Run(0.2f);
         rooms[0].TryChoose();
         rooms[0].SetEffectStatus(DoorEffectTypeEnum.E_Star);
         rooms[2].TryChoose();

@@ -2,6 +2,7 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
+using Bellhop.Tools.Checks;
 using Bellhop.Tools.Checks.Hotels;
 using Bellhop.Tools.Driving;
 
