@@ -22,6 +22,9 @@ public sealed class GroundLine : Shape
 /// <summary>The two questions that can be asked of the world's shapes.</summary>
 public static class Probe
 {
+    /// <summary>A point this little past a line still stands on it; rounding must not drop a walker through the stairs.</summary>
+    private const float OnGround = 0.01f;
+
     /// <summary>The nearest tap shape of the layer that holds the world point.</summary>
     public static Node? FrontMost(Vector2 point, string layer)
     {
@@ -51,7 +54,7 @@ public static class Probe
                 var (a, b) = (line.Node.ToWorld(line.Points[i - 1]), line.Node.ToWorld(line.Points[i]));
                 var along = (start.X - a.X) / (b.X - a.X);
                 var distance = (float.Lerp(a.Y, b.Y, along) - start.Y) * direction;
-                if (along is >= 0 and <= 1 && distance >= 0)
+                if (along is >= 0 and <= 1 && distance >= -OnGround)
                     nearest = MathF.Min(nearest, distance);
             }
         }

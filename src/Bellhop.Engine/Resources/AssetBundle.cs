@@ -1,10 +1,13 @@
 using System.IO.Compression;
+using System.Security.Cryptography;
 
 namespace Bellhop.Engine.Resources;
 
 /// <summary>A zip file of assets, each named in lower case with an extension that tells its kind.</summary>
 public sealed class AssetBundle
 {
+    private static readonly HostLocal<string> Secret = new(() => "");
+
     private readonly Dictionary<(Type, string), object> _loaded = [];
     private readonly HashSet<string> _entries;
 
@@ -16,6 +19,13 @@ public sealed class AssetBundle
         (Name, _open) = (name, open);
         using var zip = new ZipArchive(open());
         _entries = [.. zip.Entries.Select(entry => entry.FullName)];
+    }
+
+    /// <summary>The secret with which enciphered bundles are opened. Plain bundles need none.</summary>
+    public static string CipherKey
+    {
+        get => Secret.Value;
+        set => Secret.Value = value;
     }
 
     public string Name { get; }
@@ -62,9 +72,11 @@ public sealed class AssetBundle
     {
         try
         {
-            return new AssetBundle(name, open);
+            using var stream = open();
+            var plain = BundleCipher.Decipher(stream, () => CipherKey);
+            return new AssetBundle(name, plain is null ? open : () => new MemoryStream(plain, writable: false));
         }
-        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException or CryptographicException)
         {
             return null;
         }

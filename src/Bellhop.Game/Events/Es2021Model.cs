@@ -8,6 +8,8 @@ public sealed class Es2021Model : Manager<Es2021Model>
 {
     public bool IsActivityOpened() => false;
 
+    public int GetAddEnergyLimtValue() => 0;
+
     public int GetMoreTimeAddValue() => 0;
 
     public int GetMoreGuestAddValue() => 0;

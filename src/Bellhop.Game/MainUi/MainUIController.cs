@@ -8,6 +8,8 @@ public sealed class MainUIController : UIWindow
 {
     public bool IsDisplay => false;
 
+    public Button? SelectCheckpointButton => null;
+
     public static void Open() { }
 
     public static MainUIController? GetWindow() => null;

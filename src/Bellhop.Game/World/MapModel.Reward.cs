@@ -53,7 +53,7 @@ public sealed partial class MapModel
         return Now <= record.NextChooseMapRewardClaimTime ? ChooseMapRewardState.DelayTime : ChooseMapRewardState.CycleReward;
     }
 
-    /// <summary>Grants the map's coins, which fly from the node, and starts the wait for the next. The caller checks that they are ready.</summary>
+    /// <summary>Grants the map's coins, which must be ready, flies them from the node, and starts the wait for the next.</summary>
     public void GetChooseMapReward(int mapId, Node transform)
     {
         var row = GetMapRow(Resolve(mapId));
@@ -78,7 +78,8 @@ public sealed partial class MapModel
     public void SetChooseMapRedPoint()
     {
         var maps = Worlds.GetWorldMapConfigDic(GetCurWorldId()).Keys;
-        RedPointCenter.Instance.Set(ChooseMapRedPoint, maps.Any(id => GetChooseMapRewardState(id) == ChooseMapRewardState.CycleReward) ? 1 : 0);
+        var isAnyReady = maps.Any(id => GetChooseMapRewardState(id) == ChooseMapRewardState.CycleReward);
+        RedPointCenter.Instance.Set(ChooseMapRedPoint, isAnyReady ? 1 : 0);
     }
 
     private int CoinRewardId(int mapId) => Worlds.GetWorldConfigByMapId(Resolve(mapId)).WorldCoinRewardId;

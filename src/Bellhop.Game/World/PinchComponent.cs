@@ -1,14 +1,167 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World;
 
-// Pending: the map camera.
-/// <summary>Pans and zooms the map, and frames the hotel for a level.</summary>
-public sealed class PinchComponent : Component
+/// <summary>The map's camera: it frames the hotel for a level and shows its surroundings between levels.</summary>
+public sealed partial class PinchComponent : Component
 {
-    public void EnterGame() { }
+    private const float FocusTime = 0.4f;
 
-    public void QuitGame(bool isInit) { }
+    /// <summary>The camera size at which bubbles have their drawn size.</summary>
+    private const float BubbleCameraSize = 62.5f;
 
-    public float GetIndicatorScale(int mapId) => 1;
+    private const float TabletBubbleScale = 0.8f;
+    private const int LoweredMapId = 6;
+    private const float LoweredMapDrop = 32;
 
-    public float GetCurrentRatioOfUICamera() => 1;
+    private Camera _mainCamera = null!;
+    private MapConfiguration _mapConfiguration = null!;
+    private float _aspectRatio;
+    private float _originCameraSizeByX;
+    private float _originCameraSizeByY;
+    private bool _isInGame;
+    private Focus? _focus;
+    private float _focusEscapeTime;
+
+    /// <summary>The size at scale 1, at which the background just covers the screen.</summary>
+    private float OriginSize => Math.Min(_originCameraSizeByX, _originCameraSizeByY);
+
+    private Rect Background => _mapConfiguration.MaxBackground.WorldRect;
+
+    private Vector2 Position
+    {
+        get => Node.Position.XY();
+        set => Node.Position = new Vector3(value, Node.Position.Z);
+    }
+
+    public float GetCurrentRatioOfUICamera() =>
+        _mainCamera.Size / BubbleCameraSize * (CommonUtils.IsWideScreenDevice() ? TabletBubbleScale : 1);
+
+    public float GetIndicatorScale(int mapId) => mapId is 3 or 4 ? 1.2f : 1;
+
+    public void EnterGame()
+    {
+        if (_isInGame)
+            return;
+
+        // A retreat to the full view may still be under way, and would carry the camera off the level.
+        _focus = null;
+        ShowLevelScenery(true);
+        FrameLevel();
+    }
+
+    /// <summary>Returns to the full view: at once if forced, else in a short glide.</summary>
+    public void QuitGame(bool force)
+    {
+        if (!force && !_isInGame)
+            return;
+
+        ShowLevelScenery(false);
+        var isLowered = _originCameraSizeByX < _originCameraSizeByY && MapModel.Instance.CurMapId == LoweredMapId;
+        var centre = Background.Center - new Vector2(0, isLowered ? LoweredMapDrop : 0);
+        _focus = null;
+        if (force)
+            Show(centre, _mapConfiguration.MaxNormalCameraScale);
+        else
+            FocusPosition(centre, _mapConfiguration.MaxNormalCameraScale);
+    }
+
+    public void FocusPosition(Vector2 position, float scale, Action? done = null)
+    {
+        var resting = Math.Clamp(scale, _mapConfiguration.MinNormalCameraScale, _mapConfiguration.MaxNormalCameraScale);
+        (_focus, _focusEscapeTime) = (new Focus(Position, _mainCamera.Size / OriginSize, position, resting, done), 0);
+    }
+
+    protected override void Awake()
+    {
+        _mainCamera = Node.Child<Camera>("");
+        _mapConfiguration = Node.Child<MapConfiguration>("");
+        _mapConfiguration.MaxBackground.SetActive(true);
+        _mapConfiguration.MinBackgourd?.SetActive(true);
+        Measure();
+        QuitGame(force: true);
+    }
+
+    protected override void Update()
+    {
+        if (Screen.Aspect != _aspectRatio)
+            FitResizedScreen();
+
+        if (_focus is not null)
+            StepFocus(_focus);
+        else if ((!_isInGame || GameStaticMemberManager.Instance.DebugCamera) && !UIManager.Instance.HasOpenedWindow(containWaiting: true))
+            FollowInput();
+        else
+            _prevMousePos = null;
+    }
+
+    private void Measure()
+    {
+        _aspectRatio = Screen.Aspect;
+        (_originCameraSizeByX, _originCameraSizeByY) = (Background.Width / 2 / _aspectRatio, Background.Height / 2);
+    }
+
+    private void FitResizedScreen()
+    {
+        var scale = _mainCamera.Size / OriginSize;
+        Measure();
+        if (_isInGame)
+            FrameLevel();
+        else
+            Show(Clamped(Position, _mapConfiguration.MaxNormalCameraScale, OriginSize * scale), scale);
+    }
+
+    private void FrameLevel()
+    {
+        var view = _mapConfiguration.GameView.WorldRect;
+        var sizeByWidth = view.Width / 2 / _aspectRatio;
+        SetSize(Math.Max(sizeByWidth, view.Height / 2), sizeByWidth);
+        Position = view.Center;
+    }
+
+    private void ShowLevelScenery(bool inGame)
+    {
+        _isInGame = inGame;
+        _mapConfiguration.InsideTopBackground?.SetActive(inGame);
+        foreach (var node in _mapConfiguration.HideInGameList)
+            node.SetActive(!inGame);
+    }
+
+    private void StepFocus(Focus focus)
+    {
+        _focusEscapeTime += Time.Delta;
+        var share = Math.Min(1, _focusEscapeTime / FocusTime);
+        Show(Vector2.Lerp(focus.From, focus.To, share), float.Lerp(focus.FromScale, focus.ToScale, share));
+        if (share < 1)
+            return;
+        _focus = null;
+        focus.Done?.Invoke();
+    }
+
+    private void Show(Vector2 position, float scale)
+    {
+        SetSize(OriginSize * scale);
+        Position = position;
+    }
+
+    private void SetSize(float size, float? sizeForAlpha = null)
+    {
+        _mainCamera.Size = size;
+        var (seen, fullView) = (sizeForAlpha ?? size, OriginSize * _mapConfiguration.MaxNormalCameraScale);
+
+        // The ratios are meant for the view's width, which a narrow screen crops.
+        var widthBased = fullView * Math.Max(1, _originCameraSizeByX / _originCameraSizeByY);
+        foreach (var info in _mapConfiguration.DynamicInfos)
+        {
+            if (info.DynamicObj is not { } node)
+                continue;
+            var (low, high) = (widthBased * info.DynamicMinRatio, widthBased * info.DynamicMaxRatio);
+            node.Alpha = seen <= low ? 0 : seen >= high ? 1 : Math.Clamp((seen - low) / (fullView - low), 0, 1);
+            node.SetActive(node.Alpha > 0 && !(_isInGame ? info.HideInGame : info.HideInWorld));
+        }
+    }
+
+    private sealed record Focus(Vector2 From, float FromScale, Vector2 To, float ToScale, Action? Done);
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using Bellhop.Engine.Resources;
 using Bellhop.Packer.Data;
 using Bellhop.Packer.Pipeline;
 
@@ -14,11 +15,13 @@ internal static class Package
 
     public static Bundle[] Assemble(IReadOnlyList<Asset> assets, SourceTree sources)
     {
-        var bundles = Bundle.From(assets);
-        var groups = ResourceGroup.Sort(bundles);
         var settings = Work.Map(sources.Below("settings", ".yaml"), ReadSettings).ToDictionary();
         settings.TryAdd(AssetSettings, []);
         settings.TryAdd(AtlasSettings, []);
+
+        var secret = settings[AssetSettings]["EnhancedEncryptionSecret"]?.ToString() ?? "";
+        var bundles = Work.Map(Bundle.From(assets), bundle => Protect(bundle, secret));
+        var groups = ResourceGroup.Sort(bundles);
 
         var version = (settings[AssetSettings]["RootVersion"]?.ToString() ?? DefaultRootVersion).TrimStart('v');
         settings[AssetSettings]["Groups"] = new JsonArray([.. groups.Select((group, index) => DescribeGroup(group, index, version))]);
@@ -28,6 +31,10 @@ internal static class Package
             .Append(Asset.FromJson("versionfile/Version", Manifest(groups, version)));
         return [.. bundles, .. Bundle.From(descriptions)];
     }
+
+    // The first scene is read before the game has handed the secret to the engine.
+    private static Bundle Protect(Bundle bundle, string secret) =>
+        secret.Length == 0 || bundle.FileName == "scenes.ab" ? bundle : bundle with { Bytes = BundleCipher.Encipher(bundle.Bytes, secret) };
 
     private static (string Name, JsonObject Values) ReadSettings(SourceFile file) =>
         (file.ResourcePath, file.ToJson(file.ParseYaml()) as JsonObject ?? throw file.Error(1, "settings are a map of names to values"));

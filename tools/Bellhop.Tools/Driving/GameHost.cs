@@ -1,4 +1,5 @@
 using Bellhop.Local;
+using BrevikKit.Asset;
 
 namespace Bellhop.Tools.Driving;
 
@@ -26,7 +27,9 @@ public sealed partial class GameHost : HeadlessHost
             ScreenHeight = options.Height,
         };
         host = LocalSetup.Complete(host, options.Settings);
-        return new GameHost(options, options.Adjust?.Invoke(host) ?? host, ownsFolder: options.DataFolder is null);
+        var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, ownsFolder: options.DataFolder is null);
+        AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
+        return game;
     }
 
     /// <summary>Starts the game as the desktop program does, and runs its first frame.</summary>

@@ -10,8 +10,11 @@ public static class AtlasUtils
 
     public static void SetAtlas(Image? image, string? atlas, string? sprite)
     {
-        if (image.IsAlive())
-            image.Sprite = string.IsNullOrEmpty(atlas) || string.IsNullOrEmpty(sprite) ? null : ResourcesManager.Instance.GetSprite(atlas, sprite);
+        if (!image.IsAlive())
+            return;
+        image.Sprite = string.IsNullOrEmpty(atlas) || string.IsNullOrEmpty(sprite)
+            ? null
+            : ResourcesManager.Instance.GetSprite(atlas, sprite);
     }
 
     public static void SetCommonAtlas(Image? image, string? sprite) => SetAtlas(image, common, sprite);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Sdk.Core;
@@ -38,7 +37,8 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
 
         HasBegunTransfer = true;
         Report(CommonGameEventType.DownloadFileStart, info.downloadedSize);
-        var transfer = _request = new HttpFetch(url) { Range = $"bytes={info.downloadedSize}-{info.downloadSize}", ConnectTimeout = 5, Timeout = 20 };
+        var range = $"bytes={info.downloadedSize}-{info.downloadSize}";
+        var transfer = _request = new HttpFetch(url) { Range = range, ConnectTimeout = 5, Timeout = 20 };
         yield return transfer.Send(() => Append(transfer));
         Conclude(transfer);
     }
@@ -127,7 +127,7 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
             FailOnDisk(failure);
         else
         {
-            Announce(DownloadStage.Finish);
+            Announce(DownloadFileEvent.FinishStage);
             if (info.result == DownloadResult.Success)
                 Report(CommonGameEventType.DownloadFileSuccess, info.downloadedSize);
             else
@@ -156,7 +156,9 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
 
     private void FailOnDisk(Exception failure)
     {
-        var stage = failure.GetType() != typeof(IOException) ? null : Utils.IsDiskFull(failure) ? DownloadStage.DiskFull : DownloadStage.WriteFailed;
+        var stage = Utils.IsDiskFull(failure) ? DownloadFileEvent.DiskFullStage
+            : failure.GetType() == typeof(IOException) ? DownloadFileEvent.IOErrorStage
+            : null;
         if (stage is not null)
             Announce(stage);
         Report(CommonGameEventType.DownloadFileFailure, info.downloadedSize, stage ?? failure.Message);
@@ -170,8 +172,9 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
             info.result = result;
     }
 
-    private void Announce(string stage) => EventManager.Instance.Trigger<DownloadFileEvent>().Data(info.fileName, stage, info.downloadedSize, "");
+    private void Announce(string stage) =>
+        EventManager.Instance.Trigger<DownloadFileEvent>().Data(info.fileName, stage, info.downloadedSize, "").Trigger();
 
     private void Report(CommonGameEventType type, params object[] values) =>
-        BIManager.Instance.SendCommonGameEvent(type, [info.fileName, .. values.Select(value => Convert.ToString(value, CultureInfo.InvariantCulture)!)]);
+        BIManager.Instance.SendCommonGameEvent(type, [info.fileName, .. values.Select(value => $"{value}")]);
 }

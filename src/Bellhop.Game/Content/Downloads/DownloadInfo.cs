@@ -21,14 +21,6 @@ public enum DownloadResType
     Bundle = 1,
 }
 
-/// <summary>The stages that a <see cref="DownloadFileEvent"/> reports.</summary>
-public static class DownloadStage
-{
-    public const string Finish = "finish";
-    public const string WriteFailed = "IOException";
-    public const string DiskFull = "DiskFullException";
-}
-
 /// <summary>One requested file. Its caller polls it for progress and gets it back when the download has ended for good.</summary>
 public sealed class DownloadInfo
 {

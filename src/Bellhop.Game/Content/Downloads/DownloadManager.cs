@@ -17,7 +17,8 @@ public sealed class DownloadManager : Manager<DownloadManager>
         Enqueue(fileName, md5, VersionManager.Instance.GetRemoteAssetBundleUrl(FilePathTools.NormalizePath(fileName)), onComplete);
 
     /// <summary>Queues an activity's or sale's resource: "ui_event_3_MD5.ab" on the server becomes "ui/event.ab" here.</summary>
-    public DownloadInfo DownloadInSeconds(string directoryName, string fileNameWithMd5, DownloadResType resType, Action<DownloadInfo>? onComplete)
+    public DownloadInfo DownloadInSeconds(
+        string directoryName, string fileNameWithMd5, DownloadResType resType, Action<DownloadInfo>? onComplete)
     {
         var folder = resType switch
         {
@@ -42,7 +43,7 @@ public sealed class DownloadManager : Manager<DownloadManager>
         return Enqueue(fileName, md5, url, onComplete, onProgressChange);
     }
 
-    /// <summary>Ends every download. Only those already transferring call back, later, with <see cref="DownloadResult.ForceAbort"/>.</summary>
+    /// <summary>Ends every download. Only those already transferring call back, later, as aborted.</summary>
     public void AbortAllDownloadTask()
     {
         _pending.Clear();
@@ -63,12 +64,14 @@ public sealed class DownloadManager : Manager<DownloadManager>
 
     /// <summary>Of files and their MD5s, those that the download folder does not hold already.</summary>
     public Dictionary<string, string> FiterUpdateFiles(IReadOnlyDictionary<string, string> files) => files
-        .Where(file => !FilePathTools.IsFileExists(file.Key) || AssetUtils.BuildFileMd5(FilePathTools.GetBundleLoadPath(file.Key)) != file.Value.Trim())
+        .Where(file => !FilePathTools.IsFileExists(file.Key)
+            || AssetUtils.BuildFileMd5(FilePathTools.GetBundleLoadPath(file.Key)) != file.Value.Trim())
         .ToDictionary();
 
     /// <summary>Copies bundles, named without their extension. A file that fails is reported and counts as done.</summary>
     public void CopyBundleToDownloadFolder(
-        string sourceFolderName, string desFolderName, List<string> fileNames, Action onComplete, Action<Exception> onError, bool clearDir = false)
+        string sourceFolderName, string desFolderName, List<string> fileNames,
+        Action onComplete, Action<Exception> onError, bool clearDir = false)
     {
         DebugUtil.Log("desFolderName--------->{0}", desFolderName);
         if (clearDir && AssetUtils.TryFileWork(() => AssetUtils.Empty(desFolderName)) is { } clearing)
@@ -100,7 +103,8 @@ public sealed class DownloadManager : Manager<DownloadManager>
         Log.Guard(info, info.onComplete);
     }
 
-    private DownloadInfo Enqueue(string fileName, string md5, string? url, Action<DownloadInfo>? onComplete, Action<int, int>? onProgress = null)
+    private DownloadInfo Enqueue(
+        string fileName, string md5, string? url, Action<DownloadInfo>? onComplete, Action<int, int>? onProgress = null)
     {
         var info = new DownloadInfo
         {

@@ -20,6 +20,7 @@ public sealed class HttpFetch(string url)
     private const int MaxBytesPerFrame = 4 << 20;
 
     private readonly CancellationTokenSource _cancel = new();
+    private Task<int>? _reading;
     private float _sentAt;
 
     public string Url => url;
@@ -55,6 +56,8 @@ public sealed class HttpFetch(string url)
 
     public string Text => Encoding.UTF8.GetString(Body.ToArray()).TrimStart('\uFEFF');
 
+    private byte[] Fragment => field ??= new byte[FragmentSize];
+
     public void Abort() => End(FetchState.Aborted);
 
     /// <summary>Sends the request and runs until it has ended. <paramref name="onBatch"/> runs in each frame that brought data.</summary>
@@ -72,33 +75,38 @@ public sealed class HttpFetch(string url)
         ContentLength = response.Content.Headers.ContentLength;
         CacheControl = response.Headers.CacheControl;
 
-        var fragment = new byte[FragmentSize];
         var opening = response.Content.ReadAsStreamAsync(_cancel.Token);
         while (Awaits(opening, Timeout))
             yield return null;
 
-        Task<int>? reading = null;
         while (State == FetchState.Running)
         {
-            var received = 0;
-            while (received < MaxBytesPerFrame && !Awaits(reading ??= ReadAsync(opening.Result, fragment), Timeout) && State == FetchState.Running)
-            {
-                Body.Write(fragment, 0, reading.Result);
-                received += reading.Result;
-                if (reading.Result == 0)
-                {
-                    End(FetchState.Finished);
-                    break;
-                }
-
-                reading = null;
-            }
-
-            if (received > 0)
+            if (Receive(opening.Result) > 0)
                 onBatch?.Invoke();
             if (State == FetchState.Running)
                 yield return null;
         }
+    }
+
+    /// <summary>Moves what has arrived into the body without waiting for more, and says how much that was.</summary>
+    private int Receive(Stream stream)
+    {
+        var received = 0;
+        while (received < MaxBytesPerFrame && State == FetchState.Running)
+        {
+            _reading ??= ReadAsync(stream);
+            if (Awaits(_reading, Timeout) || State != FetchState.Running)
+                break;
+
+            var length = _reading.Result;
+            _reading = null;
+            Body.Write(Fragment, 0, length);
+            received += length;
+            if (length == 0)
+                End(FetchState.Finished);
+        }
+
+        return received;
     }
 
     // These two are async so that every failure, a bad address included, arrives as a faulted task.
@@ -110,7 +118,7 @@ public sealed class HttpFetch(string url)
         return await Application.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
     }
 
-    private async Task<int> ReadAsync(Stream stream, byte[] fragment) => await stream.ReadAsync(fragment, _cancel.Token).ConfigureAwait(false);
+    private async Task<int> ReadAsync(Stream stream) => await stream.ReadAsync(Fragment, _cancel.Token).ConfigureAwait(false);
 
     /// <summary>Whether to go on waiting for the task. Its failure, or running out of time, ends the request.</summary>
     private bool Awaits(Task task, float timeout)

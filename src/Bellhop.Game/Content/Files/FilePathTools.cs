@@ -80,7 +80,10 @@ public static class FilePathTools
 
     /// <summary>All files below the folder, those of its subfolders first.</summary>
     public static string[] GetFiles(string path) =>
-        [.. Directory.GetDirectories(path).SelectMany(GetFiles), .. Directory.GetFiles(path).Where(file => Path.GetExtension(file) != ".meta")];
+    [
+        .. Directory.GetDirectories(path).SelectMany(GetFiles),
+        .. Directory.GetFiles(path).Where(file => Path.GetExtension(file) != ".meta"),
+    ];
 
     public static string GetAssetEditorPath(string path) => "Assets/Export/" + path;
 

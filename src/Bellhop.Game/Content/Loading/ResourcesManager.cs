@@ -59,7 +59,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     /// <summary>Drops a bundle whose file was just replaced, so that the next load reads the new one.</summary>
     public void OnNotify(DownloadFileEvent message)
     {
-        if (message.stage != DownloadStage.Finish)
+        if (message.stage != DownloadFileEvent.FinishStage)
             return;
 
         AssetBundleCache.Unload(message.name, force: true);
@@ -71,6 +71,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         base.Awake();
         EventManager.Instance.Subscribe<DownloadFileEvent>(this);
         AssetConfigController.Instance.UseAssetBundle = true;
+        AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
         Assets.Source = this;
     }
 

@@ -18,7 +18,8 @@ public sealed class NetworkFileIOManager : Manager<NetworkFileIOManager>
     private const int MaxCacheDays = 7;
 
     private readonly Dictionary<string, List<FileBytesResponse>> _waiting = [];
-    private readonly ResponseDiskCache _disk = new(Path.Combine(Application.DataFolder, "HttpCache"), TimeSpan.FromDays(MaxCacheDays), MaxCacheSize);
+    private readonly ResponseDiskCache _disk =
+        new(Path.Combine(Application.DataFolder, "HttpCache"), TimeSpan.FromDays(MaxCacheDays), MaxCacheSize);
 
     public static string Url2Key(string? url) =>
         string.IsNullOrEmpty(url) ? "" : AssetUtils.FormatMD5(AssetUtils.CreateMD5(Encoding.UTF8.GetBytes(url)));

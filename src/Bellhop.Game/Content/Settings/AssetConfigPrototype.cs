@@ -32,6 +32,7 @@ public sealed class AssetConfigPrototype : ShippedSettings<AssetConfigPrototype>
         return FilePathTools.GetDirectories(Path.Combine(exportRoot, parent), $"^{pattern.Path[nameStart..]}$")
             .Where(folder => FilePathTools.GetFiles(folder, @"^(?!\.)").Length > 0)
             .Select(folder => Path.GetFileName(folder))
-            .Select(name => pattern with { Path = parent + name, PathOutside = pattern.PathOutside.Replace("{0}", name.ToLowerInvariant()) });
+            .Select(name =>
+                pattern with { Path = parent + name, PathOutside = pattern.PathOutside.Replace("{0}", name.ToLowerInvariant()) });
     }
 }

@@ -16,7 +16,8 @@ public abstract class ProjectResSettings<TSelf, TInfo>(string versionFileName, s
     public int ResVersionCode { get; set; }
     public TInfo[] FakeVersionInfos { get; set; } = [];
 
-    public string ResServerURL => ConfigurationController.Instance.version == VersionStatus.RELEASE ? Res_Server_URL_Release : Res_Server_URL_Beta;
+    public string ResServerURL =>
+        ConfigurationController.Instance.version == VersionStatus.RELEASE ? Res_Server_URL_Release : Res_Server_URL_Beta;
 
     public TInfo? GetRoomResInfoByABPath(string abPath) => FakeVersionInfos.FirstOrDefault(info => SamePath(info.LocalABPath, abPath));
 
@@ -24,7 +25,8 @@ public abstract class ProjectResSettings<TSelf, TInfo>(string versionFileName, s
     {
         foreach (var info in FakeVersionInfos)
         {
-            var item = items.Values.FirstOrDefault(item => item.versionCode == info.VersionCode && SamePath(item.targetPath, info.TargetPath));
+            var item = items.Values
+                .FirstOrDefault(item => item.versionCode == info.VersionCode && SamePath(item.targetPath, info.TargetPath));
             if (item is not null && isIos)
                 info.Md5Ios = item.md5;
             else if (item is not null)

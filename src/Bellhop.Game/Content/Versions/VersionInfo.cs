@@ -52,7 +52,8 @@ public sealed class VersionInfo
 
     public VersionItemInfo? GetVersionItemInfo(string groupName) => ResGroups.GetValueOrDefault(groupName);
 
-    public List<string> GetAssetBundlesByKey(string groupName) => [.. GetVersionItemInfo(groupName)?.AssetBundles.Keys.AsEnumerable() ?? []];
+    public List<string> GetAssetBundlesByKey(string groupName) =>
+        [.. GetVersionItemInfo(groupName)?.AssetBundles.Keys.AsEnumerable() ?? []];
 
     public string GetAssetBundleByKeyAndName(string groupName, string? name) => Find(groupName, name)?.AssetBundleName ?? "";
 

@@ -17,6 +17,9 @@ public sealed partial class VersionManager
     private float _lastCheckAppVersionTime = Never;
     private AppUpdateResult _versionStatus = AppUpdateResult.Newest;
 
+    /// <summary>No store review changes what this game does.</summary>
+    public bool IsAppInReview() => false;
+
     /// <summary>
     /// Calls back once: with the server's answer, or with the status known so far when the stored waiting time runs out first.
     /// A late answer still counts for the next check.
@@ -88,7 +91,8 @@ public sealed partial class VersionManager
     {
         _versionStatus = JudgeAppVersion(answer, BrevikNativeBridge.AndroidVersionCode);
         EventManager.Instance.Trigger<CheckUpdateEvent>()
-            .Data(CheckUpdateEvent.CheckUpdateEventType.CHECK_UPDATE_EVENT_TYPE_FINISH, _versionStatus, "");
+            .Data(CheckUpdateEvent.CheckUpdateEventType.CHECK_UPDATE_EVENT_TYPE_FINISH, _versionStatus, "")
+            .Trigger();
         BIManager.Instance.SendCommonGameEvent(CommonGameEventType.CheckUpdateSuccess, _versionStatus.ToString());
         Application.Preferences.SetFloat(WaitTimeKey, _versionStatus == AppUpdateResult.Force ? waitTimeWhenForce : 0);
     }

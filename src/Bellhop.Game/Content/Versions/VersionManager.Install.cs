@@ -73,7 +73,8 @@ public sealed partial class VersionManager
         else if (failures.Exists(Utils.IsDiskFull))
         {
             EventManager.Instance.Trigger<ConfirmWindowEvent>()
-                .Data(new ConfirmWindowEvent.UIData { DescString = "Oops, your phone storage is full, please clean up and try again." });
+                .Data(new ConfirmWindowEvent.UIData { DescString = "Oops, your phone storage is full, please clean up and try again." })
+                .Trigger();
         }
     }
 

@@ -102,7 +102,8 @@ public sealed partial class VersionManager : Manager<VersionManager>
 
     public float GetLastDownloadRemoteVersionTime() => _lastDownloadRemoteVersionTime;
 
-    public int GetVersionCode() => int.TryParse(AssetConfigController.Instance.VersionCode, CultureInfo.InvariantCulture, out var code) ? code : 0;
+    public int GetVersionCode() =>
+        int.TryParse(AssetConfigController.Instance.VersionCode, CultureInfo.InvariantCulture, out var code) ? code : 0;
 
     public void StartProtect() => StartProtectAndMergeDownloadedVersions(new VersionInfo());
 

@@ -59,7 +59,7 @@ public abstract class BaseComponent : IndicatorComponent
 
     public virtual void TryShowUpgrade()
     {
-        if (ShowLevel < Level)
+        if (IsUnlock && ShowLevel < Level)
             StartRoutine(DoCommonUpgradeEffect());
     }
 

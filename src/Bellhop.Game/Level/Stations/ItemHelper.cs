@@ -33,7 +33,7 @@ public sealed class ItemHelper : Manager<ItemHelper>
             PatienceStageEnum.E_Angry => item.Price3,
             _ => null,
         };
-        return prices?[LevelOf(item)] ?? 0;
+        return prices is { Count: > 0 } ? prices[LevelOf(item)] : 0;
     }
 
     /// <summary>What a content guest pays for the item, by upgrade level.</summary>

@@ -3,6 +3,7 @@ using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.World.Upgrades;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;
@@ -182,6 +183,19 @@ public sealed partial class MachineComponent : StationComponent
         var progress = (PhaseIndex, _workedSeconds);
         Init(LevelCollection, isRetryGame: true);
         (PhaseIndex, _workedSeconds) = progress;
+    }
+
+    /// <summary>Shows the node's variant for the upgrade level of the product.</summary>
+    public void FilterByFoodLevel(Node node) =>
+        GameHelper.Instance.RefreshByUpgradeLevel(node, UpgradeModel.Instance.GetUpgradeCurLevel(Product));
+
+    public bool StartProcessRawFoodWork(int itemId, bool onlyPrecheck)
+    {
+        if (!IsUnlock || !IsIdle())
+            return false;
+        if (!onlyPrecheck)
+            StartWork();
+        return true;
     }
 
     public void ResetByBoost(float startTime)

@@ -14,6 +14,8 @@ public sealed class SlotComponent : StationComponent
 {
     private const int Endless = -1;
 
+    private DateTime _lastBounce;
+
     public SlotConfig SlotConfig { get; private set; } = null!;
 
     public int CurrentCount { get; private set; }
@@ -86,6 +88,18 @@ public sealed class SlotComponent : StationComponent
         }
         else
             variant.SetActive(showCount > 0);
+    }
+
+    /// <summary>Squashes and stretches a node. Several that start together throb instead.</summary>
+    public void DoElastic(Node node)
+    {
+        var isTogether = Clock.UtcNow - _lastBounce < TimeSpan.FromMilliseconds(10);
+        _lastBounce = Clock.UtcNow;
+        node.LocalScale = new Vector2(0.9f, 1.1f);
+        Vector2[] scales = isTogether ? [new(1.1f), new(0.9f)] : [new(1.1f, 0.9f), new(0.95f, 1.05f), new(1.05f, 0.95f)];
+        var bounce = Tween.Sequence();
+        foreach (var scale in scales.Append(Vector2.One))
+            bounce.Append(isTogether ? node.TweenScale(scale, 0.13f).SetEase(Ease.InOutCubic) : node.TweenScale(scale, 0.11f));
     }
 
     public override void TryShowUpgrade()

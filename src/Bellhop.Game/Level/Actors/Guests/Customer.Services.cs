@@ -43,7 +43,8 @@ public sealed partial class Customer
     public bool TryGiveSouvenir(bool onlyCheck) =>
         Serve(E_WaitSouvenir, onlyCheck, static guest => guest.Buy(guest.Instruction.TypeParam2, E_LeaveRoom));
 
-    public bool TryBoard(bool onlyCheck) => Serve(E_WaitBoard, onlyCheck, static guest => guest.Buy(guest.Instruction.TypeParam, E_LeaveHotel));
+    public bool TryBoard(bool onlyCheck) =>
+        Serve(E_WaitBoard, onlyCheck, static guest => guest.Buy(guest.Instruction.TypeParam, E_LeaveHotel));
 
     public bool TryGotoDoorAfterPhoto(bool onlyCheck) => Serve(E_WaitPhoto, onlyCheck, static guest =>
     {
@@ -139,7 +140,8 @@ public sealed partial class Customer
     public int GetPlatformPriceByPatience(PlatformTypeEnum platformTypeEnum) =>
         ByPatience(GameHelper.Instance.GetPlatformPrice(RequirePlatform(platformTypeEnum)));
 
-    public int GetRegionPrice(RegionTypeEnum regionTypeEnum) => ByPatience(GameHelper.Instance.GetRegionPrice(RequireRegion(regionTypeEnum)));
+    public int GetRegionPrice(RegionTypeEnum regionTypeEnum) =>
+        ByPatience(GameHelper.Instance.GetRegionPrice(RequireRegion(regionTypeEnum)));
 
     private int ByPatience(IReadOnlyList<int> prices) =>
         PatienceStage == PatienceStageEnum.E_None ? 0 : prices[PatienceStage - PatienceStageEnum.E_Normal];
@@ -183,7 +185,8 @@ public sealed partial class Customer
         Avatar?.ClearCustomerFood();
     }
 
-    private PlatformConfig? FindPlatform(PlatformTypeEnum type) => LevelCollection.MapConfigSet.PlatformConfigs.Find(row => row.Type == type);
+    private PlatformConfig? FindPlatform(PlatformTypeEnum type) =>
+        LevelCollection.MapConfigSet.PlatformConfigs.Find(row => row.Type == type);
 
     private PlatformConfig RequirePlatform(PlatformTypeEnum type) =>
         FindPlatform(type) ?? throw new ContentException($"Map {LevelCollection.MapId} has no platform of the type {type}.");

@@ -131,7 +131,8 @@ public sealed partial class CustomerManager
         {
             if (_level.DeskCtr.GetWayPointByName(headName) is not { } head)
                 continue;
-            _queueInfos[queue] = [.. Enumerable.Range(0, GameCommonConst.C_ScreenCustomerLimitCount).Select(i => LayOutSlot(queue, head, i))];
+            var indexes = Enumerable.Range(0, GameCommonConst.C_ScreenCustomerLimitCount);
+            _queueInfos[queue] = [.. indexes.Select(i => LayOutSlot(queue, head, i))];
             _allSlots.AddRange(_queueInfos[queue]);
         }
     }

@@ -1,4 +1,5 @@
 using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Run;
@@ -29,6 +30,9 @@ public sealed class BossComponent : StaffComponent
     protected override string StandingAction => AvatarActionConst.C_Boss_IdleStand;
 
     private bool IsEaster => LevelCollection.Es2021GameManager.IsOpenAndReady;
+
+    private IEnumerable<WayConfig> EasterWays =>
+        Es2021ConfigManager.Instance.Es2021WayConfigs.Where(row => row.MapId == LevelCollection.MapId);
 
     public void SetStage(BossStateEnum stage)
     {
@@ -65,7 +69,8 @@ public sealed class BossComponent : StaffComponent
     {
         if (Desk.IsHaveCustomerChoosingDoor() && Target is not null && Target.Name != target.Name)
             Desk.TryCancelChooseDoor();
-        if (HasPendingTarget || CurrentStage is BossStateEnum.E_PlatformWorking or BossStateEnum.E_Bubble || BlackAreas.Contains(target.Name))
+        var isBusy = HasPendingTarget || CurrentStage is BossStateEnum.E_PlatformWorking or BossStateEnum.E_Bubble;
+        if (isBusy || BlackAreas.Contains(target.Name))
             return false;
 
         if (!CanMove)
@@ -105,8 +110,8 @@ public sealed class BossComponent : StaffComponent
         ?? (IsEaster ? Es2021ConfigManager.Instance.Es2021WayNameMapConfigs.Find(row => row.KeyName == areaName)?.PointName : null)
         ?? areaName;
 
-    protected override IEnumerable<string>? FindWay(string start, string end) => base.FindWay(start, end)
-        ?? (IsEaster ? FindWay(Es2021ConfigManager.Instance.Es2021WayConfigs.Where(row => row.MapId == LevelCollection.MapId), start, end) : null);
+    protected override IEnumerable<string>? FindWay(string start, string end) =>
+        base.FindWay(start, end) ?? (IsEaster ? EasterWays.Between(start, end) : null);
 
     protected override void OnArrived() => Play(AvatarActionConst.C_Boss_IdleHello, restart: false);
 

@@ -44,15 +44,7 @@ public abstract partial class StaffComponent
         return points;
     }
 
-    protected static IEnumerable<string>? FindWay(IEnumerable<WayConfig> rows, string start, string end)
-    {
-        return Between(start, end) ?? Between(end, start)?.Reverse();
-
-        IEnumerable<string>? Between(string from, string to) =>
-            rows.FirstOrDefault(row => row.Start == from && row.End == to)?.Path.Split(',', StringSplitOptions.RemoveEmptyEntries);
-    }
-
-    protected virtual IEnumerable<string>? FindWay(string start, string end) => FindWay(LevelCollection.MapConfigSet.WayConfigs, start, end);
+    protected virtual IEnumerable<string>? FindWay(string start, string end) => LevelCollection.MapConfigSet.WayConfigs.Between(start, end);
 
     protected virtual string? FindPointName(string areaName) =>
         LevelCollection.MapConfigSet.WayNameMapConfigs.Find(row => row.KeyName == areaName)?.PointName;

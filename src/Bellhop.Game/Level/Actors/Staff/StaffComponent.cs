@@ -15,9 +15,6 @@ public abstract partial class StaffComponent : BaseComponent
 {
     protected const float FastFactor = 1.8f;
 
-    /// <summary>The name under which the way table knows the staff's home positions.</summary>
-    private const string HomeName = "0";
-
     private Vector3? _defaultPos;
     private Node _avatarRoot = null!;
     private Node? _shoeEffect;
@@ -41,7 +38,7 @@ public abstract partial class StaffComponent : BaseComponent
     public bool HasPendingTarget { get; private set; }
 
     /// <summary>The waypoint of the last walk, from which the way table is asked for the next.</summary>
-    public string LastTargetName { get; protected set; } = HomeName;
+    public string LastTargetName { get; protected set; } = WayTable.Home;
 
     protected Node AvatarTS { get; private set; } = null!;
 
@@ -155,7 +152,7 @@ public abstract partial class StaffComponent : BaseComponent
         Avatar?.Resume();
         (Node.Position, Node.Alpha) = (_defaultPos ?? Node.Position, 1);
         (AvatarTS.Mirrored, _dirType) = (false, NpcDirType.E_None);
-        (Target, HasPendingTarget, LastTargetName) = (null, false, HomeName);
+        (Target, HasPendingTarget, LastTargetName) = (null, false, WayTable.Home);
         (_isPaused, CanUpdateDir) = (false, false);
         BubbleRoot.SetActive(false);
         _shoeEffect?.SetActive(false);

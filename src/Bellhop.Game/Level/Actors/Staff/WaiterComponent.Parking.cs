@@ -9,9 +9,6 @@ namespace Bellhop.Game.Level.Actors.Staff;
 // The waiter drives a valet guest's car out of sight and comes back on foot.
 public sealed partial class WaiterComponent
 {
-    /// <summary>The name under which the way table knows the end of the drive.</summary>
-    private const string ParkedName = "3";
-
     private const float BarrierDelay = 0.5f;
     private const float BarrierOpenSeconds = 1.8f;
 
@@ -42,7 +39,7 @@ public sealed partial class WaiterComponent
         ShowTrail(false);
         OnArrived();
         SetStage(WaiterStateEnum.E_Free);
-        LastTargetName = ParkedName;
+        LastTargetName = WayTable.Parked;
     }
 
     private void LeaveCar(string action)

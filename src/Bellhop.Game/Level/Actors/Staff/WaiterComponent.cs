@@ -64,7 +64,8 @@ public sealed partial class WaiterComponent : StaffComponent
     /// <summary>Sets off for an area; false while he is busy.</summary>
     public bool SetTarget(Node target)
     {
-        if (HasPendingTarget || CurrentStage is not (WaiterStateEnum.E_None or WaiterStateEnum.E_Free) || FindWaypoint(target) is not { } waypoint)
+        var isBusy = HasPendingTarget || CurrentStage is not (WaiterStateEnum.E_None or WaiterStateEnum.E_Free);
+        if (isBusy || FindWaypoint(target) is not { } waypoint)
             return false;
 
         _isSendOrderNow = Desk.GetDoorByTransformName(target.Name)?.IfHaveWaitOrderCustomer() == true;

@@ -9,10 +9,11 @@ public static class PathHelper
     private static readonly Vector3 Clearance = new(0, 0.25f, 0);
 
     /// <summary>The ground straight below the position, else straight above it; zero when there is neither.</summary>
-    public static Vector3 GetMeshPointOnWay(Vector3 position) =>
-        Probe.Vertical(position + Clearance, upwards: false, WayLayer) ?? Probe.Vertical(position, upwards: true, WayLayer) ?? Vector3.Zero;
+    public static Vector3 GetMeshPointOnWay(Vector3 position) => FindGround(position) ?? Vector3.Zero;
 
     /// <summary>The ground at the position, or the position itself over empty space.</summary>
-    public static Vector3 GroundOrSelf(Vector3 position) =>
-        GetMeshPointOnWay(position) is var ground && ground != Vector3.Zero ? ground : position;
+    public static Vector3 GroundOrSelf(Vector3 position) => FindGround(position) ?? position;
+
+    private static Vector3? FindGround(Vector3 position) =>
+        Probe.Vertical(position + Clearance, upwards: false, WayLayer) ?? Probe.Vertical(position, upwards: true, WayLayer);
 }

@@ -89,6 +89,15 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void A_locked_room_keeps_its_locked_look_when_upgrades_are_revealed()
+    {
+        using var hotel = FixtureHotel.Playing();
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_ShowUpgrade);
+        hotel.Host.Run(0.3f);
+        Assert.Equal("-1", Assert.Single(hotel.Desk.Node.Child("RoomC/Frame").Children, look => look.ActiveSelf).Name);
+    }
+
+    [Fact]
     public void The_broom_leaves_alone_a_room_that_was_cleaned_and_taken_meanwhile()
     {
         using var hotel = FixtureHotel.Playing();

@@ -1,0 +1,90 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
+using Quorvane;
+
+namespace Bellhop.Game.Ui.Effects;
+
+// Handfuls of coins or gems, which leave one after another.
+public sealed partial class EffectManager
+{
+    private const string CoinAtlas = "UICommon/UICommon";
+    private const string LitSuffix = "_outlight";
+    private const int GemRewardId = 101;
+    private const int MaxIcons = 10;
+    private const int AmountPerIcon = 20;
+    private const float SecondsBetweenIcons = 0.04f;
+    private const float StartScatter = 0.5f;
+    private const float EarlyCallbackShare = 1 / 1.5f;
+
+    /// <summary>One icon for every <paramref name="stepCount"/> of the amount, from 1 to 10.</summary>
+    public int GetEffectCount(int rewardCount, int stepCount) => Math.Clamp(rewardCount / Math.Max(stepCount, 1), 1, MaxIcons);
+
+    /// <summary>Flies up to ten coins anywhere. The sound and the action come two thirds of the way.</summary>
+    public bool FlyCoinsToPos(Vector2 srcPos, Vector2 destPos, float time, int count, string icon, Action? action = null, bool effect = true)
+    {
+        Shower(new IconLook(CoinAtlas, icon, Scale: 0.8f, EndScale: 1, effect), GetEffectCount(count, 1), srcPos, destPos, time);
+        Callbacks.Add(new EndCallback(time * EarlyCallbackShare, () =>
+        {
+            AudioManager.Instance.PlaySound(CoinSound);
+            action?.Invoke();
+        }));
+        return true;
+    }
+
+    /// <summary>Flies the current world's coins to the currency bar. False when there is none.</summary>
+    public bool FlyCoins(Vector2 srcPos, float time, int count, bool forceResetStart = false, Action? action = null)
+    {
+        if (TopUIController.InsUi is not { } bar)
+            return false;
+
+        if (forceResetStart)
+            bar.SetCoinByDiff(-count);
+        // Pending: map selection (while that window exists, coins fly to its "__FlyGoldPos")
+        var destination = bar.CointIconPos;
+        var icons = GetEffectCount(count, AmountPerIcon);
+        Shower(new IconLook(CoinAtlas, CurrentCoinImage(), Scale: 0.8f, EndScale: 0.5f), icons, srcPos, destination.XY(), time);
+        AmidArrivals(icons, time, () => AnnounceCoins(MapModel.Instance.GetCurWorldId(), change: 1), action);
+        return true;
+    }
+
+    public bool FlyDiamonds(Vector2 srcPos, float time, int count, bool forceResetStart = false, Action? action = null) =>
+        FlyDiamonds(srcPos, time, count, AmountPerIcon, forceResetStart, action);
+
+    /// <summary>Flies gems to the currency bar. False when there is none.</summary>
+    public bool FlyDiamonds(Vector2 srcPos, float time, int count, int stepCount, bool forceResetStart = false, Action? action = null)
+    {
+        if (TopUIController.InsUi is not { } bar || GameConfigManager.Instance.GetRewardConfig(GemRewardId) is not { } row)
+            return false;
+
+        if (forceResetStart)
+            bar.SetDiamondByDiff(-count);
+        var icons = GetEffectCount(count, stepCount);
+        Shower(new IconLook(row.AtlasPath, row.FlyImage, Scale: 1, EndScale: 0.7f), icons, srcPos, bar.DiamondIconPos.XY(), time);
+        AmidArrivals(icons, time, AnnounceGems, action);
+        return true;
+    }
+
+    private static string CurrentCoinImage()
+    {
+        var image = WorldConfigManager.Instance.GetWorldConfigByWorldId(MapModel.Instance.GetCurWorldId())?.LevelTopCoinImage ?? "";
+        return ResourcesManager.Instance.FindSprite(CoinAtlas, image + LitSuffix) is null ? image : image + LitSuffix;
+    }
+
+    private void Shower(IconLook look, int icons, Vector2 from, Vector2 to, float time)
+    {
+        for (var i = 0; i < icons && Spawn<EffectFlyProp>(PropTemplate) is { } icon; i++)
+        {
+            var scatter = new Vector2(Chance.Cosmetic.Range(-StartScatter, StartScatter), Chance.Cosmetic.Range(-StartScatter, StartScatter));
+            icon.InitData(look.Atlas, look.Image, from + scatter, to, time, look.Scale, look.EndScale, null, look.HasTrail);
+            icon.Delay = i * SecondsBetweenIcons;
+        }
+    }
+
+    private void AmidArrivals(int icons, float time, Action announce, Action? action) =>
+        Callbacks.Add(new EndCallback(time + icons * SecondsBetweenIcons / 2, announce + action));
+
+    private sealed record IconLook(string Atlas, string Image, float Scale, float EndScale, bool HasTrail = true);
+}

@@ -1,0 +1,47 @@
+using Bellhop.Game.App;
+
+namespace Bellhop.Game.Ui.Effects;
+
+/// <summary>The landing places that the screens have registered for each kind of reward.</summary>
+public sealed class FlyRewardModel : Manager<FlyRewardModel>
+{
+    /// <summary>As an index: after all the others.</summary>
+    public const int Last = -1;
+
+    private readonly Dictionary<RewardTargetType, List<FlyRewardTargetCell>> TargetList = [];
+
+    public enum RewardTargetType
+    {
+        Gem = 0,
+        Coin = 1,
+        Boost = 2,
+        Energy = 3,
+        ActivityToken = 4,
+    }
+
+    /// <summary>Replaces a cell of the same name. One inserted at 0 is chosen only when no other is live.</summary>
+    public void AddGemTargetCell(RewardTargetType rewardTargetType, FlyRewardTargetCell targetCell, int index = Last)
+    {
+        RemoveGemTargetCell(rewardTargetType, targetCell.CellName);
+        var cells = CellsOf(rewardTargetType);
+        cells.Insert(index == Last ? cells.Count : index, targetCell);
+    }
+
+    public void RemoveGemTargetCell(RewardTargetType rewardTargetType, string? targetCellName) =>
+        CellsOf(rewardTargetType).RemoveAll(cell => cell.CellName == targetCellName);
+
+    public FlyRewardTargetCell? GetFlyRewardTargetCell(RewardTargetType rewardTargetType, string? targetCellName) =>
+        CellsOf(rewardTargetType).Find(cell => cell.CellName == targetCellName);
+
+    /// <summary>Chooses the last live cell, or else the first, and plays its start animation. Null when there is none at all.</summary>
+    public FlyRewardTargetCell? GetTopTargetCell(RewardTargetType rewardTargetType)
+    {
+        var cells = CellsOf(rewardTargetType);
+        var chosen = cells.FindLast(cell => cell.IsLive) ?? cells.FirstOrDefault();
+        if (chosen is { StartAnimator.IsDestroyed: false })
+            chosen.StartAnimator.Play(chosen.StartAnimationName);
+        return chosen;
+    }
+
+    private List<FlyRewardTargetCell> CellsOf(RewardTargetType type) => TargetList.GetValueOrDefault(type) ?? (TargetList[type] = []);
+}

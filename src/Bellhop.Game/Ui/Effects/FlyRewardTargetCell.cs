@@ -1,0 +1,39 @@
+using BrevikKit;
+
+namespace Bellhop.Game.Ui.Effects;
+
+/// <summary>A place on a screen where flying rewards of one kind land.</summary>
+public sealed class FlyRewardTargetCell
+{
+    /// <summary>The name of the screen that registered it.</summary>
+    public string CellName { get; set; } = "";
+
+    /// <summary>In the UI's world.</summary>
+    public Vector3 TargetPos { get => TargetNode.IsAlive() ? TargetNode.Position : field; set; }
+
+    /// <summary>Optional. The place then follows this node, and so stays right when the window is resized.</summary>
+    public Node? TargetNode { get; set; }
+
+    /// <summary>Plays when a flight chooses this place.</summary>
+    public Animator? StartAnimator { get; set; }
+
+    public string StartAnimationName { get; set; } = "";
+
+    /// <summary>Plays when an icon lands.</summary>
+    public Animator? EndAnimator { get; set; }
+
+    public string EndAnimationName { get; set; } = "";
+
+    /// <summary>Switched off while the screen is hidden.</summary>
+    public bool IsLive { get; set; } = true;
+
+    public void PlayOverAnimation()
+    {
+        if (!EndAnimator.IsAlive())
+            DebugUtil.Log("EffectManager -> FlyReward() : The TargetCell.EndAnimator is null !!!");
+        else if (string.IsNullOrEmpty(EndAnimationName))
+            DebugUtil.Log("FlyRewardTargetCell -> PlayOverAnimation() : The EndAnimationName empty !!!");
+        else
+            EndAnimator.Play(EndAnimationName);
+    }
+}

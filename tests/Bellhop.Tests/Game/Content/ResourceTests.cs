@@ -1,0 +1,106 @@
+using Bellhop.Tests.Packer;
+using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
+
+namespace Bellhop.Tests.Game.Content;
+
+/// <summary>Loading by path, from a small enciphered package.</summary>
+public sealed class ResourceTests : IDisposable
+{
+    private readonly Workbench _bench = new();
+    private readonly GameHost _host;
+
+    public ResourceTests()
+    {
+        _bench.Write("settings/AssetConfigController.yaml", "EnhancedEncryptionSecret: sesame");
+        _bench.Write("art/Kit/a.svg", Workbench.SheetOf("<symbol id='dot' viewBox='0 0 8 8'><rect width='8' height='8'/></symbol>"));
+        foreach (var name in (string[])["A", "B", "C"])
+            _bench.Write($"templates/UI/{name}.yaml", "Image: { sprite: Kit/dot }");
+        _bench.Pack();
+        var package = Path.GetDirectoryName(_bench.Bundles)!;
+        _host = GameHost.Bare(new GameHostOptions { Adjust = options => options with { PackageFolder = package } });
+    }
+
+    private static ResourcesManager Resources => ResourcesManager.Instance;
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _bench.Dispose();
+    }
+
+    [Fact]
+    public void PathsIgnoreCaseAndSlashesAndOnlyARequiredAssetIsMissed()
+    {
+        Assert.Same(Resources.LoadResource<Node>("UI/A"), Resources.LoadResource<Node>("ui\\a"));
+        Assert.Null(Resources.FindResource<Node>("UI/Z"));
+        Assert.Empty(_host.TakeFaults());
+
+        Resources.LoadResource<Node>("UI/Z");
+        Resources.GetSprite("Kit/Kit", "z");
+        Assert.Equal(["Asset not found at path:ui/z", "sprite load error:Kit/Kit:z"], _host.TakeFaults());
+    }
+
+    [Theory]
+    [InlineData("A B", false)]
+    [InlineData("A B C", true)]
+    public void ABundleIsClosedAfterTwentySecondsUnlessItIsPopular(string names, bool staysOpen)
+    {
+        foreach (var name in names.Split(' '))
+            Resources.LoadResource<Node>("UI/" + name);
+        _host.Run(19);
+        Assert.True(Resources.AssetBundleCache.CheckAssetBundleExists("ui.ab"));
+        _host.Run(2);
+        Assert.Equal(staysOpen, Resources.AssetBundleCache.CheckAssetBundleExists("ui.ab"));
+    }
+
+    [Fact]
+    public void AWeakDeviceGetsTheLowResolutionAtlasAlsoInTemplates()
+    {
+        var sharp = Resources.GetSprite("Kit/Kit", "dot");
+        Resources.UseSDAtlas(true);
+        var soft = Resources.GetSprite("Kit/Kit", "dot");
+
+        Assert.NotSame(sharp, soft);
+        Assert.Same(soft, Resources.LoadResource<Node>("UI/A")!.GetComponent<Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void LoadingAcrossFramesAlwaysAnswersAlsoAfterTheBundleWasClosed()
+    {
+        var answers = new List<string?>();
+        foreach (var path in (string[])["UI/A", "UI/Z", "Nowhere/A", "UI/B"])
+        {
+            Resources.LoadResourceAsync<Node>(path, template => answers.Add(template?.Name));
+            _host.Step(5);
+            Resources.Clear();
+        }
+
+        Assert.Equal(["a", null, null, "b"], answers);
+    }
+
+    [Fact]
+    public void AnEncipheredBundleOpensOnlyWithItsSecret()
+    {
+        var file = Path.Combine(_bench.Bundles, "ui.ab");
+        Assert.NotNull(AssetBundle.LoadFromFile(file));
+        AssetBundle.CipherKey = "barley";
+        Assert.Null(AssetBundle.LoadFromFile(file));
+    }
+
+    [Fact]
+    public void ThePrototypeExpandsToTheFoldersWithContentAndKeepsOutsideBundles()
+    {
+        foreach (var file in (string[])["Map2/a", "Map1/a", "Map3/.hidden", "Map4/a", "MapX/a"])
+            FilePathTools.CopyFile(Path.Combine(_bench.Bundles, "ui.ab"), $"{_host.DataFolder}/MapRes/{file}");
+        var target = new AssetConfigController
+        {
+            Groups = [new() { Paths = [new() { Path = "Shared", FromOutside = true }, new() { Path = "Gone" }] }],
+            ActivityResPaths = ["MapRes/Map4"],
+        };
+
+        var prototype = new AssetConfigPrototype { Groups = [new() { Paths = [new() { Path = @"MapRes/Map\d+" }] }] };
+        prototype.Modify(target, false, _host.DataFolder);
+        Assert.Equal(["MapRes/Map1", "MapRes/Map2", "Shared"], target.Groups[0].Paths.Select(state => state.Path));
+    }
+}

@@ -1,0 +1,88 @@
+using System.Drawing;
+using System.Numerics;
+using System.Xml.Linq;
+using Bellhop.Packer.Art;
+using Bellhop.Packer.Pipeline;
+using static System.FormattableString;
+
+namespace Bellhop.Packer.Hotels;
+
+/// <summary>A symbol of a hotel's sheets with the colours it is used in, and where its origin lies in a composed picture.</summary>
+internal sealed record Drawing(XElement Symbol, string Style, Vector2 Offset = default)
+{
+    public string Id => Symbol.Attribute("id")!.Value;
+
+    /// <summary>The symbol's view box: a drawing stands on the point (0, 0) of its own coordinates.</summary>
+    public RectangleF Box => Sheet.Numbers(Symbol, "viewBox", 4) is [var x, var y, var width, var height]
+        ? new RectangleF(x, y, width, height).Moved(Offset)
+        : throw Sheet.Error(Symbol, $"'{Id}' needs a viewBox");
+}
+
+/// <summary>The drawings that a hotel can use. Only those that it does use become sprites.</summary>
+internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
+{
+    private const string Outline = """stroke="#4a2c3a" stroke-width="2.5" stroke-linejoin="round" stroke-linecap="round" """;
+
+    private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+
+    private readonly Dictionary<string, GeneratedSource> _sprites = [];
+    private readonly List<string> _styles = [""];
+
+    public IEnumerable<GeneratedSource> Sheets => _sprites.Values;
+
+    /// <summary>The look at an upgrade level: "look_2", else the nearest lower level that is drawn, else plain "look".</summary>
+    public Drawing? Find(string look, int level = 0, string style = "") =>
+        Enumerable.Range(0, level + 1).Reverse().Select(lower => Invariant($"{look}_{lower}")).Append(look)
+            .SelectMany(id => sheets.Select(sheet => sheet.Find(id)))
+            .FirstOrDefault(element => element?.Name.LocalName == "symbol") is { } symbol
+            ? new Drawing(symbol, style)
+            : null;
+
+    public Drawing Require(Entry askedBy, string look, int level = 0, string style = "") =>
+        Find(look, level, style) ?? throw askedBy.Error($"no sheet has a symbol '{look}' or '{look}_0'");
+
+    /// <summary>The drawing as a sprite of the map's Item, Order or Tray atlas, named as templates name it.</summary>
+    public string? Sprite(Drawing? drawing, string atlasKind = "Item")
+    {
+        if (drawing is null)
+            return null;
+        if (!_styles.Contains(drawing.Style))
+            _styles.Add(drawing.Style);
+
+        var name = drawing.Style.Length == 0 ? drawing.Id : Invariant($"{drawing.Id}_style{_styles.IndexOf(drawing.Style)}");
+        var unmoved = drawing with { Offset = default };
+        XAttribute?[] measures = [new("data-pivot", "0 0"), drawing.Symbol.Attribute("data-scale"), drawing.Symbol.Attribute("data-slice")];
+        return Add(Invariant($"Map{mapId}{atlasKind}Atlas"), name, unmoved.Box, Use(unmoved), measures);
+    }
+
+    /// <summary>Makes a sprite of the given size in which the drawings, back to front, are as large as they fit.</summary>
+    public string Picture(string atlas, string name, SizeF size, IReadOnlyList<Drawing> layers, string effect = "")
+    {
+        var box = layers.Select(layer => layer.Box).Around();
+        var (scale, centre) = (Math.Min(size.Width / box.Width, size.Height / box.Height), box.Centre());
+        var fitted = Invariant($"""<g transform="scale({scale}) translate({-centre.X} {-centre.Y})">{string.Concat(layers.Select(Use))}</g>""");
+        Add(atlas, name, new RectangleF(new PointF(-size.Width / 2, -size.Height / 2), size), $"<g {effect}>{fitted}</g>", []);
+        return name;
+    }
+
+    private static string Use(Drawing drawing) =>
+        Invariant($"""<use href="#{drawing.Id}" x="{drawing.Box.X}" y="{drawing.Box.Y}" {new XAttribute("style", drawing.Style)}/>""");
+
+    // Each sprite is a sheet that stands on its own, so the ids of two hotels never meet in an atlas that they share.
+    private string Add(string atlas, string name, RectangleF box, string content, XAttribute?[] measures)
+    {
+        var path = $"art/{atlas}/{name}.svg";
+        if (!_sprites.ContainsKey(path))
+        {
+            var viewBox = Invariant($"{box.X} {box.Y} {box.Width} {box.Height}");
+            var text = $"""<svg xmlns="{Svg}" {Outline}><symbol viewBox="{viewBox}">{content}</symbol></svg>""";
+            var request = new Sheet(new SourceFile(path, text, path)).Symbols.Single();
+            var flat = XElement.Parse(new SvgFlattener(sheets).Flatten(request, 1, 1));
+            var body = flat.Elements().Last();
+            var symbol = new XElement(Svg + "symbol", new XAttribute("id", name), new XAttribute("viewBox", viewBox), measures, body);
+            _sprites[path] = new GeneratedSource(path, new XElement(Svg + "svg", body.ElementsBeforeSelf(), symbol).ToString());
+        }
+
+        return $"{atlas}/{name}";
+    }
+}

@@ -1,0 +1,72 @@
+using System.Drawing;
+using System.Numerics;
+using Bellhop.Packer.Hotels.Stations;
+
+namespace Bellhop.Packer.Hotels;
+
+/// <summary>The camera and the actors of a map's root, and the empty scene into which that root is put.</summary>
+internal static class MapScene
+{
+    /// <summary>The staff's nodes ride ten units above their feet.</summary>
+    private static readonly Vector2 StaffLift = new(0, -10 * NodeDraft.PixelsPerUnit);
+
+    private static readonly RectangleF DefaultView = new(0, 0, 1366, 768);
+    private static readonly string[] VehiclePoints = ["CarStop", "CarStart", "CarHalt", "CarEnd"];
+
+    public static void Write(Hotel hotel, IReadOnlyList<string> hiddenInLevels)
+    {
+        var description = hotel.Description;
+        var surroundings = description["surroundings"].Box();
+        hotel.Template($"Scenes/Map{hotel.Id}").Set(new { name = $"Map{hotel.Id}" });
+        hotel.Root.Child("Surroundings").Cover(surroundings);
+        hotel.Root.Child("GameView").Cover(description.Find("view")?.Box() ?? DefaultView);
+
+        var vehicle = WriteActors(hotel);
+        hotel.Root.Child("Main Camera").At(surroundings.Centre(), Depth.Camera).Set(new
+        {
+            Camera = new { background = description["sky"].Text },
+            MapConfiguration = new
+            {
+                MaxBackground = "../Surroundings",
+                MinBackgourd = "../Map/Background",
+                GameView = "../GameView",
+                MinReboundCameraScale = 0.42,
+                MinNormalCameraScale = 0.5,
+                MaxNormalCameraScale = 0.92,
+                MaxReboundCameraScale = 1,
+                Waiter = "../Actors/Waiter",
+                Boss = "../Actors/Boss",
+                Customer = "../Actors/Customer",
+                Taxi = vehicle == "Taxi" ? "../Actors/Taxi" : null,
+                Car = vehicle == "Car" ? "../Actors/Car" : null,
+                HideInGameList = hiddenInLevels.Select(path => $"../Map/{path}"),
+            },
+        }).Override(description.Find("camera"));
+    }
+
+    /// <summary>Returns the name of the vehicle that fetches guests, if there is one.</summary>
+    private static string? WriteActors(Hotel hotel)
+    {
+        var description = hotel.Description;
+        var reception = (ReceptionStation)hotel.StationOfKind("reception", description["stations"]);
+        var home = hotel.Plan.Standing(description["waiter"]);
+        if (home.Floor != reception.Spot.Floor)
+            throw description["waiter"].Error("the waiter starts on the reception's floor, because both staff set out by the same routes");
+        hotel.Plan.AddOrigin("0", home);
+
+        var actors = hotel.Root.Child("Actors");
+        var changes = description.Find("actors");
+        NodeDraft Add(string name) => actors.Child(name).Use($"Actors/{name}");
+        Add("Waiter").At(home.Place + StaffLift).Override(changes?.Find("Waiter"));
+        Add("Boss").At(reception.Spot.OnFloor().Place + StaffLift, Depth.BehindDesk).Override(changes?.Find("Boss"));
+        Add("Customer").Override(changes?.Find("Customer"));
+
+        var vehicle = changes?.Find("Car") is not null ? "Car" : hotel.Stations.Exists(station => station.Kind == "taxi") ? "Taxi" : null;
+        if (vehicle is null)
+            return null;
+        if (!VehiclePoints.All(hotel.Plan.HasPoint))
+            throw description["stations"].Error($"a taxi or a car needs these 'points': {string.Join(", ", VehiclePoints)}");
+        Add(vehicle).Override(changes?.Find(vehicle));
+        return vehicle;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Drawing;
+using System.Text.Json.Nodes;
+
+namespace Bellhop.Packer.Hotels;
+
+/// <summary>How a hotel appears in the world: its row of the table "worldmap" and its pictures in the map choice.</summary>
+internal static class WorldListing
+{
+    private const string ChoiceAtlas = "ChooseMapAtlas";
+    private const string NeverGuests = "waiter#boss#carer#es2021rabbit#slider_man#slider_woman#climb#climb3";
+
+    private static readonly SizeF EmblemSize = new(300, 240);
+    private static readonly SizeF IconSize = new(110, 90);
+    private static readonly SizeF PostcardSize = new(480, 300);
+
+    public static JsonNode Describe(Hotel hotel)
+    {
+        var (description, art, id) = (hotel.Description, hotel.Art, hotel.Id);
+        var (world, music) = (description["world"].Whole, description["music"].Text);
+        Drawing[] emblem = [art.Require(description, "emblem")];
+        art.Picture("BestImageAtlas", $"ui_common_hotel_icon{id}", IconSize, emblem);
+
+        var row = new JsonObject().With(new
+        {
+            MapId = id,
+            WorldId = world,
+            MapName = hotel.AddText("name", description["name"]),
+            MapInGameMusic = $"bgm_{music}_level",
+            MapOutGameMusic = $"bgm_{music}_map",
+            LightIcon = art.Picture(ChoiceAtlas, $"hotel{id}", EmblemSize, emblem),
+            NormalIcon = art.Picture(ChoiceAtlas, $"hotel{id}_dim", EmblemSize, emblem, """filter="url(#dimmed)" """),
+            InvertedIcon = art.Picture(ChoiceAtlas, $"hotel{id}_reflection", EmblemSize, emblem, """transform="scale(1 -1)" opacity=".25" """),
+            NewMapImage = art.Picture(ChoiceAtlas, $"hotel{id}_postcard", PostcardSize, [art.Require(description, "postcard")]),
+            GetGoldRewardIcon = $"coin_bonus{world}",
+            DelayTimeRewardIcon = $"coin_bonus{world}_waiting",
+            ChooseMapRewardCoinBonus = 100 * id,
+            ChooseMapRewardLength = 4 * 60 * 60,
+            ChooseMapRewardUnlockLevel = 15,
+            LikesPriceMultiplier = 1,
+            SmilesPriceMultiplier = 3,
+            MatchKeysPriceMultiplier = 2,
+            MatchKeyRewardCoin = 3,
+            ThrowMultiplier = 15,
+            ExpiredMultiplier = 20,
+            LeaveMultiplier = 20,
+            NewMapRewardIdList = Array.Empty<int>(),
+            NewMapRewardCountList = Array.Empty<int>(),
+            CoinGemExchangeRate = 20,
+            DeliverySpeedUpDiamondCost = 3,
+            CustomerCd = 3,
+            PicnicCustomerCd = 8,
+            CustomerBlackList = string.Join('#', [NeverGuests, .. description.ItemsOf("absentGuests").Select(name => name.Text)]),
+        });
+        description.Find("map")?.CopyInto(row);
+        return new JsonObject { ["worldmap"] = new JsonArray(row) };
+    }
+}

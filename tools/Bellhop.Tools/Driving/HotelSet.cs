@@ -1,0 +1,94 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Loading;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Quorvane;
+
+namespace Bellhop.Tools.Driving;
+
+/// <summary>A hotel set up in a bare host at any level and upgrade, without tutorials or popups, to be looked at and checked.</summary>
+public sealed class HotelSet
+{
+    private const float SecondsBetweenTaps = 0.5f;
+
+    private readonly GameHost _host;
+    private readonly SceneFsmMap _driver = new();
+
+    private HotelSet(GameHost host) => _host = host;
+
+    /// <summary>The maps in the package. They are read from its files, because pages list their pictures before any game runs.</summary>
+    public static IEnumerable<int> MapIds => Enumerable.Range(1, int.MaxValue - 1)
+        .TakeWhile(id => File.Exists(Path.Combine(AppContext.BaseDirectory, "Content", "android", "mapres", $"map{id}.ab")));
+
+    public DeskController Desk => _driver.DeskController;
+
+    public LevelCollection Level => _driver.lvCollection;
+
+    /// <summary>Gives a bare host the save and the tables that the game's start-up would.</summary>
+    public static void LoadTables()
+    {
+        StorageManager.Instance.Init([new StorageCommon(), new StorageBrast()]);
+        Assets.Require<Node>("UIRoot").Instantiate();
+        ClientSetup.Run();
+    }
+
+    public static HotelSet Open(GameHost host, int mapId, int level, int upgrades)
+    {
+        LoadTables();
+        GGConfigManager.Instance.GuideGroups.Clear();
+        GameHelper.Instance.SaveGameGuide(1, true);
+        MapModel.Instance.SetUnLock(mapId);
+        MapModel.Instance.CurMapId = mapId;
+        MapModel.Instance.Debug_SetMaxPassLevel(level - 1, mapId);
+        foreach (var row in MapConfigManager.Instance.GetMapConfigSet(mapId)!.UpgradeConfigs.Where(row => row.Level <= upgrades))
+            MapModel.Instance.GetMapStorage(mapId).Upgrade[$"{row.Id}"] = new StorageBrastUpgrade { Level = row.Level };
+
+        var set = new HotelSet(host);
+        Assets.Require<Node>($"MapRes/Map{mapId}/MapRoot").Instantiate();
+        set._driver.Enter(SceneType.Map, new EnterMapParm());
+        new Node("Driver").AddComponent<Ticker>().Driver = set._driver;
+        host.Step();
+        return set;
+    }
+
+    /// <summary>Starts the level, past its goal banner.</summary>
+    public HotelSet Start()
+    {
+        _driver.EnterGame(new EnterGameParm { DisPlayID = MapModel.Instance.GetDisplayId(), BoostInfos = [] });
+        UIManager.Instance.ClearAllWindows([UIWindowType.Fixed]);
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameResume);
+        _host.Step();
+        return this;
+    }
+
+    /// <summary>Starts the level and checks guests in for a while, so that the rooms and the queues fill.</summary>
+    public void Play(float seconds)
+    {
+        Start();
+        for (var played = 0f; played < seconds; played += SecondsBetweenTaps)
+        {
+            if (Desk.DoorComponents.Find(room => room.CurrentStage == DoorStageEnum.E_Choose) is { } offered)
+                Tap(offered.Node.Name);
+            else if (Level.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCheckIn) is not null
+                && Desk.DoorComponents.Exists(room => room.CurrentStage == DoorStageEnum.E_Empty))
+                Tap("Reception");
+            _host.Run(SecondsBetweenTaps);
+        }
+    }
+
+    public void Tap(string area) => _host.Tap(Desk.GetResponseArea(area));
+
+    private sealed class Ticker : Component
+    {
+        public SceneFsmMap? Driver { get; set; }
+
+        protected override void Update() => Driver?.Update(Time.Delta);
+    }
+}
