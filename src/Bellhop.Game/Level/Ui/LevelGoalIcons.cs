@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Run;
+using Quorvane.Config;
+
 namespace Bellhop.Game.Level.Ui;
 
 /// <summary>Picks the icons of a level's target and rules among children that are numbered by kind.</summary>

@@ -38,4 +38,6 @@ public sealed class UpgradeModel : Manager<UpgradeModel>
     private static int Resolve(int mapId) => mapId == -1 ? MapModel.Instance.CurMapId : mapId;
 
     private static MapConfigSet TablesOf(int mapId) => MapConfigManager.Instance.GetMapConfigSet(Resolve(mapId))!;
+
+    public bool LevelFailOpenUpgradeWindow { get; set; }
 }

@@ -1,3 +1,6 @@
+using Bellhop.Game.Events;
+using Bellhop.Game.LiveOps;
+
 namespace Bellhop.Game.Level.Ui.Completed;
 
 // After the count, live events show what the win has brought them. The buttons unlock when the last is done.
@@ -9,7 +12,7 @@ public sealed partial class LevelCompletedUIController
     private void CheckStart()
     {
         (View.Next.Interactable, View.VideoButton.Interactable) = (false, false);
-        if (!PiggyBankActivityModel.Instance.IsCollecting())
+        if (!PiggyBankActivityModel.Instance.HasRoomForGems())
         {
             StartRoutine(CheckActivityPendant());
             return;
@@ -17,7 +20,7 @@ public sealed partial class LevelCompletedUIController
 
         View.Waiter.StartingClip = "zhu";
         View.Waiter.Restart();
-        PiggyBankRewardAniController.Open(CheckActivityPendant(), LevelCollection);
+        PiggyBankActivityModel.Instance.ShowRewardAfterWin(CheckActivityPendant(), LevelCollection);
     }
 
     private IEnumerator CheckActivityPendant()

@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Ui.Effects;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Completed;

@@ -1,3 +1,17 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Completed;

@@ -1,3 +1,7 @@
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui.Completed;
 
 /// <summary>The nodes of the window that closes a won level.</summary>

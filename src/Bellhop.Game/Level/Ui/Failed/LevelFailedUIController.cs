@@ -1,3 +1,19 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.App;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Guide;
+using Bellhop.Game.World.Upgrades;
+using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Failed;

@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Effects;
+
 namespace Bellhop.Game.Level.Ui.Hud;
 
 /// <summary>Flies its node along a curve. The arrival action runs every frame from then on, so it must deactivate the node.</summary>
@@ -33,8 +35,7 @@ public sealed class FlyTransformEffect : Component
         else
         {
             Tick += Time.Delta;
-            var share = MathF.Min(Tick / TimeTotal, 1);
-            MoveTo(Vector2.Lerp(Vector2.Lerp(SrcPos, ControlPos, share), Vector2.Lerp(ControlPos, DestPos, share), share));
+            MoveTo(EffectManager.Bezier(Tick / TimeTotal, SrcPos, ControlPos, DestPos));
         }
     }
 

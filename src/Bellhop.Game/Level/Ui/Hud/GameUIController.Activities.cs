@@ -1,3 +1,7 @@
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.LiveOps;
+
 namespace Bellhop.Game.Level.Ui.Hud;
 
 // What live events add to the display.
@@ -51,7 +55,7 @@ public sealed partial class GameUIController
 
         Fly(start, counter.FlyTarget, GameTemplateEnum.FlyRabbit, Handful, () =>
         {
-            counter.SetCount(Result.GetActivityCollectCoin(EActivityType.OPS_EVENT_TYPE_EASTER2021));
+            counter.SetNumberWithDisappear(Result.GetActivityCollectCoin(EActivityType.OPS_EVENT_TYPE_EASTER2021));
             easter.HideRabbit();
         });
     }

@@ -1,3 +1,9 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Platform;
+using BrevikKit;
+
 namespace Bellhop.Game.Level.Ui.Hud;
 
 // The icons of the boosts that are in force.

@@ -1,3 +1,15 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Hud;

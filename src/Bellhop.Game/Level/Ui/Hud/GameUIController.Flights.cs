@@ -1,3 +1,8 @@
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui.Hud;
 
 // The rewards that fly from the hotel to the target.
@@ -32,7 +37,7 @@ public sealed partial class GameUIController
         var bend = new Vector2(Chance.Cosmetic.Range(-0.4f, 0.2f), Chance.Cosmetic.Range(0.4f, 0.9f));
         var control = start + (end - start) * bend;
         var seconds = MathF.Max(Vector2.Distance(Node.ToLocal(start), Node.ToLocal(end)) / FlightSpeed, ShortestFlight);
-        var hit = kind == GameTemplateEnum.FlyRabbit ? _easterCounter!.HitEffect : View.TargetHit;
+        var hit = kind == GameTemplateEnum.FlyRabbit ? _easterCounter!.FlyTargetEffect : View.TargetHit;
         for (var i = 0; i < count; i++)
         {
             seconds += i * FlightStagger;

@@ -1,4 +1,18 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Pause;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+using BrevikKit;
 using Quorvane;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Ui.Hud;
 
@@ -7,7 +21,6 @@ public sealed partial class GameUIController : UIWindow
 {
     private const float ProgressSeconds = 0.5f;
     private const float BounceSeconds = 0.08f;
-    private const string SecondChanceWindow = "GameUI/Moreguest";
 
     private int _shownTime;
     private int _shownGuests;
@@ -138,7 +151,7 @@ public sealed partial class GameUIController : UIWindow
     private IEnumerator AnnounceEnd()
     {
         yield return Wait.EndOfFrame;
-        if (UIManager.Instance.GetUIWindow<UIWindow>(SecondChanceWindow) is { Node.ActiveSelf: true })
+        if (MoreguestController.GetWindow() is { Node.ActiveSelf: true })
             yield break;
 
         GameGuideManager.Instance.OnGuideEnded();

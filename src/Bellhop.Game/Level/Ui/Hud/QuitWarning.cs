@@ -1,3 +1,10 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+
 namespace Bellhop.Game.Level.Ui.Hud;
 
 /// <summary>A live event's window that asks whether the player really wants to give a level up.</summary>
@@ -24,7 +31,7 @@ public sealed record QuitWarning(string WindowPath, BiEventTessaly.Types.OpsEven
         var yacht = YachtModel.Instance;
         if (!yacht.IsInYachtMap())
             return null;
-        var isOnTrack = MapModel.Instance.GetMapStorage().SumPassLevelCount < YachtConfigManager.Instance.LevelCount;
+        var isOnTrack = MapModel.Instance.GetMapStorage().SumPassLevelCount < YachtConfigManager.Instance.YachtLevelConfigs.Count;
         return new($"{yacht.GetResFolder()}/{(isOnTrack ? "YachtFail" : "YachtBoxFail")}", Popup(yacht.ActivityId, OpsEventType.Yacht, $"{level.LevelId}"));
     }
 

@@ -1,3 +1,9 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Pause;

@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui.Pause;
 
 /// <summary>The nodes of the dialog that asks before a level is left.</summary>

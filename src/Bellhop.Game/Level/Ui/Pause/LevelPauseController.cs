@@ -1,3 +1,12 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Pause;

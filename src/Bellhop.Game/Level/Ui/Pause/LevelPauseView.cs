@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui.Pause;
 
 /// <summary>The nodes of the pause window.</summary>

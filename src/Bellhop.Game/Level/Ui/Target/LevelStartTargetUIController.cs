@@ -1,4 +1,11 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Quorvane;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Ui.Target;
 
