@@ -16,12 +16,10 @@ namespace Bellhop.Game.Level.Actors.Guests;
 public sealed partial class Customer
 {
     private const float SpawnDelay = 0.1f;
-    private const float DoorClosingSeconds = 0.25f;
     private const int SingleBoardItem = 812;
     private const int DoubleBoardItem = 813;
 
     private bool _hasVacatedRoom;
-    private Tween? _hiding;
 
     /// <summary>The seat that a picnic guest has or is heading for.</summary>
     public Node? PicnicSeat { get; private set; }
@@ -36,7 +34,6 @@ public sealed partial class Customer
         _lastGoalPosType = Guests.GetCustomerQueueTypeByStage(stage);
         _coolingProgress.SetActive(false);
         PlaceInRoom(stage is E_Sleep or E_WaitOrder or E_Eat || (stage == E_Angry && previous == E_WaitOrder));
-        HideBehindDoor(stage == E_Sleep);
 
         switch (stage)
         {
@@ -128,14 +125,6 @@ public sealed partial class Customer
     {
         if (AvatarTS is not null && SeekDoor?.DoorConfig.InDoorMarginPos is [var x, var y, ..])
             AvatarTS.LocalPosition = isInside ? new Vector3(x, y, 0) : Vector3.Zero;
-    }
-
-    // Hair and luggage are wider than the closed door.
-    private void HideBehindDoor(bool isHidden)
-    {
-        _hiding?.Kill();
-        AvatarTS?.Alpha = 1;
-        _hiding = isHidden ? AvatarTS?.TweenAlpha(0, DoorClosingSeconds).SetDelay(DoorClosingSeconds) : null;
     }
 
     private void SetOut(string walk, string action)
