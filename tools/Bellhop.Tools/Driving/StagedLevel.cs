@@ -1,3 +1,14 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Completed;
+using Bellhop.Game.Level.Ui.Failed;
+using Bellhop.Game.Level.Ui.Hud;
+using Bellhop.Game.Level.Ui.Pause;
+using Bellhop.Game.Level.Ui.Target;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Quorvane;
 
 namespace Bellhop.Tools.Driving;

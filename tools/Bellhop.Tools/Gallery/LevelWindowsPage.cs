@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tools.Gallery;
 
 /// <summary>The display over a level, and the windows that begin, interrupt and end it.</summary>
