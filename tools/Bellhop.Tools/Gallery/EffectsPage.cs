@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;

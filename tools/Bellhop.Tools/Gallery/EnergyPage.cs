@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;

@@ -1,3 +1,10 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Energy;

@@ -1,3 +1,4 @@
+using Bellhop.Game.Ui.Widgets.Scrolling;
 using Bellhop.Tests.Engine;
 using Quorvane.UIExtension;
 

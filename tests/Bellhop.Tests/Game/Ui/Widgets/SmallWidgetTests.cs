@@ -1,4 +1,6 @@
 using Bellhop.Engine.Skeletons;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Widgets;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.Ui.Widgets;

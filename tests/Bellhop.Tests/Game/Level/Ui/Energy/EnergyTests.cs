@@ -1,3 +1,9 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Tests.Game.Sdk;
 using Bellhop.Tools.Driving;
 
