@@ -1,10 +1,12 @@
+using System.Globalization;
 using Bellhop.Game.Ads;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
-using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.World;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Energy;
@@ -95,6 +97,8 @@ public sealed class BuyEnergyController : PopupWindow<BuyEnergyView>
         if (state == _shown)
             return;
 
+        if (state.Count != _shown?.Count)
+            View.Waiter.Play(state.Count < 1 ? "doubt" : isFull ? "bravo" : "idle");
         _shown = state;
         View.Count.SetFormat("{0}/{1}", state.Count, Energy.MaxEnergy());
         View.Caption.SetString(isFull ? "UI_energy_full" : "UI_energy_next");
@@ -106,11 +110,12 @@ public sealed class BuyEnergyController : PopupWindow<BuyEnergyView>
 
     private static void PlayClick() => AudioManager.Instance.PlaySound("sfx_button_s");
 
-    // Pending: store (its short list opens here as a PopupTip, for PlacementBuyEnergy with the furthest level and map)
-    private static void OfferGems() => CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
+    private static void OfferGems() => StoreUIController.Open(new StoreUIModel.BIIAPExtra
     {
-        DescString = LocalizationManager.Instance.GetLocalizedString("UI_energy_no_gems"),
-    });
+        placement = MonetizationIAPEventPlacement.PlacementBuyEnergy,
+        data1 = MapModel.Instance.GetMaxDisplayId().ToString(CultureInfo.InvariantCulture),
+        data2 = MapModel.Instance.GetPlayMaxMapId().ToString(CultureInfo.InvariantCulture),
+    }, UIWindowType.PopupTip);
 
     // The point comes first: it is owed even if the window has gone while the video played.
     private void OnVideoEnded(bool finished)

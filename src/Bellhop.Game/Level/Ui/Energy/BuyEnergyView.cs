@@ -1,3 +1,4 @@
+using Bellhop.Engine.Skeletons;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 
@@ -8,6 +9,7 @@ public sealed class BuyEnergyView : CodeGenView
     public const string AssetPath4UIWindow = "Common/BuyEnergy";
 
     public Node Root => Get("ROOT");
+    public Skeleton Waiter => Get<Skeleton>("ROOT/Waiter");
     public Button CloseButton => Get<Button>("ROOT/Title/close");
     public Image EnergyImage => Get<Image>("ROOT/UI/coin/Energy/__EnergyImage");
     public LocalizedTextLabel Count => Get<LocalizedTextLabel>("ROOT/UI/coin/Count");

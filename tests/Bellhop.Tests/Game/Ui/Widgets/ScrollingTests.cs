@@ -19,7 +19,9 @@ public sealed class ScrollingTests : EngineTest
             children: { Content: { anchor: top-left, pivot: top-left, size: 100 } }
         """;
 
-    private readonly Node _root = new TemplateSource(Scene).Build().Instantiate();
+    private readonly Node _root;
+
+    public ScrollingTests() => _root = new TemplateSource(Scene).Build().Instantiate();
 
     private ScrollView Scroll => _root.Child<ScrollView>("List");
 

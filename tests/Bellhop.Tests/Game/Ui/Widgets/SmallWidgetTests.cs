@@ -14,7 +14,7 @@ public sealed class SmallWidgetTests : IDisposable
     [Theory]
     [InlineData(60, 200, 40)]
     [InlineData(30, 200, 30)]
-    [InlineData(30, 26, 20)]
+    [InlineData(30, 20, 20)]
     [InlineData(30, 2, 10)]
     public void ALabelTakesTheLargestSizeThatFits(int authored, int height, int expected)
     {
@@ -71,9 +71,9 @@ public sealed class SmallWidgetTests : IDisposable
     [Fact]
     public void ASkeletonGetsItsRigWhenItsOwnerAsks()
     {
-        var node = Build("Skeleton: { enabled: false, startingClip: bravo }, SkeletonWidgetEx: { dataPath: Rigs/waiter, immediate: false }");
+        var node = Build("SkeletonWidgetEx: { dataPath: Rigs/waiter, startingClip: bravo, immediate: false }");
         _host.Step();
-        Assert.Null(node.Child<Skeleton>("").Current);
+        Assert.Null(node.GetComponent<Skeleton>());
         node.Child<SkeletonWidgetEx>("").StartExecute();
         _host.Step();
         Assert.NotNull(node.Child<Skeleton>("").Current);

@@ -68,8 +68,9 @@ public sealed class EnergyTests : IDisposable
         Energy.CostEnergy(4, Play);
         _host.Step(2);
         _host = _host.Relaunch(crash);
+        _host.Clock.Advance(TimeSpan.FromSeconds(750));
         _host.RunToLogin();
-        _host.Clock.Advance(TimeSpan.FromSeconds(2.5 * Config.AddEnergyInterval));
+        Config.AddEnergyInterval = 300;
         Assert.Equal(1, Energy.EnergyNumber());
 
         _host.Step();
