@@ -1,5 +1,5 @@
 using static Bellhop.Game.World.Guide.GuideStepEnum;
-using static ;
+using static BrevikKit.Network.API.Protocol.BiEventTessaly.Types.GameEventType;
 
 namespace Bellhop.Game.World.Guide;
 
