@@ -1,4 +1,18 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Plugins;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World.Checks;
+using Bellhop.Game.World.Guide;
+using BrevikKit;
 
 namespace Bellhop.Game.World;
 

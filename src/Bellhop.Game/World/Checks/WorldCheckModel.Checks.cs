@@ -1,5 +1,7 @@
+using Bellhop.Game.Ads;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.World.Guide;
+using BrevikKit;
 
 namespace Bellhop.Game.World.Checks;
 

@@ -1,5 +1,8 @@
 using Bellhop.Game.App;
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Guide;
 
 namespace Bellhop.Game.World.Checks;
 

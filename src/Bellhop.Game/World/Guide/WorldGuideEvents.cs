@@ -1,3 +1,4 @@
+using Bellhop.Game.Analytics;
 using static Bellhop.Game.World.Guide.GuideStepEnum;
 using static BrevikKit.Network.API.Protocol.BiEventTessaly.Types.GameEventType;
 

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage;
 
 namespace Bellhop.Game.World.Guide;
 
