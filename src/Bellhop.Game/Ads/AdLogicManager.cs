@@ -17,6 +17,8 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
 
     public bool Init() => true;
 
+    public bool IsRVUnlocked(RewardedVideoPositionEnum position) => false;
+
     public bool ShouldShowRV(RewardedVideoPositionEnum position, bool withBI = true) => false;
 
     public void SendShouldShowRVFailEvent(RewardedVideoPositionEnum position, string reason) { }
@@ -28,4 +30,8 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
     public void RecordBackgroundTime()
     {
     }
+
+    public bool TryShowInterstitial(InterstitialEnumeration position, bool isFromWorldCheck) => false;
+
+    public void ShouldShowInterstitialFailEvent(InterstitialEnumeration position, string reason) { }
 }

@@ -32,7 +32,7 @@ public sealed class LaunchPage : IGalleryPage
         GameHost.OpenWindow(LoginController.WindowPath)!.Node.Child(button).SetActive(true);
     }
 
-    // A real loading is over in a few frames, so the screen is put up by itself and held part of the way.
+    // A real loading is over in half a second, so the screen is put up by itself and held part of the way.
     private static void ShowLoading(GameHost host, string? picture)
     {
         ShowTitle(host);

@@ -61,13 +61,21 @@ public sealed partial class LoadingContrller
 
         Progress.Target = LoadingProgress.NEXT_SCENE_LOAD_OVER;
         PreloadResources();
+
+        // Most loadings have nothing to wait for. The bar's run of half a second keeps the screen from being a flicker.
+        yield return BarCatchesUp();
         Progress.Target = LoadingProgress.RES_PRELOAD_OVER;
-        while (Progress.IsBehind)
-            yield return Wait.EndOfFrame;
+        yield return BarCatchesUp();
 
         Leave();
         scene.AllowActivation = true;
         SceneFsm.mInstance.ChangeScene(_target, [.. _arguments]);
+    }
+
+    private IEnumerator BarCatchesUp()
+    {
+        while (Progress.IsBehind)
+            yield return Wait.EndOfFrame;
     }
 
     private void PreloadResources()

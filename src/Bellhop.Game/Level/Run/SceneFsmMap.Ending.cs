@@ -1,7 +1,8 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Level.Tutorial;
-using Bellhop.Game.Level.Ui;
 using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Completed;
+using Bellhop.Game.Level.Ui.Failed;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;

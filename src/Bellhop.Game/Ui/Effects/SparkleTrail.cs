@@ -13,6 +13,10 @@ public sealed class SparkleTrail : Graphic
 
     public Sprite? Sprite { get; set; }
 
+    public bool IsEmpty => _marks.Count == 0;
+
+    public void Clear() => _marks.Clear();
+
     public override void Paint(Painter painter)
     {
         if (Sprite is null)

@@ -1,20 +1,81 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Characters;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Sdk.Storage;
 
 namespace Bellhop.Game.World.Skins;
 
-// Pending: staff skins
-/// <summary>The staff's outfits.</summary>
+/// <summary>Which outfits the waiter and the boss own, and which one each of them wears.</summary>
 public sealed class NpcSkinModel : Manager<NpcSkinModel>
 {
+    public const string RedPointKey = "changeSkin";
+    private const string RedPointEntry = "ChangeSkinRedPoint";
+
+    private static List<NpcSkinConfig> Skins => NpcSkinConfigManager.Instance.ChangeSkinConfigs;
+
+    /// <summary>Hands out the default skins, and dresses whoever wears nothing in the first of them.</summary>
     public void InitStorage()
     {
+        foreach (var skin in Skins.Where(skin => skin.IsDefault))
+        {
+            SetSkinOwnState(skin.StorageKey, true);
+            if (GetOnSkin(skin.SkinType) is null)
+                SetSkinOnState(skin.StorageKey, true, skin.SkinType);
+        }
     }
 
-    public NpcSkinConfig? GetOnSkin(SkinType skinType) => null;
+    public bool GetSkinOwnState(string skinName) => StorageManager.Game.SkinOwnState.TryGetValue(skinName, out var owned) && owned;
 
+    public bool GetSkinOwnState(int id) => NpcSkinConfigManager.Instance.GetChangeSkinConfig(id) is { } skin && GetSkinOwnState(skin.StorageKey);
+
+    public void SetSkinOwnState(string skinName, bool state) => StorageManager.Game.SkinOwnState[skinName] = state;
+
+    public bool GetSkinOnState(string skinName) => StorageManager.Game.SkinOnState.TryGetValue(skinName, out var worn) && worn;
+
+    /// <summary>Putting a skin on takes off the others of its type.</summary>
+    public void SetSkinOnState(string skinName, bool state, SkinType type)
+    {
+        var worn = StorageManager.Game.SkinOnState;
+        worn[skinName] = state;
+        if (!state)
+            return;
+        foreach (var other in Skins.Where(skin => skin.SkinType == type && skin.StorageKey != skinName))
+            worn[other.StorageKey] = false;
+    }
+
+    public NpcSkinConfig? GetOnSkin(SkinType skinType)
+    {
+        foreach (var skin in Skins)
+        {
+            if (skin.SkinType == skinType && GetSkinOnState(skin.StorageKey))
+                return skin;
+        }
+
+        return null;
+    }
+
+    /// <summary>Grants a skin without putting it on, and lights the wardrobe's red dot.</summary>
     public void AddSkinReward(int id, int rewardNum, QvBI.ItemChangeReasonArgs args)
     {
+        if (NpcSkinConfigManager.Instance.GetChangeSkinConfig(id) is not { } skin)
+        {
+            Log.Fault($"Reward {id} names no staff skin.");
+            return;
+        }
+
+        QvBI.Instance.SendItemChangeEvent(BiItem.NpcSkin, rewardNum, 0, args);
+        SetSkinOwnState(skin.StorageKey, true);
+        SetRedPointStatus(true);
     }
+
+    public void SetRedPointStatus(bool v)
+    {
+        CommonUtils.SetStorageExtensionData(RedPointEntry, v ? "true" : "false");
+        SetChangeSkinRedPoint();
+    }
+
+    public void SetChangeSkinRedPoint() =>
+        RedPointCenter.Instance.Set(RedPointKey, CommonUtils.GetStorageExtensionData(RedPointEntry) == "true" ? 1 : 0);
 }

@@ -1,41 +1,178 @@
-using Bellhop.Game.Analytics;
+using System.Globalization;
 using Bellhop.Game.App;
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.LiveOps;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.World.Upgrades;
 
-// Pending: upgrades. Only the reading of levels and unlocks is here.
-/// <summary>The upgrades of a hotel's stations and items.</summary>
-public sealed class UpgradeModel : Manager<UpgradeModel>
+/// <summary>
+/// The upgrades of a hotel's stations and items. This part knows their rows, saved levels and states. An id below 100 names an
+/// upgrade, a larger one an item or area that some upgrade governs; -1 stands for the current map or the current level.
+/// </summary>
+public sealed partial class UpgradeModel : Manager<UpgradeModel>
 {
+    public const int Current = MapModel.Current;
     private const int FirstItemId = 100;
+    private const int LevelsPerMap = 1000;
 
-    public int GetUpgradeCurLevel(int id, int mapId = -1) =>
-        StorageManager.Game.MapData.TryGetValue($"{Resolve(mapId)}", out var map)
-        && map.Upgrade.TryGetValue($"{(id < FirstItemId ? id : GetUpgradeIdByItemId(id, mapId))}", out var upgrade) ? upgrade.Level : 0;
+    private readonly Dictionary<int, Dictionary<int, Dictionary<int, UpgradeConfig>>> UpgradeConfigDic = [];
 
-    public int GetUpgradeIdByItemId(int id, int mapId = -1)
+    /// <summary>Where one upgrade of one map stands.</summary>
+    public enum UpState
     {
-        var rows = TablesOf(mapId).UpgradeConfigs;
-        return (rows.Find(row => (row.ItemIds ?? row.AreaIds).Contains(id))
-            ?? rows.Find(row => row.ExtraAreaIds.Contains(id) || row.ExtraItemIds.Contains(id)))?.Id ?? 0;
+        ToUnlock = 0,
+        UpLevel = 1,
+        AddSpeed = 2,
+        MaxLevel = 3,
     }
 
-    public bool GetUnlockState(int id, int mapId = -1)
+    /// <summary>Asks the map view to open the upgrade window once the failed level has been left.</summary>
+    public bool LevelFailOpenUpgradeWindow { get; set; }
+
+    public static List<int> AutoGetItemIds(UpgradeConfig row) => row.ItemIds ?? row.AreaIds;
+
+    public int GetUpgradeCurLevel(int id, int mapId = Current)
     {
-        var tables = TablesOf(mapId);
-        int[] ids = id >= FirstItemId ? [id]
-            : tables.UpgradeConfigs.Find(row => row.Id == id && row.Level == 0) is { } row
-                ? [.. row.AreaIds, .. row.ItemIds ?? [], .. row.ExtraAreaIds, .. row.ExtraItemIds]
-                : [];
-        return ids.Min(key => tables.UnlockLevelConfigDic.GetValueOrDefault(key)?.UnlockLevelId) is not { } levelId
-            || MapModel.Instance.IsLevelUnlockedByLevelId(levelId);
+        if (WorldConfigManager.Instance.GetWorldMapConfig() is { IsAloneMap: true })
+            return ActivityUpgradeModel.Instance.GetUpgradeLevel(id);
+        return GetUpgradeCurLevelByUpgradeId(id < FirstItemId ? id : GetUpgradeIdByItemId(id, mapId), mapId);
     }
 
-    public void AddAddSpeedBuff(int rewardId, int count, QvBI.ItemChangeReasonArgs reason) { }
+    public int GetUpgradeCurLevelByUpgradeId(int upgradeId, int mapId = Current) => FindRecord(upgradeId, mapId)?.Level ?? 0;
 
-    private static int Resolve(int mapId) => mapId == -1 ? MapModel.Instance.CurMapId : mapId;
+    /// <summary>The upgrade that governs an item or area, or 0. Levels ask this every frame, hence the plain loops.</summary>
+    public int GetUpgradeIdByItemId(int id, int mapId = Current)
+    {
+        if (TablesOf(mapId) is not { } tables)
+            return 0;
+        foreach (var row in tables.UpgradeConfigs)
+        {
+            if (AutoGetItemIds(row).Contains(id))
+                return row.Id;
+        }
 
-    private static MapConfigSet TablesOf(int mapId) => MapConfigManager.Instance.GetMapConfigSet(Resolve(mapId))!;
+        foreach (var row in tables.UpgradeConfigs)
+        {
+            if (row.ExtraAreaIds.Contains(id) || row.ExtraItemIds.Contains(id))
+                return row.Id;
+        }
+
+        return 0;
+    }
+
+    /// <summary>The row of one level; an empty row where there is none, as above the top level.</summary>
+    public UpgradeConfig GetUpgradeConfig(int upgradeId, int level = Current, int mapId = Current) =>
+        RowsOf(upgradeId, mapId)?.GetValueOrDefault(ResolveLevel(level, upgradeId, mapId)) ?? new UpgradeConfig();
+
+    /// <summary>A map's rows by upgrade id and level.</summary>
+    public Dictionary<int, Dictionary<int, UpgradeConfig>>? GetUpgradeConfigDicByMap(int mapId = Current)
+    {
+        mapId = Resolve(mapId);
+        if (!UpgradeConfigDic.TryGetValue(mapId, out var table) && TablesOf(mapId) is { } tables)
+            UpgradeConfigDic[mapId] = table = Index(tables.UpgradeConfigs);
+        return table;
+    }
+
+    public int GetUpgradeLevelTopLimit(int upgradeId, int mapId = Current) => (RowsOf(upgradeId, mapId)?.Count ?? 1) - 1;
+
+    public List<int> GetAllUpgradeId(int mapId = Current) => GetUpgradeConfigDicByMap(mapId) is { } table ? [.. table.Keys.Order()] : [];
+
+    public List<int> GetAllUpgradingIdList(int mapId = Current) => GetAllUpgradeId(mapId).FindAll(id => GetUpLevelEndTime(id, mapId) != 0);
+
+    public List<int> GetAllDelayDeliverUpgradeId(int mapId = Current) =>
+        GetAllUpgradeId(mapId).FindAll(id => GetUpState(id, mapId) == UpState.AddSpeed);
+
+    public List<int> GetAllItemIds(int upgradeId, int level = Current, int mapId = Current)
+    {
+        var row = GetUpgradeConfig(upgradeId, level, mapId);
+        return [.. row.AreaIds, .. row.ItemIds ?? [], .. row.ExtraAreaIds, .. row.ExtraItemIds];
+    }
+
+    public bool GetUnlockState(int id, int mapId = Current) =>
+        IsReached(id < FirstItemId ? GetUnlockLevelIdByUpgradeId(id, mapId) : GetUnlockLevelIdByItemId(id, mapId));
+
+    /// <summary>The first level in which anything that the upgrade governs appears, or 0.</summary>
+    public int GetUnlockLevelIdByUpgradeId(int upgradeId, int mapId = Current) =>
+        GetAllItemIds(upgradeId, 0, mapId).Min(id => FindUnlockLevelId(id, mapId)) ?? 0;
+
+    public int GetUnlockLevelIdByItemId(int itemId, int mapId = Current)
+    {
+        if (FindUnlockLevelId(itemId, mapId) is { } levelId)
+            return levelId;
+        DebugUtil.LogError("严重错误！！！UnlockLevelConfig找不到{0}", itemId);
+        return Resolve(mapId) * LevelsPerMap + 1;
+    }
+
+    public UpState GetUpState(int upgradeId, int mapId = Current)
+    {
+        if (!GetUnlockState(upgradeId, mapId))
+            return UpState.ToUnlock;
+        if (GetUpgradeCurLevel(upgradeId, mapId) >= GetUpgradeLevelTopLimit(upgradeId, mapId))
+            return UpState.MaxLevel;
+        return GetUpLevelEndTime(upgradeId, mapId) != 0 ? UpState.AddSpeed : UpState.UpLevel;
+    }
+
+    public long GetUpLevelEndTime(int upgradeId, int mapId = Current) => FindRecord(upgradeId, mapId)?.FinishTime ?? 0;
+
+    public void SaveUpLevelEndTime(long endTime, int upgradeId, int mapId = Current) =>
+        GetStorageBrastUpgrade(upgradeId, mapId).FinishTime = endTime;
+
+    public void SaveLevel(int level, int upgradeId, int mapId = Current)
+    {
+        var record = GetStorageBrastUpgrade(upgradeId, mapId);
+        record.Level = level;
+        record.WatchAdCount = 0;
+    }
+
+    /// <summary>The upgrade's save record, created if it is missing.</summary>
+    public StorageBrastUpgrade GetStorageBrastUpgrade(int upgradeId, int mapId = Current)
+    {
+        var records = MapModel.Instance.GetMapStorage(mapId).Upgrade;
+        if (!records.TryGetValue(Key(upgradeId), out var record))
+            records[Key(upgradeId)] = record = new StorageBrastUpgrade();
+        return record;
+    }
+
+    public Sprite? GetIconImage(int upgradeId, int level = Current, int mapId = Current) =>
+        ResourcesManager.Instance.GetSprite(GetAtlasPath(mapId), GetUpgradeConfig(upgradeId, level, mapId).Image);
+
+    public string GetAtlasPath(int mapId = Current) => string.Format(CultureInfo.InvariantCulture, "Map{0}UpgradeAtlas/Map{0}UpgradeAtlas", Resolve(mapId));
+
+    public void Debug_ModifyLevel(int level, int upgradeId) => SaveLevel(Math.Clamp(level, 0, GetUpgradeLevelTopLimit(upgradeId)), upgradeId);
+
+    private static int Resolve(int mapId) => mapId == Current ? MapModel.Instance.CurMapId : mapId;
+
+    private static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    private static bool IsReached(int levelId) => levelId == 0 || MapModel.Instance.IsLevelUnlockedByLevelId(levelId);
+
+    private static MapConfigSet? TablesOf(int mapId) => MapConfigManager.Instance.GetMapConfigSet(Resolve(mapId));
+
+    private static int? FindUnlockLevelId(int id, int mapId) => TablesOf(mapId)?.UnlockLevelConfigDic.GetValueOrDefault(id)?.UnlockLevelId;
+
+    private static StorageBrastUpgrade? FindRecord(int upgradeId, int mapId) =>
+        StorageManager.Game.MapData.TryGetValue(Key(Resolve(mapId)), out var map) && map.Upgrade.TryGetValue(Key(upgradeId), out var record)
+            ? record
+            : null;
+
+    private static Dictionary<int, Dictionary<int, UpgradeConfig>> Index(List<UpgradeConfig> rows)
+    {
+        var table = new Dictionary<int, Dictionary<int, UpgradeConfig>>();
+        foreach (var row in rows)
+        {
+            table.TryAdd(row.Id, []);
+            table[row.Id][row.Level] = row;
+        }
+
+        return table;
+    }
+
+    private Dictionary<int, UpgradeConfig>? RowsOf(int upgradeId, int mapId) => GetUpgradeConfigDicByMap(mapId)?.GetValueOrDefault(upgradeId);
+
+    private int ResolveLevel(int level, int upgradeId, int mapId) => level == Current ? GetUpgradeCurLevel(upgradeId, mapId) : level;
 }

@@ -1,22 +1,11 @@
 using System.Text;
+using Bellhop.Game.Config.Worlds;
 
 namespace Bellhop.Tests.Game.Level;
 
 /// <summary>A bare, one-storey hotel with every kind of station, which stands in for the first map.</summary>
 internal sealed class FixtureContent : IAssetSource
 {
-    private const string World = """
-        {
-          world: [{ WorldId: 1 }],
-          worldmap: [{
-            MapId: 1, WorldId: 1, CustomerCd: 0.2, PicnicCustomerCd: 0.2, MatchKeyRewardCoin: 7, CoinGemExchangeRate: 10,
-            LikesPriceMultiplier: 10, SmilesPriceMultiplier: 20, MatchKeysPriceMultiplier: 50,
-            ThrowMultiplier: 5, ExpiredMultiplier: 15, LeaveMultiplier: 25,
-            CustomerBlackList: 'waiter#boss#carer#es2021rabbit#picnic#climb#climb3'
-          }]
-        }
-        """;
-
     private const string Patience = "Patience1: [20, 20], Patience2: [10, 10], Patience3: [10, 10]";
 
     private const string RoomPrices = """
@@ -177,6 +166,14 @@ internal sealed class FixtureContent : IAssetSource
 
     private readonly Dictionary<string, object?> _loaded = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>The map keeps its real row in the world, for the pictures that windows take from it, but with plain numbers.</summary>
+    public static void Adjust(WorldMapConfig map)
+    {
+        (map.CustomerCd, map.PicnicCustomerCd, map.MatchKeyRewardCoin) = (0.2f, 0.2f, 7);
+        (map.LikesPriceMultiplier, map.SmilesPriceMultiplier, map.MatchKeysPriceMultiplier) = (10, 20, 50);
+        (map.ThrowMultiplier, map.ExpiredMultiplier, map.LeaveMultiplier) = (5, 15, 25);
+    }
+
     public T? Load<T>(string path) where T : class
     {
         if (!_loaded.TryGetValue(path, out var asset))
@@ -186,7 +183,6 @@ internal sealed class FixtureContent : IAssetSource
 
     private static object? Make(string path) => path switch
     {
-        "configs/commonconfig/world" => new TextAsset(path, Encoding.UTF8.GetBytes(World)),
         "configs/map1config/mapconfigs" => new TextAsset(path, Encoding.UTF8.GetBytes(Tables)),
         "mapres/map1/maproot" => new TemplateSource(Map).Build(),
         "mapres/map1/item" or "mapres/map1/item_customer" => new TemplateSource("""children: { "0": {}, "1": {} }""").Build(),

@@ -3,6 +3,7 @@ using Bellhop.Game.App.Loading;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
@@ -62,6 +63,7 @@ internal sealed class FixtureHotel : IDisposable
         GameConfigManager.Instance.GlobalConfig.LikeUnlockLevel = 0;
         GameConfigManager.Instance.GlobalConfig.SmileUnlockLevel = 0;
         GameConfigManager.Instance.GlobalConfig.MatchKeyUnlockLevel = 1002;
+        FixtureContent.Adjust(WorldConfigManager.Instance.GetWorldMapConfig(1)!);
         adjust?.Invoke(Tables);
 
         Assets.Require<Node>("MapRes/Map1/MapRoot").Instantiate();

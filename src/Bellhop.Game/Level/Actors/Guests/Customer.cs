@@ -151,6 +151,9 @@ public sealed partial class Customer : Component
     {
         ClaimSlotWhenNear();
         PosTick();
+
+        // Hats and fishing rods are wider than the door that should hide them.
+        AvatarTS?.Alpha = Stage == E_Sleep && Tree.IsBehindDoor ? 0 : 1;
     }
 
     private void CreateCharacter()

@@ -20,6 +20,9 @@ public sealed class GuestWalker : Walker
     /// <summary>Where the present or next walk leads. It may be changed on the way.</summary>
     public Node? Target { get; set; }
 
+    /// <summary>Whether the last walk ended at a door that has since closed.</summary>
+    public bool IsBehindDoor => _cameFrom?.GetComponent<SlidingDoor>() is { Openness: 0 };
+
     /// <summary>Puts the guest, unseen as yet, at the hotel's entrance.</summary>
     public void Init(WalkMap map)
     {

@@ -1,4 +1,5 @@
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Failed;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
 
@@ -8,6 +9,8 @@ namespace Bellhop.Game.Level.Ui.Boosts;
 /// <summary>Offers more time or guests after a failure.</summary>
 public sealed class MoreguestController : UIWindow
 {
+    public static MoreguestController? GetWindow() => null;
+
     public void Init(LevelCollection context, StoreUIModel.BIIAPExtra purchase)
     {
         CloseWindowWithinUIMgr(true);

@@ -6,6 +6,7 @@ using Bellhop.Game.Level.Actors.Vehicles;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Energy;
 using Quorvane;
 using Quorvane.Config;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
@@ -50,6 +51,21 @@ public sealed class LevelDriverTests
         var record = GameBIManager.Instance.LevelInfo;
         Assert.Equal(("fail", "leave", 1u, 0u, 1u),
             (record.LevelResult, record.FailReason, record.LevelScore, record.Coin, record.LevelFailTypeThrow));
+    }
+
+    [Fact]
+    public void Every_attempt_costs_energy_and_a_win_returns_it_once()
+    {
+        using var hotel = new FixtureHotel();
+        EnergyModel.Instance.SetEnergy(4);
+        hotel.Start();
+        hotel.Retry();
+        Assert.Equal(2, EnergyModel.Instance.EnergyNumber());
+
+        hotel.Result.DebugForceSuccess();
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameEnd);
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameEnd);
+        Assert.Equal(3, EnergyModel.Instance.EnergyNumber());
     }
 
     [Fact]

@@ -1,0 +1,34 @@
+using BrevikKit;
+
+namespace Bellhop.Game.Ui.Widgets.Scrolling;
+
+/// <summary>Glides to one of the cells that were registered with it, however deep in the content they lie.</summary>
+public sealed class ScrollViewScrollToTarget : SmoothScroller
+{
+    private readonly List<Node> _cells = [];
+    private int _offset;
+
+    public void AddCells(Node? cell)
+    {
+        if (cell.IsAlive())
+            _cells.Add(cell);
+        else
+            DebugUtil.LogError("cell is null");
+    }
+
+    public void ClearCells() => _cells.Clear();
+
+    /// <summary>A cell that was not registered is ignored.</summary>
+    public void ScrollTo(Node cell, float time, int offset = 0) => ScrollTo(_cells.IndexOf(cell), time, offset);
+
+    public void ScrollTo(int index, float time, int offset = 0)
+    {
+        if (_cells.ElementAtOrDefault(index) is not { } cell)
+            return;
+
+        _offset = offset;
+        GlideTo(cell, time);
+    }
+
+    protected override Vector2 DestinationOf(Node item) => PositionShowing(item, _offset);
+}
