@@ -1,3 +1,13 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World.Checks;
+using BrevikKit;
+
 namespace Bellhop.Game.MainUi;
 
 // Giving way to full-screen windows, keeping clear of a notch, and passing on presses.

@@ -1,4 +1,6 @@
-using BrevikKit.Network.API.Protocol;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Social;
+using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.MainUi;
 
@@ -27,16 +29,9 @@ public sealed partial class MainUIController
         _socialButton = null;
     }
 
+    // Pending: social (CCheckUserComplainMessage; a true result sets RedPointKeys.ContactUs to 1)
     private static void CheckForSupportReply()
     {
-        if (!ContactUsController.IsAvailable)
-            return;
-
-        APIManager.Instance.Send<CCheckUserComplainMessage, SCheckUserComplainMessage>(new CCheckUserComplainMessage(), reply =>
-        {
-            if (reply.Result)
-                RedPointCenter.Instance.Set(RedPointKeys.ContactUs, 1);
-        }, (_, _, _) => { });
     }
 
     private static void OnClickMailBtn() => UIManager.Instance.OpenWindow("Common/FBMailBox", UIWindowType.Normal, MailType.System);

@@ -1,4 +1,20 @@
 using System.Globalization;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.MainUi.LevelRewards;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.MainUi.Settings;
+using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Social;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Guide;
+using Bellhop.Game.World.Maps;
+using Bellhop.Game.World.Skins;
+using Bellhop.Game.World.Upgrades.Shop;
 
 namespace Bellhop.Game.MainUi;
 
@@ -43,10 +59,10 @@ public sealed partial class MainUIController : UIWindow
         mainUiButtonListLeftController.OnUpdate();
         mainUiButtonListRightController.OnUpdate();
         LevelStartButtonGroup.ResetUi();
-        FlyRewardTargetUIController.GetWindow()?.LevelStartButtonGroupController?.ResetUi();
+        // Pending: the fly-reward overlay's own play button is redrawn here too.
 
         var maps = MapModel.Instance;
-        View.SelectMapButton.Node.SetActive(WorldGuideManager.Instance.IsFinished(WorldGuideStep.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));
+        View.SelectMapButton.Node.SetActive(WorldGuideManager.Instance.IsFinished(GuideStepEnum.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));
         maps.SetChooseMapRedPoint();
         NpcSkinModel.Instance.SetChangeSkinRedPoint();
     }
@@ -89,7 +105,7 @@ public sealed partial class MainUIController : UIWindow
         new StoreUIModel.BIIAPExtra { placement = MonetizationIAPEventPlacement.PlacementLobbyShop },
         UIWindowType.PopupTip, StoreUIController.ShowMode.Breviary, isOnCloseOpenAD: true);
 
-    private static void OnClickUpgradeButton() => UpgradeUIController.Open(UpgradeUIController.FromWhere.Lobby, MapModel.Current, -1, "");
+    private static void OnClickUpgradeButton() => UpgradeUIController.Open(UpgradeUIController.FromWhere.lobby, MapModel.Current, -1, "");
 
     private void WireButtons()
     {

@@ -1,3 +1,9 @@
+using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.MainUi.LevelRewards;
+using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Skins;
+
 namespace Bellhop.Game.MainUi;
 
 public sealed class MainUIView : CodeGenView

@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.MainUi.Buttons;
 
 /// <summary>A feature may have a button to add to a side list.</summary>

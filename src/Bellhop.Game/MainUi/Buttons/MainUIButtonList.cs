@@ -1,5 +1,9 @@
 using System.Globalization;
 using System.Reflection;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Widgets.Scrolling;
 
 namespace Bellhop.Game.MainUi.Buttons;
 

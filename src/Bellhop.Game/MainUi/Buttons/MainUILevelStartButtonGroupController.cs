@@ -1,4 +1,11 @@
 using System.Globalization;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 
 namespace Bellhop.Game.MainUi.Buttons;
 
@@ -19,7 +26,7 @@ public sealed class MainUILevelStartButtonGroupController : Component
         }
 
         if (data.HasBoostFlyTargetPos)
-            FlyTargetPin.Register(Node, FlyRewardModel.RewardTargetType.Boost, data.FlyRewardTargetCellName, view.Animator);
+            FlyTargets.Register(FlyRewardModel.RewardTargetType.Boost, Node, data.FlyRewardTargetCellName, view.Animator);
     }
 
     public void ResetUi()

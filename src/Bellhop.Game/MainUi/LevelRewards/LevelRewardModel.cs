@@ -1,4 +1,11 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World;
 
 namespace Bellhop.Game.MainUi.LevelRewards;
 

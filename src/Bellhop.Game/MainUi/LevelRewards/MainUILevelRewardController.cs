@@ -1,3 +1,10 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.MainUi.Tips;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.LevelRewards;

@@ -1,3 +1,9 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.MainUi.Tips;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.LevelRewards;

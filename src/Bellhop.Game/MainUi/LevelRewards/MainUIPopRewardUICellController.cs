@@ -1,3 +1,8 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.MainUi.LevelRewards;
 
 /// <summary>A reward out of a level reward box. It flies to its counter when the popup closes.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.Rewards;
+
 namespace Bellhop.Game.MainUi.LevelRewards;
 
 /// <summary>Boost pieces out of a level reward box. They start to count when the opening box reveals them.</summary>

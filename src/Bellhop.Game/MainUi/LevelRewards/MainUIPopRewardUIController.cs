@@ -1,3 +1,8 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Ui.Windows;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.LevelRewards;

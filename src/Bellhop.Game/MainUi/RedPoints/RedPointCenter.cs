@@ -1,3 +1,7 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Events;
+using BrevikKit;
+
 namespace Bellhop.Game.MainUi.RedPoints;
 
 /// <summary>The values behind the badges. Features set the leaves, the parents follow, and every change is announced.</summary>

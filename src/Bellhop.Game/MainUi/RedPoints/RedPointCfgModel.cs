@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.MainUi.RedPoints;
 
 /// <summary>The badges' keys. A dotted key is a child of its longest prefix.</summary>

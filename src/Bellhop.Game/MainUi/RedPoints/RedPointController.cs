@@ -1,3 +1,7 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using BrevikKit;
+
 namespace Bellhop.Game.MainUi.RedPoints;
 
 /// <summary>Shows its node while its key's value is above 0. It binds at its first frame, so the node must start shown.</summary>

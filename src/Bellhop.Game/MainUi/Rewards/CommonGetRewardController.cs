@@ -1,3 +1,7 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Ui.Windows;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.Rewards;

@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.MainUi.Rewards;
 
 /// <summary>A reward's picture and amount.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.MainUi.Rewards;
 
 /// <summary>A cell of boost pieces, which count towards a whole boost.</summary>

@@ -1,3 +1,11 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows.Waiting;
+
 namespace Bellhop.Game.MainUi.Rewards;
 
 /// <summary>Counts granted boost pieces onto a bar, which fills once for each whole boost that they complete.</summary>

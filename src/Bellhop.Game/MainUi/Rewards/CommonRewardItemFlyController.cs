@@ -1,3 +1,7 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Ui.Effects;
+
 namespace Bellhop.Game.MainUi.Rewards;
 
 /// <summary>Flies a reward's icon from its node to the matching counter, on request or when the node is destroyed.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.Tips;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.Rewards;

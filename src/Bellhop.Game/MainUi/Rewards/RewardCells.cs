@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Ui.Localization;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.MainUi.Rewards;
 
 /// <summary>What all cells that show a reward have in common.</summary>

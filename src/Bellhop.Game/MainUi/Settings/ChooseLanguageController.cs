@@ -1,3 +1,8 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.Settings;

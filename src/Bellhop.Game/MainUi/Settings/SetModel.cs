@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.Settings;

@@ -1,3 +1,16 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Content.Versions;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Social;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
 using Quorvane;
 using Zandor;
 

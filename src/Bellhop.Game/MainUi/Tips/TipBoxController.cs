@@ -1,3 +1,7 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.MainUi.Tips;
 
 /// <summary>A bubble of text beside a control. A press elsewhere dismisses it and still reaches what lies there.</summary>

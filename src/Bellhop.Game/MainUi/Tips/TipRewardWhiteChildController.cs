@@ -1,3 +1,6 @@
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Ui.Localization;
+
 namespace Bellhop.Game.MainUi.Tips;
 
 /// <summary>A panel of reward icons and amounts inside another window. The pointer passes through it.</summary>

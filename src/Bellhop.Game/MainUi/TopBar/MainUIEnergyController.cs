@@ -1,3 +1,11 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.TopBar;
@@ -26,7 +34,7 @@ public sealed class MainUIEnergyController : Component
     {
         _data = data;
         if (data.HasBoostFlyTargetPos)
-            FlyTargetPin.Register(AnimatorEnergy.Node, FlyRewardModel.RewardTargetType.Energy, data.FlyRewardTargetCellName);
+            FlyTargets.Register(FlyRewardModel.RewardTargetType.Energy, AnimatorEnergy.Node, data.FlyRewardTargetCellName);
 
         ImageEnergyUnlimitedMark.Node.SetActive(false);
         data._view.EnergyBg.Clicked += OnClickEnergyBtn;
@@ -62,7 +70,7 @@ public sealed class MainUIEnergyController : Component
     {
         if (!Energy.IsEnergyFull())
         {
-            UIManager.Instance.OpenWindow("Common/BuyEnergy", UIWindowType.Normal);
+            BuyEnergyController.Open(UIWindowType.Normal);
             return;
         }
 

@@ -1,3 +1,14 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit;
+using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.TopBar;
@@ -25,8 +36,8 @@ public sealed class TopUIController : Component
     public void SetData(Data data)
     {
         _data = data;
-        FlyTargetPin.Register(View.CoinIcon.Node, FlyRewardModel.RewardTargetType.Coin, data.FlyRewardTargetCellName, View.CoinAnimator);
-        FlyTargetPin.Register(View.GemIcon, FlyRewardModel.RewardTargetType.Gem, data.FlyRewardTargetCellName, View.GemAnimator);
+        FlyTargets.Register(FlyRewardModel.RewardTargetType.Coin, View.CoinIcon.Node, data.FlyRewardTargetCellName, View.CoinAnimator);
+        FlyTargets.Register(FlyRewardModel.RewardTargetType.Gem, View.GemIcon, data.FlyRewardTargetCellName, View.GemAnimator);
 
         View.GemButton.Interactable = data.HasButtonClick && StoreUIController.IsAvailable;
         View.GemAddMark.SetActive(View.GemButton.Interactable);
