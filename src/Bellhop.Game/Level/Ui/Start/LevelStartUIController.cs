@@ -88,14 +88,8 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     /// <summary>Whether play may start; if not, the window that stands in the way has been opened.</summary>
     private static bool IsRedeyPlayGame()
     {
-        if (UpgradeModel.Instance.GetAllFinishedTimeUpgradeId() is { Count: > 0 } delivered)
-        {
-            foreach (var upgradeId in delivered)
-                UpgradeModel.Instance.FinishUpLevel(upgradeId);
-            UpgradeDeliverUIController.Open(delivered, MapModel.Current);
+        if (UpgradeModel.Instance.DeliverFinished())
             return false;
-        }
-
         if (ActivityEnergyModel.Instance.OpenBuyEnergyWindowCondition())
             return !ActivityEnergyModel.Instance.TryOpenBuyEnergyWindow();
         if (!EnergyModel.Instance.IsEnergyEmpty())
