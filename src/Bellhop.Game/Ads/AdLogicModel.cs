@@ -9,4 +9,7 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
     public void GetRemotoConfig()
     {
     }
+
+    public ConfigRewardAd? GetAdRewardConfig(RewardedVideoPositionEnum position) =>
+        RewardAdConfigManager.Instance.ConfigRewardAdList.FindLast(row => row.PlaceId == (int)position);
 }

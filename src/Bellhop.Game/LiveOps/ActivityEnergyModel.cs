@@ -9,4 +9,8 @@ public sealed class ActivityEnergyModel : Manager<ActivityEnergyModel>
     public bool CostEnergy() => false;
 
     public bool GameWinAddEnergy() => false;
+
+    public bool OpenBuyEnergyWindowCondition() => false;
+
+    public bool TryOpenBuyEnergyWindow() => false;
 }
