@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Level.Run;
 
 namespace Bellhop.Game.LiveOps;
 
@@ -13,4 +14,6 @@ public sealed class ActivityEnergyModel : Manager<ActivityEnergyModel>
     public bool OpenBuyEnergyWindowCondition() => false;
 
     public bool TryOpenBuyEnergyWindow() => false;
+
+    public Node? LevelFailedEnergy(LevelCollection level) => null;
 }

@@ -7,6 +7,7 @@ public sealed class BoostCheck : IContentCheck
 
     public IEnumerable<string> Run(GameHost host)
     {
+        host.LoadTables();
         var tables = GameConfigManager.Instance;
         if (tables.BoostConfigs.Take(StartBoostCount).DistinctBy(row => row.UnlockLevel).Count() < StartBoostCount)
             yield return "The boosts of the start window need three different unlock levels, as one tutorial runs at a time.";

@@ -163,6 +163,6 @@ public sealed class MoreguestController : PopupWindow<MoreguestView>
     private void ShowFailure()
     {
         if (!ActivityUtils.OnGameFail(_level))
-            UIManager.Instance.OpenWindow<LevelFailedUIController>("GameUI/LevelFailedUI", UIWindowType.Normal)?.Init(_level);
+            UIManager.Instance.OpenWindow<LevelFailedUIController>(LevelFailedUIController.WindowPath, UIWindowType.Normal)?.Init(_level);
     }
 }

@@ -5,9 +5,6 @@ namespace Bellhop.Game.Level.Ui.Start;
 // The level's number, its target and its fail conditions, with the tips that explain them.
 public sealed partial class LevelStartUIController
 {
-    public const int TargetWinNum = 5;
-    public const int TargetFailNum = 3;
-
     private static LocalizationManager Texts => LocalizationManager.Instance;
 
     private static void ShowTip(Button at, string text) => TipBoxController.Open(text, at.Node, TipBoxController.UiStyle.Top, 0, 0);
@@ -40,18 +37,14 @@ public sealed partial class LevelStartUIController
 
     private void DrawGoal()
     {
-        var title = Texts.GetLocalizedString("&key.UI_levelstart_level_empty") + Maps.GetDisplayId();
+        var title = LevelTitle.Of(Maps.GetDisplayId());
         View.NormalTitleText.SetText(title);
         View.HardTitleText.SetText(title);
         View.HardBGGroup.SetActive(_curCopyConfig.IsHard);
 
-        for (var passType = 0; passType < TargetWinNum; passType++)
-            View.WinIcon(passType).SetActive(passType == _curCopyConfig.LevelPassType);
+        LevelGoalIcons.ShowTarget(View.Target.Node, "Win", _curCopyConfig);
+        LevelGoalIcons.ShowRules(View.TargetGroup, "Fail", _curCopyConfig);
         View.WinText.SetText($"{_curCopyConfig.LevelPassValue}");
         View.CoinIcon.Sprite = CoinModel.Instance.GetCoinSprite(Maps.CurMapId);
-
-        var fails = _curCopyConfig.LevelFailType;
-        for (var failType = 1; failType <= TargetFailNum; failType++)
-            View.Fail(failType).Node.SetActive(fails.Contains(failType) || fails.Contains((int)GameFailedTypeEnum.E_All));
     }
 }

@@ -14,6 +14,7 @@ public sealed class LevelStartUIView : CodeGenView
     public LocalizedTextLabel HardTitleText => Get<LocalizedTextLabel>("ROOT/__HardBGGroup/__HardTitleText");
     public Button CloseBtn => Get<Button>("ROOT/CloseBtn");
     public Button BtnBoostPiece => Get<Button>("ROOT/BtnBoostPiece");
+    public Node TargetGroup => Get("ROOT/MiddleBG/__TargetGroup");
     public Button Target => Get<Button>(Goal + "Target1");
     public Image CoinIcon => Get<Image>(Goal + "Target1/Win1");
     public LocalizedTextLabel WinText => Get<LocalizedTextLabel>(Goal + "Target1/__WinText");
@@ -25,7 +26,6 @@ public sealed class LevelStartUIView : CodeGenView
     public Node CatchUpFloadRoot => Get("ROOT/__CatchUpFloadRoot");
     public Node ActivityPendantFloadRoot => Get("__ActivityPendantFloadRoot");
 
-    public Node WinIcon(int passType) => Get($"{Goal}Target1/Win{passType}");
     public Button Fail(int failType) => Get<Button>($"{Goal}Fail{failType}");
     public LevelStartBoostView Slot(int boostId) => GetView<LevelStartBoostView>($"ROOT/MiddleBG/Boost{boostId}/__LevelStartBoost{boostId}");
 }
