@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Quorvane.Config.RewardAd;
 
 namespace Bellhop.Game.Ads;
 

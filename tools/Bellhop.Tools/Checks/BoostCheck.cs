@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tools.Checks;
 
 /// <summary>The boost and second-chance tables have the shape that the windows rely on.</summary>

@@ -1,3 +1,8 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tools.Gallery;
 
 /// <summary>The level start window with its slots in every state, and the windows that sell boosts.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config;
+
 namespace Quorvane.Config.RewardAd;
 
 // Pending: ads (user groups, countries, and the remote text that replaces the built-in file)

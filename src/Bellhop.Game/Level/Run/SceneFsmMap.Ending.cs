@@ -3,6 +3,7 @@ using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Completed;
 using Bellhop.Game.Level.Ui.Failed;
+using Bellhop.Game.Level.Ui.SecondChance;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;

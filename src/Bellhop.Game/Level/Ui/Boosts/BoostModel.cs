@@ -1,3 +1,13 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.World;
+using Quorvane.Config;
+
 namespace Bellhop.Game.Level.Ui.Boosts;
 
 /// <summary>The player's stock of boosts.</summary>

@@ -1,3 +1,10 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+
 namespace Bellhop.Game.Level.Ui.Boosts;
 
 /// <summary>The pieces from which boosts are put together. They are saved among the boosts, under their reward ids.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage;
+
 namespace Bellhop.Game.Level.Ui.Boosts;
 
 /// <summary>Counts the attempts since the last level was won.</summary>

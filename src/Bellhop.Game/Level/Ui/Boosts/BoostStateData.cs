@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.LiveOps;
+using Quorvane.Config;
+
 namespace Bellhop.Game.Level.Ui.Boosts;
 
 /// <summary>What a boost slot has to offer.</summary>

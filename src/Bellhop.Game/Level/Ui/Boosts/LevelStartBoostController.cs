@@ -1,4 +1,17 @@
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Level.Ui.Pause;
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
 using Quorvane;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Ui.Boosts;
 

@@ -1,4 +1,10 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
+using BrevikKit.Asset;
 using Quorvane;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Ui.Boosts;
 

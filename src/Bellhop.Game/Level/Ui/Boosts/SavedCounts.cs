@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bellhop.Game.Sdk.Storage;
 
 namespace Bellhop.Game.Level.Ui.Boosts;
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Events;
+
 namespace Bellhop.Game.Level.Ui.Boosts;
 
 /// <summary>A boost was taken from the stock.</summary>

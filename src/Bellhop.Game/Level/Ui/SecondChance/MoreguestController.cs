@@ -1,4 +1,19 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Failed;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit.Asset;
 using Quorvane;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Ui.SecondChance;
 

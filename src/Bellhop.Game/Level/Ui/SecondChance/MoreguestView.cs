@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui.SecondChance;
 
 /// <summary>The offer's pictures come in three groups: group n shows the second chance itself and n - 1 extra boosts.</summary>

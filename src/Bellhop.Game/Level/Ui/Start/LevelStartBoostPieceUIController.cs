@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui.Start;
 
 /// <summary>Shows how far the player's pieces are from making each of the three starting boosts.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui.Start;
 
 public sealed class LevelStartBoostPieceUIView : CodeGenView

@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Sdk.Core.Currencies;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Start;

@@ -1,3 +1,8 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Ui.Windows.Waiting;
+using BrevikKit.Asset;
 using Quorvane;
 using Quorvane.Config.RewardAd;
 

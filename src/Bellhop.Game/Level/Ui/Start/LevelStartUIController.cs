@@ -1,4 +1,17 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Guide;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Game.World.Upgrades.Shop;
 using Quorvane;
+using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Ui.Start;
 

@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Ui.Start;
 
 public sealed class LevelStartUIView : CodeGenView
