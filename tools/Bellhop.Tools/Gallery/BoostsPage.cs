@@ -53,6 +53,6 @@ public sealed class BoostsPage : IGalleryPage
         var stage = new StagedLevel(host, LateLevel).Begin();
         GameStaticMemberManager.Instance.SecondChanceBoostTime = 2;
         stage.Driver.SceneTotalElapseTime = stage.Level.CopyConfig.TimeOut;
-        stage.LoseToOffer();
+        host.RunUntil(() => MoreguestController.GetWindow() is not null);
     }
 }

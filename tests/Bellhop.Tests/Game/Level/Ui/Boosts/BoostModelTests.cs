@@ -1,3 +1,12 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.World;
+using Bellhop.Tests.Game.Sdk;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.Level.Ui.Boosts;
 
 public sealed class BoostModelTests : IDisposable

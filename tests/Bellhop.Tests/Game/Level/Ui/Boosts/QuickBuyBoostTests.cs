@@ -1,3 +1,10 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.Level.Ui.Boosts;
 
 public sealed class QuickBuyBoostTests : IDisposable

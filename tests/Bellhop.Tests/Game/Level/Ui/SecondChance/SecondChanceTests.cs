@@ -1,3 +1,15 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Failed;
+using Bellhop.Game.Level.Ui.SecondChance;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.Level.Ui.SecondChance;
 
 public sealed class SecondChanceTests : IDisposable
@@ -81,6 +93,7 @@ public sealed class SecondChanceTests : IDisposable
     private MoreguestController RunOutOfTime()
     {
         _stage.Driver.SceneTotalElapseTime = _stage.Level.CopyConfig.TimeOut;
-        return _stage.LoseToOffer();
+        _host.RunUntil(() => MoreguestController.GetWindow() is not null, 5);
+        return MoreguestController.GetWindow()!;
     }
 }

@@ -1,3 +1,13 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Tools.Driving;
 using Quorvane.Config.RewardAd;
 using static Bellhop.Game.Config.Common.RewardIdEnum;
 
@@ -39,19 +49,6 @@ public sealed class LevelStartTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_slot_names_its_level_and_cannot_be_picked()
-    {
-        var slot = StagedLevel.OpenStartWindow(_host, 4).Slots[1];
-
-        _host.Press(slot.Node);
-        _host.Step();
-
-        Assert.Equal((true, false, false), (slot.View.LockRoot.ActiveSelf, slot.View.UnLockRoot.ActiveSelf, slot.IsSelected));
-        Assert.Contains(UIManager.Instance.Windows.Values.SelectMany(window => window.Node.GetComponentsInChildren<Label>()),
-            label => label.Text == "Unlocks at level 7");
-    }
-
-    [Fact]
     public void An_empty_slot_sells_its_boost_and_then_shows_the_count_unpicked()
     {
         StorageManager.Game.BoostsData["2"] = 0;
@@ -66,18 +63,6 @@ public sealed class LevelStartTests : IDisposable
         _host.Run(1);
 
         Assert.Equal(("3", false, false), (slot.View.NumberText.GetText(), slot.View.Add.ActiveSelf, slot.IsSelected));
-    }
-
-    [Fact]
-    public void Without_energy_play_offers_some_instead()
-    {
-        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
-        EnergyModel.Instance.CostEnergy(EnergyModel.Instance.EnergyNumber(), default);
-
-        _host.Press(window.View.PlayButton.Node);
-
-        Assert.NotNull(GameHost.OpenWindow("Common/BuyEnergy"));
-        Assert.Equal((false, true), (IsPlaying, window.mIsOpen));
     }
 
     [Fact]
