@@ -1,6 +1,7 @@
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.SecondChance;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;
