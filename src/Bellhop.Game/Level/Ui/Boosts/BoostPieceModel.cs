@@ -51,14 +51,4 @@ public sealed class BoostPieceModel : Manager<BoostPieceModel>
         Save.BoostsData.ChangeCount(boostPieceId, amount);
         QvBI.Instance.SendItemChangeEvent(BiItem.BoostPiece, amount, (ulong)BoostPieceCount(boostPieceId), args);
     }
-
-    public int BoostPieceCount(int boostPieceId) => 0;
-
-    public int GetMergeUsePiece(int boostPieceId) => 1;
-
-    public int RunBoostPieceMerge(int boostPieceId, QvBI.ItemChangeReasonArgs args) => 0;
-
-    public int GetBoostsPieceAnimData(int boostPieceId) => 0;
-
-    public void ChangeBoostsPieceAnimData(int boostPieceId, int targetNum) { }
 }
