@@ -30,4 +30,8 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
     public void RecordBackgroundTime()
     {
     }
+
+    public bool TryShowInterstitial(InterstitialEnumeration position, bool isFromWorldCheck) => false;
+
+    public void ShouldShowInterstitialFailEvent(InterstitialEnumeration position, string reason) { }
 }

@@ -27,4 +27,8 @@ public sealed class Es2021GameManager
     public bool IsTouchRabbit(string responseName) => false;
 
     public void TouchRabbit() { }
+
+    public Node? GetRabbitFlyStart() => null;
+
+    public void HideRabbit() { }
 }

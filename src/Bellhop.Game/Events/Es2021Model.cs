@@ -13,4 +13,12 @@ public sealed class Es2021Model : Manager<Es2021Model>
     public int GetMoreTimeAddValue() => 0;
 
     public int GetMoreGuestAddValue() => 0;
+
+    public string ActivityId => "";
+
+    public string GetResFolder() => "Es2021";
+
+    public void LevelCompletedAddToken(int tokens) { }
+
+    public void ShowTokensAfterWin(Node point, int sortingOrder, int tokens) { }
 }

@@ -7,4 +7,8 @@ namespace Bellhop.Game.Events;
 public sealed class YachtModel : Manager<YachtModel>
 {
     public bool IsInYachtMap(bool includeReward = false) => false;
+
+    public string ActivityId => "";
+
+    public string GetResFolder() => "Yacht";
 }

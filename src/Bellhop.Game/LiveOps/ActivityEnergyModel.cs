@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Level.Run;
 
 namespace Bellhop.Game.LiveOps;
 
@@ -9,4 +10,10 @@ public sealed class ActivityEnergyModel : Manager<ActivityEnergyModel>
     public bool CostEnergy() => false;
 
     public bool GameWinAddEnergy() => false;
+
+    public bool OpenBuyEnergyWindowCondition() => false;
+
+    public bool TryOpenBuyEnergyWindow() => false;
+
+    public Node? LevelFailedEnergy(LevelCollection level) => null;
 }

@@ -13,4 +13,6 @@ public sealed class ActivityModel : Manager<ActivityModel>
     public void CheckActivityResState()
     {
     }
+
+    public void TryPullActivityRes() { }
 }

@@ -14,4 +14,14 @@ public static class ActivityUtils
     public static void PrepareActivity(LevelCollection context) { }
 
     public static void AddToken(int rewardId, int count, QvBI.ItemChangeReasonArgs reason, bool disEvent) { }
+
+    public static CollectionActivityGameUI? CreateGameUI(LevelCollection level, Node parent, EActivityType type) => null;
+
+    public static bool OnClickPause(LevelCollection level) => false;
+
+    public static bool OnClickExit(LevelCollection level) => false;
+
+    public static bool OnClickCloseInMoreguest(LevelCollection level) => false;
+
+    public static bool OnGameFail(LevelCollection level) => false;
 }

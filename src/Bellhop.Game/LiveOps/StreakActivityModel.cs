@@ -18,6 +18,12 @@ public abstract class StreakActivityModel<T> : Manager<T> where T : StreakActivi
     public void RecoveryWinCount() { }
 
     public void ResetSaveWinCount() { }
+
+    public string ActivityId => "";
+
+    public string GetResFolder() => "";
+
+    public void ShowProgressAfterWin(Node point, int sortingOrder, IEnumerator whenShown) { }
 }
 
 /// <summary>The win streak event.</summary>

@@ -17,4 +17,6 @@ public sealed class SaleModel : Manager<SaleModel>
     public void CheckActivityResState()
     {
     }
+
+    public void TryPullBundleRes() { }
 }

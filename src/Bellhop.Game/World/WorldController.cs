@@ -1,14 +1,89 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Settings;
+using Bellhop.Game.Plugins;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World.Checks;
+using Bellhop.Game.World.Guide;
+using BrevikKit;
 
 namespace Bellhop.Game.World;
 
-// Pending: the world view.
-/// <summary>Runs the map between levels.</summary>
+/// <summary>Runs the map between levels: its music, its popups, the back key and the return from the background.</summary>
 public sealed class WorldController : Component
 {
-    public void Init(EnterMapParm? parm) { }
+    public EnterMapParm EnterParm { get; private set; } = new();
 
-    public void InitWorld() { }
+    public static WorldController? GetInstance() => ClientMgr.Instance.WorldController;
 
-    public void RecycleWorld() { }
+    public void Init(EnterMapParm? parm)
+    {
+        EnterParm = parm ?? new EnterMapParm();
+        SetModel.Instance.Init();
+        MapModel.Instance.PlayMusic();
+        InitWorld();
+    }
+
+    /// <summary>At every entry and every return from a level. The popups then begin once the main screen has appeared.</summary>
+    public void InitWorld()
+    {
+        WorldCheckModel.Instance.ResetData();
+        ActivityModel.Instance.TryPullActivityRes();
+        SaleModel.Instance.TryPullBundleRes();
+    }
+
+    /// <summary>Before the map is left: its popups must not go on in another scene.</summary>
+    public void RecycleWorld() => WorldCheckModel.Instance.StopWorldCheck = true;
+
+    protected override void Start() => Device.Instance.AddBackButtonCallback(OnBackKey);
+
+    protected override void OnDisable() => Device.Instance.RemoveBackButtonCallback(OnBackKey);
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            return;
+
+        if (SceneFsm.mInstance.IsInGame())
+            AdLogicManager.Instance.ShouldShowInterstitialFailEvent(InterstitialEnumeration.E_Background, "IsInGame");
+        else
+            AdLogicManager.Instance.TryShowInterstitial(InterstitialEnumeration.E_Background, isFromWorldCheck: false);
+    }
+
+    private static void OnBackKey()
+    {
+        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack || SceneFsm.mInstance.IsInGame()
+            || WaitingManager.Instance.IsOpening())
+        {
+            return;
+        }
+
+        // A tutorial's mask would cover the question, and take the presses that are meant for it.
+        if (WorldGuideManager.Instance.IsRunning || BackKeyButton.PressTopmost())
+            return;
+
+        var texts = Quorvane.LocalizationManager.Instance;
+        CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
+        {
+            DescString = texts.GetLocalizedString("&key.UI_quit_game_tips_text"),
+            OKButtonText = texts.GetLocalizedString("&key.UI_button_yes"),
+            CancelButtonText = texts.GetLocalizedString("&key.UI_button_no"),
+            HasCancelButton = true,
+            OKCallback = Quit,
+        });
+    }
+
+    private static void Quit()
+    {
+        NotificationManager.Instance.PushLocalNotifications();
+        Application.Quit();
+    }
 }

@@ -3,7 +3,10 @@ using System.Numerics;
 namespace Bellhop.Packer.Hotels;
 
 /// <summary>A line on which people walk, in pixels.</summary>
-internal sealed record Floor(string Name, float Y, float Left, float Right);
+internal sealed record Floor(string Name, float Y, float Left, float Right)
+{
+    public static Floor Read(Entry floor) => new(floor.Name, floor["y"].Number, floor["from"].Number, floor["to"].Number);
+}
 
 /// <summary>A place in the scene and, if it was given by one, its floor.</summary>
 internal readonly record struct Spot(Vector2 Place, Floor? Floor)
@@ -30,7 +33,7 @@ internal sealed class FloorPlan
     public FloorPlan(Hotel hotel)
     {
         _hotel = hotel;
-        _floors = [.. hotel.Description["floors"].Members.Select(floor => new Floor(floor.Name, floor["y"].Number, floor["from"].Number, floor["to"].Number))];
+        _floors = [.. hotel.Description["floors"].Members.Select(Floor.Read)];
         _waypoints = hotel.Map.Child("ResponseArea").Child("Waypoints");
         _ground = hotel.Map.Child("ResponseArea").Child("Way");
         foreach (var (index, lift) in hotel.Description.ItemsOf("lifts").Index())

@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Stations;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;
@@ -11,5 +12,25 @@ public sealed class HotelPage : IGalleryPage
         new($"Hotel{mapId}Opening", host => HotelSet.Open(host, mapId, level: 2, upgrades: 0).Play(seconds: 14), Stage.Bare, Seconds: 0),
         new($"Hotel{mapId}Lowest", host => HotelSet.Open(host, mapId, level: 22, upgrades: 0).Play(seconds: 31), Stage.Bare, Seconds: 0),
         new($"Hotel{mapId}Highest", host => HotelSet.Open(host, mapId, level: 22, upgrades: 10).Play(seconds: 31), Stage.Bare, Seconds: 0),
-    });
+    }).Append(new GalleryPicture("HotelEffects", ShowEffects, Stage.Bare, Seconds: 0.4f));
+
+    private static void ShowEffects(GameHost host)
+    {
+        var hotel = HotelSet.Open(host, mapId: 1, level: 22, upgrades: 2).Start();
+        var rooms = hotel.Desk.DoorComponents;
+        rooms[2].SetStage(DoorStageEnum.E_Dirty, true);
+        host.Run(6);
+        foreach (var area in new[] { "Coffee", "Waffles", "Room3", "Cleaning" })
+            hotel.Tap(area);
+        host.RunUntil(() => hotel.Desk.WaiterComponent.SecondItemId > 0);
+
+        rooms[1].SetStage(DoorStageEnum.E_Cleaning, true);
+        host.Run(0.2f);
+        rooms[0].TryChoose();
+        rooms[0].SetEffectStatus(DoorEffectTypeEnum.E_Star);
+        rooms[2].TryChoose();
+        rooms[3].SetEffectStatus(DoorEffectTypeEnum.E_BoostClean);
+        hotel.Desk.Node.Child("Reception/ep_Scene_PropsUpgrade").SetActive(true);
+        hotel.Desk.SlotComponents[0].SetCircleIndicator(true);
+    }
 }

@@ -7,7 +7,7 @@ using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Vehicles;
 using Bellhop.Game.Level.Run.Timelines;
 using Bellhop.Game.Level.Stations;
-using Bellhop.Game.Level.Ui;
+using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.World;

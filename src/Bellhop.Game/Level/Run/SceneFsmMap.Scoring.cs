@@ -17,7 +17,7 @@ public sealed partial class SceneFsmMap
     private void ListenToLevel()
     {
         _listeners.Add(GameEventConst.C_GameEnd, OnGameEnd);
-        _listeners.Add<Customer, int>(GameEventConst.C_Combo, OnCombo);
+        _listeners.Add<Customer, int>(GameEventConst.C_Combo, (_, count) => Result.OnCombo(count));
         _listeners.Add<int, Customer>(GameEventConst.C_ProvideItem, OnProvideItem);
         _listeners.Add<Customer>(GameEventConst.C_TaxiIn, guest => Pay(guest, Result.OnTaxiIn));
         _listeners.Add<PlatformComponent>(GameEventConst.C_OpenStage, OnOpenStage);
@@ -88,12 +88,6 @@ public sealed partial class SceneFsmMap
             return;
         Result.OnSmile();
         Celebrate(guest, GameTemplateEnum.FlySmile, LikeSound);
-    }
-
-    private void OnCombo(Customer guest, int comboCount)
-    {
-        Result.OnCombo(comboCount);
-        Hud.OnCombo(guest, comboCount);
     }
 
     private void Celebrate(Customer? guest, GameTemplateEnum? flyer, string sound)

@@ -2,7 +2,7 @@ using Bellhop.Game.App;
 using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Vehicles;
 using Bellhop.Game.Level.Run;
-using Bellhop.Game.Level.Ui;
+using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using BrevikKit.Asset;

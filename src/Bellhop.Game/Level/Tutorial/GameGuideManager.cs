@@ -33,4 +33,10 @@ public sealed class GameGuideManager : Manager<GameGuideManager>
     public void SendTouchEvent(int areaId, string areaName) { }
 
     public void SendReachEvent(int areaId, string areaName) { }
+
+    public bool IsRunning => false;
+
+    public bool IsCanUseBoost => true;
+
+    public void Reset() { }
 }

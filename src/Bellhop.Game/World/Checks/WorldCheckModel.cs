@@ -1,16 +1,120 @@
 using Bellhop.Game.App;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Guide;
 
 namespace Bellhop.Game.World.Checks;
 
-// Pending: world checks
-/// <summary>The queue of popups that the map shows between levels.</summary>
-public sealed class WorldCheckModel : Manager<WorldCheckModel>
+/// <summary>
+/// The queue of popups that the map shows between levels, one at a time. A check that opens something returns true, and
+/// the queue goes on when that closes; a check that has nothing to show continues the queue itself.
+/// </summary>
+public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
 {
+    private const int BeforeFirst = -1;
+
+    private readonly List<Action> BottomCheckList = [];
+
+    /// <summary>Halts the queue until the next reset.</summary>
     public bool StopWorldCheck { get; set; }
 
-    public void Init() => StopWorldCheck = false;
+    public int CheckIndex { get; private set; } = BeforeFirst;
 
+    public WorldCheckData? CurWorldCheckData { get; private set; }
+
+    public bool IsChecking { get; private set; }
+
+    /// <summary>The pass has had its one success: only forced entries still run.</summary>
+    public bool IsNormalBreak { get; private set; }
+
+    public bool PreCheckIsSuccess { get; private set; }
+
+    /// <summary>The entries by their place in the queue.</summary>
+    public Dictionary<int, WorldCheckData> WorldCheckDataDic { get; } = [];
+
+    private bool CanContinue => !StopWorldCheck && IsChecking && SceneFsm.mInstance.IsInWorld()
+        && !UIManager.Instance.HasOpenedWindow() && !WorldGuideModel.Instance.IsBusy;
+
+    public void Init()
+    {
+        if (WorldCheckDataDic.Count > 0)
+            return;
+
+        Append(new WorldCheckData(TopChcek, "队首,不能改变"));
+        foreach (var row in GameConfigManager.Instance.WorldCheckConfigs)
+            Append(new WorldCheckData(FindCheck(row.Key) ?? Unknown(row), row.Key, row.IsForceCheck, row.IsNormalBreak, row.CheckRange));
+        Append(new WorldCheckData(BottomCheck, "队尾,不能改变", IsForceCheck: true));
+    }
+
+    /// <summary>Prepares a new pass from the head.</summary>
+    public void ResetData()
+    {
+        (CurWorldCheckData, CheckIndex) = (null, BeforeFirst);
+        (IsChecking, IsNormalBreak, StopWorldCheck) = (true, false, false);
+    }
+
+    /// <summary>Runs the next entry that applies, if the map view is free.</summary>
     public void TryContinueCheck()
     {
+        if (!CanContinue)
+            return;
+
+        do
+        {
+            IsNormalBreak |= CurWorldCheckData is { IsNormalBreak: true } && PreCheckIsSuccess;
+            CheckIndex = Math.Min(CheckIndex + 1, WorldCheckDataDic.Count - 1);
+            CurWorldCheckData = WorldCheckDataDic[CheckIndex];
+        }
+        while (!Applies(CurWorldCheckData));
+
+        PreCheckIsSuccess = false;
+        if (CurWorldCheckData.CheckAction())
+            PreCheckIsSuccess = true;
     }
+
+    /// <summary>Has the action run after all popups, or at once when they are over.</summary>
+    public void AddBottomCheck(Action action)
+    {
+        if (BottomCheckList.Contains(action))
+            return;
+
+        BottomCheckList.Add(action);
+        if (IsChecking)
+            return;
+
+        (IsChecking, CheckIndex) = (true, WorldCheckDataDic.Count - 1);
+        TryContinueCheck();
+    }
+
+    private void Append(WorldCheckData entry) => WorldCheckDataDic[WorldCheckDataDic.Count] = entry;
+
+    private bool Applies(WorldCheckData entry) => (entry.IsForceCheck || !IsNormalBreak) && entry.CheckRange switch
+    {
+        CheckRangeEnum.AllMap => true,
+        CheckRangeEnum.NormalMap => !MapModel.Instance.CurWorldMapConfig.IsAloneMap,
+        CheckRangeEnum.AloneMap => MapModel.Instance.CurWorldMapConfig.IsAloneMap,
+        _ => false,
+    };
+
+    private bool BottomCheck()
+    {
+        if (BottomCheckList is not [var first, ..])
+        {
+            (IsChecking, IsNormalBreak) = (false, false);
+            return false;
+        }
+
+        first();
+        BottomCheckList.Remove(first);
+        return true;
+    }
+
+    /// <summary>One entry of the queue.</summary>
+    public sealed record WorldCheckData(
+        Func<bool> CheckAction,
+        string CheckDesc,
+        bool IsForceCheck = false,
+        bool IsNormalBreak = false,
+        CheckRangeEnum CheckRange = CheckRangeEnum.AllMap);
 }

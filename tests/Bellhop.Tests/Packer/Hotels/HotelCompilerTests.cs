@@ -2,6 +2,7 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
+using Bellhop.Tools.Checks;
 using Bellhop.Tools.Checks.Hotels;
 using Bellhop.Tools.Driving;
 
@@ -20,6 +21,7 @@ public sealed class HotelCompilerTests(EveryStation hotel) : IClassFixture<Every
         HotelSet.LoadTables();
 
         Assert.Empty(HotelCheck.Problems(Listing));
+        Assert.Empty(WalkCheck.Inspect(Assets.Require<Node>("MapRes/Map1/MapRoot").Instantiate(), Tables));
         Assert.Equal(
             "Room CleaningTools Slot MergeDesk Slot Souvenir Slot SlotMachine FoodMachine Gree Taxi Mermaind Region",
             string.Join(' ', Tables.UpgradeConfigs.Where(row => row.Level == 0).Select(row => row.Type)));
@@ -54,7 +56,7 @@ public sealed class HotelCompilerTests(EveryStation hotel) : IClassFixture<Every
         Tables.UnlockLevelConfigDic[105].UnlockLevelId = 1003;
         Tables.CopyConfigs[1].Difficulty *= 2;
         Tables.CopyConfigs[2].LevelPassType = (int)GamePassTypeEnum.E_Smiles;
-        Tables.WayConfigs.RemoveAll(way => way is { Start: "IceStaff", End: "ClayStaff" });
+        Assets.Require<Node>("MapRes/Map1/MapRoot").Child("Map/Blue/Door/1").Name = "gone";
 
         var problems = string.Join('\n', HotelCheck.Problems(Listing));
 
@@ -62,7 +64,7 @@ public sealed class HotelCompilerTests(EveryStation hotel) : IClassFixture<Every
         Assert.Contains("'omelette' comes in level 1002", problems);
         Assert.Contains("level 1002: it is meant to have 9 guests", problems);
         Assert.Contains("level 1003: nothing scores", problems);
-        Assert.Contains("through a floor from IceStaff to ClayStaff", problems);
+        Assert.Contains("Blue would be invisible at upgrade level 1", problems);
     }
 
     [Fact]

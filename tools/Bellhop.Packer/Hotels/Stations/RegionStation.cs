@@ -59,7 +59,8 @@ internal sealed class RegionStation(Hotel hotel, Entry entry) : Station(hotel, e
         AddQueue("ValetSign", "ParkerDir", Entry["queue"].Number);
         Hotel.Plan.AddOrigin(AfterParking, end);
         Hotel.Resource("car").Use("Actors/GuestCar");
-        return row.WithPatience(PerLevel("patience")).WithPrices(Prices()).With(new { LeaveWay = string.Join(',', route.Select(point => point.Text)) });
+        return row.WithPatience(PerLevel("patience")).WithPrices(Prices())
+            .With(new { LeaveWay = string.Join(',', route.Select(point => point.Text)) });
     }
 
     private JsonObject BuildBarrier(JsonObject row)

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using System.Text.Json.Nodes;
 
@@ -9,6 +10,9 @@ internal sealed class RoomStation(Hotel hotel, Entry entry) : Station(hotel, ent
     private const int Locked = -1;
     private const int FaceLeft = 1;
     private const int FaceRight = 2;
+
+    /// <summary>Players aim at the guest's bubble as often as at his door.</summary>
+    private const float HeightWithBubble = 244;
 
     /// <summary>Feet this far above the threshold are hidden by the closed door.</summary>
     private static readonly Vector2 Indoors = new(0, -6);
@@ -37,7 +41,7 @@ internal sealed class RoomStation(Hotel hotel, Entry entry) : Station(hotel, ent
         Node.Child("Status").Child("True").Variants(Levels, (variant, _) => variant.Use("Stations/RoomFree"));
         Node.Child("Status").Child("False").Variants(Levels, (variant, _) => variant.Use("Stations/RoomTaken"));
 
-        AddTarget();
+        AddTarget(shape: RectangleF.FromLTRB(Bounds.Left, -HeightWithBubble, Bounds.Right, Bounds.Bottom));
         Hotel.Plan.AddPoint(Name, Spot with { Place = Spot.Place + Indoors }, Entry, Depth.Doorway)
             .Set(new { SlidingDoor = new { Leaves = new[] { $"{Name}/Door", $"{Name}/Handle" } } });
 

@@ -133,9 +133,9 @@ internal abstract class Station
     }
 
     /// <summary>Makes the station a target: a shape to tap, and the point at which the staff stand.</summary>
-    protected void AddTarget(float standShift = 0)
+    protected void AddTarget(float standShift = 0, RectangleF? shape = null)
     {
-        var box = Bounds;
+        var box = shape ?? Bounds;
         box.Inflate(Math.Max(0, SmallestTapSide - box.Width) / 2, Math.Max(0, SmallestTapSide - box.Height) / 2);
         AddTapShape(Name, Entry.Find("tap")?.Box() ?? box);
         Hotel.Plan.AddStand(Name, Spot.OnFloor(Entry.Find("stand")?.Number ?? standShift), Entry, BossArea is null ? 0 : Depth.BehindDesk);

@@ -5,7 +5,7 @@ using Bellhop.Game.World;
 
 namespace Bellhop.Tools.Checks.Hotels;
 
-/// <summary>The rules for a map's nodes: every station can be seen, tapped and reached.</summary>
+/// <summary>The rules for a map's nodes: every station can be seen and tapped. Ways are <see cref="WalkCheck"/>'s.</summary>
 internal sealed class SceneRules
 {
     private static readonly Vector2 ScreenSize = new(Screen.DesignWidth, Screen.DesignHeight);
@@ -15,20 +15,18 @@ internal sealed class SceneRules
 
     private readonly HotelFacts _hotel;
     private readonly Node _map;
-    private readonly Node _waypoints;
     private readonly Rect _view;
 
     public SceneRules(HotelFacts hotel)
     {
         var root = Assets.Require<Node>($"MapRes/Map{hotel.MapId}/MapRoot");
         (_hotel, _map) = (hotel, root.Child("Map"));
-        _waypoints = _map.Child(GameCommonConst.WaypointRoot);
         _view = root.GetComponentInChildren<MapConfiguration>(includeInactive: true)!.GameView.WorldRect;
     }
 
     private List<Node> Areas => [.. _map.Child(GameCommonConst.ResponseArea).Children.Where(area => area.GetComponent<TapShape>() is not null)];
 
-    public IEnumerable<string> Problems() => [.. _hotel.Stations.SelectMany(Station), .. Areas.SelectMany(Area), .. Ways()];
+    public IEnumerable<string> Problems() => [.. _hotel.Stations.SelectMany(Station), .. Areas.SelectMany(Area)];
 
     private IEnumerable<string> Station(StationConfig row)
     {
@@ -57,25 +55,5 @@ internal sealed class SceneRules
             yield return $"{area.Name} lies outside the level view or under the HUD";
         if (Areas.Find(other => other != area && other.WorldRect.Contains(middle)) is { } cover)
             yield return $"a tap on the middle of {area.Name} also hits {cover.Name}";
-        if (_hotel.Tables.WayNameMapConfigs.Find(row => row.KeyName == area.Name) is not { } stand || _waypoints.Find(stand.PointName) is null)
-            yield return $"the staff have no waypoint for {area.Name}";
-    }
-
-    private IEnumerable<string> Ways()
-    {
-        var ways = _hotel.Tables.WayConfigs;
-        var named = ways.Select(way => way.Path).Concat(_hotel.Tables.RegionConfigs.Select(region => region.LeaveWay))
-            .SelectMany(path => path.Split(',', StringSplitOptions.RemoveEmptyEntries))
-            .Concat(_hotel.Tables.DoorConfigs.Select(room => room.DeskHungNode));
-        foreach (var name in named.Distinct().Where(name => _waypoints.Find(name) is null))
-            yield return $"there is no waypoint {name}";
-
-        var stands = _hotel.Tables.WayNameMapConfigs.Select(row => _waypoints.Find(row.PointName)).OfType<Node>().ToList();
-        var joined = ways.Select(way => (way.Start, way.End)).ToHashSet();
-        foreach (var (from, to) in stands.SelectMany(from => stands.Where(to => to.Position.Y > from.Position.Y), (from, to) => (from.Name, to.Name)))
-        {
-            if (!joined.Contains((from, to)) && !joined.Contains((to, from)))
-                yield return $"the staff would walk through a floor from {from} to {to}";
-        }
     }
 }

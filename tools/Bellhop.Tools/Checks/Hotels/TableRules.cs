@@ -34,7 +34,8 @@ internal sealed class TableRules(HotelFacts hotel)
     private IEnumerable<string> Station(StationConfig station)
     {
         var name = station.DeskHungNode;
-        if (station.AreaId < HotelFacts.FirstLookedUpId && !_tables.UpgradeConfigs.Exists(row => row.Id == station.AreaId && row.AreaIds.Contains(row.Id)))
+        if (station.AreaId < HotelFacts.FirstLookedUpId
+            && !_tables.UpgradeConfigs.Exists(row => row.Id == station.AreaId && row.AreaIds.Contains(row.Id)))
             yield return $"the area id of {name} is read as an upgrade id, but no upgrade {station.AreaId} lists it";
         if (station is DoorConfig room && !room.CheckinPrice1.SequenceEqual(room.CheckoutPrice1))
             yield return $"{name} pays each of its two prices where the other is previewed, so they must be equal";
@@ -47,7 +48,10 @@ internal sealed class TableRules(HotelFacts hotel)
     private static List<int>[] PerLevelLists(StationConfig station) => station switch
     {
         DoorConfig room =>
-            [.. Patience(room), room.CheckinPrice1, room.CheckinPrice2, room.CheckinPrice3, room.CheckoutPrice1, room.CheckoutPrice2, room.CheckoutPrice3],
+        [
+            .. Patience(room), room.CheckinPrice1, room.CheckinPrice2, room.CheckinPrice3,
+            room.CheckoutPrice1, room.CheckoutPrice2, room.CheckoutPrice3,
+        ],
         MachineConfig machine => [machine.Phase1Time],
         SlotConfig { LimitByLevel: { } limits } => [limits],
         PlatformConfig { Type: PlatformTypeEnum.E_Cooler } cooler => [cooler.Duration, cooler.CustomerCoolDownTime],

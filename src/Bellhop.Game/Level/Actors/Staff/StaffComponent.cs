@@ -5,7 +5,7 @@ using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Walking;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
-using Bellhop.Game.Level.Ui;
+using Bellhop.Game.Level.Ui.Target;
 using Bellhop.Game.World.Skins;
 
 namespace Bellhop.Game.Level.Actors.Staff;

@@ -1,0 +1,63 @@
+using Bellhop.Game.Events;
+using Bellhop.Game.LiveOps;
+
+namespace Bellhop.Game.Level.Ui.Completed;
+
+// After the count, live events show what the win has brought them. The buttons unlock when the last is done.
+public sealed partial class LevelCompletedUIController
+{
+    private const float StreakWidgetSeconds = 1.5f;
+    private const float OtherWidgetSeconds = 3;
+
+    private void CheckStart()
+    {
+        (View.Next.Interactable, View.VideoButton.Interactable) = (false, false);
+        if (!PiggyBankActivityModel.Instance.HasRoomForGems())
+        {
+            StartRoutine(CheckActivityPendant());
+            return;
+        }
+
+        View.Waiter.StartingClip = "zhu";
+        View.Waiter.Restart();
+        PiggyBankActivityModel.Instance.ShowRewardAfterWin(CheckActivityPendant(), LevelCollection);
+    }
+
+    private IEnumerator CheckActivityPendant()
+    {
+        yield return Wait.EndOfFrame;
+        var (point, order, wait) = (View.Activities.Child("Point1"), GetSortingOrder() + 2, 0f);
+        if (WinStreakActivityModel.Instance.IsActivityOpened())
+        {
+            wait = StreakWidgetSeconds;
+            WinStreakActivityModel.Instance.ShowProgressAfterWin(point, order, CheckEnd(wait));
+            (point, order) = (View.Activities.Child("Point2"), GetSortingOrder() + 1);
+        }
+
+        if (MysteryBoxActivityModel.Instance.IsActivityOpened())
+        {
+            wait = wait > 0 ? wait : OtherWidgetSeconds;
+            MysteryBoxActivityModel.Instance.ShowProgressAfterWin(point, order, CheckEnd(wait));
+        }
+
+        if (LevelCollection.Es2021GameManager.IsOpenAndReady)
+        {
+            wait = wait > 0 ? wait : OtherWidgetSeconds;
+            Es2021Model.Instance.ShowTokensAfterWin(point, GetSortingOrder() + 1, Result.CurrentRabbit);
+        }
+
+        StartRoutine(CheckEnd(wait));
+    }
+
+    private IEnumerator CheckEnd(float waitTime)
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.Seconds(waitTime);
+
+        // An event's widget runs a copy of this, which may come after the first has unlocked the buttons.
+        if (!mIsOpen || View.Next.Interactable || _areVideoCoinsFlying)
+            yield break;
+        (View.Next.Interactable, View.VideoButton.Interactable) = (true, true);
+        View.Animator.Play("LevelComplete_videocoin");
+    }
+}

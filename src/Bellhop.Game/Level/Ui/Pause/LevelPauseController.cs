@@ -1,0 +1,136 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Events;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Quorvane;
+
+namespace Bellhop.Game.Level.Ui.Pause;
+
+/// <summary>Stops a level, lets the player switch on the start boosts that are not yet in force, and offers the way out.</summary>
+public sealed class LevelPauseController : PopupWindow<LevelPauseView>
+{
+    public const string WindowPath = LevelPauseView.AssetPath4UIWindow;
+
+    private static readonly string[] StockEvents = ["REFRESH_BOOST_STORE", "REFRESH_PURCHASE_STORE"];
+
+    private readonly Dictionary<RewardIdEnum, LevelStartBoostController> _slots = [];
+    private readonly List<LevelStartBoostController> _selectBoost = [];
+
+    public LevelCollection LevelCollection { get; private set; } = null!;
+
+    protected override Node Panel => View.Root;
+
+    private LevelResult Result => LevelCollection.LevelResult;
+
+    public static LevelPauseController? GetWindow() => UIManager.Instance.GetUIWindow<LevelPauseController>(WindowPath);
+
+    public static void Open(LevelCollection level)
+    {
+        // One that is still on its way out holds the last pause's choices.
+        GetWindow()?.CloseWindowWithinUIMgr(true);
+        UIManager.Instance.OpenWindow<LevelPauseController>(WindowPath, UIWindowType.PopupTip)?.Init(level);
+    }
+
+    public void Init(LevelCollection levelCollection)
+    {
+        LevelCollection = levelCollection;
+        var isHard = levelCollection.CopyConfig.IsHard;
+        var number = levelCollection.IsUseActivityTimeline() ? levelCollection.ActivityLevelId : MapModel.Instance.GetDisplayId();
+        View.HardGroup.SetActive(isHard);
+        (isHard ? View.HardTitle : View.Title).SetText(LevelTitle.Of(number));
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GamePause);
+        AddSlot(RewardIdEnum.E_SuperStaff, View.Boost1, Result.UseSuperShoeBoost);
+        AddSlot(RewardIdEnum.E_SuperBraster, View.Boost2, Result.UseInstantBoost);
+        AddSlot(RewardIdEnum.E_DoublePrice, View.Boost3, Result.UseDoubleCoinBoost);
+    }
+
+    public void OnClickContinue()
+    {
+        if (!Result.UseSuperShoeBoost && SpendIfSelected(RewardIdEnum.E_SuperStaff))
+        {
+            Result.UseSuperShoeBoost = true;
+            LevelCollection.DeskCtr.SwitchToSuperShoeHalfway();
+        }
+
+        if (!Result.UseDoubleCoinBoost && SpendIfSelected(RewardIdEnum.E_DoublePrice))
+        {
+            Result.UseDoubleCoinBoost = true;
+            LevelCollection.CustomerMgr.SwitchToDoubleCoinHalfway();
+        }
+
+        if (!Result.UseInstantBoost && SpendIfSelected(RewardIdEnum.E_SuperBraster))
+            Result.UseInstantBoost = true;
+        LevelCollection.GameUICtr.RefreshBoostIconVisible();
+        OnClickClose();
+    }
+
+    public void OnClickClose()
+    {
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameResume);
+        TweenAway();
+    }
+
+    public void OnClickExit()
+    {
+        AudioManager.Instance.PlaySound("sfx_button_s");
+        if (LevelCollection.ActivityType == EActivityType.NONE && !LevelCollection.GameUICtr.TryWaringBeforeFailing(null, ProceedToExit, "quit"))
+            ProceedToExit();
+    }
+
+    public void OnRefreshBoostStoreEvent(BaseEvent changed)
+    {
+        foreach (var slot in _slots.Values)
+            slot.RestUiFromData();
+    }
+
+    protected override void PrivateAwake()
+    {
+        base.PrivateAwake();
+        View.ContinueButton.Clicked += OnClickContinue;
+        View.ExitButton.Clicked += OnClickExit;
+        View.CloseButton.Clicked += OnClickClose;
+        View.HardCloseButton.Clicked += OnClickClose;
+    }
+
+    protected override void OnOpenWindow(object?[] args)
+    {
+        base.OnOpenWindow(args);
+        foreach (var name in StockEvents)
+            EventDispatcher.Instance.AddEventListener(name, OnRefreshBoostStoreEvent);
+    }
+
+    protected override void OnCloseWindow(bool destroy)
+    {
+        foreach (var name in StockEvents)
+            EventDispatcher.Instance.RemoveEventListener(name, OnRefreshBoostStoreEvent);
+    }
+
+    private void AddSlot(RewardIdEnum boost, LevelStartBoostView view, bool isInForce)
+    {
+        _slots[boost] = view.Node.AddComponent<LevelStartBoostController>();
+        _slots[boost].SetData((int)boost, _selectBoost, LevelCollection.CopyConfig, view, isInForce);
+    }
+
+    private bool SpendIfSelected(RewardIdEnum boost)
+    {
+        if (!_selectBoost.Contains(_slots[boost]))
+            return false;
+        var reason = new QvBI.ItemChangeReasonArgs(ItemChangeReason.PauseLevel) { data1 = MapModel.Instance.GetCurLevelString() };
+        BoostModel.Instance.UseBoost((int)boost, 1, reason, true);
+        return true;
+    }
+
+    // On the Yacht's map the event's own warning has already asked.
+    private void ProceedToExit()
+    {
+        if (YachtModel.Instance.IsInYachtMap())
+            LevelExitUIController.Quit(LevelCollection);
+        else
+            UIManager.Instance.OpenWindow<LevelExitUIController>(LevelExitUIController.WindowPath)?.Init(LevelCollection, null);
+    }
+}

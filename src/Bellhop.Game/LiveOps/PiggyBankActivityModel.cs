@@ -1,0 +1,15 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Level.Run;
+
+namespace Bellhop.Game.LiveOps;
+
+// Pending: live events.
+/// <summary>The piggy bank, which gathers gems from won levels.</summary>
+public sealed class PiggyBankActivityModel : Manager<PiggyBankActivityModel>
+{
+    /// <summary>Whether the event is open and the bank not yet full.</summary>
+    public bool HasRoomForGems() => false;
+
+    /// <summary>Opens "PiggyBank/PiggyBankRewardAni", which runs the routine when its animation is done.</summary>
+    public void ShowRewardAfterWin(IEnumerator then, LevelCollection level) { }
+}
