@@ -1,3 +1,10 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Net;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Upgrades.Shop;
+
 namespace Bellhop.Game.World.Upgrades.Delivery;
 
 /// <summary>The countdown of one delivery on the main screen. A tap shows it in the shop, or takes it in once it has arrived.</summary>

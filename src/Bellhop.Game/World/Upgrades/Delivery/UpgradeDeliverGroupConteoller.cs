@@ -1,4 +1,10 @@
-using ButtonList = Bellhop.Game.MainUi.MainUIButtonListRightController;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using ButtonList = Bellhop.Game.MainUi.Buttons.MainUIButtonListRightController;
 
 namespace Bellhop.Game.World.Upgrades.Delivery;
 
@@ -66,7 +72,7 @@ public sealed class UpgradeDeliverGroupConteoller : MainUIScrollListButton
             .SetScrollViewSize(isUnfolded ? ButtonList.ScrollViewSize.Big : ButtonList.ScrollViewSize.Smail);
         if (ids.Count == 0)
         {
-            EventDispatcher.Instance.DispatchEvent(new RemoveButtonFromMainUIButtonListRightEvent(ButtonList.ButtonType.UpgradeDeliver));
+            EventDispatcher.Instance.DispatchEvent(new RemoveButtonFromMainUIButtonListRightEvent((int)ButtonList.ButtonType.UpgradeDeliver));
             return;
         }
 

@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Guide;
 using Quorvane;
 
 namespace Bellhop.Game.World.Upgrades.Delivery;

@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World.Upgrades.Delivery;
 
 /// <summary>One delivered upgrade, at its new level.</summary>

@@ -1,3 +1,8 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World.Upgrades.Shop;
 
 /// <summary>Tells how many coins an upgrade is short of, and offers to make them up with gems.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Net;
 using AdState = Bellhop.Game.World.Upgrades.UpgradeModel.AddSpeedAdState;
 
 namespace Bellhop.Game.World.Upgrades.Shop;

@@ -1,4 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Debug;
+using Bellhop.Game.MainUi.Tips;
+using BrevikKit.Asset;
 using Quorvane;
 using UpState = Bellhop.Game.World.Upgrades.UpgradeModel.UpState;
 

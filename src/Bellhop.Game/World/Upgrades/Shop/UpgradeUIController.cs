@@ -1,3 +1,10 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Guide;
+
 namespace Bellhop.Game.World.Upgrades.Shop;
 
 /// <summary>The upgrade shop of a hotel: a list of everything that can be improved, beside the details of the chosen item.</summary>
@@ -87,7 +94,7 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
         WireDetails();
         WireDelivery();
         View.GoodsCellScrollView.Inertia = false;
-        View.TopUI.AddComponent<TopUIController>().SetData(new() { HasBoostFlyTargetPos = true, FlyRewardTargetCellName = "UpgradeUI" });
+        View.TopUI.AddComponent<TopUIController>().SetData(new() { FlyRewardTargetCellName = "UpgradeUI" });
         MainUIController.GetWindow()?.SetDisplayState(false);
         EventDispatcher.Instance.AddEventListener(RefreshUpgradeShopEvent.Name, OnFinishUpLevel);
     }

@@ -1,3 +1,6 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
 using UpState = Bellhop.Game.World.Upgrades.UpgradeModel.UpState;
 
 namespace Bellhop.Game.World.Upgrades.Shop;

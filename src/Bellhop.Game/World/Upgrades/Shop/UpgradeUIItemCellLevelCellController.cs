@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World.Upgrades.Shop;
 
 /// <summary>The star of one level of an upgrade: lit once reached, blinking while it is being delivered.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using BrevikKit.Asset;
 using AttributeUpData = Bellhop.Game.World.Upgrades.UpgradeModel.AttributeUpData;
 
 namespace Bellhop.Game.World.Upgrades.Shop;

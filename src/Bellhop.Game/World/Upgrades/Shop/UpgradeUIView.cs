@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World.Upgrades.Shop;
 
 /// <summary>The nodes of the upgrade window.</summary>
