@@ -1,7 +1,9 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
@@ -82,6 +84,22 @@ public sealed partial class FlyRewardTests
         Assert.Equal("1/5", label.Text);
         _host.Run(0.6f);
         Assert.Equal("4/5", label.Text);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(11, 0)]
+    public void BoostsAndTheirPiecesLandOnThePlayButton(int reward, int refreshes)
+    {
+        _host.RunToMap();
+        _host.Step(2);
+        var heard = 0;
+        EventDispatcher.Instance.AddEventListener(RefreshBoostStoreEvent.Name, _ => heard++);
+        Assert.True(Effects.FlyReward(reward, 1, Vector2.One, 0.2f, action: () => _actions++));
+        Assert.True(MainUIController.GetWindow()!.LevelStartButtonGroup.Node.WorldRect.Contains(Icons.Single().DestPos));
+
+        _host.Run(0.5f);
+        Assert.Equal((1, refreshes), (_actions, heard));
     }
 
     private Node OpenTopBar()
