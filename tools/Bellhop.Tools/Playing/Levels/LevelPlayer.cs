@@ -15,5 +15,13 @@ public sealed class LevelPlayer(LevelCollection level)
         return At(_boss.RoomToGive()) ?? _waiter.NextPress() ?? At(_boss.NextArea());
     }
 
+    /// <summary>Plays a level that has no tutorial until it ends or something else pauses it.</summary>
+    public void PlayOut(GameHost host)
+    {
+        var finger = new Finger(host);
+        while (!level.SceneFsmGame.IsPause)
+            finger.Do(NextPress());
+    }
+
     private Press? At(string? area) => area is null ? null : Press.OnArea(level.DeskCtr.GetResponseArea(area));
 }
