@@ -1,3 +1,7 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Tools.Driving;
+using Bellhop.Tools.Playing.Levels;
+
 namespace Bellhop.Tests.Game.Level;
 
 /// <summary>Levels of the real first hotel, played through by pointer presses.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Tests.Game.Level;
+using Bellhop.Tools.Playing.Levels;
 using static Bellhop.Tests.Game.Level.Ins;
 
 namespace Bellhop.Tests.Tools.Playing;

@@ -1,3 +1,6 @@
+using Bellhop.Tools.Driving;
+using Bellhop.Tools.Playing;
+
 namespace Bellhop.Tests.Tools.Playing;
 
 public sealed class PlaythroughTests

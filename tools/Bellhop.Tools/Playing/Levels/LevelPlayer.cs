@@ -1,4 +1,5 @@
 using Bellhop.Game.Level.Run;
+using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Playing.Levels;
 

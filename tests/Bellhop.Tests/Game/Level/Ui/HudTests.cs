@@ -1,3 +1,13 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Tools.Driving;
 using Quorvane;
 
 namespace Bellhop.Tests.Game.Level.Ui;

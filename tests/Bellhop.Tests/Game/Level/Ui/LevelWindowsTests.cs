@@ -1,4 +1,18 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Completed;
+using Bellhop.Game.Level.Ui.Pause;
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.Level.Ui.Target;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
 using Quorvane;
+using Quorvane.Config;
 using static Bellhop.Tests.Game.Level.Ui.HudTests;
 
 namespace Bellhop.Tests.Game.Level.Ui;
