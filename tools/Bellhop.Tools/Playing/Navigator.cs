@@ -16,10 +16,12 @@ public sealed class Navigator(ScriptedPlayer player)
 
     public Press? NextPress()
     {
+        if (TutorialFollower.IsLeading)
+            return TutorialFollower.NextPress();
         if (UIManager.Instance.StackedWindows is [.., var top])
             return _handlers.TryGetValue(top.GetType(), out var handler) ? handler.Choose(top, player) : Dismiss(top);
         if (ScriptedPlayer.RunningLevel is { } level)
-            return player.IsIdle ? null : new LevelPlayer(level).NextPress();
+            return player.IsIdle && !GameGuideManager.Instance.IsRunning ? null : new LevelPlayer(level).NextPress();
         return UIManager.Instance.Windows.Values.Where(window => window.mIsOpen)
             .Select(window => _handlers.GetValueOrDefault(window.GetType())?.Choose(window, player))
             .FirstOrDefault(press => press is not null);

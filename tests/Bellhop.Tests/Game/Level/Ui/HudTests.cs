@@ -48,16 +48,16 @@ public sealed class HudTests
         using var hotel = FixtureHotel.Playing();
         var view = hotel.Level.GameUICtr.View;
         hotel.CheckIn("RoomA", until: CustomerStageEnum.E_GoToDoor);
-        Assert.Equal((1, "0"), (Flyers(), TextOf(view.CurrentCount)));
+        Assert.Equal((1, "0"), (Flyers().Count, TextOf(view.CurrentCount)));
         hotel.Host.Run(3);
-        Assert.Equal((0, "1", 0.5f, false), (Flyers(), TextOf(view.CurrentCount), view.Progress.Value, view.TargetReached.ActiveSelf));
+        Assert.Equal((0, "1", 0.5f, false), (Flyers().Count, TextOf(view.CurrentCount), view.Progress.Value, view.TargetReached.ActiveSelf));
 
         hotel.CheckIn("RoomB", until: CustomerStageEnum.E_GoToDoor);
         hotel.Host.RunUntil(() => view.TargetReached.ActiveSelf);
         Assert.False(view.TargetCount.Node.ActiveSelf);
         hotel.Level.GameUICtr.TryFlyEffect(null, GameTemplateEnum.FlyKey);
         hotel.Retry();
-        Assert.Equal(0, Flyers());
+        Assert.Empty(Flyers());
         hotel.Host.Run(3);
 
         Assert.Equal(("0", 0, false), (TextOf(view.CurrentCount), view.Progress.Value, view.TargetReached.ActiveSelf));
@@ -75,10 +75,10 @@ public sealed class HudTests
 
         hotel.Level.GameUICtr.TryFlyEffect(null, kind);
 
-        var flyers = GameItemPool.Instance.MainEffectRoot.Children.Where(flyer => flyer.ActiveSelf).ToList();
+        var flyers = Flyers();
         Assert.InRange(flyers.Count, least, most);
-        hotel.Host.RunUntil(() => Flyers() == 0, seconds: 4);
-        Assert.All(flyers, flyer => Assert.InRange(Vector2.Distance(flyer.Position.XY(), hotel.Level.GameUICtr.View.Target.Position.XY()), 0, 0.001f));
+        hotel.Host.RunUntil(() => Flyers().Count == 0, seconds: 4);
+        Assert.All(flyers, flyer => Assert.InRange(Vector2.Distance(flyer.Node.Position.XY(), hotel.Level.GameUICtr.View.Target.Position.XY()), 0, 0.001f));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class HudTests
     public void The_windmill_is_used_while_one_is_owned_and_then_offered_with_the_level_paused()
     {
         using var host = GameHost.LaunchToMap();
-        BoostModel.Instance.AddBoost((int)RewardIdEnum.E_MagicWindmill, 1, new(ItemChangeReason.PassLevel), false);
+        StorageManager.Game.BoostsData[$"{(int)RewardIdEnum.E_MagicWindmill}"] = 1;
         var stage = new StagedLevel(host, 30).Begin();
         var cell = stage.Hud.View.Windmill;
         host.RunUntil(() => stage.Level.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCheckIn) is not null);
@@ -120,5 +120,5 @@ public sealed class HudTests
 
     internal static string TextOf(LocalizedTextLabel label) => label.GetComponent<Label>()!.Text;
 
-    private static int Flyers() => GameItemPool.Instance.MainEffectRoot.GetActiveChildCount();
+    private static List<FlyTransformEffect> Flyers() => GameItemPool.Instance.MainEffectRoot.GetComponentsInChildren<FlyTransformEffect>();
 }

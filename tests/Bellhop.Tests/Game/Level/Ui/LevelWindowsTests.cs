@@ -119,7 +119,7 @@ public sealed class LevelWindowsTests : IDisposable
     {
         RewardIdEnum[] boosts = [RewardIdEnum.E_SuperStaff, RewardIdEnum.E_SuperBraster, RewardIdEnum.E_DoublePrice];
         foreach (var boost in boosts)
-            BoostModel.Instance.AddBoost((int)boost, 2, new(ItemChangeReason.PassLevel), false);
+            StorageManager.Game.BoostsData[$"{(int)boost}"] = 2;
         var stage = new StagedLevel(_host, LevelNumber, RewardIdEnum.E_SuperStaff).Begin();
         var view = stage.Pause().View;
         _host.Run(1);
