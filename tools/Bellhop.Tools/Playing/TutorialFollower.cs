@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Tutorial;
 using static Bellhop.Game.Level.Tutorial.GGEventTypeEnum;
 
 namespace Bellhop.Tools.Playing;

@@ -1,3 +1,8 @@
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.World.Upgrades.Shop;
+
 namespace Bellhop.Tools.Playing.Windows;
 
 /// <summary>Moves on to the next hotel, shops or plays, in that order.</summary>
