@@ -76,6 +76,7 @@ internal sealed class Hotel
         MapScene.Write(this, new Scenery(this).Write());
         Plan.Write();
         Levels.Write();
+        GiftLadder.Write(this);
         var tutorial = Lesson.WriteAll(this);
         Description.Find("rules")?.CopyInto(Rules);
         var listing = WorldListing.Describe(this);

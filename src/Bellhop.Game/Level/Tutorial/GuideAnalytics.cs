@@ -1,4 +1,4 @@
-using static ;
+using static BrevikKit.Network.API.Protocol.BiEventTessaly.Types.GameEventType;
 
 namespace Bellhop.Game.Level.Tutorial;
 
