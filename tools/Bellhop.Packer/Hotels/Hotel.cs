@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Bellhop.Packer.Hotels.Stations;
+using Bellhop.Packer.Hotels.Tutorial;
 using Bellhop.Packer.Pipeline;
 
 namespace Bellhop.Packer.Hotels;

@@ -1,4 +1,11 @@
 using System.Globalization;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Locales;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
 using static Bellhop.Game.Level.Tutorial.GGEventTypeEnum;
 using static Bellhop.Game.Level.Tutorial.GGStepActionTypeEnum;
 

@@ -1,3 +1,7 @@
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial;
+
 namespace Bellhop.Tools.Driving;
 
 /// <summary>One group of the tutorial, started in its own level of a bare host and followed by pressing where it points.</summary>

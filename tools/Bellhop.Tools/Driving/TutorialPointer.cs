@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Tutorial;
+
 namespace Bellhop.Tools.Driving;
 
 /// <summary>What a level's tutorial asks of the player, as it can be seen on the screen.</summary>

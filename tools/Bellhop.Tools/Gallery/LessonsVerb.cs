@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;
 

@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tools.Gallery;
 
 /// <summary>A step of each kind from the first hotel's tutorial; `lessons` draws them all.</summary>

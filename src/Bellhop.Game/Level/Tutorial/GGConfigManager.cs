@@ -1,3 +1,9 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config;
+using Bellhop.Game.Config.Common;
+using BrevikKit;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.Level.Tutorial;
 
 /// <summary>Holds the tutorial script: the groups and steps that run inside levels, and the lines spoken on the map.</summary>

@@ -1,3 +1,5 @@
+using Bellhop.Game.Config.Common;
+
 namespace Bellhop.Game.Level.Tutorial;
 
 /// <summary>One tutorial sequence, and what starts it.</summary>

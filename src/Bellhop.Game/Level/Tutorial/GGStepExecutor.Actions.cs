@@ -1,4 +1,9 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Ui.Boosts;
 using Quorvane;
 using static Bellhop.Game.Level.Tutorial.GGStepActionTypeEnum;
 

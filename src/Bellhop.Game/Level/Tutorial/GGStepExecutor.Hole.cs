@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Ui.Windows;
 using static Bellhop.Game.Level.Tutorial.GGHoleBindTypeEnum;
 
 namespace Bellhop.Game.Level.Tutorial;

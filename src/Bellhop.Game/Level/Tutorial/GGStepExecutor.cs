@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Tutorial.Overlay;
+using BrevikKit;
 using static Bellhop.Game.Level.Tutorial.GGEventTypeEnum;
 
 namespace Bellhop.Game.Level.Tutorial;

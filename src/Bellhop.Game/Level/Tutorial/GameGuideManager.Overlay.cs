@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Tutorial.Overlay;
+
 namespace Bellhop.Game.Level.Tutorial;
 
 // The mask, the hand and the speech panel, and the presses that the mask catches.

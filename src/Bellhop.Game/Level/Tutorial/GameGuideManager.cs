@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Level.Run;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Tutorial;

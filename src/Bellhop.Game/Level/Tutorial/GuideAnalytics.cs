@@ -1,3 +1,4 @@
+using Bellhop.Game.Analytics;
 using static BrevikKit.Network.API.Protocol.BiEventTessaly.Types.GameEventType;
 
 namespace Bellhop.Game.Level.Tutorial;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
 using static Bellhop.Game.Level.Tutorial.GGEventTypeEnum;
 
 namespace Bellhop.Game.Level.Tutorial;

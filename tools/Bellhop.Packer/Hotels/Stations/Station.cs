@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Bellhop.Packer.Hotels.Tutorial;
 
 namespace Bellhop.Packer.Hotels.Stations;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Bellhop.Packer.Pipeline;
 
 namespace Bellhop.Packer.Hotels.Tutorial;
 

@@ -1,4 +1,6 @@
 using System.Drawing;
+using System.Numerics;
+using Bellhop.Packer.Hotels.Stations;
 
 namespace Bellhop.Packer.Hotels.Tutorial;
 

@@ -1,3 +1,4 @@
+using Bellhop.Game.Ui.Localization;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Tutorial.Overlay;

@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.Level.Tutorial.Overlay;
 
 /// <summary>One of the pieces with which tutorials are drawn, in levels and on the map.</summary>
