@@ -10,7 +10,7 @@ using Quorvane;
 
 namespace Bellhop.Tools.Driving;
 
-// The two windows around a level in which boosts are had.
+// The windows in which boosts are had, and work for a boost to do.
 public sealed partial class StagedLevel
 {
     /// <summary>Opens the start window of a level of the first hotel, over the map and with the tutorials out of the way.</summary>
@@ -31,5 +31,22 @@ public sealed partial class StagedLevel
         Result.TriggeredFailedType = brokenRule;
         GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameEnd);
         return MoreguestController.GetWindow()!;
+    }
+
+    /// <summary>Waits for a guest and checks him in by tapping.</summary>
+    public void CheckInGuest()
+    {
+        Host.RunUntil(() => Level.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCheckIn) is not null);
+        Host.Tap(Level.DeskCtr.GetResponseArea("Reception"));
+        Host.RunUntil(() => Result.CurrentGold > 0);
+    }
+
+    /// <summary>Checks a guest in, and waits until he has left his room.</summary>
+    public DoorComponent DirtyRoom()
+    {
+        CheckInGuest();
+        var rooms = Level.DeskCtr.DoorComponents;
+        Host.RunUntil(() => rooms.Exists(room => room.IfNeedClean()), Level.CopyConfig.TimeOut);
+        return rooms.First(room => room.IfNeedClean());
     }
 }
