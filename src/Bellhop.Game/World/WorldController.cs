@@ -4,6 +4,7 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Settings;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;

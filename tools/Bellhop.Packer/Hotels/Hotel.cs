@@ -71,6 +71,7 @@ internal sealed class Hotel
         MapScene.Write(this, new Scenery(this).Write());
         Plan.Write();
         new LevelList(this).Write();
+        GiftLadder.Write(this);
         Description.Find("rules")?.CopyInto(Rules);
         var listing = WorldListing.Describe(this);
 

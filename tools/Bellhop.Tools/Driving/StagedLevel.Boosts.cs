@@ -4,6 +4,7 @@ using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.SecondChance;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Quorvane;

@@ -3,6 +3,7 @@ using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Characters;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Sdk.Storage;
 
 namespace Bellhop.Game.World.Skins;

@@ -6,6 +6,7 @@ using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Ui.Pause;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.World;
