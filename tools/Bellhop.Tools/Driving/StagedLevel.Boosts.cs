@@ -1,5 +1,7 @@
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.SecondChance;
 using Bellhop.Game.Level.Ui.Start;
@@ -39,6 +41,9 @@ public sealed partial class StagedLevel
     {
         Host.RunUntil(() => Level.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCheckIn) is not null);
         Host.Tap(Level.DeskCtr.GetResponseArea("Reception"));
+        var rooms = Level.DeskCtr.DoorComponents;
+        Host.RunUntil(() => rooms.Exists(room => room.CurrentStage == DoorStageEnum.E_Choose));
+        Host.Tap(Level.DeskCtr.GetResponseArea(rooms.First(room => room.CurrentStage == DoorStageEnum.E_Choose).Node.Name));
         Host.RunUntil(() => Result.CurrentGold > 0);
     }
 

@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tools.Gallery;
 
 /// <summary>What the boosts look like at work in a level.</summary>
@@ -7,7 +10,7 @@ public sealed class BoostEffectsPage : IGalleryPage
 
     public IEnumerable<GalleryPicture> Pictures =>
     [
-        new("BoostEffectShoes", ShowShoes, Seconds: 0.5f),
+        new("BoostEffectShoes", ShowShoes, Seconds: 0.3f),
         new("BoostEffectDoubleCoins", ShowDoubleCoins, Seconds: 0.3f),
         new("BoostEffectBroom", ShowBroom, Seconds: 0.5f),
         new("BoostEffectWindmill", ShowWindmill, Seconds: 0.6f),
@@ -16,7 +19,7 @@ public sealed class BoostEffectsPage : IGalleryPage
     private static void ShowShoes(GameHost host)
     {
         var stage = new StagedLevel(host, AllBoostsLevel, RewardIdEnum.E_SuperStaff, RewardIdEnum.E_SuperBraster).Begin();
-        host.Tap(stage.Level.DeskCtr.GetResponseArea("Cleaning"));
+        host.Tap(stage.Level.DeskCtr.GetResponseArea("Waffles"));
     }
 
     private static void ShowDoubleCoins(GameHost host) => new StagedLevel(host, AllBoostsLevel, RewardIdEnum.E_DoublePrice).Begin().CheckInGuest();

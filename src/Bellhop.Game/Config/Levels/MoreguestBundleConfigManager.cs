@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Quorvane.Config;
+
 namespace Bellhop.Game.Config.Levels;
 
 /// <summary>The bundles for a failed level. They are read on first use.</summary>

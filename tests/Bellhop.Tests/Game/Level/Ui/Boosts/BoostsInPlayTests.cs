@@ -1,3 +1,9 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Tools.Driving;
 using Quorvane;
 
 namespace Bellhop.Tests.Game.Level.Ui.Boosts;
