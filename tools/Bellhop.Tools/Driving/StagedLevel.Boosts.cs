@@ -16,13 +16,13 @@ namespace Bellhop.Tools.Driving;
 // The windows in which boosts are had, and work for a boost to do.
 public sealed partial class StagedLevel
 {
+    private const int LeaveInstruction = 2;
+
     /// <summary>Opens the start window of a level of the first hotel, over the map and with the tutorials out of the way.</summary>
     public static LevelStartUIController OpenStartWindow(GameHost host, int displayId, MainUILevelStartButtonGroupController.Data? data = null)
     {
         GGConfigManager.Instance.GuideGroups.Clear();
-        MapModel.Instance.Debug_SetMaxPassLevel(displayId - 1);
-        SceneFsm.mInstance.ExitGame();
-        UIManager.Instance.ClearAllWindows([UIWindowType.Fixed]);
+        host.ToLobby(displayId);
         var window = LevelStartUIController.Open(data);
         host.Run(0.5f);
         return window;
@@ -47,10 +47,11 @@ public sealed partial class StagedLevel
         Host.RunUntil(() => Result.CurrentGold > 0);
     }
 
-    /// <summary>Checks a guest in, and waits until he has left his room.</summary>
+    /// <summary>Checks a guest in, sends him home and waits until he has left his room.</summary>
     public DoorComponent DirtyRoom()
     {
         CheckInGuest();
+        Level.InstructionMgr.AddGuideIns(LeaveInstruction);
         var rooms = Level.DeskCtr.DoorComponents;
         Host.RunUntil(() => rooms.Exists(room => room.IfNeedClean()), Level.CopyConfig.TimeOut);
         return rooms.First(room => room.IfNeedClean());

@@ -10,11 +10,12 @@ public sealed class MoreguestBundleConfigManager : Manager<MoreguestBundleConfig
     private const string RemoteKey = "config";
     private const string TableName = "config";
 
-    private List<MoreguestBundleConfig> _rows = [];
+    public List<MoreguestBundleConfig> Configs { get; private set; } = [];
 
-    public MoreguestBundleConfig? GetConfig(int rewardId) => _rows.Find(row => row.OriginalItem == rewardId);
+    public MoreguestBundleConfig? GetConfig(int rewardId) => Configs.Find(row => row.OriginalItem == rewardId);
 
-    public MoreguestBundleConfig? GetConfigByShopitemID(int shopItemId) => _rows.Find(row => row.ShopItemId == shopItemId);
+    public MoreguestBundleConfig? GetConfigByShopitemID(int shopItemId) => Configs.Find(row => row.ShopItemId == shopItemId);
 
-    protected override void InitImmediately() => ConfigFile.Load(FilePath, RemoteKey, tables => _rows = tables.Rows<MoreguestBundleConfig>(TableName));
+    protected override void InitImmediately() =>
+        ConfigFile.Load(FilePath, RemoteKey, tables => Configs = tables.Rows<MoreguestBundleConfig>(TableName));
 }

@@ -5,6 +5,7 @@ using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Tools.Driving;
 using Quorvane;
+using Player = BrevikKit.Audio.AudioManager;
 
 namespace Bellhop.Tests.Game.Level.Ui.Boosts;
 
@@ -70,7 +71,7 @@ public sealed class BoostsInPlayTests
         host.Run(1);
         Assert.Equal(0, Scrubbing());
 
-        static int Scrubbing() => AudioManager.Instance.Node.GetComponentsInChildren<AudioSource>()
+        static int Scrubbing() => Player.gameobject.Components.OfType<AudioSource>()
             .Count(source => source is { IsPlaying: true, Clip.Name: "sfx_cleaning" });
     }
 
