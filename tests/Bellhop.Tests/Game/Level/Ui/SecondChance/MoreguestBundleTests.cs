@@ -1,3 +1,12 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Levels;
+using Bellhop.Game.Config.Shop;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.SecondChance;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.Level.Ui.SecondChance;
 
 public sealed class MoreguestBundleTests
