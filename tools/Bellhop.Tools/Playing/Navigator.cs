@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing.Levels;
@@ -21,7 +22,7 @@ public sealed class Navigator(ScriptedPlayer player)
         if (UIManager.Instance.StackedWindows is [.., var top])
             return _handlers.TryGetValue(top.GetType(), out var handler) ? handler.Choose(top, player) : Dismiss(top);
         if (ScriptedPlayer.RunningLevel is { } level)
-            return player.IsIdle && !GameGuideManager.Instance.IsRunning ? null : new LevelPlayer(level).NextPress();
+            return player.IsIdle ? null : new LevelPlayer(level).NextPress();
         return UIManager.Instance.Windows.Values.Where(window => window.mIsOpen)
             .Select(window => _handlers.GetValueOrDefault(window.GetType())?.Choose(window, player))
             .FirstOrDefault(press => press is not null);

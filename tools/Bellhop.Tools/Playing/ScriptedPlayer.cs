@@ -1,5 +1,9 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Net;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Playing;

@@ -1,5 +1,5 @@
-using Bellhop.Game.Level.Tutorial;
-using static Bellhop.Game.Level.Tutorial.GGEventTypeEnum;
+using Bellhop.Game.World.Guide;
+using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Playing;
 
@@ -7,25 +7,12 @@ namespace Bellhop.Tools.Playing;
 public static class TutorialFollower
 {
     /// <summary>Whether a tutorial has the player's attention, so that nothing else is pressed.</summary>
-    public static bool IsLeading => WorldGuideManager.Instance.IsRunning
-        || (Level.IsRunning && (Level.GuideMaskComponent.Node.ActiveSelf || Level.GuideArrowComponent.Node.ActiveSelf));
+    public static bool IsLeading => WorldGuideManager.Instance.IsRunning || TutorialPointer.IsLeading;
 
-    private static GameGuideManager Level => GameGuideManager.Instance;
-
-    public static Press? NextPress() => WorldGuideManager.Instance is { IsRunning: true, Target: { } target }
-        ? new(Camera.ScreenRectOf(target).Center, $"the tutorial's {target.Name}")
-        : InLevel();
-
-    // The hand stays up while the staff walk to what it points at, and is not obeyed a second time.
-    private static Press? InLevel()
+    public static Press? NextPress()
     {
-        if (Level.GuideStepExecutor is not { } step || !AsksForPress(step.StepInfo.FinishType) || !step.IfPassDuration(step.StepInfo.FinishType))
-            return null;
-        var (hand, mask) = (Level.GuideArrowComponent, Level.GuideMaskComponent);
-        var point = hand.Node.ActiveSelf && !mask.Node.ActiveSelf ? hand.Node.ToWorld(hand.Tip) : mask.Node.ToWorld(mask.Shade.Center);
-        return new(UIRoot.Instance.mUICamera.WorldToScreen(point), $"the tutorial's step {step.StepInfo.StepId}");
+        if (WorldGuideManager.Instance is { IsRunning: true, Target: { } target })
+            return new(Camera.ScreenRectOf(target).Center, $"the tutorial's {target.Name}");
+        return TutorialPointer.Spot is { } spot ? new(spot, "the tutorial's hand") : null;
     }
-
-    private static bool AsksForPress(GGEventTypeEnum finish) => finish is TouchAny or TouchHole or TouchArea or TouchAreaName
-        or TouchBroomButton or TouchWindmillButton or TouchLeftHand or TouchRightHand or TouchEs2021Rabbit;
 }

@@ -25,6 +25,24 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
+    public void A_losing_player_declines_second_chances_shops_and_waits_for_energy_and_deliveries()
+    {
+        using var host = GameHost.LaunchToMap();
+        _ = new StagedLevel(host, 15);
+        CoinModel.Instance.SetCoin(5000);
+        var player = new ScriptedPlayer(host) { IsIdle = true, Patience = 2 };
+        var gems = DiamondModel.Instance.DiamondNumber();
+
+        Assert.False(player.PlayThrough(1015));
+        Assert.True(player.Log.Attempts[1].Upgrades.Count >= 8);
+        Assert.Empty(UpgradeModel.Instance.GetAllUpgradingIdList());
+
+        EnergyModel.Instance.SetEnergy(0);
+        Assert.False(new ScriptedPlayer(host) { IsIdle = true, Patience = 3 }.PlayThrough(1015));
+        Assert.True(DiamondModel.Instance.DiamondNumber() >= gems);
+    }
+
+    [Fact]
     public void The_player_presses_at_most_twice_a_second()
     {
         using var host = GameHost.Launch();

@@ -5,6 +5,8 @@ using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Hud;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;

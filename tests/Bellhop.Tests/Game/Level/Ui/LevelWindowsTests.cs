@@ -8,6 +8,7 @@ using Bellhop.Game.Level.Ui.Pause;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.Level.Ui.Target;
 using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
