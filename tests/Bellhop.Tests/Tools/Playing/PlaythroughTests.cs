@@ -1,3 +1,6 @@
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
 
