@@ -11,4 +11,8 @@ public sealed class YachtModel : Manager<YachtModel>
     public string ActivityId => "";
 
     public string GetResFolder() => "Yacht";
+
+    public bool IsActivityOpened() => false;
+
+    public bool IsActivityInReward() => false;
 }
