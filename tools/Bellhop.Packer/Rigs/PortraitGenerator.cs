@@ -86,6 +86,7 @@ internal sealed class PortraitGenerator : ISourceGenerator
         }
 
         var (r, g, b, alpha) = (Channel(0), Channel(1), Channel(2), light.Length > 3 ? light[3] / 255f : 1);
-        return Invariant($"{r.Gain} 0 0 0 {r.Lift} 0 {g.Gain} 0 0 {g.Lift} 0 0 {b.Gain} 0 {b.Lift} 0 0 0 {alpha} 0");
+        // The lift goes by alpha, because the rasteriser scales the constant column by 255.
+        return Invariant($"{r.Gain} 0 0 {r.Lift} 0 0 {g.Gain} 0 {g.Lift} 0 0 0 {b.Gain} {b.Lift} 0 0 0 0 {alpha} 0");
     }
 }

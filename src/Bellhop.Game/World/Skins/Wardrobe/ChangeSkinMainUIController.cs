@@ -3,6 +3,7 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.Config.Characters;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Windows;
 using Quorvane;
