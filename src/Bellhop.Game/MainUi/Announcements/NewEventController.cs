@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
 using BrevikKit.Network.API.Protocol;
 using Quorvane;
 

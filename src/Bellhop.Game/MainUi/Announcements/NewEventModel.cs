@@ -1,4 +1,6 @@
 using System.Globalization;
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
 using BrevikKit.Network.API.Protocol;
 using Quorvane;
 

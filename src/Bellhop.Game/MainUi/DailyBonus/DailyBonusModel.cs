@@ -1,3 +1,8 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Sdk.Storage.Records;
+
 namespace Bellhop.Game.MainUi.DailyBonus;
 
 /// <summary>The seven-day login reward. A streak of UTC days, by the device's clock, picks the day whose reward can be claimed.</summary>

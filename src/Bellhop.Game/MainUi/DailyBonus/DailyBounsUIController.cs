@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.Ads;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Ui.Windows;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.DailyBonus;

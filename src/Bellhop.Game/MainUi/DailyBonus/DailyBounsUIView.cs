@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.MainUi.DailyBonus;
 
 public sealed class DailyBounsUIView : CodeGenView

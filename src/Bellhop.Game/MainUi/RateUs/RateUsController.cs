@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.MainUi.RateUs;
 
 /// <summary>The rating prompt: a pleased player goes to the store page, a displeased one to support.</summary>

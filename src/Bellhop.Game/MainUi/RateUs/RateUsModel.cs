@@ -1,4 +1,6 @@
 using System.Globalization;
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage.Records;
 
 namespace Quorvane;
 

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Sdk.Storage.Records;
 
 namespace Bellhop.Game.MainUi.ReturnBonus;
 

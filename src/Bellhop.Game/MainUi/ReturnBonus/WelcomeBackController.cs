@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.MainUi.ReturnBonus;
 
 /// <summary>Greets a returning player with the rewards that they have been granted.</summary>
