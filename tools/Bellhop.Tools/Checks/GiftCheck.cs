@@ -1,3 +1,9 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.MainUi.DailyBonus;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tools.Checks;
 
 /// <summary>Holds every hotel's level rewards, and the daily bonus, to what their arithmetic takes for granted.</summary>

@@ -1,3 +1,18 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Announcements;
+using Bellhop.Game.MainUi.DailyBonus;
+using Bellhop.Game.MainUi.LevelRewards;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.MainUi.ReturnBonus;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.MainUi.Settings;
+using Bellhop.Game.MainUi.Tips;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
 using Quorvane;
 
 namespace Bellhop.Tools.Gallery;
@@ -20,7 +35,7 @@ public sealed class MainScreenPage : IGalleryPage
         OverLobby("MainSettings", _ => SettingController.Open()),
         OverLobby("MainLanguages", _ => UIManager.Instance.OpenWindow(ChooseLanguageController.WindowPath)),
         OverLobby("MainRateUs", _ => RateUsModel.Instance.PopUpRateUs()),
-        OverLobby("MainAnnouncement", _ => UIManager.Instance.OpenWindow(NewEventController.WindowPath)),
+        OverLobby("MainAnnouncement", _ => Announce()),
         OverLobby("MainWelcomeBack", _ => WelcomeBack()),
     ];
 
@@ -64,6 +79,13 @@ public sealed class MainScreenPage : IGalleryPage
         DailyBonusModel.Instance.CheckConsecutiveLoginDays();
         StorageManager.Game.ConsecutiveLoginDays = 3;
         DailyBonusModel.Instance.CheckDailyBonus();
+    }
+
+    private static void Announce()
+    {
+        if (NewEventModel.Instance.Data is null)
+            NewEventModel.Instance.Choose([new Announcement { MsgType = Announcement.Types.MsgType.NewRestaurant }]);
+        UIManager.Instance.OpenWindow(NewEventController.WindowPath);
     }
 
     private static void WelcomeBack()

@@ -1,3 +1,7 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using BrevikKit.Network.API.Protocol;

@@ -1,6 +1,12 @@
 using System.Globalization;
 using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit;
 using BrevikKit.Network.API.Protocol;
 using Quorvane;
 
@@ -50,6 +56,9 @@ public sealed class NewEventModel : Manager<NewEventModel>
         && (CommonUtils.GetTimeStamp() - LastPopWindowTime) / (double)TimeSpan.MillisecondsPerSecond >= Data.CdSeconds
         && PlayerCondition.Holds(Data.PlayerCondition)
         && PictureBytes() is not null;
+
+    /// <summary>Shows the kept announcement if it may be shown now.</summary>
+    public bool TryPopUp() => GetOpenState() && UIManager.Instance.OpenWindow(NewEventController.WindowPath, UIWindowType.PopupTip) is not null;
 
     public Sprite? GetImagePicture() => PictureBytes() is { } bytes ? Picture.Decode(bytes) : null;
 

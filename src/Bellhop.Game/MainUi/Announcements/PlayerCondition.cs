@@ -1,3 +1,6 @@
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Sdk.Storage;
+using BrevikKit;
 using Newtonsoft.Json;
 
 namespace Bellhop.Game.MainUi.Announcements;

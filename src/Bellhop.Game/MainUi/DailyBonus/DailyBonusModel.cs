@@ -1,7 +1,13 @@
+using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 
 namespace Bellhop.Game.MainUi.DailyBonus;
 

@@ -1,6 +1,10 @@
 using System.Globalization;
 using Bellhop.Game.Ads;
+using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Windows;
 using Quorvane;
 

@@ -1,3 +1,8 @@
+using Bellhop.Game.Ads;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Social;
 using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.MainUi.RateUs;

@@ -1,6 +1,14 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.RateUs;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 
 namespace Quorvane;
 
@@ -21,6 +29,15 @@ public sealed class RateUsModel : Manager<RateUsModel>
         if (Record.LastPopUpTime == 0)
             QvBI.Instance.SendGameEvent(GameEventType.GameEventRateUsPopOnce);
         return DayOf(CommonUtils.GetTimeStamp()) > DayOf(Record.LastPopUpTime);
+    }
+
+    /// <summary>Shows the prompt if it is due.</summary>
+    public bool TryPopUp()
+    {
+        var isDue = ShouldPopUpRateUs();
+        if (isDue)
+            PopUpRateUs();
+        return isDue;
     }
 
     public void PopUpRateUs()

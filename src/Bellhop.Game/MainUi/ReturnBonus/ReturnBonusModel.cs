@@ -1,7 +1,12 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.MainUi.ReturnBonus;
 
@@ -18,8 +23,7 @@ public sealed class ReturnBonusModel : Manager<ReturnBonusModel>
 
     public void CheckReturnBonus()
     {
-        if (PlayerPropertiesManager.Instance is { isInitialized: true, personas: { } player })
-            CheckReturnBonus((long)player.LastLoginDate);
+        // Pending: player properties (once they are initialised: CheckReturnBonus((long)personas.LastLoginDate))
     }
 
     /// <summary>Settles once a run of the app, as soon as a tier is reached. The saved tier only ever rises.</summary>

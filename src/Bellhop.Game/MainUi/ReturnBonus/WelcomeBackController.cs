@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.MainUi.ReturnBonus;

@@ -1,3 +1,7 @@
+using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.MainUi;
 
 using ButtonType = MainUIButtonListLeftController.ButtonType;

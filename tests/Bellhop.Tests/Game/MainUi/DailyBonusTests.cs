@@ -1,3 +1,7 @@
+using Bellhop.Game.MainUi.DailyBonus;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Sdk.Storage;
+
 namespace Bellhop.Tests.Game.MainUi;
 
 /// <summary>The seven-day login reward.</summary>

@@ -1,3 +1,10 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.MainUi.LevelRewards;
+using Bellhop.Game.MainUi.Tips;
+using Bellhop.Tools.Checks;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.MainUi;
 
 /// <summary>The gifts of the first hotel: bars that end at levels 10, 20, 30 and, repeating, 40.</summary>

@@ -1,3 +1,10 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.MainUi;
 
 /// <summary>The real game on its main screen, with the map's popups held back.</summary>

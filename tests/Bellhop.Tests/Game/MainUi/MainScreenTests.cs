@@ -1,3 +1,11 @@
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World;
+
 namespace Bellhop.Tests.Game.MainUi;
 
 /// <summary>The main screen's buttons, counters and badges.</summary>

@@ -1,3 +1,12 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.Announcements;
+using Bellhop.Game.MainUi.RateUs;
+using Bellhop.Game.MainUi.ReturnBonus;
+using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using BrevikKit;
 using BrevikKit.Network.API.Protocol;
 using Quorvane;
 

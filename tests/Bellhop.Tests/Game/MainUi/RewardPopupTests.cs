@@ -1,3 +1,12 @@
+using Bellhop.Game.App;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.MainUi.Settings;
+using Bellhop.Game.MainUi.Tips;
+using Bellhop.Game.Ui.Effects;
+
 namespace Bellhop.Tests.Game.MainUi;
 
 /// <summary>The common reward popup and the tips.</summary>

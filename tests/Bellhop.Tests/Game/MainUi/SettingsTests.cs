@@ -1,3 +1,9 @@
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Settings;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Checks;
 using Quorvane;
 
 namespace Bellhop.Tests.Game.MainUi;
