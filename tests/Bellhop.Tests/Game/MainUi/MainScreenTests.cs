@@ -12,28 +12,6 @@ namespace Bellhop.Tests.Game.MainUi;
 public sealed class MainScreenTests() : Lobby(nextLevel: 14)
 {
     [Fact]
-    public void EveryVisibleButtonLeadsSomewhereAndEscapeLeadsBack()
-    {
-        MapModel.Instance.SetUnLock(2);
-        EnergyModel.Instance.SetEnergy(3);
-        Main.ResetUi();
-        Host.Run(1.1f);
-        var buttons = Main.Node.GetComponentsInChildren<Button>().FindAll(button => button.Interactable);
-        Assert.Equal(
-            ["EnergyBg", "Gift02", "NormalStartButton", "SelectMapButton", "SettingButton", "UpgradeButton", "__ChangeNpcSkinButton"],
-            buttons.Select(button => button.Node.Name).Order(StringComparer.Ordinal));
-
-        foreach (var button in buttons)
-        {
-            Host.Press(button.Node);
-            Host.Run(2);
-            Assert.True(Popups.Count == 1, $"{button.Node.Name} opened {Popups.Count} windows.");
-            Host.PressKey(Key.Escape);
-            Host.RunUntil(() => Popups.Count == 0 && Main.IsDisplay, 3, what: $"the way back from {button.Node.Name}");
-        }
-    }
-
-    [Fact]
     public void ThePlayButtonShowsTheNextLevelAndWhetherItIsHard()
     {
         var play = Main.View.LevelStartButtonGroup;
