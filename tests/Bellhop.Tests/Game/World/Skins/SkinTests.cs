@@ -1,3 +1,16 @@
+using Bellhop.Engine.Skeletons;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Tips;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Skins;
+using Bellhop.Game.World.Skins.Wardrobe;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.World.Skins;
 
 /// <summary>Owning, buying and wearing the staff's skins, in the real game.</summary>

@@ -1,3 +1,14 @@
+using Bellhop.Game.Config;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Tests.Game.Sdk;
+using Bellhop.Tools.Driving;
 using UpState = Bellhop.Game.World.Upgrades.UpgradeModel.UpState;
 
 namespace Bellhop.Tests.Game.World.Upgrades;

@@ -1,3 +1,9 @@
+using Bellhop.Game.Config;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Game.World.Upgrades.Shop;
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Game.World.Upgrades;
 
 /// <summary>What the shop promises for each kind of upgrade.</summary>

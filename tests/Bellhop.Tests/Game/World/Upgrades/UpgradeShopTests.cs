@@ -1,3 +1,12 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Game.World.Upgrades.Delivery;
+using Bellhop.Game.World.Upgrades.Shop;
+using Bellhop.Tools.Driving;
 using UpState = Bellhop.Game.World.Upgrades.UpgradeModel.UpState;
 
 namespace Bellhop.Tests.Game.World.Upgrades;
@@ -54,8 +63,8 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal(promised[1].NextLevelValue, door.DoorPrice.Item1[0]);
         Assert.Equal(promised[2].NextLevelValue, door.DoorPrice.Item2[0]);
         Assert.Equal(promised[0].NextLevelValue, GameHelper.Instance.GetDoorPatient(door.DoorConfig).Item2[0] - door.DoorConfig.Patience1[0]);
-        Assert.Equal(("1", true), (door.CurrentLevelObj!.Name, door.CurrentLevelObj.ActiveInHierarchy));
-        Assert.False(door.CurrentLevelObj.Parent!.Child("0").ActiveSelf);
+        var variantsShown = door.Node.SelfAndDescendants().Where(node => node.ActiveInHierarchy && int.TryParse(node.Name, out _));
+        Assert.Equal(["1"], variantsShown.Select(node => node.Name).Distinct());
     }
 
     [Fact]
