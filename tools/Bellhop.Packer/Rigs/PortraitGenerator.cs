@@ -41,7 +41,8 @@ internal sealed class PortraitGenerator : ISourceGenerator
                 continue;
             var place = Matrix3x2.CreateTranslation(-PivotOf(sprite, sheets)) * FlipY * bones[(int)slot["Bone"]!] * ToFrame;
             var tint = Tint((string?)skin["Colors"]![index] ?? "#ffffff", (string)rig["Ink"]!);
-            svg.AppendLine($"<filter id=\"{name}_{index}\" color-interpolation-filters=\"sRGB\"><feColorMatrix type=\"matrix\" values=\"{tint}\"/></filter>")
+            svg.AppendLine($"<filter id=\"{name}_{index}\" color-interpolation-filters=\"sRGB\">")
+                .AppendLine($"<feColorMatrix values=\"{tint}\"/></filter>")
                 .Append(Invariant($"<g transform=\"matrix({place.M11} {place.M12} {place.M21} {place.M22} {place.M31} {place.M32})\""))
                 .AppendLine($" filter=\"url(#{name}_{index})\"><use href=\"#{sprite}\"/></g>");
         }

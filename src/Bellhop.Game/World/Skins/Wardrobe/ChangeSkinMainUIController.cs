@@ -83,7 +83,8 @@ public sealed class ChangeSkinMainUIController : PopupWindow<ChangeSkinMainUIVie
         View.GirlRotationButton.Clicked += RotateGirl;
         View.TopUI.AddComponent<TopUIController>().SetData(new() { HasButtonClick = false, FlyRewardTargetCellName = "ChangeSkin" });
 
-        foreach (var skin in NpcSkinConfigManager.Instance.ChangeSkinConfigs.Where(row => MapModel.Instance.IsLevelUnlockedByLevelId(row.UnlockLevel)))
+        var skins = NpcSkinConfigManager.Instance.ChangeSkinConfigs;
+        foreach (var skin in skins.Where(row => MapModel.Instance.IsLevelUnlockedByLevelId(row.UnlockLevel)))
         {
             var cell = ChangeSkinMainUICellController.Create(skin.SkinType == SkinType.E_Girl ? View.GirlRow : View.BoyRow);
             cell.SetData(this, skin);

@@ -2,11 +2,13 @@ using Bellhop.Engine.Skeletons;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Characters;
+using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Bellhop.Game.World.Skins;
 using Bellhop.Game.World.Skins.Wardrobe;
 using Bellhop.Tools.Driving;
@@ -55,6 +57,16 @@ public sealed class SkinTests : IDisposable
         _host = _host.Relaunch();
         _host.RunToMap();
         Assert.Equal((waiter, boss), StaffOnStage());
+    }
+
+    [Fact]
+    public void TheWardrobeAppearsAsSoonAsItsLevelIsReached()
+    {
+        var lastWithout = MapModel.Instance.LevelIdToDisplayLevelId(GameConfigManager.Instance.GlobalConfig.ChangeSkinUnlockLevel) - 1;
+        Assert.False(_host.ToLobby(lastWithout).View.ChangeNpcSkinButton.Node.ActiveSelf);
+
+        _host.Press(new StagedLevel(_host, lastWithout).Begin().Win().View.Next.Node, patience: 10);
+        Assert.True(_host.TryRunUntil(() => MainUIController.GetWindow() is { View.ChangeNpcSkinButton.Node.ActiveSelf: true }));
     }
 
     [Fact]

@@ -125,7 +125,8 @@ public sealed class UpgradeModelTests : IDisposable
     {
         var first = Order(1);
         Model.CreditVideo(first);
-        Assert.Equal((first.FinishTime - 1_800_000, 1, 2), (Model.GetUpLevelEndTime(1), first.StorageBrastUpgrade.WatchAdCount, Model.GetWatchAdLimit(1)));
+        Assert.Equal((first.FinishTime - 1_800_000, 1), (Model.GetUpLevelEndTime(1), first.StorageBrastUpgrade.WatchAdCount));
+        Assert.Equal(2, Model.GetWatchAdLimit(1));
 
         Model.FinishUpLevel(1);
         Model.CreditVideo(first);

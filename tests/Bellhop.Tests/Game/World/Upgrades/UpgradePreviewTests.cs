@@ -67,7 +67,9 @@ public sealed class UpgradePreviewTests : IDisposable
     public void EveryLevelOfEveryHotelHasAPictureAndShowsWhatItImproves()
     {
         var model = UpgradeModel.Instance;
-        var rows = HotelSet.MapIds.SelectMany(map => MapConfigManager.Instance.GetMapConfigSet(map)!.UpgradeConfigs.Select(row => (map, row))).ToList();
+        var rows = HotelSet.MapIds
+            .SelectMany(map => MapConfigManager.Instance.GetMapConfigSet(map)!.UpgradeConfigs.Select(row => (map, row)))
+            .ToList();
         Assert.NotEmpty(rows);
         foreach (var (map, row) in rows)
         {

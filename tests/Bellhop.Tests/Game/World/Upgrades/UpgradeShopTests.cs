@@ -140,7 +140,8 @@ public sealed class UpgradeShopTests : IDisposable
         var gems = Gems;
         var shop = Buy(Reception);
         var dialog = Assert.IsType<UpgradeNotEnoughCoinUIController>(UIManager.Instance.StackedWindows[^1]);
-        Assert.Equal(($"{rate + 1}", $"{Coins}", "2"), (dialog.View.MissingCoinText.GetText(), dialog.View.CoinText.GetText(), dialog.View.GemText.GetText()));
+        Assert.Equal(($"{rate + 1}", $"{Coins}", "2"),
+            (dialog.View.MissingCoinText.GetText(), dialog.View.CoinText.GetText(), dialog.View.GemText.GetText()));
         Assert.Equal(gems, Gems);
 
         _host.Press(dialog.View.UpgradeButton.Node);
