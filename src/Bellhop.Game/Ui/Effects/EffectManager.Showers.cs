@@ -43,8 +43,7 @@ public sealed partial class EffectManager
 
         if (forceResetStart)
             bar.SetCoinByDiff(-count);
-        // Pending: map selection (while that window exists, coins fly to its "__FlyGoldPos")
-        var destination = bar.CointIconPos;
+        var destination = ChooseMapUIController.GetWindow()?.View.FlyGoldPos.Position ?? bar.CointIconPos;
         var icons = GetEffectCount(count, AmountPerIcon);
         Shower(new IconLook(CoinAtlas, CurrentCoinImage(), Scale: 0.8f, EndScale: 0.5f), icons, srcPos, destination.XY(), time);
         AmidArrivals(icons, time, () => AnnounceCoins(MapModel.Instance.GetCurWorldId(), change: 1), action);
