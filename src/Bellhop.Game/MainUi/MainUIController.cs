@@ -12,7 +12,7 @@ using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
-using Bellhop.Game.World.Maps;
+using Bellhop.Game.World.Maps.Selection;
 using Bellhop.Game.World.Skins;
 using Bellhop.Game.World.Upgrades.Shop;
 
