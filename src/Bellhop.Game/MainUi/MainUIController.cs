@@ -9,6 +9,7 @@ using Bellhop.Game.MainUi.Settings;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
@@ -59,7 +60,7 @@ public sealed partial class MainUIController : UIWindow
         mainUiButtonListLeftController.OnUpdate();
         mainUiButtonListRightController.OnUpdate();
         LevelStartButtonGroup.ResetUi();
-        // Pending: the fly-reward overlay's own play button is redrawn here too.
+        FlyRewardTargetUIController.GetWindow()?.LevelStartButtonGroupController.ResetUi();
 
         var maps = MapModel.Instance;
         View.SelectMapButton.Node.SetActive(WorldGuideManager.Instance.IsFinished(GuideStepEnum.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));

@@ -1,14 +1,7 @@
-using Bellhop.Game.App.Events;
-using Bellhop.Game.App.Utils;
-using Bellhop.Game.Config.Worlds;
-using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
-using Bellhop.Game.World;
-using BrevikKit;
-using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.TopBar;
@@ -16,11 +9,10 @@ namespace Bellhop.Game.MainUi.TopBar;
 /// <summary>The currency bar: one world's coins and the gems. Flying rewards land on it, and it counts along.</summary>
 public sealed class TopUIController : Component
 {
-    private const int CurrentWorld = -1;
-
     private static readonly HostLocal<TopUIController?> Newest = new();
 
     private Data _data = new();
+    private CurrencyCounters _counters = null!;
 
     /// <summary>The bar that was made last, until any bar is destroyed.</summary>
     public static TopUIController? InsUi => Newest.Value;
@@ -45,17 +37,14 @@ public sealed class TopUIController : Component
 
     public void ResetUI(int worldId)
     {
-        _data.WorldId = worldId == CurrentWorld ? MapModel.Instance.GetCurWorldId() : worldId;
-        if (WorldConfigManager.Instance.GetWorldConfigByWorldId(_data.WorldId) is { } world)
-            View.CoinIcon.Sprite = ResourcesManager.Instance.GetSprite(CommonUtils.GetRewardSpriteAtlasname(), world.LevelTopCoinImage);
-        SetCoinByDiff(0);
-        SetDiamondByDiff(0);
+        _counters.ShowWorld(worldId);
+        _data.WorldId = _counters.WorldId;
     }
 
     /// <summary>Shows the balance plus the difference, to hold the counter back while a reward is in the air.</summary>
-    public void SetCoinByDiff(int diff) => Show(View.CoinText, CoinModel.Instance.CoinNumberByWorldId(_data.WorldId) + diff);
+    public void SetCoinByDiff(int diff) => _counters.SetCoinByDiff(diff);
 
-    public void SetDiamondByDiff(int diff) => Show(View.GemText, DiamondModel.Instance.DiamondNumber() + diff);
+    public void SetDiamondByDiff(int diff) => _counters.SetDiamondByDiff(diff);
 
     public void OnDiamondButtonClick()
     {
@@ -68,8 +57,7 @@ public sealed class TopUIController : Component
         View.FindChildren(Node);
         Newest.Value = this;
         View.GemButton.Clicked += OnDiamondButtonClick;
-        EventDispatcher.Instance.AddEventListener(GemChangeEvent.Name, RefreshGemNumChanged);
-        EventDispatcher.Instance.AddEventListener(CoinChangedEvent.Name, RefreshCoinNumChanged);
+        _counters = new CurrencyCounters(View.CoinIcon, View.CoinText, View.GemText);
     }
 
     protected override void Start() => ResetUI(_data.WorldId);
@@ -80,39 +68,15 @@ public sealed class TopUIController : Component
             return;
 
         Newest.Value = null;
-        EventDispatcher.Instance.RemoveEventListener(GemChangeEvent.Name, RefreshGemNumChanged);
-        EventDispatcher.Instance.RemoveEventListener(CoinChangedEvent.Name, RefreshCoinNumChanged);
+        _counters.Dispose();
         FlyRewardModel.Instance.RemoveGemTargetCell(FlyRewardModel.RewardTargetType.Coin, _data.FlyRewardTargetCellName);
         FlyRewardModel.Instance.RemoveGemTargetCell(FlyRewardModel.RewardTargetType.Gem, _data.FlyRewardTargetCellName);
-    }
-
-    private static void Show(LocalizedTextLabel label, int amount) => CommonUtils.SetOrTweenNumberByEvent(label, Math.Max(0, amount), null);
-
-    private void RefreshGemNumChanged(BaseEvent e)
-    {
-        if (e is not GemChangeEvent change)
-        {
-            DebugUtil.Log("TopUI RefreshGemNumChanged Event invalid, baseEvent is {0}", e.type);
-            return;
-        }
-
-        if (change.ChangedNumber > 0)
-            AudioManager.Instance.PlaySound("sfx_gain_diamond");
-        CommonUtils.SetOrTweenNumberByEvent(View.GemText, change.CurrentNumber, change);
-    }
-
-    private void RefreshCoinNumChanged(BaseEvent e)
-    {
-        if (e is not CoinChangedEvent change)
-            DebugUtil.Log("TopUI RefreshCoinNumChanged Event invalid, baseEvent is {0}", e.type);
-        else if (change.DisEvent && change.WorldId == _data.WorldId)
-            CommonUtils.SetOrTweenNumberByEvent(View.CoinText, change.CurrentNumber, change);
     }
 
     /// <summary>What the window that carries the bar wants of it.</summary>
     public sealed class Data
     {
-        public int WorldId { get; set; } = CurrentWorld;
+        public int WorldId { get; set; } = CurrencyCounters.CurrentWorld;
 
         /// <summary>Handed to the store when the gem button opens it.</summary>
         public StoreUIModel.BIIAPExtra? biIAPExtra { get; set; }
