@@ -1,3 +1,9 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Settings;
+using Bellhop.Game.Content.Versions;
+using BrevikKit.Asset;
+
 namespace Bellhop.Game.World;
 
 // Fetching the bundles of a map that did not come with the game.

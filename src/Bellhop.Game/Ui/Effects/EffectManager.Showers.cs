@@ -3,6 +3,7 @@ using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Maps.Selection;
 using BrevikKit.Asset;
 using Quorvane;
 

@@ -1,4 +1,6 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Tutorial.Overlay;
 using Bellhop.Game.Sdk.Storage;
 
 namespace Bellhop.Game.World.Guide;

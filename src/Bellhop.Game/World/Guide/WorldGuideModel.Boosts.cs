@@ -1,3 +1,7 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Start;
 using static Bellhop.Game.World.Guide.GuideStepEnum;
 
 namespace Bellhop.Game.World.Guide;

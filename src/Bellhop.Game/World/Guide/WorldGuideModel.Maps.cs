@@ -1,3 +1,5 @@
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.World.Maps.Selection;
 using static Bellhop.Game.World.Guide.GuideStepEnum;
 
 namespace Bellhop.Game.World.Guide;

@@ -1,3 +1,8 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Failed;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Game.World.Upgrades.Delivery;
+using Bellhop.Game.World.Upgrades.Shop;
 using static Bellhop.Game.World.Guide.GuideStepEnum;
 
 namespace Bellhop.Game.World.Guide;

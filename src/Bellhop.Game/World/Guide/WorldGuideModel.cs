@@ -1,4 +1,6 @@
 using Bellhop.Game.App;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Windows.Waiting;
 
 namespace Bellhop.Game.World.Guide;
 

@@ -1,3 +1,6 @@
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Ui.Localization;
+
 namespace Bellhop.Game.World.Maps.Downloads;
 
 /// <summary>Shows a group of downloads on one bar.</summary>

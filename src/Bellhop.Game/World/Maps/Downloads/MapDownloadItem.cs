@@ -1,3 +1,6 @@
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Ui.Localization;
+
 namespace Bellhop.Game.World.Maps.Downloads;
 
 /// <summary>The progress panel of one group of downloads. It takes itself away when they have ended.</summary>

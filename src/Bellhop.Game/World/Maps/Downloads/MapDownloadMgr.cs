@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Ui.Windows;
 using BrevikKit.Asset;
 
 namespace Bellhop.Game.World.Maps.Downloads;

@@ -1,3 +1,5 @@
+using Bellhop.Game.App;
+
 namespace Bellhop.Game.World.Maps.Notices;
 
 /// <summary>The welcome on the first visit to a hotel.</summary>

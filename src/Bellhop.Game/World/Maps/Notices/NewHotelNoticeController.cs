@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World.Maps.Notices;
 
 /// <summary>Welcomes the player to the current hotel. Its gifts are granted as it opens, so no way of closing loses them.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Sdk.Storage.Records;
+
 namespace Bellhop.Game.World.Maps.Notices;
 
 /// <summary>The welcome to a world whose first hotel has just been unlocked.</summary>

@@ -1,3 +1,9 @@
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Waiting;
+
 namespace Bellhop.Game.World.Maps.Notices;
 
 /// <summary>Shows a new world's gifts, and then takes the player to its first hotel.</summary>

@@ -1,3 +1,9 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World.Maps.Notices;
 
 /// <summary>Presents an hour of unlimited energy, which either of its buttons accepts.</summary>

@@ -1,4 +1,7 @@
-using BrevikKit.Asset;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Ui.Localization;
 
 namespace Bellhop.Game.World.Maps.Notices;
 
@@ -21,12 +24,10 @@ internal static class WelcomeGifts
         var icons = new List<CommonRewardItemFlyController>();
         foreach (var (id, count) in CommonUtils.RewardDoubleListToDictionary(ids, counts))
         {
-            var row = GameConfigManager.Instance.GetRewardConfig(id) ?? throw new ContentException($"There is no reward {id}.");
-            var cell = Assets.Require<Node>(template).Instantiate(group);
-            cell.Child<LocalizedTextLabel>("Text").SetText(RewardsConfig.ParseRewardNumText(row, count));
-            cell.Child<Image>("Image").Sprite = ResourcesManager.Instance.GetSprite(row.AtlasPath, row.Image);
-            icons.Add(cell.AddComponent<CommonRewardItemFlyController>());
-            icons[^1].SetData(id, count, flyWhenDestroyed, null);
+            var icon = RewardCells.Create<CommonRewardItemFlyController>(template, group);
+            RewardCells.Show(icon.Node.Child<Image>("Image"), icon.Node.Child<LocalizedTextLabel>("Text"), id, count);
+            icons.Add(icon);
+            icon.SetData(id, count, flyWhenDestroyed, null);
         }
 
         return icons;

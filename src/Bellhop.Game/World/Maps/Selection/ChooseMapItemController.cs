@@ -1,3 +1,12 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Content.Versions;
+using Bellhop.Game.Net;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.World.Maps.Downloads;
 using Quorvane;
 using static Bellhop.Game.World.MapModel;
 

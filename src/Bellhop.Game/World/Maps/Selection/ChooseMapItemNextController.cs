@@ -1,3 +1,8 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+
 namespace Bellhop.Game.World.Maps.Selection;
 
 /// <summary>The cell after a world's hotels, which leads on once the next world is open.</summary>

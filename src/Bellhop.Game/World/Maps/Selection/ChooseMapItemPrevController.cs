@@ -1,3 +1,6 @@
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World.Maps.Selection;
 
 /// <summary>The cell before a world's hotels, which leads back to the last hotel of the world before.</summary>

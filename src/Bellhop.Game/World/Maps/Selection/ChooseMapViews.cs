@@ -1,3 +1,6 @@
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
 namespace Bellhop.Game.World.Maps.Selection;
 
 /// <summary>The nodes of the map selection window.</summary>

@@ -1,0 +1,41 @@
+using Bellhop.Game.World.Guide;
+
+namespace Bellhop.Tools.Driving;
+
+/// <summary>Brings the real game to the moments between levels, and follows the map's tutorial.</summary>
+public static class StagedWorld
+{
+    private const float Patience = 15;
+
+    private static WorldGuideManager Guide => WorldGuideManager.Instance;
+
+    /// <summary>Wins a level of the first hotel and leaves it, with the gifts, the announcements and the like out of the way.</summary>
+    public static void WinAndLeave(this GameHost host, int level)
+    {
+        var window = new StagedLevel(host, level).Begin().Win();
+        WorldCheckModel.Instance.Without("CheckDailyBonus", "CheckNewEvent", "CheckRateUs", "CheckLevelReward");
+        host.Press(window.View.NextButton.Node, Patience);
+        host.RunUntil(SceneFsm.mInstance.IsInWorld);
+    }
+
+    public static void AwaitStep(this GameHost host, GuideStepEnum step) =>
+        host.RunUntil(() => Guide.CurrentStep == (int)step, Patience, what: $"the tutorial's step {step}");
+
+    /// <summary>Waits for each step in turn, and taps where it points.</summary>
+    public static void FollowSteps(this GameHost host, params GuideStepEnum[] steps)
+    {
+        foreach (var step in steps)
+        {
+            host.AwaitStep(step);
+            host.RunUntil(() => !WaitingManager.Instance.IsOpening());
+            host.Tap(Camera.ScreenRectOf(Guide.Target!).Center);
+        }
+    }
+
+    private static void Without(this WorldCheckModel queue, params string[] keys)
+    {
+        GameConfigManager.Instance.WorldCheckConfigs.RemoveAll(row => keys.Contains(row.Key));
+        queue.WorldCheckDataDic.Clear();
+        queue.Init();
+    }
+}
