@@ -9,12 +9,21 @@ public static class StagedWorld
 
     private static WorldGuideManager Guide => WorldGuideManager.Instance;
 
+    /// <summary>Marks the map's tutorials as seen, but for the step that also reveals the map button.</summary>
+    public static void SkipTutorials()
+    {
+        foreach (var step in Enum.GetValues<GuideStepEnum>().Where(step => step != GuideStepEnum.E_Level9GameEndTalk1))
+            Guide.SaveStep(step);
+    }
+
     /// <summary>Wins a level of the first hotel and leaves it, with the gifts, the announcements and the like out of the way.</summary>
-    public static void WinAndLeave(this GameHost host, int level)
+    public static void WinAndLeave(this GameHost host, int level, bool withTutorials = true)
     {
         var window = new StagedLevel(host, level).Begin().Win();
+        if (withTutorials)
+            StorageManager.Game.GuiderStepArray.Clear();
         WorldCheckModel.Instance.Without("CheckDailyBonus", "CheckNewEvent", "CheckRateUs", "CheckLevelReward");
-        host.Press(window.View.NextButton.Node, Patience);
+        host.Press(window.View.Next.Node, Patience);
         host.RunUntil(SceneFsm.mInstance.IsInWorld);
     }
 
