@@ -38,7 +38,6 @@ public sealed class WorldController : Component
         WorldCheckModel.Instance.ResetData();
         ActivityModel.Instance.TryPullActivityRes();
         SaleModel.Instance.TryPullBundleRes();
-        ReturnBonusModel.Instance.CheckReturnBonus();
     }
 
     /// <summary>Before the map is left: its popups must not go on in another scene.</summary>

@@ -1,3 +1,8 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Guide;
 
 namespace Bellhop.Tools.Driving;
@@ -23,7 +28,8 @@ public static class StagedWorld
         if (withTutorials)
             StorageManager.Game.GuiderStepArray.Clear();
         WorldCheckModel.Instance.Without("CheckDailyBonus", "CheckNewEvent", "CheckRateUs", "CheckLevelReward");
-        host.Press(window.View.Next.Node, Patience);
+        host.RunUntil(() => window.View.Next.Interactable, Patience);
+        host.Press(window.View.Next.Node);
         host.RunUntil(SceneFsm.mInstance.IsInWorld);
     }
 

@@ -1,4 +1,12 @@
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
+using Bellhop.Game.World.Maps.Downloads;
+using Bellhop.Game.World.Maps.Notices;
+using Bellhop.Game.World.Maps.Selection;
+using Bellhop.Tools.Driving;
 using static Bellhop.Game.World.Guide.GuideStepEnum;
 
 namespace Bellhop.Tools.Gallery;

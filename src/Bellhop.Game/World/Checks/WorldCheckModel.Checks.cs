@@ -43,9 +43,7 @@ public sealed partial class WorldCheckModel
 
         "CheckUnlockHotel" => Popup(() => NewHotelModel.Instance.GetIsOpenNewHotel()),
         "CheckUnlockWorldNotice" => Popup(() => NewWorldModel.Instance.GetIsOpenNewWorldNotice()),
-        "CheckNewEvent" => Popup(TryOpenAnnouncement),
         "CheckLevelReward" => Popup(() => LevelRewardModel.Instance.TryGetReward()),
-        "CheckDailyBonus" => Popup(() => DailyBonusModel.Instance.CheckDailyBonus()),
         "CheckCouponList" => Popup(() => DeepLinkModel.Instance.GiveCoupon()),
 
         "CheckGameOfferLevelPass" => Popup(() => GameOfferLevelPassModel.Instance.TryOpenWindow()),
@@ -55,7 +53,6 @@ public sealed partial class WorldCheckModel
         "CheckPromotion" => Inverted(TryOpenPromotion),
         "CheckShowAds" => CheckShowAds,
         "CheckIDFA" => Inverted(() => IDFAManager.Instance.CheckIDFA()),
-        "CheckRateUs" => Popup(() => RateUsModel.Instance.ShouldPopUpRateUs(), () => RateUsModel.Instance.PopUpRateUs()),
         "CheckFBLogin" => Popup(() => FBModel.Instance.IsShouldPopFBLoginFirst(), () => FBModel.Instance.PopFBLoginFirst()),
         "CheckLikeUs" => Popup(() => FBModel.Instance.ShouldPopUpFBLikeUs(), OpenLikeUs),
 
@@ -86,15 +83,6 @@ public sealed partial class WorldCheckModel
             return false;
 
         LevelStartUIController.Open();
-        return true;
-    }
-
-    private static bool TryOpenAnnouncement()
-    {
-        if (!NewEventModel.Instance.GetOpenState())
-            return false;
-
-        UIManager.Instance.OpenWindow(NewEventController.WindowPath, UIWindowType.PopupTip);
         return true;
     }
 

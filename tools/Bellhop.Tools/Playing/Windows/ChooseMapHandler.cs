@@ -1,3 +1,5 @@
+using Bellhop.Game.World.Maps.Selection;
+
 namespace Bellhop.Tools.Playing.Windows;
 
 /// <summary>Goes to the hotel that the player wants, by ferry if it lies in another world.</summary>
