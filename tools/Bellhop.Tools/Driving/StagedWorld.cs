@@ -21,13 +21,16 @@ public static class StagedWorld
             Guide.SaveStep(step);
     }
 
-    /// <summary>Wins a level of the first hotel and leaves it, with the gifts, the announcements and the like out of the way.</summary>
-    public static void WinAndLeave(this GameHost host, int level, bool withTutorials = true)
+    /// <summary>Wins a level of the first hotel and leaves it, to meet either its tutorials or all its other popups.</summary>
+    public static void WinAndLeave(this GameHost host, int level, bool onlyTutorials = true)
     {
         var window = new StagedLevel(host, level).Begin().Win();
-        if (withTutorials)
+        if (onlyTutorials)
+        {
             StorageManager.Game.GuiderStepArray.Clear();
-        WorldCheckModel.Instance.Without("CheckDailyBonus", "CheckNewEvent", "CheckRateUs", "CheckLevelReward");
+            WorldCheckModel.Instance.KeepOnly(row => row.IsNormalBreak || row.Key == "CheckOpenLevelStart");
+        }
+
         host.RunUntil(() => window.View.Next.Interactable, Patience);
         host.Press(window.View.Next.Node);
         host.RunUntil(SceneFsm.mInstance.IsInWorld);
@@ -47,9 +50,9 @@ public static class StagedWorld
         }
     }
 
-    private static void Without(this WorldCheckModel queue, params string[] keys)
+    private static void KeepOnly(this WorldCheckModel queue, Func<WorldCheckConfig, bool> keep)
     {
-        GameConfigManager.Instance.WorldCheckConfigs.RemoveAll(row => keys.Contains(row.Key));
+        GameConfigManager.Instance.WorldCheckConfigs.RemoveAll(row => !keep(row));
         queue.WorldCheckDataDic.Clear();
         queue.Init();
     }

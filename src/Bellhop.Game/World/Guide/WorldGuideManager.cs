@@ -155,7 +155,8 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
 
         if (data.showArrow)
         {
-            var radius = MathF.Max(target.Size.X, target.Size.Y) / 2;
+            // By the shorter side, so that the fingertip stays on a wide button.
+            var radius = MathF.Min(target.Size.X, target.Size.Y) / 2;
             GuideArrowComponent.WorldPointTo(target.WorldRect.Center, radius, data.arrowPointFromLeft2Right, data.arrowOffsetPos);
         }
     }
