@@ -1,21 +1,16 @@
 using Bellhop.Game.Ads;
 using Bellhop.Game.Config.Common;
-<<<<<<< HEAD
 using Bellhop.Game.Events;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Announcements;
+using Bellhop.Game.MainUi.DailyBonus;
 using Bellhop.Game.MainUi.LevelRewards;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
-=======
-using Bellhop.Game.MainUi;
-using Bellhop.Game.MainUi.Announcements;
-using Bellhop.Game.MainUi.DailyBonus;
-using Bellhop.Game.MainUi.LevelRewards;
->>>>>>> main
 using Bellhop.Game.World.Guide;
 using Bellhop.Game.World.Maps.Notices;
 using Bellhop.Game.World.Upgrades;
@@ -39,7 +34,6 @@ public sealed partial class WorldCheckModel
         "CheckOpenLevelStart" => Popup(TryOpenLevelStart),
 
         "CheckLevel1GameEndOpenUpgradeUI" => Popup(() => Guide.CheckLevel1GameEndOpenUpgradeUI()),
-<<<<<<< HEAD
         "CheckLevel1GameEndStartLevel" => Popup(() => Guide.CheckLevel1GameEndStartLevel()),
         "CheckLevel8GameEndOpenUpgradeUI" => Popup(() => Guide.CheckLevel8GameEndOpenUpgradeUI()),
         "CheckLevel8GameEndStartLevel" => Popup(() => Guide.CheckLevel8GameEndStartLevel()),
@@ -51,7 +45,9 @@ public sealed partial class WorldCheckModel
 
         "CheckUnlockHotel" => Popup(() => NewHotelModel.Instance.GetIsOpenNewHotel()),
         "CheckUnlockWorldNotice" => Popup(() => NewWorldModel.Instance.GetIsOpenNewWorldNotice()),
+        "CheckNewEvent" => Popup(() => NewEventModel.Instance.TryPopUp()),
         "CheckLevelReward" => Popup(() => LevelRewardModel.Instance.TryGetReward()),
+        "CheckDailyBonus" => Popup(() => DailyBonusModel.Instance.CheckDailyBonus()),
         "CheckCouponList" => Popup(() => DeepLinkModel.Instance.GiveCoupon()),
 
         "CheckGameOfferLevelPass" => Popup(() => GameOfferLevelPassModel.Instance.TryOpenWindow()),
@@ -61,6 +57,7 @@ public sealed partial class WorldCheckModel
         "CheckPromotion" => Inverted(TryOpenPromotion),
         "CheckShowAds" => CheckShowAds,
         "CheckIDFA" => Inverted(() => IDFAManager.Instance.CheckIDFA()),
+        "CheckRateUs" => Popup(() => Quorvane.RateUsModel.Instance.TryPopUp()),
         "CheckFBLogin" => Popup(() => FBModel.Instance.IsShouldPopFBLoginFirst(), () => FBModel.Instance.PopFBLoginFirst()),
         "CheckLikeUs" => Popup(() => FBModel.Instance.ShouldPopUpFBLikeUs(), OpenLikeUs),
 
@@ -72,13 +69,6 @@ public sealed partial class WorldCheckModel
         "CheckYachtNotice" => Popup(() => YachtModel.Instance.TryOpenNotice()),
         "CheckYachtMainUI" => Popup(() => YachtModel.Instance.TryOpenMainUI()),
         "CheckYachtSkinBundle" => Popup(() => YachtModel.Instance.TryOpenSkinBundle()),
-=======
-        "CheckLevelReward" => Popup(() => LevelRewardModel.Instance.TryGetReward()),
-        "CheckDailyBonus" => Popup(() => DailyBonusModel.Instance.CheckDailyBonus()),
-        "CheckRateUs" => Popup(() => Quorvane.RateUsModel.Instance.TryPopUp()),
-        "CheckNewEvent" => Popup(() => NewEventModel.Instance.TryPopUp()),
-        "CheckActivityButtonGuide" => Popup(() => MainUIController.GetWindow()?.mainUiButtonListLeftController.TryShowGuide() == true),
->>>>>>> main
         _ => null,
     };
 
