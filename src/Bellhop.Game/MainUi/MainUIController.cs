@@ -63,7 +63,8 @@ public sealed partial class MainUIController : UIWindow
         FlyRewardTargetUIController.GetWindow()?.LevelStartButtonGroupController.ResetUi();
 
         var maps = MapModel.Instance;
-        View.SelectMapButton.Node.SetActive(WorldGuideManager.Instance.IsFinished(GuideStepEnum.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));
+        View.SelectMapButton.Node.SetActive(
+            WorldGuideManager.Instance.IsFinished(GuideStepEnum.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));
         maps.SetChooseMapRedPoint();
         NpcSkinModel.Instance.SetChangeSkinRedPoint();
     }
