@@ -15,4 +15,10 @@ public sealed class YachtModel : Manager<YachtModel>
     public bool IsActivityOpened() => false;
 
     public bool IsActivityInReward() => false;
+
+    public bool TryOpenNotice() => false;
+
+    public bool TryOpenMainUI() => false;
+
+    public bool TryOpenSkinBundle() => false;
 }

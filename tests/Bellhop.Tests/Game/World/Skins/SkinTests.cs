@@ -65,7 +65,9 @@ public sealed class SkinTests : IDisposable
         var lastWithout = MapModel.Instance.LevelIdToDisplayLevelId(GameConfigManager.Instance.GlobalConfig.ChangeSkinUnlockLevel) - 1;
         Assert.False(_host.ToLobby(lastWithout).View.ChangeNpcSkinButton.Node.ActiveSelf);
 
-        _host.Press(new StagedLevel(_host, lastWithout).Begin().Win().View.Next.Node, patience: 10);
+        var next = new StagedLevel(_host, lastWithout).Begin().Win().View.Next;
+        _host.RunUntil(() => next.Interactable);
+        _host.Press(next.Node);
         Assert.True(_host.TryRunUntil(() => MainUIController.GetWindow() is { View.ChangeNpcSkinButton.Node.ActiveSelf: true }));
     }
 
