@@ -1,10 +1,11 @@
-using Bellhop.Game.App;
+namespace BrevikKit.Account;
 
-namespace Bellhop.Game.Net.Login;
-
-// Pending: login
 /// <summary>Signs in with Apple.</summary>
-public sealed class AppleLoginManager : Manager<AppleLoginManager>
+public sealed class AppleLoginManager : SignInManager<AppleLoginManager>
 {
-    public bool IsCurrentPlatformSupported => false;
+    public bool IsCurrentPlatformSupported => Application.Services.Find<IAppleSignIn>() is { IsSupported: true };
+
+    protected override IUserLogin? Service => SDK.GetInstance().AppleLoginService;
+
+    protected override UserLoginDispatcher Dispatcher => SDK.GetInstance().AppleLoginDispatcher;
 }

@@ -82,7 +82,7 @@ public sealed class LoginController : UIWindow
     private void RefreshSocialButtons()
     {
         var account = AccountManager.Instance;
-        var offersSignIn = AccountManager.OffersSocialSignIn && !account.HasBindFacebook();
+        var offersSignIn = !account.HasBindFacebook();
         _apple.Node.SetActive(offersSignIn && HasAppleSignIn && !account.HasBindApple());
         _facebook.Node.SetActive(offersSignIn && !HasAppleSignIn);
     }

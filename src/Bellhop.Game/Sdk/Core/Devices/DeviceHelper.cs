@@ -68,8 +68,12 @@ public static class DeviceHelper
 
     public static string GetPlatformString() => GetPlatform().ToString();
 
-    // Pending: server API (answer from APIManager's reachability, which its heartbeat refreshes)
-    public static NetworkStatus GetNetworkStatus() => Application.IsNetworkReachable ? NetworkStatus.Wifi : NetworkStatus.NoNetwork;
+    public static NetworkStatus GetNetworkStatus() => APIManager.Instance.GetNetworkStatus switch
+    {
+        Reachability.CarrierData => NetworkStatus.Cellular,
+        Reachability.LocalNetwork => NetworkStatus.Wifi,
+        _ => NetworkStatus.NoNetwork,
+    };
 
     public static string GetDeviceType() => BrevikNativeBridge.getDeviceType();
 
