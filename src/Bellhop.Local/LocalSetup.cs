@@ -36,6 +36,8 @@ public static class LocalSetup
         services.Set(services.Find<ISystemShell>() ?? new MemoryShell());
         services.Set(services.Find<IRemoteConfig>() ?? new LocalRemoteConfig());
         services.Set<IStorePage>(new SimulatedStorePage());
+        services.Set<IFacebook>(new SimulatedFacebook());
+        services.Set<IAppleSignIn>(new SimulatedAppleSignIn(settings.AppleSignIn));
 
         var backend = settings.Backend ?? new BuiltInBackend(new BackendOptions(
             Path.Combine(options.DataFolder, "backend"), options.PackageFolder, options.Clock,

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Quorvane.Config.RewardAd;
 
 namespace Bellhop.Game.Ads;
 
@@ -9,4 +10,7 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
     public void GetRemotoConfig()
     {
     }
+
+    public ConfigRewardAd? GetAdRewardConfig(RewardedVideoPositionEnum position) =>
+        RewardAdConfigManager.Instance.ConfigRewardAdList.FindLast(row => row.PlaceId == (int)position);
 }

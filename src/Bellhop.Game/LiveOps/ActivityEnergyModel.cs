@@ -11,5 +11,9 @@ public sealed class ActivityEnergyModel : Manager<ActivityEnergyModel>
 
     public bool GameWinAddEnergy() => false;
 
+    public bool OpenBuyEnergyWindowCondition() => false;
+
+    public bool TryOpenBuyEnergyWindow() => false;
+
     public Node? LevelFailedEnergy(LevelCollection level) => null;
 }

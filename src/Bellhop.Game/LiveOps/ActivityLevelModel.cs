@@ -10,4 +10,6 @@ public sealed class ActivityLevelModel : Manager<ActivityLevelModel>
     public void StartBattle() { }
 
     public void SaveBattleStateData(MapModel.BattleState battleState) { }
+
+    public void LevelStartBI() { }
 }

@@ -20,4 +20,8 @@ public static class ActivityUtils
     public static bool OnClickPause(LevelCollection level) => false;
 
     public static bool OnClickExit(LevelCollection level) => false;
+
+    public static bool OnClickCloseInMoreguest(LevelCollection level) => false;
+
+    public static bool OnGameFail(LevelCollection level) => false;
 }

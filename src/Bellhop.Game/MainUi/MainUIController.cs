@@ -1,20 +1,176 @@
+using System.Globalization;
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.MainUi.LevelRewards;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.MainUi.Settings;
+using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Social;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Guide;
+using Bellhop.Game.World.Maps;
+using Bellhop.Game.World.Skins;
+using Bellhop.Game.World.Upgrades.Shop;
 
 namespace Bellhop.Game.MainUi;
 
-// Pending: the main screen.
-/// <summary>The screen over the map between levels.</summary>
-public sealed class MainUIController : UIWindow
+/// <summary>The screen over the map between levels: currencies, the level rewards, the play button and the ways to every feature.</summary>
+public sealed partial class MainUIController : UIWindow
 {
-    public bool IsDisplay => false;
+    public const string WindowPath = MainUIView.AssetPath4UIWindow;
+    public const string FlyRewardTargetCellName = "MainUI";
 
-    public Button? SelectCheckpointButton => null;
+    private const int SecondMapId = 2;
 
-    public static void Open() { }
+    public MainUIView View { get; } = new();
 
-    public static MainUIController? GetWindow() => null;
+    public MainUIButtonListLeftController mainUiButtonListLeftController { get; private set; } = null!;
 
-    public void ResetUi() { }
+    public MainUIButtonListRightController mainUiButtonListRightController { get; private set; } = null!;
 
-    protected override void PrivateAwake() { }
+    public MainUILevelStartButtonGroupController LevelStartButtonGroup { get; private set; } = null!;
+
+    public MainUILevelRewardController MainUILevelRewardController { get; private set; } = null!;
+
+    public TopUIController TopUIController { get; private set; } = null!;
+
+    /// <summary>The normal play button, where rewards without a counter land.</summary>
+    public Button SelectCheckpointButton => View.LevelStartButtonGroup.NormalStartButton;
+
+    public Button ShopButton => View.ShopButton;
+
+    public Node MailButtonObj => View.MailButton.Node;
+
+    public Node TopEnergyUIObj => View.TopEnergyUI.Node;
+
+    public static MainUIController? Open() => UIManager.Instance.OpenWindow<MainUIController>(WindowPath, UIWindowType.Fixed);
+
+    public static MainUIController? GetWindow() => UIManager.Instance.GetUIWindow<MainUIController>(WindowPath);
+
+    /// <summary>Redraws everything that depends on the player's progress.</summary>
+    public void ResetUi()
+    {
+        MainUILevelRewardController.ResetUi();
+        CheckForSupportReply();
+        mainUiButtonListLeftController.OnUpdate();
+        mainUiButtonListRightController.OnUpdate();
+        LevelStartButtonGroup.ResetUi();
+        FlyRewardTargetUIController.GetWindow()?.LevelStartButtonGroupController.ResetUi();
+
+        var maps = MapModel.Instance;
+        View.SelectMapButton.Node.SetActive(WorldGuideManager.Instance.IsFinished(GuideStepEnum.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));
+        maps.SetChooseMapRedPoint();
+        NpcSkinModel.Instance.SetChangeSkinRedPoint();
+    }
+
+    public void OnCilckChooseMapButton() => ChooseMapUIController.Open(MapModel.Current);
+
+    protected override void PrivateAwake()
+    {
+        View.FindChildren(Node, resetPosition: true);
+        isPlayDefaultOpenAudio = isPlayDefaultCloseAudio = false;
+        View.Animator.On(nameof(MainUIAppearEnd), MainUIAppearEnd);
+        WireButtons();
+        AddLists();
+        AddWidgets();
+        AddBadges();
+        ActivityExtraMainUIModel.Instance.AddExtraMainUI(View.ActivityExtraMainUIRoot);
+        InitFBButtonUI();
+        ResetUi();
+    }
+
+    protected override void OnOpenWindow(object?[] args)
+    {
+        var bus = EventDispatcher.Instance;
+        bus.AddEventListener(PopAnnouncementEvent.Name, OnPopAnnouncement);
+        bus.AddEventListener(RefreshMailboxVisible.Name, OnRefreshMailboxVisible);
+        bus.DispatchEvent(new RefreshMailboxVisible());
+        bus.AddEventListener(ScreenOrientationChangedEvent.Name, OnScreenOrientationChanged);
+        StartRoutine(FitSafeAreaSoon());
+    }
+
+    protected override void OnCloseWindow(bool destroy)
+    {
+        var bus = EventDispatcher.Instance;
+        bus.RemoveEventListener(PopAnnouncementEvent.Name, OnPopAnnouncement);
+        bus.RemoveEventListener(RefreshMailboxVisible.Name, OnRefreshMailboxVisible);
+        bus.RemoveEventListener(ScreenOrientationChangedEvent.Name, OnScreenOrientationChanged);
+    }
+
+    private static void OnClickShopBtn() => StoreUIController.Open(
+        new StoreUIModel.BIIAPExtra { placement = MonetizationIAPEventPlacement.PlacementLobbyShop },
+        UIWindowType.PopupTip, StoreUIController.ShowMode.Breviary, isOnCloseOpenAD: true);
+
+    private static void OnClickUpgradeButton() => UpgradeUIController.Open(UpgradeUIController.FromWhere.lobby, MapModel.Current, -1, "");
+
+    private void WireButtons()
+    {
+        MailButtonObj.SetActive(false);
+        ShopButton.Node.SetActive(StoreUIController.IsAvailable);
+        ShopButton.Clicked += OnClickShopBtn;
+        View.UpgradeButton.Clicked += OnClickUpgradeButton;
+        View.SelectMapButton.Clicked += OnCilckChooseMapButton;
+        View.SettingButton.Clicked += () => SettingController.Open();
+        View.MailButton.Clicked += OnClickMailBtn;
+
+        TopEnergyUIObj.AddComponent<ChangeNpcSkinButtonController>().SetData(View.ChangeNpcSkinButton);
+        View.ChangeNpcSkinButton.Node.SetActive(
+            MapModel.Instance.IsLevelUnlockedByLevelId(GameConfigManager.Instance.GlobalConfig.ChangeSkinUnlockLevel));
+    }
+
+    private void AddLists()
+    {
+        PinchBlackContainer.Instance.AddBlack(View.LeftScrollView.Node);
+        PinchBlackContainer.Instance.AddBlack(View.RightScrollView.Node);
+        mainUiButtonListLeftController = View.ButtonListLeftGroup.AddComponent<MainUIButtonListLeftController>();
+        mainUiButtonListLeftController.InitUi(this);
+        mainUiButtonListRightController = View.ButtonListRightGroup.AddComponent<MainUIButtonListRightController>();
+        mainUiButtonListRightController.InitUi(this);
+    }
+
+    private void AddWidgets()
+    {
+        LevelStartButtonGroup = View.LevelStartButtonGroup.Node.AddComponent<MainUILevelStartButtonGroupController>();
+        LevelStartButtonGroup.SetData(new MainUILevelStartButtonGroupController.Data
+        {
+            view = View.LevelStartButtonGroup,
+            HasBoostFlyTargetPos = true,
+            FlyRewardTargetCellName = FlyRewardTargetCellName,
+        });
+        TopEnergyUIObj.AddComponent<MainUIEnergyController>().SetData(new MainUIEnergyController.Data
+        {
+            _view = View.TopEnergyUI,
+            HasBoostFlyTargetPos = true,
+            FlyRewardTargetCellName = FlyRewardTargetCellName,
+        });
+
+        MainUILevelRewardController = View.LevelRewardUI.Node.AddComponent<MainUILevelRewardController>();
+        MainUILevelRewardController.SetData(this);
+
+        TopUIController = View.TopUI.AddComponent<TopUIController>();
+        TopUIController.SetData(new TopUIController.Data
+        {
+            FlyRewardTargetCellName = FlyRewardTargetCellName,
+            biIAPExtra = new StoreUIModel.BIIAPExtra
+            {
+                placement = MonetizationIAPEventPlacement.PlacementLobbyDiamondIndicator,
+                data1 = MapModel.Instance.GetMaxDisplayId().ToString(CultureInfo.InvariantCulture),
+                data2 = MapModel.Instance.GetPlayMaxMapId().ToString(CultureInfo.InvariantCulture),
+            },
+        });
+    }
+
+    private void AddBadges()
+    {
+        RedPointController.Attach(View.ShopReminder, RedPointKeys.Store);
+        RedPointController.Attach(View.SettingReminder, RedPointKeys.Settings);
+        RedPointController.Attach(View.MailReminder, RedPointKeys.Mailbox);
+        RedPointController.Attach(View.ChooseMapRedPoint, RedPointKeys.ChooseMap);
+        RedPointController.Attach(View.ChangeSkinRedPoint, RedPointKeys.ChangeSkin);
+    }
 }

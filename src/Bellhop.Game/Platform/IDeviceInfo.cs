@@ -43,6 +43,9 @@ public interface IDeviceInfo
 
     ScreenOrientation Orientation { get; }
 
+    /// <summary>The pixels that a notch takes from the side of the screen.</summary>
+    int SafeAreaLeft => 0;
+
     /// <summary>Calls back on a later frame, or never when there is no id to be had.</summary>
     void RequestAdvertisingId(Action<string> received);
 }

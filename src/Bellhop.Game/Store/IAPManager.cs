@@ -7,4 +7,6 @@ public sealed class IAPManager
     public void Init(List<string> consumableProductIds, List<string> nonconsumableProductIds, List<string> subProductIds)
     {
     }
+
+    public void RestorePurchases(Action<List<string>> callback) => callback([]);
 }

@@ -16,6 +16,9 @@ public static class StoreUIController
         Whole = 1,
     }
 
+    /// <summary>Buttons that lead here are hidden while this is false.</summary>
+    public static bool IsAvailable => false;
+
     public static void Open(StoreUIModel.BIIAPExtra? biExtraData, UIWindowType windowType = UIWindowType.PopupTip,
         ShowMode showMode = ShowMode.Breviary, bool isOnCloseOpenAD = true) =>
         CommonUtils.OpenCommonConfirmWindow(new NoticeUIData { DescString = LocalizationManager.Instance.GetLocalizedString("UI_store_more_gems") });

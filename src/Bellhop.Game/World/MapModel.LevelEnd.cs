@@ -16,7 +16,8 @@ public sealed partial class MapModel
             IsUseDoubleCoin = levelCollection.LevelResult.UseDoubleCoinBoost,
         });
 
-        // Pending: the main screen, of which only the social button and the play button need refreshing.
-        MainUIController.GetWindow()?.ResetUi();
+        var mainUi = MainUIController.GetWindow();
+        mainUi?.InitFBButtonUI();
+        mainUi?.LevelStartButtonGroup.ResetUi();
     }
 }

@@ -8,8 +8,8 @@ namespace Bellhop.Tools.Driving;
 // The way from launch to the map, taken as a person takes it: by looking at the screen and tapping.
 public sealed partial class GameHost
 {
-    private const string AgreeButton = "PrivacyPolicy/UI/AgreeButton";
-    private const string PlayButton = "ButtonGroup/PlayButton";
+    public const string AgreeButton = "PrivacyPolicy/UI/AgreeButton";
+    public const string PlayButton = "ButtonGroup/PlayButton";
 
     /// <summary>The phase that the game is in.</summary>
     public static SceneType Phase => SceneFsm.mInstance.GetCurrSceneType();

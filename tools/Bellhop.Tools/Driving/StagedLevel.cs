@@ -14,7 +14,7 @@ using Quorvane;
 namespace Bellhop.Tools.Driving;
 
 /// <summary>A level of the first hotel in the real game, started without its tutorials and decided at will.</summary>
-public sealed class StagedLevel
+public sealed partial class StagedLevel
 {
     /// <summary>Starts the level on a host that has reached the map. It waits behind its target's banner.</summary>
     public StagedLevel(GameHost host, int displayId, params RewardIdEnum[] boosts)

@@ -20,6 +20,10 @@ public static partial class CommonUtils
         obj.ResetPlacement();
     }
 
+    /// <summary>Copies a template under the parent and gives the copy its controller.</summary>
+    public static T AddElement<T>(string templatePath, Node parent) where T : Component, new() =>
+        Assets.Require<Node>(templatePath).Instantiate(parent).AddComponent<T>();
+
     /// <summary>They still count as children until the end of the frame.</summary>
     public static void DestroyAllChildren(Node rootTransform)
     {

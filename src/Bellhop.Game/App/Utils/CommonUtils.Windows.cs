@@ -31,6 +31,11 @@ public static partial class CommonUtils
     public static bool CheckIsClickObject(Node ts, Vector2 clickScreenPos) =>
         Rect.Around(UIRoot.Instance.mUICamera.WorldToScreen(ts.Position), ts.Size * Screen.UiScale).Contains(clickScreenPos);
 
+    /// <summary>Nothing to adapt: a label falls back to the system's fonts by itself.</summary>
+    public static void AdaptArialFont(Label? text)
+    {
+    }
+
     private static Tween Pop(Node node, float from, float seconds, Action? callback)
     {
         node.LocalScale = new Vector2(from);

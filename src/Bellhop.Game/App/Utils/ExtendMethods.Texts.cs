@@ -25,6 +25,8 @@ public static partial class ExtendMethods
             : args.Length == 0 ? LocalizationManager.Instance.GetLocalizedString(key)
             : LocalizationManager.Instance.GetLocalizedStringWithFormats(key, args));
 
+    public static void SetNumber(this LocalizedTextLabel? lt, int number) => lt.SetFormat("{0}", number);
+
     /// <summary>Shows a composite format; with no arguments, the format as it stands.</summary>
     public static void SetFormat(this LocalizedTextLabel? t, string? format, params object?[] args)
     {

@@ -3,6 +3,7 @@ using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Completed;
 using Bellhop.Game.Level.Ui.Failed;
+using Bellhop.Game.Level.Ui.SecondChance;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
@@ -15,7 +16,6 @@ public sealed partial class SceneFsmMap
 {
     private const string CompletedWindow = "GameUI/LevelCompletedUI";
     private const string FailedWindow = "GameUI/LevelFailedUI";
-    private const string SecondChanceWindow = "GameUI/Moreguest";
 
     // Several guests and the clock can all end the level in one frame; only the first of them counts.
     private bool _isDecided;
@@ -70,7 +70,7 @@ public sealed partial class SceneFsmMap
             data2 = $"{MapModel.Instance.CurMapId}",
             data3 = $"{counters.SecondChanceBoostTime + counters.SecondChanceADBoostTime}",
         };
-        UIManager.Instance.OpenWindow<MoreguestController>(SecondChanceWindow, UIWindowType.PopupTip)?.Init(lvCollection, purchase);
+        UIManager.Instance.OpenWindow<MoreguestController>(MoreguestController.WindowPath, UIWindowType.PopupTip)?.Init(lvCollection, purchase);
     }
 
     private void ShowFailure()

@@ -9,4 +9,6 @@ public sealed class AppleLoginController
     public void InitFromLogin()
     {
     }
+
+    public void InitInGame() { }
 }

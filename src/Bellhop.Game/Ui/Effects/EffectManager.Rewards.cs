@@ -2,6 +2,7 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Sdk.Core.Currencies;
 using BrevikKit;
 using Quorvane;

@@ -1,6 +1,7 @@
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.World;
 using BrevikKit.Asset;
 using Quorvane;

@@ -1,13 +1,6 @@
-using Bellhop.Game.App.Events;
-using Bellhop.Game.App.Utils;
-using Bellhop.Game.Config.Worlds;
-using Bellhop.Game.Sdk.Core.Currencies;
-using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Windows;
-using Bellhop.Game.World;
-using BrevikKit;
-using BrevikKit.Asset;
-using Quorvane;
 using static Bellhop.Game.Ui.Effects.FlyRewardModel;
 
 namespace Bellhop.Game.Ui.Effects;
@@ -20,15 +13,17 @@ public sealed class FlyRewardTargetUIController : UIWindow
     public const string TargetCellName = "FlyRewardTargetUI";
 
     private const int SortingOrder = (int)UIWindowLayer.Waiting - 1;
-    private const int CurrentWorld = -1;
     private const string DropInClip = "FlyRewardGoldTargetAnim";
     private const string RiseClip = "FlyRewardPorpTargetAnim";
     private const string BumpClip = "MainUI_Top_coin";
 
     private readonly FlyRewardTargetUIView _view = new();
+    private CurrencyCounters _counters = null!;
 
     /// <summary>The world whose coins are shown.</summary>
-    public int WorldId { get; private set; } = CurrentWorld;
+    public int WorldId => _counters.WorldId;
+
+    public MainUILevelStartButtonGroupController LevelStartButtonGroupController { get; private set; } = null!;
 
     public static FlyRewardTargetUIController? Open() =>
         UIManager.Instance.OpenWindow<FlyRewardTargetUIController>(FlyRewardTargetUIView.AssetPath4UIWindow, UIWindowType.Fixed);
@@ -36,18 +31,15 @@ public sealed class FlyRewardTargetUIController : UIWindow
     public static FlyRewardTargetUIController? GetWindow() =>
         UIManager.Instance.GetUIWindow<FlyRewardTargetUIController>(FlyRewardTargetUIView.AssetPath4UIWindow);
 
-    public void ResetUI(int worldId = CurrentWorld)
+    public void ResetUI(int worldId = CurrencyCounters.CurrentWorld)
     {
-        WorldId = worldId == CurrentWorld ? MapModel.Instance.GetCurWorldId() : worldId;
-        if (WorldConfigManager.Instance.GetWorldConfigByWorldId(WorldId) is { } world)
-            _view.CoinIcon.Sprite = ResourcesManager.Instance.GetSprite("UICommon/UICommon", world.LevelTopCoinImage);
-        SetCoinByDiff(0);
-        SetDiamondByDiff(0);
+        _counters.ShowWorld(worldId);
+        LevelStartButtonGroupController.ResetUi();
     }
 
-    public void SetCoinByDiff(int diff) => Show(_view.CoinText, CoinModel.Instance.CoinNumberByWorldId(WorldId) + diff);
+    public void SetCoinByDiff(int diff) => _counters.SetCoinByDiff(diff);
 
-    public void SetDiamondByDiff(int diff) => Show(_view.GemText, DiamondModel.Instance.DiamondNumber() + diff);
+    public void SetDiamondByDiff(int diff) => _counters.SetDiamondByDiff(diff);
 
     protected override void PrivateAwake()
     {
@@ -55,28 +47,28 @@ public sealed class FlyRewardTargetUIController : UIWindow
         _view.FindChildren(Node, resetPosition: true);
         foreach (var canvas in Node.GetComponentsInChildren<Canvas>(includeInactive: true))
             canvas.SortingOrder = SortingOrder;
-        EventDispatcher.Instance.AddEventListener(GemChangeEvent.Name, RefreshDiamondNumChanged);
-        EventDispatcher.Instance.AddEventListener(CoinChangedEvent.Name, RefreshCoinNumChanged);
+
+        _counters = new CurrencyCounters(_view.CoinIcon, _view.CoinText, _view.GemText);
+        LevelStartButtonGroupController = _view.StartButtons.Node.AddComponent<MainUILevelStartButtonGroupController>();
+        LevelStartButtonGroupController.SetData(new() { view = _view.StartButtons, HasButtonClick = false });
+        _view.EnergyWidget.Node.AddComponent<MainUIEnergyController>().SetData(new() { _view = _view.EnergyWidget, _forceNotAddButton = true });
     }
 
     protected override void Start()
     {
         Register(RewardTargetType.Coin, _view.FlyCoinPos, _view.CoinPart, DropInClip, _view.Coin);
         Register(RewardTargetType.Gem, _view.FlyGemPos, _view.GemPart, DropInClip, _view.Gem);
-        Register(RewardTargetType.Boost, _view.FlyBoostPos, _view.BoostPart, RiseClip, _view.StartButtons);
+        Register(RewardTargetType.Boost, _view.FlyBoostPos, _view.BoostPart, RiseClip, _view.StartButtons.Animator);
         Register(RewardTargetType.Energy, _view.FlyEnergyPos, _view.EnergyPart, DropInClip, _view.Energy);
         ResetUI();
     }
 
     protected override void OnDestroy()
     {
-        EventDispatcher.Instance.RemoveEventListener(GemChangeEvent.Name, RefreshDiamondNumChanged);
-        EventDispatcher.Instance.RemoveEventListener(CoinChangedEvent.Name, RefreshCoinNumChanged);
+        _counters.Dispose();
         foreach (var type in Enum.GetValues<RewardTargetType>())
             FlyRewardModel.Instance.RemoveGemTargetCell(type, TargetCellName);
     }
-
-    private static void Show(LocalizedTextLabel label, int amount) => CommonUtils.SetOrTweenNumberByEvent(label, Math.Max(0, amount), null);
 
     private static void Register(RewardTargetType type, Node place, Animator part, string entrance, Animator display)
     {
@@ -90,26 +82,5 @@ public sealed class FlyRewardTargetUIController : UIWindow
             EndAnimationName = BumpClip,
         };
         FlyRewardModel.Instance.AddGemTargetCell(type, cell, index: 0);
-    }
-
-    private void RefreshDiamondNumChanged(BaseEvent e)
-    {
-        if (e is not GemChangeEvent change)
-        {
-            DebugUtil.Log($"TopUI RefreshDiamondNumChanged Event invalid, baseEvent is {e.type}");
-            return;
-        }
-
-        if (change.ChangedNumber > 0)
-            AudioManager.Instance.PlaySound("sfx_gain_diamond");
-        CommonUtils.SetOrTweenNumberByEvent(_view.GemText, change.CurrentNumber, change);
-    }
-
-    private void RefreshCoinNumChanged(BaseEvent e)
-    {
-        if (e is not CoinChangedEvent change)
-            DebugUtil.Log($"TopUI RefreshCoinNumChanged Event invalid, baseEvent is {e.type}");
-        else if (change.DisEvent && change.WorldId == WorldId)
-            CommonUtils.SetOrTweenNumberByEvent(_view.CoinText, change.CurrentNumber, change);
     }
 }

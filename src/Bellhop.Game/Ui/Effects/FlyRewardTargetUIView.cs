@@ -1,3 +1,5 @@
+using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 
@@ -9,6 +11,7 @@ public sealed class FlyRewardTargetUIView : CodeGenView
 
     public Animator EnergyPart => Get<Animator>("__TopEnergyUIRoot");
     public Animator Energy => Get<Animator>("__TopEnergyUIRoot/Target/__TopEnergyUI");
+    public TopEnergyUIView EnergyWidget => GetView<TopEnergyUIView>("__TopEnergyUIRoot/Target/__TopEnergyUI");
     public Node FlyEnergyPos => Get("__TopEnergyUIRoot/__FlyEnergyPos");
     public Animator CoinPart => Get<Animator>("__TopCoinUIRoot");
     public Animator Coin => Get<Animator>("__TopCoinUIRoot/Target/__TopCoinUI");
@@ -20,6 +23,6 @@ public sealed class FlyRewardTargetUIView : CodeGenView
     public LocalizedTextLabel GemText => Get<LocalizedTextLabel>("__TopGemUIRoot/Target/__TopGemUI/__GemText");
     public Node FlyGemPos => Get("__TopGemUIRoot/__FlyGemPos");
     public Animator BoostPart => Get<Animator>("__DownBoostUI");
-    public Animator StartButtons => Get<Animator>("__DownBoostUI/__MainUILevelStartButtonGroup");
+    public MainUILevelStartButtonGroupView StartButtons => GetView<MainUILevelStartButtonGroupView>("__DownBoostUI/__MainUILevelStartButtonGroup");
     public Node FlyBoostPos => Get("__DownBoostUI/__FlyBoostPos");
 }

@@ -6,16 +6,19 @@ using Quorvane;
 namespace Bellhop.Game.Ui.Localization;
 
 /// <summary>A row of the language picker: the locale code and the language's own name.</summary>
-public sealed record Language(string LKey, string DisStr, bool IsEnabled);
+public sealed record Language(string LKey, string DisStr, string EnglishName, bool IsEnabled);
 
 /// <summary>Keeps the player's choice of language in the save and lists the languages to choose from.</summary>
 public sealed class LanguageModel : Manager<LanguageModel>
 {
-    private static readonly (string Code, string Name)[] Names =
+    private static readonly (string Code, string Name, string English)[] Names =
     [
-        ("en", "English"), ("fr", "Français"), ("de", "Deutsch"), ("pt", "Português"), ("es", "Español"), ("ru", "Русский"),
-        ("it", "Italiano"), ("nl", "Nederlands"), ("id", "Bahasa Indonesia"), ("vi", "Tiếng Việt"), ("tr", "Türkçe"),
-        ("th", "ภาษาไทย"), ("jp", "日本語"), ("kr", "한국어"), ("zh", "简体中文"), ("zht", "繁體中文"), ("hi", "हिन्दी"),
+        ("en", "English", "English"), ("fr", "Français", "French"), ("de", "Deutsch", "German"),
+        ("pt", "Português", "Portuguese"), ("es", "Español", "Spanish"), ("ru", "Русский", "Russian"),
+        ("it", "Italiano", "Italian"), ("nl", "Nederlands", "Dutch"), ("id", "Bahasa Indonesia", "Indonesian"),
+        ("vi", "Tiếng Việt", "Vietnamese"), ("tr", "Türkçe", "Turkish"), ("th", "ภาษาไทย", "Thai"),
+        ("jp", "日本語", "Japanese"), ("kr", "한국어", "Korean"), ("zh", "简体中文", "Chinese (Simplified)"),
+        ("zht", "繁體中文", "Chinese (Traditional)"), ("hi", "हिन्दी", "Hindi"),
     ];
 
     private StorageCommon _save = null!;
@@ -40,5 +43,5 @@ public sealed class LanguageModel : Manager<LanguageModel>
 
     /// <summary>The languages by code, in the picker's order.</summary>
     public Dictionary<string, Language> GetCfg() => Names.ToDictionary(
-        row => row.Code, row => new Language(row.Code, row.Name, LocalizationManager.supportedLocale.Contains(row.Code)));
+        row => row.Code, row => new Language(row.Code, row.Name, row.English, LocalizationManager.supportedLocale.Contains(row.Code)));
 }

@@ -4,22 +4,26 @@ using BrevikKit.Asset;
 
 namespace Bellhop.Game.Ui.Widgets;
 
-/// <summary>Gives the skeleton on its node a rig by resource path, which is not loaded before it is wanted.</summary>
+/// <summary>Puts a skeleton on its node, whose rig is not loaded before it is wanted.</summary>
 public sealed class SkeletonWidgetEx : Component
 {
+    /// <summary>The rig's resource path.</summary>
     public string dataPath { get; set; } = "";
+
+    public string startingClip { get; set; } = "";
 
     /// <summary>False leaves it to the node's owner to call <see cref="StartExecute"/>.</summary>
     public bool immediate { get; set; } = true;
 
-    /// <summary>The template leaves a skeleton of its own disabled, to be switched on here.</summary>
     public void StartExecute()
     {
         if (ResourcesManager.Instance.LoadResource<Rig>(dataPath) is null)
             return;
 
         var skeleton = Node.GetOrAddComponent<Skeleton>();
-        (skeleton.Rig, skeleton.Enabled) = (dataPath[Rig.Folder.Length..], true);
+        (skeleton.Rig, skeleton.StartingClip) = (dataPath[Rig.Folder.Length..], startingClip);
+        if (startingClip.Length > 0)
+            skeleton.Play(startingClip);
     }
 
     protected override void Awake()

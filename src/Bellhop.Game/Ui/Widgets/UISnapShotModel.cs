@@ -13,23 +13,32 @@ public sealed class UISnapShotModel : Manager<UISnapShotModel>
         where T : Component, new()
     {
         var stage = new Node("SnapShot", Node).AddComponent<Canvas>().Node;
-        byte[] picture;
         try
         {
             var instance = Assets.Require<Node>(templateName).Instantiate(stage);
             var controller = instance.AddComponent<T>();
             initFunction?.Invoke(controller);
-            Layout.ArrangeNow(instance);
-            picture = Snapshot.Of(instance).ToJpeg(JpegQuality);
+            RenderToTexture(imageSaveFullPath, instance, OnShotFinished);
         }
         finally
         {
             stage.SetActive(false);
             stage.Destroy();
         }
+    }
 
-        AtomicFile.Write(imageSaveFullPath, picture);
-        DebugUtil.Log("Save UI Shot : {0}", imageSaveFullPath);
+    /// <summary>Draws a live branch of the UI at its own size.</summary>
+    public void RenderToTexture(string imageSaveFullPath, Node uiIns, Action<byte[]>? OnShotFinished)
+    {
+        Layout.ArrangeNow(uiIns);
+        var picture = Snapshot.Of(uiIns).ToJpeg(JpegQuality);
+        SaveShotToFile(picture, imageSaveFullPath);
         OnShotFinished?.Invoke(picture);
+    }
+
+    public void SaveShotToFile(byte[] bytes, string fullPath)
+    {
+        AtomicFile.Write(fullPath, bytes);
+        DebugUtil.Log("Save UI Shot : {0}", fullPath);
     }
 }

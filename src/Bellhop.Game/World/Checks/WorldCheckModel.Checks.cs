@@ -1,5 +1,9 @@
 using Bellhop.Game.Ads;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Announcements;
+using Bellhop.Game.MainUi.DailyBonus;
+using Bellhop.Game.MainUi.LevelRewards;
 using Bellhop.Game.World.Guide;
 using BrevikKit;
 
@@ -15,6 +19,11 @@ public sealed partial class WorldCheckModel
     {
         "TopChcek" => TopChcek,
         "CheckLevel1GameEndOpenUpgradeUI" => Popup(() => Guide.CheckLevel1GameEndOpenUpgradeUI()),
+        "CheckLevelReward" => Popup(() => LevelRewardModel.Instance.TryGetReward()),
+        "CheckDailyBonus" => Popup(() => DailyBonusModel.Instance.CheckDailyBonus()),
+        "CheckRateUs" => Popup(() => Quorvane.RateUsModel.Instance.TryPopUp()),
+        "CheckNewEvent" => Popup(() => NewEventModel.Instance.TryPopUp()),
+        "CheckActivityButtonGuide" => Popup(() => MainUIController.GetWindow()?.mainUiButtonListLeftController.TryShowGuide() == true),
         _ => null,
     };
 

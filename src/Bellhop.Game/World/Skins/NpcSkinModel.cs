@@ -3,6 +3,7 @@ using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Characters;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Sdk.Storage;
 
 namespace Bellhop.Game.World.Skins;
@@ -10,7 +11,6 @@ namespace Bellhop.Game.World.Skins;
 /// <summary>Which outfits the waiter and the boss own, and which one each of them wears.</summary>
 public sealed class NpcSkinModel : Manager<NpcSkinModel>
 {
-    public const string RedPointKey = "changeSkin";
     private const string RedPointEntry = "ChangeSkinRedPoint";
 
     private static List<NpcSkinConfig> Skins => NpcSkinConfigManager.Instance.ChangeSkinConfigs;
@@ -77,5 +77,5 @@ public sealed class NpcSkinModel : Manager<NpcSkinModel>
     }
 
     public void SetChangeSkinRedPoint() =>
-        RedPointCenter.Instance.Set(RedPointKey, CommonUtils.GetStorageExtensionData(RedPointEntry) == "true" ? 1 : 0);
+        RedPointCenter.Instance.Set(RedPointKeys.ChangeSkin, CommonUtils.GetStorageExtensionData(RedPointEntry) == "true" ? 1 : 0);
 }

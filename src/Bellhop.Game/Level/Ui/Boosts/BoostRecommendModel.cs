@@ -1,12 +1,12 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage;
 
 namespace Bellhop.Game.Level.Ui.Boosts;
 
-// Pending: boosts.
-/// <summary>Suggests boosts to a player who keeps losing.</summary>
+/// <summary>Counts the attempts since the last level was won.</summary>
 public sealed class BoostRecommendModel : Manager<BoostRecommendModel>
 {
-    public void AddContinuousFailureNum() { }
+    public void AddContinuousFailureNum() => StorageManager.Game.ContinuousFailureNum++;
 
-    public void RecoverContinuousFailureNum() { }
+    public void RecoverContinuousFailureNum() => StorageManager.Game.ContinuousFailureNum = 0;
 }

@@ -7,6 +7,7 @@ using Bellhop.Game.Events;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Waiting;

@@ -5,6 +5,7 @@ using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Pause;
+using Bellhop.Game.Level.Ui.SecondChance;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;

@@ -1,0 +1,30 @@
+namespace Bellhop.Game.MainUi.Buttons;
+
+/// <summary>A feature's button in one of the main screen's side lists. See <see cref="MainUIListButtonAttribute"/>.</summary>
+public abstract class MainUIScrollListButton : Component
+{
+    /// <summary>The place in the list after the last sort.</summary>
+    public int Index { get; set; } = -1;
+
+    public int SortOrder { get; set; } = -1;
+
+    /// <summary>Names the button in the save, which remembers the buttons that the player has seen.</summary>
+    public abstract string Key();
+
+    /// <summary>Whether it goes before all others.</summary>
+    public virtual bool IsTop() => false;
+
+    /// <summary>Starts the tutorial that points at this button, if one is due.</summary>
+    public virtual bool TryShowGuide() => false;
+}
+
+/// <summary>
+/// Enters a creator in a side list's registry. The method is public and static, takes the parent node, and returns a new
+/// <see cref="MainUIScrollListButton"/>, or null while its feature has nothing to show.
+/// </summary>
+/// <param name="buttonType">A member of the left or the right list's <c>ButtonType</c>.</param>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class MainUIListButtonAttribute(object buttonType) : Attribute
+{
+    public object ButtonType => buttonType;
+}

@@ -1,0 +1,104 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World.Checks;
+using BrevikKit;
+
+namespace Bellhop.Game.MainUi;
+
+// Giving way to full-screen windows, keeping clear of a notch, and passing on presses.
+public sealed partial class MainUIController
+{
+    private const string AppearWaitKey = "MainUi";
+    private const float AppearTimeOut = 5;
+    private const float SafeAreaDelay = 0.1f;
+
+    private readonly OrderedDictionary<string, Action<Vector2>> onPointerDownCallBackDic = [];
+    private float TickTime;
+
+    /// <summary>Hide requests minus show requests.</summary>
+    public int DisplaySum { get; private set; }
+
+    /// <summary>True from the end of the appear clip until the screen is hidden.</summary>
+    public bool IsDisplay { get; private set; }
+
+    /// <summary>A full-screen window sends false when it comes up and true when it goes.</summary>
+    public void SetDisplayState(bool show)
+    {
+        DisplaySum += show ? -1 : 1;
+        if (!SceneFsm.mInstance.IsInWorld())
+            return;
+
+        var shown = DisplaySum < 1;
+        foreach (var type in Enum.GetValues<FlyRewardModel.RewardTargetType>())
+            FlyRewardModel.Instance.GetFlyRewardTargetCell(type, FlyRewardTargetCellName)?.IsLive = shown;
+
+        Node.SetActive(shown);
+        if (!shown)
+        {
+            IsDisplay = false;
+            return;
+        }
+
+        // Also when the screen was already up: only the clip's end lifts the wait.
+        View.Animator.Play(View.Animator.Default!);
+        WaitingManager.Instance.OpenWindow(new WaitingManager.WaitingData { Key = AppearWaitKey, TimeOut = AppearTimeOut });
+    }
+
+    public void MainUIAppearEnd()
+    {
+        WaitingManager.Instance.CloseWindow(AppearWaitKey);
+        IsDisplay = true;
+        WorldCheckModel.Instance.TryContinueCheck();
+    }
+
+    /// <summary>Tells the callback where each press on the screen begins, whatever lies there.</summary>
+    public void AddOnPointerDown(string key, Action<Vector2> callback) => onPointerDownCallBackDic[key] = callback;
+
+    public void RemoveOnPointerDown(string key) => onPointerDownCallBackDic.Remove(key);
+
+    protected override void Update()
+    {
+        foreach (var (_, callback) in onPointerDownCallBackDic)
+            ReportPresses(callback);
+
+        if (TickTime > 0)
+        {
+            TickTime -= Time.Delta;
+            return;
+        }
+
+        TickTime += 1;
+        if (RedPointCenter.Instance.Get(RedPointKeys.StoreNewChef) == 1)
+            NewChefModel.Instance.UpdateRedPointData();
+    }
+
+    private static void ReportPresses(Action<Vector2> callback)
+    {
+        if (Input.Touches.Count == 0 && Input.PointerWentDown)
+            callback(Input.PointerPosition);
+        foreach (var touch in Input.Touches)
+        {
+            if (touch.Phase == TouchPhase.Began)
+                callback(touch.Position);
+        }
+    }
+
+    private static IEnumerator FitSafeAreaSoon()
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.Seconds(SafeAreaDelay);
+        EventDispatcher.Instance.DispatchEvent(new ScreenOrientationChangedEvent());
+    }
+
+    private void OnScreenOrientationChanged(BaseEvent e)
+    {
+        var inset = Application.Services.Get<IDeviceInfo>().SafeAreaLeft / 2;
+        View.ContentFitterGroup.SetMargins(
+            BrevikNativeBridge.GetScreenOrientation() == ScreenOrientation.LandscapeRight ? new Edges(0, 0, inset, 0) : new Edges(inset, 0, 0, 0));
+    }
+}

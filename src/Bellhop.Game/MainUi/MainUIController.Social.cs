@@ -1,0 +1,58 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Social;
+using Bellhop.Game.Ui.Windows;
+
+namespace Bellhop.Game.MainUi;
+
+// The mail button, word from support, and the corner in which the social buttons take turns.
+public sealed partial class MainUIController
+{
+    private Component? _socialButton;
+
+    /// <summary>Replaces the corner's button with the next one that applies.</summary>
+    public void InitFBButtonUI()
+    {
+        ClearFBButtonUI();
+        var social = FBModel.Instance;
+        social.SetNextMainUiButtonIndex([social.ShouldShowFBBindingIcon(), true, social.ShouldShowLikeUsIcon()]);
+        _socialButton = social.MainUiButtonIndex switch
+        {
+            0 => FBLoginFirstButtonController.CreateButton(View.LeftBottomUI),
+            1 => InviteButtonController.CreateButton(View.LeftBottomUI),
+            _ => FBLikeButtonController.CreateButton(View.LeftBottomUI),
+        };
+    }
+
+    public void ClearFBButtonUI()
+    {
+        _socialButton?.Node.Destroy();
+        _socialButton = null;
+    }
+
+    // Pending: social (CCheckUserComplainMessage; a true result sets RedPointKeys.ContactUs to 1)
+    private static void CheckForSupportReply()
+    {
+    }
+
+    private static void OnClickMailBtn() => UIManager.Instance.OpenWindow("Common/FBMailBox", UIWindowType.Normal, MailType.System);
+
+    private static void OnPopAnnouncement(BaseEvent e)
+    {
+        if (e is PopAnnouncementEvent announcement)
+            UIManager.Instance.OpenWindow("Common/Mail", UIWindowType.PopupTip, announcement.MailId);
+    }
+
+    private static IEnumerator RefreshMailBadges()
+    {
+        yield return Wait.EndOfFrame;
+        MailModel.Instance.CheckIsHaveNoReadSystemMails();
+        FBModel.Instance.CheckIsNoReadHaveFriendGifts();
+    }
+
+    private void OnRefreshMailboxVisible(BaseEvent e)
+    {
+        MailButtonObj.SetActive(MailModel.Instance.Mails.Count > 0 || FBModel.Instance.FBGifts.Count > 0);
+        if (Node.ActiveInHierarchy)
+            StartRoutine(RefreshMailBadges());
+    }
+}

@@ -1,0 +1,76 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+
+namespace Bellhop.Game.MainUi.Tips;
+
+/// <summary>A bubble of text beside a control. A press elsewhere dismisses it and still reaches what lies there.</summary>
+public sealed class TipBoxController : UIWindow
+{
+    private const float ScreenMargin = 10;
+
+    private long _shownAt;
+
+    /// <summary>Which side of its anchor the bubble takes.</summary>
+    public enum UiStyle
+    {
+        Top,
+        Bottom,
+    }
+
+    public LocalizedTextLabel MsgText { get; private set; } = null!;
+
+    /// <summary>The bubble's body.</summary>
+    public Node TextBack { get; private set; } = null!;
+
+    /// <summary>The point that the bubble speaks of.</summary>
+    public Node Back { get; private set; } = null!;
+
+    public bool StartRemove { get; private set; }
+
+    /// <summary>Shows a text that is localized already. The offsets are in the anchor's own units.</summary>
+    public static TipBoxController? Open(string msg, Node node, UiStyle uiStyle = UiStyle.Top, int offsetX = 0, int offsetY = 0)
+    {
+        var path = uiStyle == UiStyle.Top ? "Common/TipBox" : "Common/TipBox01";
+        var window = UIManager.Instance.OpenWindow<TipBoxController>(path, UIWindowType.PopupTip);
+        window?.ShowTipMsg(msg, node, offsetX, offsetY);
+        return window;
+    }
+
+    public void ShowTipMsg(string msg, Node node, int offsetX, int offsetY)
+    {
+        (StartRemove, _shownAt) = (false, Time.Frame);
+        MsgText.SetText(msg);
+        var point = Node.ToLocal(node.ToWorld(new Vector2(offsetX, offsetY)));
+        Back.LocalPosition = new Vector3(point, 0);
+
+        // Near an edge of the screen the body slides along its tail.
+        var reach = Node.Rect.Max.X - ScreenMargin - TextBack.Size.X / 2;
+        TextBack.AnchoredPosition = TextBack.AnchoredPosition with { X = Math.Clamp(point.X, -reach, reach) - point.X };
+        Node.Child<Animator>("").Play("pop");
+    }
+
+    protected override void PrivateAwake()
+    {
+        Back = Node.Child("Input");
+        TextBack = Node.Child("Input/Image");
+        MsgText = Node.Child<LocalizedTextLabel>("Input/Image/Text");
+    }
+
+    protected override void Update()
+    {
+        var pressedOutside = Input.PointerWentDown && !CommonUtils.CheckIsClickObject(TextBack, Input.PointerPosition);
+        if ((pressedOutside || Input.KeyWentDown(Key.Escape)) && !StartRemove && Time.Frame != _shownAt)
+        {
+            StartRemove = true;
+            StartRoutine(CloseAtEndOfFrame());
+        }
+    }
+
+    private IEnumerator CloseAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        if (StartRemove && mIsOpen)
+            CloseWindowWithinUIMgr(true);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Bellhop.Local.SignIn;
+
+public static class SignInDialog
+{
+    public static void Show(string network, SocialUser user, Action<bool> onAnswer) => Application.Post(() => onAnswer(false));
+}

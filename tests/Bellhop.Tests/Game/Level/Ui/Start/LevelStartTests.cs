@@ -1,0 +1,159 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Tools.Driving;
+using Quorvane.Config.RewardAd;
+using static Bellhop.Game.Config.Common.RewardIdEnum;
+
+namespace Bellhop.Tests.Game.Level.Ui.Start;
+
+public sealed class LevelStartTests : IDisposable
+{
+    private const int AllBoostsLevel = 22;
+
+    private readonly GameHost _host = GameHost.LaunchToMap();
+
+    private static LevelCollection Level => ((SceneFsmMap)SceneFsm.mInstance.GetCurrFsm()!).lvCollection;
+
+    private static bool IsPlaying => SceneFsm.mInstance.IsInGame();
+
+    private static int[] Stock => [.. Enumerable.Range(1, 3).Select(BoostModel.Instance.BoostCount)];
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Picked_boosts_reach_the_level_in_tap_order_and_are_paid_for()
+    {
+        var calls = "";
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel,
+            new() { windowStartLeveCallBack = () => calls += "start", windowCloseWindowCallback = () => calls += "close" });
+        var (stock, energy) = (Stock, EnergyModel.Instance.EnergyNumber());
+
+        foreach (var boostId in new[] { 2, 3, 2, 1 })
+            _host.Press(window.Slots[boostId].Node);
+        _host.Run(1);
+        Assert.Equal(["loop", "normal", "loop"], window.Slots.Values.Select(slot => slot.IconSkeleton.Current!.Name));
+        _host.Press(window.View.PlayButton.Node);
+        window.OnClickPlayButton();
+
+        Assert.Equal([E_DoublePrice, E_SuperStaff], Level.BoostInfos.Select(boost => boost.BoostId));
+        Assert.True(Level.LevelResult is { UseSuperShoeBoost: true, UseInstantBoost: false, UseDoubleCoinBoost: true });
+        Assert.Equal([stock[0] - 1, stock[1], stock[2] - 1], Stock);
+        Assert.Equal((AllBoostsLevel, energy - 1, "start"), (Level.DisPlayId, EnergyModel.Instance.EnergyNumber(), calls));
+    }
+
+    [Fact]
+    public void A_locked_slot_names_its_level_and_cannot_be_picked()
+    {
+        var slot = StagedLevel.OpenStartWindow(_host, 4).Slots[1];
+
+        _host.Press(slot.Node);
+        _host.Step();
+
+        Assert.Equal((true, false, false), (slot.View.LockRoot.ActiveSelf, slot.View.UnLockRoot.ActiveSelf, slot.IsSelected));
+        Assert.Contains(UIManager.Instance.Windows.Values.SelectMany(window => window.Node.GetComponentsInChildren<Label>()),
+            label => label.Text == "Unlocks at level 7");
+    }
+
+    [Fact]
+    public void Without_energy_play_offers_some_instead()
+    {
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+        EnergyModel.Instance.CostEnergy(EnergyModel.Instance.EnergyNumber(), default);
+
+        _host.Press(window.View.PlayButton.Node);
+
+        Assert.NotNull(GameHost.OpenWindow("Common/BuyEnergy"));
+        Assert.Equal((false, true), (IsPlaying, window.mIsOpen));
+    }
+
+    [Fact]
+    public void An_empty_slot_sells_its_boost_and_then_shows_the_count_unpicked()
+    {
+        StorageManager.Game.BoostsData["2"] = 0;
+        var slot = StagedLevel.OpenStartWindow(_host, AllBoostsLevel).Slots[2];
+        Assert.True(slot.View.Add.ActiveSelf);
+
+        _host.Press(slot.Node);
+        var offer = (QuickBuyBoostController)GameHost.OpenWindow(QuickBuyBoostController.WindowPath)!;
+        Assert.Equal((MonetizationIAPEventPlacement.PlacementLevelEntry, "22", "1", "False"),
+            (offer.BIIAPExtra!.placement, offer.BIIAPExtra.data1, offer.BIIAPExtra.data2, offer.BIIAPExtra.data3));
+        _host.Press(offer.View.GetButton.Node);
+        _host.Run(1);
+
+        Assert.Equal(("3", false, false), (slot.View.NumberText.GetText(), slot.View.Add.ActiveSelf, slot.IsSelected));
+    }
+
+    [Fact]
+    public void A_finished_upgrade_is_delivered_before_play_can_start()
+    {
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+        MapModel.Instance.GetMapStorage().Upgrade["1"] = new() { FinishTime = 1 };
+
+        window.OnClickPlayButton();
+        Assert.Equal((false, 1), (IsPlaying, UpgradeModel.Instance.GetUpgradeCurLevel(1)));
+        window.OnClickPlayButton();
+        Assert.True(IsPlaying);
+    }
+
+    [Fact]
+    public void A_retry_restarts_the_level_in_place_and_counts_the_failure()
+    {
+        var stage = new StagedLevel(_host, AllBoostsLevel).Begin();
+        var map = MapModel.Instance.GetMapStorage();
+        var (level, fails, attempts) = (Level, map.ContinuityFailCount, StorageManager.Game.ContinuousFailureNum);
+        map.MoreGuestsAdCount = 1;
+
+        stage.Lose().OnClickRetry();
+        var window = LevelStartUIController.GetWindow()!;
+        _host.Press(window.Slots[2].Node);
+        _host.Press(window.View.PlayButton.Node);
+        stage.Begin();
+
+        Assert.Same(level, Level);
+        Assert.True(stage.Result.UseInstantBoost);
+        Assert.Equal((fails + 1, attempts + 1, 0), (map.ContinuityFailCount, StorageManager.Game.ContinuousFailureNum, map.MoreGuestsAdCount));
+        stage.Win();
+        Assert.Equal(0, StorageManager.Game.ContinuousFailureNum);
+    }
+
+    [Fact]
+    public void A_video_adds_an_unpicked_boost_for_free_once_it_has_been_revealed()
+    {
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+        var video = window.View.ViewToPlayButton.Node;
+        Assert.False(video.ActiveSelf);
+        video.SetActive(true);
+        var stock = Stock;
+        window.Slots[2].OnClickButton();
+        window.Slots[1].OnClickButton();
+
+        window.OnVideoEnded(false, "");
+        Assert.Equal(0, window.RvBoostId);
+        window.OnVideoEnded(true, "");
+        Assert.False(IsPlaying);
+        _host.RunUntil(() => IsPlaying, 3);
+
+        Assert.Equal([(E_SuperBraster, false), (E_SuperStaff, false), (E_DoublePrice, true)],
+            Level.BoostInfos.Select(boost => (boost.BoostId, boost.IsFreeByRV)));
+        Assert.Equal(stock[2], Stock[2]);
+    }
+
+    [Fact]
+    public void A_video_with_nothing_to_give_starts_the_level_at_once()
+    {
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+        RewardAdConfigManager.Instance.AdBonusConfigDic.Clear();
+
+        window.OnVideoEnded(true, "");
+
+        Assert.True(IsPlaying);
+        Assert.Empty(Level.BoostInfos);
+    }
+}

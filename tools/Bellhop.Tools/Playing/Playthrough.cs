@@ -1,0 +1,42 @@
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tools.Playing;
+
+/// <summary>A new game played until a level is won, with a line for each attempt and a summary.</summary>
+public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
+{
+    public int Seed { get; init; } = 1;
+
+    public bool IsIdle { get; init; }
+
+    public string? ShotsFolder { get; init; }
+
+    public bool TracesPresses { get; init; }
+
+    /// <summary>False after giving up, a stall, an exception or a missing asset.</summary>
+    public bool Run()
+    {
+        using var host = GameHost.Launch(new GameHostOptions { Seed = Seed });
+        var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host);
+        var album = ShotsFolder is null ? null : new Album(player, ShotsFolder);
+        player.Log.Recorded += Output.WriteLine;
+        if (TracesPresses)
+            player.Finger.Pressing += press => Output.WriteLine(FormattableString.Invariant($"  {Time.Frame * Time.Step,8:0.0} {press.What}"));
+
+        try
+        {
+            return player.PlayThrough(ThroughLevelId);
+        }
+        catch (Exception failure) when (failure is GameFaultException or TimeoutException)
+        {
+            Output.WriteLine(failure.Message);
+            host.ThrowOnFault = false;
+            album?.Take("failure");
+            return false;
+        }
+        finally
+        {
+            Output.WriteLine(player.Log.Summary);
+        }
+    }
+}

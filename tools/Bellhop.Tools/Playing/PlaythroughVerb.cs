@@ -1,0 +1,32 @@
+using System.CommandLine;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tools.Playing;
+
+/// <summary>`playthrough`: the scripted player, from an empty data folder until a level is won.</summary>
+public sealed class PlaythroughVerb : IVerb
+{
+    public Command Create()
+    {
+        var through = new Option<int>("--through") { Description = "The last level to win: map id × 1000 + number.", Required = true };
+        var seed = new Option<int>("--seed") { Description = "The seed of the game's chance.", DefaultValueFactory = _ => 1 };
+        var idle = new Option<bool>("--idle") { Description = "Press nothing in a level but what a tutorial points at." };
+        var shots = new Option<DirectoryInfo>("--shots") { Description = "A folder for pictures taken along the way." };
+        var trace = new Option<bool>("--trace") { Description = "Print every press." };
+        through.Validators.Add(level =>
+        {
+            var (mapId, number) = Math.DivRem(level.GetValueOrDefault<int>(), ScriptedPlayer.LevelsPerMap);
+            if (number < 1 || !HotelSet.MapIds.Contains(mapId))
+                level.AddError($"There is no such level. The first is 1001, and the last hotel is {HotelSet.MapIds.Last()}.");
+        });
+        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, shots, trace };
+        command.SetAction(arguments => new Playthrough(arguments.GetValue(through), Console.Out)
+        {
+            Seed = arguments.GetValue(seed),
+            IsIdle = arguments.GetValue(idle),
+            ShotsFolder = arguments.GetValue(shots)?.FullName,
+            TracesPresses = arguments.GetValue(trace),
+        }.Run() ? 0 : 1);
+        return command;
+    }
+}

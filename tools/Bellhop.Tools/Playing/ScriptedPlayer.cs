@@ -1,0 +1,98 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Net;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tools.Playing;
+
+/// <summary>
+/// Plays the real game from whatever screen it is on, by pointer presses alone. It reads the game's state to decide, and
+/// moves the wall clock on where a person would come back later, but it sets nothing.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    public const int LevelsPerMap = 1000;
+
+    /// <summary>No level, with all its windows and tutorials, takes this long.</summary>
+    private const int StallFrames = 10 * 60 * 60;
+
+    private readonly Navigator _navigator;
+    private Press? _lastPress;
+
+    public ScriptedPlayer(GameHost host)
+    {
+        (Host, Finger, _navigator) = (host, new Finger(host), new Navigator(this));
+        Finger.Pressing += press => _lastPress = press;
+    }
+
+    public GameHost Host { get; }
+
+    public Finger Finger { get; }
+
+    public AttemptLog Log { get; } = new();
+
+    /// <summary>Makes no press inside a level but those that a tutorial points at.</summary>
+    public bool IsIdle { get; init; }
+
+    /// <summary>The losses in a row after which the player gives up.</summary>
+    public int Patience { get; init; } = 8;
+
+    /// <summary>The furthest hotel that the player moves on to.</summary>
+    public int LastMapId { get; set; } = int.MaxValue;
+
+    /// <summary>The level that is running, if any.</summary>
+    public static LevelCollection? RunningLevel =>
+        SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap { IsInGame: true } driver ? driver.lvCollection : null;
+
+    /// <summary>The hotel that the player wants to be in: the furthest that is open, up to the last.</summary>
+    public int WantedMapId => HotelSet.MapIds.TakeWhile(id => id <= LastMapId).LastOrDefault(id => MapModel.Instance.GetUnLock(id), 1);
+
+    public bool WantsToTravel => WantedMapId != MapModel.Instance.CurMapId;
+
+    /// <summary>Comes back when the next point of energy is there, if none is left.</summary>
+    public void WaitForEnergy()
+    {
+        if (EnergyModel.Instance.IsEnergyEmpty())
+            Host.Clock.Now += TimeSpan.FromMilliseconds(EnergyModel.Instance.LeftAutoAddEnergyTime());
+    }
+
+    /// <summary>After a loss, comes back when everything that was ordered has arrived. While winning, the player plays on.</summary>
+    public void WaitForDeliveries()
+    {
+        var upgrades = UpgradeModel.Instance;
+        var due = upgrades.GetAllUpgradingIdList().Select(id => upgrades.GetUpLevelEndTime(id)).DefaultIfEmpty().Max();
+        if (Log.LossesInARow > 0 && due - (long)APIManager.Instance.GetServerTime() is > 0 and var left)
+            Host.Clock.Now += TimeSpan.FromMilliseconds(left);
+    }
+
+    /// <summary>Looks at the screen once, presses if there is reason to, and lets a moment pass.</summary>
+    public void Act() => Finger.Do(_navigator.NextPress());
+
+    /// <summary>Plays until the condition holds; false if the player gave up first. Getting nowhere is an exception.</summary>
+    public bool PlayUntil(Func<bool> isDone)
+    {
+        var (attempts, deadline) = (Log.Attempts.Count, Time.Frame + StallFrames);
+        while (!isDone())
+        {
+            if (Log.LossesInARow >= Patience)
+                return false;
+            if (Log.Attempts.Count > attempts)
+                (attempts, deadline) = (Log.Attempts.Count, Time.Frame + StallFrames);
+            if (Time.Frame > deadline)
+                throw new TimeoutException($"Stalled in {Navigator.Describe()}; the last press was on {_lastPress?.What ?? "nothing"}.");
+            Act();
+        }
+
+        return true;
+    }
+
+    /// <summary>Plays until the level, map id × 1000 + number, is won and paid for.</summary>
+    public bool PlayThrough(int levelId)
+    {
+        LastMapId = levelId / LevelsPerMap;
+        return PlayUntil(() => Log.Attempts is [.., { IsWon: true } last] && last.LevelId == levelId && RunningLevel is null);
+    }
+}

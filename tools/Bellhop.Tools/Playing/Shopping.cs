@@ -1,0 +1,22 @@
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.World.Upgrades;
+
+namespace Bellhop.Tools.Playing;
+
+/// <summary>What the player spends coins on.</summary>
+public static class Shopping
+{
+    /// <summary>The recommended upgrade if it can be paid for, else the cheapest that can.</summary>
+    public static int? NextUpgrade()
+    {
+        var model = UpgradeModel.Instance;
+        var recommended = model.GetRecommendUpgradeId();
+        return model.GetAllUpgradeId()
+            .Where(id => model.GetUpState(id) == UpgradeModel.UpState.UpLevel)
+            .Select(id => model.GetUpLeveData(id).NextLevelUpgradeConfig)
+            .Where(next => next.Cash <= CoinModel.Instance.CoinNumber() && next.Diamond <= DiamondModel.Instance.DiamondNumber())
+            .OrderByDescending(next => next.Id == recommended)
+            .ThenBy(next => next.Cash)
+            .FirstOrDefault()?.Id;
+    }
+}

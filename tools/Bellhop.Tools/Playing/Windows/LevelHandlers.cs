@@ -1,0 +1,43 @@
+using Bellhop.Game.Level.Ui.Completed;
+using Bellhop.Game.Level.Ui.Failed;
+using Bellhop.Game.Level.Ui.Pause;
+using Bellhop.Game.Level.Ui.Target;
+using Bellhop.Game.World.Upgrades;
+
+namespace Bellhop.Tools.Playing.Windows;
+
+/// <summary>Taps the target's banner away.</summary>
+public sealed class LevelTargetHandler : WindowHandler<LevelStartTargetUIController>
+{
+    protected override Press? Choose(LevelStartTargetUIController window, ScriptedPlayer player) =>
+        window.CanClose ? Press.On(window.View.Button) : null;
+}
+
+/// <summary>Plays on.</summary>
+public sealed class LevelPauseHandler : WindowHandler<LevelPauseController>
+{
+    protected override Press? Choose(LevelPauseController window, ScriptedPlayer player) => Press.On(window.View.ContinueButton);
+}
+
+/// <summary>Notes the win and takes its coins.</summary>
+public sealed class LevelCompletedHandler : WindowHandler<LevelCompletedUIController>
+{
+    protected override Press? Choose(LevelCompletedUIController window, ScriptedPlayer player)
+    {
+        if (Press.On(window.View.Next) is not { } next)
+            return null;
+        player.Log.Record(window.LevelCollection, window.RewardCoinsBeforeVideo);
+        return next;
+    }
+}
+
+/// <summary>Notes the loss, and tries again at once unless the map has something to offer first.</summary>
+public sealed class LevelFailedHandler : WindowHandler<LevelFailedUIController>
+{
+    protected override Press? Choose(LevelFailedUIController window, ScriptedPlayer player)
+    {
+        player.Log.Record(window.LevelCollection, coins: 0);
+        var canImprove = Shopping.NextUpgrade() is not null || UpgradeModel.Instance.GetAllUpgradingIdList().Count > 0;
+        return Press.On(canImprove ? window.View.UpgradeButton : window.View.RetryButton) ?? Press.On(window.View.ContinueButton);
+    }
+}
