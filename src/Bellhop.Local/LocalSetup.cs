@@ -1,7 +1,10 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
+using Bellhop.Local.Backend;
 using Bellhop.Local.Devices;
 using Bellhop.Local.Links;
+using Bellhop.Local.SignIn;
 
 namespace Bellhop.Local;
 

@@ -1,3 +1,5 @@
+using BrevikKit;
+
 namespace Bellhop.Game.Net;
 
 /// <summary>How the device is connected.</summary>

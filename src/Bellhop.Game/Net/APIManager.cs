@@ -1,4 +1,8 @@
 using System.Text;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Net.Login;
+using BrevikKit;
 using Google.Protobuf;
 
 namespace Bellhop.Game.Net;

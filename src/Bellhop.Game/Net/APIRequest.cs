@@ -1,5 +1,11 @@
 using System.Globalization;
 using System.Net;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
 using Google.Protobuf;
 
 namespace Bellhop.Game.Net;

@@ -1,4 +1,6 @@
 using System.Security.Cryptography;
+using Bellhop.Game.Sdk.Core;
+using BrevikKit;
 
 namespace Bellhop.Game.Net;
 

@@ -1,3 +1,5 @@
+using Zandor;
+
 namespace Bellhop.Game.Plugins;
 
 /// <summary>The attribution service.</summary>

@@ -1,3 +1,5 @@
+using Zandor;
+
 namespace Bellhop.Game.Plugins;
 
 /// <summary>The analytics service.</summary>

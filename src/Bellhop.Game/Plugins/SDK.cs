@@ -1,4 +1,9 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Plugins;
+using Bellhop.Game.Store;
+using BrevikKit;
 
 namespace Zandor;
 

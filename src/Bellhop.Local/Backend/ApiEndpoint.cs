@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using Bellhop.Game.Net;
 using Google.Protobuf;
 
 namespace Bellhop.Local.Backend;

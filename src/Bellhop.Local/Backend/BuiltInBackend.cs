@@ -1,4 +1,5 @@
 using System.Net;
+using Bellhop.Local.Backend.Accounts;
 
 namespace Bellhop.Local.Backend;
 

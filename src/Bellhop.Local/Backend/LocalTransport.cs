@@ -10,6 +10,7 @@ public sealed class LocalTransport(BuiltInBackend backend, Uri? server) : HttpMe
     public const string ContentHost = "content.bellhop.invalid";
 
     private static readonly Lazy<HttpMessageInvoker> Network = new(() => new(new SocketsHttpHandler { UseCookies = false }));
+    private static readonly Lazy<HttpMessageInvoker> Loopback = new(() => new(new SocketsHttpHandler { UseCookies = false, UseProxy = false }));
 
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
@@ -19,6 +20,6 @@ public sealed class LocalTransport(BuiltInBackend backend, Uri? server) : HttpMe
         else if (address.Host is ApiHost or ContentHost)
             return Task.FromResult(backend.Answer(request));
 
-        return Network.Value.SendAsync(request, cancellationToken);
+        return (request.RequestUri!.IsLoopback ? Loopback : Network).Value.SendAsync(request, cancellationToken);
     }
 }

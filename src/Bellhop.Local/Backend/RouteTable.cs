@@ -1,3 +1,5 @@
+using Bellhop.Game.Net;
+using Bellhop.Local.Backend.Accounts;
 using Google.Protobuf;
 
 namespace Bellhop.Local.Backend;

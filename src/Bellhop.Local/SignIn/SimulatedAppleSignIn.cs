@@ -1,4 +1,6 @@
 using System.Text;
+using Bellhop.Game.Platform;
+using Zandor;
 
 namespace Bellhop.Local.SignIn;
 

@@ -1,4 +1,8 @@
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
+using Bellhop.Local.Backend;
 using Newtonsoft.Json;
+using Zandor;
 
 namespace Bellhop.Local.SignIn;
 

@@ -1,3 +1,5 @@
+using Bellhop.Packer.Pipeline;
+
 namespace Bellhop.Packer.Art;
 
 /// <summary>Turns each symbol of the sheets below pictures/ into a PNG file of its own, for the backend to serve.</summary>

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Bellhop.Engine.Resources;
+using Bellhop.Packer.Art;
 using Bellhop.Packer.Data;
 using Bellhop.Packer.Pipeline;
 

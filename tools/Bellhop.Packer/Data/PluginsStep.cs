@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Bellhop.Packer.Pipeline;
 
 namespace Bellhop.Packer.Data;
 

@@ -1,4 +1,9 @@
 using System.Collections.Concurrent;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Platform;
+using BrevikKit;
+using BrevikKit.SDKEvents;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

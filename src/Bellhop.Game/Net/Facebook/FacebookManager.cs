@@ -1,3 +1,8 @@
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Platform;
+using BrevikKit;
+using Zandor;
+
 namespace Bellhop.Game.Net.Facebook;
 
 /// <summary>The game's one door to Facebook: signing in, friends, requests and sharing.</summary>

@@ -1,4 +1,10 @@
+using Bellhop.Game.Net.Facebook;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage;
+using BrevikKit;
+using BrevikKit.Account;
 using Google.Protobuf;
+using Zandor;
 
 namespace Bellhop.Game.Net.Login;
 

@@ -1,3 +1,10 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+
 namespace Bellhop.Game.Net.Login;
 
 // The ways to log in. Their callbacks get true when the player is logged in and the cloud profile is in step.

@@ -1,3 +1,8 @@
+using Bellhop.Game.Net.Facebook;
+using BrevikKit.Account;
+using Zandor;
+using Zandor.PluginStructs;
+
 namespace Bellhop.Game.Net.Login;
 
 // Getting a token from a social platform. A failure gives empty texts.

@@ -1,3 +1,7 @@
+using Bellhop.Game.Net.Facebook;
+using BrevikKit;
+using BrevikKit.Account;
+
 namespace Bellhop.Game.Net.Login;
 
 // What runs by itself: logging in again, and counting the days on which the player came.

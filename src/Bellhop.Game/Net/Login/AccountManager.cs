@@ -1,4 +1,11 @@
 using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.App;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.Account;
+using BrevikKit.SDKEvents;
 
 namespace Bellhop.Game.Net.Login;
 

@@ -1,3 +1,6 @@
+using Bellhop.Game.Analytics;
+using BrevikKit;
+
 namespace Bellhop.Game.Net.Login;
 
 /// <summary>Tells analytics and the SDK's event bus of the same step.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Platform;
+using Zandor;
+
 namespace BrevikKit.Account;
 
 /// <summary>Signs in with Apple.</summary>

@@ -11,6 +11,8 @@ using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
+using BrevikKit.Account;
+using BrevikKit.Network.PlayerProperties;
 using Quorvane;
 using Zandor;
 

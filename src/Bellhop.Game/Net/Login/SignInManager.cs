@@ -1,3 +1,7 @@
+using Bellhop.Game.App;
+using Zandor;
+using Zandor.PluginStructs;
+
 namespace Bellhop.Game.Net.Login;
 
 /// <summary>The game's door to one sign-in provider. Everybody who waits for a sign-in hears its outcome.</summary>

@@ -1,4 +1,11 @@
 using System.Globalization;
+using Bellhop.Game.Config;
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Plugins;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

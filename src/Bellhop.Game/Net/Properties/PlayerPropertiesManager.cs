@@ -1,3 +1,6 @@
+using Bellhop.Game.App;
+using Bellhop.Game.Config;
+using Bellhop.Game.Net;
 using Google.Protobuf;
 
 namespace BrevikKit.Network.PlayerProperties;

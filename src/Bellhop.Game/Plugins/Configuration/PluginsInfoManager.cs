@@ -1,3 +1,5 @@
+using BrevikKit;
+using BrevikKit.Asset;
 using Newtonsoft.Json.Linq;
 
 namespace Zandor;

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zandor.PluginStructs;
 
 namespace Zandor;
 

@@ -1,3 +1,5 @@
+using Zandor.PluginStructs;
+
 namespace Zandor;
 
 /// <summary>The base of every wrapper around a platform's service.</summary>

@@ -1,3 +1,5 @@
+using Zandor.PluginStructs;
+
 namespace Zandor;
 
 /// <summary>A sign-in provider. Operations end in an event of its <see cref="UserLoginDispatcher"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BrevikKit;
 
 namespace Zandor.PluginStructs;
 

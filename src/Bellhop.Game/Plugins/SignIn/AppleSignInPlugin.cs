@@ -1,4 +1,7 @@
 using System.Text;
+using Bellhop.Game.Platform;
+using BrevikKit;
+using Zandor.PluginStructs;
 
 namespace Zandor;
 

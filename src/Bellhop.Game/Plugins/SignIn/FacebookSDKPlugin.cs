@@ -1,5 +1,8 @@
+using Bellhop.Game.Platform;
+using BrevikKit;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zandor.PluginStructs;
 
 namespace Zandor;
 

@@ -1,3 +1,5 @@
+using Zandor.PluginStructs;
+
 namespace Zandor;
 
 /// <summary>Hears how an operation of a sign-in provider ended, with the user whom the provider holds afterwards.</summary>

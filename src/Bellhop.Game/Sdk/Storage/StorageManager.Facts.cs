@@ -1,4 +1,10 @@
 using System.Globalization;
+using Bellhop.Game.Plugins;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+using Zandor;
 
 namespace Bellhop.Game.Sdk.Storage;
 

@@ -1,3 +1,8 @@
+using Bellhop.Game.Net;
+using Bellhop.Game.Net.Login;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+
 namespace Bellhop.Game.Sdk.Storage;
 
 // The requests that keep the cloud copy of the save in step.

@@ -1,3 +1,5 @@
+using Bellhop.Local.SignIn;
+
 namespace Bellhop.Local.Backend.Accounts;
 
 /// <summary>A player, as the backend keeps them. Tokens are kept only as hashes; times are Unix milliseconds.</summary>

@@ -1,3 +1,6 @@
+using Bellhop.Local.SignIn;
+using Zandor;
+
 namespace Bellhop.Local.Backend.Accounts;
 
 /// <summary>One of the two networks that an account can be bound to, with what differs between them.</summary>

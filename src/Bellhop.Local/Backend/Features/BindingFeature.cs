@@ -1,3 +1,6 @@
+using Bellhop.Local.Backend.Accounts;
+using Bellhop.Local.SignIn;
+
 namespace Bellhop.Local.Backend.Features;
 
 /// <summary>Binds social accounts to players, each to one player only.</summary>

@@ -1,3 +1,7 @@
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Local.Backend.Accounts;
+
 namespace Bellhop.Local.Backend.Features;
 
 /// <summary>Logs players in. An account has one session, so a login ends that of any other device.</summary>

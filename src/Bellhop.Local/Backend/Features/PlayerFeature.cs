@@ -1,3 +1,5 @@
+using Bellhop.Local.Backend.Accounts;
+
 namespace Bellhop.Local.Backend.Features;
 
 /// <summary>The small questions of a logged-in client: the time, and what the server knows of the player.</summary>

@@ -6,6 +6,7 @@ using Bellhop.Game.Config;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.Net.Login;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store;
