@@ -11,4 +11,10 @@ public sealed class YachtModel : Manager<YachtModel>
     public string ActivityId => "";
 
     public string GetResFolder() => "Yacht";
+
+    public bool TryOpenNotice() => false;
+
+    public bool TryOpenMainUI() => false;
+
+    public bool TryOpenSkinBundle() => false;
 }

@@ -13,6 +13,8 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
     public void SendMonetizationDisplayBI(MonetizationIAPEventPlacement placement, ShopConfig shopConfig) { }
 
     public void SendMonetizationIAPBIByRewardId(ShopConfig shopConfig, int rewardId, int value, string transactionId = "") { }
+
+    public void CheckVerifyUnfulfilledPayments() { }
 }
 
 /// <summary>A product as the app store reports it.</summary>

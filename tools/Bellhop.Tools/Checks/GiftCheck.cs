@@ -31,8 +31,9 @@ public sealed class GiftCheck : IContentCheck
 
         // Each lap of the last group is set against one lap of the looping levels; if they differ, the two drift apart.
         var start = boxes.LastOrDefault(box => box.Id < previous.Id)?.PassLevel ?? 0;
-        if (loopLevels == 0 || start != oneTimeLevels || previous.PassLevel != oneTimeLevels + loopLevels)
-            yield return $"the last group covers levels {start + 1}-{previous.PassLevel}, not the loop {oneTimeLevels + 1}-{oneTimeLevels + loopLevels}";
+        var end = oneTimeLevels + loopLevels;
+        if (loopLevels == 0 || start != oneTimeLevels || previous.PassLevel != end)
+            yield return $"the last group covers levels {start + 1}-{previous.PassLevel}, not the loop {oneTimeLevels + 1}-{end}";
     }
 
     public IEnumerable<string> Run(GameHost host)

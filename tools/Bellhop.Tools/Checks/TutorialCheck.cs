@@ -85,7 +85,8 @@ public sealed class TutorialCheck : IContentCheck
         if (step.HoleBindType == GGHoleBindTypeEnum.FixedArea
             && tables.UnlockLevelConfigs.Exists(row => row.AreaId == step.HoleBindValue && row.UnlockLevelId > group.Level))
             yield return "points at a station that is not open yet";
-        if (BoostOf(step) is { } boost && !GameConfigManager.Instance.BoostConfigs.Exists(row => row.Id == (int)boost && row.UnlockLevel <= group.Level))
+        if (BoostOf(step) is { } boost
+            && !GameConfigManager.Instance.BoostConfigs.Exists(row => row.Id == (int)boost && row.UnlockLevel <= group.Level))
             yield return "asks for a boost that has no button yet";
     }
 
@@ -99,8 +100,12 @@ public sealed class TutorialCheck : IContentCheck
         _ => true,
     };
 
-    private static RewardIdEnum? BoostOf(GGStep step) =>
-        step.FinishType switch { TouchBroomButton => RewardIdEnum.E_MagicBroom, TouchWindmillButton => RewardIdEnum.E_MagicWindmill, _ => null };
+    private static RewardIdEnum? BoostOf(GGStep step) => step.FinishType switch
+    {
+        TouchBroomButton => RewardIdEnum.E_MagicBroom,
+        TouchWindmillButton => RewardIdEnum.E_MagicWindmill,
+        _ => null,
+    };
 
     private static InstructionSetConfig? InstructionOf(GGStep step, MapConfigSet tables) => step.ActionType == AddInstruction
         ? tables.InstructionSetConfigs.Find(row => row.InstructionId.ToString(CultureInfo.InvariantCulture) == step.ActionParm1)

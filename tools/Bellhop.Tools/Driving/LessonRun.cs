@@ -12,17 +12,14 @@ public sealed class LessonRun
     private const float LongestStepSeconds = 25;
 
     private readonly GameHost _host;
+    private readonly GGGroup _group;
 
     public LessonRun(GameHost host, GGGroup group)
     {
-        _host = host;
+        (_host, _group) = (host, group);
         Hotel = HotelSet.Open(host, group.MapID, group.Level % LevelsPerMap, upgrades: 0);
         GGConfigManager.Instance.ReadData();
-        GameHelper.Instance.SaveGameGuide(group.Id, false);
-        Hotel.Start();
-        if (group.TriggerType == GGEventTypeEnum.LevelFailed)
-            Provoke((GameFailedTypeEnum)group.FailedType);
-        host.RunUntil(() => Guide.CurrentGuideId == group.Id, seconds: 90, what: $"the start of lesson {group.Id}");
+        Begin();
     }
 
     public HotelSet Hotel { get; }
@@ -38,6 +35,16 @@ public sealed class LessonRun
         using var host = GameHost.Bare();
         GGConfigManager.Instance.ReadData();
         return GGConfigManager.Instance.GuideGroups;
+    }
+
+    /// <summary>Starts the lesson, done or not, in a new level or in one that waits behind its banner.</summary>
+    public void Begin()
+    {
+        GameHelper.Instance.SaveGameGuide(_group.Id, false);
+        Hotel.Start();
+        if (_group.TriggerType == GGEventTypeEnum.LevelFailed)
+            Provoke((GameFailedTypeEnum)_group.FailedType);
+        _host.RunUntil(() => Guide.CurrentGuideId == _group.Id, seconds: 90, what: $"the start of lesson {_group.Id}");
     }
 
     /// <summary>Follows the lesson to its end, or to the start of a step. Each step that stays up is handed over to be looked at.</summary>

@@ -115,9 +115,6 @@ public static class GuideAnalytics
         (3616, GameEventFteM4Level20DrinkEnd),
     ];
 
-    /// <summary>The steps that report their beginning or their end.</summary>
-    public static IEnumerable<int> ReportedSteps => Began.Concat(Ended).Select(row => row.Step).Distinct().Order();
-
     public static void SendBegan(int stepId) => Send(Began, stepId);
 
     public static void SendEnded(int stepId) => Send(Ended, stepId);

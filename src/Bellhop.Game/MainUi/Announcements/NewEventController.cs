@@ -51,7 +51,8 @@ public sealed class NewEventController : PopupWindow<NewEventView>
     };
 
     private static void Report(OpsEventAction action, bool isAuto) =>
-        QvBI.Instance.SendEvent(new BiEventTessaly.Types.OpsEvent { EventType = OpsEventType.Announcement, EventAction = action, IsAuto = isAuto });
+        QvBI.Instance.SendEvent(
+            new BiEventTessaly.Types.OpsEvent { EventType = OpsEventType.Announcement, EventAction = action, IsAuto = isAuto });
 
     private void Agree()
     {

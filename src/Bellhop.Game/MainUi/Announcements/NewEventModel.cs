@@ -58,7 +58,8 @@ public sealed class NewEventModel : Manager<NewEventModel>
         && PictureBytes() is not null;
 
     /// <summary>Shows the kept announcement if it may be shown now.</summary>
-    public bool TryPopUp() => GetOpenState() && UIManager.Instance.OpenWindow(NewEventController.WindowPath, UIWindowType.PopupTip) is not null;
+    public bool TryPopUp() =>
+        GetOpenState() && UIManager.Instance.OpenWindow(NewEventController.WindowPath, UIWindowType.PopupTip) is not null;
 
     public Sprite? GetImagePicture() => PictureBytes() is { } bytes ? Picture.Decode(bytes) : null;
 

@@ -37,7 +37,8 @@ public sealed class PlayerCondition
     private bool Holds()
     {
         var (player, ownPlatform) = (StorageManager.Common, (int)DeviceHelper.GetPlatform());
-        return (createdTimeRange is null || (createdTimeRange is [var from, var to, ..] && from <= player.InstalledAt && player.InstalledAt <= to))
+        return (createdTimeRange is null
+                || (createdTimeRange is [var from, var to, ..] && from <= player.InstalledAt && player.InstalledAt <= to))
             && (isFacebook is null || isFacebook == AccountManager.Instance.HasBindFacebook())
             && (isPaid is null || isPaid == (player.RevenueUSDCents != 0))
             && (platform is null || platform == ownPlatform)

@@ -45,7 +45,8 @@ public sealed class DailyBounsUIController : PopupWindow<DailyBounsUIView>
 
         var canClaim = State == BonusState.CanClaim;
         View.GetButton.Node.SetActive(true);
-        View.GetButtonText.SetText(LocalizationManager.Instance.GetLocalizedString(canClaim ? "&key.UI_button_claim_text" : "&key.UI_button_ok"));
+        View.GetButtonText.SetText(
+            LocalizationManager.Instance.GetLocalizedString(canClaim ? "&key.UI_button_claim_text" : "&key.UI_button_ok"));
         View.AdButton.Node.SetActive(canClaim && AdLogicManager.Instance.ShouldShowRV(Placement, withBI: true));
         if (canClaim)
             AdRewardedVideoPlacementMonitor.Bind(View.AdButton.Node, Placement.ToString());
@@ -100,7 +101,8 @@ public sealed class DailyBounsUIController : PopupWindow<DailyBounsUIView>
         base.PrivateAwake();
         for (var day = 1; day <= DailyBonusModel.CycleDays; day++)
             FillCard(day);
-        View.TopUI.AddComponent<TopUIController>().SetData(new TopUIController.Data { HasButtonClick = false, FlyRewardTargetCellName = "DailyBouns" });
+        View.TopUI.AddComponent<TopUIController>().SetData(
+            new TopUIController.Data { HasButtonClick = false, FlyRewardTargetCellName = "DailyBouns" });
         View.GetButton.Clicked += OnClaimButtonClick;
         View.AdButton.Clicked += OnDoubleClaimButtonClick;
     }

@@ -9,7 +9,8 @@ public sealed class DailyBonusTests() : Lobby(nextLevel: 7)
 {
     private static DailyBonusModel Model => DailyBonusModel.Instance;
 
-    private static int ClaimableDay => Enumerable.Range(1, 7).SingleOrDefault(day => Model.GetDailyBonusState(day) == DailyBonusModel.BonusState.CanClaim);
+    private static int ClaimableDay =>
+        Enumerable.Range(1, 7).SingleOrDefault(day => Model.GetDailyBonusState(day) == DailyBonusModel.BonusState.CanClaim);
 
     [Fact]
     public void TheStreakWalksTheWeekAndRestartsAfterAGap()

@@ -64,7 +64,8 @@ public sealed class LevelRewardTests : Lobby
 
         Main.ResetUi();
         var bar = Main.View.LevelRewardUI;
-        Assert.Equal((0.2f, "70", true, false), (bar.Progressbar.Value, bar.FinalBoxLevel.GetText(), bar.Check.ActiveSelf, bar.Round.ActiveSelf));
+        Assert.Equal((0.2f, "70", true, false),
+            (bar.Progressbar.Value, bar.FinalBoxLevel.GetText(), bar.Check.ActiveSelf, bar.Round.ActiveSelf));
     }
 
     [Fact]

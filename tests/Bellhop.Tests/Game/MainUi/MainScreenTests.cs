@@ -15,7 +15,8 @@ public sealed class MainScreenTests() : Lobby(nextLevel: 14)
     public void ThePlayButtonShowsTheNextLevelAndWhetherItIsHard()
     {
         var play = Main.View.LevelStartButtonGroup;
-        Assert.Equal(("14", true, false), (play.NormalLevelId.GetText(), play.NormalStartButton.Node.ActiveSelf, play.HardStartButton.Node.ActiveSelf));
+        Assert.Equal(("14", true, false),
+            (play.NormalLevelId.GetText(), play.NormalStartButton.Node.ActiveSelf, play.HardStartButton.Node.ActiveSelf));
         Pass(14);
         Main.ResetUi();
         Assert.Equal(("15", false), (play.HardLevelId.GetText(), play.NormalStartButton.Node.ActiveSelf));

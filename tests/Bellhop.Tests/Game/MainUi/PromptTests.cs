@@ -53,7 +53,8 @@ public sealed class PromptTests() : Lobby(nextLevel: 9)
         [
             "{createdTimeRange: [100, 199]}", "{createdTimeRange: [201, 300]}", "{isPaid: true}", "{isFacebook: true}", "{platform: 1}",
             $"{{maxNativeVersion: {{'3': '{version}'}}}}",
-            "[1]", "null", "{", "{createdTimeRange: [1]}", "{createdTimeRange: [-1, 300]}", "{maxNativeVersion: {x: '1'}}", "{maxNativeVersion: {'3': 'y'}}",
+            "[1]", "null", "{", "{createdTimeRange: [1]}", "{createdTimeRange: [-1, 300]}",
+            "{maxNativeVersion: {x: '1'}}", "{maxNativeVersion: {'3': 'y'}}",
         ];
         Assert.All(met, json => Assert.True(PlayerCondition.Holds(json)));
         Assert.All(unmet, json => Assert.False(PlayerCondition.Holds(json)));
@@ -62,7 +63,7 @@ public sealed class PromptTests() : Lobby(nextLevel: 9)
     [Fact]
     public void AnAnnouncementWaitsForItsPictureAndRepeatsByTheDevicesClock()
     {
-        var shown = new Announcement { ImgUrl = PictureUrl, CdSeconds = 600, MsgText = "plain", LocaleMsgInfos = { ["en"] = "Hello", ["fr"] = "Salut" } };
+        var shown = new Announcement { ImgUrl = PictureUrl, CdSeconds = 600, MsgText = "plain", LocaleMsgInfos = { ["en"] = "Hello" } };
         News.Choose([shown]);
         Assert.False(News.GetOpenState());
         FileMemoryCacheManager.Instance.AddDataToMemoryCache(NetworkFileIOManager.Url2Key(PictureUrl), [1, 2, 3]);

@@ -142,9 +142,9 @@ internal abstract class Station
         Hotel.Plan.AddStand(Name, Spot.OnFloor(Entry.Find("stand")?.Number ?? standShift), Entry, BossArea is null ? 0 : Depth.BehindDesk);
     }
 
-    protected void AddTapShape(string area, RectangleF box)
+    protected void AddTapShape(string area, RectangleF box, float? focusX = null)
     {
-        Hotel.TapAreas.Add(new TapArea(area, this, AreaId, box));
+        Hotel.TapAreas.Add(new TapArea(area, this, AreaId, box, focusX));
         Hotel.Map.Child("ResponseArea").Child(area).Cover(box.Moved(Spot.Place)).Set(new { layer = "ResponseArea", TapShape = new { } });
     }
 

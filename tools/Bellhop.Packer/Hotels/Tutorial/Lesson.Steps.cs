@@ -35,14 +35,12 @@ internal sealed partial class Lesson
             row.With(new { ActionParm2 = Text(step.Find("after")?.Number) });
 
         var line = OneKey(step, "say", "cheer");
-        var ending = OneKey(step, "tap", "serve", "show", "look", "until", "reach", "done", "wait");
-        var hole = ending is { Name: "tap" or "serve" or "show" or "look" }
-            ? Spotlight.Read(_hotel, ending, withBubble: ending.Name is "serve" or "look")
-            : null;
+        var ending = OneKey(step, "tap", "show", "until", "reach", "done", "wait");
+        var hole = ending is { Name: "tap" or "show" } ? Spotlight.Read(_hotel, ending) : null;
         if (hole is not null)
             Light(row, hole);
         if (line is not null)
-            Say(row, line, step.Find("panel"), isLow: hole is { IsLow: false });
+            Say(row, line, step.Find("panel"), isPanelLow: hole is { IsLow: false });
         if (ending is not null || line is not null)
             End(row, ending, hole);
     }
@@ -96,12 +94,12 @@ internal sealed partial class Lesson
         HoleMarginPos = new[] { hole.Margin.X, hole.Margin.Y }.Rounded(),
     });
 
-    private void Say(JsonObject row, Entry line, Entry? panel, bool isLow)
+    private void Say(JsonObject row, Entry line, Entry? panel, bool isPanelLow)
     {
         var (x, y) = panel?.OneOf(
             ("top-left", (-PanelShift, PanelTop)), ("top", (0, PanelTop)), ("top-right", (PanelShift, PanelTop)), ("middle", (0, 0)),
             ("bottom-left", (-PanelShift, PanelBottom)), ("bottom", (0, PanelBottom)), ("bottom-right", (PanelShift, PanelBottom)))
-            ?? (PanelShift, isLow ? PanelBottom : PanelTop);
+            ?? (PanelShift, isPanelLow ? PanelBottom : PanelTop);
         row.With(new
         {
             DialogKey = line.IsList ? _hotel.AddText($"guide_{row["StepId"]}", line) : $"guide_{line.Text}",
@@ -115,7 +113,7 @@ internal sealed partial class Lesson
         _usesBoost |= hole?.Touch is GuideEvent.TouchBroom or GuideEvent.TouchWindmill;
         row.With(ending?.Name switch
         {
-            "tap" or "serve" => new
+            "tap" => new
             {
                 FinishType = hole!.Touch is GuideEvent.None ? throw ending.Error($"'{ending.Text}' can be shown but not tapped") : hole.Touch,
                 FinishParm1 = hole.Touch == GuideEvent.TouchArea ? ending.Text : "",

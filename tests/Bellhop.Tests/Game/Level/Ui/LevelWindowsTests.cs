@@ -134,11 +134,22 @@ public sealed class LevelWindowsTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_pauses_and_staying_in_the_exit_dialog_comes_back_to_the_pause()
+    public void The_back_key_pauses_and_resumes()
     {
         var stage = new StagedLevel(_host, LevelNumber).Begin();
-        _host.PressKey(Key.Escape);
-        var pause = LevelPauseController.GetWindow()!;
+        foreach (var isPaused in new[] { true, false })
+        {
+            _host.PressKey(Key.Escape);
+            _host.Run(1);
+            Assert.Equal((isPaused, isPaused), (stage.Driver.IsPause, LevelPauseController.GetWindow() is not null));
+        }
+    }
+
+    [Fact]
+    public void Staying_in_the_exit_dialog_comes_back_to_the_pause()
+    {
+        var stage = new StagedLevel(_host, LevelNumber).Begin();
+        var pause = stage.Pause();
 
         _host.Press(pause.View.ExitButton.Node);
         _host.Press(LevelExitUIController.WindowPath, "Exit/close");
