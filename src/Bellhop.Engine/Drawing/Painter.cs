@@ -6,6 +6,7 @@ namespace Bellhop.Engine.Drawing;
 public sealed class Painter
 {
     private const int FiltersKept = 256;
+    private const int SoftEdgeBands = 10;
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
     private static readonly Matrix3x2 Flip = Matrix3x2.CreateScale(1, -1);
@@ -14,6 +15,8 @@ public sealed class Painter
     private readonly SKPaint _imagePaint = new();
     private readonly SKPaint _fillPaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<(SKColor Light, SKColor Dark, bool Grey), SKColorFilter> _filters = [];
+    private readonly SKRoundRect _innerShape = new();
+    private readonly SKRoundRect _outerShape = new();
     private SKCanvas _canvas = null!;
     private SKColorFilter? _filter;
     private Matrix3x2 _toDevice;
@@ -80,13 +83,26 @@ public sealed class Painter
         _canvas.DrawRoundRect(Flipped(area), radius, radius, _fillPaint);
     }
 
-    /// <summary>Fills the area but for a rounded hole.</summary>
-    public void FillAroundHole(Rect area, Rect hole, float radius, Color color)
+    /// <summary>Fills the area but for a rounded hole, from whose edge the colour fades in over <paramref name="softness"/>.</summary>
+    public void FillAroundHole(Rect area, Rect hole, float radius, Color color, float softness = 0)
     {
-        PrepareFill(color);
-        using var outer = new SKRoundRect(Flipped(area.Union(hole)));
-        using var inner = new SKRoundRect(Flipped(hole), radius);
-        _canvas.DrawRoundRectDifference(outer, inner, _fillPaint);
+        var bands = softness > 0 ? SoftEdgeBands : 0;
+        _outerShape.SetRect(Flipped(hole), radius, radius);
+        for (var band = 0; band <= bands; band++)
+        {
+            _innerShape.SetRect(_outerShape.Rect, radius, radius);
+            var step = softness / SoftEdgeBands;
+            radius += step;
+            if (band < bands)
+                _outerShape.SetRect(SKRect.Inflate(_innerShape.Rect, step, step), radius, radius);
+            else
+                _outerShape.SetRect(SKRect.Inflate(SKRect.Union(Flipped(area), _innerShape.Rect), 1, 1));
+
+            // Smoothed edges would leave seams between the bands.
+            PrepareFill(color.WithAlpha(color.A * (band + 1) / (bands + 1)));
+            _fillPaint.IsAntialias = bands == 0;
+            _canvas.DrawRoundRectDifference(_outerShape, _innerShape, _fillPaint);
+        }
     }
 
     internal void Begin(SKCanvas canvas, Matrix3x2 toDevice, float alpha, bool grey) =>

@@ -15,6 +15,9 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
         set => Instance._showsOnReturn = value;
     }
 
+    /// <summary>Has the next interstitial refused.</summary>
+    public bool specialOrder { get; set; }
+
     public bool Init() => true;
 
     public bool IsRVUnlocked(RewardedVideoPositionEnum position) => false;

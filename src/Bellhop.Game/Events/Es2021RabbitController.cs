@@ -12,6 +12,8 @@ public sealed class Es2021RabbitController : IndicatorComponent
 
     public PatienceStageEnum PatienceStage => PatienceStageEnum.E_None;
 
+    public bool PausePatienceNow { get; set; }
+
     public int GetRabbitPrice() => 0;
 
     public void CheckAfterGray() { }

@@ -11,4 +11,14 @@ public sealed class YachtModel : Manager<YachtModel>
     public string ActivityId => "";
 
     public string GetResFolder() => "Yacht";
+
+    public bool IsActivityOpened() => false;
+
+    public bool IsActivityInReward() => false;
+
+    public bool TryOpenNotice() => false;
+
+    public bool TryOpenMainUI() => false;
+
+    public bool TryOpenSkinBundle() => false;
 }

@@ -15,4 +15,6 @@ public sealed class ActivityModel : Manager<ActivityModel>
     }
 
     public void TryPullActivityRes() { }
+
+    public bool CheckOpenType(List<int> openType, List<int> openTypeParam, string logStr, bool log = true) => false;
 }

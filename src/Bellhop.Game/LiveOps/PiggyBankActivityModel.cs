@@ -12,4 +12,10 @@ public sealed class PiggyBankActivityModel : Manager<PiggyBankActivityModel>
 
     /// <summary>Opens "PiggyBank/PiggyBankRewardAni", which runs the routine when its animation is done.</summary>
     public void ShowRewardAfterWin(IEnumerator then, LevelCollection level) { }
+
+    public int GetActivedPiggyId() => -1;
+
+    public bool CheckAutoOpenPiggyBank() => false;
+
+    public void ResetActivityButton() { }
 }

@@ -24,6 +24,8 @@ public abstract class StreakActivityModel<T> : Manager<T> where T : StreakActivi
     public string GetResFolder() => "";
 
     public void ShowProgressAfterWin(Node point, int sortingOrder, IEnumerator whenShown) { }
+
+    public bool CheckActivityNoticePop() => false;
 }
 
 /// <summary>The win streak event.</summary>

@@ -98,7 +98,7 @@ public sealed partial class MainUIController
     private void OnScreenOrientationChanged(BaseEvent e)
     {
         var inset = Application.Services.Get<IDeviceInfo>().SafeAreaLeft / 2;
-        View.ContentFitterGroup.SetMargins(
-            BrevikNativeBridge.GetScreenOrientation() == ScreenOrientation.LandscapeRight ? new Edges(0, 0, inset, 0) : new Edges(inset, 0, 0, 0));
+        var notchIsRight = BrevikNativeBridge.GetScreenOrientation() == ScreenOrientation.LandscapeRight;
+        View.ContentFitterGroup.SetMargins(notchIsRight ? new Edges(0, 0, inset, 0) : new Edges(inset, 0, 0, 0));
     }
 }

@@ -13,7 +13,7 @@ using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
-using Bellhop.Game.World.Maps;
+using Bellhop.Game.World.Maps.Selection;
 using Bellhop.Game.World.Skins;
 using Bellhop.Game.World.Upgrades.Shop;
 
@@ -63,8 +63,10 @@ public sealed partial class MainUIController : UIWindow
         FlyRewardTargetUIController.GetWindow()?.LevelStartButtonGroupController.ResetUi();
 
         var maps = MapModel.Instance;
-        View.SelectMapButton.Node.SetActive(WorldGuideManager.Instance.IsFinished(GuideStepEnum.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));
+        View.SelectMapButton.Node.SetActive(
+            WorldGuideManager.Instance.IsFinished(GuideStepEnum.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));
         maps.SetChooseMapRedPoint();
+        View.ChangeNpcSkinButton.Node.SetActive(maps.IsLevelUnlockedByLevelId(GameConfigManager.Instance.GlobalConfig.ChangeSkinUnlockLevel));
         NpcSkinModel.Instance.SetChangeSkinRedPoint();
     }
 
@@ -119,8 +121,6 @@ public sealed partial class MainUIController : UIWindow
         View.MailButton.Clicked += OnClickMailBtn;
 
         TopEnergyUIObj.AddComponent<ChangeNpcSkinButtonController>().SetData(View.ChangeNpcSkinButton);
-        View.ChangeNpcSkinButton.Node.SetActive(
-            MapModel.Instance.IsLevelUnlockedByLevelId(GameConfigManager.Instance.GlobalConfig.ChangeSkinUnlockLevel));
     }
 
     private void AddLists()

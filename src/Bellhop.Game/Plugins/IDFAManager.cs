@@ -9,4 +9,6 @@ public sealed class IDFAManager : Manager<IDFAManager>
     public void GetServerConfig()
     {
     }
+
+    public bool CheckIDFA() => false;
 }

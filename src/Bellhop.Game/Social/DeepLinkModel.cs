@@ -14,4 +14,6 @@ public sealed class DeepLinkModel : Manager<DeepLinkModel>
     public void OnWorking(DeepLinkEvent link)
     {
     }
+
+    public bool GiveCoupon() => false;
 }

@@ -22,4 +22,12 @@ public sealed class FBModel : Manager<FBModel>
     }
 
     public void CheckIsNoReadHaveFriendGifts() { }
+
+    public bool IsShouldPopFBLoginFirst() => false;
+
+    public void PopFBLoginFirst() { }
+
+    public bool ShouldPopUpFBLikeUs() => false;
+
+    public void RecordLikeUsPopToday() { }
 }

@@ -10,6 +10,8 @@ public sealed class MailModel : Manager<MailModel>
     public IReadOnlyCollection<object> Mails { get; } = [];
 
     public void CheckIsHaveNoReadSystemMails() { }
+
+    public void RequestMailList() { }
 }
 
 /// <summary>The mailbox's tabs.</summary>

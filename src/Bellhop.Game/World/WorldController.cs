@@ -4,6 +4,7 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.ReturnBonus;
 using Bellhop.Game.MainUi.Settings;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
@@ -38,6 +39,7 @@ public sealed class WorldController : Component
         WorldCheckModel.Instance.ResetData();
         ActivityModel.Instance.TryPullActivityRes();
         SaleModel.Instance.TryPullBundleRes();
+        ReturnBonusModel.Instance.CheckReturnBonus();
     }
 
     /// <summary>Before the map is left: its popups must not go on in another scene.</summary>

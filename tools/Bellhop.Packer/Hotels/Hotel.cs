@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Bellhop.Packer.Hotels.Stations;
+using Bellhop.Packer.Hotels.Tutorial;
 using Bellhop.Packer.Pipeline;
 
 namespace Bellhop.Packer.Hotels;
@@ -31,6 +32,7 @@ internal sealed class Hotel
         Map.Child("Background").Use($"BigRes/Map{id}/Background");
         Rules = AddRow("global", new { DoorGap = 14, QueueGap = 11.5, MaxOrderCount = 3, BossCanMove = true });
         Plan = new FloorPlan(this);
+        Levels = new LevelList(this);
     }
 
     public int Id { get; }
@@ -40,6 +42,8 @@ internal sealed class Hotel
     public HotelArt Art { get; }
 
     public FloorPlan Plan { get; }
+
+    public LevelList Levels { get; }
 
     public NodeDraft Root { get; }
 
@@ -56,6 +60,8 @@ internal sealed class Hotel
 
     public List<Station> Stations { get; } = [];
 
+    public List<TapArea> TapAreas { get; } = [];
+
     public IEnumerable<GeneratedSource> Compile()
     {
         foreach (var entry in Description["upgrades"].Members)
@@ -70,8 +76,9 @@ internal sealed class Hotel
         Upgrades.ForEach(upgrade => upgrade.Write());
         MapScene.Write(this, new Scenery(this).Write());
         Plan.Write();
-        new LevelList(this).Write();
+        Levels.Write();
         GiftLadder.Write(this);
+        var tutorial = Lesson.WriteAll(this);
         Description.Find("rules")?.CopyInto(Rules);
         var listing = WorldListing.Describe(this);
 
@@ -80,6 +87,7 @@ internal sealed class Hotel
         [
             _tables.ToSource($"tables/Configs/Map{Id}Config/mapconfigs/generated.yaml"),
             listing.ToSource($"tables/Configs/CommonConfig/world/map{Id:D4}.yaml"),
+            tutorial,
             _texts.ToSource($"texts/map{Id}.generated.yaml"),
             .. _templates.Select(template => template.Value.Json.ToSource($"templates/{template.Key}.yaml")),
             .. Art.Sheets,
@@ -121,6 +129,9 @@ internal sealed class Hotel
     public Item ItemNamed(Entry name) => ItemNamed(name.Text, name);
 
     public Item ItemNamed(string name, Entry at) => Items.Find(item => item.Name == name) ?? throw at.Error($"there is no item '{name}'");
+
+    public TapArea TapAreaNamed(Entry name) => TapAreas.Find(area => area.Name == name.Text)
+        ?? throw name.Error($"'{name.Text}' is none of: {string.Join(", ", TapAreas.Select(area => area.Name))}");
 
     public Upgrade? UpgradeOf(Entry owner) => owner.Find("upgrade") is { } id
         ? Upgrades.Find(upgrade => upgrade.Id == id.Whole) ?? throw id.Error($"there is no upgrade {id.Text}")

@@ -14,6 +14,8 @@ internal sealed class LevelList(Hotel hotel)
 
     private enum Goal { Keys, Coins, Likes, Smiles, Matches }
 
+    public IReadOnlyList<Instruction> Instructions => _instructions;
+
     public void Write()
     {
         foreach (var entry in hotel.Description["instructions"].Members)
@@ -125,6 +127,6 @@ internal sealed class LevelList(Hotel hotel)
             : throw step.Error("a script is a map from seconds to instructions");
     }
 
-    private Instruction Named(string name, Entry at) =>
+    public Instruction Named(string name, Entry at) =>
         _instructions.Find(row => row.Name == name) ?? throw at.Error($"there is no instruction '{name}'");
 }

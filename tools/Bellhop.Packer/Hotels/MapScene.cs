@@ -10,8 +10,11 @@ internal static class MapScene
     /// <summary>The staff's nodes ride ten units above their feet.</summary>
     private static readonly Vector2 StaffLift = new(0, -10 * NodeDraft.PixelsPerUnit);
 
-    private static readonly RectangleF DefaultView = new(0, 0, 1366, 768);
+    public static readonly RectangleF DefaultView = new(0, 0, 1366, 768);
     private static readonly string[] VehiclePoints = ["CarStop", "CarStart", "CarHalt", "CarEnd"];
+
+    /// <summary>What is on the screen during a level.</summary>
+    public static RectangleF ViewOf(Hotel hotel) => hotel.Description.Find("view")?.Box() ?? DefaultView;
 
     public static void Write(Hotel hotel, IReadOnlyList<string> hiddenInLevels)
     {
@@ -19,7 +22,7 @@ internal static class MapScene
         var surroundings = description["surroundings"].Box();
         hotel.Template($"Scenes/Map{hotel.Id}").Set(new { name = $"Map{hotel.Id}" });
         hotel.Root.Child("Surroundings").Cover(surroundings);
-        hotel.Root.Child("GameView").Cover(description.Find("view")?.Box() ?? DefaultView);
+        hotel.Root.Child("GameView").Cover(ViewOf(hotel));
 
         var vehicle = WriteActors(hotel);
         hotel.Root.Child("Main Camera").At(surroundings.Centre(), Depth.Camera).Set(new

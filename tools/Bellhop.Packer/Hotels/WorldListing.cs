@@ -13,12 +13,17 @@ internal static class WorldListing
     private static readonly SizeF IconSize = new(110, 90);
     private static readonly SizeF PostcardSize = new(480, 300);
 
+    // Gems, swift shoes and an hour of energy, for every hotel but the first.
+    private static readonly int[] WelcomeGiftIds = [101, 1, 302];
+    private static readonly int[] WelcomeGiftCounts = [10, 2, 3600];
+
     public static JsonNode Describe(Hotel hotel)
     {
         var (description, art, id) = (hotel.Description, hotel.Art, hotel.Id);
         var (world, music) = (description["world"].Whole, description["music"].Text);
         Drawing[] emblem = [art.Require(description, "emblem")];
         art.Picture("BestImageAtlas", $"ui_common_hotel_icon{id}", IconSize, emblem);
+        var icon = art.Picture(ChoiceAtlas, $"hotel{id}", EmblemSize, emblem);
 
         var row = new JsonObject().With(new
         {
@@ -27,15 +32,15 @@ internal static class WorldListing
             MapName = hotel.AddText("name", description["name"]),
             MapInGameMusic = $"bgm_{music}_level",
             MapOutGameMusic = $"bgm_{music}_map",
-            LightIcon = art.Picture(ChoiceAtlas, $"hotel{id}", EmblemSize, emblem),
-            NormalIcon = art.Picture(ChoiceAtlas, $"hotel{id}_dim", EmblemSize, emblem, """filter="url(#dimmed)" """),
+            LightIcon = icon,
+            NormalIcon = icon,
             InvertedIcon = art.Picture(ChoiceAtlas, $"hotel{id}_reflection", EmblemSize, emblem, """transform="scale(1 -1)" opacity=".25" """),
             NewMapImage = art.Picture(ChoiceAtlas, $"hotel{id}_postcard", PostcardSize, [art.Require(description, "postcard")]),
             GetGoldRewardIcon = $"coin_bonus{world}",
             DelayTimeRewardIcon = $"coin_bonus{world}_waiting",
             ChooseMapRewardCoinBonus = 100 * id,
             ChooseMapRewardLength = 4 * 60 * 60,
-            ChooseMapRewardUnlockLevel = 15,
+            ChooseMapRewardUnlockLevel = 9,
             LikesPriceMultiplier = 1,
             SmilesPriceMultiplier = 3,
             MatchKeysPriceMultiplier = 2,
@@ -43,8 +48,8 @@ internal static class WorldListing
             ThrowMultiplier = 15,
             ExpiredMultiplier = 20,
             LeaveMultiplier = 20,
-            NewMapRewardIdList = Array.Empty<int>(),
-            NewMapRewardCountList = Array.Empty<int>(),
+            NewMapRewardIdList = id == 1 ? [] : WelcomeGiftIds,
+            NewMapRewardCountList = id == 1 ? [] : WelcomeGiftCounts,
             CoinGemExchangeRate = 20,
             DeliverySpeedUpDiamondCost = 3,
             CustomerCd = 3,

@@ -21,6 +21,7 @@ public sealed partial class StagedLevel
     {
         Host = host;
         GGConfigManager.Instance.GuideGroups.Clear();
+        StagedWorld.SkipTutorials();
         MapModel.Instance.Debug_SetMaxPassLevel(displayId - 1);
         Driver.ExitGame();
         UIManager.Instance.ClearAllWindows([UIWindowType.Fixed]);

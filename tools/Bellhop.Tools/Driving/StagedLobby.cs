@@ -14,6 +14,7 @@ public static class StagedLobby
     /// <summary>Leaves the running level, skips to the given one with the gifts before it opened, and holds the map's popups.</summary>
     public static MainUIController ToLobby(this GameHost host, int nextLevel)
     {
+        StagedWorld.SkipTutorials();
         MapModel.Instance.Debug_SetMaxPassLevel(nextLevel - 1);
         ((SceneFsmMap)SceneFsm.mInstance.GetCurrFsm()!).ExitGame();
         WorldCheckModel.Instance.StopWorldCheck = true;

@@ -32,7 +32,8 @@ public sealed class BoostsPage : IGalleryPage
         const int doubleCoins = (int)RewardIdEnum.E_DoublePrice;
         BoostModel.Instance.UseBoost(doubleCoins, BoostModel.Instance.BoostCount(doubleCoins), default, false);
         StagedLevel.OpenStartWindow(host, HardLevel).Slots[Shoes].OnClickButton();
-        host.Run(4);
+        host.Run(0.5f);
+        host.Tap(Vector2.One); // Puts the tip away.
     }
 
     private static void ShowVideoPrize(GameHost host)

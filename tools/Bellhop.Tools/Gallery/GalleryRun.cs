@@ -11,7 +11,7 @@ public sealed record GalleryRun(GameHostOptions Options, string Locale, string? 
     public Func<List<string>> Job(GalleryPicture picture) => () => Report.Problems($"{picture.Name} ({Locale})", Options, host => Take(picture, host));
 
     /// <summary>What a player would see to be wrong.</summary>
-    private static IEnumerable<string> Defects() =>
+    public static IEnumerable<string> Defects() =>
         Scenes.FindComponents<Label>().Where(label => label.Enabled && label.Overflows).Select(label => $"'{label.Text}' does not fit {label.Node.Path}.");
 
     private IEnumerable<string> Take(GalleryPicture picture, GameHost host)

@@ -24,7 +24,7 @@ public sealed class GalleryVerb : IVerb
         return command;
     }
 
-    private static GameHostOptions? ParseSize(ArgumentResult argument)
+    public static GameHostOptions? ParseSize(ArgumentResult argument)
     {
         if (argument.Tokens[0].Value.Split('x') is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height) && width > 0 && height > 0)
             return new GameHostOptions { Width = width, Height = height };

@@ -7,6 +7,7 @@ public sealed class Finger(GameHost host)
 {
     private const int FramesBetweenPresses = 30;
     private const int FramesBetweenLooks = 6;
+    private const int DragFrames = 24;
 
     /// <summary>Told of every press, just before it is made.</summary>
     public event Action<Press>? Pressing;
@@ -18,7 +19,10 @@ public sealed class Finger(GameHost host)
         if (press is not null)
         {
             Pressing?.Invoke(press);
-            host.Tap(press.Point);
+            if (press.DragTo is { } end)
+                host.Drag(press.Point, end, DragFrames);
+            else
+                host.Tap(press.Point);
         }
 
         while (Time.Frame < until)

@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing.Levels;
@@ -16,6 +17,8 @@ public sealed class Navigator(ScriptedPlayer player)
 
     public Press? NextPress()
     {
+        if (TutorialFollower.IsLeading)
+            return TutorialFollower.NextPress();
         if (UIManager.Instance.StackedWindows is [.., var top])
             return _handlers.TryGetValue(top.GetType(), out var handler) ? handler.Choose(top, player) : Dismiss(top);
         if (ScriptedPlayer.RunningLevel is { } level)

@@ -1,5 +1,9 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Net;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Playing;
@@ -42,6 +46,27 @@ public sealed class ScriptedPlayer
     /// <summary>The level that is running, if any.</summary>
     public static LevelCollection? RunningLevel =>
         SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap { IsInGame: true } driver ? driver.lvCollection : null;
+
+    /// <summary>The hotel that the player wants to be in: the furthest that is open, up to the last.</summary>
+    public int WantedMapId => HotelSet.MapIds.TakeWhile(id => id <= LastMapId).LastOrDefault(id => MapModel.Instance.GetUnLock(id), 1);
+
+    public bool WantsToTravel => WantedMapId != MapModel.Instance.CurMapId;
+
+    /// <summary>Comes back when the next point of energy is there, if none is left.</summary>
+    public void WaitForEnergy()
+    {
+        if (EnergyModel.Instance.IsEnergyEmpty())
+            Host.Clock.Now += TimeSpan.FromMilliseconds(EnergyModel.Instance.LeftAutoAddEnergyTime());
+    }
+
+    /// <summary>After a loss, comes back when everything that was ordered has arrived. While winning, the player plays on.</summary>
+    public void WaitForDeliveries()
+    {
+        var upgrades = UpgradeModel.Instance;
+        var due = upgrades.GetAllUpgradingIdList().Select(id => upgrades.GetUpLevelEndTime(id)).DefaultIfEmpty().Max();
+        if (Log.LossesInARow > 0 && due - (long)APIManager.Instance.GetServerTime() is > 0 and var left)
+            Host.Clock.Now += TimeSpan.FromMilliseconds(left);
+    }
 
     /// <summary>Looks at the screen once, presses if there is reason to, and lets a moment pass.</summary>
     public void Act() => Finger.Do(_navigator.NextPress());

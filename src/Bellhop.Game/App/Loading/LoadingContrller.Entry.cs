@@ -3,6 +3,7 @@ using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Announcements;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store;

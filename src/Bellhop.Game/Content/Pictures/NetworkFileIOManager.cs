@@ -12,6 +12,8 @@ public delegate void FileBytesResponse(bool success, byte[] bytes, int statusCod
 /// <summary>Fetches pictures by URL, once however many widgets ask at the same time. For the main thread only.</summary>
 public sealed class NetworkFileIOManager : Manager<NetworkFileIOManager>
 {
+    public const int MaxFileSize = 8 << 20;
+
     private const int StreamFragmentSize = 1 << 20;
     private const int TimeoutSeconds = 60;
     private const long MaxCacheSize = 100 << 20;
@@ -65,7 +67,17 @@ public sealed class NetworkFileIOManager : Manager<NetworkFileIOManager>
         }
 
         var request = new HttpFetch(url) { FragmentSize = StreamFragmentSize, Timeout = TimeoutSeconds };
-        yield return request.Send();
+        yield return request.Send(() =>
+        {
+            if (request.Body.Length > MaxFileSize)
+                request.Abort();
+        });
+        if (request.Body.Length > MaxFileSize)
+        {
+            DebugUtil.LogError("download too large : {0}", url);
+            Deliver(key, false, [], request.StatusCode);
+            yield break;
+        }
         var bytes = request.Body.ToArray();
         var answered = request.State == FetchState.Finished;
         if (answered)

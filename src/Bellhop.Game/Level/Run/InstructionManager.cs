@@ -88,7 +88,7 @@ public sealed class InstructionManager
 
     private int CountTutorialGuests()
     {
-        var group = GGConfigManager.Instance.GuideGroups.Find(group => group.TriggerType == (int)GGEventTypeEnum.LevelStart
+        var group = GGConfigManager.Instance.GuideGroups.Find(group => group.TriggerType == GGEventTypeEnum.LevelStart
             && int.TryParse(group.TriggerValue1, CultureInfo.InvariantCulture, out var levelId) && levelId == LevelCollection.LevelId);
         return group is null || (group.RunOnce && GameHelper.Instance.GetGameGuideState(group.Id)) ? 0 : group.AddCustomerCount;
     }

@@ -177,6 +177,7 @@ public sealed partial class SceneFsmMap
     private void BeginAttempt()
     {
         (GameSpeedRatio, SceneTotalElapseTime, PauseTimeForGuide, _isDecided) = (1, 0, false, false);
+        GameGuideManager.Instance.Reset();
         GameGuideManager.Instance.LevelFailedEndAction = null;
         if (lvCollection.ActivityType == EActivityType.NONE)
             ClientMgr.Instance.LastFightLevelId = lvCollection.LevelId;
@@ -195,6 +196,7 @@ public sealed partial class SceneFsmMap
         UIManager.Instance.ClearAllWindows([UIWindowType.Fixed]);
         _robot.Exit();
         GameGuideManager.Instance.OnGuideEnded();
+        GameGuideManager.Instance.Reset();
         LevelCosts.ForfeitStreaks();
         MainUIController.GetWindow()?.Node.SetActive(true);
         Hud.CloseWindowWithinUIMgr(true);

@@ -35,7 +35,8 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     protected IEnumerable<MainUIScrollListButton> Buttons => buttons.Values;
 
     /// <summary>The events after which a feature may have a new button.</summary>
-    protected virtual IEnumerable<string> UpdateEvents => ["ACTIVITY_UPDATE", DownloadFinishEvent.Name, MainUIActivityButtonListUpdateEvent.Name];
+    protected virtual IEnumerable<string> UpdateEvents =>
+        ["ACTIVITY_UPDATE", DownloadFinishEvent.Name, MainUIActivityButtonListUpdateEvent.Name];
 
     protected abstract string RemovalEvent { get; }
 

@@ -71,7 +71,8 @@ public sealed class MainUILevelRewardController : Component
     public void OnClickFinalBox() =>
         TipBoxController.Open(UnlockText(FinalBox), _view.FinalBox.Node, TipBoxController.UiStyle.Bottom, 0, FinalBoxTipOffset);
 
-    internal static Sprite? BoxSprite(LevelRewardConfig box) => ResourcesManager.Instance.GetSprite(Atlas, $"ui_common_icon_gift_0{box.boxColor}");
+    internal static Sprite? BoxSprite(LevelRewardConfig box) =>
+        ResourcesManager.Instance.GetSprite(Atlas, $"ui_common_icon_gift_0{box.boxColor}");
 
     internal static string UnlockText(LevelRewardConfig box) =>
         LocalizationManager.Instance.GetLocalizedStringWithFormat("&key.UI_levelreward_unlock_desc", box.GetDisplayPassLevel());

@@ -18,7 +18,8 @@ public sealed class RedPointCenter : Manager<RedPointCenter>
         RedPointCfgs = RedPointCfgModel.Instance.Cfg;
         foreach (var (key, node) in RedPointCfgs)
         {
-            node.Parent = RedPointCfgs.Values.Where(other => key.StartsWith(other.Key + '.', StringComparison.Ordinal)).MaxBy(other => other.Key.Length);
+            node.Parent = RedPointCfgs.Values.Where(other => key.StartsWith(other.Key + '.', StringComparison.Ordinal))
+                .MaxBy(other => other.Key.Length);
             node.Parent?.Children.Add(key, node);
         }
     }

@@ -43,7 +43,8 @@ public sealed class CommonGetRewardPieceActionController : Component
     }
 
     public static CommonGetRewardPieceActionController Create(
-        Node root, Slider? slider, LocalizedTextLabel? sliderText, LocalizedTextLabel? NumText1, LocalizedTextLabel? NumText2, Animator? animator)
+        Node root, Slider? slider, LocalizedTextLabel? sliderText,
+        LocalizedTextLabel? NumText1, LocalizedTextLabel? NumText2, Animator? animator)
     {
         var action = root.AddComponent<CommonGetRewardPieceActionController>();
         (action._slider, action._sliderText, action._animator) = (slider, sliderText, animator);

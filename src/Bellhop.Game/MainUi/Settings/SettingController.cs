@@ -11,6 +11,7 @@ using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
+using BrevikKit.Account;
 using Quorvane;
 using Zandor;
 
@@ -52,7 +53,8 @@ public sealed class SettingController : PopupWindow<SettingView>
         QvBI.Instance.SendGameEvent(GameEventType.GameEventSettingsOpen);
 
         var texts = LocalizationManager.Instance;
-        View.PlayerIdText.SetText($"{texts.GetLocalizedString("UI_setting_user_id")} {Utils.PlayerIdToString(StorageManager.Common.PlayerId)}");
+        var supportId = Utils.PlayerIdToString(StorageManager.Common.PlayerId);
+        View.PlayerIdText.SetText($"{texts.GetLocalizedString("UI_setting_user_id")} {supportId}");
         View.VersionText.SetText(VersionManager.Instance.GetResDesplayVersion());
         View.LanguageName.SetText(LanguageItemController.NameOf(LanguageModel.Instance.GetCfg()[texts.GetCurrentLocale()]));
         View.FBLoginNode.SetActive(AccountManager.Instance.HasBindFacebook());

@@ -3,6 +3,7 @@ using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Maps.Selection;
 using BrevikKit.Asset;
 using Quorvane;
 
@@ -43,8 +44,7 @@ public sealed partial class EffectManager
 
         if (forceResetStart)
             bar.SetCoinByDiff(-count);
-        // Pending: map selection (while that window exists, coins fly to its "__FlyGoldPos")
-        var destination = bar.CointIconPos;
+        var destination = ChooseMapUIController.GetWindow()?.View.FlyGoldPos.Position ?? bar.CointIconPos;
         var icons = GetEffectCount(count, AmountPerIcon);
         Shower(new IconLook(CoinAtlas, CurrentCoinImage(), Scale: 0.8f, EndScale: 0.5f), icons, srcPos, destination.XY(), time);
         AmidArrivals(icons, time, () => AnnounceCoins(MapModel.Instance.GetCurWorldId(), change: 1), action);

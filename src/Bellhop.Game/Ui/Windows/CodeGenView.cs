@@ -53,7 +53,18 @@ public abstract class CodeGenView
 /// <summary>The base of controllers for cells and other elements that are not windows.</summary>
 public abstract class UIControllerBase<T> : Component where T : CodeGenView, new()
 {
-    protected T _view { get; } = new();
+    private readonly T _nodes = new();
 
-    protected override void Awake() => _view.FindChildren(Node, resetPosition: true);
+    // An element under a hidden parent has not woken yet, but can be given its data all the same.
+    protected T _view
+    {
+        get
+        {
+            if (_nodes.Node is null)
+                _nodes.FindChildren(Node);
+            return _nodes;
+        }
+    }
+
+    protected override void Awake() => _nodes.FindChildren(Node, resetPosition: true);
 }

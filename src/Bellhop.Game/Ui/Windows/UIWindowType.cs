@@ -18,6 +18,7 @@ public enum UIWindowLayer
     None = 0,
     Normal = 10,
     Tips = 1500,
+    Guide = 2500,
     Notice = 3000,
     Effect = 8000,
     Waiting = 9000,

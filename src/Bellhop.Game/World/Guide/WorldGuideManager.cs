@@ -1,21 +1,163 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Tutorial.Overlay;
 using Bellhop.Game.Sdk.Storage;
 
 namespace Bellhop.Game.World.Guide;
 
-// Pending: world tutorial
-/// <summary>Runs the tutorial of the map.</summary>
+/// <summary>Shows one step of the world tutorial at a time, waits for its tap, and remembers which steps are done.</summary>
 public sealed class WorldGuideManager : Manager<WorldGuideManager>
 {
-    public bool IsRunning => false;
+    private const int StepsPerGroup = 100;
 
-    public Node? Target => null;
+    private WorldGuideData? _shown;
+    private Vector2 _screenSize;
+    private float TickTime;
 
-    public bool IsFinished(int step) => StorageManager.Game.GuiderStepArray.Contains(step);
+    public GuideMask GuideMaskComponent { get; private set; } = null!;
+
+    public GuideNpcSay GuideNpcSayComponent { get; private set; } = null!;
+
+    public GuideArrow GuideArrowComponent { get; private set; } = null!;
+
+    public GuideTouchAnywhere GuideTouchAnywhere { get; private set; } = null!;
+
+    /// <summary>Whether a step is waiting for its tap.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>The <see cref="GuideStepEnum"/> value on the screen, or 0.</summary>
+    public int CurrentStep => (int)(_shown?.step ?? 0);
+
+    /// <summary>What the step on the screen wants tapped.</summary>
+    public Node? Target => _shown?.target;
+
+    private static StorageList<int> DoneSteps => StorageManager.Game.GuiderStepArray;
+
+    public bool IsFinished(int step) => DoneSteps.Contains(step);
 
     public bool IsFinished(GuideStepEnum step) => IsFinished((int)step);
 
+    public void SaveStep(int step)
+    {
+        if (!IsFinished(step))
+            DoneSteps.Add(step);
+    }
+
+    public void SaveStep(GuideStepEnum step) => SaveStep((int)step);
+
+    public void ClearGuideStepBuyGroup(int group)
+    {
+        foreach (var step in DoneSteps.Where(step => step / StepsPerGroup == group).ToList())
+            DoneSteps.Remove(step);
+    }
+
+    /// <summary>False when the request lacks a target or a tap action, when its step is done, or while another step shows.</summary>
+    public bool TryShowGuide(WorldGuideData data, bool ignoreFinished = false)
+    {
+        if (data.canTouchAnywhere2FinishCurrentSubStep)
+        {
+            data.target ??= GuideTouchAnywhere.Target;
+            data.callbackInside ??= () => { };
+            data.hasCircle = false;
+        }
+
+        if (!data.target.IsAlive() || data.callbackInside is null || (!ignoreFinished && IsFinished(data.step)) || IsRunning)
+            return false;
+
+        // Only now: for a refused request the unseen layer would swallow a tap, or finish the step that is showing.
+        GuideTouchAnywhere.SetActive(data.canTouchAnywhere2FinishCurrentSubStep);
+        (_shown, TickTime, IsRunning) = (data, 0, true);
+        Say(data);
+        PointAt(data, data.target!);
+        WorldGuideEvents.SendShown(data.step);
+        return true;
+    }
+
     public void HideGuide()
     {
+        GuideMaskComponent.Hide();
+        GuideNpcSayComponent.Hide();
+        GuideArrowComponent.Hide();
+        GuideTouchAnywhere.Hide();
+        (_shown, IsRunning) = (null, false);
+    }
+
+    public void OnTouchMaskEvent(GGTouchMaskEnum result, Vector2 screenPos)
+    {
+        if (_shown is not { } data)
+            return;
+
+        if (result == GGTouchMaskEnum.Outside)
+        {
+            Log.Guard(data.callbackOutside);
+            if (!data.forceGuide)
+                HideGuide();
+            return;
+        }
+
+        if (data.isSave)
+            SaveStep(data.step);
+        IsRunning = false;
+        // Guarded, because a mask that outlived a failed tap action would lock the player out.
+        Log.Guard(data.callbackInside);
+        WorldGuideEvents.SendTapped(data.step);
+        HideGuide();
+        data.postCallback?.Invoke();
+    }
+
+    protected override void Awake()
+    {
+        GuideMaskComponent = GuideWidget.Create<GuideMask>(GuideMask.Template, Node);
+        GuideNpcSayComponent = GuideWidget.Create<GuideNpcSay>(GuideNpcSay.Template, Node);
+        GuideArrowComponent = GuideWidget.Create<GuideArrow>(GuideArrow.Template, Node);
+        GuideTouchAnywhere = GuideWidget.Create<GuideTouchAnywhere>(GuideTouchAnywhere.Template, Node);
+        GuideMaskComponent.OnTouchMaskEvent = GuideTouchAnywhere.OnTouchMaskEvent = OnTouchMaskEvent;
+    }
+
+    protected override void Update()
+    {
+        if (_shown is not { } data)
+            return;
+
+        TickTime += Time.Delta;
+        if (TickTime >= data.maxWaitTime)
+            TimeOut(data);
+        else if (_screenSize != Node.Size && data.target.IsAlive())
+            PointAt(data, data.target!);
+    }
+
+    private void TimeOut(WorldGuideData data)
+    {
+        if (data.isSave)
+            SaveStep(data.step);
+        Log.Guard(data.timeoutCallback);
+        HideGuide();
+    }
+
+    private void Say(WorldGuideData data)
+    {
+        GuideNpcSayComponent.Hide();
+        if (GGConfigManager.Instance.TutorialConfigs.Find(row => row.Id == data.tutorialId) is not { } line)
+            return;
+
+        GuideNpcSayComponent.NpcSay(line.Tips, line.Pos is [var x, var y, ..] ? new Vector2(x, y) : Vector2.Zero, data.npcScale, 0);
+        GuideNpcSayComponent.SetContinueVisible(data.canTouchAnywhere2FinishCurrentSubStep);
+    }
+
+    private void PointAt(WorldGuideData data, Node target)
+    {
+        _screenSize = Node.Size;
+        if (data.showMask)
+        {
+            GuideMaskComponent.ChangeTarget(target, data.radiusOffset, data.radiusScale, data.isTransparent, data.rectMask, data.rectSize);
+            GuideMaskComponent.SetCircleVisible(data.hasCircle);
+        }
+
+        if (data.showArrow)
+        {
+            // By the shorter side, so that the fingertip stays on a wide button.
+            var radius = MathF.Min(target.Size.X, target.Size.Y) / 2;
+            GuideArrowComponent.WorldPointTo(target.WorldRect.Center, radius, data.arrowPointFromLeft2Right, data.arrowOffsetPos);
+        }
     }
 }

@@ -1,27 +1,53 @@
 using Bellhop.Game.App;
-using Bellhop.Game.Level.Run;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Windows.Waiting;
 
 namespace Bellhop.Game.World.Guide;
 
-// Pending: world tutorial
-/// <summary>Decides when the tutorials of the map begin.</summary>
-public sealed class WorldGuideModel : Manager<WorldGuideModel>
+/// <summary>
+/// The scripts of the world tutorial. A check returns true when it has started a step; the step's tap works the real
+/// button and starts the next step, or leaves that to the check of the window which it opens.
+/// </summary>
+public sealed partial class WorldGuideModel : Manager<WorldGuideModel>
 {
-    public bool IsBusy => false;
+    private const string WaitingKey = "WorldGuide";
+    private const int FirstMapId = 1;
+    private const float ShortDelay = 0.5f;
 
-    public bool CheckLevel1GameEndOpenUpgradeUI() => false;
+    private int _stepsOnTheirWay;
 
-    public bool CheckLevel1GameEndUpLevelUpgrade() => false;
+    /// <summary>Whether a step is showing or about to, so that no popup may open.</summary>
+    public bool IsBusy => _stepsOnTheirWay > 0 || Guide.IsRunning;
 
-    public bool CheckLevel8GameEndUpLevelUpgrade() => false;
+    private static WorldGuideManager Guide => WorldGuideManager.Instance;
 
-    public bool CheckLevel8GameEndCloseUpgradeDeliverUI() => false;
+    private static MapModel Maps => MapModel.Instance;
 
-    public bool CheckUnlockSupperStaffSelect(bool isStartGuide) => false;
+    private static MainUIController? MainScreen => MainUIController.GetWindow();
 
-    public bool CheckUnlockSuperBrasterSelect(bool isStartGuide) => false;
+    private static int NextLevel => Maps.GetDisplayId();
 
-    public bool CheckUnlockDoublePriceSelect(bool isStartGuide) => false;
+    /// <summary>Blocks input, lets the screen settle, and then shows the step on whatever its target is by then. Always true.</summary>
+    private bool Begin(GuideStepEnum step, Func<Node?> findTarget, WorldGuideData data, float delay = ShortDelay, float? blocking = null)
+    {
+        (data.step, data.tutorialId) = (step, (int)step);
+        WaitingManager.Instance.OpenWindow(new WaitingManager.WaitingData { Key = WaitingKey, TimeOut = blocking ?? delay });
+        _stepsOnTheirWay++;
+        After(delay, () =>
+        {
+            _stepsOnTheirWay--;
+            data.target = findTarget();
+            Guide.TryShowGuide(data);
+        });
+        return true;
+    }
 
-    public bool CheckLevel8Fail(LevelCollection levelCollection) => false;
+    /// <summary>A line without a target, which any tap ends. A later step saves it.</summary>
+    private bool Talk(GuideStepEnum step, Action then) => Begin(step, () => null, new()
+    {
+        canTouchAnywhere2FinishCurrentSubStep = true,
+        showArrow = false,
+        isSave = false,
+        callbackInside = then,
+    });
 }

@@ -39,6 +39,15 @@ public sealed class PictureCacheTests : ServedGame
     }
 
     [Fact]
+    public void AnOversizedPictureIsRefused()
+    {
+        Server.Files["face"] = new byte[NetworkFileIOManager.MaxFileSize + 1];
+        Fetch(Url);
+        Assert.Equal([(false, 0, 200)], _answers);
+        Assert.False(Pictures.IsImageDownloaded(Url));
+    }
+
+    [Fact]
     public void APictureOutlivesARestartForAWeekAtMost()
     {
         Server.ExtraHeaders = "Cache-Control: max-age=99999999\r\n";

@@ -97,8 +97,7 @@ public sealed class EveryStation : IDisposable
         Block("litter", 40, 20),
         Block("hanger", 10, 20),
         Block("emblem", 50, 40),
-        Block("postcard", 48, 30),
-        "<defs><filter id='dimmed'><feColorMatrix type='saturate' values='0'/></filter></defs>"));
+        Block("postcard", 48, 30)));
 
     private readonly Workbench _bench = Bench(Description);
 

@@ -13,6 +13,9 @@ internal sealed class ReceptionStation(Hotel hotel, Entry entry) : Station(hotel
     private const float BeyondFirstGuest = 46;
     private const float TapHeight = 236;
 
+    // The tutorial's hand points from the right, and so lands on the guest.
+    private const float FocusShift = -20;
+
     private const float StandShift = 30;
     private const float IndicatorShift = 62;
     private const float IndicatorHeight = 36;
@@ -41,7 +44,7 @@ internal sealed class ReceptionStation(Hotel hotel, Entry entry) : Station(hotel
     private void AddSide(string area, float firstGuest, string queueFlag, string facingFlag)
     {
         var far = firstGuest + Math.Sign(firstGuest) * BeyondFirstGuest;
-        AddTapShape(area, RectangleF.FromLTRB(Math.Min(0, far), -TapHeight, Math.Max(0, far), 0));
+        AddTapShape(area, RectangleF.FromLTRB(Math.Min(0, far), -TapHeight, Math.Max(0, far), 0), firstGuest + FocusShift);
         AddQueue(area, queueFlag, firstGuest);
         Hotel.Rules[facingFlag] = firstGuest > 0;
         Hotel.Plan.AddStand(area, Spot.OnFloor(Math.Sign(firstGuest) * StandShift), Entry, Depth.BehindDesk);

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Bellhop.Packer.Hotels.Tutorial;
 
 namespace Bellhop.Packer.Hotels.Stations;
 
@@ -141,8 +142,11 @@ internal abstract class Station
         Hotel.Plan.AddStand(Name, Spot.OnFloor(Entry.Find("stand")?.Number ?? standShift), Entry, BossArea is null ? 0 : Depth.BehindDesk);
     }
 
-    protected void AddTapShape(string area, RectangleF box) =>
+    protected void AddTapShape(string area, RectangleF box, float? focusX = null)
+    {
+        Hotel.TapAreas.Add(new TapArea(area, this, AreaId, box, focusX));
         Hotel.Map.Child("ResponseArea").Child(area).Cover(box.Moved(Spot.Place)).Set(new { layer = "ResponseArea", TapShape = new { } });
+    }
 
     /// <summary>Adds the head of a queue at the given distance from the station; the queue grows away from it.</summary>
     protected void AddQueue(string waypoint, string sideFlag, float shift)

@@ -20,6 +20,8 @@ public sealed class BossPlanner(LevelCollection level)
         HasPendingTarget: false, CurrentStage: not (BossStateEnum.E_PlatformWorking or BossStateEnum.E_Bubble),
     };
 
+    private bool IsAnybodyHot => level.CustomerMgr.CustomerBornList.Exists(guest => guest.Stage == E_WaitCooler);
+
     /// <summary>The room for the guest who stands at the desk choosing one, if any does.</summary>
     public string? RoomToGive() => Desk.IsHaveCustomerChoosingDoor()
         ? BestRoom(level.InstructionMgr.ChooseDoorCustomer!, DoorStageEnum.E_Choose)?.Node.Name
@@ -31,9 +33,9 @@ public sealed class BossPlanner(LevelCollection level)
 
     private IEnumerable<(string Area, float Wait)> Tasks()
     {
-        if (First(E_WaitCheckIn) is { } arrival && arrival.TryCheckIn(true) && HasRoomFor(arrival))
+        if (First(E_WaitCheckIn) is { } arrival && HasRoomFor(arrival))
             yield return (GameCommonConst.WaypointReception, Urgency.Of(arrival));
-        if (First(E_WaitCheckOut) is { } leaver && leaver.TryCheckOut(true))
+        if (First(E_WaitCheckOut) is { } leaver)
         {
             var hasOwnDesk = Desk.ResponseMap.ContainsKey(GameCommonConst.WaypointCheckOut);
             yield return (hasOwnDesk ? GameCommonConst.WaypointCheckOut : GameCommonConst.WaypointReception, Urgency.Of(leaver));
@@ -60,7 +62,7 @@ public sealed class BossPlanner(LevelCollection level)
             PlatformTypeEnum.E_Board when First(E_WaitBoard) is { } guest && InStock(guest.CurrentInstructionConfig!.TypeParam) =>
                 Urgency.Of(guest),
             PlatformTypeEnum.E_Stage when platform.CurrentStage == PlatformStageEnum.E_WaitOrder => Urgency.Of(platform),
-            PlatformTypeEnum.E_Cooler when platform.CurrentStage == PlatformStageEnum.E_Free && First(E_WaitCooler) is not null => Urgency.Soon,
+            PlatformTypeEnum.E_Cooler when platform.CurrentStage == PlatformStageEnum.E_Free && IsAnybodyHot => Urgency.Soon,
             PlatformTypeEnum.E_Mermaid when !InStock(row.MermaidOutput) && Desk.IfCanAddSlot(row.MermaidOutput) =>
                 Goods.UrgencyOf(level, row.MermaidOutput),
             _ => null,

@@ -1,4 +1,5 @@
 using Bellhop.Game.Level.Run;
+using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Playing.Levels;
 
@@ -13,6 +14,14 @@ public sealed class LevelPlayer(LevelCollection level)
         if (level.SceneFsmGame.IsPause || !level.DeskCtr.AllowClickDesk)
             return null;
         return At(_boss.RoomToGive()) ?? _waiter.NextPress() ?? At(_boss.NextArea());
+    }
+
+    /// <summary>Plays a level that has no tutorial until it ends or something else pauses it.</summary>
+    public void PlayOut(GameHost host)
+    {
+        var finger = new Finger(host);
+        while (!level.SceneFsmGame.IsPause)
+            finger.Do(NextPress());
     }
 
     private Press? At(string? area) => area is null ? null : Press.OnArea(level.DeskCtr.GetResponseArea(area));

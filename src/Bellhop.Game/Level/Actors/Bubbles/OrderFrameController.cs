@@ -51,6 +51,9 @@ public sealed partial class OrderFrameController : Component
 
     public OrderFrameStageEnum Stage { get; private set; }
 
+    /// <summary>The like beside the price.</summary>
+    public Node PraiseTS => _view.Like;
+
     private static GlobalConfig Settings => GameConfigManager.Instance.GlobalConfig;
 
     /// <summary>Gives the bubble its one owner. A stage calls this again for every level.</summary>

@@ -36,7 +36,9 @@ public sealed partial class CustomerManager
     public void Init(LevelCollection collection)
     {
         _level = collection;
-        IsPauseCustomer = false;
+
+        // A tutorial that was cut short must not hold the guests of the next attempt.
+        IsPauseCustomer = IsPauseCustomerPatience = IsPauseCustomerSpeed = PauseOrderVisibleForGuide = false;
         CustomerBornList.Clear();
         _customerTemplate = collection.SceneFsmGame.MapConfiguration.Customer;
         InitPosition();

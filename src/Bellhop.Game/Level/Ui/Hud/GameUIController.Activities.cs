@@ -10,6 +10,8 @@ public sealed partial class GameUIController
     private readonly Dictionary<EActivityType, CollectionActivityGameUI> _activityWidgets = [];
     private Es2021GameUIController? _easterCounter;
 
+    public Node? EasterFlyTarget => _easterCounter?.FlyTarget;
+
     /// <summary>Opens the warning of the event that has most to lose by giving the level up; false if there is none.</summary>
     public bool TryWaringBeforeFailing(Action? actionOpenLastWindow, Action closeWarningCallback, string failOrQuit)
     {

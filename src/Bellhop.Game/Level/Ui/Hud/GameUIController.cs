@@ -144,7 +144,13 @@ public sealed partial class GameUIController : UIWindow
 
     private void OnBackKey()
     {
-        if (!ChooseProgressController.IsOpenWindow && !NoticeController.IsLockSystemBack)
+        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack)
+            return;
+
+        // The key that opened the pause also leaves it.
+        if (LevelPauseController.GetWindow() is { IsClosing: false })
+            BackKeyButton.PressTopmost();
+        else
             OnApplicationPause(true);
     }
 

@@ -11,6 +11,8 @@ public sealed class GameUIView : CodeGenView
     public Button PauseButton => Get<Button>("PauseButton");
     public LocalizedTextLabel GuestCount => Get<LocalizedTextLabel>("LeftTopUI/CustomerGroup/CountText");
     public LocalizedTextLabel TimeText => Get<LocalizedTextLabel>("LeftTopUI/TimerGroup/TimeText");
+    public Node TimeGroup => Get("LeftTopUI/TimerGroup");
+    public Node TargetGroup => Get("TopUI/TargetGroup");
     public Slider TimeBar => Get<Slider>("LeftTopUI/TimerGroup/Slider");
     public Node Target => Get("TopUI/TargetGroup/Target");
     public Node TargetHit => Get("TopUI/TargetGroup/Target/ep_Common_Target");

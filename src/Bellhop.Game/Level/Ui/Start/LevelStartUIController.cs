@@ -109,7 +109,7 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
         if (!EnergyModel.Instance.IsEnergyEmpty())
             return true;
 
-        UIManager.Instance.OpenWindow("Common/BuyEnergy", UIWindowType.PopupTip);
+        BuyEnergyController.Open(UIWindowType.PopupTip);
         return false;
     }
 

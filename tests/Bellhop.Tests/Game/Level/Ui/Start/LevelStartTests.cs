@@ -49,6 +49,31 @@ public sealed class LevelStartTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_slot_names_its_level_and_cannot_be_picked()
+    {
+        var slot = StagedLevel.OpenStartWindow(_host, 4).Slots[1];
+
+        _host.Press(slot.Node);
+        _host.Step();
+
+        Assert.Equal((true, false, false), (slot.View.LockRoot.ActiveSelf, slot.View.UnLockRoot.ActiveSelf, slot.IsSelected));
+        Assert.Contains(UIManager.Instance.Windows.Values.SelectMany(window => window.Node.GetComponentsInChildren<Label>()),
+            label => label.Text == "Unlocks at level 7");
+    }
+
+    [Fact]
+    public void Without_energy_play_offers_some_instead()
+    {
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+        EnergyModel.Instance.CostEnergy(EnergyModel.Instance.EnergyNumber(), default);
+
+        _host.Press(window.View.PlayButton.Node);
+
+        Assert.NotNull(GameHost.OpenWindow("Common/BuyEnergy"));
+        Assert.Equal((false, true), (IsPlaying, window.mIsOpen));
+    }
+
+    [Fact]
     public void An_empty_slot_sells_its_boost_and_then_shows_the_count_unpicked()
     {
         StorageManager.Game.BoostsData["2"] = 0;

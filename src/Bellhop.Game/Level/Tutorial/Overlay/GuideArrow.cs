@@ -1,0 +1,64 @@
+namespace Bellhop.Game.Level.Tutorial.Overlay;
+
+/// <summary>A bobbing hand that points into a circle from below, unless the edge of the screen leaves it no room there.</summary>
+public sealed class GuideArrow : GuideWidget
+{
+    public const string Template = "GuideArrow";
+
+    private const float BobSeconds = 0.6f;
+
+    /// <summary>How far from the circle's centre the fingertip rests, each way, in radii.</summary>
+    private const float TipShare = 0.4f;
+
+    private static readonly Vector2 Bob = new(30, -50);
+
+    /// <summary>The room that the hand needs beyond its fingertip.</summary>
+    private static readonly Vector2 Reach = new(90, 100);
+
+    private Node _hand = null!;
+    private Node? _circle;
+    private float _shownAt;
+
+    /// <summary>Added to the far end of the bob.</summary>
+    public Vector2 ArrowOffsetPos { get; private set; }
+
+    /// <summary>Where the fingertip comes down, on the canvas.</summary>
+    public Vector2 Tip { get; private set; }
+
+    public void SetCircleVisible(bool isVisible) => _circle?.SetActive(isVisible);
+
+    public override void Show()
+    {
+        base.Show();
+        _shownAt = Time.Unscaled;
+        Update();
+    }
+
+    public void PointTo(Vector2 localPosition, float radius, bool arrowPointFromLeft2Right)
+    {
+        var room = Node.Rect.Size / 2 - Reach - new Vector2(TipShare * radius);
+        var side = new Vector2(arrowPointFromLeft2Right || localPosition.X > room.X ? -1 : 1, localPosition.Y < -room.Y ? -1 : 1);
+        Encircle(_circle, localPosition, radius);
+        _hand.LocalScale = side;
+        Tip = localPosition + TipShare * radius * side * new Vector2(1, -1);
+        Show();
+    }
+
+    public void WorldPointTo(Vector2 worldPosition, float radius, bool arrowPointFromLeft2Right, Vector2 arrowOffsetPos)
+    {
+        ArrowOffsetPos = arrowOffsetPos;
+        PointTo(Node.ToLocal(worldPosition), radius, arrowPointFromLeft2Right);
+    }
+
+    protected override void Awake()
+    {
+        (_hand, _circle) = (Node.Child("Image"), Node.Find("Circle"));
+        SetCircleVisible(false);
+    }
+
+    protected override void Update()
+    {
+        var away = 1 - MathF.Abs((Time.Unscaled - _shownAt) / BobSeconds % 2 - 1);
+        _hand.LocalPosition = new Vector3(Tip + away * (Bob * _hand.LocalScale + ArrowOffsetPos), 0);
+    }
+}

@@ -1,0 +1,39 @@
+using Bellhop.Game.Ui.Localization;
+using Quorvane;
+
+namespace Bellhop.Game.Level.Tutorial.Overlay;
+
+/// <summary>The receptionist with her speech bubble.</summary>
+public sealed class GuideNpcSay : GuideWidget
+{
+    public const string Template = "GuideNpc";
+
+    public LocalizedTextLabel DialogText => field ??= Node.Child<LocalizedTextLabel>("Root/Bubble/Text");
+
+    /// <summary>Whether the bubble says that a tap anywhere goes on.</summary>
+    public bool IsContinueVisible => IsShown && Continue.ActiveSelf;
+
+    private Node Continue => Node.Child("Root/Bubble/Continue");
+
+    /// <param name="key">The line's text key.</param>
+    /// <param name="canvasPoint">The middle of the panel.</param>
+    /// <param name="scale">The panel's scale.</param>
+    /// <param name="npcIndex">0 shows her talking, 1 cheering, and anything else not at all.</param>
+    public void NpcSay(string key, Vector2 canvasPoint, float scale, int npcIndex)
+    {
+        var line = LocalizationManager.Instance.GetLocalizedString(key);
+        var hasMoved = !IsShown || Node.LocalPosition.XY() != canvasPoint;
+        var isNewLine = line != DialogText.GetText();
+        DialogText.SetText(line);
+        Node.LocalPosition = new Vector3(canvasPoint, 0);
+        Node.LocalScale = new Vector2(scale);
+        Node.Child("Root/PlayerImage0").SetActive(npcIndex == 0);
+        Node.Child("Root/PlayerImage1").SetActive(npcIndex == 1);
+        SetContinueVisible(false);
+        Show();
+        if (hasMoved || isNewLine)
+            Node.Child<Animator>("").Play(hasMoved ? "appear" : "next");
+    }
+
+    public void SetContinueVisible(bool isVisible) => Continue.SetActive(isVisible);
+}

@@ -1,0 +1,30 @@
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Ui.Windows;
+
+namespace Bellhop.Game.Level.Tutorial.Overlay;
+
+/// <summary>One of the pieces with which tutorials are drawn, in levels and on the map.</summary>
+public abstract class GuideWidget : Component
+{
+    /// <summary>Makes a hidden widget above all windows, and above the widgets that the owner has already.</summary>
+    public static T Create<T>(string template, Node owner) where T : GuideWidget
+    {
+        owner.GetOrAddComponent<Canvas>().SortingOrder = (int)UIWindowLayer.Guide;
+        var widget = GameItemPool.Spawn("UI/Guide/" + template, owner).Child<T>("");
+        widget.Hide();
+        return widget;
+    }
+
+    public bool IsShown => Node.ActiveSelf;
+
+    public virtual void Show() => Node.SetActive(true);
+
+    public void Hide() => Node.SetActive(false);
+
+    /// <summary>Lays a ring around a circle.</summary>
+    protected static void Encircle(Node? ring, Vector2 center, float radius)
+    {
+        ring?.LocalPosition = new Vector3(center, ring.LocalPosition.Z);
+        ring?.LocalScale = new Vector2(radius / (MathF.Min(ring.Size.X, ring.Size.Y) / 2));
+    }
+}

@@ -1,0 +1,173 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Failed;
+using Bellhop.Game.Level.Ui.SecondChance;
+using Bellhop.Tests.Game.Sdk;
+using Bellhop.Tools.Checks;
+using Bellhop.Tools.Driving;
+using Bellhop.Tools.Playing;
+using Bellhop.Tools.Playing.Levels;
+using Quorvane;
+
+namespace Bellhop.Tests.Game.Level.Tutorial;
+
+/// <summary>The real script, in the real hotels.</summary>
+public sealed class LessonTests
+{
+    public static TheoryData<int> Groups => [.. LessonRun.AllGroups().Select(group => group.Id)];
+
+    private static GameGuideManager Guide => GameGuideManager.Instance;
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void Following_the_hand_gets_through_the_lesson_and_the_level_plays_on(int groupId)
+    {
+        using var host = GameHost.Bare();
+        var group = Group(groupId);
+        var lesson = new LessonRun(host, group);
+        var level = lesson.Hotel.Level;
+
+        lesson.Follow();
+
+        Assert.Equal(group.TriggerType == GGEventTypeEnum.LevelStart, GameHelper.Instance.GetGameGuideState(groupId));
+        if (group.TriggerType == GGEventTypeEnum.LevelFailed)
+        {
+            Assert.True(LevelFailedUIController.GetWindow() is not null || MoreguestController.GetWindow() is not null);
+            return;
+        }
+
+        Assert.Equal(0, level.SceneFsmGame.SceneTotalElapseTime, tolerance: 1.5);
+        AssertNothingIsHeld(level);
+        var brought = level.CustomerMgr.CustomerBornList.ToList();
+        PlayOut(host, level);
+        Assert.Equal(0, level.CustomerMgr.GetLeftCustomerCount());
+        Assert.DoesNotContain(brought, level.CustomerMgr.CustomerBornList.Contains);
+    }
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void Quitting_or_retrying_at_any_step_leaves_the_next_attempt_playable(int groupId)
+    {
+        using var host = GameHost.Bare();
+        var lesson = new LessonRun(host, Group(groupId));
+        var driver = lesson.Hotel.Level.SceneFsmGame;
+        var steps = Guide.CurrentGuideSteps.FindAll(step => step.FinishType != GGEventTypeEnum.Immediately);
+
+        foreach (var step in steps)
+        {
+            lesson.Follow(untilStep: step.StepId);
+            Retry();
+            Assert.False(GameHelper.Instance.GetGameGuideState(groupId));
+            AssertNothingIsHeld(lesson.Hotel.Level);
+            lesson.Begin();
+
+            lesson.Follow(untilStep: step.StepId);
+            driver.ExitGame();
+            Assert.False(Guide.IsRunning || Guide.GuideMaskComponent.IsShown);
+            lesson.Begin();
+        }
+
+        // This time the lesson does not come again, and so cannot release what it held.
+        lesson.Follow(untilStep: steps[^1].StepId);
+        GameHelper.Instance.SaveGameGuide(groupId, true);
+        Retry();
+        var level = lesson.Hotel.Start().Level;
+        PlayOut(host, level);
+        Assert.True(level.LevelResult.CurrentScore > 0);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1792, 768)]
+    public void The_hand_is_on_its_targets_on_other_screens(int width, int height)
+    {
+        foreach (var group in LessonRun.AllGroups().Where(group => group.TriggerType == GGEventTypeEnum.LevelStart))
+        {
+            using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
+            new LessonRun(host, group).Follow();
+            Assert.True(GameHelper.Instance.GetGameGuideState(group.Id));
+        }
+    }
+
+    [Fact]
+    public void A_new_player_who_closes_the_game_in_the_first_lesson_is_taught_again_and_wins()
+    {
+        using var first = GameHost.LaunchToMap();
+        new ScriptedPlayer(first).PlayUntil(() => LessonRun.Step?.StepId == 112);
+
+        using var host = first.Relaunch();
+        host.RunToMap();
+        var player = new ScriptedPlayer(host) { Patience = 1 };
+        player.PlayUntil(() => Guide.IsRunning);
+
+        Assert.Equal(1, Guide.CurrentGuideId);
+        Assert.True(player.PlayThrough(1001));
+    }
+
+    [Fact]
+    public void Wild_tapping_cannot_derail_the_first_lesson_which_reports_its_steps_in_order()
+    {
+        using var host = GameHost.Bare();
+        var lesson = new LessonRun(host, Group(1));
+
+        for (var taps = 0; Guide.IsRunning && taps < 5000; taps++)
+            host.Tap(new Vector2(Chance.Cosmetic.Range(1, Screen.Width), Chance.Cosmetic.Range(1, Screen.Height)));
+
+        Assert.False(Guide.IsRunning);
+        Assert.Equal(1, lesson.Hotel.Level.LevelResult.CurrentScore);
+        Assert.Equal(DoorStageEnum.E_Empty, lesson.Hotel.Desk.DoorComponents[0].CurrentStage);
+        Assert.Equal(
+            "Enter CustomerOrder TapCustomer TapDoor CustomerLeaveRoom CheckOut "
+            + "CleanIntro TapCleanTools TapRoomToClean CleanEnd Target CustomerAmount",
+            string.Join(' ', SaveFixture.SentRecords().Select(sent => $"{sent.GameEvent?.GameEventType}")
+                .Where(name => name.StartsWith("GameEventFteLevel1", StringComparison.Ordinal))
+                .Select(name => name["GameEventFteLevel1".Length..])));
+    }
+
+    [Fact]
+    public void The_check_finds_what_would_stall_a_level()
+    {
+        using var host = GameHost.Bare();
+        HotelSet.LoadTables();
+        var (group, steps) = (Group(3), GGConfigManager.Instance.StepsOf(3));
+        Assert.Empty(TutorialCheck.Inspect(group, steps));
+
+        group.AddCustomerCount++;
+        steps.RemoveAll(step => step.ActionType is GGStepActionTypeEnum.ResumeTime or GGStepActionTypeEnum.PauseCustomerPatience);
+        steps.Single(step => step.FreeClick).FreeClick = false;
+
+        Assert.Equal(
+            [
+                "step 311 cannot be ended",
+                "it lets 0 guests in but announces 1",
+                "it must stop the guests' patience before it waits for anything",
+                "step 301 is never followed by ResumeTime",
+            ],
+            TutorialCheck.Inspect(group, steps));
+    }
+
+    private static GGGroup Group(int id)
+    {
+        GGConfigManager.Instance.ReadData();
+        return GGConfigManager.Instance.GuideGroups.Single(group => group.Id == id);
+    }
+
+    private static void Retry() => GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameReset, new List<BoostInfo>());
+
+    private static void AssertNothingIsHeld(LevelCollection level)
+    {
+        Assert.False(Guide.IsRunning || Guide.GuideMaskComponent.IsShown || Guide.GuideArrowComponent.IsShown);
+        Assert.False(level.SceneFsmGame.PauseTimeForGuide);
+        Assert.True(level.CustomerMgr is { IsPauseCustomerPatience: false, IsPauseCustomerSpeed: false, PauseOrderVisibleForGuide: false });
+        Assert.True(level.DeskCtr.AllowClickDesk);
+    }
+
+    private static void PlayOut(GameHost host, LevelCollection level)
+    {
+        var (finger, player, deadline) = (new Finger(host), new LevelPlayer(level), Time.Now + level.CopyConfig.TimeOut + 1);
+        while (!level.SceneFsmGame.IsPause && Time.Now < deadline)
+            finger.Do(player.NextPress());
+        Assert.True(level.SceneFsmGame.IsPause, "The level did not end.");
+    }
+}

@@ -1,0 +1,171 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Completed;
+using Bellhop.Game.Level.Ui.Pause;
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.Level.Ui.Target;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
+using Quorvane;
+using Quorvane.Config;
+using static Bellhop.Tests.Game.Level.Ui.HudTests;
+
+namespace Bellhop.Tests.Game.Level.Ui;
+
+/// <summary>The windows that begin, interrupt and end a level, in the real game.</summary>
+public sealed class LevelWindowsTests : IDisposable
+{
+    private const int LevelNumber = 22;
+
+    private readonly GameHost _host = GameHost.LaunchToMap();
+
+    private static CopyConfig Row => MapModel.Instance.GetMapCopyConfigBuyLevelId(1000 + LevelNumber);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_banner_ignores_an_early_tap_and_holds_the_level_until_it_is_gone_however_often_it_is_tapped()
+    {
+        var stage = new StagedLevel(_host, LevelNumber);
+        var middle = Screen.Size / 2;
+        _host.Tap(middle);
+        _host.Run(2);
+        Assert.True(stage.Driver.IsPause);
+
+        _host.Tap(middle);
+        Assert.Equal((true, 0), (stage.Driver.IsPause, stage.Driver.SceneTotalElapseTime));
+        for (var tap = 0; tap < 15; tap++)
+            _host.Tap(middle);
+
+        Assert.False(stage.Driver.IsPause);
+    }
+
+    // The level earns 100, which the boost doubles as it is earned. Ten likes at 2 and a kept rule at 10 make a bonus of 30.
+    [Theory]
+    [InlineData(false, false, 130)]
+    [InlineData(true, false, 260)]
+    [InlineData(false, true, 260)]
+    [InlineData(true, true, 520)]
+    public void A_win_pays_the_whole_total_although_the_player_taps_all_through_the_count(bool isHard, bool isDoubled, int total)
+    {
+        var window = Win(isHard, isDoubled ? [RewardIdEnum.E_DoublePrice] : []);
+        var before = CoinModel.Instance.CoinNumber();
+
+        while (window.mIsOpen && Time.Frame < 2000)
+            _host.Tap(Screen.Size / 2);
+
+        Assert.Equal((total, LevelNumber + 1), (CoinModel.Instance.CoinNumber() - before, MapModel.Instance.GetDisplayId()));
+        Assert.True(SceneFsm.mInstance.IsInWorld());
+    }
+
+    [Theory]
+    [InlineData(true, 260)]
+    [InlineData(false, 130)]
+    public void Only_a_video_watched_to_its_end_doubles_the_total(bool isFinished, int total)
+    {
+        var window = Win(isHard: false);
+        _host.RunUntil(() => window.View.Next.Interactable);
+
+        window.OnVideoEnded(isFinished);
+        Assert.Equal((130, !isFinished), (window.RewardCoinsBeforeVideo, window.View.Next.Interactable));
+        _host.Run(3);
+
+        Assert.Equal((total, $"{total}", true), (window.RewardCoinsBeforeVideo, TextOf(window.CoinTextUI), window.View.Next.Interactable));
+    }
+
+    [Theory]
+    [InlineData(false, "0", "/100", "coin_1_fail")]
+    [InlineData(true, "", "100/100", "coin_1_success")]
+    public void A_loss_shows_the_score_and_which_rule_was_broken(bool isTargetMet, string shortScore, string goal, string icon)
+    {
+        (Row.LevelPassType, Row.LevelPassValue, Row.LevelFailType) = ((int)GamePassTypeEnum.E_Gold, 100, [1, 3]);
+        var stage = new StagedLevel(_host, LevelNumber).Begin();
+        if (isTargetMet)
+            stage.Result.DebugForceSuccess();
+
+        var view = stage.Lose(GameFailedTypeEnum.E_Leave).View;
+
+        Assert.Equal((shortScore, goal, icon), (TextOf(view.ShortScore), TextOf(view.Goal), view.TargetIcon.Sprite!.Name));
+        string[] marks = ["Fail1/Success", "Fail1/Fail", "Fail2", "Fail3/Success", "Fail3/Fail"];
+        Assert.Equal(["Fail1/Success", "Fail3/Fail"], marks.Where(mark => view.Rules.Child(mark).ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_lost_level_is_deaf_for_a_moment_then_retried_behind_its_banner_or_left()
+    {
+        var stage = new StagedLevel(_host, LevelNumber).Begin();
+        var lost = stage.Lose();
+        _host.Run(1);
+        _host.Tap(lost.View.CloseButton.Node);
+        Assert.True(lost.mIsOpen);
+
+        _host.Press(lost.View.RetryButton.Node);
+        _host.Press(LevelStartUIController.GetWindow()!.View.PlayButton.Node);
+        _host.RunUntil(() => LevelStartTargetUIController.GetWindow() is not null);
+        Assert.Equal((false, true), (lost.mIsOpen, stage.Driver.IsPause));
+
+        _host.Press(stage.Begin().Lose().View.CloseButton.Node);
+        Assert.Equal((true, LevelNumber), (SceneFsm.mInstance.IsInWorld(), MapModel.Instance.GetDisplayId()));
+        Assert.False(GameStaticMemberManager.Instance.IsRetryUINow);
+    }
+
+    [Fact]
+    public void Continuing_spends_the_boosts_picked_in_the_pause_but_not_one_already_in_force()
+    {
+        RewardIdEnum[] boosts = [RewardIdEnum.E_SuperStaff, RewardIdEnum.E_SuperBraster, RewardIdEnum.E_DoublePrice];
+        foreach (var boost in boosts)
+            StorageManager.Game.BoostsData[$"{(int)boost}"] = 2;
+        var stage = new StagedLevel(_host, LevelNumber, RewardIdEnum.E_SuperStaff).Begin();
+        var view = stage.Pause().View;
+        _host.Run(1);
+
+        foreach (var node in new[] { view.Boost1.Node, view.Boost2.Node, view.Boost3.Node, view.ContinueButton.Node })
+            _host.Press(node);
+
+        Assert.Equal([2, 1, 1], boosts.Select(GameHelper.Instance.GetBoostCount));
+        Assert.Equal((true, true, false), (stage.Result.UseInstantBoost, stage.Result.UseDoubleCoinBoost, stage.Driver.IsPause));
+        Assert.Equal(3, stage.Hud.View.Buffs.GetActiveChildCount());
+    }
+
+    [Fact]
+    public void The_back_key_pauses_and_resumes()
+    {
+        var stage = new StagedLevel(_host, LevelNumber).Begin();
+        foreach (var isPaused in new[] { true, false })
+        {
+            _host.PressKey(Key.Escape);
+            _host.Run(1);
+            Assert.Equal((isPaused, isPaused), (stage.Driver.IsPause, LevelPauseController.GetWindow() is not null));
+        }
+    }
+
+    [Fact]
+    public void Staying_in_the_exit_dialog_comes_back_to_the_pause()
+    {
+        var stage = new StagedLevel(_host, LevelNumber).Begin();
+        var pause = stage.Pause();
+
+        _host.Press(pause.View.ExitButton.Node);
+        _host.Press(LevelExitUIController.WindowPath, "Exit/close");
+        _host.Run(1);
+        Assert.Equal((pause, true), (UIManager.Instance.StackedWindows.Single(), stage.Driver.IsPause));
+
+        _host.Press(pause.View.ExitButton.Node);
+        _host.Press(LevelExitUIController.WindowPath, "Exit/Button");
+        Assert.Equal((true, false, LevelNumber), (SceneFsm.mInstance.IsInWorld(), pause.mIsOpen, MapModel.Instance.GetDisplayId()));
+    }
+
+    private LevelCompletedUIController Win(bool isHard, params RewardIdEnum[] boosts)
+    {
+        (Row.LevelPassType, Row.LevelPassValue, Row.IsHard, Row.LevelFailType) = ((int)GamePassTypeEnum.E_Gold, 100, isHard, [3]);
+        var stage = new StagedLevel(_host, LevelNumber, boosts).Begin();
+        (stage.Level.WorldMapConfig.LikesPriceMultiplier, stage.Level.WorldMapConfig.LeaveMultiplier) = (2, 10);
+        return stage.Win(likes: 10);
+    }
+}

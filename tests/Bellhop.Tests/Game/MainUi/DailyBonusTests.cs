@@ -1,0 +1,83 @@
+using Bellhop.Game.MainUi.DailyBonus;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Sdk.Storage;
+
+namespace Bellhop.Tests.Game.MainUi;
+
+/// <summary>The seven-day login reward.</summary>
+public sealed class DailyBonusTests() : Lobby(nextLevel: 7)
+{
+    private static DailyBonusModel Model => DailyBonusModel.Instance;
+
+    private static int ClaimableDay =>
+        Enumerable.Range(1, 7).SingleOrDefault(day => Model.GetDailyBonusState(day) == DailyBonusModel.BonusState.CanClaim);
+
+    [Fact]
+    public void TheStreakWalksTheWeekAndRestartsAfterAGap()
+    {
+        Pass(5);
+        Assert.False(Model.CheckDailyBonus());
+        Assert.Equal(0, StorageManager.Game.ConsecutiveLoginDays);
+
+        Pass(6);
+        List<int> days = [];
+        foreach (var daysLater in new[] { 0, 0, 1, 1, 1, 1, 1, 1, 1, 1, 2 })
+        {
+            Host.Clock.Advance(TimeSpan.FromDays(daysLater));
+            days.Add(ClaimableDay);
+            Model.ClaimBonus(ClaimableDay, disEvent: false, ratio: 1);
+        }
+
+        Assert.Equal([1, 0, 2, 3, 4, 5, 6, 7, 1, 2, 1], days);
+    }
+
+    [Fact]
+    public void TheWindowPaysOnceAndGivesTheMainScreenBack()
+    {
+        var paid = CoinCount + DailyBonusModel.RewardOf(1).RewardCount;
+        var window = Open();
+        Assert.Equal((false, 1), (Main.Node.ActiveSelf, RedPointCenter.Instance.Get(RedPointKeys.DailyBonus)));
+        Host.Press(window.View.GetButton.Node);
+        Assert.False(window.View.GetButton.Node.ActiveSelf);
+        Host.Press(window.View.GetButton.Node);
+        Host.RunUntil(() => Main.IsDisplay, 2);
+        Assert.Equal($"{paid}", Main.TopUIController.View.CoinText.GetText());
+
+        Relaunch();
+        Assert.False(Model.CheckDailyBonus());
+        Assert.Equal(paid, CoinCount);
+    }
+
+    [Fact]
+    public void AClaimAcrossMidnightIsRefusedAndTheNewDayOffered()
+    {
+        var (window, coins, gems) = (Open(), CoinCount, GemCount);
+        Host.Clock.Advance(TimeSpan.FromDays(1));
+        Host.Press(window.View.GetButton.Node);
+        Host.Step(2);
+        Assert.Equal((2, coins), (window.CurrDay, CoinCount));
+
+        window.ClaimBonus(2);
+        var doubled = 2 * DailyBonusModel.RewardOf(2).RewardCount;
+        Assert.Equal((gems + doubled, $"{doubled}"), (GemCount, window.View.Day(2).CurrentNumberText.GetText()));
+    }
+
+    [Fact]
+    public void ARewardWithNowhereToFlyStillLetsTheWindowClose()
+    {
+        const int EventToken = 601;
+        DailyBonusModel.RewardOf(1).RewardId = EventToken;
+        var window = Open();
+        Host.Press(window.View.GetButton.Node);
+        Host.Step(2);
+        Host.PressKey(Key.Escape);
+        Host.RunUntil(() => Popups.Count == 0, 1);
+    }
+
+    private DailyBounsUIController Open()
+    {
+        Assert.True(Model.CheckDailyBonus());
+        Host.Run(1);
+        return Await<DailyBounsUIController>();
+    }
+}

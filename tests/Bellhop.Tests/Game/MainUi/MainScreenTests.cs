@@ -1,0 +1,109 @@
+using Bellhop.Game.Level.Ui.Energy;
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World;
+
+namespace Bellhop.Tests.Game.MainUi;
+
+/// <summary>The main screen's buttons, counters and badges.</summary>
+public sealed class MainScreenTests() : Lobby(nextLevel: 14)
+{
+    [Fact]
+    public void ThePlayButtonShowsTheNextLevelAndWhetherItIsHard()
+    {
+        var play = Main.View.LevelStartButtonGroup;
+        Assert.Equal(("14", true, false),
+            (play.NormalLevelId.GetText(), play.NormalStartButton.Node.ActiveSelf, play.HardStartButton.Node.ActiveSelf));
+        Pass(14);
+        Main.ResetUi();
+        Assert.Equal(("15", false), (play.HardLevelId.GetText(), play.NormalStartButton.Node.ActiveSelf));
+        Host.Press(play.HardStartButton.Node);
+        Await<LevelStartUIController>();
+    }
+
+    [Fact]
+    public void TheScreenIsHiddenWhileAnyWindowAsksAndBlocksInputOnlyAsItReturns()
+    {
+        var coinTarget = FlyRewardModel.Instance.GetFlyRewardTargetCell(FlyRewardModel.RewardTargetType.Coin, "MainUI")!;
+        foreach (var show in new[] { false, false, true })
+            Main.SetDisplayState(show);
+        Assert.Equal((false, false, false), (Main.Node.ActiveSelf, Main.IsDisplay, coinTarget.IsLive));
+
+        // The second show request finds the screen up already.
+        for (var i = 0; i < 2; i++)
+        {
+            Main.SetDisplayState(true);
+            Assert.True(WaitingManager.Instance.IsOpening());
+            Host.Run(0.5f);
+            Assert.Equal((true, true, false), (Main.IsDisplay, coinTarget.IsLive, WaitingManager.Instance.IsOpening()));
+        }
+    }
+
+    [Fact]
+    public void PressesAreReportedUntilTheCallbackIsRemoved()
+    {
+        List<Vector2> presses = [];
+        Main.AddOnPointerDown("test", presses.Add);
+        Host.Tap(new Vector2(600, 400));
+        Main.RemoveOnPointerDown("test");
+        Host.Tap(new Vector2(700, 400));
+        Assert.Equal([new Vector2(600, 400)], presses);
+    }
+
+    [Fact]
+    public void TheCoinCounterFollowsOnlyShownChangesOfItsWorld()
+    {
+        var (bar, text) = (Main.TopUIController, Main.TopUIController.View.CoinText);
+        CoinModel.Instance.SetCoin(300);
+        CoinModel.Instance.AddCoin(50, default, disEvent: false);
+        CoinModel.Instance.AddCoinByWorldId(2, 70, default);
+        Host.Run(1);
+        Assert.Equal("300", text.GetText());
+        bar.SetCoinByDiff(-500);
+        Assert.Equal("0", text.GetText());
+    }
+
+    [Fact]
+    public void EnergyShowsItsCountOrTheTimeThatMatters()
+    {
+        var (view, energy) = (Main.View.TopEnergyUI, EnergyModel.Instance);
+        energy.SetEnergyFull();
+        Host.Run(1.1f);
+        Assert.Equal(("5/5", false), (view.EnergyText.GetText(), view.EnergyAddImage.ActiveSelf));
+
+        energy.SetEnergyUnlimitedTime(2 * TimeSpan.MillisecondsPerHour, default);
+        Host.Run(1.1f);
+        Assert.StartsWith("119:5", view.EnergyText.GetText());
+        Assert.True(view.Infinite.Node.ActiveSelf);
+
+        Host.Clock.Advance(TimeSpan.FromHours(2));
+        Host.Run(1.1f);
+        Assert.Equal(("5/5", false), (view.EnergyText.GetText(), view.Infinite.Node.ActiveSelf));
+
+        energy.CostEnergy(5, default);
+        Host.Run(1.1f);
+        Assert.StartsWith("09:5", view.EnergyText.GetText());
+        Assert.True(view.EnergyAddImage.ActiveSelf);
+    }
+
+    [Fact]
+    public void BadgesFollowTheSumOfTheirLeavesAlsoWhileHidden()
+    {
+        var center = RedPointCenter.Instance;
+        Assert.False(Main.View.SettingReminder.ActiveSelf);
+        center.Set(RedPointKeys.ContactUs, 3);
+        center.Set(RedPointKeys.DailyBonus, 1);
+        center.Set("menu", 9);
+        center.Set("nothing", 9);
+        Host.Step(2);
+        Assert.Equal((4, 3, 0), (center.Get("menu"), center.Get(RedPointKeys.Settings), center.Get("nothing")));
+        Assert.True(Main.View.SettingReminder.ActiveSelf);
+
+        center.Set(RedPointKeys.ContactUs, -1);
+        Host.Step(2);
+        Assert.Equal((0, false), (center.Get("menu"), Main.View.SettingReminder.ActiveSelf));
+    }
+}
