@@ -10,13 +10,27 @@ var dataFolder = new Option<DirectoryInfo>("--data-dir")
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Bellhop")),
 };
 var verbose = new Option<bool>("--verbose") { Description = "Print the whole log, not only faults." };
+var offline = new Option<bool>("--offline") { Description = "Play as if there were no network." };
+var server = new Option<Uri?>("--server")
+{
+    Description = "Talk to the game server at this address instead of the built-in one.",
+    HelpName = "URL",
+    CustomParser = argument =>
+    {
+        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+            return address;
+        argument.AddError("--server needs an address that starts with http:// or https://.");
+        return null;
+    },
+};
 
-var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, verbose };
+var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, verbose };
 command.SetAction(arguments =>
 {
     try
     {
-        Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), new LocalSettings());
+        var settings = new LocalSettings { Server = arguments.GetValue(server), Offline = arguments.GetValue(offline) };
+        Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);
         return 0;
     }
     catch (StartupException exception)

@@ -1,12 +1,28 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
+using Bellhop.Local.Backend;
 using Bellhop.Local.Devices;
 using Bellhop.Local.Links;
+using Bellhop.Local.SignIn;
 
 namespace Bellhop.Local;
 
 /// <summary>How the services around the game should behave.</summary>
-public sealed record LocalSettings;
+public sealed record LocalSettings
+{
+    /// <summary>A real game server to talk to in place of the built-in one.</summary>
+    public Uri? Server { get; init; }
+
+    /// <summary>The game finds no network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>A backend shared with other games; by default each has its own, in its data folder.</summary>
+    public BuiltInBackend? Backend { get; init; }
+
+    /// <summary>The device offers Sign in with Apple.</summary>
+    public bool AppleSignIn { get; init; }
+}
 
 /// <summary>Puts the game together with everything that answers it on a desktop.</summary>
 public static class LocalSetup
@@ -23,9 +39,17 @@ public static class LocalSetup
         services.Set(services.Find<ISystemShell>() ?? new MemoryShell());
         services.Set(services.Find<IRemoteConfig>() ?? new LocalRemoteConfig());
         services.Set<IStorePage>(new SimulatedStorePage());
+        services.Set<IFacebook>(new SimulatedFacebook());
+        services.Set<IAppleSignIn>(new SimulatedAppleSignIn(settings.AppleSignIn));
+
+        var backend = settings.Backend ?? new BuiltInBackend(new BackendOptions(
+            Path.Combine(options.DataFolder, "backend"), options.PackageFolder, options.Clock,
+            () => ConfigurationController.Instance.APIServerSecret));
+        services.Set(backend);
 
         return options with
         {
+            Transport = settings.Offline ? null : new LocalTransport(backend, settings.Server),
             ComponentAssemblies = [typeof(Manager<>).Assembly, typeof(LocalSetup).Assembly, .. options.ComponentAssemblies],
         };
     }

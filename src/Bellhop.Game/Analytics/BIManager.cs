@@ -29,6 +29,11 @@ public sealed class BIManager : Manager<BIManager>
     public void SendCommonGameEvent(CommonGameEventType type, params string[] args) =>
         SendCommonEvent(new CommonGameEvent { CommonGameEventType = type, Params = { args } });
 
+    public void SendErrorEvent(BiEventCommon.Types.ErrorEvent errorEvent) => SendCommonEvent(errorEvent);
+
+    public void SendException(Exception exception, int depth = 0, string? protocol = null) =>
+        SendErrorEvent(new() { Errno = exception.GetType().Name, Errmsg = exception.Message, Protocol = protocol ?? "" });
+
     public void SendCommonMonetizationIAPEvent(CommonMonetizationIAPEventType eventType, string placement,
         CommonMonetizationIAPEventFailedReason reason = default, string? productId = null, string? transactionId = null,
         params string[] args) =>

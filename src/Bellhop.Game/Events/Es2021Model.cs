@@ -21,4 +21,8 @@ public sealed class Es2021Model : Manager<Es2021Model>
     public void LevelCompletedAddToken(int tokens) { }
 
     public void ShowTokensAfterWin(Node point, int sortingOrder, int tokens) { }
+
+    public bool IsActivityInReward() => false;
+
+    public bool GetSkinBundleCanBuyState(int skinBundleId) => false;
 }

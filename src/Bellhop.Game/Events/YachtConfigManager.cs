@@ -10,4 +10,6 @@ public sealed class YachtConfigManager : Manager<YachtConfigManager>
     public List<YachtLevelConfig> YachtLevelConfigs { get; } = [];
 
     public YachtLevelConfig? GetLevelConfig(int level) => YachtLevelConfigs.Find(row => row.LevelId == level);
+
+    public YachtConfig? GetActivityConfig() => null;
 }

@@ -12,6 +12,10 @@ public sealed class YachtModel : Manager<YachtModel>
 
     public string GetResFolder() => "Yacht";
 
+    public bool IsActivityOpened() => false;
+
+    public bool IsActivityInReward() => false;
+
     public bool TryOpenNotice() => false;
 
     public bool TryOpenMainUI() => false;

@@ -66,6 +66,7 @@ public sealed partial class MainUIController : UIWindow
         View.SelectMapButton.Node.SetActive(
             WorldGuideManager.Instance.IsFinished(GuideStepEnum.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));
         maps.SetChooseMapRedPoint();
+        View.ChangeNpcSkinButton.Node.SetActive(maps.IsLevelUnlockedByLevelId(GameConfigManager.Instance.GlobalConfig.ChangeSkinUnlockLevel));
         NpcSkinModel.Instance.SetChangeSkinRedPoint();
     }
 
@@ -120,8 +121,6 @@ public sealed partial class MainUIController : UIWindow
         View.MailButton.Clicked += OnClickMailBtn;
 
         TopEnergyUIObj.AddComponent<ChangeNpcSkinButtonController>().SetData(View.ChangeNpcSkinButton);
-        View.ChangeNpcSkinButton.Node.SetActive(
-            MapModel.Instance.IsLevelUnlockedByLevelId(GameConfigManager.Instance.GlobalConfig.ChangeSkinUnlockLevel));
     }
 
     private void AddLists()

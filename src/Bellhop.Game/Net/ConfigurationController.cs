@@ -11,10 +11,11 @@ public enum VersionStatus
 }
 
 /// <summary>The server settings that ship with the game.</summary>
-// Pending: server API (addresses, secrets and time-outs)
 public sealed class ConfigurationController
 {
     public const string ConfigurationControllerPath = "Settings/ConfigurationController";
+
+    private const int DefaultTimeout = 15;
 
     private static readonly HostLocal<ConfigurationController> Loaded =
         new(() => SettingsAsset.Require<ConfigurationController>(ConfigurationControllerPath));
@@ -23,18 +24,52 @@ public sealed class ConfigurationController
 
     public VersionStatus version { get; set; } = VersionStatus.DEBUG;
 
+    public string API_Config_Class_Name { get; set; } = "";
+
+    public string API_Server_URL_Release { get; set; } = "";
+
+    public string API_Server_Secret_Release { get; set; } = "";
+
+    public int API_Server_Timeout_Release { get; set; } = DefaultTimeout;
+
+    public string API_Server_URL_Beta { get; set; } = "";
+
+    public string API_Server_Secret_Beta { get; set; } = "";
+
+    public int API_Server_Timeout_Beta { get; set; } = DefaultTimeout;
+
+    /// <summary>The one route extension to load; empty loads them all.</summary>
+    public string APIConfigClassName => API_Config_Class_Name;
+
+    /// <summary>Scheme, host and port; the routes' paths are appended as they are.</summary>
+    public string APIServerURL => IsRelease ? API_Server_URL_Release : API_Server_URL_Beta;
+
+    /// <summary>Keys the cipher of the bodies, and goes into the checksum of a device login.</summary>
+    public string APIServerSecret => IsRelease ? API_Server_Secret_Release : API_Server_Secret_Beta;
+
+    /// <summary>The least seconds that any request may take.</summary>
+    public int APIServerTimeout => IsRelease ? API_Server_Timeout_Release : API_Server_Timeout_Beta;
+
     public string Res_Server_URL_Release { get; set; } = "";
 
     public string Res_Server_URL_Beta { get; set; } = "";
 
     /// <summary>The resource server's address, ending in "/"; empty when there is none.</summary>
-    public string ResServerURL => version == VersionStatus.RELEASE ? Res_Server_URL_Release : Res_Server_URL_Beta;
+    public string ResServerURL => IsRelease ? Res_Server_URL_Release : Res_Server_URL_Beta;
 
     /// <summary>The key of <see cref="AESUtils"/>: 16, 24 or 32 bytes as UTF-8.</summary>
     public string _AesKey { get; init; } = "";
+
+    // What a Facebook sign-in asks for.
+    public bool kUserPermissionLoginToken { get; set; } = true;
+    public bool kUserPermissionBasicInfo { get; set; } = true;
+    public bool kUserPermissionPublish { get; set; }
+    public bool kUserPermissionFriendList { get; set; } = true;
 
     /// <summary>The store page of the newest version.</summary>
     public string UPDATE_URL { get; init; } = "";
 
     public string PrivacyPolicyURL { get; init; } = "";
+
+    private bool IsRelease => version == VersionStatus.RELEASE;
 }

@@ -6,7 +6,7 @@ namespace Bellhop.Packer.Art;
 /// <summary>The sheets of one folder below art/, with the definitions that all atlases share.</summary>
 internal sealed record AtlasSource(string Name, IReadOnlyList<SourceFile> Sheets, SourceFile? SharedDefinitions)
 {
-    private const string SharedPath = "art/defs.svg";
+    public const string SharedPath = "art/defs.svg";
 
     public IEnumerable<SourceFile> Files => SharedDefinitions is null ? Sheets : [.. Sheets, SharedDefinitions];
 

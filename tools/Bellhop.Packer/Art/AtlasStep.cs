@@ -11,7 +11,7 @@ internal sealed class AtlasStep : IPackStep
     private const int PageSide = 2048;
     private const int Margin = 4;
 
-    private static readonly string Code = Fingerprint.Of(Fingerprint.OfCode("Art"), $"{typeof(SKSvg).Assembly} {typeof(SKCanvas).Assembly}");
+    public static readonly string Code = Fingerprint.Of(Fingerprint.OfCode("Art"), $"{typeof(SKSvg).Assembly} {typeof(SKCanvas).Assembly}");
 
     public IEnumerable<Asset> Run(PackContext context) =>
         Work.MapMany(AtlasSource.FindAll(context.Sources), atlas =>

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Bellhop.Engine.Resources;
+using Bellhop.Packer.Art;
 using Bellhop.Packer.Data;
 using Bellhop.Packer.Pipeline;
 
@@ -32,9 +33,11 @@ internal static class Package
         return [.. bundles, .. Bundle.From(descriptions)];
     }
 
-    // The first scene is read before the game has handed the secret to the engine.
+    // The first scene is read before the game has handed the secret to the engine, and the pictures are served by the backend.
     private static Bundle Protect(Bundle bundle, string secret) =>
-        secret.Length == 0 || bundle.FileName == "scenes.ab" ? bundle : bundle with { Bytes = BundleCipher.Encipher(bundle.Bytes, secret) };
+        secret.Length == 0 || bundle.FileName is "scenes.ab" or PictureStep.BundleFile
+            ? bundle
+            : bundle with { Bytes = BundleCipher.Encipher(bundle.Bytes, secret) };
 
     private static (string Name, JsonObject Values) ReadSettings(SourceFile file) =>
         (file.ResourcePath, file.ToJson(file.ParseYaml()) as JsonObject ?? throw file.Error(1, "settings are a map of names to values"));

@@ -16,7 +16,7 @@ internal sealed partial class RigCompiler(List<RigNode> lineage)
     public JsonNode Compile()
     {
         foreach (var rig in lineage)
-            rig.Allow("extends", "abstract", "atlas", "ink", "mix", "ambient", "bones", "slots", "outfits", "skins", "poses", "clips");
+            rig.Allow("extends", "abstract", "portrait", "atlas", "ink", "mix", "ambient", "bones", "slots", "outfits", "skins", "poses", "clips");
         foreach (var (name, bone) in All("bones"))
             AddBone(name, bone.Allow("parent", "at", "turn", "scale", "upright"));
         foreach (var (name, slot) in All("slots"))

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bellhop.Packer.Pipeline;
 
 namespace Bellhop.Packer.Rigs;
@@ -5,18 +6,26 @@ namespace Bellhop.Packer.Rigs;
 /// <summary>Compiles every rig that is not abstract, with all that it extends, to "Rigs/" and its file's name.</summary>
 internal sealed class RigStep : IPackStep
 {
-    public IEnumerable<Asset> Run(PackContext context)
+    public static Dictionary<string, RigNode> ReadAll(SourceTree sources)
     {
         var rigs = new Dictionary<string, RigNode>();
-        foreach (var file in context.Sources.Below("rigs", ".yaml"))
+        foreach (var file in sources.Below("rigs", ".yaml"))
         {
             if (!rigs.TryAdd(file.Name, RigNode.Parse(file)))
                 throw file.Error(1, $"another rig is named '{file.Name}'");
         }
 
+        return rigs;
+    }
+
+    public static JsonNode Compile(RigNode rig, Dictionary<string, RigNode> rigs) => new RigCompiler(Lineage(rig, rigs)).Compile();
+
+    public IEnumerable<Asset> Run(PackContext context)
+    {
+        var rigs = ReadAll(context.Sources);
         return Work.Map(
             rigs.Where(rig => !rig.Value.Flag("abstract")),
-            rig => Asset.FromJson($"Rigs/{rig.Key}", new RigCompiler(Lineage(rig.Value, rigs)).Compile(), "rig"));
+            rig => Asset.FromJson($"Rigs/{rig.Key}", Compile(rig.Value, rigs), "rig"));
     }
 
     /// <summary>The rig and those that it extends, the most basic first.</summary>

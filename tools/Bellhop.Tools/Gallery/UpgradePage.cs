@@ -20,6 +20,8 @@ public sealed class UpgradePage : IGalleryPage
         new("UpgradeOnItsWay", host => Shop(Ordered(Furnished(host), 7), 8, 7), Stage.Map),
         new("UpgradeBuffedWait", host => Shop(Buffed(Furnished(host)), 8, 6), Stage.Map),
         new("UpgradeBuffedDelivery", host => Shop(Buffed(Ordered(Furnished(host), 7)), 8, 7), Stage.Map),
+        new("UpgradeTutorialFinish", host => Shop(Ordered(host, 7), 8, 7).SetAddSpeedUseGemGuideUi(), Stage.Map),
+        new("UpgradeVideoOffer", OfferVideo, Stage.Map),
         new("UpgradeShortOfCoins", host => Shop(Furnished(host), 8, 2).OnClickStartUpLevelButton(), Stage.Map),
         new("UpgradeDeliveredOne", host => Delivered(host, 7), Stage.Map),
         new("UpgradeDeliveredThree", host => Delivered(host, 1, 5, 8), Stage.Map),
@@ -63,6 +65,16 @@ public sealed class UpgradePage : IGalleryPage
     {
         Model.AddAddSpeedBuff(SpeedBuffReward, 600, default);
         return host;
+    }
+
+    // The shop is stopped, or it would ask the ad rules again and take the offer back.
+    private static void OfferVideo(GameHost host)
+    {
+        var shop = Shop(Ordered(host, 7), 8, 7);
+        shop.StopAllRoutines();
+        shop.View.AddSpeedNoAdsGroup.SetActive(false);
+        shop.View.AddSpeedHasAdsGroup.SetActive(true);
+        shop.View.VedioButton.Node.SetActive(true);
     }
 
     private static void Delivered(GameHost host, params int[] ids)

@@ -30,6 +30,14 @@ public sealed class HttpFetch(string url)
     /// <summary>The value of the "Range" header, if any.</summary>
     public string? Range { get; init; }
 
+    /// <summary>Further request headers; those that describe content go with the <see cref="Payload"/>.</summary>
+    public List<(string Name, string Value)> Headers { get; init; } = [];
+
+    public byte[]? Payload { get; init; }
+
+    /// <summary>A body that grows beyond this many bytes ends the request in an error.</summary>
+    public long MaxBodyBytes { get; init; } = long.MaxValue;
+
     /// <summary>Seconds until the response must have begun.</summary>
     public float ConnectTimeout { get; init; } = 20;
 
@@ -46,6 +54,11 @@ public sealed class HttpFetch(string url)
     public long? ContentLength { get; private set; }
 
     public CacheControlHeaderValue? CacheControl { get; private set; }
+
+    public HttpResponseHeaders? ResponseHeaders { get; private set; }
+
+    /// <summary>What went wrong, in the state <see cref="FetchState.Error"/>.</summary>
+    public string? Error { get; private set; }
 
     public bool HasGoodStatus => StatusCode is >= 200 and <= 299;
 
@@ -74,6 +87,7 @@ public sealed class HttpFetch(string url)
         StatusCode = (int)response.StatusCode;
         ContentLength = response.Content.Headers.ContentLength;
         CacheControl = response.Headers.CacheControl;
+        ResponseHeaders = response.Headers;
 
         var opening = response.Content.ReadAsStreamAsync(_cancel.Token);
         while (Awaits(opening, Timeout))
@@ -104,6 +118,8 @@ public sealed class HttpFetch(string url)
             received += length;
             if (length == 0)
                 End(FetchState.Finished);
+            else if (Body.Length > MaxBodyBytes)
+                Fail("the response is too large");
         }
 
         return received;
@@ -113,6 +129,14 @@ public sealed class HttpFetch(string url)
     private async Task<HttpResponseMessage> SendAsync()
     {
         using var request = new HttpRequestMessage(Method, url);
+        if (Payload is not null)
+            request.Content = new ByteArrayContent(Payload);
+        foreach (var (name, value) in Headers)
+        {
+            if (!request.Headers.TryAddWithoutValidation(name, value))
+                request.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+
         if (Range is not null)
             request.Headers.TryAddWithoutValidation("Range", Range);
         return await Application.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
@@ -128,12 +152,16 @@ public sealed class HttpFetch(string url)
 
         var done = task.IsCompleted;
         if (done && !task.IsCompletedSuccessfully)
-        {
-            DebugUtil.Log("{0} {1} failed: {2}", Method, url, task.Exception?.InnerException?.Message);
-            End(FetchState.Error);
-        }
+            Fail(task.Exception?.InnerException?.Message);
 
         return State == FetchState.Running && !done;
+    }
+
+    private void Fail(string? error)
+    {
+        DebugUtil.Log("{0} {1} failed: {2}", Method, url, error);
+        Error = error;
+        End(FetchState.Error);
     }
 
     private void End(FetchState state)

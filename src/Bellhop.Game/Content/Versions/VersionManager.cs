@@ -154,7 +154,7 @@ public sealed partial class VersionManager : Manager<VersionManager>
     private IEnumerator AwaitNetwork()
     {
         yield return Wait.Seconds(10);
-        while (!APIManager.Instance.m_hasNetwork)
+        while (!APIManager.Instance.HasNetwork)
             yield return Wait.Seconds(1);
         OfflineMode = false;
     }

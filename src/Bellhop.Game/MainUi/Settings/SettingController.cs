@@ -11,6 +11,7 @@ using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
+using BrevikKit.Account;
 using Quorvane;
 using Zandor;
 

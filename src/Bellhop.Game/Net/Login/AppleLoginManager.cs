@@ -1,10 +1,15 @@
-using Bellhop.Game.App;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Platform;
+using Zandor;
 
-namespace Bellhop.Game.Net.Login;
+namespace BrevikKit.Account;
 
-// Pending: login
 /// <summary>Signs in with Apple.</summary>
-public sealed class AppleLoginManager : Manager<AppleLoginManager>
+public sealed class AppleLoginManager : SignInManager<AppleLoginManager>
 {
-    public bool IsCurrentPlatformSupported => false;
+    public bool IsCurrentPlatformSupported => Application.Services.Find<IAppleSignIn>() is { IsSupported: true };
+
+    protected override IUserLogin? Service => SDK.GetInstance().AppleLoginService;
+
+    protected override UserLoginDispatcher Dispatcher => SDK.GetInstance().AppleLoginDispatcher;
 }

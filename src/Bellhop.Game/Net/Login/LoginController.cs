@@ -11,6 +11,8 @@ using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
+using BrevikKit.Account;
+using BrevikKit.Network.PlayerProperties;
 using Quorvane;
 using Zandor;
 
@@ -82,7 +84,7 @@ public sealed class LoginController : UIWindow
     private void RefreshSocialButtons()
     {
         var account = AccountManager.Instance;
-        var offersSignIn = AccountManager.OffersSocialSignIn && !account.HasBindFacebook();
+        var offersSignIn = !account.HasBindFacebook();
         _apple.Node.SetActive(offersSignIn && HasAppleSignIn && !account.HasBindApple());
         _facebook.Node.SetActive(offersSignIn && !HasAppleSignIn);
     }

@@ -1,97 +1,110 @@
-using System.Globalization;
-using Bellhop.Game.Analytics;
-using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.Net;
+using Bellhop.Game.Net.Login;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Sdk.Storage;
 
-// The cloud copy of the save, and what happens when it disagrees with this one.
+// The requests that keep the cloud copy of the save in step.
 public sealed partial class StorageManager
 {
-    private Action<bool>? _conflictResolvedCallback;
-
     /// <summary>A profile request is in flight.</summary>
     public bool syncLock { get; set; }
 
-    /// <summary>A conflict waits for the player's choice; nothing is uploaded meanwhile.</summary>
-    public bool InConflict { get; private set; }
+    private static bool CanReachProfile => APIManager.Instance.HasNetwork && AccountManager.Instance.HasLogin;
 
-    // Pending: cloud profile sync (there is a network and the player is logged in)
-    private static bool CanReachProfile => false;
-
-    // Pending: cloud profile sync
     public void UploadProfile()
     {
-    }
+        if (!AccountManager.Instance.HasLogin || syncLock)
+            return;
 
-    // Pending: cloud profile sync (device and attribution facts)
-    public void UpdateStorageCommon()
-    {
-    }
+        // While an upload is unacknowledged, its version is the one to recognise in a refusal.
+        syncLock = true;
+        if (RemoteVersionACK >= RemoteVersionSYN)
+            RemoteVersionSYN = LocalVersion;
+        var request = new CUpdateProfile { Profile = ToProfile(), OldVersion = RemoteVersionACK };
 
-    /// <summary>Decides whether a profile at an unexpected version is an upload of ours or another device's progress.</summary>
-    public void OnServerProfileConfict(Profile serverProfile, Action<bool>? completion = null)
-    {
-        _conflictResolvedCallback = completion ?? _conflictResolvedCallback;
-        var version = serverProfile.Version;
-        if (serverProfile.Force)
-            ResolveProfileConfict(serverProfile, useServer: true);
-        else if (version == RemoteVersionACK)
-            RemoteVersionSYN = version;
-        else if (version == RemoteVersionSYN)
-            RemoteVersionACK = version;
-        else
-        {
-            InConflict = true;
-            EventManager.Instance.Trigger<ProfileConflictEvent>().Data(serverProfile).Trigger();
-            Report(CommonGameEventType.ProfileConflict, version, RemoteVersionACK, RemoteVersionSYN, LocalVersion, serverProfile.Force);
-        }
-    }
-
-    /// <summary>Ends a conflict. A server copy that cannot be read never wins over the local one.</summary>
-    public void ResolveProfileConfict(Profile serverProfile, bool useServer)
-    {
-        var serverSave = useServer ? ParseServerCopy(serverProfile) : null;
-        RemoteVersionACK = RemoteVersionSYN = serverProfile.Version;
-        if (serverSave is null)
-            LocalVersion = Math.Max(LocalVersion, serverProfile.Version + 1);
-        else
-            Replace(serverSave, serverProfile.Version);
-
+        // Saved first: after a crash, the server must not hold a version that this device has never heard of.
         SaveToLocal();
-        EventManager.Instance.Trigger<ProfileResolvedEvent>().Data(server: serverSave is not null).Trigger();
-        Report(CommonGameEventType.ProfileConflictResolved, serverSave is not null);
-        var completion = _conflictResolvedCallback;
-        _conflictResolvedCallback = null;
-        completion?.Invoke(true);
-        InConflict = false;
+        APIManager.Instance.Send<CUpdateProfile, SUpdateProfile>(
+            request,
+            reply =>
+            {
+                RemoteVersionACK = Math.Max(RemoteVersionACK, reply.Profile?.Version ?? 0);
+                syncLock = false;
+            },
+            (errno, _, reply) => OnProfileError(errno, reply?.Profile, completion: null));
     }
 
-    private static void Report(CommonGameEventType type, params IConvertible[] values) =>
-        BIManager.Instance.SendCommonGameEvent(type, [.. values.Select(value => value.ToString(CultureInfo.InvariantCulture))]);
-
-    private JObject? ParseServerCopy(Profile serverProfile)
+    /// <summary>Answers true once the cloud copy is known to be in step, was created, or its conflict is resolved.</summary>
+    public void GetOrCreateProfile(Action<bool>? completion = null)
     {
-        try
+        if (!AccountManager.Instance.HasLogin)
         {
-            return ParseAndCheck(serverProfile.Json);
+            completion?.Invoke(false);
+            return;
         }
-        catch (Exception exception) when (IsDamage(exception))
-        {
-            DebugUtil.LogError("The server's profile cannot be read, so the local save stays: {0}", exception.Message);
-            return null;
-        }
+
+        syncLock = true;
+        Report(CommonGameEventType.ProfileGetStart);
+        APIManager.Instance.Send<CGetProfile, SGetProfile>(
+            new CGetProfile { OldVersion = RemoteVersionACK },
+            _ =>
+            {
+                Report(CommonGameEventType.ProfileGetSucess);
+                syncLock = false;
+                completion?.Invoke(true);
+                EventManager.Instance.Trigger<ProfileFetchedEvent>().Trigger();
+            },
+            (errno, message, reply) =>
+            {
+                Report(CommonGameEventType.ProfileGetFailure, errno, message);
+                OnProfileError(errno, reply?.Profile, completion);
+            });
     }
 
-    private void Replace(JObject save, ulong version)
+    public void CreateProfile(Action<bool>? completion = null)
     {
-        Clear();
-        Populate(save);
-        LocalVersion = version;
-        var clear = GetStorage<StorageCommon>().PlayerId == 0;
-        EventManager.Instance.Trigger<ProfileReplacedEvent>().Data(clear).Trigger();
-        Report(CommonGameEventType.ProfileReplaced, clear);
+        // Noted as sent, so that a lost reply does not make our own copy look like another device's.
+        var profile = ToProfile();
+        RemoteVersionSYN = profile.Version;
+        SaveToLocal();
+        Report(CommonGameEventType.ProfileCreateStart);
+        APIManager.Instance.Send<CCreateProfile, SCreateProfile>(
+            new CCreateProfile { Profile = profile },
+            _ =>
+            {
+                Report(CommonGameEventType.ProfileCreateSuccess);
+                syncLock = false;
+                RemoteVersionACK = profile.Version;
+                completion?.Invoke(true);
+                EventManager.Instance.Trigger<ProfileCreatedEvent>().Trigger();
+            },
+            (errno, message, _) =>
+            {
+                Report(CommonGameEventType.ProfileCreateFailure, errno, message);
+                syncLock = false;
+                completion?.Invoke(false);
+            });
+    }
+
+    /// <summary>For a change of account: were the old account's version to match by chance, the new one's progress would be overwritten.</summary>
+    public void ForgetRemoteVersions() => RemoteVersionACK = RemoteVersionSYN = 0;
+
+    private Profile ToProfile() => new() { Json = ToJson(), Version = LocalVersion };
+
+    private void OnProfileError(ErrorCode errno, Profile? serverProfile, Action<bool>? completion)
+    {
+        if (errno == ErrorCode.ProfileNotExistsError)
+        {
+            CreateProfile(completion);
+            return;
+        }
+
+        syncLock = false;
+        if (errno == ErrorCode.ProfileVersionConflictionError && serverProfile is not null)
+            OnServerProfileConfict(serverProfile, completion);
+        else
+            completion?.Invoke(false);
     }
 }

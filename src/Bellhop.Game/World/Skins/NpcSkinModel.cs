@@ -13,6 +13,13 @@ public sealed class NpcSkinModel : Manager<NpcSkinModel>
 {
     private const string RedPointEntry = "ChangeSkinRedPoint";
 
+    /// <summary>The two styles of a skin's badge.</summary>
+    public enum QualityType
+    {
+        TemplateName1 = 0,
+        TemplateName2 = 1,
+    }
+
     private static List<NpcSkinConfig> Skins => NpcSkinConfigManager.Instance.ChangeSkinConfigs;
 
     /// <summary>Hands out the default skins, and dresses whoever wears nothing in the first of them.</summary>
@@ -68,6 +75,16 @@ public sealed class NpcSkinModel : Manager<NpcSkinModel>
         QvBI.Instance.SendItemChangeEvent(BiItem.NpcSkin, rewardNum, 0, args);
         SetSkinOwnState(skin.StorageKey, true);
         SetRedPointStatus(true);
+    }
+
+    /// <summary>Places a skin's badge in another window; null when it has no picture, or its grade no badge of that style.</summary>
+    public NpcSkinQualityUIController? AddSkinQualityUI(Node parent, int npcSkinId, QualityType qualityType)
+    {
+        if (NpcSkinConfigManager.Instance.GetChangeSkinConfig(npcSkinId) is not { BigImage.Length: > 0 } skin)
+            return null;
+        return qualityType == QualityType.TemplateName1
+            ? NpcSkinQualityUI1Controller.CreateButton(parent, skin)
+            : NpcSkinQualityUI2Controller.CreateButton(parent, skin);
     }
 
     public void SetRedPointStatus(bool v)

@@ -141,7 +141,8 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     public Sprite? GetIconImage(int upgradeId, int level = Current, int mapId = Current) =>
         ResourcesManager.Instance.GetSprite(GetAtlasPath(mapId), GetUpgradeConfig(upgradeId, level, mapId).Image);
 
-    public string GetAtlasPath(int mapId = Current) => string.Format(CultureInfo.InvariantCulture, "Map{0}UpgradeAtlas/Map{0}UpgradeAtlas", Resolve(mapId));
+    public string GetAtlasPath(int mapId = Current) =>
+        string.Format(CultureInfo.InvariantCulture, "Map{0}UpgradeAtlas/Map{0}UpgradeAtlas", Resolve(mapId));
 
     public void Debug_ModifyLevel(int level, int upgradeId) => SaveLevel(Math.Clamp(level, 0, GetUpgradeLevelTopLimit(upgradeId)), upgradeId);
 

@@ -15,6 +15,7 @@ public sealed class QvBITests : IDisposable
     public void Records_from_before_the_save_was_read_follow_one_a_frame_under_its_header()
     {
         _save.CrashAndRelaunch(readSave: false);
+        _save.Host.Runtime.IsNetworkReachable = false;
         QvBI.Instance.SendGameEvent(GameEventType.GameEventPrivacyPop);
         QvBI.Instance.SendGameEvent(GameEventType.GameEventPrivacyAccept, status: "True");
         _save.Host.Step(3);

@@ -17,11 +17,9 @@ public abstract class ServedGame : IDisposable
     protected const string Release = "2_0_0";
     protected const string ManifestPath = "android/Version.1.txt";
 
-    private readonly SocketsHttpHandler _transport = new() { UseProxy = false };
-
     protected ServedGame()
     {
-        Host = GameHost.Bare(new GameHostOptions { Adjust = options => options with { Transport = _transport } });
+        Host = GameHost.Bare();
         Connect();
     }
 
@@ -35,7 +33,6 @@ public abstract class ServedGame : IDisposable
     {
         Host.Dispose();
         Server.Dispose();
-        _transport.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -59,7 +56,7 @@ public abstract class ServedGame : IDisposable
     /// <summary>Starts the real game on the same data folder, and waits for its login screen.</summary>
     protected void Relaunch()
     {
-        // The first run asks for consent, and finds no server.
+        // The first run asks for consent, and knows only the built-in server.
         Host = Host.Relaunch();
         Host.RunToLogin();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
@@ -68,8 +69,12 @@ public static class DeviceHelper
 
     public static string GetPlatformString() => GetPlatform().ToString();
 
-    // Pending: server API (answer from APIManager's reachability, which its heartbeat refreshes)
-    public static NetworkStatus GetNetworkStatus() => Application.IsNetworkReachable ? NetworkStatus.Wifi : NetworkStatus.NoNetwork;
+    public static NetworkStatus GetNetworkStatus() => APIManager.Instance.GetNetworkStatus switch
+    {
+        Reachability.CarrierData => NetworkStatus.Cellular,
+        Reachability.LocalNetwork => NetworkStatus.Wifi,
+        _ => NetworkStatus.NoNetwork,
+    };
 
     public static string GetDeviceType() => BrevikNativeBridge.getDeviceType();
 

@@ -6,6 +6,7 @@ using Bellhop.Game.Config;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.Net.Login;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store;
@@ -21,7 +22,6 @@ namespace Quorvane;
 /// <summary>Where the game answers the SDK's events with windows, scene changes and analytics. It lives for the whole run.</summary>
 public sealed class SDKEventsHandler : Component
 {
-    private const string ReauthPreference = "FBAccessTokenReauth";
     private const string StorageFullText = "&key.UI_storagefull_notice_text";
     private const int DownloadQuietMilliseconds = 1000;
 
@@ -126,7 +126,7 @@ public sealed class SDKEventsHandler : Component
         HasCloseButton = false,
         OKCallback = () =>
         {
-            Application.Preferences.SetInt(ReauthPreference, 1);
+            Application.Preferences.SetInt(AccountManager.FacebookReauthKey, 1);
             GoBackToLogin();
         },
     });

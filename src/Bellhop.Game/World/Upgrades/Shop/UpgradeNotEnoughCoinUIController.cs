@@ -14,7 +14,8 @@ public sealed class UpgradeNotEnoughCoinUIController : PopupWindow<UpgradeNotEno
 
     public static UpgradeNotEnoughCoinUIController Open(UpgradeModel.UpNeedData upNeedPrice)
     {
-        var window = UIManager.Instance.OpenWindow<UpgradeNotEnoughCoinUIController>(UpgradeNotEnoughCoinUIView.AssetPath4UIWindow, UIWindowType.PopupTip)!;
+        var window = UIManager.Instance
+            .OpenWindow<UpgradeNotEnoughCoinUIController>(UpgradeNotEnoughCoinUIView.AssetPath4UIWindow, UIWindowType.PopupTip)!;
         window.Show(upNeedPrice);
         return window;
     }

@@ -25,9 +25,8 @@ public sealed partial class UpgradeUIController
 
     private static long WholeSeconds(long milliseconds) => milliseconds / TimeSpan.MillisecondsPerSecond;
 
-    private static float ShareDone(UpgradeModel.AddSpeedData delivery, long time) => delivery.NextLevelUpgradeConfig.DeliveryTime is > 0 and var seconds
-        ? (WholeSeconds(time - delivery.StartTime) + 1f) / seconds
-        : 1;
+    private static float ShareDone(UpgradeModel.AddSpeedData delivery, long time) =>
+        delivery.NextLevelUpgradeConfig.DeliveryTime is > 0 and var seconds ? (WholeSeconds(time - delivery.StartTime) + 1f) / seconds : 1;
 
     private void WireDelivery()
     {
@@ -94,6 +93,7 @@ public sealed partial class UpgradeUIController
         View.AddSpeedHasAdsGemText.SetNumber(gems);
 
         var secondsLeft = delivery.NextLevelUpgradeConfig.DeliveryTime - (WholeSeconds(now - delivery.StartTime) + 1);
-        View.VedioButtonCountText.SetTerm(secondsLeft > UpgradeModel.SecondsCutPerVideo ? "&key.UI_upgrade_speedup_30" : "&key.UI_upgrade_speedup_now");
+        var outlastsVideo = secondsLeft > UpgradeModel.SecondsCutPerVideo;
+        View.VedioButtonCountText.SetTerm(outlastsVideo ? "&key.UI_upgrade_speedup_30" : "&key.UI_upgrade_speedup_now");
     }
 }

@@ -62,8 +62,10 @@ public sealed class UpgradeUIItemCellController : UIControllerBase<UpgradeUIItem
         var stars = isLocked ? 0 : Model.GetUpgradeLevelTopLimit(CurUpgradeId, CurMapId);
         for (var level = 1; level <= stars; level++)
         {
-            _stars.Add(CommonUtils.AddElement<UpgradeUIItemCellLevelCellController>(UpgradeUIItemCellLevelCellView.AssetPath4Element, _view.LevelGroup));
-            _stars[^1].DisLevel = level;
+            var star = CommonUtils.AddElement<UpgradeUIItemCellLevelCellController>(
+                UpgradeUIItemCellLevelCellView.AssetPath4Element, _view.LevelGroup);
+            star.DisLevel = level;
+            _stars.Add(star);
         }
 
         ResetUiFromDataChanage();

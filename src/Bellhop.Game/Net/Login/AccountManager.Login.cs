@@ -1,0 +1,141 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config;
+using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+
+namespace Bellhop.Game.Net.Login;
+
+// The ways to log in. Their callbacks get true when the player is logged in and the cloud profile is in step.
+public sealed partial class AccountManager
+{
+    /// <summary>A preference; 1 makes the next login renew the Facebook token first.</summary>
+    public const string FacebookReauthKey = "FBAccessTokenReauth";
+
+    /// <summary>Logs in with the social account that the save is bound to, or else as this device.</summary>
+    /// <param name="callback">Gets the outcome.</param>
+    /// <param name="cancelCallback">Called instead when the player dismisses a sign-in dialog; without it that is a failure.</param>
+    public void Login(Action<bool>? callback, Action? cancelCallback = null)
+    {
+        _loginCalled = true;
+        if (HasLogin && Application.Preferences.GetInt(FacebookReauthKey) == 1)
+            RenewFacebookLogin(callback);
+        else if (HasLogin)
+            callback?.Invoke(true);
+        else if (HasBindFacebook())
+            WithFacebookToken(token => LoginWithFacebook(token, callback), callback, cancelCallback);
+        else if (HasBindApple())
+            WithAppleToken((token, code) => LoginWithApple(token, code, callback), callback, cancelCallback);
+        else
+            LoginWithDeviceId(DeviceHelper.GetDeviceId(), callback);
+    }
+
+    public void LoginWithDeviceId(string deviceId, Action<bool>? callback) => Login(
+        new CLogin
+        {
+            Checksum = Sha1.HashEx(deviceId + ConfigurationController.Instance.APIServerSecret),
+            OldDeviceId = BrevikNativeBridge.getDeivceId(),
+        },
+        callback);
+
+    public void LoginWithFacebook(string facebookToken, Action<bool>? callback) =>
+        Login(new CLogin { FacebookToken = facebookToken }, callback);
+
+    public void LoginWithApple(string identityToken, string authorizationCode, Action<bool>? callback) =>
+        Login(new CLogin { AppleIdentityToken = identityToken, AppleAuthorizationCode = authorizationCode }, callback);
+
+    public void LoginWithEmailAndPassword(string email, string password, Action<bool>? callback) =>
+        Login(new CLogin { Email = email, Password = password }, callback);
+
+    public void Relogin(string refreshToken, Action<bool>? callback) => Login(new CLogin { RefreshToken = refreshToken }, callback);
+
+    /// <summary>Completes the request and sends it, unless another login is in flight.</summary>
+    public void Login(CLogin request, Action<bool>? callback)
+    {
+        if (loginStatus == LoginStatus.LOGIN_LOCKING)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+
+        loginStatus = LoginStatus.LOGIN_LOCKING;
+        Describe(request);
+        BIManager.Instance.SendCommonGameEvent(CommonGameEventType.LoginStart);
+        APIManager.Instance.Send<CLogin, SLogin>(
+            request,
+            reply =>
+            {
+                BIManager.Instance.SendCommonGameEvent(CommonGameEventType.LoginSuccess);
+                OnLoginSuccess(reply);
+                StorageManager.Instance.GetOrCreateProfile(callback);
+            },
+            (errno, message, _) =>
+            {
+                BIManager.Instance.SendCommonGameEvent(CommonGameEventType.LoginFailure, errno.ToString(), message);
+                loginStatus = LoginStatus.LOGOUT;
+                callback?.Invoke(false);
+            });
+    }
+
+    public void OnLoginSuccess(SLogin reply)
+    {
+        KeepTokens(reply);
+        loginStatus = LoginStatus.LOGIN;
+        LoginResult = reply;
+        if (reply.PlayerId != StorageManager.Common.PlayerId)
+            StorageManager.Instance.ForgetRemoteVersions();
+        UpdateStorageAfterLogin(reply);
+        EventManager.Instance.Trigger<LoginEvent>().Trigger();
+        APIManager.Instance.HeartBeat();
+        ChangeableConfig.Instance.SetGroupId(reply.GroupId);
+    }
+
+    public void UpdateStorageAfterLogin(SLogin reply)
+    {
+        var save = StorageManager.Common;
+        save.PlayerId = reply.PlayerId;
+        save.FacebookId = reply.FacebookId.Or(save.FacebookId);
+        save.FacebookName = reply.FacebookName.Or(save.FacebookName);
+        save.FacebookEmail = reply.FacebookEmail.Or(save.FacebookEmail);
+        if (save.InstalledAt == 0)
+            save.InstalledAt = reply.Timestamp;
+        save.Adid = save.Adid.Or(SystemInfomation.GetADID());
+        save.Country = save.Country.Or(reply.Region?.CountryCode);
+        save.Region = save.Region.Or(reply.Region?.RegionCode);
+        save.TimeZone = save.TimeZone.Or(reply.Region?.TimeZone);
+        save.AppleAccountId = save.AppleAccountId.Or(reply.AppleAccountId);
+    }
+
+    private static void Describe(CLogin request)
+    {
+        var save = StorageManager.Common;
+        request.AdjustId = save.AdjustId ?? "";
+        request.InviteCode = save.InviteCode ?? "";
+        request.Idfa = save.Idfa ?? "";
+        request.Idfv = save.Idfv ?? "";
+        request.GpsAdid = save.Gaid ?? "";
+        request.FirebaseInstanceId = save.FirebaseInstanceId ?? "";
+        request.GroupId = ChangeableConfig.Instance.GetGroups();
+        request.DeviceId = DeviceHelper.GetDeviceId();
+        request.Platform = DeviceHelper.GetPlatform();
+    }
+
+    private void RenewFacebookLogin(Action<bool>? callback)
+    {
+        AccountReport.Send<ReauthFacebookAccessTokenPopEvent>(CommonGameEventType.ReauthFacebookAccessTokenPop);
+        ReauthFacebookToken(token =>
+        {
+            if (token.Length == 0)
+            {
+                AccountReport.Send<ReauthFacebookAccessTokenFailureEvent>(CommonGameEventType.ReauthFacebookAccessTokenFailure);
+                callback?.Invoke(false);
+                return;
+            }
+
+            AccountReport.Send<ReauthFacebookAccessTokenSuccessEvent>(CommonGameEventType.ReauthFacebookAccessTokenSuccess);
+            Application.Preferences.SetInt(FacebookReauthKey, 0);
+            LoginWithFacebook(token, callback);
+        });
+    }
+}

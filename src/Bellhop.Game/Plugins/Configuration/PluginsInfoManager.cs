@@ -1,0 +1,56 @@
+using BrevikKit;
+using BrevikKit.Asset;
+using Newtonsoft.Json.Linq;
+
+namespace Zandor;
+
+/// <summary>Says which plugins this build uses, and how they are configured.</summary>
+public sealed class PluginsInfoManager(PluginConfigInfo? config)
+{
+    public const string ResourcePath = "PluginsConfig";
+
+    private static readonly HostLocal<PluginsInfoManager> Current = new(() => new PluginsInfoManager(LoadPluginConfig(autoDecrypt: true)));
+
+    // Pending: ads (the configuration classes of the ad networks)
+    private static readonly (string Name, Type Type)[] Known =
+    [
+        (Constants.Adjust, typeof(AdjustConfigInfo)),
+        (Constants.FireBase, typeof(FirebaseConfigInfo)),
+        (Constants.FaceBook, typeof(FacebookConfigInfo)),
+        (Constants.OneSignal, typeof(OneSignalConfigInfo)),
+    ];
+
+    public static PluginsInfoManager Instance => Current.Value;
+
+    /// <summary>Null when the game ships without the resource.</summary>
+    public static PluginConfigInfo? LoadPluginConfig(bool autoDecrypt)
+    {
+        if (Assets.BuiltIn.Load<TextAsset>(ResourcePath) is { } asset)
+            return Parse(autoDecrypt ? EncryptDecrypt.Decrypt(asset.Text) ?? "" : asset.Text);
+        DebugUtil.LogWarning("Load Plugin Config Failed!!");
+        return null;
+    }
+
+    /// <summary>Reads the plugins that it knows, and ignores other keys.</summary>
+    public static PluginConfigInfo Parse(string json)
+    {
+        var info = new PluginConfigInfo();
+        var map = JObject.Parse(json)[nameof(info.m_Map)] as JObject;
+        foreach (var (name, type) in Known)
+        {
+            if (map?[name]?.ToObject(type) is PluginsInfoBase plugin)
+                info.m_Map[name] = plugin;
+        }
+
+        return info;
+    }
+
+    public bool UsePlugin(string pluginName) => config?.m_Map.ContainsKey(pluginName) == true;
+
+    public T? GetPluginConfig<T>(string pluginName) where T : PluginsInfoBase
+    {
+        if (!UsePlugin(pluginName))
+            DebugUtil.LogError("Don't contain the plugin config : {0}", pluginName);
+        return config?.m_Map.GetValueOrDefault(pluginName) as T;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text;
+using Google.Protobuf;
+using Newtonsoft.Json;
+
+namespace Bellhop.Local.Backend.Accounts;
+
+/// <summary>Accounts and their profiles, a file each, written atomically. A damaged file counts as missing.</summary>
+public sealed class AccountStore(string backendFolder)
+{
+    private const ulong FirstPlayerId = 100001;
+    private const string AccountExtension = ".json";
+    private const string ProfileExtension = ".profile";
+
+    private readonly string _folder = Path.Combine(backendFolder, "accounts");
+
+    public IReadOnlyCollection<Account> All => Accounts.Values;
+
+    private SortedDictionary<ulong, Account> Accounts => field ??= new(
+        Files().Where(path => Path.GetExtension(path) == AccountExtension).Select(ReadAccount).OfType<Account>()
+            .DistinctBy(account => account.PlayerId).ToDictionary(account => account.PlayerId));
+
+    public Account? Find(ulong playerId) => Accounts.GetValueOrDefault(playerId);
+
+    public Account? Find(Func<Account, bool> matches) => All.FirstOrDefault(matches);
+
+    public Account? FindByToken(string token, ulong now) =>
+        Find(Tokens.PlayerOf(token)) is { } account && account.TokenHash == Tokens.Hash(token) && now < account.TokenExpiresAt
+            ? account
+            : null;
+
+    /// <summary>An account that is not saved yet. Its id is above every file's, so it never inherits what a damaged one left.</summary>
+    public Account New(ulong now) => new(Files().Select(IdOf).Append(FirstPlayerId - 1).Max() + 1, now);
+
+    public void Save(Account account)
+    {
+        var json = JsonConvert.SerializeObject(account, Formatting.Indented);
+        AtomicFile.Write(PathOf(account, AccountExtension), Encoding.UTF8.GetBytes(json));
+        Accounts[account.PlayerId] = account;
+    }
+
+    public Profile? ReadProfile(Account account)
+    {
+        var path = PathOf(account, ProfileExtension);
+        try
+        {
+            return File.Exists(path) && File.ReadAllBytes(path) is { Length: > 0 } bytes ? Profile.Parser.ParseFrom(bytes) : null;
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return null;
+        }
+    }
+
+    public void WriteProfile(Account account, Profile profile) => AtomicFile.Write(PathOf(account, ProfileExtension), profile.ToByteArray());
+
+    private static ulong IdOf(string path) =>
+        ulong.TryParse(Path.GetFileNameWithoutExtension(path), CultureInfo.InvariantCulture, out var id) ? id : 0;
+
+    private static Account? ReadAccount(string path)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<Account>(File.ReadAllText(path)) is { PlayerId: > 0 } account ? account : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private string[] Files() => Directory.Exists(_folder) ? Directory.GetFiles(_folder) : [];
+
+    private string PathOf(Account account, string extension) =>
+        Path.Combine(_folder, account.PlayerId.ToString(CultureInfo.InvariantCulture) + extension);
+}

@@ -1,0 +1,131 @@
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
+using Bellhop.Local.Backend;
+using Newtonsoft.Json;
+using Zandor;
+
+namespace Bellhop.Local.SignIn;
+
+/// <summary>Facebook without Facebook: one made-up player, a few made-up friends, and a session that outlives a launch.</summary>
+public sealed class SimulatedFacebook : IFacebook
+{
+    public const string SessionKey = "SimulatedFacebookSession";
+
+    private const int AvatarSize = 96;
+
+    private static readonly TimeSpan SessionLength = TimeSpan.FromDays(3650);
+
+    private Action<bool>? _onGameShown;
+
+    /// <summary>Who accepts the dialog.</summary>
+    public SocialUser User { get; set; } = SocialUser.Player;
+
+    public List<SocialUser> Friends { get; } = [new("7002", "Ada Quill"), new("7003", "Milo Fenn"), new("7004", "Juno Okoro")];
+
+    /// <summary>When set, every dialog and call ends with this.</summary>
+    public FacebookResult? Failure { get; set; }
+
+    /// <summary>What would have gone to the network, a line each.</summary>
+    public List<string> Sent { get; } = [];
+
+    public bool IsInitialized { get; private set; }
+
+    public string AppId => "simulated";
+
+    public FacebookAccessToken? AccessToken
+    {
+        get
+        {
+            try
+            {
+                return JsonConvert.DeserializeObject<FacebookAccessToken>(CipheredPreferences.Read(SessionKey));
+            }
+            catch (JsonException)
+            {
+                return null;
+            }
+        }
+    }
+
+    public void Init(Action onDone, Action<bool> onGameShown)
+    {
+        _onGameShown = onGameShown;
+        Application.Post(() =>
+        {
+            IsInitialized = true;
+            onDone();
+        });
+    }
+
+    public void ActivateApp() => Sent.Add("activate");
+
+    public void LogIn(IReadOnlyList<string> permissions, bool toPublish, Action<FacebookResult?> onDone)
+    {
+        if (Failure is { } failure)
+        {
+            Application.Post(() => onDone(failure));
+            return;
+        }
+
+        _onGameShown?.Invoke(false);
+        SignInDialog.Show("Facebook", User, accepted =>
+        {
+            if (accepted)
+            {
+                var token = new FacebookAccessToken(User.ToToken(Constants.FaceBook), User.Id, Clock.UtcNow + SessionLength, permissions);
+                CipheredPreferences.Write(SessionKey, JsonConvert.SerializeObject(token));
+            }
+
+            _onGameShown?.Invoke(true);
+            onDone(new FacebookResult(Cancelled: !accepted));
+        });
+    }
+
+    public void LogOut() => Application.Preferences.DeleteKey(SessionKey);
+
+    public void Graph(string path, HttpMethod method, IReadOnlyDictionary<string, string>? form, Action<FacebookResult> onDone)
+    {
+        Sent.Add($"{method} {path} {Describe(form)}".TrimEnd());
+        object body = path.TrimStart('/').Split('?')[0] switch
+        {
+            "me" => new { id = User.Id, name = User.Name, email = User.Email },
+            "me/friends" => new { data = Friends.Select(Describe) },
+            _ => new { data = Array.Empty<object>() },
+        };
+        Answer(onDone, JsonConvert.SerializeObject(body));
+    }
+
+    public void AppRequest(string message, Action<FacebookResult> onDone)
+    {
+        Sent.Add($"request {message}");
+        Answer(onDone, "{}");
+    }
+
+    public void ShareLink(string link, string title, string description, string picture) => Sent.Add($"share {link} {title}");
+
+    public void LogAppEvent(string name, float value, IReadOnlyDictionary<string, string> parameters) =>
+        Sent.Add($"event {name} {Describe(parameters)}");
+
+    public void LogPurchase(decimal price, string currency, IReadOnlyDictionary<string, string> parameters) =>
+        Sent.Add(FormattableString.Invariant($"purchase {price} {currency} {Describe(parameters)}"));
+
+    private static string Describe(IReadOnlyDictionary<string, string>? form) =>
+        string.Join('&', form?.Select(field => $"{field.Key}={field.Value}") ?? []);
+
+    private static object Describe(SocialUser friend) => new
+    {
+        id = friend.Id,
+        name = friend.Name,
+        picture = new
+        {
+            data = new
+            {
+                url = $"http://{LocalTransport.ContentHost}{ContentEndpoint.PictureFolder}friend_{friend.Id}.png",
+                width = AvatarSize,
+                height = AvatarSize,
+            },
+        },
+    };
+
+    private void Answer(Action<FacebookResult> onDone, string body) => Application.Post(() => onDone(Failure ?? new FacebookResult(body)));
+}

@@ -1,0 +1,32 @@
+using System.Text;
+using Newtonsoft.Json;
+
+namespace Bellhop.Local.SignIn;
+
+/// <summary>A made-up member of a simulated social network. A token simply spells the member out, and guards nothing.</summary>
+public sealed record SocialUser(string Id, string Name, string Email = "")
+{
+    /// <summary>Who signs in by default: the same on every install, so that two data folders can share an account.</summary>
+    public static readonly SocialUser Player = new("7001", "Robin Marlowe", "robin@example.invalid");
+
+    /// <summary>Null unless the network's stand-in gave the token.</summary>
+    public static SocialUser? FromToken(string network, string token)
+    {
+        if (!token.StartsWith(Prefix(network), StringComparison.Ordinal))
+            return null;
+
+        try
+        {
+            var json = Encoding.UTF8.GetString(Convert.FromBase64String(token[Prefix(network).Length..]));
+            return JsonConvert.DeserializeObject<SocialUser>(json) is { Id.Length: > 0, Name: not null, Email: not null } user ? user : null;
+        }
+        catch (Exception exception) when (exception is FormatException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    public string ToToken(string network) => Prefix(network) + Convert.ToBase64String(Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(this)));
+
+    private static string Prefix(string network) => $"simulated-{network}.";
+}
