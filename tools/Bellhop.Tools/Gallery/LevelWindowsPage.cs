@@ -24,7 +24,8 @@ public sealed class LevelWindowsPage : IGalleryPage
         new("LevelPauseHard", host => new StagedLevel(host, HardLevel, RewardIdEnum.E_SuperStaff).Begin().Pause()),
         new("LevelExit", host => host.Press(new StagedLevel(host, RuledLevel).Begin().Pause().View.ExitButton.Node)),
         new("LevelCompleted", host => new StagedLevel(host, 2).Begin().Win(), Seconds: 2),
-        new("LevelCompletedHard", host => new StagedLevel(host, HardLevel, StartBoosts).Begin().Win(likes: 24, smiles: 7), Seconds: CountingSeconds),
+        new("LevelCompletedHard", host => new StagedLevel(host, HardLevel, StartBoosts).Begin().Win(likes: 24, smiles: 7),
+            Seconds: CountingSeconds),
         new("LevelCompletedVideo", ShowVideoOffer, Seconds: CountingSeconds),
         new("LevelFailed", host => new StagedLevel(host, PlainLevel).Begin().Lose(), Seconds: 2),
         new("LevelFailedHard", host => new StagedLevel(host, HardLevel).Begin().Lose(GameFailedTypeEnum.E_Leave), Seconds: 2),
@@ -39,7 +40,8 @@ public sealed class LevelWindowsPage : IGalleryPage
         stage.Hud.SetProgressValue(stage.Result.NeedScore * 2 / 3);
     }
 
-    private static void ShowVideoOffer(GameHost host) => new StagedLevel(host, RuledLevel).Begin().Win(likes: 14).View.VideoOffer.SetActive(true);
+    private static void ShowVideoOffer(GameHost host) =>
+        new StagedLevel(host, RuledLevel).Begin().Win(likes: 14).View.VideoOffer.SetActive(true);
 
     private static void ShowTargetReached(GameHost host)
     {

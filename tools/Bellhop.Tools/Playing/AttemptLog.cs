@@ -19,7 +19,8 @@ public sealed class AttemptLog
     public int LossesInARow => _attempts.Count - 1 - _attempts.FindLastIndex(attempt => attempt.IsWon);
 
     public string Summary =>
-        $"won {_attempts.Count(attempt => attempt.IsWon)} of {_attempts.DistinctBy(attempt => attempt.LevelId).Count()} levels, {_attempts.Count} attempts";
+        $"won {_attempts.Count(each => each.IsWon)} of {_attempts.DistinctBy(each => each.LevelId).Count()} levels, "
+        + $"{_attempts.Count} attempts";
 
     /// <summary>Notes the level's present attempt, once however often it is asked.</summary>
     public void Record(LevelCollection level, int coins)

@@ -11,9 +11,10 @@ public sealed class Navigator(ScriptedPlayer player)
 {
     private readonly Dictionary<Type, IWindowHandler> _handlers = Discovery.All<IWindowHandler>().ToDictionary(handler => handler.Window);
 
+    private static IEnumerable<UIWindow> OpenWindows => UIManager.Instance.Windows.Values.Where(window => window.mIsOpen);
+
     /// <summary>What is on the screen, for the message about a stall.</summary>
-    public static string Describe() =>
-        $"{GameHost.Phase} with [{string.Join(", ", UIManager.Instance.Windows.Where(window => window.Value.mIsOpen).Select(window => window.Key))}]";
+    public static string Describe() => $"{GameHost.Phase} with [{string.Join(", ", OpenWindows.Select(window => window.WindowName))}]";
 
     public Press? NextPress()
     {
@@ -23,7 +24,7 @@ public sealed class Navigator(ScriptedPlayer player)
             return _handlers.TryGetValue(top.GetType(), out var handler) ? handler.Choose(top, player) : Dismiss(top);
         if (ScriptedPlayer.RunningLevel is { } level)
             return player.IsIdle ? null : new LevelPlayer(level).NextPress();
-        return UIManager.Instance.Windows.Values.Where(window => window.mIsOpen)
+        return OpenWindows
             .Select(window => _handlers.GetValueOrDefault(window.GetType())?.Choose(window, player))
             .FirstOrDefault(press => press is not null);
     }
@@ -32,6 +33,7 @@ public sealed class Navigator(ScriptedPlayer player)
     public static Press? Dismiss(UIWindow window)
     {
         var exits = window.Node.GetComponentsInChildren<BackKeyButton>().ConvertAll(exit => exit.GetComponent<Button>()!);
-        return (exits.Count > 0 ? exits : window.Node.GetComponentsInChildren<Button>()).Select(Press.On).FirstOrDefault(press => press is not null);
+        return (exits.Count > 0 ? exits : window.Node.GetComponentsInChildren<Button>())
+            .Select(Press.On).FirstOrDefault(press => press is not null);
     }
 }

@@ -21,7 +21,8 @@ public sealed record Press(Vector2 Point, string What)
         if (UiRaycast.First(view.Center)?.IsWithin(list.Node) != true)
             return null;
         var reach = view.Size / 3;
-        return new(view.Center, $"the list, for {button.Node.Name}") { DragTo = view.Center + Vector2.Clamp(view.Center - point, -reach, reach) };
+        var end = view.Center + Vector2.Clamp(view.Center - point, -reach, reach);
+        return new(view.Center, $"the list, for {button.Node.Name}") { DragTo = end };
     }
 
     /// <summary>A press on the button, if it is showing, enabled and not covered.</summary>

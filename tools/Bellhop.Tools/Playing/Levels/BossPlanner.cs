@@ -83,7 +83,8 @@ public sealed class BossPlanner(LevelCollection level)
     private DoorComponent? BestRoom(Customer guest, DoorStageEnum stage) => Desk.DoorComponents
         .Where(room => room.IsUnlock && room.CurrentStage == stage)
         .OrderByDescending(room => room.DoorConfig.DoorType == WantedRoom(guest))
-        .ThenBy(room => level.CustomerMgr.CustomerBornList.Count(other => other.Stage.IsArriving() && WantedRoom(other) == room.DoorConfig.DoorType))
+        .ThenBy(room => level.CustomerMgr.CustomerBornList
+            .Count(other => other.Stage.IsArriving() && WantedRoom(other) == room.DoorConfig.DoorType))
         .ThenByDescending(room => room.Level)
         .FirstOrDefault();
 

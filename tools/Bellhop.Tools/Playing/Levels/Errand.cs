@@ -19,7 +19,8 @@ public sealed record Errand(string Area, int? Item, float Wait)
 
     /// <summary>All that is open now, the most urgent first.</summary>
     public static List<Errand> Open(LevelCollection level) =>
-        [.. Cleaning(level).Concat(level.DeskCtr.ResponseMap.SelectMany(area => At(level, area.Key, area.Value))).OrderBy(errand => errand.Wait)];
+        [.. Cleaning(level).Concat(level.DeskCtr.ResponseMap.SelectMany(area => At(level, area.Key, area.Value)))
+            .OrderBy(errand => errand.Wait)];
 
     private static IEnumerable<Errand> At(LevelCollection level, string area, BaseComponent station) => station switch
     {
@@ -36,8 +37,10 @@ public sealed record Errand(string Area, int? Item, float Wait)
     {
         // The picnic ground serves the guest who came first, whoever ordered first.
         RegionTypeEnum.E_Picnic => level.CustomerMgr.CustomerBornList
-            .Where(guest => guest is { CustomerType: CustomerTypeEnum.E_Picnic, Stage: E_WaitOrder }).Take(1).Select(guest => Order(area, guest)),
-        RegionTypeEnum.E_Park when level.CustomerMgr.GetFirstCustomerByStage(E_WaitParker) is { } driver => [new(area, null, Urgency.Of(driver))],
+            .Where(guest => guest is { CustomerType: CustomerTypeEnum.E_Picnic, Stage: E_WaitOrder })
+                .Take(1).Select(guest => Order(area, guest)),
+        RegionTypeEnum.E_Park when level.CustomerMgr.GetFirstCustomerByStage(E_WaitParker) is { } driver =>
+            [new(area, null, Urgency.Of(driver))],
         RegionTypeEnum.E_SouvenirPlace => region.Output.Where(souvenir => IsSoldOut(level, souvenir))
             .Select(souvenir => new Errand(area, region.Input, Goods.UrgencyOf(level, souvenir))).OrderBy(errand => errand.Wait).Take(1),
         _ => [],

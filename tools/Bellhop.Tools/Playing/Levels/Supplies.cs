@@ -25,7 +25,8 @@ public sealed class Supplies(DeskController desk)
         .OrderByDescending(stop => stop.Input is not null)
         .FirstOrDefault();
 
-    private bool Gives(SlotComponent slot) => slot.SlotConfig.IsVirtualSlot ? desk.IsHaveSlot(slot.ItemId, true) : slot.IfCanTake(slot.ItemId, true);
+    private bool Gives(SlotComponent slot) =>
+        slot.SlotConfig.IsVirtualSlot ? desk.IsHaveSlot(slot.ItemId, true) : slot.IfCanTake(slot.ItemId, true);
 
     private SupplyStop? AtMachine(string area, MachineComponent machine, int itemId, IReadOnlyCollection<int> held, int depth)
     {

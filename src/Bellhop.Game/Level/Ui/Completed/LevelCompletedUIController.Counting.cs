@@ -95,7 +95,8 @@ public sealed partial class LevelCompletedUIController
     }
 
     private void FlyCoinsFrom(Node source, float seconds, Action? landed) => EffectManager.Instance.FlyCoinsToPos(
-        source.Position.XY(), CoinTextUI.Node.Position.XY(), seconds, RewardCoinsBeforeVideo / CoinsPerFlyer, World.LevelWinCoinImage, landed, true);
+        source.Position.XY(), CoinTextUI.Node.Position.XY(), seconds,
+            RewardCoinsBeforeVideo / CoinsPerFlyer, World.LevelWinCoinImage, landed, true);
 
     private void Add(int coins, float seconds)
     {

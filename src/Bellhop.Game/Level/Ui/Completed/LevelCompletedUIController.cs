@@ -166,7 +166,8 @@ public sealed partial class LevelCompletedUIController : UIWindow
             200 => GameEventType.GameEventFteCompleteLevel2001,
             _ => null,
         };
-        if (milestone is { } type && LevelCollection.MapId == MilestoneMapId && GameHelper.Instance.GetLevelEnterTime(LevelCollection.DisPlayId) <= 1)
+        if (milestone is { } type && LevelCollection.MapId == MilestoneMapId
+            && GameHelper.Instance.GetLevelEnterTime(LevelCollection.DisPlayId) <= 1)
             QvBI.Instance.SendGameEvent(type);
     }
 }

@@ -145,7 +145,8 @@ public sealed class LevelFailedUIController : PopupWindow<LevelFailedUIView>
             ? WorldConfigManager.Instance.GetWorldConfigByMapId().LevelFailCoinImage
             : $"ui_game_icon_target{(int)Result.PassType}";
         var isMet = !isShort && Result.PassType <= GamePassTypeEnum.E_MatchKey;
-        View.TargetIcon.Sprite = ResourcesManager.Instance.GetSprite(CommonUtils.GetRewardSpriteAtlasname(), icon + (isMet ? "_success" : "_fail"));
+        View.TargetIcon.Sprite =
+            ResourcesManager.Instance.GetSprite(CommonUtils.GetRewardSpriteAtlasname(), icon + (isMet ? "_success" : "_fail"));
         View.ShortScore.SetText(isShort ? $"{Result.CurrentScore}" : "");
         View.Goal.SetText(isShort ? $"/{Result.NeedScore}" : $"{Result.CurrentScore}/{Result.NeedScore}");
     }

@@ -32,7 +32,8 @@ public sealed partial class GameUIController
         StartRoutine(AddEasterCounter());
         foreach (var name in LevelCollection.IsCollectionActivity.Keys)
         {
-            if (Enum.TryParse(name, out EActivityType type) && ActivityUtils.CreateGameUI(LevelCollection, View.ActivityGroup, type) is { } widget)
+            if (Enum.TryParse(name, out EActivityType type)
+                && ActivityUtils.CreateGameUI(LevelCollection, View.ActivityGroup, type) is { } widget)
                 _activityWidgets[type] = widget;
         }
     }

@@ -57,7 +57,8 @@ public sealed partial class GameUIController
             ClickSecondHand();
     }
 
-    private static bool Holds(CodeGenView part, Vector2 screenPos) => part.Node.ActiveSelf && CommonUtils.CheckIsClickObject(part.Node, screenPos);
+    private static bool Holds(CodeGenView part, Vector2 screenPos) =>
+        part.Node.ActiveSelf && CommonUtils.CheckIsClickObject(part.Node, screenPos);
 
     private static void Restart(Node effect)
     {
@@ -107,7 +108,8 @@ public sealed partial class GameUIController
         EventDispatcher.Instance.DispatchEvent(new GuideGameEvent(touch, 0));
     }
 
-    private void OnClickProp(PropCellView cell, string bounceKey, RewardIdEnum boost, GGEventTypeEnum touch, MonetizationIAPEventPlacement placement)
+    private void OnClickProp(
+        PropCellView cell, string bounceKey, RewardIdEnum boost, GGEventTypeEnum touch, MonetizationIAPEventPlacement placement)
     {
         AudioManager.Instance.PlaySound("sfx_button_s");
         CommonUtils.DoScale(cell.Node, bounceKey, scaleTime: BounceSeconds);

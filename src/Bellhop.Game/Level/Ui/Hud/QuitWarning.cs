@@ -32,7 +32,8 @@ public sealed record QuitWarning(string WindowPath, BiEventTessaly.Types.OpsEven
         if (!yacht.IsInYachtMap())
             return null;
         var isOnTrack = MapModel.Instance.GetMapStorage().SumPassLevelCount < YachtConfigManager.Instance.YachtLevelConfigs.Count;
-        return new($"{yacht.GetResFolder()}/{(isOnTrack ? "YachtFail" : "YachtBoxFail")}", Popup(yacht.ActivityId, OpsEventType.Yacht, $"{level.LevelId}"));
+        return new($"{yacht.GetResFolder()}/{(isOnTrack ? "YachtFail" : "YachtBoxFail")}",
+            Popup(yacht.ActivityId, OpsEventType.Yacht, $"{level.LevelId}"));
     }
 
     private static QuitWarning? ForEaster(LevelCollection level)
@@ -48,8 +49,10 @@ public sealed record QuitWarning(string WindowPath, BiEventTessaly.Types.OpsEven
         var streak = WinStreakActivityModel.Instance;
         if (!streak.IsActivityOpened())
             return null;
-        var (window, stake) = streak.GetActivedBuffs().Count == 0 ? ("WinStreakDisabledWarning", "win_buff") : ("WinStreakEnabledWarning", "lose_buff");
-        return new($"{streak.GetResFolder()}/{window}", Popup(streak.ActivityId, OpsEventType.WinStreak, MapModel.Instance.GetCurLevelString(), stake));
+        var (window, stake) =
+            streak.GetActivedBuffs().Count == 0 ? ("WinStreakDisabledWarning", "win_buff") : ("WinStreakEnabledWarning", "lose_buff");
+        return new($"{streak.GetResFolder()}/{window}",
+            Popup(streak.ActivityId, OpsEventType.WinStreak, MapModel.Instance.GetCurLevelString(), stake));
     }
 
     private static QuitWarning? ForMysteryBox()

@@ -71,7 +71,8 @@ public sealed class HudTests
     [InlineData(GamePassTypeEnum.E_MatchKey, GameTemplateEnum.FlyMatchKey, 1, 1)]
     [InlineData(GamePassTypeEnum.E_Like, GameTemplateEnum.FlyCoin, 0, 0)]
     [InlineData(GamePassTypeEnum.E_Key, GameTemplateEnum.FlySmile, 0, 0)]
-    public void Only_what_counts_for_the_target_flies_and_it_ends_on_the_icon(GamePassTypeEnum target, GameTemplateEnum kind, int least, int most)
+    public void Only_what_counts_for_the_target_flies_and_it_ends_on_the_icon(
+        GamePassTypeEnum target, GameTemplateEnum kind, int least, int most)
     {
         using var hotel = FixtureHotel.Playing(tables => tables.GetCopyConfig(1001)!.LevelPassType = (int)target);
 
@@ -80,7 +81,8 @@ public sealed class HudTests
         var flyers = Flyers();
         Assert.InRange(flyers.Count, least, most);
         hotel.Host.RunUntil(() => Flyers().Count == 0, seconds: 4);
-        Assert.All(flyers, flyer => Assert.InRange(Vector2.Distance(flyer.Node.Position.XY(), hotel.Level.GameUICtr.View.Target.Position.XY()), 0, 0.001f));
+        Assert.All(flyers, flyer =>
+            Assert.InRange(Vector2.Distance(flyer.Node.Position.XY(), hotel.Level.GameUICtr.View.Target.Position.XY()), 0, 0.001f));
     }
 
     [Fact]
