@@ -3,7 +3,6 @@ using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Config;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Settings;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Platform;

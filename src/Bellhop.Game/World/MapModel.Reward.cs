@@ -1,7 +1,6 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Net;

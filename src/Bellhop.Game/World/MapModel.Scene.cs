@@ -1,6 +1,6 @@
-using Quorvane;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.LiveOps;
+using Quorvane;
 
 namespace Bellhop.Game.World;
 

@@ -3,7 +3,6 @@ using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.LiveOps;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.ReturnBonus;
 using Bellhop.Game.MainUi.Settings;
 using Bellhop.Game.Plugins;

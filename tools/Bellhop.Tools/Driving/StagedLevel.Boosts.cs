@@ -1,14 +1,10 @@
-using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.SecondChance;
 using Bellhop.Game.Level.Ui.Start;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Buttons;
-using Bellhop.Game.Ui.Windows;
-using Bellhop.Game.World;
 using Quorvane;
 
 namespace Bellhop.Tools.Driving;

@@ -1,4 +1,3 @@
-using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing.Levels;

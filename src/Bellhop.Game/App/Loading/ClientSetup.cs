@@ -8,7 +8,6 @@ using Bellhop.Game.Config.Windows;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Tutorial;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Localization;

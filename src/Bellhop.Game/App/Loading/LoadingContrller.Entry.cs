@@ -2,7 +2,6 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.LiveOps;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Announcements;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Social;

@@ -3,7 +3,6 @@ using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
-using Bellhop.Game.Sdk.Storage.Records;
 using BrevikKit;
 using Newtonsoft.Json;
 using Quorvane.Config;

@@ -1,5 +1,4 @@
 using Bellhop.Game.Sdk.Storage;
-using Bellhop.Game.Sdk.Storage.Records;
 using Newtonsoft.Json;
 
 namespace Bellhop.Game.Config.Maps;

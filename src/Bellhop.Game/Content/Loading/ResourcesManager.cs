@@ -1,5 +1,4 @@
 using Bellhop.Game.App;
-using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Content.Versions;
 using BrevikKit.SDKEvents;
 

@@ -1,6 +1,5 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Level.Tutorial;
-using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Completed;
 using Bellhop.Game.Level.Ui.Failed;
 using Bellhop.Game.Level.Ui.SecondChance;

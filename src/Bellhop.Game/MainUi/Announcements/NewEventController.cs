@@ -4,7 +4,6 @@ using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
-using BrevikKit.Network.API.Protocol;
 using Quorvane;
 
 namespace Bellhop.Game.MainUi.Announcements;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi.TopBar;

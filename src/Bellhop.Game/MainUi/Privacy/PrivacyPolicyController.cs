@@ -1,8 +1,6 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
-using Bellhop.Game.Net;
-using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Windows;
 using Quorvane;
 

@@ -1,6 +1,5 @@
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Worlds;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Maps.Selection;

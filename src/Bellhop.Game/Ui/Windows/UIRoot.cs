@@ -2,8 +2,8 @@ using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Windows;
 using Bellhop.Game.Level.Run;
-using BrevikKit.Asset;
 using BrevikKit;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Ui.Windows;
 

@@ -1,9 +1,9 @@
-using Quorvane;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World.Checks;
 using BrevikKit;
+using Quorvane;
 
 namespace Bellhop.Game.Ui.Windows;
 

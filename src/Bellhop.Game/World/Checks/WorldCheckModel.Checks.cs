@@ -10,7 +10,6 @@ using Bellhop.Game.MainUi.LevelRewards;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store;
-using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Guide;
 using Bellhop.Game.World.Maps.Notices;
 using Bellhop.Game.World.Upgrades;

@@ -2,7 +2,6 @@ using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Characters;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Sdk.Storage;
 

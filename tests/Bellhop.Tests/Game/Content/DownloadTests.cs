@@ -6,7 +6,6 @@ using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Sdk.Storage;
 using BrevikKit;
 using BrevikKit.Asset;
-using BrevikKit.Network.API.Protocol;
 using BrevikKit.SDKEvents;
 
 namespace Bellhop.Tests.Game.Content;

@@ -1,7 +1,6 @@
 using Bellhop.Game.Config;
 using Bellhop.Game.Content.Versions;
 using Bellhop.Game.Net;
-using Bellhop.Tools.Driving;
 using BrevikKit.Asset;
 using BrevikKit.SDKEvents;
 

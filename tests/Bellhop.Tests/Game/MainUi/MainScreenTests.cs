@@ -4,7 +4,6 @@ using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows.Waiting;
-using Bellhop.Game.World;
 
 namespace Bellhop.Tests.Game.MainUi;
 

@@ -7,7 +7,6 @@ using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using BrevikKit;
-using BrevikKit.Network.API.Protocol;
 using Quorvane;
 
 namespace Bellhop.Tests.Game.MainUi;

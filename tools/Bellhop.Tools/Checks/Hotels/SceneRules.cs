@@ -1,4 +1,3 @@
-using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.World;

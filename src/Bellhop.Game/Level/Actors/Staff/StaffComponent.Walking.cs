@@ -1,4 +1,3 @@
-using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Level.Actors.Walking;
 
 namespace Bellhop.Game.Level.Actors.Staff;

@@ -5,7 +5,6 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Ui.Pause;
 using Bellhop.Game.Level.Ui.Start;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows.Notice;

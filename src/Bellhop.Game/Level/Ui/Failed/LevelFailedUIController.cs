@@ -6,7 +6,6 @@ using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Events;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Tutorial;
-using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Ui.Windows;

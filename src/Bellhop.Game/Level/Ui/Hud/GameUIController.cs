@@ -3,7 +3,6 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
-using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Pause;
 using Bellhop.Game.Level.Ui.SecondChance;
 using Bellhop.Game.LiveOps;

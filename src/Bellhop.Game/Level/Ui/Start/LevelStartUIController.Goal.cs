@@ -1,5 +1,4 @@
 using Bellhop.Game.Level.Run;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Quorvane;

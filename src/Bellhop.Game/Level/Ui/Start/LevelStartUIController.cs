@@ -4,7 +4,6 @@ using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.LiveOps;
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;

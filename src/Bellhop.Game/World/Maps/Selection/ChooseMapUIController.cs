@@ -6,7 +6,6 @@ using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Guide;
-using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Game.World.Maps.Selection;

@@ -1,4 +1,3 @@
-using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Bubbles;
 using Bellhop.Game.Level.Actors.Guests;
 using BrevikKit.Asset;

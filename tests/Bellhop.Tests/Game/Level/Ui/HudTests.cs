@@ -1,10 +1,8 @@
-using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
-using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Localization;

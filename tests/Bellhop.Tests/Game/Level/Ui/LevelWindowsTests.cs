@@ -2,7 +2,6 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
-using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Completed;
 using Bellhop.Game.Level.Ui.Pause;
 using Bellhop.Game.Level.Ui.Start;
@@ -12,7 +11,6 @@ using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
-using Quorvane;
 using Quorvane.Config;
 using static Bellhop.Tests.Game.Level.Ui.HudTests;
 
