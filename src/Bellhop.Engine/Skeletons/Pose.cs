@@ -5,6 +5,9 @@ internal sealed class Pose(Rig rig)
 {
     private const int Channels = (int)BoneChannel.ScaleY + 1;
 
+    // No place or turn of its own, and the scales as they stand. An array, since a debug build makes a span anew each time.
+    private static readonly float[] Resting = [0, 0, 0, 1, 1];
+
     private readonly float[] _values = new float[rig.Bones.Length * Channels];
     private readonly float[] _held = new float[rig.Bones.Length * Channels];
 
@@ -16,7 +19,7 @@ internal sealed class Pose(Rig rig)
     public void Rest()
     {
         for (var bone = 0; bone < Bones.Length; bone++)
-            ((ReadOnlySpan<float>)[0, 0, 0, 1, 1]).CopyTo(ValuesOf(bone));
+            Resting.CopyTo(ValuesOf(bone));
         for (var slot = 0; slot < Parts.Length; slot++)
             Parts[slot] = rig.Slots[slot].Part;
     }

@@ -120,15 +120,22 @@ public sealed class SkeletonTests : IDisposable
         var entry = mast.Play("raise")!;
         entry.MixDuration = 1;
         _ = mast.SpriteOf(0);
+        // The first frames compile the code they run, which may allocate on this thread too.
+        Pose(mast, 20);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 100; frame++)
+        Pose(mast, 100);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    private static void Pose(Skeleton mast, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
         {
             mast.RunUpdate();
             _ = (mast.BonePosition(Tip), mast.SpriteOf(0));
         }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
     private static Skeleton Create(Node? parent = null)
