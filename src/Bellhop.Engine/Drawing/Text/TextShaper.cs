@@ -37,6 +37,31 @@ internal sealed class TextShaper
         return _words[(word, bold)] = new ShapedText(typeface, [.. result.Codepoints.Select(glyph => (ushort)glyph)], result.Points, result.Width);
     }
 
+    /// <summary>
+    /// The word in pieces that each keep to one typeface: the built-in one wherever it has the glyphs, so that a
+    /// fallback face, which may have no Latin letters at all, draws only the characters that need it.
+    /// </summary>
+    public IEnumerable<string> SplitByTypeface(string word, bool bold)
+    {
+        var own = Face((bold ? Bold : Regular).Value).Font;
+        var (start, at) = (0, 0);
+        bool? ownRun = null;
+        foreach (var rune in word.EnumerateRunes())
+        {
+            var isOwn = Rune.IsControl(rune) || own.ContainsGlyph(rune.Value);
+            if (ownRun is { } current && current != isOwn)
+            {
+                yield return word[start..at];
+                start = at;
+            }
+
+            ownRun = isOwn;
+            at += rune.Utf16SequenceLength;
+        }
+
+        yield return word[start..];
+    }
+
     public SKTypeface? TypefaceFor(string word, bool bold)
     {
         var own = (bold ? Bold : Regular).Value;
