@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
@@ -48,7 +49,8 @@ internal sealed class TextShaper
         bool? ownRun = null;
         foreach (var rune in word.EnumerateRunes())
         {
-            var isOwn = Rune.IsControl(rune) || own.ContainsGlyph(rune.Value);
+            // A mark stays with the letter that it sits on, so that the two are shaped together.
+            var isOwn = ownRun is { } sameAsBefore && IsMark(rune) ? sameAsBefore : Rune.IsControl(rune) || own.ContainsGlyph(rune.Value);
             if (ownRun is { } current && current != isOwn)
             {
                 yield return word[start..at];
@@ -61,6 +63,10 @@ internal sealed class TextShaper
 
         yield return word[start..];
     }
+
+    private static bool IsMark(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark
+            || rune.Value is 0x200d or (>= 0xfe00 and <= 0xfe0f);
 
     public SKTypeface? TypefaceFor(string word, bool bold)
     {
