@@ -1,0 +1,71 @@
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.World.Guide;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Game.World.Upgrades.Shop;
+using Bellhop.Tools.Driving;
+using static Bellhop.Game.World.Guide.GuideStepEnum;
+
+namespace Bellhop.Tests.Game.World;
+
+/// <summary>The map's tutorial leads a new player through the first upgrades by the real buttons.</summary>
+public sealed class WorldGuideTests : IDisposable
+{
+    private const int FirstUpgrade = 1;
+    private const int CoffeeMachine = 7;
+
+    private readonly GameHost _host = GameHost.LaunchToMap();
+
+    private static WorldGuideManager Guide => WorldGuideManager.Instance;
+
+    private static UpgradeModel Model => UpgradeModel.Instance;
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void After_the_first_win_the_player_is_led_to_a_free_upgrade_and_on_to_the_next_level()
+    {
+        var coins = CoinModel.Instance.CoinNumber();
+        _host.WinAndLeave(1);
+
+        _host.FollowSteps(E_Level1GameEndOpenUpgradeUI, E_Level1GameEndUpLevelUpgrade, E_Level1GameEndCloseUpgradeUI, E_Level1GameEndStartLevel);
+
+        _host.RunUntil(() => LevelStartUIController.GetWindow() is { mIsOpen: true });
+        Assert.Equal(1, Model.GetUpgradeCurLevel(FirstUpgrade));
+        Assert.True(CoinModel.Instance.CoinNumber() >= coins);
+        Assert.Null(UpgradeUIController.GetWindow());
+        Assert.All(new[] { E_Level1GameEndOpenUpgradeUI, E_Level1GameEndStartLevel }, step => Assert.True(Guide.IsFinished(step)));
+    }
+
+    [Fact]
+    public void The_second_lesson_hurries_its_delivery_for_free_and_ends_at_the_next_level()
+    {
+        var gems = DiamondModel.Instance.DiamondNumber();
+        _host.WinAndLeave(8);
+
+        _host.FollowSteps(E_Level8GameEndOpenUpgradeUI, E_Level8GameEndUpLevelUpgrade, E_Level8GameEndClickAddSpeed,
+            E_Level8GameEndCloseUpgradeDeliverUI, E_Level8GameEndCloseUpgradeUI, E_Level8GameEndStartLevel);
+
+        _host.RunUntil(() => LevelStartUIController.GetWindow() is { mIsOpen: true });
+        Assert.Equal((1, 0L), (Model.GetUpgradeCurLevel(CoffeeMachine), Model.GetUpLevelEndTime(CoffeeMachine)));
+        Assert.Equal(gems, DiamondModel.Instance.DiamondNumber());
+    }
+
+    [Fact]
+    public void When_the_order_cannot_be_paid_the_lesson_ends_without_pointing_at_a_delivery()
+    {
+        var row = Model.GetUpLeveData(CoffeeMachine).NextLevelUpgradeConfig;
+        (row.Cash, row.Diamond) = (1_000_000, 0);
+        DiamondModel.Instance.CostDiamond(DiamondModel.Instance.DiamondNumber(), default);
+        _host.WinAndLeave(8);
+
+        _host.FollowSteps(E_Level8GameEndOpenUpgradeUI, E_Level8GameEndUpLevelUpgrade);
+        _host.Run(3);
+
+        Assert.False(Guide.IsRunning);
+        Assert.False(Guide.IsFinished(E_Level8GameEndClickAddSpeed));
+        Assert.True(Guide.IsFinished(E_Level8GameEndOpenUpgradeUI));
+        Assert.Equal((0, 0L), (Model.GetUpgradeCurLevel(CoffeeMachine), Model.GetUpLevelEndTime(CoffeeMachine)));
+        Assert.NotNull(UpgradeUIController.GetWindow());
+    }
+}
