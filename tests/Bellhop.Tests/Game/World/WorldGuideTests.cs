@@ -1,6 +1,10 @@
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
+using Bellhop.Game.World.Maps.Selection;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Game.World.Upgrades.Shop;
 using Bellhop.Tools.Driving;
@@ -67,5 +71,33 @@ public sealed class WorldGuideTests : IDisposable
         Assert.True(Guide.IsFinished(E_Level8GameEndOpenUpgradeUI));
         Assert.Equal((0, 0L), (Model.GetUpgradeCurLevel(CoffeeMachine), Model.GetUpLevelEndTime(CoffeeMachine)));
         Assert.NotNull(UpgradeUIController.GetWindow());
+    }
+
+    [Fact]
+    public void After_level_nine_the_player_is_shown_the_hotels_collects_their_coins_and_comes_back()
+    {
+        _host.WinAndLeave(9);
+        var coins = CoinModel.Instance.CoinNumber();
+
+        _host.FollowSteps(E_Level9GameEndTalk1, E_Level9GameEndOpenChooseMap, E_Level9GameEndTalk2, E_Level9GameEndGetChooseMapReward,
+            E_Level9GameEndTalk3, E_Level9GameEndGotoMap);
+
+        _host.RunUntil(() => LevelStartUIController.GetWindow() is { mIsOpen: true }, 30);
+        Assert.True(CoinModel.Instance.CoinNumber() > coins);
+        Assert.Equal(1, MapModel.Instance.CurMapId);
+        Assert.Null(ChooseMapUIController.GetWindow());
+        Assert.True(MainUIController.GetWindow()!.View.SelectMapButton.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_newly_opened_hotel_is_pointed_out_and_entered()
+    {
+        MapModel.Instance.SetUnLock(2);
+        _host.WinAndLeave(12);
+
+        _host.FollowSteps(E_UnlockMap2OpenChooseMap, E_UnlockMap2Talk, E_UnlockMap2GotoMap);
+
+        _host.RunUntil(() => MapModel.Instance.CurMapId == 2 && SceneFsm.mInstance.IsInWorld(), 30);
+        Assert.True(Guide.IsFinished(E_UnlockMap2OpenChooseMap));
     }
 }
