@@ -1,7 +1,10 @@
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
 using Bellhop.Game.World.Maps.Selection;
@@ -99,5 +102,26 @@ public sealed class WorldGuideTests : IDisposable
 
         _host.RunUntil(() => MapModel.Instance.CurMapId == 2 && SceneFsm.mInstance.IsInWorld(), 30);
         Assert.True(Guide.IsFinished(E_UnlockMap2OpenChooseMap));
+    }
+
+    [Theory]
+    [InlineData(7, 1, E_UnlockSuperStaffSelect, E_UnlockSuperStaffClickPlay)]
+    [InlineData(12, 2, E_UnlockSuperBrasterSelect, E_UnlockSuperBrasterClickPlay)]
+    [InlineData(19, 3, E_UnlockDoublePriceSelect, E_UnlockDoublePriceClickPlay)]
+    public void A_new_boost_is_given_once_picked_where_the_hand_points_and_taken_into_the_level(
+        int level, int boostId, GuideStepEnum select, GuideStepEnum play)
+    {
+        _host.ToLobby(level);
+        BoostModel.Instance.UseBoost(boostId, BoostModel.Instance.BoostCount(boostId), default, disEvent: true);
+        StorageManager.Game.GuiderStepArray.Clear();
+
+        LevelStartUIController.Open();
+        _host.FollowSteps(select, play);
+
+        _host.RunUntil(SceneFsm.mInstance.IsInGame);
+        var running = ((SceneFsmMap)SceneFsm.mInstance.GetCurrFsm()!).lvCollection;
+        Assert.Equal((level, boostId), (running.DisPlayId, (int)running.BoostInfos.Single().BoostId));
+        Assert.Equal(0, BoostModel.Instance.BoostCount(boostId));
+        Assert.True(Guide.IsFinished(play));
     }
 }
