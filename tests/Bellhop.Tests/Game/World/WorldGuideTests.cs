@@ -21,7 +21,7 @@ public sealed class WorldGuideTests : IDisposable
     private const int FirstUpgrade = 1;
     private const int CoffeeMachine = 7;
 
-    private readonly GameHost _host = GameHost.LaunchToMap();
+    private GameHost _host = GameHost.LaunchToMap();
 
     private static WorldGuideManager Guide => WorldGuideManager.Instance;
 
@@ -42,6 +42,21 @@ public sealed class WorldGuideTests : IDisposable
         Assert.True(CoinModel.Instance.CoinNumber() >= coins);
         Assert.Null(UpgradeUIController.GetWindow());
         Assert.All(new[] { E_Level1GameEndOpenUpgradeUI, E_Level1GameEndStartLevel }, step => Assert.True(Guide.IsFinished(step)));
+    }
+
+    [Fact]
+    public void A_player_who_closes_the_game_in_the_shop_is_led_through_it_again_after_a_restart()
+    {
+        _host.WinAndLeave(1);
+        _host.FollowSteps(E_Level1GameEndOpenUpgradeUI);
+        _host.AwaitStep(E_Level1GameEndUpLevelUpgrade);
+
+        _host = _host.Relaunch(crash: true);
+        _host.RunToMap();
+        _host.FollowSteps(E_Level1GameEndOpenUpgradeUI, E_Level1GameEndUpLevelUpgrade, E_Level1GameEndCloseUpgradeUI, E_Level1GameEndStartLevel);
+
+        _host.RunUntil(() => LevelStartUIController.GetWindow() is { mIsOpen: true });
+        Assert.Equal(1, Model.GetUpgradeCurLevel(FirstUpgrade));
     }
 
     [Fact]
