@@ -2,6 +2,7 @@ using System.Globalization;
 using Bellhop.Game.Config;
 using Bellhop.Game.Net;
 using Bellhop.Game.Net.Login;
+using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using BrevikKit;
@@ -52,7 +53,7 @@ public sealed partial class BIManager
             AdjustId = save.AdjustId,
             Adid = save.Adid,
             Idfa = save.Idfa,
-            DeviceId = DeviceHelper.GetDeviceId(),
+            DeviceId = DeviceId(save),
             DeviceOsName = DeviceHelper.GetOSName(),
             DeviceOsVersion = DeviceHelper.GetOSVersion(),
             DeviceScreenResolution = DeviceHelper.GetResolution(),
@@ -75,6 +76,10 @@ public sealed partial class BIManager
         };
         return common;
     }
+
+    // The id that the save keeps, as DeviceHelper gives it, but without storing it: a report must not change the save.
+    private static string DeviceId(StorageCommon save) =>
+        save.DeviceId is { Length: > 0 } kept ? kept : Application.Services.Get<IDeviceInfo>().UniqueIdentifier;
 
     /// <summary>
     /// Turns the app's running time into sessions. A session ends at the last tick before a gap of more than half an

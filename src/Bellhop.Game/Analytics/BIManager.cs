@@ -18,12 +18,14 @@ public sealed partial class BIManager : Manager<BIManager>
     private const float LOCAL_BACKUP_INTERVAL = 2.0f;
     private const float EVENT_SENT_INTERVAL = 8.0f;
     private const int SEND_MAX_RETRY = 5;
+    private const string BackupFolder = "Analytics";
 
     private readonly Queue<Queued> eventQueue = new();
     private readonly Lock queueLock = new();
     private bool eventQueueDirty;
     private float localBackupTimer;
     private float eventSendTimer;
+    private BackupStore? backupStore;
 
     /// <summary>The events that wait to be sent, oldest first: a copy.</summary>
     public IReadOnlyList<BiEvent> QueuedEvents
@@ -55,6 +57,11 @@ public sealed partial class BIManager : Manager<BIManager>
         onSendEvent(specificMsg);
     }
 
+    /// <summary>The stored backup, once the writes asked for so far have landed; null when there is none.</summary>
+    public string? StoredBackup => Backup.Read(LOCAL_BI_LOG_KEY);
+
+    private BackupStore Backup => backupStore ??= new BackupStore(Path.Combine(Application.DataFolder, BackupFolder));
+
     /// <summary>Writes the backup now, so that it holds what was just queued, whatever happens next.</summary>
     public void LocalBackupImmediately()
     {
@@ -69,6 +76,9 @@ public sealed partial class BIManager : Manager<BIManager>
         sessionState.Load();
         sessionState.Tick();
     }
+
+    // The last backup must land before the process ends.
+    protected override void OnApplicationQuit() => backupStore?.Settle();
 
     protected override void Update()
     {
@@ -149,39 +159,31 @@ public sealed partial class BIManager : Manager<BIManager>
         }
     }
 
+    // Only the snapshot is taken in the frame; the encoding and the writing happen beside it.
     private void SaveToLocal()
     {
         byte[][] snapshot;
         lock (queueLock)
-            snapshot = eventQueue.Count > 0 ? [.. eventQueue.Select(queued => queued.Encoded)] : [];
+            snapshot = [.. eventQueue.Select(queued => queued.Encoded)];
 
-        var preferences = Application.Preferences;
-        if (snapshot.Length == 0)
-        {
-            if (preferences.HasKey(LOCAL_BI_LOG_KEY))
-                preferences.DeleteKey(LOCAL_BI_LOG_KEY);
-            return;
-        }
-
-        preferences.SetString(LOCAL_BI_LOG_KEY, Convert.ToBase64String(Queued.Join(snapshot)));
+        Backup.Write(LOCAL_BI_LOG_KEY, () => snapshot.Length == 0 ? null : Convert.ToBase64String(Queued.Join(snapshot)));
     }
 
     // An unreadable backup is dropped: the events in it cannot be told apart from the damage.
     private void LoadFromLocal()
     {
-        var preferences = Application.Preferences;
-        if (!preferences.HasKey(LOCAL_BI_LOG_KEY))
+        if (Backup.Read(LOCAL_BI_LOG_KEY) is not { } text)
             return;
 
         CSendEvents stored;
         try
         {
-            stored = CSendEvents.Parser.ParseFrom(Convert.FromBase64String(preferences.GetString(LOCAL_BI_LOG_KEY)));
+            stored = CSendEvents.Parser.ParseFrom(Convert.FromBase64String(text));
         }
         catch (Exception exception) when (exception is FormatException or InvalidProtocolBufferException)
         {
             DebugUtil.LogError("The analytics backup could not be read and was dropped: {0}", exception.Message);
-            preferences.DeleteKey(LOCAL_BI_LOG_KEY);
+            Backup.Write(LOCAL_BI_LOG_KEY, () => null);
             return;
         }
 

@@ -87,7 +87,7 @@ public sealed class BIManagerTests : IDisposable
         Queue(5);
         _save.Host.Run(60);
         Assert.Empty(Received);
-        Assert.True(Application.Preferences.HasKey(BackupKey));
+        Assert.NotNull(BIManager.Instance.StoredBackup);
 
         _save.CrashAndRelaunch();
         Queue(1, from: 5);
@@ -97,7 +97,7 @@ public sealed class BIManagerTests : IDisposable
         Assert.Equal(["5", "0", "1", "2", "3", "4"], ReceivedMarks());
         Assert.Equal(2, Received.Count(taken => taken.Common?.SessionEvent is not null));
         _save.Host.Run(3);
-        Assert.False(Application.Preferences.HasKey(BackupKey));
+        Assert.Null(BIManager.Instance.StoredBackup);
     }
 
     [Theory]
@@ -105,13 +105,14 @@ public sealed class BIManagerTests : IDisposable
     [InlineData("AAEC")]
     public void An_unreadable_backup_is_dropped_and_the_start_goes_on(string stored)
     {
-        Application.Preferences.SetString(BackupKey, stored);
-        Application.Preferences.Save();
+        var backup = new PreferenceStore(Path.Combine(_save.Folder, "Analytics"));
+        backup.SetString(BackupKey, stored);
+        backup.Save();
         _save.CrashAndRelaunch();
         _ = BIManager.Instance;
         _save.Host.Step();
 
-        Assert.False(Application.Preferences.HasKey(BackupKey));
+        Assert.Null(BIManager.Instance.StoredBackup);
         Assert.NotNull(BiEventCommon.Parser.ParseFrom(Assert.Single(BIManager.Instance.QueuedEvents).Payload).SessionEvent);
     }
 
@@ -123,7 +124,7 @@ public sealed class BIManagerTests : IDisposable
         Queue(1, from: 7);
         BIManager.Instance.LocalBackupImmediately();
 
-        var stored = CSendEvents.Parser.ParseFrom(Convert.FromBase64String(Application.Preferences.GetString(BackupKey)));
+        var stored = CSendEvents.Parser.ParseFrom(Convert.FromBase64String(BIManager.Instance.StoredBackup!));
         Assert.Equal(0ul, stored.SentAt);
         Assert.Equal("7", BiEventCommon.Parser.ParseFrom(stored.BiEvents[^1].Payload).CommonGameEvent.Params[0]);
     }
@@ -174,6 +175,67 @@ public sealed class BIManagerTests : IDisposable
         Assert.NotEmpty(header.DeviceOsName);
         Assert.Equal("NoNetwork", header.NetworkType);
     }
+
+    [Fact]
+    public void The_first_tick_reports_an_empty_session_and_starts_one()
+    {
+        _save.Host.Runtime.IsNetworkReachable = false;
+        _ = BIManager.Instance;
+        _save.Host.Step();
+
+        Assert.Equal([(0ul, 0ul)], Sessions().Select(s => (s.SessionStartTime, s.SessionEndTime)));
+        Assert.Equal($$"""{"sessionStartTime":{{Now()}},"lastTickTime":{{Now()}}}""", Application.Preferences.GetString("session_state"));
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(31, true)]
+    [InlineData(-1, true)]
+    public void A_launch_after_a_long_gap_or_with_the_clock_set_back_reports_the_session_before(int minutes, bool reported)
+    {
+        _save.Host.Runtime.IsNetworkReachable = false;
+        _ = BIManager.Instance;
+        _save.Host.Step();
+        _save.Host.Run(45);
+        var (started, lastTick) = (Now() - 45_000, Now() - 15_000);
+        Application.Preferences.Save();
+
+        var resumed = _save.Host.Clock.Now + TimeSpan.FromMinutes(minutes);
+        _save.CrashAndRelaunch();
+        _save.Host.Runtime.IsNetworkReachable = false;
+        _save.Host.Clock.Now = resumed;
+        _ = BIManager.Instance;
+        _save.Host.Step();
+
+        var fresh = Sessions().Where(s => s.SessionStartTime != 0).Select(s => (s.SessionStartTime, s.SessionEndTime));
+        Assert.Equal(reported ? [(started, lastTick)] : [], fresh);
+    }
+
+    [Fact]
+    public void A_session_is_cut_after_six_hours_at_the_first_tick_past_them()
+    {
+        _save.Host.Runtime.IsNetworkReachable = false;
+        _ = BIManager.Instance;
+        _save.Host.Step();
+        var started = Now();
+        for (var tick = 0; tick < 14; tick++)
+        {
+            // A little more than a tick's interval of frames, so that every round holds exactly one tick.
+            _save.Host.Clock.Advance(TimeSpan.FromMinutes(29));
+            _save.Host.Run(31);
+        }
+
+        var cut = Assert.Single(Sessions(), s => s.SessionStartTime != 0);
+        Assert.Equal(started, cut.SessionStartTime);
+        Assert.InRange(cut.SessionEndTime - started, 21_600_001ul, 21_600_000ul + (30 * 60_000));
+    }
+
+    private ulong Now() => (ulong)_save.Host.Clock.Now.ToUnixTimeMilliseconds();
+
+    private static List<SessionEvent> Sessions() =>
+    [
+        .. BIManager.Instance.QueuedEvents.Select(queued => BiEventCommon.Parser.ParseFrom(queued.Payload).SessionEvent).OfType<SessionEvent>(),
+    ];
 
     private static List<ErrorEvent> Errors() =>
     [
