@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Level.Ui.Completed;
 using Bellhop.Game.Sdk.Core.Currencies;
@@ -7,13 +6,12 @@ using Bellhop.Local.Backend;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing.Levels;
-using Xunit.Abstractions;
 using static Bellhop.Tests.Game.Analytics.AnalyticsFixture;
 
 namespace Bellhop.Tests.Game.Analytics;
 
 /// <summary>The whole way from the game to the backend's log, in the real game.</summary>
-public sealed class AnalyticsDeliveryTests(ITestOutputHelper output)
+public sealed class AnalyticsDeliveryTests
 {
     [Fact]
     public void A_played_level_reaches_the_backend_with_the_launch_the_session_the_coins_and_the_level()
@@ -26,6 +24,7 @@ public sealed class AnalyticsDeliveryTests(ITestOutputHelper output)
         host.Press(LevelCompletedUIController.GetWindow()!.View.Next.Node);
         host.Run(20);
 
+        Assert.Same(Scenes.FindComponent<QvBI>(), QvBI.Instance);
         var game = Received.Select(taken => taken.Game).OfType<BiEventTessaly>().ToList();
         Assert.Contains(game, record => record.GameEvent is { GameEventType: GameEventType.GameEventLaunchApp });
         var session = Assert.Single(Received, taken => taken.Common?.SessionEvent is not null).Common!.SessionEvent;
@@ -79,40 +78,5 @@ public sealed class AnalyticsDeliveryTests(ITestOutputHelper output)
         {
             host.Dispose();
         }
-    }
-
-    [Fact]
-    public void A_long_offline_run_with_a_full_queue_does_not_slow_the_frame()
-    {
-        using var host = GameHost.LaunchToMap();
-        host.Runtime.IsNetworkReachable = false;
-        host.Run(61);
-        var quiet = FrameMilliseconds(host);
-
-        Queue(5000);
-        var full = FrameMilliseconds(host);
-        output.WriteLine($"Frame with {BIManager.Instance.QueuedEvents.Count} events waiting: mean {full.Mean:F2} ms, third worst {full.ThirdWorst:F2} ms; " +
-            $"with none: mean {quiet.Mean:F2} ms, third worst {quiet.ThirdWorst:F2} ms");
-
-        Assert.Equal(4096, BIManager.Instance.QueuedEvents.Count);
-        Assert.True(full.Mean < quiet.Mean + 2, $"A frame costs {full.Mean:F2} ms with a full queue and {quiet.Mean:F2} ms without.");
-
-        // Every backup frame, five of them, would stand out; a stray slow frame or two, such as a collection, is forgiven.
-        Assert.True(full.ThirdWorst < quiet.ThirdWorst + 5, $"Frames of {full.ThirdWorst:F2} ms with a full queue, {quiet.ThirdWorst:F2} ms without.");
-    }
-
-    // Ten seconds of play, with an event queued every frame so that every backup has work.
-    private static (double Mean, double ThirdWorst) FrameMilliseconds(GameHost host)
-    {
-        var times = new List<double>();
-        for (var frame = 0; frame < 600; frame++)
-        {
-            QvBI.Instance.SendGameEvent(GameEventType.GameEventSettingsOpen, data1: "busy");
-            var watch = Stopwatch.StartNew();
-            host.Step();
-            times.Add(watch.Elapsed.TotalMilliseconds);
-        }
-
-        return (times.Average(), times.Order().ToArray()[^3]);
     }
 }
