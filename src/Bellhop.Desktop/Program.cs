@@ -23,13 +23,30 @@ var server = new Option<Uri?>("--server")
         return null;
     },
 };
+var openLink = new Option<Uri?>("--open-link")
+{
+    Description = "Open the game through this link, as a link tapped on a phone would.",
+    HelpName = "URL",
+    CustomParser = argument =>
+    {
+        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var link))
+            return link;
+        argument.AddError("--open-link needs a whole link, such as bellhop://open?route=coupon&couponId=SPRING.");
+        return null;
+    },
+};
 
-var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, verbose };
+var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, verbose };
 command.SetAction(arguments =>
 {
     try
     {
-        var settings = new LocalSettings { Server = arguments.GetValue(server), Offline = arguments.GetValue(offline) };
+        var settings = new LocalSettings
+        {
+            Server = arguments.GetValue(server),
+            Offline = arguments.GetValue(offline),
+            OpenLink = arguments.GetValue(openLink),
+        };
         Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);
         return 0;
     }
