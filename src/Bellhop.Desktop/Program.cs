@@ -11,6 +11,7 @@ var dataFolder = new Option<DirectoryInfo>("--data-dir")
 };
 var verbose = new Option<bool>("--verbose") { Description = "Print the whole log, not only faults." };
 var offline = new Option<bool>("--offline") { Description = "Play as if there were no network." };
+var appleSignIn = new Option<bool>("--apple-sign-in") { Description = "Offer the simulated Sign in with Apple." };
 var server = new Option<Uri?>("--server")
 {
     Description = "Talk to the game server at this address instead of the built-in one.",
@@ -24,12 +25,17 @@ var server = new Option<Uri?>("--server")
     },
 };
 
-var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, verbose };
+var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, appleSignIn, verbose };
 command.SetAction(arguments =>
 {
     try
     {
-        var settings = new LocalSettings { Server = arguments.GetValue(server), Offline = arguments.GetValue(offline) };
+        var settings = new LocalSettings
+        {
+            Server = arguments.GetValue(server),
+            Offline = arguments.GetValue(offline),
+            AppleSignIn = arguments.GetValue(appleSignIn),
+        };
         Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);
         return 0;
     }

@@ -2,7 +2,6 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Quorvane;
-using Zandor;
 
 namespace Bellhop.Local.SignIn;
 
