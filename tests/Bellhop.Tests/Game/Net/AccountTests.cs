@@ -1,4 +1,5 @@
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.MainUi.ReturnBonus;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
@@ -152,6 +153,22 @@ public sealed class AccountTests : IDisposable
         Assert.Null(GameHost.OpenWindow(SimulatedSignInController.WindowPath));
         Assert.Equal(Connected().PlayerId, StorageManager.Common.PlayerId);
         Assert.True(AccountManager.Instance.HasLogin);
+    }
+
+    [Fact]
+    public void A_player_back_after_a_week_is_known_by_the_servers_last_login_and_earns_the_return_bonus()
+    {
+        var host = Start();
+        host.RunToMap();
+        Assert.Equal(0, StorageManager.Game.UnClaimedReturnBonusId);
+
+        _server.Clock.Advance(TimeSpan.FromDays(8));
+        host = Relaunch(host);
+        host.RunToMap();
+        host.RunUntil(() => StorageManager.Game.UnClaimedReturnBonusId > 0, seconds: 5);
+
+        var tier = ReturnBonusModel.Instance.GetConfig(StorageManager.Game.UnClaimedReturnBonusId);
+        Assert.InRange(tier!.MinDays, 1, 8);
     }
 
     private ChooseProgressData? Cloud(Account account) =>
