@@ -52,8 +52,8 @@ public sealed class AppleLoginController : PopupWindow<AppleLoginView>
     public void ResetUI()
     {
         var account = AccountManager.Instance;
-        Show(View.FBButton, View.FBText, View.FBAward, account.HasBindFacebook(), "&key.UI_login_fb_login");
-        Show(View.AppleButton, View.AppleText, View.AppleAward, account.HasBindApple(), "&key.UI_login_apple_signin");
+        Show(View.FBButton, View.FBText, View.FBAward, account.HasBindFacebook(), "UI_login_fb_login");
+        Show(View.AppleButton, View.AppleText, View.AppleAward, account.HasBindApple(), "UI_login_apple_signin");
     }
 
     protected override void PrivateAwake()
@@ -70,7 +70,8 @@ public sealed class AppleLoginController : PopupWindow<AppleLoginView>
 
     private static void Show(Button button, LocalizedTextLabel label, Node award, bool bound, string offer)
     {
-        label.SetText(LocalizationManager.Instance.GetLocalizedString(bound ? "&key.UI_button_connected" : offer));
+        // A term, so that the label follows a change of language and its own first refresh does not undo this.
+        label.SetTerm(bound ? "UI_button_connected" : offer);
         award.SetActive(!bound);
         button.Interactable = !bound;
     }
