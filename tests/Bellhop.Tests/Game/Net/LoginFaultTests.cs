@@ -181,6 +181,20 @@ public sealed class LoginFaultTests : IDisposable
         Assert.Equal(expected, answer);
     }
 
+    [Fact]
+    public void The_made_up_friends_come_with_pictures_that_the_backend_serves()
+    {
+        ConnectFacebook();
+        List<FacebookFriendInfoModel>? friends = null;
+        FacebookManager.Instance.GetFBFriendInGame(found => friends = found);
+        _host.RunUntil(() => friends is not null);
+
+        Assert.Equal(["Ada Quill", "Milo Fenn", "Juno Okoro"], friends!.Select(friend => friend.Name));
+        Assert.All(friends!, friend => Assert.Equal(
+            System.Net.HttpStatusCode.OK,
+            _server.Backend.Answer(new HttpRequestMessage(HttpMethod.Get, friend.AvatarUrl)).StatusCode));
+    }
+
     private void ConnectFacebook()
     {
         bool? connected = null;
