@@ -22,11 +22,10 @@ public sealed class ReturnBonusModel : Manager<ReturnBonusModel>
 
     public ReturnBonusConfig? GetConfig(int configId) => Tiers.Find(tier => tier.Id == configId);
 
-    /// <summary>Until the server has told when the player last came, a later world initialisation tries again.</summary>
+    /// <summary>Until the server has described the player, a later entry into the world tries again.</summary>
     public void CheckReturnBonus()
     {
-        var properties = PlayerPropertiesManager.Instance;
-        if (properties.IsInitialized)
+        if (PlayerPropertiesManager.Instance is { IsInitialized: true } properties)
             CheckReturnBonus((long)properties.PlayerProperties.LastLoginDate);
     }
 
