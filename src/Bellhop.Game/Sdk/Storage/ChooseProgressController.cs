@@ -5,6 +5,8 @@ using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Guide;
+using BrevikKit;
+using BrevikKit.SDKEvents;
 
 namespace Bellhop.Game.Sdk.Storage;
 
@@ -72,6 +74,26 @@ public sealed class ChooseProgressController : PopupWindow<ChooseProgressView>
 
     protected override void OnCloseWindow(bool destroy) => IsOpenWindow = false;
 
+    protected override void OnDestroy() => AskAgainIfUnsettled(serverProfile);
+
+    /// <summary>
+    /// A window that a change of scene took away has settled nothing: the question is put again, as soon as the player
+    /// can be asked. Going on to the confirmation, or back from it, keeps the question open.
+    /// </summary>
+    internal static void AskAgainIfUnsettled(Profile? profile)
+    {
+        if (profile is null)
+            return;
+
+        Application.Post(() =>
+        {
+            if (StorageManager.Instance.InConflict && !IsShowing(WindowPath) && !IsShowing(ChooseProgressConfirmationController.WindowPath))
+                EventManager.Instance.Trigger<ProfileConflictEvent>().Data(profile).Trigger();
+        });
+    }
+
+    private static bool IsShowing(string path) => UIManager.Instance.GetUIWindow<UIWindow>(path) is { IsDestroyed: false };
+
     private void PickLocal() => Pick(isServer: false, LocalData!);
 
     private void PickServer()
@@ -120,6 +142,8 @@ public sealed class ChooseProgressConfirmationController : PopupWindow<ChoosePro
         View.Server.Button.Clicked += () => Confirm(useServer: true);
         View.CloseButton.Clicked += Return;
     }
+
+    protected override void OnDestroy() => ChooseProgressController.AskAgainIfUnsettled(serverProfile);
 
     private void Init(bool pickedServer, Profile profile, ChooseProgressData pickedData)
     {

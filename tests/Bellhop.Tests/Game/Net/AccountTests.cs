@@ -3,6 +3,7 @@ using Bellhop.Game.MainUi.ReturnBonus;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Local.Backend.Accounts;
 using Bellhop.Local.SignIn;
@@ -128,6 +129,28 @@ public sealed class AccountTests : IDisposable
         StorageManager.Instance.UploadProfile();
         second.Run(1);
         Assert.NotEqual(localGems, Cloud(Connected())!.DiamoNum);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_conflict_window_taken_away_unanswered_asks_again(bool fromConfirmation)
+    {
+        PlayAndConnect(extraGems: 250).Dispose();
+        var second = Start();
+        second.RunToMap();
+        second.ToLobby(3);
+        AccountManager.Instance.BindFacebook(null);
+        second.Press(SimulatedSignInController.WindowPath, AcceptButton);
+        second.RunUntil(() => GameHost.OpenWindow(ChooseProgressController.WindowPath) is not null);
+        if (fromConfirmation)
+            second.Press(ChooseProgressController.WindowPath, "ChooseProgress/Progress2/Button");
+
+        UIManager.Instance.ClearAllWindows([UIWindowType.Fixed]);
+        second.Step(3);
+
+        Assert.True(StorageManager.Instance.InConflict);
+        Assert.NotNull(GameHost.OpenWindow(ChooseProgressController.WindowPath));
     }
 
     [Fact]
