@@ -11,6 +11,7 @@ var dataFolder = new Option<DirectoryInfo>("--data-dir")
 };
 var verbose = new Option<bool>("--verbose") { Description = "Print the whole log, not only faults." };
 var offline = new Option<bool>("--offline") { Description = "Play as if there were no network." };
+var appleSignIn = new Option<bool>("--apple-sign-in") { Description = "Offer the simulated Sign in with Apple." };
 var server = new Option<Uri?>("--server")
 {
     Description = "Talk to the game server at this address instead of the built-in one.",
@@ -36,7 +37,7 @@ var openLink = new Option<Uri?>("--open-link")
     },
 };
 
-var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, verbose };
+var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, verbose };
 command.SetAction(arguments =>
 {
     try
@@ -46,6 +47,7 @@ command.SetAction(arguments =>
             Server = arguments.GetValue(server),
             Offline = arguments.GetValue(offline),
             OpenLink = arguments.GetValue(openLink),
+            AppleSignIn = arguments.GetValue(appleSignIn),
         };
         Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);
         return 0;
