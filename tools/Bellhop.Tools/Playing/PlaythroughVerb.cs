@@ -13,19 +13,27 @@ public sealed class PlaythroughVerb : IVerb
         var idle = new Option<bool>("--idle") { Description = "Press nothing in a level but what a tutorial points at." };
         var shots = new Option<DirectoryInfo>("--shots") { Description = "A folder for pictures taken along the way." };
         var trace = new Option<bool>("--trace") { Description = "Print every press." };
-        through.Validators.Add(level =>
+        var frugal = new Option<bool>("--no-upgrades") { Description = "Never buy an upgrade." };
+        var from = new Option<int>("--from") { Description = "Start at this level, with the hotels before it finished." };
+        foreach (var option in new[] { through, from })
         {
-            var (mapId, number) = Math.DivRem(level.GetValueOrDefault<int>(), ScriptedPlayer.LevelsPerMap);
-            if (number < 1 || !HotelSet.MapIds.Contains(mapId))
-                level.AddError($"There is no such level. The first is 1001, and the last hotel is {HotelSet.MapIds.Last()}.");
-        });
-        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, shots, trace };
+            option.Validators.Add(level =>
+            {
+                var (mapId, number) = Math.DivRem(level.GetValueOrDefault<int>(), ScriptedPlayer.LevelsPerMap);
+                if (number < 1 || !HotelSet.MapIds.Contains(mapId))
+                    level.AddError($"There is no such level. The first is 1001, and the last hotel is {HotelSet.MapIds.Last()}.");
+            });
+        }
+
+        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, shots, trace, from, frugal };
         command.SetAction(arguments => new Playthrough(arguments.GetValue(through), Console.Out)
         {
             Seed = arguments.GetValue(seed),
             IsIdle = arguments.GetValue(idle),
             ShotsFolder = arguments.GetValue(shots)?.FullName,
             TracesPresses = arguments.GetValue(trace),
+            FromLevelId = arguments.GetValue(from),
+            NeverUpgrades = arguments.GetValue(frugal),
         }.Run() ? 0 : 1);
         return command;
     }

@@ -37,6 +37,9 @@ public sealed class ScriptedPlayer
     /// <summary>Makes no press inside a level but those that a tutorial points at.</summary>
     public bool IsIdle { get; init; }
 
+    /// <summary>Buys no upgrade, to show how far a hotel can be played without them.</summary>
+    public bool NeverUpgrades { get; init; }
+
     /// <summary>The losses in a row after which the player gives up.</summary>
     public int Patience { get; init; } = 8;
 

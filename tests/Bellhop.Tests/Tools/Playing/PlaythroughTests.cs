@@ -46,6 +46,20 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
+    public void A_head_start_travels_to_the_last_hotel_where_only_a_frugal_player_leaves_the_shop_alone()
+    {
+        var first = HotelSet.MapIds.Last() * ScriptedPlayer.LevelsPerMap + 1;
+
+        var (isWon, lines) = Run(first, first + 1, neverUpgrades: false);
+        var (isFrugalWon, frugal) = Run(first, first + 1, neverUpgrades: true);
+
+        Assert.True(isWon && isFrugalWon, string.Join('\n', lines.Concat(frugal)));
+        Assert.StartsWith($"{first} ", lines[0]);
+        Assert.Contains(lines, line => !line.EndsWith("upgrades none", StringComparison.Ordinal));
+        Assert.All(frugal, line => Assert.EndsWith("upgrades none", line));
+    }
+
+    [Fact]
     public void The_player_presses_at_most_twice_a_second()
     {
         using var host = GameHost.Launch();
@@ -55,6 +69,13 @@ public sealed class PlaythroughTests
         player.PlayThrough(1001);
 
         Assert.InRange(frames.Zip(frames.Skip(1), (first, next) => next - first).Min() * Time.Step, 0.499f, 1);
+    }
+
+    private static (bool IsWon, string[] Attempts) Run(int from, int through, bool neverUpgrades)
+    {
+        var output = new StringWriter();
+        var isWon = new Playthrough(through, output) { FromLevelId = from, NeverUpgrades = neverUpgrades }.Run();
+        return (isWon, output.ToString().TrimEnd().Split(Environment.NewLine)[..^1]);
     }
 
     private static (bool IsWon, string[] Lines) Run(int through, bool idle)
