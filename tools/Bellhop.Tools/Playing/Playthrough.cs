@@ -9,11 +9,11 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
 
     public bool IsIdle { get; init; }
 
+    public bool IsThrifty { get; init; }
+
     public string? ShotsFolder { get; init; }
 
     public bool TracesPresses { get; init; }
-
-    public bool NeverUpgrades { get; init; }
 
     /// <summary>A level to start at, from a save in which the hotels before it are finished; 0 starts a new game.</summary>
     public int FromLevelId { get; init; }
@@ -23,9 +23,7 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
     {
         var launched = GameHost.Launch(new GameHostOptions { Seed = Seed });
         using var host = FromLevelId > 0 ? HeadStart.Before(launched, FromLevelId) : launched;
-        var player = IsIdle
-            ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 }
-            : new ScriptedPlayer(host) { NeverUpgrades = NeverUpgrades };
+        var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host) { IsThrifty = IsThrifty };
         var album = ShotsFolder is null ? null : new Album(player, ShotsFolder);
         player.Log.Recorded += Output.WriteLine;
         if (TracesPresses)

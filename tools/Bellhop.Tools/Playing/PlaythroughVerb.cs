@@ -11,9 +11,9 @@ public sealed class PlaythroughVerb : IVerb
         var through = new Option<int>("--through") { Description = "The last level to win: map id × 1000 + number.", Required = true };
         var seed = new Option<int>("--seed") { Description = "The seed of the game's chance.", DefaultValueFactory = _ => 1 };
         var idle = new Option<bool>("--idle") { Description = "Press nothing in a level but what a tutorial points at." };
+        var thrifty = new Option<bool>("--thrifty") { Description = "Buy no upgrades in the hotel of the last level." };
         var shots = new Option<DirectoryInfo>("--shots") { Description = "A folder for pictures taken along the way." };
         var trace = new Option<bool>("--trace") { Description = "Print every press." };
-        var frugal = new Option<bool>("--no-upgrades") { Description = "Never buy an upgrade." };
         var from = new Option<int>("--from") { Description = "Start at this level, with the hotels before it finished." };
         foreach (var option in new[] { through, from })
         {
@@ -25,15 +25,15 @@ public sealed class PlaythroughVerb : IVerb
             });
         }
 
-        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, shots, trace, from, frugal };
+        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, thrifty, shots, trace, from };
         command.SetAction(arguments => new Playthrough(arguments.GetValue(through), Console.Out)
         {
             Seed = arguments.GetValue(seed),
             IsIdle = arguments.GetValue(idle),
+            IsThrifty = arguments.GetValue(thrifty),
             ShotsFolder = arguments.GetValue(shots)?.FullName,
             TracesPresses = arguments.GetValue(trace),
             FromLevelId = arguments.GetValue(from),
-            NeverUpgrades = arguments.GetValue(frugal),
         }.Run() ? 0 : 1);
         return command;
     }

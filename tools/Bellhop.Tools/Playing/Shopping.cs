@@ -6,10 +6,10 @@ namespace Bellhop.Tools.Playing;
 /// <summary>What the player spends coins on.</summary>
 public static class Shopping
 {
-    /// <summary>The recommended upgrade if it can be paid for, else the cheapest that can; none for a player who never buys.</summary>
+    /// <summary>The recommended upgrade if it can be paid for, else the cheapest that can; none for a player who does not shop.</summary>
     public static int? NextUpgrade(ScriptedPlayer player)
     {
-        if (player.NeverUpgrades)
+        if (!player.Shops)
             return null;
 
         var model = UpgradeModel.Instance;
