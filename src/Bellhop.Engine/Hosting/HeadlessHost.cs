@@ -29,12 +29,17 @@ public class HeadlessHost : IDisposable
     /// <summary>When false, faults are only collected, for <see cref="TakeFaults"/>.</summary>
     public bool ThrowOnFault { get; set; } = true;
 
+    /// <summary>Told just before each frame's step, and after it, for whoever measures or shows the frames.</summary>
+    public event Action? Stepping, Stepped;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             (Runtime.Options.Clock as SteppedClock)?.AdvanceFrame();
+            Stepping?.Invoke();
             Runtime.Step();
+            Stepped?.Invoke();
             CheckFaults();
         }
     }

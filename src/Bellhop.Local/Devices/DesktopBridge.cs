@@ -49,11 +49,12 @@ public sealed class DesktopBridge : INativeBridge
 
     public bool IsFacebookInstalled() => false;
 
-    public void OpenFacebookPage(string facebookUrl, string pageId) => Shell.OpenUrl(facebookUrl);
+    // The page addresses come from configuration, so they pass the same gate as every other link.
+    public void OpenFacebookPage(string facebookUrl, string pageId) => LinkOpener.Open(facebookUrl);
 
-    public void OpenTwitterPage(string name, string pageId) => Shell.OpenUrl("https://twitter.com/" + Uri.EscapeDataString(name));
+    public void OpenTwitterPage(string name, string pageId) => LinkOpener.Open("https://twitter.com/" + Uri.EscapeDataString(name));
 
-    public void OpenInstagramPage(string name, string pageId) => Shell.OpenUrl("https://www.instagram.com/" + Uri.EscapeDataString(name));
+    public void OpenInstagramPage(string name, string pageId) => LinkOpener.Open("https://www.instagram.com/" + Uri.EscapeDataString(name));
 
     public bool FBMessagerShare(string linkUrl, string imageUrl, string pageId, string title, string subTitle, string buttonText) => false;
 

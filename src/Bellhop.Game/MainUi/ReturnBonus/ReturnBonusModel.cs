@@ -7,6 +7,7 @@ using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows;
+using BrevikKit.Network.PlayerProperties;
 
 namespace Bellhop.Game.MainUi.ReturnBonus;
 
@@ -21,9 +22,11 @@ public sealed class ReturnBonusModel : Manager<ReturnBonusModel>
 
     public ReturnBonusConfig? GetConfig(int configId) => Tiers.Find(tier => tier.Id == configId);
 
+    /// <summary>Until the server has described the player, a later entry into the world tries again.</summary>
     public void CheckReturnBonus()
     {
-        // Pending: player properties (once they are initialised: CheckReturnBonus((long)personas.LastLoginDate))
+        if (PlayerPropertiesManager.Instance is { IsInitialized: true } properties)
+            CheckReturnBonus((long)properties.PlayerProperties.LastLoginDate);
     }
 
     /// <summary>Settles once a run of the app, as soon as a tier is reached. The saved tier only ever rises.</summary>

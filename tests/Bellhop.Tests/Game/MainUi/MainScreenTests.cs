@@ -4,6 +4,8 @@ using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows.Waiting;
+using Bellhop.Game.World.Guide;
+using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.MainUi;
 
@@ -21,6 +23,27 @@ public sealed class MainScreenTests() : Lobby(nextLevel: 14)
         Assert.Equal(("15", false), (play.HardLevelId.GetText(), play.NormalStartButton.Node.ActiveSelf));
         Host.Press(play.HardStartButton.Node);
         Await<LevelStartUIController>();
+    }
+
+    [Fact]
+    public void EveryButtonInReachOpensAWindowThatTheBackKeyCloses()
+    {
+        WorldGuideManager.Instance.SaveStep(GuideStepEnum.E_Level9GameEndTalk1);
+        EnergyModel.Instance.CostEnergy(1, default);
+        Main.ResetUi();
+        Host.Run(1.1f);
+        var buttons = Main.Node.GetComponentsInChildren<Button>()
+            .Where(button => button.Interactable && GameHost.CanReach(button.Node)).Select(button => button.Node.Name).ToList();
+        Assert.Empty(new[] { "SettingButton", "UpgradeButton", "SelectMapButton", "__ChangeNpcSkinButton", "EnergyBg", "Gift02" }.Except(buttons));
+
+        foreach (var name in buttons)
+        {
+            Host.Press(Main.Node.GetComponentsInChildren<Button>().Single(button => button.Node.Name == name).Node);
+            Host.Run(1);
+            Assert.True(Popups.Count > 0, $"{name} leads nowhere.");
+            Host.PressKey(Key.Escape);
+            Host.RunUntil(() => Popups.Count == 0 && Main.IsDisplay, 3, what: $"the way back from {name}");
+        }
     }
 
     [Fact]

@@ -62,7 +62,12 @@ public sealed class PromptTests() : Lobby(nextLevel: 9)
     [Fact]
     public void AnAnnouncementWaitsForItsPictureAndRepeatsByTheDevicesClock()
     {
-        var shown = new Announcement { ImgUrl = PictureUrl, CdSeconds = 600, MsgText = "plain", LocaleMsgInfos = { ["en"] = "Hello" } };
+        // Hours without a heartbeat: the server's time stands still at its last answer, the device's clock runs on.
+        const int ThreeHours = 3 * 60 * 60;
+        APIManager.Instance.HeartBeat();
+        Host.RunUntil(() => APIManager.Instance.GetLastSyncServerTime() > 0, 1);
+
+        var shown = new Announcement { ImgUrl = PictureUrl, CdSeconds = ThreeHours, MsgText = "plain", LocaleMsgInfos = { ["en"] = "Hello" } };
         News.Choose([shown]);
         Assert.False(News.GetOpenState());
         FileMemoryCacheManager.Instance.AddDataToMemoryCache(NetworkFileIOManager.Url2Key(PictureUrl), [1, 2, 3]);
@@ -73,13 +78,22 @@ public sealed class PromptTests() : Lobby(nextLevel: 9)
         Assert.Equal("Hello", window.View.DescText2.Text);
         Host.Run(0.5f);
         Host.Press(window.View.AgreeButton.Node);
-        Host.Clock.Advance(TimeSpan.FromSeconds(598));
+        Host.Clock.Advance(TimeSpan.FromSeconds(ThreeHours - 2));
         Assert.False(News.GetOpenState());
         Host.Clock.Advance(TimeSpan.FromSeconds(2));
         Assert.True(News.GetOpenState());
 
         News.Choose([]);
         Assert.Null(News.Data);
+    }
+
+    [Fact]
+    public void APlayerBackAfterAWeekIsOwedTheWeeksTierOnEnteringTheWorld()
+    {
+        Host.Clock.Advance(TimeSpan.FromDays(8));
+        Relaunch();
+        Host.Run(1);
+        Assert.Equal(2, StorageManager.Game.UnClaimedReturnBonusId);
     }
 
     [Theory]

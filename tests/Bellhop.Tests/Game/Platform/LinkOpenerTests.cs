@@ -2,6 +2,7 @@ using Bellhop.Game.Platform;
 using Bellhop.Local.Devices;
 using Bellhop.Local.Links;
 using Bellhop.Tools.Driving;
+using BrevikKit;
 
 namespace Bellhop.Tests.Game.Platform;
 
@@ -24,5 +25,17 @@ public sealed class LinkOpenerTests
 
         Assert.Equal(opened, ((MemoryShell)Application.Services.Get<ISystemShell>()).OpenedUrls.SingleOrDefault());
         Assert.Equal(storeVisits, ((SimulatedStorePage)Application.Services.Get<IStorePage>()).Visits);
+    }
+
+    [Theory]
+    [InlineData("https://facebook.com/bellhop", "https://facebook.com/bellhop")]
+    [InlineData("file:///usr/bin/xterm", null)]
+    public void TheSocialPagesPassTheSameGate(string address, string? opened)
+    {
+        using var host = GameHost.Bare();
+
+        BrevikNativeBridge.OpenFacebookAndroid(address, "");
+
+        Assert.Equal(opened, ((MemoryShell)Application.Services.Get<ISystemShell>()).OpenedUrls.SingleOrDefault());
     }
 }

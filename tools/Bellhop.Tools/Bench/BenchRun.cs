@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using Bellhop.Desktop;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Pause;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
+using Bellhop.Tools.Playing;
+using static SDL.SDL3;
+
+namespace Bellhop.Tools.Bench;
+
+/// <summary>
+/// The second launch of the game in a real window, the way into the first hotel's busiest level and some minutes of
+/// play in it. Launch and level start run at the display's pace; the play runs as fast as the machine can draw.
+/// </summary>
+public sealed class BenchRun(int seconds)
+{
+    private const int MapId = 1;
+    private const float Patience = 60;
+
+    /// <summary>The first launch, which agrees to the privacy policy and unpacks the content.</summary>
+    public static int Prepare(string folder)
+    {
+        using var host = GameHost.LaunchToMap(new GameHostOptions { DataFolder = folder });
+        host.Run(2);
+        return 0;
+    }
+
+    public BenchResult Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("bellhop-bench-").FullName;
+        try
+        {
+            PrepareApart(folder);
+            return Measure(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private BenchResult Measure(string folder)
+    {
+        using var window = new GameWindow("Bellhop");
+        SDL_GL_SetSwapInterval(0);
+        var launch = Stopwatch.StartNew();
+        using var host = GameHost.Launch(new GameHostOptions { DataFolder = folder });
+        var meter = new FrameMeter(host, () =>
+        {
+            SDL_PumpEvents();
+            window.Surface.Present();
+        });
+        host.RunUntil(IsPlayLive, Patience);
+        var launchMs = launch.Elapsed.TotalMilliseconds;
+
+        var player = new ScriptedPlayer(host);
+        var levelId = Busiest();
+        StagedWorld.SkipTutorials();
+        GGConfigManager.Instance.GuideGroups.Clear();
+        MapModel.Instance.Debug_SetMaxPassLevel(levelId - 1);
+        meter.Clear();
+        Play(player, () => ScriptedPlayer.RunningLevel is { } level && !level.SceneFsmGame.IsPause);
+        var levelStart = meter.FrameMs.Max();
+
+        meter.IsPaced = false;
+        meter.Clear();
+        var end = Time.Frame + (int)(seconds / Time.Step);
+        Play(player, () => Time.Frame >= end || ScriptedPlayer.RunningLevel is null);
+        List<double> steps = [.. meter.StepMs], frames = [.. meter.FrameMs];
+        var allocations = meter.AllocatedBytes.ConvertAll(bytes => (double)bytes);
+
+        meter.IsPaced = true;
+        meter.Clear();
+        if (ScriptedPlayer.RunningLevel is { } running)
+        {
+            host.Press(running.GameUICtr.View.PauseButton.Node);
+            host.RunUntil(() => LevelPauseController.GetWindow() is { mIsOpen: true });
+            host.Run(1);
+        }
+
+        var windowOpen = meter.FrameMs.DefaultIfEmpty(0).Max();
+        return new BenchResult(
+            StepMs: Median(steps),
+            AllocBytesPerStep: Median(allocations),
+            FrameMs: Median(frames),
+            FrameP99Ms: Percentile(frames, 0.99),
+            LaunchMs: launchMs,
+            LevelStartMs: Math.Max(levelStart, windowOpen),
+            PeakRssMb: Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024));
+    }
+
+    // The display number of the one-time level of the first hotel with the most guests a second.
+    private static int Busiest()
+    {
+        var set = MapConfigManager.Instance.GetMapConfigSet(MapId)!;
+        var levels = set.CopyConfigs.Take(set.DisposableLevelCount).ToList();
+        var busiest = levels.MaxBy(level => (double)level.CustomerCount / Math.Max(1, level.TimeOut))!;
+        return levels.IndexOf(busiest) + 1;
+    }
+
+    private static bool IsPlayLive() =>
+        GameHost.OpenWindow(LoginController.WindowPath)?.Node.Child<Button>(GameHost.PlayButton) is { Interactable: true } play
+        && GameHost.CanReach(play.Node);
+
+    private static void Play(ScriptedPlayer player, Func<bool> until)
+    {
+        var deadline = Time.Frame + (int)(10 * 60 / Time.Step);
+        while (!until())
+        {
+            if (Time.Frame > deadline)
+                throw new TimeoutException($"The bench got stuck in {Navigator.Describe()}.");
+            player.Act();
+        }
+    }
+
+    // In a process of its own, so that the launch measured here starts as cold as a player's.
+    private static void PrepareApart(string folder)
+    {
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { typeof(BenchRun).Assembly.Location, "bench", "--prepare", folder } };
+        using var prepare = Process.Start(start)!;
+        prepare.WaitForExit();
+        if (prepare.ExitCode != 0)
+            throw new InvalidOperationException("The first launch failed.");
+    }
+
+    private static double Median(IReadOnlyList<double> values) => Percentile(values, 0.5);
+
+    private static double Percentile(IReadOnlyList<double> values, double share)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count == 0 ? 0 : sorted[(int)Math.Min(sorted.Count - 1, Math.Floor(share * sorted.Count))];
+    }
+}
+
+/// <summary>What the bench measured; it prints as one line of JSON.</summary>
+public sealed record BenchResult(
+    double StepMs, double AllocBytesPerStep, double FrameMs, double FrameP99Ms, double LaunchMs, double LevelStartMs, double PeakRssMb)
+{
+    public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}}}""");
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tools.Bench;
+
+/// <summary>Times each step of a host and the picture after it, and counts what the step allocated.</summary>
+public sealed class FrameMeter
+{
+    private readonly Action _present;
+    private long _stepStart, _allocated;
+
+    public FrameMeter(GameHost host, Action present)
+    {
+        _present = present;
+        host.Stepping += () => (_stepStart, _allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        host.Stepped += Measure;
+    }
+
+    /// <summary>Whether the host waits for real time between frames, as a window on a display does.</summary>
+    public bool IsPaced { get; set; } = true;
+
+    public List<double> StepMs { get; } = [];
+
+    public List<double> FrameMs { get; } = [];
+
+    public List<long> AllocatedBytes { get; } = [];
+
+    /// <summary>Forgets what was measured so far.</summary>
+    public void Clear()
+    {
+        StepMs.Clear();
+        FrameMs.Clear();
+        AllocatedBytes.Clear();
+    }
+
+    private void Measure()
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocated;
+        var stepped = Stopwatch.GetTimestamp();
+        _present();
+        var shown = Stopwatch.GetTimestamp();
+        StepMs.Add(Stopwatch.GetElapsedTime(_stepStart, stepped).TotalMilliseconds);
+        FrameMs.Add(Stopwatch.GetElapsedTime(_stepStart, shown).TotalMilliseconds);
+        AllocatedBytes.Add(allocated);
+
+        var spare = Time.Step - Stopwatch.GetElapsedTime(_stepStart).TotalSeconds;
+        if (IsPaced && spare > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(spare));
+    }
+}
