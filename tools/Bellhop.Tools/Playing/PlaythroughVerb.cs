@@ -15,13 +15,18 @@ public sealed class PlaythroughVerb : IVerb
         var data = new Option<DirectoryInfo>("--data-dir") { Description = "A data folder to play in and keep, for the window to go on from." };
         var shots = new Option<DirectoryInfo>("--shots") { Description = "A folder for pictures taken along the way." };
         var trace = new Option<bool>("--trace") { Description = "Print every press." };
-        through.Validators.Add(level =>
+        var from = new Option<int>("--from") { Description = "Start at this level, with the hotels before it finished." };
+        foreach (var option in new[] { through, from })
         {
-            var (mapId, number) = Math.DivRem(level.GetValueOrDefault<int>(), ScriptedPlayer.LevelsPerMap);
-            if (number < 1 || !HotelSet.MapIds.Contains(mapId))
-                level.AddError($"There is no such level. The first is 1001, and the last hotel is {HotelSet.MapIds.Last()}.");
-        });
-        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, thrifty, data, shots, trace };
+            option.Validators.Add(level =>
+            {
+                var (mapId, number) = Math.DivRem(level.GetValueOrDefault<int>(), ScriptedPlayer.LevelsPerMap);
+                if (number < 1 || !HotelSet.MapIds.Contains(mapId))
+                    level.AddError($"There is no such level. The first is 1001, and the last hotel is {HotelSet.MapIds.Last()}.");
+            });
+        }
+
+        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, thrifty, data, shots, trace, from };
         command.SetAction(arguments => new Playthrough(arguments.GetValue(through), Console.Out)
         {
             Seed = arguments.GetValue(seed),
@@ -30,6 +35,7 @@ public sealed class PlaythroughVerb : IVerb
             DataFolder = arguments.GetValue(data)?.FullName,
             ShotsFolder = arguments.GetValue(shots)?.FullName,
             TracesPresses = arguments.GetValue(trace),
+            FromLevelId = arguments.GetValue(from),
         }.Run() ? 0 : 1);
         return command;
     }
