@@ -100,8 +100,6 @@ public sealed partial class Node
         RefreshActive();
     }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
-
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     /// <summary>True for the ancestor itself and everything below it.</summary>
