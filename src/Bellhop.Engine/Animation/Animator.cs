@@ -31,8 +31,6 @@ public sealed class Animator : Component, ITemplatePart
     /// <summary>False once a clip that does not loop has reached its end.</summary>
     public bool IsPlaying { get; private set; }
 
-    public float NormalizedTime => _clip is { Length: > 0 } ? _time / _clip.Length : 1;
-
     public bool Has(string clip) => Clips.ContainsKey(clip);
 
     /// <summary>The clip's length in seconds; null when there is no such clip.</summary>

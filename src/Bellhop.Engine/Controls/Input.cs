@@ -27,9 +27,6 @@ public static class Input
     /// <summary>True in the one frame in which the pointer was pressed.</summary>
     public static bool PointerWentDown => State.WentDown;
 
-    /// <summary>True in the one frame in which the pointer was released.</summary>
-    public static bool PointerWentUp => State.WentUp;
-
     public static bool PointerHeld => State.Held;
 
     /// <summary>Notches that the wheel turned in this frame; away from the player is positive.</summary>

@@ -20,11 +20,4 @@ public static class Chance
     public static float Range(float min, float max) => Source.Range(min, max);
 
     public static float Range(this Random random, float min, float max) => float.Lerp(min, max, random.NextSingle());
-
-    public static Guid NewGuid()
-    {
-        Span<byte> bytes = stackalloc byte[16];
-        Cosmetic.NextBytes(bytes);
-        return new Guid(bytes);
-    }
 }

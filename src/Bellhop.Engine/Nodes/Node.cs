@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Bellhop.Engine.Nodes;
 
 /// <summary>A named place in the scene tree that carries components.</summary>
@@ -100,8 +98,6 @@ public sealed partial class Node
         RefreshActive();
     }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
-
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     /// <summary>True for the ancestor itself and everything below it.</summary>
@@ -143,42 +139,12 @@ public sealed partial class Node
         }
     }
 
-    /// <summary>Adds a component, which wakes inside this call if the node is active.</summary>
-    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
-
-    /// <inheritdoc cref="AddComponent{T}"/>
-    public Component AddComponent(Type type) => Attach((Component)Activator.CreateInstance(type, nonPublic: true)!);
-
-    public T? GetComponent<T>() where T : class
-    {
-        foreach (var component in _components)
-        {
-            if (component is T found)
-                return found;
-        }
-
-        return null;
-    }
-
-    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
-
-    /// <summary>The nearest such component on this node or above it.</summary>
-    public T? GetComponentInParent<T>() where T : class => GetComponent<T>() ?? Parent?.GetComponentInParent<T>();
-
-    /// <summary>The first such component on this node or below it.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        ComponentsBelow<T>(includeInactive).FirstOrDefault();
-
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => [.. ComponentsBelow<T>(includeInactive)];
-
     /// <summary>Destroys the node and all below it at the end of the frame.</summary>
     public void Destroy() => _tree.DestroyLater(this);
 
     public override string ToString() => Path;
 
     internal static Node CreateDormant(string name) => new(name, isDormant: true);
-
-    internal void Detach(Component component) => _components.Remove(component);
 
     // Every hook runs before anything is unlinked, so that hooks can still read positions and find children.
     internal void DestroyNow()
@@ -197,20 +163,6 @@ public sealed partial class Node
         foreach (var node in SelfAndDescendants())
             node.IsDestroyed = true;
         Siblings.Remove(this);
-    }
-
-    private IEnumerable<T> ComponentsBelow<T>(bool includeInactive) => SelfAndDescendants()
-        .Where(node => includeInactive || node.IsActiveBelow(this))
-        .SelectMany(node => node._components.OfType<T>());
-
-    private bool IsActiveBelow(Node top) => this == top || (ActiveSelf && Parent!.IsActiveBelow(top));
-
-    private Component Attach(Component component)
-    {
-        component.Node = this;
-        _components.Add(component);
-        component.Refresh();
-        return component;
     }
 
     // The whole branch changes state before any hook runs, so that no hook sees it half switched.
@@ -237,12 +189,4 @@ public sealed partial class Node
         foreach (var child in _children)
             child.Propagate(changed);
     }
-}
-
-/// <summary>A destroyed node or component counts as absent, just as null does.</summary>
-public static class Liveness
-{
-    public static bool IsAlive([NotNullWhen(true)] this Node? node) => node is { IsDestroyed: false };
-
-    public static bool IsAlive([NotNullWhen(true)] this Component? component) => component is { IsDestroyed: false };
 }

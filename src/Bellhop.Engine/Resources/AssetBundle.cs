@@ -30,16 +30,8 @@ public sealed class AssetBundle
 
     public string Name { get; }
 
-    public bool IsLoaded => _open is not null;
-
-    /// <summary>The entries' names, with their extensions.</summary>
-    public IReadOnlyCollection<string> AssetNames => _entries;
-
     /// <summary>Null when the file is missing or is no bundle.</summary>
     public static AssetBundle? LoadFromFile(string path) => File.Exists(path) ? Open(Path.GetFileName(path), () => File.OpenRead(path)) : null;
-
-    /// <summary>Null when the bytes are no bundle.</summary>
-    public static AssetBundle? LoadFromMemory(byte[] bytes, string name) => Open(name, () => new MemoryStream(bytes, writable: false));
 
     /// <summary>The asset of this name and kind, read once; null when the bundle has none.</summary>
     /// <exception cref="ContentException">The asset is malformed.</exception>

@@ -14,8 +14,6 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IClickH
     /// <summary>The scale while held; 1 for backdrops and other buttons that must keep still.</summary>
     public float PressScale { get; set; } = 0.93f;
 
-    public bool HasListeners => Clicked is not null;
-
     public void RemoveAllListeners() => Clicked = null;
 
     /// <summary>Runs the listeners as a click does, for code that passes a press on.</summary>

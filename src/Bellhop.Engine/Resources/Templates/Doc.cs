@@ -26,8 +26,6 @@ internal abstract record Doc(string File, long Line)
 
     public string AsText() => (this as ScalarDoc)?.Value ?? throw Error("A single value is expected here.");
 
-    public IReadOnlyList<Doc> AsList() => (this as ListDoc)?.Items ?? throw Error("A list is expected here.");
-
     private static Doc Convert(YamlNode node, string file) => node switch
     {
         YamlMappingNode map => new MapDoc(file, node.Start.Line,

@@ -2,7 +2,6 @@ using System.Globalization;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Tutorial;
-using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Guide;
 using BrevikKit;
@@ -112,95 +111,4 @@ public sealed class ChooseProgressController : PopupWindow<ChooseProgressView>
         CloseWindowWithinUIMgr(true);
         ChooseProgressConfirmationController.Open(isServer, profile, picked);
     }
-}
-
-/// <summary>Shows the chosen copy alone, and settles the conflict when the player confirms it.</summary>
-public sealed class ChooseProgressConfirmationController : PopupWindow<ChooseProgressConfirmationView>
-{
-    public const string WindowPath = ChooseProgressConfirmationView.AssetPath4UIWindow;
-
-    private bool _answered;
-
-    public bool isPickedServerData { get; private set; }
-
-    public Profile? serverProfile { get; private set; }
-
-    public ChooseProgressData? ServerData { get; private set; }
-
-    public ChooseProgressData? LocalData { get; private set; }
-
-    protected override Node Panel => View.Root;
-
-    public static void Open(bool isPickedServerData, Profile profile, ChooseProgressData pickedData) =>
-        UIManager.Instance.OpenWindow<ChooseProgressConfirmationController>(WindowPath)?.Init(isPickedServerData, profile, pickedData);
-
-    protected override void PrivateAwake()
-    {
-        base.PrivateAwake();
-        isPlayDefaultOpenAudio = isPlayDefaultCloseAudio = false;
-        View.Local.Button.Clicked += () => Confirm(useServer: false);
-        View.Server.Button.Clicked += () => Confirm(useServer: true);
-        View.CloseButton.Clicked += Return;
-    }
-
-    protected override void OnDestroy() => ChooseProgressController.AskAgainIfUnsettled(serverProfile);
-
-    private void Init(bool pickedServer, Profile profile, ChooseProgressData pickedData)
-    {
-        (serverProfile, isPickedServerData, _answered) = (profile, pickedServer, false);
-        LocalData = new ChooseProgressData(StorageManager.Instance.ToJson());
-        ServerData = pickedData;
-        View.Server.Node.SetActive(pickedServer);
-        View.Local.Node.SetActive(!pickedServer);
-        ChooseProgressController.Show(pickedServer ? View.Server : View.Local, pickedServer ? ServerData : LocalData);
-    }
-
-    private void Confirm(bool useServer)
-    {
-        if (_answered || serverProfile is null)
-            return;
-
-        _answered = true;
-        QvBI.Instance.SendGameEvent(GameEventType.GameEventChooseProfileSelect, useServer ? "Server" : "Local");
-        StorageManager.Instance.ResolveProfileConfict(serverProfile, useServer);
-        CloseWindowWithinUIMgr(true);
-    }
-
-    private void Return()
-    {
-        if (_answered || serverProfile is not { } profile)
-            return;
-
-        _answered = true;
-        CloseWindowWithinUIMgr(true);
-        ChooseProgressController.Open(profile, UIWindowType.Normal);
-    }
-}
-
-/// <summary>One side of a conflict window.</summary>
-public sealed class ChooseProgressSideView : CodeGenView
-{
-    public Button Button => Get<Button>("Button");
-    public LocalizedTextLabel DiamondText => Get<LocalizedTextLabel>("Diamonds/Textcontent/Text");
-    public LocalizedTextLabel LevelText => Get<LocalizedTextLabel>("Level");
-    public LocalizedTextLabel TimeText => Get<LocalizedTextLabel>("Time");
-}
-
-public sealed class ChooseProgressView : CodeGenView
-{
-    public const string AssetPath4UIWindow = "Common/ChooseProgress";
-
-    public Node Panel => Get("ChooseProgress");
-    public ChooseProgressSideView Server => GetView<ChooseProgressSideView>("ChooseProgress/Progress1");
-    public ChooseProgressSideView Local => GetView<ChooseProgressSideView>("ChooseProgress/Progress2");
-}
-
-public sealed class ChooseProgressConfirmationView : CodeGenView
-{
-    public const string AssetPath4UIWindow = "Common/ChooseProgressConfirmation";
-
-    public Node Root => Get("ROOT");
-    public Button CloseButton => Get<Button>("ROOT/BGGroup/CloseButton");
-    public ChooseProgressSideView Server => GetView<ChooseProgressSideView>("ROOT/__Progress1");
-    public ChooseProgressSideView Local => GetView<ChooseProgressSideView>("ROOT/__Progress2");
 }
