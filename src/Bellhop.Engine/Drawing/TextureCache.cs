@@ -36,6 +36,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     public void EndFrame()
     {
+        UploadAhead();
         Evict(++_frame - FramesKept);
         if (gpu is not null)
             Drawing.Value = this;
@@ -53,6 +54,20 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     {
         if (!_entries.ContainsKey(texture.Key) && !_decoding.ContainsKey(texture.Key))
             _decoding[texture.Key] = new Decoding(Task.Run(() => Decode(texture)), _frame);
+    }
+
+    // An atlas is mostly read many frames before it is first drawn. Its decoded pages go up one a frame meanwhile, so
+    // that the frame which shows them need not upload them all at once.
+    private void UploadAhead()
+    {
+        foreach (var (key, decoding) in _decoding)
+        {
+            if (!decoding.Pixels.IsCompleted)
+                continue;
+            _decoding.Remove(key);
+            _entries[key] = new Entry(Upload(decoding.Pixels.Result)) { LastUsed = _frame };
+            return;
+        }
     }
 
     private SKImage? Upload(SKImage? pixels)
