@@ -24,6 +24,7 @@ internal sealed unsafe class DesktopHost(GameWindow window, Runtime runtime) : I
     {
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
+        Log.Info(window.Surface is Surfaces.CpuSurface ? "Drawing with the processor" : "Drawing with the graphics card");
         var clock = Stopwatch.StartNew();
         var (last, owed) = (0d, 1d);
         while (PumpEvents())

@@ -12,6 +12,11 @@ public sealed class GalleryVerb : IVerb
         var folder = new Option<DirectoryInfo>("--out") { Description = "The folder for the pictures.", Required = true };
         var size = new Option<GameHostOptions>("--size") { Description = "The screen, as WxH.", CustomParser = ParseSize };
         var locale = new Option<string>("--locale") { Description = "The language's code.", DefaultValueFactory = _ => "en" };
+        locale.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string>() is { } code && !Quorvane.LocalizationManager.supportedLocale.Contains(code))
+                result.AddError($"There is no language '{code}'; the game has {string.Join(", ", Quorvane.LocalizationManager.supportedLocale)}.");
+        });
         var only = new Option<string[]>("--only") { Description = "Only pictures whose name holds one of these.", AllowMultipleArgumentsPerToken = true };
         var command = new Command("gallery", "Draws every window.") { folder, size, locale, only };
         command.SetAction(arguments =>

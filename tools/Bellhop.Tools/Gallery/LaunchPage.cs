@@ -13,29 +13,16 @@ public sealed class LaunchPage : IGalleryPage
     public IEnumerable<GalleryPicture> Pictures =>
     [
         new("PrivacyPolicy", _ => Scenes.Load(LocalSetup.FirstScene), Stage.Bare),
-        new("Login", ShowTitle, Stage.Bare),
-        new("LoginWithSignIn", host => ShowTitle(host, "ButtonGroup/FacebookButton"), Stage.Bare),
-        new("LoadingTitle", host => ShowLoading(host, null), Stage.Bare),
-        new("LoadingSeaside", host => ShowLoading(host, "Common/World1Loading"), Stage.Bare),
-        new("LoadingDesert", host => ShowLoading(host, "Common/World2Loading"), Stage.Bare),
+        new("Login", _ => { }, Stage.Login),
+        new("LoginWithSignIn", _ => GameHost.OpenWindow(LoginController.WindowPath)!.Node.Child("ButtonGroup/FacebookButton").SetActive(true), Stage.Login),
+        new("LoadingTitle", host => ShowLoading(host, null), Stage.Login),
+        new("LoadingSeaside", host => ShowLoading(host, "Common/World1Loading"), Stage.Login),
+        new("LoadingDesert", host => ShowLoading(host, "Common/World2Loading"), Stage.Login),
     ];
-
-    private static void ShowTitle(GameHost host)
-    {
-        Scenes.Load(LocalSetup.FirstScene);
-        host.RunToLogin();
-    }
-
-    private static void ShowTitle(GameHost host, string button)
-    {
-        ShowTitle(host);
-        GameHost.OpenWindow(LoginController.WindowPath)!.Node.Child(button).SetActive(true);
-    }
 
     // A real loading is over in half a second, so the screen is put up by itself and held part of the way.
     private static void ShowLoading(GameHost host, string? picture)
     {
-        ShowTitle(host);
         UIManager.Instance.ClearAllWindows();
         host.Run(1);
         SceneFsm.mInstance.ClientInited = picture is not null;

@@ -29,6 +29,7 @@ internal sealed class TextLayout
     {
         Style = style;
         var tokens = RichText.Parse(style.Text, style.Bold, style.FontSize, style.Rich)
+            .SelectMany(token => token.IsBreak ? [token] : TextShaper.Current.SplitByTypeface(token.Text, token.Bold).Select(part => token with { Text = part }))
             .Select(token => (token, TextShaper.Current.Shape(token.IsBreak ? " " : token.Text, token.Bold))).ToList();
         for (var size = style.FontSize; ; size = MathF.Max(style.MinFontSize, size * ShrinkStep))
         {

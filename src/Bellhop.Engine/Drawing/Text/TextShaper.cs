@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
@@ -36,6 +37,36 @@ internal sealed class TextShaper
         var result = shaper.Shape(word, font);
         return _words[(word, bold)] = new ShapedText(typeface, [.. result.Codepoints.Select(glyph => (ushort)glyph)], result.Points, result.Width);
     }
+
+    /// <summary>
+    /// The word in pieces that each keep to one typeface: the built-in one wherever it has the glyphs, so that a
+    /// fallback face, which may have no Latin letters at all, draws only the characters that need it.
+    /// </summary>
+    public IEnumerable<string> SplitByTypeface(string word, bool bold)
+    {
+        var own = Face((bold ? Bold : Regular).Value).Font;
+        var (start, at) = (0, 0);
+        bool? ownRun = null;
+        foreach (var rune in word.EnumerateRunes())
+        {
+            // A mark stays with the letter that it sits on, so that the two are shaped together.
+            var isOwn = ownRun is { } sameAsBefore && IsMark(rune) ? sameAsBefore : Rune.IsControl(rune) || own.ContainsGlyph(rune.Value);
+            if (ownRun is { } current && current != isOwn)
+            {
+                yield return word[start..at];
+                start = at;
+            }
+
+            ownRun = isOwn;
+            at += rune.Utf16SequenceLength;
+        }
+
+        yield return word[start..];
+    }
+
+    private static bool IsMark(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark
+            || rune.Value is 0x200d or (>= 0xfe00 and <= 0xfe0f);
 
     public SKTypeface? TypefaceFor(string word, bool bold)
     {

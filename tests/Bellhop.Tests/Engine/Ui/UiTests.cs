@@ -1,3 +1,4 @@
+using Bellhop.Engine.Drawing.Text;
 namespace Bellhop.Tests.Engine.Ui;
 
 public sealed class UiTests : EngineTest
@@ -87,6 +88,21 @@ public sealed class UiTests : EngineTest
         Assert.True(!label.Overflows && label.TextSize.Y > plain.Y);
         label.Text = new string('W', 40);
         Assert.True(label.Overflows);
+    }
+
+    [Fact]
+    public void ACharacterFromAnotherTypefaceLeavesTheRestOfItsWordToTheBuiltInOne()
+    {
+        const string word = "progress：100.0%";
+        var shaper = TextShaper.Current;
+        var builtIn = shaper.Shape("a", bold: false).Typeface;
+        var parts = shaper.SplitByTypeface(word, bold: false).Select(part => (part, shaper.Shape(part, bold: false))).ToList();
+        Assert.Equal("：", string.Concat(parts.Where(part => part.Item2.Typeface != builtIn).Select(part => part.part)));
+        Assert.DoesNotContain(parts.Where(part => part.Item2.Typeface == builtIn), part => part.Item2.Glyphs.Contains((ushort)0));
+        Assert.Equal(["progress", "：\u0301"], shaper.SplitByTypeface("progress：\u0301", bold: false));
+
+        static float Width(string text) => new TextLayout(new TextStyle(text, 30, 30, false, false, false, 1, TextAlign.Left, Vector2.Zero)).Size.X;
+        Assert.Equal(Width("progress") + Width("：") + Width("100.0%"), Width(word), 0.5f);
     }
 
     [Fact]
