@@ -24,8 +24,12 @@ public sealed class HotelSet
     private HotelSet(GameHost host) => _host = host;
 
     /// <summary>The maps in the package. They are read from its files, because pages list their pictures before any game runs.</summary>
-    public static IEnumerable<int> MapIds => Enumerable.Range(1, int.MaxValue - 1)
-        .TakeWhile(id => File.Exists(Path.Combine(AppContext.BaseDirectory, "Content", "android", "mapres", $"map{id}.ab")));
+    public static IEnumerable<int> MapIds =>
+        from file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Content", "android", "mapres"), "map*.ab")
+        let id = int.TryParse(Path.GetFileNameWithoutExtension(file)[3..], out var number) ? number : 0
+        where id > 0
+        orderby id
+        select id;
 
     public DeskController Desk => _driver.DeskController;
 

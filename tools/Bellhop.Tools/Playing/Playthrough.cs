@@ -9,15 +9,24 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
 
     public bool IsIdle { get; init; }
 
+    public bool IsThrifty { get; init; }
+
+    /// <summary>None means a fresh folder that goes with the game.</summary>
+    public string? DataFolder { get; init; }
+
     public string? ShotsFolder { get; init; }
 
     public bool TracesPresses { get; init; }
 
+    /// <summary>A level to start at, from a save in which the hotels before it are finished; 0 starts a new game.</summary>
+    public int FromLevelId { get; init; }
+
     /// <summary>False after giving up, a stall, an exception or a missing asset.</summary>
     public bool Run()
     {
-        using var host = GameHost.Launch(new GameHostOptions { Seed = Seed });
-        var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host);
+        var launched = GameHost.Launch(new GameHostOptions { Seed = Seed, DataFolder = DataFolder });
+        using var host = FromLevelId > 0 ? HeadStart.Before(launched, FromLevelId) : launched;
+        var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host) { IsThrifty = IsThrifty };
         var album = ShotsFolder is null ? null : new Album(player, ShotsFolder);
         player.Log.Recorded += Output.WriteLine;
         if (TracesPresses)

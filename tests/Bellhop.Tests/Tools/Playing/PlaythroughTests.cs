@@ -46,6 +46,34 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
+    public void A_thrifty_player_keeps_his_coins_in_the_last_hotel()
+    {
+        using var host = GameHost.LaunchToMap();
+        _ = new StagedLevel(host, 15);
+        CoinModel.Instance.SetCoin(5000);
+        var player = new ScriptedPlayer(host) { IsIdle = true, IsThrifty = true, Patience = 2 };
+
+        Assert.False(player.PlayThrough(1015));
+        Assert.All(player.Log.Attempts, attempt => Assert.Empty(attempt.Upgrades));
+        Assert.Empty(UpgradeModel.Instance.GetAllUpgradingIdList());
+        Assert.True(CoinModel.Instance.CoinNumber() >= 5000);
+    }
+
+    [Fact]
+    public void A_head_start_travels_to_the_last_hotel_where_only_a_thrifty_player_leaves_the_shop_alone()
+    {
+        var first = HotelSet.MapIds.Last() * ScriptedPlayer.LevelsPerMap + 1;
+
+        var (isWon, lines) = Run(first, first + 1, thrifty: false);
+        var (isThriftyWon, thrifty) = Run(first, first + 1, thrifty: true);
+
+        Assert.True(isWon && isThriftyWon, string.Join('\n', lines.Concat(thrifty)));
+        Assert.StartsWith($"{first} ", lines[0]);
+        Assert.Contains(lines, line => !line.EndsWith("upgrades none", StringComparison.Ordinal));
+        Assert.All(thrifty, line => Assert.EndsWith("upgrades none", line));
+    }
+
+    [Fact]
     public void The_player_presses_at_most_twice_a_second()
     {
         using var host = GameHost.Launch();
@@ -55,6 +83,13 @@ public sealed class PlaythroughTests
         player.PlayThrough(1001);
 
         Assert.InRange(frames.Zip(frames.Skip(1), (first, next) => next - first).Min() * Time.Step, 0.499f, 1);
+    }
+
+    private static (bool IsWon, string[] Attempts) Run(int from, int through, bool thrifty)
+    {
+        var output = new StringWriter();
+        var isWon = new Playthrough(through, output) { FromLevelId = from, IsThrifty = thrifty }.Run();
+        return (isWon, output.ToString().TrimEnd().Split(Environment.NewLine)[..^1]);
     }
 
     private static (bool IsWon, string[] Lines) Run(int through, bool idle)
