@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bellhop.Desktop;
+using Bellhop.Desktop.Surfaces;
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Pause;
@@ -46,6 +47,9 @@ public sealed class BenchRun(int seconds)
     private BenchResult Measure(string folder)
     {
         using var window = new GameWindow("Bellhop");
+        // Drawing in main memory would measure another thing altogether.
+        if (window.Surface is not GlSurface)
+            throw new InvalidOperationException("The bench needs a window that draws through OpenGL.");
         SDL_GL_SetSwapInterval(0);
         var launch = Stopwatch.StartNew();
         using var host = GameHost.Launch(new GameHostOptions { DataFolder = folder });

@@ -52,6 +52,8 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     public void Clear()
     {
         _objects.Clear();
+        _verified.Clear();
+        _record = null;
         AssetBundleCache.Clear();
     }
 
@@ -62,6 +64,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
             return;
 
         AssetBundleCache.Unload(message.name, force: true);
+        _verified.Remove(message.name);
         Forget(entry => entry.Bundle == message.name);
     }
 
@@ -78,15 +81,17 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     /// Opens the download folder's copy of a bundle. The shipped one stands in when there is no readable copy, and comes
     /// first until this build's bundles have been exported, since the copies are then an older build's.
     /// </summary>
-    private static AssetBundle? OpenFile(string name)
+    private AssetBundle? OpenFile(string name)
     {
         if (!FilePathTools.IsSafeName(name))
             return null;
 
-        var (downloaded, shipped) = (FilePathTools.GetBundleLoadPath(name), FilePathTools.GetPackagedBundlePath(name));
-        return VersionManager.Instance.IsInitialPacketExported ? Open(downloaded) ?? Open(shipped) : Open(shipped) ?? Open(downloaded);
+        var shipped = FilePathTools.GetPackagedBundlePath(name);
+        return VersionManager.Instance.IsInitialPacketExported
+            ? Open(WholeCopy(name)) ?? Open(shipped)
+            : Open(shipped) ?? Open(FilePathTools.GetBundleLoadPath(name));
 
-        static AssetBundle? Open(string file) => File.Exists(file) ? AssetBundle.LoadFromFile(file) : null;
+        static AssetBundle? Open(string? file) => File.Exists(file) ? AssetBundle.LoadFromFile(file) : null;
     }
 
     private T? Load<T>(ResourceKey key, bool addToCache) where T : class
