@@ -11,6 +11,7 @@ var dataFolder = new Option<DirectoryInfo>("--data-dir")
 };
 var verbose = new Option<bool>("--verbose") { Description = "Print the whole log, not only faults." };
 var offline = new Option<bool>("--offline") { Description = "Play as if there were no network." };
+var appleSignIn = new Option<bool>("--apple-sign-in") { Description = "Offer the simulated Sign in with Apple." };
 var server = new Option<Uri?>("--server")
 {
     Description = "Talk to the game server at this address instead of the built-in one.",
@@ -23,13 +24,31 @@ var server = new Option<Uri?>("--server")
         return null;
     },
 };
+var openLink = new Option<Uri?>("--open-link")
+{
+    Description = "Open the game through this link, as a link tapped on a phone would.",
+    HelpName = "URL",
+    CustomParser = argument =>
+    {
+        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var link))
+            return link;
+        argument.AddError("--open-link needs a whole link, such as bellhop://open?route=coupon&couponId=SPRING.");
+        return null;
+    },
+};
 
-var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, verbose };
+var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, verbose };
 command.SetAction(arguments =>
 {
     try
     {
-        var settings = new LocalSettings { Server = arguments.GetValue(server), Offline = arguments.GetValue(offline) };
+        var settings = new LocalSettings
+        {
+            Server = arguments.GetValue(server),
+            Offline = arguments.GetValue(offline),
+            OpenLink = arguments.GetValue(openLink),
+            AppleSignIn = arguments.GetValue(appleSignIn),
+        };
         Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);
         return 0;
     }

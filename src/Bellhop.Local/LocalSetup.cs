@@ -4,6 +4,7 @@ using Bellhop.Game.Platform;
 using Bellhop.Local.Backend;
 using Bellhop.Local.Devices;
 using Bellhop.Local.Links;
+using Bellhop.Local.Services;
 using Bellhop.Local.SignIn;
 
 namespace Bellhop.Local;
@@ -22,6 +23,9 @@ public sealed record LocalSettings
 
     /// <summary>The device offers Sign in with Apple.</summary>
     public bool AppleSignIn { get; init; }
+
+    /// <summary>A link that opens the game, as one tapped on a phone would.</summary>
+    public Uri? OpenLink { get; init; }
 }
 
 /// <summary>Puts the game together with everything that answers it on a desktop.</summary>
@@ -41,6 +45,9 @@ public static class LocalSetup
         services.Set<IStorePage>(new SimulatedStorePage());
         services.Set<IFacebook>(new SimulatedFacebook());
         services.Set<IAppleSignIn>(new SimulatedAppleSignIn(settings.AppleSignIn));
+        services.Set<IAttributionService>(new RecordingAttribution());
+        services.Set<IAnalyticsService>(new RecordingAnalytics());
+        services.Set<IDeepLinkService>(new DesktopDeepLinks(settings.OpenLink));
 
         var backend = settings.Backend ?? new BuiltInBackend(new BackendOptions(
             Path.Combine(options.DataFolder, "backend"), options.PackageFolder, options.Clock,

@@ -2,10 +2,14 @@ using Bellhop.Game.App;
 using Bellhop.Game.Sdk.Storage;
 using BrevikKit;
 using Google.Protobuf;
+using Zandor;
 
 namespace Bellhop.Game.Analytics;
 
-/// <summary>The game's entry to analytics: puts each record under a header of the player's state and queues it.</summary>
+/// <summary>
+/// The game's entry to analytics: puts each record under a header of the player's state and queues it. It stands in
+/// the first scene, so that it runs from the first frame.
+/// </summary>
 public sealed class QvBI : Manager<QvBI>
 {
     // The header needs the save, so records that come before it is read wait here.
@@ -33,7 +37,7 @@ public sealed class QvBI : Manager<QvBI>
             Status = status ?? "",
         });
 
-        // Pending: platform plugins (the analytics provider tracks the type's name with data1)
+        SDK.GetInstance().firebase?.TrackEvent(type.ToString(), 0, data1 ?? "");
     }
 
     /// <summary>Reports a gain, or with a negative amount a spend, that leaves the balance at <paramref name="current"/>.</summary>

@@ -1,31 +1,109 @@
+using System.Globalization;
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Platform;
+using BrevikKit;
+using BrevikKit.SDKEvents;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zandor;
 
 namespace Bellhop.Game.Plugins;
 
-/// <summary>The attribution service.</summary>
-// Pending: platform plugins
+/// <summary>The attribution service: turns the game's named events into its tokens and keeps what it reports back.</summary>
 public sealed class AdjustPlugin : IDataStatProvider
 {
+    private const string InviteTracker = "Invite";
+    private const string TrackerLinkPrefix = "https://app.attribution.invalid/";
+    private static readonly TimeSpan StartDelay = TimeSpan.FromSeconds(10);
+
+    private AdjustConfigInfo m_ConfigInfo = new();
+
     /// <summary>Null while the plugin is switched off.</summary>
     public static AdjustPlugin? Instance => SDK.GetInstance().adjustPlugin;
 
-    public string? inviteCode { get; set; }
+    /// <summary>The code of the invite link that brought the player; empty until one did.</summary>
+    public string inviteCode { get; private set; } = "";
 
     /// <summary>Null until the service has said where the install came from.</summary>
-    public InstallAttribution? Attribution { get; set; }
+    public AttributionReport? attributionData { get; private set; }
 
-    public override void Initialize() { }
+    private static IAttributionService Service => Application.Services.Get<IAttributionService>();
 
-    public override void TrackEvent(string eventId, long secondsInUTC, string info) { }
+    public override void Initialize()
+    {
+        m_ConfigInfo = PluginsInfoManager.Instance.GetPluginConfig<AdjustConfigInfo>(Constants.Adjust) ?? new();
+        Service.Launch(
+            new AttributionSetup(m_ConfigInfo.appToken, Production: true, SendInBackground: false, EventBuffering: true,
+                OpenDeferredDeepLinks: true, StartDelay, message => DebugUtil.Log("Adjust: {0}", message)),
+            OnAttributionChanged);
+    }
 
-    public string? GetIdfa() => null;
+    public override void TrackEvent(string eventId, long secondsInUTC, string info)
+    {
+        var token = m_ConfigInfo.GetValue(eventId);
+        if (token.Length == 0)
+        {
+            DebugUtil.LogWarning("config not contain the event : " + eventId);
+            return;
+        }
 
-    public void SetPartnerParameter(string key, string value) { }
+        try
+        {
+            var parameters = JObject.Parse(info);
+            var tracked = new AttributionEvent(token);
+            foreach (var (name, value) in parameters)
+                tracked.PartnerParameters[name] = value?.ToString() ?? "";
+            if (eventId == "purchase")
+                AddRevenue(tracked, parameters);
+            Service.TrackEvent(tracked);
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or InvalidCastException or NullReferenceException)
+        {
+            DebugUtil.LogWarning("adjust send event invalid json {0}", exception.Message);
+        }
+    }
 
-    public void SetSessionParameter(string key, string value) { }
+    public override string? GetTrackeeID() => Service.Adid ?? "";
 
-    public void SetPushToken(string token) { }
+    public override string? GetTrackerUrl(string name) => TrackerLinkPrefix + m_ConfigInfo.GetTrackerToken(name);
+
+    public AttributionReport? GetAdjustAttribution() => attributionData;
+
+    public void TrackEventWithToken(string eventToken) => Service.TrackEvent(new AttributionEvent(eventToken));
+
+    public void SetPartnerParameter(string key, string value) => Service.AddSessionPartnerParameter(key, value);
+
+    public void SetSessionParameter(string key, string value) => Service.AddSessionCallbackParameter(key, value);
+
+    public string? GetIdfa() => Service.Idfa;
+
+    public string GetInviteCode() => inviteCode;
+
+    public void SetPushToken(string token) => Service.SetPushToken(token);
+
+    // A purchase made with a test account carries no revenue.
+    private static void AddRevenue(AttributionEvent tracked, JObject info)
+    {
+        var price = double.Parse(Member(info, "price"), CultureInfo.InvariantCulture);
+        var currency = Member(info, "currency");
+        var transactionId = Member(info, "transactionId");
+        if (bool.Parse(Member(info, "isTest")))
+            return;
+
+        tracked.Revenue = price;
+        tracked.Currency = currency;
+        tracked.TransactionId = transactionId;
+    }
+
+    private static string Member(JObject info, string name) =>
+        info[name]?.ToString() ?? throw new FormatException($"The purchase has no {name}.");
+
+    private void OnAttributionChanged(AttributionReport attribution)
+    {
+        attributionData = attribution;
+        if (attribution.TrackerName == InviteTracker && attribution.ClickLabel.Length > 0)
+            inviteCode = attribution.ClickLabel;
+        EventManager.Instance.Trigger<AdjustIdUpdatedEvent>().Trigger();
+        BIManager.Instance.SendCommonGameEvent(CommonGameEventType.AdjustIdUpdated, attribution.Adid);
+    }
 }
-
-/// <summary>The advertisement that led to this install.</summary>
-public sealed record InstallAttribution(string TrackerName, string Network, string Campaign, string AdGroup, string Creative, string ClickLabel);

@@ -83,7 +83,7 @@ public sealed class SDK
 
     private void InitializeAllServices(PluginsInfoManager plugins)
     {
-        // Pending: deep links (their plugin starts first)
+        Guard("DeepLink", DeepLinkPlugin.Instance.Init);
         if (plugins.UsePlugin(Constants.FireBase))
             Guard("Firebase", () => firebase = Started(firebasePlugin = new FirebasePlugin()));
         if (plugins.UsePlugin(Constants.FaceBook))

@@ -7,9 +7,13 @@ namespace Bellhop.Game.World;
 // Going from map to map, and what the map view needs to know of the level just played.
 public sealed partial class MapModel
 {
+    // Kept through a reload of the same map, which changes nothing that the result decides.
+    private BattleState? _carriedBattleState;
+
     public BattleState BattleStateData { get; private set; } = new();
 
-    public void ClearBattleState() => BattleStateData = new BattleState();
+    /// <summary>Forgets the last result as the map scene is left, unless the same map is only being reloaded.</summary>
+    public void ClearBattleState() => (BattleStateData, _carriedBattleState) = (_carriedBattleState ?? new BattleState(), null);
 
     public void SaveBattleState(BattleState battleState)
     {
@@ -29,6 +33,7 @@ public sealed partial class MapModel
     {
         mapId = Resolve(mapId);
         BattleStateData.IsResetLoadMap |= mapId != CurMapId;
+        _carriedBattleState = mapId == CurMapId && !GetMapRow(mapId).IsAloneMap ? BattleStateData : null;
         if (GetMapRow(mapId).IsAloneMap)
             SetCurAloneMapId(mapId);
         else

@@ -8,7 +8,12 @@ public sealed class PinchBlackContainer : Manager<PinchBlackContainer>
 {
     public List<Node> BlackList { get; } = [];
 
-    public void AddBlack(Node area) => BlackList.Add(area);
+    /// <summary>Holds drags over the area. Areas of screens that have since closed are let go.</summary>
+    public void AddBlack(Node area)
+    {
+        BlackList.RemoveAll(held => held == area || !held.IsAlive());
+        BlackList.Add(area);
+    }
 
     public void Clear() => BlackList.Clear();
 

@@ -55,7 +55,11 @@ internal sealed partial class ContentEndpoint(string packageFolder)
 
     private byte[]? ReadEntry(string bundle, string name)
     {
-        using var zip = ZipFile.OpenRead(Path.Combine(_bundles, bundle));
+        var path = Path.Combine(_bundles, bundle);
+        if (!File.Exists(path))
+            return null;
+
+        using var zip = ZipFile.OpenRead(path);
         using var entry = zip.GetEntry(name)?.Open();
         using var bytes = new MemoryStream();
         entry?.CopyTo(bytes);

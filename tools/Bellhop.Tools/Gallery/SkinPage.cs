@@ -1,4 +1,6 @@
 using Bellhop.Game.Config.Characters;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Skins;
 using Bellhop.Game.World.Skins.Wardrobe;
@@ -10,6 +12,7 @@ namespace Bellhop.Tools.Gallery;
 public sealed class SkinPage : IGalleryPage
 {
     private const int SailorWaiter = 802;
+    private const int IslandWaiter = 803;
     private const int GalaBoss = 814;
 
     private const string Board = """
@@ -24,6 +27,7 @@ public sealed class SkinPage : IGalleryPage
         new("SkinWardrobeTryingOn", TryOn, Stage.Map),
         new("SkinPreview", _ => NpcSkinShowUIController.Open(GalaBoss), Stage.Login),
         new("SkinBadges", _ => ShowBadges(), Stage.Login),
+        new("SkinInLevel", WearAndPlay, Stage.Map, Seconds: 4),
     ];
 
     private static ChangeSkinMainUIController Wardrobe(GameHost host, int nextLevel)
@@ -35,10 +39,33 @@ public sealed class SkinPage : IGalleryPage
     private static void TryOn(GameHost host)
     {
         NpcSkinModel.Instance.AddSkinReward(SailorWaiter, 1, default);
-        var wardrobe = Wardrobe(host, 20);
+        host.ToLobby(20);
+        DiamondModel.Instance.AddDiamond(200, default);
+        host.Press(MainUIController.GetWindow()!.View.ChangeNpcSkinButton.Node);
+        host.Run(0.5f);
+        var wardrobe = (ChangeSkinMainUIController)UIManager.Instance.StackedWindows[^1];
         foreach (var cell in wardrobe.Cells.Where(cell => cell.SkinConfig.Id is SailorWaiter or GalaBoss))
             cell.OnClickCell();
         wardrobe.RotateBoy();
+    }
+
+    // Bought in the wardrobe with gems and worn, as a player would, then seen at work.
+    private static void WearAndPlay(GameHost host)
+    {
+        host.ToLobby(20);
+        DiamondModel.Instance.AddDiamond(200, default);
+        host.Press(MainUIController.GetWindow()!.View.ChangeNpcSkinButton.Node);
+        host.Run(0.5f);
+        var wardrobe = (ChangeSkinMainUIController)UIManager.Instance.StackedWindows[^1];
+        foreach (var cell in wardrobe.Cells.Where(cell => cell.SkinConfig.Id is IslandWaiter or GalaBoss))
+        {
+            host.Press(cell.View.BuyButton.Node);
+            host.Press(cell.View.BuyButton.Node);
+        }
+
+        host.Press(wardrobe.View.ReturnButton.Node);
+        host.Run(0.5f);
+        new StagedLevel(host, 20).Begin();
     }
 
     private static void ShowBadges()

@@ -9,6 +9,11 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
 
     public bool IsIdle { get; init; }
 
+    public bool IsThrifty { get; init; }
+
+    /// <summary>None means a fresh folder that goes with the game.</summary>
+    public string? DataFolder { get; init; }
+
     public string? ShotsFolder { get; init; }
 
     public bool TracesPresses { get; init; }
@@ -16,8 +21,8 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
     /// <summary>False after giving up, a stall, an exception or a missing asset.</summary>
     public bool Run()
     {
-        using var host = GameHost.Launch(new GameHostOptions { Seed = Seed });
-        var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host);
+        using var host = GameHost.Launch(new GameHostOptions { Seed = Seed, DataFolder = DataFolder });
+        var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host) { IsThrifty = IsThrifty };
         var album = ShotsFolder is null ? null : new Album(player, ShotsFolder);
         player.Log.Recorded += Output.WriteLine;
         if (TracesPresses)

@@ -11,6 +11,8 @@ public sealed class PlaythroughVerb : IVerb
         var through = new Option<int>("--through") { Description = "The last level to win: map id × 1000 + number.", Required = true };
         var seed = new Option<int>("--seed") { Description = "The seed of the game's chance.", DefaultValueFactory = _ => 1 };
         var idle = new Option<bool>("--idle") { Description = "Press nothing in a level but what a tutorial points at." };
+        var thrifty = new Option<bool>("--thrifty") { Description = "Buy no upgrades in the hotel of the last level." };
+        var data = new Option<DirectoryInfo>("--data-dir") { Description = "A data folder to play in and keep, for the window to go on from." };
         var shots = new Option<DirectoryInfo>("--shots") { Description = "A folder for pictures taken along the way." };
         var trace = new Option<bool>("--trace") { Description = "Print every press." };
         through.Validators.Add(level =>
@@ -19,11 +21,13 @@ public sealed class PlaythroughVerb : IVerb
             if (number < 1 || !HotelSet.MapIds.Contains(mapId))
                 level.AddError($"There is no such level. The first is 1001, and the last hotel is {HotelSet.MapIds.Last()}.");
         });
-        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, shots, trace };
+        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, thrifty, data, shots, trace };
         command.SetAction(arguments => new Playthrough(arguments.GetValue(through), Console.Out)
         {
             Seed = arguments.GetValue(seed),
             IsIdle = arguments.GetValue(idle),
+            IsThrifty = arguments.GetValue(thrifty),
+            DataFolder = arguments.GetValue(data)?.FullName,
             ShotsFolder = arguments.GetValue(shots)?.FullName,
             TracesPresses = arguments.GetValue(trace),
         }.Run() ? 0 : 1);

@@ -37,6 +37,12 @@ public sealed class ScriptedPlayer
     /// <summary>Makes no press inside a level but those that a tutorial points at.</summary>
     public bool IsIdle { get; init; }
 
+    /// <summary>Buys nothing in the last hotel, to show how far its first rooms and machines carry a player.</summary>
+    public bool IsThrifty { get; init; }
+
+    /// <summary>Whether upgrades are bought in the hotel that the player is in.</summary>
+    public bool Shops => !IsThrifty || MapModel.Instance.CurMapId != LastMapId;
+
     /// <summary>The losses in a row after which the player gives up.</summary>
     public int Patience { get; init; } = 8;
 

@@ -6,9 +6,12 @@ namespace Bellhop.Tools.Playing;
 /// <summary>What the player spends coins on.</summary>
 public static class Shopping
 {
-    /// <summary>The recommended upgrade if it can be paid for, else the cheapest that can.</summary>
-    public static int? NextUpgrade()
+    /// <summary>The recommended upgrade if it can be paid for, else the cheapest that can; none for a player who does not shop.</summary>
+    public static int? NextUpgrade(ScriptedPlayer player)
     {
+        if (!player.Shops)
+            return null;
+
         var model = UpgradeModel.Instance;
         var recommended = model.GetRecommendUpgradeId();
         return model.GetAllUpgradeId()

@@ -14,7 +14,6 @@ using Bellhop.Game.World.Checks;
 using BrevikKit.Account;
 using BrevikKit.Network.PlayerProperties;
 using Quorvane;
-using Zandor;
 
 namespace Bellhop.Game.Net.Login;
 
@@ -54,7 +53,7 @@ public sealed class LoginController : UIWindow
 
     protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(LoginStateChanged, OnLoginStateChanged);
 
-    private static void SendLoginEvent() => SDK.GetInstance().dataProvider?.TrackEvent("social_login", 0, "{}");
+    private static void SendLoginEvent() => AppleLoginController.SendLoginEvent();
 
     private static void OnPlayLoginEnded(bool success)
     {

@@ -43,7 +43,7 @@ public sealed partial class StorageManager
             plugin.SetSessionParameter("playerId", common.PlayerId.ToString(CultureInfo.InvariantCulture));
         if (!string.IsNullOrEmpty(common.FirebaseInstanceId))
             plugin.SetPushToken(common.FirebaseInstanceId);
-        if (plugin.Attribution is not { } source)
+        if (plugin.attributionData is not { } source)
             return;
 
         var marketing = common.Marketing;

@@ -1,6 +1,8 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Local.Backend;
+using Bellhop.Local.Backend.Features;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.Sdk;
@@ -16,10 +18,12 @@ public sealed class SaveFixture : IDisposable
 
     public GameHost Host { get; private set; } = null!;
 
-    /// <summary>The game's analytics records so far, oldest first.</summary>
+    /// <summary>The game's analytics records so far, oldest first: those that the backend took, then those still queued.</summary>
     public static List<BiEventTessaly> SentRecords() =>
     [
-        .. BIManager.Instance.QueuedEvents.Where(queued => queued.PayloadType == nameof(BiEventTessaly))
+        .. (Application.Services.Find<BuiltInBackend>()?.Feature<AnalyticsFeature>().Received.Select(taken => taken.Event) ?? [])
+            .Concat(BIManager.Instance.QueuedEvents)
+            .Where(queued => queued.PayloadType == nameof(BiEventTessaly))
             .Select(queued => BiEventTessaly.Parser.ParseFrom(queued.Payload)),
     ];
 

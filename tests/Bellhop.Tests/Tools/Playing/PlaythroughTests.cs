@@ -46,6 +46,20 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
+    public void A_thrifty_player_keeps_his_coins_in_the_last_hotel()
+    {
+        using var host = GameHost.LaunchToMap();
+        _ = new StagedLevel(host, 15);
+        CoinModel.Instance.SetCoin(5000);
+        var player = new ScriptedPlayer(host) { IsIdle = true, IsThrifty = true, Patience = 2 };
+
+        Assert.False(player.PlayThrough(1015));
+        Assert.All(player.Log.Attempts, attempt => Assert.Empty(attempt.Upgrades));
+        Assert.Empty(UpgradeModel.Instance.GetAllUpgradingIdList());
+        Assert.True(CoinModel.Instance.CoinNumber() >= 5000);
+    }
+
+    [Fact]
     public void The_player_presses_at_most_twice_a_second()
     {
         using var host = GameHost.Launch();

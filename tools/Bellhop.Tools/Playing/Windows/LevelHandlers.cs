@@ -37,7 +37,7 @@ public sealed class LevelFailedHandler : WindowHandler<LevelFailedUIController>
     protected override Press? Choose(LevelFailedUIController window, ScriptedPlayer player)
     {
         player.Log.Record(window.LevelCollection, coins: 0);
-        var canImprove = Shopping.NextUpgrade() is not null || UpgradeModel.Instance.GetAllUpgradingIdList().Count > 0;
+        var canImprove = Shopping.NextUpgrade(player) is not null || UpgradeModel.Instance.GetAllUpgradingIdList().Count > 0;
         return Press.On(canImprove ? window.View.UpgradeButton : window.View.RetryButton) ?? Press.On(window.View.ContinueButton);
     }
 }

@@ -13,7 +13,7 @@ public sealed class MainScreenHandler : WindowHandler<MainUIController>
         var view = window.View;
         if (player.WantsToTravel && view.SelectMapButton.Node.ActiveInHierarchy)
             return Press.On(view.SelectMapButton);
-        if (Shopping.NextUpgrade() is not null && view.UpgradeButton.Node.ActiveInHierarchy)
+        if (Shopping.NextUpgrade(player) is not null && view.UpgradeButton.Node.ActiveInHierarchy)
             return Press.On(view.UpgradeButton);
         return Press.On(view.LevelStartButtonGroup.NormalStartButton) ?? Press.On(view.LevelStartButtonGroup.HardStartButton);
     }
@@ -29,7 +29,7 @@ public sealed class LevelStartHandler : WindowHandler<LevelStartUIController>
             return Press.On(view.PlayButton);
         if (player.WantsToTravel)
             return Press.On(view.CloseBtn);
-        return Press.On(Shopping.NextUpgrade() is not null && view.UpgradeButton.Node.ActiveInHierarchy ? view.UpgradeButton : view.PlayButton);
+        return Press.On(Shopping.NextUpgrade(player) is not null && view.UpgradeButton.Node.ActiveInHierarchy ? view.UpgradeButton : view.PlayButton);
     }
 }
 
@@ -49,7 +49,7 @@ public sealed class UpgradeHandler : WindowHandler<UpgradeUIController>
     protected override Press? Choose(UpgradeUIController window, ScriptedPlayer player)
     {
         var view = window.View;
-        if (Shopping.NextUpgrade() is not { } wanted)
+        if (Shopping.NextUpgrade(player) is not { } wanted)
         {
             player.WaitForDeliveries();
             return Press.On(view.CloseButton);

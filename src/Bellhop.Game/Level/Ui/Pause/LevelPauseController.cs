@@ -125,12 +125,17 @@ public sealed class LevelPauseController : PopupWindow<LevelPauseView>
         return true;
     }
 
-    // On the Yacht's map the event's own warning has already asked.
+    // On the Yacht's map the event's own warning has already asked. The question hides this window's panel while it
+    // is open, since the two buttons here are wider than the one there and would show beneath it.
     private void ProceedToExit()
     {
         if (YachtModel.Instance.IsInYachtMap())
+        {
             LevelExitUIController.Quit(LevelCollection);
-        else
-            UIManager.Instance.OpenWindow<LevelExitUIController>(LevelExitUIController.WindowPath)?.Init(LevelCollection, null);
+            return;
+        }
+
+        View.Root.SetActive(false);
+        UIManager.Instance.OpenWindow<LevelExitUIController>(LevelExitUIController.WindowPath)?.Init(LevelCollection, () => View.Root.SetActive(true));
     }
 }

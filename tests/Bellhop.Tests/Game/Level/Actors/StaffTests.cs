@@ -29,6 +29,22 @@ public sealed class StaffTests
     }
 
     [Fact]
+    public void The_waiter_starts_the_next_level_with_empty_hands()
+    {
+        using var hotel = Playing();
+        hotel.Visit("Towels", "Ice");
+        hotel.Tap("RoomB");
+        hotel.Host.Run(0.3f);
+        hotel.Driver.ExitGame();
+        hotel.Host.Run(3);
+        hotel.Start();
+        hotel.Host.Run(3);
+        var waiter = hotel.Waiter;
+        Assert.Equal((WaiterComponent.NoItem, WaiterComponent.NoItem, "idle"), (waiter.FirstItemId, waiter.SecondItemId, waiter.Avatar!.CurrentActionName));
+        Assert.DoesNotContain(waiter.Node.SelfAndDescendants(), node => node is { Name: "item(Clone)", ActiveInHierarchy: true });
+    }
+
+    [Fact]
     public void Throwing_something_away_loses_a_level_that_forbids_it()
     {
         using var hotel = Playing(tables => tables.CopyConfigs[0].LevelFailType = [1]);

@@ -164,9 +164,10 @@ public sealed class LevelWindowsTests : IDisposable
         var pause = stage.Pause();
 
         _host.Press(pause.View.ExitButton.Node);
+        Assert.False(pause.View.Root.ActiveInHierarchy);
         _host.Press(LevelExitUIController.WindowPath, "Exit/close");
         _host.Run(1);
-        Assert.Equal((pause, true), (UIManager.Instance.StackedWindows.Single(), stage.Driver.IsPause));
+        Assert.Equal((pause, true, true), (UIManager.Instance.StackedWindows.Single(), stage.Driver.IsPause, pause.View.Root.ActiveInHierarchy));
 
         _host.Press(pause.View.ExitButton.Node);
         _host.Press(LevelExitUIController.WindowPath, "Exit/Button");

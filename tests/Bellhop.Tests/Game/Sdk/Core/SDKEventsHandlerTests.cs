@@ -22,6 +22,8 @@ public sealed class SDKEventsHandlerTests : IDisposable
 
     private static EventManager Bus => EventManager.Instance;
 
+    private static Profile? Asked => (GameHost.OpenWindow(ChooseProgressController.WindowPath) as ChooseProgressController)?.serverProfile;
+
     public void Dispose() => _host.Dispose();
 
     [Theory]
@@ -73,10 +75,10 @@ public sealed class SDKEventsHandlerTests : IDisposable
 
         StorageManager.Instance.OnServerProfileConfict(cloud);
         _host.Step();
-        Assert.Null(ChooseProgressController.ServerProfile);
+        Assert.Null(Asked);
         _host.RunToLogin();
 
-        Assert.Same(cloud, ChooseProgressController.ServerProfile);
+        Assert.Same(cloud, Asked);
     }
 
     [Fact]

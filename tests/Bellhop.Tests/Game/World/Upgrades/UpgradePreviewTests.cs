@@ -79,5 +79,9 @@ public sealed class UpgradePreviewTests : IDisposable
             Assert.NotNull(model.GetIconImage(row.Id, row.Level, map));
             Assert.All(attributes, data => Assert.NotNull(Assets.RequireSprite("UpgradeAtlas/" + data.ImageName)));
         }
+
+        // Each level of an upgrade looks different from the others.
+        foreach (var levels in rows.GroupBy(pair => (pair.map, pair.row.Id)))
+            Assert.Equal(levels.Count(), levels.Select(pair => pair.row.Image).Distinct().Count());
     }
 }

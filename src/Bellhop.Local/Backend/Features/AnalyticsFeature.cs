@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Google.Protobuf;
+
+namespace Bellhop.Local.Backend.Features;
+
+/// <summary>
+/// Takes the client's analytics batches and keeps the latest events in a log of one JSON object a line. The route
+/// needs no login, so the player of an event is the holder of the request's token, never the id that the event claims.
+/// </summary>
+public sealed class AnalyticsFeature : IBackendFeature
+{
+    public const string LogName = "analytics.jsonl";
+
+    /// <summary>The most events that the log, and <see cref="Received"/>, hold.</summary>
+    public const int MaxKept = 2000;
+
+    private static readonly JsonFormatter Formatter = new(JsonFormatter.Settings.Default.WithFormatDefaultValues(false));
+
+    private readonly List<ReceivedEvent> _received = [];
+    private List<string>? _logged;
+
+    /// <summary>The events received since this backend started, oldest first.</summary>
+    public IReadOnlyList<ReceivedEvent> Received => _received;
+
+    public void Map(RouteTable routes) => routes.Map<CSendEvents, SSendEvents>((batch, call) =>
+    {
+        Keep(call, [.. batch.BiEvents.Select(biEvent => Receive(biEvent, call))]);
+        return new SSendEvents();
+    });
+
+    /// <summary>The log's events, oldest first, each one JSON object.</summary>
+    public static IEnumerable<JsonElement> ReadLog(string backendFolder)
+    {
+        var path = Path.Combine(backendFolder, LogName);
+        if (!File.Exists(path))
+            yield break;
+        foreach (var line in File.ReadLines(path))
+        {
+            using var parsed = JsonDocument.Parse(line);
+            yield return parsed.RootElement.Clone();
+        }
+    }
+
+    private static ReceivedEvent Receive(BiEvent biEvent, Call call)
+    {
+        var claimed = biEvent.Common?.PlayerId ?? 0;
+        var trusted = biEvent.Clone();
+        if (trusted.Common is { } common)
+            common.PlayerId = call.Caller?.PlayerId ?? 0;
+        return new ReceivedEvent(call.Now, call.Caller?.PlayerId, claimed, trusted, Payload(biEvent));
+    }
+
+    // A payload that cannot be read is still logged, as its bytes.
+    private static IMessage? Payload(BiEvent biEvent)
+    {
+        MessageParser? parser = biEvent.PayloadType switch
+        {
+            nameof(BiEventCommon) => BiEventCommon.Parser,
+            nameof(BiEventTessaly) => BiEventTessaly.Parser,
+            _ => null,
+        };
+        try
+        {
+            return parser?.ParseFrom(biEvent.Payload);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return null;
+        }
+    }
+
+    private void Keep(Call call, ReceivedEvent[] events)
+    {
+        _received.AddRange(events);
+        if (_received.Count > MaxKept)
+            _received.RemoveRange(0, _received.Count - MaxKept);
+
+        var path = Path.Combine(call.Backend.Options.Folder, LogName);
+        _logged ??= File.Exists(path) ? [.. File.ReadLines(path)] : [];
+        var lines = events.Select(Describe).ToArray();
+        _logged.AddRange(lines);
+
+        // The log is trimmed only now and then, so that most batches only append to it.
+        if (_logged.Count > MaxKept + (MaxKept / 4))
+        {
+            _logged.RemoveRange(0, _logged.Count - MaxKept);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', _logged) + "\n"));
+        }
+        else
+        {
+            Directory.CreateDirectory(call.Backend.Options.Folder);
+            File.AppendAllLines(path, lines);
+        }
+    }
+
+    private static string Describe(ReceivedEvent received)
+    {
+        using var text = new MemoryStream();
+        using (var json = new Utf8JsonWriter(text))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("receivedAt", received.ReceivedAt);
+            if (received.Player is { } player)
+                json.WriteNumber("player", player);
+            else
+                json.WriteNull("player");
+            json.WriteString("claimedPlayer", received.ClaimedPlayer.ToString(CultureInfo.InvariantCulture));
+            json.WriteString("type", received.Event.PayloadType);
+            json.WritePropertyName("header");
+            json.WriteRawValue(received.Event.Common is { } common ? Formatter.Format(common) : "null");
+            json.WritePropertyName("payload");
+            if (received.Payload is { } payload)
+                json.WriteRawValue(Formatter.Format(payload));
+            else
+                json.WriteStringValue(received.Event.Payload.ToBase64());
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(text.ToArray());
+    }
+}
+
+/// <summary>One analytics event as the backend took it.</summary>
+/// <param name="ReceivedAt">The server's time, in Unix milliseconds.</param>
+/// <param name="Player">The holder of the request's token; null when it carried none that is valid.</param>
+/// <param name="ClaimedPlayer">The player id that the event's header gave, which proves nothing.</param>
+/// <param name="Event">The event, with its header's player id replaced by <paramref name="Player"/>, or 0.</param>
+/// <param name="Payload">The parsed payload; null when it could not be read.</param>
+public sealed record ReceivedEvent(ulong ReceivedAt, ulong? Player, ulong ClaimedPlayer, BiEvent Event, IMessage? Payload)
+{
+    public BiEventTessaly? Game => Payload as BiEventTessaly;
+
+    public BiEventCommon? Common => Payload as BiEventCommon;
+}

@@ -1,0 +1,38 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Net;
+using Bellhop.Game.Net.Login;
+using Bellhop.Local;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tests.Game.Net;
+
+/// <summary>Where the client looks for its server, and what it does when there is none.</summary>
+public sealed class ServerSettingsTests
+{
+    [Theory]
+    [InlineData("", "valise")]
+    [InlineData("http://api.bellhop.invalid", "")]
+    public void Without_an_address_or_a_secret_every_request_fails_at_once(string address, string secret)
+    {
+        using var host = GameHost.Bare();
+        var settings = ConfigurationController.Instance;
+        (settings.API_Server_URL_Beta, settings.API_Server_URL_Release) = (address, address);
+        (settings.API_Server_Secret_Beta, settings.API_Server_Secret_Release) = (secret, secret);
+
+        var answers = new List<ErrorCode>();
+        APIManager.Instance.Send<CLogin, SLogin>(new CLogin(), _ => answers.Add(ErrorCode.Success), (errno, _, _) => answers.Add(errno));
+        host.Step(3);
+
+        Assert.Equal([ErrorCode.UnknownError], answers);
+    }
+
+    [Fact]
+    public void Offline_the_game_reports_no_network_and_Play_still_reaches_the_map()
+    {
+        using var host = GameHost.LaunchToMap(new GameHostOptions { Settings = new LocalSettings { Offline = true } });
+
+        Assert.Equal(SceneType.Map, GameHost.Phase);
+        Assert.False(APIManager.Instance.HasNetwork);
+        Assert.False(AccountManager.Instance.HasLogin);
+    }
+}

@@ -1,0 +1,50 @@
+using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.MainUi.DailyBonus;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Upgrades;
+using Bellhop.Game.World.Upgrades.Delivery;
+using Bellhop.Tools.Driving;
+using Bellhop.Tools.Playing;
+
+namespace Bellhop.Tests.Game.World.Checks;
+
+/// <summary>The popups that the map shows after a level.</summary>
+public sealed class WorldCheckTests : IDisposable
+{
+    private readonly GameHost _host = GameHost.LaunchToMap();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void After_a_win_the_popups_come_one_at_a_time_and_end_at_the_next_levels_start_window()
+    {
+        _host.ToLobby(12);
+        CoinModel.Instance.SetCoin(5000);
+        var model = UpgradeModel.Instance;
+        var order = model.GetUpLeveData(2);
+        Assert.True(model.StartUpLevel(order));
+        _host.Run(order.NextLevelUpgradeConfig.DeliveryTime + 1);
+        var (player, seen) = (new ScriptedPlayer(_host), new List<string>());
+
+        // Only the popups are answered: the map itself is never pressed, so the start window must come by itself.
+
+        _host.WinAndLeave(12, onlyTutorials: false);
+        var deadline = Time.Frame + 60 * 120;
+        while (LevelStartUIController.GetWindow() is not { mIsOpen: true })
+        {
+            Assert.True(Time.Frame < deadline, $"no start window after {string.Join(", ", seen)}");
+            var popups = UIManager.Instance.StackedWindows.Where(window => window.mIsOpen).Select(window => window.WindowName).ToList();
+            if (popups.Count > 0 && seen.LastOrDefault() != string.Join("+", popups))
+                seen.Add(string.Join("+", popups));
+            if (popups.Count > 0 || TutorialFollower.IsLeading)
+                player.Act();
+            else
+                _host.Run(0.5f);
+        }
+
+        Assert.All(seen, popups => Assert.DoesNotContain('+', popups));
+        Assert.Equal(UpgradeDeliverUIView.AssetPath4UIWindow, seen[0]);
+        Assert.Contains(DailyBounsUIView.AssetPath4UIWindow, seen);
+    }
+}
