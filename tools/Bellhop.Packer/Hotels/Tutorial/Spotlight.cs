@@ -34,7 +34,7 @@ internal sealed record Spotlight(GuideBind Bind, float Radius, Vector2 Margin = 
             "emptied-hand" => new(GuideBind.EmptiedHand, 60) { IsLow = true },
             "time" => new(GuideBind.Time, 100, new Vector2(-10, 0)),
             "guest-count" => new(GuideBind.Time, 190, new Vector2(70, 0)),
-            "goal" => new(GuideBind.Goal, 170, new Vector2(-80, 0)),
+            "goal" => new(GuideBind.Goal, 170),
             "rules" => new(GuideBind.Rules, 60, new Vector2(28, 0)),
             "guest" => new(GuideBind.Guest, 135 * scale, new Vector2(28, -45) * scale) { IsLow = true },
             "price" => new(GuideBind.Price, 90, new Vector2(28, 0)) { IsLow = true },

@@ -146,10 +146,8 @@ public sealed partial class GameUIController : UIWindow
         if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack)
             return;
 
-        // The key that opened the pause also leaves it.
-        if (LevelPauseController.GetWindow() is { IsClosing: false })
-            BackKeyButton.PressTopmost();
-        else
+        // The key leaves the top window (the pause too, which it opened); over the bare level it pauses.
+        if (!BackKeyButton.PressTopmost())
             OnApplicationPause(true);
     }
 

@@ -143,6 +143,20 @@ public sealed class LevelWindowsTests : IDisposable
         }
     }
 
+    // After a loss the level stays paused under its windows: the back key must still close the one on top.
+    [Fact]
+    public void The_back_key_closes_the_start_window_that_a_retry_opened_over_a_lost_level()
+    {
+        var failed = new StagedLevel(_host, LevelNumber).Begin().Lose();
+        _host.Press(failed.View.RetryButton.Node);
+        _host.Run(1);
+        Assert.NotNull(LevelStartUIController.GetWindow());
+
+        _host.PressKey(Key.Escape);
+        _host.Run(2);
+        Assert.Equal((null, failed), (LevelStartUIController.GetWindow(), UIManager.Instance.StackedWindows[^1]));
+    }
+
     [Fact]
     public void Staying_in_the_exit_dialog_comes_back_to_the_pause()
     {
