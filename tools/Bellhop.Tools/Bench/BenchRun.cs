@@ -61,19 +61,20 @@ public sealed class BenchRun(int seconds)
         host.RunUntil(IsPlayLive, Patience);
         var launchMs = launch.Elapsed.TotalMilliseconds;
 
-        var player = new ScriptedPlayer(host);
+        // A stall is the player's own exception; losing on and on is no reason to stop measuring.
+        var player = new ScriptedPlayer(host) { Patience = int.MaxValue };
         var levelId = Busiest();
         StagedWorld.SkipTutorials();
         GGConfigManager.Instance.GuideGroups.Clear();
         MapModel.Instance.Debug_SetMaxPassLevel(levelId - 1);
         meter.Clear();
-        Play(player, () => ScriptedPlayer.RunningLevel is { } level && !level.SceneFsmGame.IsPause);
+        player.PlayUntil(() => ScriptedPlayer.RunningLevel is { } level && !level.SceneFsmGame.IsPause);
         var levelStart = meter.FrameMs.Max();
 
         meter.IsPaced = false;
         meter.Clear();
         var end = Time.Frame + (int)(seconds / Time.Step);
-        Play(player, () => Time.Frame >= end || ScriptedPlayer.RunningLevel is null);
+        player.PlayUntil(() => Time.Frame >= end || ScriptedPlayer.RunningLevel is null);
         List<double> steps = [.. meter.StepMs], frames = [.. meter.FrameMs];
         var allocations = meter.AllocatedBytes.ConvertAll(bytes => (double)bytes);
 
@@ -106,20 +107,7 @@ public sealed class BenchRun(int seconds)
         return levels.IndexOf(busiest) + 1;
     }
 
-    private static bool IsPlayLive() =>
-        GameHost.OpenWindow(LoginController.WindowPath)?.Node.Child<Button>(GameHost.PlayButton) is { Interactable: true } play
-        && GameHost.CanReach(play.Node);
-
-    private static void Play(ScriptedPlayer player, Func<bool> until)
-    {
-        var deadline = Time.Frame + (int)(10 * 60 / Time.Step);
-        while (!until())
-        {
-            if (Time.Frame > deadline)
-                throw new TimeoutException($"The bench got stuck in {Navigator.Describe()}.");
-            player.Act();
-        }
-    }
+    private static bool IsPlayLive() => Press.On(GameHost.OpenWindow(LoginController.WindowPath)?.Node.Child<Button>(GameHost.PlayButton)) is not null;
 
     // In a process of its own, so that the launch measured here starts as cold as a player's.
     private static void PrepareApart(string folder)

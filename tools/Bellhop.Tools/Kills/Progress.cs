@@ -3,6 +3,7 @@ using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
+using Bellhop.Tools.Playing;
 
 namespace Bellhop.Tools.Kills;
 
@@ -13,7 +14,7 @@ public sealed record Progress(long Frame, int Levels, int MapId, int Upgrades, i
     {
         var (maps, upgrades) = (MapModel.Instance, UpgradeModel.Instance);
         var levels = HotelSet.MapIds.Where(id => maps.GetUnLock(id)).Sum(id => maps.GetMapStorage(id).SumPassLevelCount);
-        var bought = upgrades.GetAllUpgradeId().Sum(id => upgrades.GetUpgradeCurLevel(id) + (upgrades.GetUpLevelEndTime(id) == 0 ? 0 : 1));
+        var bought = upgrades.GetAllUpgradeId().Sum(Shopping.PaidFor);
         return new(Time.Frame, levels, maps.CurMapId, bought, CoinModel.Instance.CoinNumber());
     }
 

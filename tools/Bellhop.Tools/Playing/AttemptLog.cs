@@ -43,10 +43,10 @@ public sealed class AttemptLog
 
     private List<(int, int)> TakeNewUpgrades(int mapId)
     {
-        var (model, fresh) = (UpgradeModel.Instance, new List<(int, int)>());
-        foreach (var id in model.GetAllUpgradeId())
+        var fresh = new List<(int, int)>();
+        foreach (var id in UpgradeModel.Instance.GetAllUpgradeId())
         {
-            var paidFor = model.GetUpgradeCurLevel(id) + (model.GetUpLevelEndTime(id) == 0 ? 0 : 1);
+            var paidFor = Shopping.PaidFor(id);
             if (paidFor > _bought.GetValueOrDefault((mapId, id)))
                 fresh.Add((id, _bought[(mapId, id)] = paidFor));
         }

@@ -6,6 +6,13 @@ namespace Bellhop.Tools.Playing;
 /// <summary>What the player spends coins on.</summary>
 public static class Shopping
 {
+    /// <summary>The levels of an upgrade that have been paid for: those delivered, and the one on its way.</summary>
+    public static int PaidFor(int id)
+    {
+        var model = UpgradeModel.Instance;
+        return model.GetUpgradeCurLevel(id) + (model.GetUpLevelEndTime(id) == 0 ? 0 : 1);
+    }
+
     /// <summary>The recommended upgrade if it can be paid for, else the cheapest that can; none for a player who does not shop.</summary>
     public static int? NextUpgrade(ScriptedPlayer player)
     {
