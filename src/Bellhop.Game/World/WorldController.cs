@@ -61,30 +61,14 @@ public sealed class WorldController : Component
 
     private static void OnBackKey()
     {
-        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack || SceneFsm.mInstance.IsInGame()
-            || WaitingManager.Instance.IsOpening())
-        {
-            return;
-        }
-
-        // A tutorial's mask would cover the question, and take the presses that are meant for it.
-        if (WorldGuideManager.Instance.IsRunning || BackKeyButton.PressTopmost())
+        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack || SceneFsm.mInstance.IsInGame())
             return;
 
-        var texts = Quorvane.LocalizationManager.Instance;
-        CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
-        {
-            DescString = texts.GetLocalizedString("&key.UI_quit_game_tips_text"),
-            OKButtonText = texts.GetLocalizedString("&key.UI_button_yes"),
-            CancelButtonText = texts.GetLocalizedString("&key.UI_button_no"),
-            HasCancelButton = true,
-            OKCallback = Quit,
-        });
-    }
+        // A tutorial's mask would cover the question, and take the presses that are meant for it. The spinner lets only
+        // what stands above it be answered, such as a sign-in page.
+        if (WorldGuideManager.Instance.IsRunning || BackKeyButton.PressTopmost() || WaitingManager.Instance.IsOpening())
+            return;
 
-    private static void Quit()
-    {
-        NotificationManager.Instance.PushLocalNotifications();
-        Application.Quit();
+        CommonUtils.AskToQuit();
     }
 }

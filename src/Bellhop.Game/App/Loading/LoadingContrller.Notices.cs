@@ -105,7 +105,8 @@ public sealed partial class LoadingContrller
 
     private void BackButtonCallback()
     {
-        if (_isLeaving || _asksToQuit || _target == SceneType.Login || SceneFsm.mInstance.IsInGame()
+        // On the way to the title the key waits for the title, unless the consent stands in the way: then it may leave.
+        if (_isLeaving || _asksToQuit || (_target == SceneType.Login && !_awaitsConsent) || SceneFsm.mInstance.IsInGame()
             || ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack)
             return;
 
@@ -117,17 +118,6 @@ public sealed partial class LoadingContrller
         }
 
         _asksToQuit = true;
-        CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
-        {
-            DescString = Text("&key.UI_quit_game_tips_text"),
-            OKButtonText = Text("&key.UI_button_yes"),
-            CancelButtonText = Text("&key.UI_button_no"),
-            HasCancelButton = true,
-            OKCallback = () =>
-            {
-                NotificationManager.Instance.PushLocalNotifications();
-                Application.Quit();
-            },
-        });
+        CommonUtils.AskToQuit();
     }
 }

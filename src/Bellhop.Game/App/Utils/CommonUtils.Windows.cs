@@ -1,3 +1,4 @@
+using Bellhop.Game.Plugins;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
 
@@ -18,6 +19,24 @@ public static partial class CommonUtils
 
     public static void OpenCommonConfirmWindow(NoticeUIData data) =>
         (UIManager.Instance.OpenWindow(NoticeController.WindowPath, UIWindowType.PopupTip) as NoticeController)?.SetData(data);
+
+    /// <summary>What the back key asks where there is nothing to go back to: whether to leave the game.</summary>
+    public static void AskToQuit()
+    {
+        var texts = Quorvane.LocalizationManager.Instance;
+        OpenCommonConfirmWindow(new NoticeUIData
+        {
+            DescString = texts.GetLocalizedString("&key.UI_quit_game_tips_text"),
+            OKButtonText = texts.GetLocalizedString("&key.UI_button_yes"),
+            CancelButtonText = texts.GetLocalizedString("&key.UI_button_no"),
+            HasCancelButton = true,
+            OKCallback = () =>
+            {
+                NotificationManager.Instance.PushLocalNotifications();
+                Application.Quit();
+            },
+        });
+    }
 
     /// <summary>True for a screen of 3:2 or squarer.</summary>
     public static bool IsWideScreenDevice() => Screen.Aspect <= 1.5f;
