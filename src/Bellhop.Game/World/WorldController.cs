@@ -5,7 +5,6 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi.ReturnBonus;
 using Bellhop.Game.MainUi.Settings;
-using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;

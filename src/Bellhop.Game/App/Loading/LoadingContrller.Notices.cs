@@ -4,7 +4,6 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Content.Versions;
 using Bellhop.Game.Platform;
-using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
