@@ -3,6 +3,7 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Content.Versions;
+using Bellhop.Game.MainUi.Privacy;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
@@ -117,6 +118,7 @@ public sealed partial class LoadingContrller
         }
 
         _asksToQuit = true;
-        CommonUtils.AskToQuit();
+        var question = CommonUtils.AskToQuit();
+        PrivacyPolicyController.GetWindow()?.HandOver(question);
     }
 }

@@ -28,13 +28,14 @@ public sealed class TitleBackKeyTests : IDisposable
     {
         _host.RunUntil(() => GameHost.OpenWindow(PrivacyPolicyController.WindowPath) is not null);
 
+        var consent = PrivacyPolicyController.GetWindow()!;
+
+        // The question takes the consent's place, so that their two ribbons never show at once.
         PressBack();
-        Assert.Equal(Text("UI_quit_game_tips_text"), NoticeText);
+        Assert.Equal((Text("UI_quit_game_tips_text"), false), (NoticeText, consent.View.Panel.ActiveInHierarchy));
         _host.Press(NoticeController.WindowPath, No);
         _host.Run(1);
-        Assert.Null(NoticeText);
-        Assert.NotNull(GameHost.OpenWindow(PrivacyPolicyController.WindowPath));
-        Assert.False(SceneFsm.mInstance.ClientInited);
+        Assert.Equal((null, true, false), (NoticeText, consent.View.Panel.ActiveInHierarchy, SceneFsm.mInstance.ClientInited));
 
         PressBack();
         _host.Press(NoticeController.WindowPath, Yes);
