@@ -117,6 +117,11 @@ public sealed partial class LoadingContrller
             return;
         }
 
+        // A popup of its own, such as the policy over the consent, is closed as its button would; the sequence's own
+        // question is not answered by the key, which asks to quit instead.
+        if (_blockingNotice is null && BackKeyButton.PressTopmost(out var pressed) && pressed)
+            return;
+
         _asksToQuit = true;
         var question = CommonUtils.AskToQuit();
         PrivacyPolicyController.GetWindow()?.HandOver(question);

@@ -24,11 +24,14 @@ public sealed class TitleBackKeyTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Over_the_consent_it_asks_to_quit_and_no_leaves_the_consent_waiting()
+    public void Over_the_consent_it_closes_the_policy_then_asks_to_quit_and_no_leaves_the_consent_waiting()
     {
         _host.RunUntil(() => GameHost.OpenWindow(PrivacyPolicyController.WindowPath) is not null);
-
         var consent = PrivacyPolicyController.GetWindow()!;
+        _host.Press(consent.View.PolicyButton.Node);
+        Assert.Equal((Text("UI_privacy_summary"), false), (NoticeText, consent.View.Panel.ActiveInHierarchy));
+        PressBack();
+        Assert.Equal((null, true), (NoticeText, consent.View.Panel.ActiveInHierarchy));
 
         // The question takes the consent's place, so that their two ribbons never show at once.
         PressBack();
