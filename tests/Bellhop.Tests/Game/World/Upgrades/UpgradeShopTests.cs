@@ -158,7 +158,9 @@ public sealed class UpgradeShopTests : IDisposable
         _host.Step();
         var shop = Open(FreeRoom);
         _host.Clock.Advance(TimeSpan.FromSeconds(30));
-        Close(shop);
+        _host.Press(shop.View.CloseButton.Node);
+        Assert.Null(UpgradeDeliverUIController.GetWindow());
+        _host.RunUntil(() => !shop.IsAlive());
 
         Assert.Equal([Room, Reception], UpgradeDeliverUIController.GetWindow()!.DelayDeliverUpgradeIds);
         Assert.Equal([CoffeeMachine], Model.GetAllUpgradingIdList());
