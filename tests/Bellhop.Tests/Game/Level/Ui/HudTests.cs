@@ -54,7 +54,7 @@ public sealed class HudTests
 
         hotel.CheckIn("RoomB", until: CustomerStageEnum.E_GoToDoor);
         hotel.Host.RunUntil(() => view.TargetReached.ActiveSelf);
-        Assert.False(view.TargetCount.Node.ActiveSelf);
+        Assert.Equal(("2", false), (TextOf(view.CurrentCount), view.TargetCount.Node.ActiveSelf));
         hotel.Level.GameUICtr.TryFlyEffect(null, GameTemplateEnum.FlyKey);
         hotel.Retry();
         Assert.Empty(Flyers());
