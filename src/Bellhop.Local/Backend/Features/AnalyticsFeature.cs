@@ -19,7 +19,7 @@ public sealed class AnalyticsFeature : IBackendFeature
     private static readonly JsonFormatter Formatter = new(JsonFormatter.Settings.Default.WithFormatDefaultValues(false));
 
     private readonly List<ReceivedEvent> _received = [];
-    private List<string>? _logged;
+    private int? _loggedLines;
 
     /// <summary>The events received since this backend started, oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received => _received;
@@ -78,15 +78,17 @@ public sealed class AnalyticsFeature : IBackendFeature
             _received.RemoveRange(0, _received.Count - MaxKept);
 
         var path = Path.Combine(call.Backend.Options.Folder, LogName);
-        _logged ??= File.Exists(path) ? [.. File.ReadLines(path)] : [];
+        _loggedLines ??= File.Exists(path) ? File.ReadLines(path).Count() : 0;
         var lines = events.Select(Describe).ToArray();
-        _logged.AddRange(lines);
+        _loggedLines += lines.Length;
 
-        // The log is trimmed only now and then, so that most batches only append to it.
-        if (_logged.Count > MaxKept + (MaxKept / 4))
+        // The log is trimmed only now and then, so that most batches only append to it. It is read back for that
+        // rather than held, so that the memory of a long session stays level.
+        if (_loggedLines > MaxKept + (MaxKept / 4))
         {
-            _logged.RemoveRange(0, _logged.Count - MaxKept);
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', _logged) + "\n"));
+            string[] kept = [.. (File.Exists(path) ? File.ReadLines(path) : Enumerable.Empty<string>()).Concat(lines).TakeLast(MaxKept)];
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', kept) + "\n"));
+            _loggedLines = kept.Length;
         }
         else
         {
