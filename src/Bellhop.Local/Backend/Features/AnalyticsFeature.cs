@@ -13,15 +13,18 @@ public sealed class AnalyticsFeature : IBackendFeature
 {
     public const string LogName = "analytics.jsonl";
 
-    /// <summary>The most events that the log, and <see cref="Received"/>, hold.</summary>
+    /// <summary>The most events that the log holds.</summary>
     public const int MaxKept = 2000;
+
+    /// <summary>The most events that <see cref="Received"/> holds: the latest, read back whole, at a few kilobytes each.</summary>
+    public const int MaxHeld = 500;
 
     private static readonly JsonFormatter Formatter = new(JsonFormatter.Settings.Default.WithFormatDefaultValues(false));
 
     private readonly List<ReceivedEvent> _received = [];
     private int? _loggedLines;
 
-    /// <summary>The events received since this backend started, oldest first.</summary>
+    /// <summary>The latest events received since this backend started, oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received => _received;
 
     public void Map(RouteTable routes) => routes.Map<CSendEvents, SSendEvents>((batch, call) =>
@@ -74,8 +77,8 @@ public sealed class AnalyticsFeature : IBackendFeature
     private void Keep(Call call, ReceivedEvent[] events)
     {
         _received.AddRange(events);
-        if (_received.Count > MaxKept)
-            _received.RemoveRange(0, _received.Count - MaxKept);
+        if (_received.Count > MaxHeld)
+            _received.RemoveRange(0, _received.Count - MaxHeld);
 
         var path = Path.Combine(call.Backend.Options.Folder, LogName);
         _loggedLines ??= File.Exists(path) ? File.ReadLines(path).Count() : 0;
