@@ -16,9 +16,6 @@ public sealed partial class UpgradeModel
 {
     private const long MsPerSecond = 1000;
 
-    // Deliveries made as a level started, still to be shown. Lost with the process, which costs only the popup.
-    private readonly List<(int MapId, int UpgradeId)> _uncelebrated = [];
-
     private static long Now => APIManager.Instance.GetServerTime();
 
     /// <summary>The price of the next level for this player: gems make up for the coins that are missing.</summary>
@@ -75,35 +72,15 @@ public sealed partial class UpgradeModel
         RefreshUpgradeShopEvent.Raise(upgradeId);
     }
 
-    /// <summary>
-    /// Delivers everything whose time has run out and celebrates it in one popup, with what arrived on the way into a level;
-    /// false when there was nothing.
-    /// </summary>
+    /// <summary>Delivers everything whose time has run out and celebrates it in one popup; false when nothing was due.</summary>
     public bool DeliverFinished()
     {
-        var mapId = MapModel.Instance.CurMapId;
         var ids = GetAllFinishedTimeUpgradeId();
-        ids.ForEach(FinishUpLevel);
-        ids.InsertRange(0, _uncelebrated.Where(arrival => arrival.MapId == mapId).Select(arrival => arrival.UpgradeId));
-        _uncelebrated.RemoveAll(arrival => arrival.MapId == mapId);
         if (ids.Count == 0)
             return false;
+        ids.ForEach(FinishUpLevel);
         UpgradeDeliverUIController.Open(ids);
         return true;
-    }
-
-    /// <summary>
-    /// Delivers what is due as a level starts, without a popup: the press of Play starts the level, which already has the
-    /// upgrades, and the map's popups celebrate them afterwards.
-    /// </summary>
-    public void DeliverOnTheWayIn()
-    {
-        var mapId = MapModel.Instance.CurMapId;
-        foreach (var id in GetAllFinishedTimeUpgradeId())
-        {
-            FinishUpLevel(id);
-            _uncelebrated.Add((mapId, id));
-        }
     }
 
     /// <summary>The most overdue of the upgrades that can be bought, or 0.</summary>

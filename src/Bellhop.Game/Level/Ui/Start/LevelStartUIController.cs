@@ -101,6 +101,8 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     /// <summary>Whether play may start; if not, the window that stands in the way has been opened.</summary>
     private static bool IsRedeyPlayGame()
     {
+        if (UpgradeModel.Instance.DeliverFinished())
+            return false;
         if (ActivityEnergyModel.Instance.OpenBuyEnergyWindowCondition())
             return !ActivityEnergyModel.Instance.TryOpenBuyEnergyWindow();
         if (!EnergyModel.Instance.IsEnergyEmpty())
@@ -119,8 +121,6 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
         if (RvBoostId != 0)
             boosts.Add(new BoostInfo { BoostId = (RewardIdEnum)RvBoostId, IsFreeByRV = true });
 
-        // A delivery that has arrived while the window showed must not take the press that the player aimed at Play.
-        UpgradeModel.Instance.DeliverOnTheWayIn();
         ActivityLevelModel.Instance.StartBattle();
         Maps.GetMapStorage().MoreGuestsAdCount = 0;
         if (GameStaticMemberManager.Instance.IsRetryUINow && SceneFsm.mInstance.IsInGame())

@@ -7,7 +7,6 @@ using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
-using Bellhop.Game.World.Upgrades.Delivery;
 using Bellhop.Tools.Driving;
 using Quorvane.Config.RewardAd;
 using static Bellhop.Game.Config.Common.RewardIdEnum;
@@ -92,18 +91,15 @@ public sealed class LevelStartTests : IDisposable
     }
 
     [Fact]
-    public void A_delivery_that_arrives_under_the_window_does_not_take_the_play_press_and_is_celebrated_on_the_map()
+    public void A_finished_upgrade_is_delivered_before_play_can_start()
     {
         var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
         MapModel.Instance.GetMapStorage().Upgrade["1"] = new() { FinishTime = 1 };
 
-        _host.Press(window.View.PlayButton.Node);
-        Assert.Equal((true, 1), (IsPlaying, UpgradeModel.Instance.GetUpgradeCurLevel(1)));
-        Assert.Null(UpgradeDeliverUIController.GetWindow());
-
-        _host.WinAndLeave(AllBoostsLevel, onlyTutorials: false);
-        _host.RunUntil(() => UpgradeDeliverUIController.GetWindow() is { mIsOpen: true }, 10);
-        Assert.Equal([1], UpgradeDeliverUIController.GetWindow()!.DelayDeliverUpgradeIds);
+        window.OnClickPlayButton();
+        Assert.Equal((false, 1), (IsPlaying, UpgradeModel.Instance.GetUpgradeCurLevel(1)));
+        window.OnClickPlayButton();
+        Assert.True(IsPlaying);
     }
 
     [Fact]
