@@ -105,8 +105,8 @@ public sealed partial class LoadingContrller
 
     private void BackButtonCallback()
     {
-        // On the way to the title the key waits for the title, unless the consent stands in the way: then it may leave.
-        if (_isLeaving || _asksToQuit || (_target == SceneType.Login && !_awaitsConsent) || SceneFsm.mInstance.IsInGame()
+        // On the way to the title the key waits for the title: the consent is answered by its own buttons.
+        if (_isLeaving || _asksToQuit || _target == SceneType.Login || SceneFsm.mInstance.IsInGame()
             || ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack)
             return;
 
@@ -116,11 +116,6 @@ public sealed partial class LoadingContrller
             ClientMgr.Instance.BeforeEnterMap(new EnterMapParm());
             return;
         }
-
-        // A popup of its own, such as the policy over the consent, is closed as its button would; the sequence's own
-        // question is not answered by the key, which asks to quit instead.
-        if (_blockingNotice is null && BackKeyButton.PressTopmost(out var pressed) && pressed)
-            return;
 
         _asksToQuit = true;
         var question = CommonUtils.AskToQuit();

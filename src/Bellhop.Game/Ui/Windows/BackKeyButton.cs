@@ -4,21 +4,12 @@ namespace Bellhop.Game.Ui.Windows;
 public sealed class BackKeyButton : Component
 {
     /// <summary>Presses the way out of the top popup, if a finger could too. False when no popup is open.</summary>
-    public static bool PressTopmost() => PressTopmost(out _);
-
-    /// <summary>The same, and says whether the popup had a way out to press.</summary>
-    public static bool PressTopmost(out bool pressed)
+    public static bool PressTopmost()
     {
-        pressed = false;
         if (UIManager.Instance.StackedWindows is not [.., var top])
             return false;
 
-        if (top.Node.GetComponentsInChildren<BackKeyButton>().Find(exit => exit.CanBePressed()) is { } exit)
-        {
-            pressed = true;
-            exit.GetComponent<Button>()!.Invoke();
-        }
-
+        top.Node.GetComponentsInChildren<BackKeyButton>().Find(exit => exit.CanBePressed())?.GetComponent<Button>()!.Invoke();
         return true;
     }
 

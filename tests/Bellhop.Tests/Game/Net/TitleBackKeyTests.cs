@@ -9,7 +9,7 @@ using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.Net;
 
-/// <summary>The back key on the title screen and on the consent before it: it answers what shows as its way out would.</summary>
+/// <summary>The back key on the title screen, where it answers what shows as its way out would, and on the consent before it, where it waits.</summary>
 public sealed class TitleBackKeyTests : IDisposable
 {
     private const string Yes = "notice/ButtonObject/Button";
@@ -24,25 +24,17 @@ public sealed class TitleBackKeyTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Over_the_consent_it_closes_the_policy_then_asks_to_quit_and_no_leaves_the_consent_waiting()
+    public void Over_the_consent_the_key_waits_for_its_buttons()
     {
         _host.RunUntil(() => GameHost.OpenWindow(PrivacyPolicyController.WindowPath) is not null);
         var consent = PrivacyPolicyController.GetWindow()!;
+        PressBack();
+        Assert.Equal((null, true, false), (NoticeText, consent.View.Panel.ActiveInHierarchy, _host.Runtime.QuitRequested));
+
+        // The policy over it steps aside only by its own close button.
         _host.Press(consent.View.PolicyButton.Node);
+        PressBack();
         Assert.Equal((Text("UI_privacy_summary"), false), (NoticeText, consent.View.Panel.ActiveInHierarchy));
-        PressBack();
-        Assert.Equal((null, true), (NoticeText, consent.View.Panel.ActiveInHierarchy));
-
-        // The question takes the consent's place, so that their two ribbons never show at once.
-        PressBack();
-        Assert.Equal((Text("UI_quit_game_tips_text"), false), (NoticeText, consent.View.Panel.ActiveInHierarchy));
-        _host.Press(NoticeController.WindowPath, No);
-        _host.Run(1);
-        Assert.Equal((null, true, false), (NoticeText, consent.View.Panel.ActiveInHierarchy, SceneFsm.mInstance.ClientInited));
-
-        PressBack();
-        _host.Press(NoticeController.WindowPath, Yes);
-        Assert.True(_host.Runtime.QuitRequested);
     }
 
     [Fact]
