@@ -1,4 +1,3 @@
-using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.MainUi.Privacy;
 using Bellhop.Game.Net.Login;
