@@ -14,6 +14,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     private readonly Dictionary<long, Entry> _entries = [];
     private readonly Dictionary<long, Decoding> _decoding = [];
     private long _frame;
+    private bool _discarded;
 
     /// <summary>
     /// Starts decoding the texture on another thread, where a window draws, so that the frame that first shows it only
@@ -38,8 +39,14 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     {
         UploadAhead();
         Evict(++_frame - FramesKept);
-        if (gpu is not null)
-            Drawing.Value = this;
+        if (gpu is null)
+            return;
+        Drawing.Value = this;
+
+        // The card keeps a texture that was let go for reuse, and with software drawing that is the process's memory.
+        if (_discarded)
+            gpu.PurgeUnlockedResources(scratchResourcesOnly: true);
+        _discarded = false;
     }
 
     public void Dispose() => Evict(long.MaxValue);
@@ -84,7 +91,12 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         {
             if (entry.LastUsed >= usedBefore)
                 continue;
-            entry.Image?.Dispose();
+            if (entry.Image is { } image)
+            {
+                image.Dispose();
+                _discarded = true;
+            }
+
             _entries.Remove(key);
         }
 
