@@ -11,7 +11,6 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public GameWindow(string title)
     {
-        NativeHeap.ReturnLargeBlocks();
         SDL_SetAppMetadata(title, typeof(GameWindow).Assembly.GetName().Version!.ToString(3), "bellhop");
         // Trying Wayland where there is none makes its library complain on the console.
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)

@@ -2,24 +2,21 @@ using System.Runtime.InteropServices;
 
 namespace Bellhop.Desktop;
 
-/// <summary>How the C library keeps the large blocks that decoded pictures and textures take.</summary>
+/// <summary>The C library's heap, where decoded pictures and, with software drawing, textures live.</summary>
 internal static partial class NativeHeap
 {
-    private const int MmapThreshold = -3;
-    private const int LargeBlock = 1 << 20;
-
     /// <summary>
-    /// Gives a large block back to the system as soon as it is freed. By default the GNU C library raises the size from
-    /// which it maps blocks apart to that of the largest block freed so far, so that once the first atlas page has been
-    /// decoded and uploaded, every later page comes from the heap and stays with the process after it is freed.
+    /// Gives the heap's free memory back to the system. The GNU C library keeps what a large block took once it has
+    /// been freed, for the next one, so that the pages decoded and uploaded while a scene loads would otherwise stay
+    /// with the process. Handing it back only after the loading keeps that reuse while it lasts.
     /// </summary>
-    public static void ReturnLargeBlocks()
+    public static void GiveBack()
     {
         if (!OperatingSystem.IsLinux())
             return;
         try
         {
-            _ = SetOption(MmapThreshold, LargeBlock);
+            _ = Trim(0);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -27,6 +24,6 @@ internal static partial class NativeHeap
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int SetOption(int option, int value);
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint keep);
 }

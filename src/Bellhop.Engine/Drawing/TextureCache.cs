@@ -14,7 +14,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     private readonly Dictionary<long, Entry> _entries = [];
     private readonly Dictionary<long, Decoding> _decoding = [];
     private long _frame;
-    private bool _discarded;
+    private bool _discarded, _changed;
 
     /// <summary>
     /// Starts decoding the texture on another thread, where a window draws, so that the frame that first shows it only
@@ -35,10 +35,15 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         return entry.Image;
     }
 
+    /// <summary>Whether the textures have just stopped changing, with none left to decode: a time to tidy memory.</summary>
+    public bool Settled { get; private set; }
+
     public void EndFrame()
     {
         UploadAhead();
         Evict(++_frame - FramesKept);
+        Settled = _changed && _decoding.Count == 0;
+        _changed &= !Settled;
         if (gpu is null)
             return;
         Drawing.Value = this;
@@ -79,6 +84,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     private SKImage? Upload(SKImage? pixels)
     {
+        _changed = true;
         if (gpu is null || pixels?.ToTextureImage(gpu, mipmapped: true) is not { } uploaded)
             return pixels;
         pixels.Dispose();
@@ -94,7 +100,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
             if (entry.Image is { } image)
             {
                 image.Dispose();
-                _discarded = true;
+                _discarded = _changed = true;
             }
 
             _entries.Remove(key);
