@@ -24,7 +24,10 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
     /// <summary>False after giving up, a stall, an exception or a missing asset.</summary>
     public bool Run()
     {
-        var launched = GameHost.Launch(new GameHostOptions { Seed = Seed, DataFolder = DataFolder });
+        // A kept folder is for the window to go on from, so its times are set on the real clock; a fresh one keeps the fixed
+        // start, on which every run of a seed is alike.
+        var clock = DataFolder is null ? null : new SteppedClock { Now = DateTimeOffset.UtcNow };
+        var launched = GameHost.Launch(new GameHostOptions { Seed = Seed, DataFolder = DataFolder, Clock = clock });
         using var host = FromLevelId > 0 ? HeadStart.Before(launched, FromLevelId) : launched;
         var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host) { IsThrifty = IsThrifty };
         var album = ShotsFolder is null ? null : new Album(player, ShotsFolder);

@@ -14,6 +14,9 @@ public sealed partial class DeskController
 
     private Routine? _broom;
 
+    /// <summary>Free rooms tapped while a check-in was still on its way, one for each queued check-in, in their order.</summary>
+    private readonly Queue<DoorComponent> _roomsTappedAhead = new();
+
     public bool IsBroomNow => _broom is { IsRunning: true };
 
     /// <summary>Items change hands at once, so none is ever in flight when a level ends.</summary>
@@ -72,9 +75,33 @@ public sealed partial class DeskController
             isOffered |= door.TryChoose();
 
         if (isOffered)
+        {
             LevelCollection.InstructionMgr.ChooseDoorCustomer = customer;
+            if (_roomsTappedAhead.TryDequeue(out var tapped) && tapped.CurrentStage == DoorStageEnum.E_Choose)
+                tapped.TryClickDoor();
+        }
         else
             BossComponent.DoDoubtAction(BossResultEnum.E_NoRoom, 0);
+    }
+
+    /// <summary>
+    /// Keeps a free room for the next queued check-in, so that a player who taps the guest and then the room before the
+    /// rooms are offered sends the guest there.
+    /// </summary>
+    public bool TryKeepRoomAhead(DoorComponent door)
+    {
+        if (_roomsTappedAhead.Contains(door) || _roomsTappedAhead.Count >= QueuedCheckIns())
+            return false;
+
+        _roomsTappedAhead.Enqueue(door);
+        return true;
+    }
+
+    /// <summary>After a visit to the check-in desk, forgets the rooms kept for check-ins that are no longer queued.</summary>
+    public void ForgetRoomsBeyondCheckIns()
+    {
+        while (_roomsTappedAhead.Count > QueuedCheckIns())
+            _roomsTappedAhead.Dequeue();
     }
 
     public void TryCancelChooseDoor()
@@ -149,6 +176,9 @@ public sealed partial class DeskController
         foreach (var (index, machine) in MachineComponents.Index())
             machine.ResetByBoost(index * StaggerSeconds);
     }
+
+    private int QueuedCheckIns() =>
+        BossClickPool.Count(entry => entry.Name != GameCommonConst.WaypointCheckOut && ResponseMap.GetValueOrDefault(entry.Name) is ReceptionComponent);
 
     private SlotComponent? FindStock(int itemId, bool addToPlayer) => SlotComponents.Find(slot => slot.IfCanTake(itemId, addToPlayer));
 

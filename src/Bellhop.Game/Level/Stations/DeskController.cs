@@ -166,6 +166,7 @@ public sealed partial class DeskController : Component
         DeskStage = DeskStageEnum.E_None;
         WaiterClickPool.Clear();
         BossClickPool.Clear();
+        _roomsTappedAhead.Clear();
         _broom?.Stop();
     }
 

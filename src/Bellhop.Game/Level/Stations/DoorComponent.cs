@@ -91,12 +91,16 @@ public sealed class DoorComponent : StationComponent
         return CurrentStage == DoorStageEnum.E_Choose && SetStage(DoorStageEnum.E_Empty, false);
     }
 
-    /// <summary>The player's tap: it sends the waiter, or gives the room to the guest at check-in.</summary>
+    /// <summary>
+    /// The player's tap: it sends the waiter, or gives the room to the guest at check-in, or keeps it for a check-in that
+    /// is on its way.
+    /// </summary>
     public bool TryClickDoor() => IsUnlock && IsAllowedByTutorial() && CurrentStage switch
     {
         DoorStageEnum.E_Dirty => Waiter.AddTargetPool(Desk.GetResponseArea(Node.Name)),
         DoorStageEnum.E_WaitOrder => SendWaiterToServe(),
         DoorStageEnum.E_Choose => GiveToWaitingGuest(),
+        DoorStageEnum.E_Empty => KeepForCheckIn(),
         _ => false,
     };
 
@@ -190,6 +194,14 @@ public sealed class DoorComponent : StationComponent
         var awaitingService = LevelCollection.InstructionMgr.ServeCustomerMap;
         awaitingService.TryAdd(Node.Name, new Queue<Customer>());
         awaitingService[Node.Name].Enqueue(guest);
+        return true;
+    }
+
+    private bool KeepForCheckIn()
+    {
+        if (!Desk.TryKeepRoomAhead(this))
+            return false;
+        AudioManager.Instance.PlaySound(TapSound);
         return true;
     }
 

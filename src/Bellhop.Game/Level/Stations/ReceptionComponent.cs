@@ -55,9 +55,11 @@ public sealed class ReceptionComponent : StationComponent
     {
         if (areaName != Node.Name)
             return areaName == CheckOutArea && CheckOut();
-        return LevelCollection.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCheckIn) is { } guest
+        var isServed = LevelCollection.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCheckIn) is { } guest
             ? CheckIn(guest)
             : Rules.MixCheckOut && CheckOut();
+        Desk.ForgetRoomsBeyondCheckIns();
+        return isServed;
     }
 
     private bool CheckIn(Customer guest)

@@ -19,6 +19,30 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
+    public void A_kept_folder_is_played_on_the_real_clock_so_that_the_window_finds_its_deliveries_due_soon()
+    {
+        var folder = Directory.CreateTempSubdirectory("bellhop-kept-");
+        try
+        {
+            var started = DateTimeOffset.UtcNow;
+            Assert.True(new Playthrough(1003, TextWriter.Null) { DataFolder = folder.FullName }.Run());
+
+            using var window = GameHost.LaunchToMap(new GameHostOptions
+            {
+                DataFolder = folder.FullName,
+                Clock = new SteppedClock { Now = DateTimeOffset.UtcNow },
+            });
+            var due = UpgradeModel.Instance.GetAllUpgradingIdList().Select(id => UpgradeModel.Instance.GetUpLevelEndTime(id)).ToList();
+            Assert.NotEmpty(due);
+            Assert.All(due, end => Assert.InRange(DateTimeOffset.FromUnixTimeMilliseconds(end), started, DateTimeOffset.UtcNow.AddHours(1)));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void An_idle_player_loses()
     {
         var (isWon, lines) = Run(through: 1005, idle: true);

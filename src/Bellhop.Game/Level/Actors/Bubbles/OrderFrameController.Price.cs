@@ -6,7 +6,8 @@ namespace Bellhop.Game.Level.Actors.Bubbles;
 // The price that floats up from the bubble when a service is scored.
 public sealed partial class OrderFrameController
 {
-    private const float EffectSeconds = 1.16f;
+    private const float EffectSeconds = 0.96f;
+    private const float FadeSeconds = 0.2f;
 
     private OrderframeNumber? _orderNumber;
     private OrderframeNumber? _noLikeOrderNumber;
@@ -58,10 +59,14 @@ public sealed partial class OrderFrameController
         _view.ThankYou.SetActive(withThanks);
         SetVisible(OrderFrameStageEnum.E_Effect);
         RefreshOrderNumberByBoost();
-        (isPraised ? _orderNumber : _noLikeOrderNumber)?.Show(FormattableString.Invariant($"+{number}"));
+        var label = isPraised ? _orderNumber : _noLikeOrderNumber;
+        label?.Show(FormattableString.Invariant($"+{number}"));
 
+        // A tutorial may hold the price up while it talks about it.
         yield return Wait.While(() => _level.CustomerMgr.PauseOrderVisibleForGuide);
         yield return Wait.Seconds(EffectSeconds);
+        label?.FadeOut();
+        yield return Wait.Seconds(FadeSeconds);
         HidePriceLabels();
         if (Stage == OrderFrameStageEnum.E_Effect)
             SetVisible(OrderFrameStageEnum.E_Hide);

@@ -41,6 +41,8 @@ public sealed class OrderframeNumber : Component
         LateUpdate();
     }
 
+    public void FadeOut() => GetComponent<Animator>()?.Play("FlyGameNumber_disappear");
+
     protected override void LateUpdate()
     {
         if (_target.IsAlive() && Camera.Main is { } camera && Node.Parent is { } parent)

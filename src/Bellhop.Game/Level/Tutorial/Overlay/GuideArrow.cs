@@ -7,10 +7,16 @@ public sealed class GuideArrow : GuideWidget
 
     private const float BobSeconds = 0.6f;
 
-    /// <summary>How far from the circle's centre the fingertip rests, each way, in radii.</summary>
-    private const float TipShare = 0.4f;
+    /// <summary>How far from the circle's centre the fingertip rests, in radii.</summary>
+    private const float RestShare = 0.35f;
+
+    /// <summary>The longest bob, in radii. With the rest it keeps the fingertip inside even a small circle, such as a tray's.</summary>
+    private const float MostBobShare = 0.45f;
 
     private static readonly Vector2 Bob = new(30, -50);
+
+    /// <summary>The way from the circle's centre to the fingertip's rest, for a hand below and to the right.</summary>
+    private static readonly Vector2 RestWay = Vector2.Normalize(new Vector2(1, -1));
 
     /// <summary>The room that the hand needs beyond its fingertip.</summary>
     private static readonly Vector2 Reach = new(90, 100);
@@ -18,6 +24,7 @@ public sealed class GuideArrow : GuideWidget
     private Node _hand = null!;
     private Node? _circle;
     private float _shownAt;
+    private Vector2 _bob = Bob;
 
     /// <summary>Added to the far end of the bob.</summary>
     public Vector2 ArrowOffsetPos { get; private set; }
@@ -36,11 +43,12 @@ public sealed class GuideArrow : GuideWidget
 
     public void PointTo(Vector2 localPosition, float radius, bool arrowPointFromLeft2Right)
     {
-        var room = Node.Rect.Size / 2 - Reach - new Vector2(TipShare * radius);
+        var room = Node.Rect.Size / 2 - Reach - new Vector2(RestShare * radius);
         var side = new Vector2(arrowPointFromLeft2Right || localPosition.X > room.X ? -1 : 1, localPosition.Y < -room.Y ? -1 : 1);
         Encircle(_circle, localPosition, radius);
         _hand.LocalScale = side;
-        Tip = localPosition + TipShare * radius * side * new Vector2(1, -1);
+        Tip = localPosition + RestShare * radius * side * RestWay;
+        _bob = Bob * side * MathF.Min(1, MostBobShare * radius / Bob.Length());
         Show();
     }
 
@@ -59,6 +67,6 @@ public sealed class GuideArrow : GuideWidget
     protected override void Update()
     {
         var away = 1 - MathF.Abs((Time.Unscaled - _shownAt) / BobSeconds % 2 - 1);
-        _hand.LocalPosition = new Vector3(Tip + away * (Bob * _hand.LocalScale + ArrowOffsetPos), 0);
+        _hand.LocalPosition = new Vector3(Tip + away * (_bob + ArrowOffsetPos), 0);
     }
 }

@@ -97,12 +97,14 @@ public sealed partial class GameUIController : UIWindow
         SetProgressValue(Result.CurrentScore);
     }
 
+    // The number changes as the score lands, with the tick beside it; only the bar glides, since a run of landings
+    // restarts its glide and a number that waited for it would lag behind the tick.
     public void SetProgressValue(int value)
     {
         _progress?.Stop();
+        View.CurrentCount.SetText($"{value}");
         var share = Row.LevelPassValue > 0 ? (float)value / Row.LevelPassValue : 1;
-        _progress = StartRoutine(CommonUtils.DoProgressJump(
-            View.Progress, View.Progress.Value, share, ProgressSeconds, () => View.CurrentCount.SetText($"{value}")));
+        _progress = StartRoutine(CommonUtils.DoProgressJump(View.Progress, View.Progress.Value, share, ProgressSeconds));
     }
 
     public void OnClickPause()

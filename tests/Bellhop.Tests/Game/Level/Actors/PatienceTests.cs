@@ -124,12 +124,16 @@ public sealed class PatienceTests
         Assert.True(guest.OrderTS.Child("Root/Smile").ActiveInHierarchy);
 
         manager.PauseOrderVisibleForGuide = true;
+        manager.PauseCustomerSpeed();
         guest.TryCheckOut(onlyCheck: false);
-        hotel.Host.Run(1.3f);
+        hotel.Host.Run(4);
         var anchor = Camera.ScreenRectOf(guest.OrderTS.Child("Root/Effect/Number")).Center;
-        Assert.Equal((true, "+10", 1), (label.ActiveInHierarchy, label.Child<Label>("normal").Text, hotel.Result.CurrentSmiles));
+        Assert.Equal((true, 1, "+10", 1), (label.ActiveInHierarchy, label.Alpha, label.Child<Label>("normal").Text, hotel.Result.CurrentSmiles));
         Assert.InRange(Vector2.Distance(anchor, Camera.ScreenRectOf(label).Center), 0, 1);
 
-        hotel.Host.RunUntil(() => label.IsDestroyed);
+        manager.PauseOrderVisibleForGuide = false;
+        hotel.Host.Run(0.9f);
+        Assert.Equal(1, label.Alpha);
+        hotel.Host.RunUntil(() => label.IsDestroyed || !label.ActiveInHierarchy, seconds: 0.5f);
     }
 }

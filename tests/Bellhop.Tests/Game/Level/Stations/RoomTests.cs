@@ -42,6 +42,35 @@ public sealed class RoomTests
         Assert.False(hotel.Waiter.IfHasClean());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_tapped_right_after_the_guest_is_the_one_the_guest_takes(bool canMove)
+    {
+        using var hotel = FixtureHotel.Playing(tables => tables.MaoGlobalConfig.BossCanMove = canMove);
+        var (room, other) = (hotel.Room("RoomB"), hotel.Room("RoomA"));
+
+        // Tapped with no check-in on its way, a room is not kept; nor is it for a check-in that finds nobody.
+        hotel.Tap("RoomA");
+        hotel.Boss.SetStage(BossStateEnum.E_PlatformWorking);
+        hotel.Tap("Reception", "RoomA");
+        hotel.Boss.SetStage(BossStateEnum.E_Free);
+        hotel.Host.RunUntil(() => hotel.Desk.BossClickPool.Count == 0);
+        var guest = hotel.Arrive();
+
+        hotel.Boss.SetStage(BossStateEnum.E_PlatformWorking);
+        hotel.Tap("Reception", "RoomB", "RoomA");
+        Assert.Equal((E_Empty, E_Empty), (room.CurrentStage, other.CurrentStage));
+        hotel.Boss.SetStage(BossStateEnum.E_Free);
+        hotel.Host.RunUntil(() => hotel.Desk.BossClickPool.Count == 0);
+        Assert.Equal((E_WaitEnter, E_Empty, guest), (room.CurrentStage, other.CurrentStage, room.CurrentCustomer));
+
+        hotel.Await(guest, CustomerStageEnum.E_Sleep);
+        hotel.Arrive();
+        hotel.Visit("Reception");
+        Assert.Equal((DoorStageEnum.E_Sleep, E_Choose), (room.CurrentStage, other.CurrentStage));
+    }
+
     [Fact]
     public void With_no_room_free_the_choice_ends_with_the_bosss_bubble()
     {

@@ -90,6 +90,24 @@ public sealed class LessonTests
         }
     }
 
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 640)]
+    public void The_fingertip_stays_on_the_tray_all_through_its_bob(int width, int height)
+    {
+        using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
+        var lesson = new LessonRun(host, Group(3));
+        lesson.Follow(untilStep: 311);
+        var (hud, hand) = (lesson.Hotel.Level.GameUICtr, Guide.GuideArrowComponent.Node.Child("Image"));
+
+        for (var moment = 0; moment < 12; moment++)
+        {
+            host.Run(0.1f);
+            var fingertip = Screen.Size / 2 + hand.LocalPosition.XY() * Screen.UiScale;
+            Assert.True(hud.CheckClickIndicator(fingertip), $"The fingertip at {fingertip} is off the tray.");
+        }
+    }
+
     [Fact]
     public void A_new_player_who_closes_the_game_in_the_first_lesson_is_taught_again_and_wins()
     {
