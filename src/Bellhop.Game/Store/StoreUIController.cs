@@ -19,7 +19,8 @@ public static class StoreUIController
     /// <summary>Buttons that lead here are hidden while this is false.</summary>
     public static bool IsAvailable => false;
 
-    public static void Open(StoreUIModel.BIIAPExtra? biExtraData, UIWindowType windowType = UIWindowType.PopupTip,
+    /// <summary>Returns the window that it opened, so that the window it was opened from can step aside.</summary>
+    public static UIWindow? Open(StoreUIModel.BIIAPExtra? biExtraData, UIWindowType windowType = UIWindowType.PopupTip,
         ShowMode showMode = ShowMode.Breviary, bool isOnCloseOpenAD = true) =>
         CommonUtils.OpenCommonConfirmWindow(new NoticeUIData { DescString = LocalizationManager.Instance.GetLocalizedString("UI_store_more_gems") });
 }

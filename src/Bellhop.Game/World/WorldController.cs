@@ -5,7 +5,6 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi.ReturnBonus;
 using Bellhop.Game.MainUi.Settings;
-using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
@@ -61,30 +60,14 @@ public sealed class WorldController : Component
 
     private static void OnBackKey()
     {
-        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack || SceneFsm.mInstance.IsInGame()
-            || WaitingManager.Instance.IsOpening())
-        {
-            return;
-        }
-
-        // A tutorial's mask would cover the question, and take the presses that are meant for it.
-        if (WorldGuideManager.Instance.IsRunning || BackKeyButton.PressTopmost())
+        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack || SceneFsm.mInstance.IsInGame())
             return;
 
-        var texts = Quorvane.LocalizationManager.Instance;
-        CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
-        {
-            DescString = texts.GetLocalizedString("&key.UI_quit_game_tips_text"),
-            OKButtonText = texts.GetLocalizedString("&key.UI_button_yes"),
-            CancelButtonText = texts.GetLocalizedString("&key.UI_button_no"),
-            HasCancelButton = true,
-            OKCallback = Quit,
-        });
-    }
+        // A tutorial's mask would cover the question, and take the presses that are meant for it. The spinner lets only
+        // what stands above it be answered, such as a sign-in page.
+        if (WorldGuideManager.Instance.IsRunning || BackKeyButton.PressTopmost() || WaitingManager.Instance.IsOpening())
+            return;
 
-    private static void Quit()
-    {
-        NotificationManager.Instance.PushLocalNotifications();
-        Application.Quit();
+        CommonUtils.AskToQuit();
     }
 }

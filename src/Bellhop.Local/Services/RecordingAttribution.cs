@@ -4,12 +4,9 @@ using Bellhop.Game.Platform;
 namespace Bellhop.Local.Services;
 
 /// <summary>An attribution service that sends nothing anywhere: it writes down what it was told, a line each.</summary>
-public sealed class RecordingAttribution : IAttributionService
+public sealed class RecordingAttribution : RecordingService, IAttributionService
 {
     private Action<AttributionReport>? _onAttributionChanged;
-
-    /// <summary>What the service was told, oldest first.</summary>
-    public List<string> Recorded { get; } = [];
 
     public AttributionSetup? Setup { get; private set; }
 
@@ -20,7 +17,7 @@ public sealed class RecordingAttribution : IAttributionService
     public void Launch(AttributionSetup setup, Action<AttributionReport> onAttributionChanged)
     {
         (Setup, _onAttributionChanged) = (setup, onAttributionChanged);
-        Recorded.Add($"launch {setup.AppToken}");
+        Record($"launch {setup.AppToken}");
     }
 
     public void TrackEvent(AttributionEvent trackedEvent)
@@ -29,20 +26,20 @@ public sealed class RecordingAttribution : IAttributionService
         var revenue = trackedEvent.Revenue is { } amount
             ? FormattableString.Invariant($" revenue {amount} {trackedEvent.Currency} {trackedEvent.TransactionId}")
             : "";
-        Recorded.Add($"event {trackedEvent.Token} [{parameters}]{revenue}");
+        Record($"event {trackedEvent.Token} [{parameters}]{revenue}");
     }
 
-    public void AddSessionPartnerParameter(string key, string value) => Recorded.Add($"partner {key}={value}");
+    public void AddSessionPartnerParameter(string key, string value) => Record($"partner {key}={value}");
 
-    public void AddSessionCallbackParameter(string key, string value) => Recorded.Add($"session {key}={value}");
+    public void AddSessionCallbackParameter(string key, string value) => Record($"session {key}={value}");
 
-    public void SetPushToken(string token) => Recorded.Add($"push token {token}");
+    public void SetPushToken(string token) => Record($"push token {token}");
 
     /// <summary>Reports an attribution as the service would once it has found one.</summary>
     public void Attribute(AttributionReport report)
     {
         Adid = report.Adid;
-        Recorded.Add(string.Create(CultureInfo.InvariantCulture, $"attribution {report.TrackerName}"));
+        Record(string.Create(CultureInfo.InvariantCulture, $"attribution {report.TrackerName}"));
         _onAttributionChanged?.Invoke(report);
     }
 }

@@ -3,8 +3,8 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Content.Versions;
+using Bellhop.Game.MainUi.Privacy;
 using Bellhop.Game.Platform;
-using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
@@ -105,6 +105,7 @@ public sealed partial class LoadingContrller
 
     private void BackButtonCallback()
     {
+        // On the way to the title the key waits for the title: the consent is answered by its own buttons.
         if (_isLeaving || _asksToQuit || _target == SceneType.Login || SceneFsm.mInstance.IsInGame()
             || ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack)
             return;
@@ -117,17 +118,7 @@ public sealed partial class LoadingContrller
         }
 
         _asksToQuit = true;
-        CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
-        {
-            DescString = Text("&key.UI_quit_game_tips_text"),
-            OKButtonText = Text("&key.UI_button_yes"),
-            CancelButtonText = Text("&key.UI_button_no"),
-            HasCancelButton = true,
-            OKCallback = () =>
-            {
-                NotificationManager.Instance.PushLocalNotifications();
-                Application.Quit();
-            },
-        });
+        var question = CommonUtils.AskToQuit();
+        PrivacyPolicyController.GetWindow()?.HandOver(question);
     }
 }

@@ -1,3 +1,4 @@
+using Bellhop.Game.Plugins;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
 
@@ -16,8 +17,30 @@ public static partial class CommonUtils
     /// <summary>The tween hides nothing: the callback is what closes the window.</summary>
     public static Tween TweenClose(Node t, Action callback) => Pop(t, from: 1, PopSeconds, callback);
 
-    public static void OpenCommonConfirmWindow(NoticeUIData data) =>
-        (UIManager.Instance.OpenWindow(NoticeController.WindowPath, UIWindowType.PopupTip) as NoticeController)?.SetData(data);
+    public static NoticeController? OpenCommonConfirmWindow(NoticeUIData data)
+    {
+        var notice = UIManager.Instance.OpenWindow(NoticeController.WindowPath, UIWindowType.PopupTip) as NoticeController;
+        notice?.SetData(data);
+        return notice;
+    }
+
+    /// <summary>What the back key asks where there is nothing to go back to: whether to leave the game.</summary>
+    public static NoticeController? AskToQuit()
+    {
+        var texts = Quorvane.LocalizationManager.Instance;
+        return OpenCommonConfirmWindow(new NoticeUIData
+        {
+            DescString = texts.GetLocalizedString("&key.UI_quit_game_tips_text"),
+            OKButtonText = texts.GetLocalizedString("&key.UI_button_yes"),
+            CancelButtonText = texts.GetLocalizedString("&key.UI_button_no"),
+            HasCancelButton = true,
+            OKCallback = () =>
+            {
+                NotificationManager.Instance.PushLocalNotifications();
+                Application.Quit();
+            },
+        });
+    }
 
     /// <summary>True for a screen of 3:2 or squarer.</summary>
     public static bool IsWideScreenDevice() => Screen.Aspect <= 1.5f;

@@ -53,10 +53,14 @@ public sealed partial class GameItemPool : Manager<GameItemPool>
     public Node GetClone(GameTemplateEnum kind) => Prepare(kind).Find(copy => !copy.ActiveSelf) ?? AddFlyer(PathOf(kind));
 
     /// <summary>Takes back every flying reward at once.</summary>
+    /// <remarks>
+    /// Only the pool's own copies: the other effects under the same root are made and destroyed by their owners, and
+    /// one hidden on the way would never land, stay in the tree for good and keep the window it flew to alive.
+    /// </remarks>
     public void HideAll()
     {
-        foreach (var effect in MainEffectRoot.Children)
-            effect.SetActive(false);
+        foreach (var flyer in _flyers.Values.SelectMany(copies => copies))
+            flyer.SetActive(false);
     }
 
     /// <summary>An inactive item model under the root, made if none is free there.</summary>

@@ -15,12 +15,12 @@ public sealed class PrivacyModel
 
     public static PrivacyModel Instance { get; } = new();
 
-    /// <summary>Opens the published policy. A build that has none says in a notice what it keeps.</summary>
-    public static void ShowPolicy()
+    /// <summary>Opens the published policy. A build that has none says in a notice what it keeps, and returns the notice.</summary>
+    public static NoticeController? ShowPolicy()
     {
         if (ConfigurationController.Instance.PrivacyPolicyURL is { Length: > 0 } address && LinkOpener.Open(address))
-            return;
-        CommonUtils.OpenCommonConfirmWindow(
+            return null;
+        return CommonUtils.OpenCommonConfirmWindow(
             new NoticeUIData { DescString = LocalizationManager.Instance.GetLocalizedString("&key.UI_privacy_summary") });
     }
 

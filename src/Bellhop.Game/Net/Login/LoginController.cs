@@ -11,6 +11,7 @@ using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
+using BrevikKit;
 using BrevikKit.Account;
 using BrevikKit.Network.PlayerProperties;
 using Quorvane;
@@ -52,6 +53,20 @@ public sealed class LoginController : UIWindow
     }
 
     protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(LoginStateChanged, OnLoginStateChanged);
+
+    protected override void OnEnable() => Device.Instance.AddBackButtonCallback(OnBackKey);
+
+    protected override void OnDisable() => Device.Instance.RemoveBackButtonCallback(OnBackKey);
+
+    // The key answers the popup on top as its way out would, also a sign-in page above the spinner; over the bare title
+    // it asks whether to leave.
+    private static void OnBackKey()
+    {
+        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack)
+            return;
+        if (!BackKeyButton.PressTopmost() && !WaitingManager.Instance.IsOpening())
+            CommonUtils.AskToQuit();
+    }
 
     private static void SendLoginEvent() => AppleLoginController.SendLoginEvent();
 

@@ -5,6 +5,9 @@ namespace Bellhop.Game.Ui.Windows;
 /// <summary>A window whose panel pops in when it opens, and takes no more presses once it has begun to close.</summary>
 public abstract class PopupWindow<TView> : UIWindow where TView : CodeGenView, new()
 {
+    // The kit's window dims the screen with this clip as it opens.
+    private const string ShadeClip = "dim";
+
     private Tween? _closing;
 
     public TView View { get; } = new();
@@ -13,6 +16,29 @@ public abstract class PopupWindow<TView> : UIWindow where TView : CodeGenView, n
 
     /// <summary>The node that pops in and out: everything but the backdrop.</summary>
     protected abstract Node Panel { get; }
+
+    /// <summary>
+    /// Lets the window just opened over this one take its place: this one steps aside, panel and shade, so that two panels
+    /// never show at once, and comes back when that one has gone while this one is still open.
+    /// </summary>
+    public T? HandOver<T>(T? next) where T : UIWindow
+    {
+        if (next is null || next == this || !mIsOpen)
+            return next;
+
+        // The screen is dimmed already: the next one's shade comes in at once, or the level would flash between the two.
+        if (next.Node.GetComponent<Animator>() is { Current: ShadeClip } shade)
+            shade.Play(ShadeClip, normalizedTime: 1);
+        StepAside(true);
+        next.Closed += () =>
+        {
+            if (!mIsOpen || IsDestroyed || IsClosing)
+                return;
+            StepAside(false);
+            CommonUtils.TweenOpen(Panel);
+        };
+        return next;
+    }
 
     /// <summary>Plays the closing tween, destroys the window and then calls back. A second call does nothing.</summary>
     public void TweenAway(Action? then = null)
@@ -34,7 +60,15 @@ public abstract class PopupWindow<TView> : UIWindow where TView : CodeGenView, n
     protected override void OnOpenWindow(object?[] args)
     {
         _closing?.Kill();
+        StepAside(false);
         Panel.BlocksPointer = true;
         CommonUtils.TweenOpen(Panel);
+    }
+
+    private void StepAside(bool aside)
+    {
+        Panel.SetActive(!aside);
+        if (Node.GetComponent<Image>() is { } shade)
+            shade.Enabled = !aside;
     }
 }

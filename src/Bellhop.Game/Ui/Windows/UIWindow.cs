@@ -25,6 +25,9 @@ public abstract class UIWindow : Component
     /// <summary>The window's path. It is not yet set in <see cref="PrivateAwake"/>.</summary>
     public string WindowName { get; internal set; } = "";
 
+    /// <summary>Heard once, when the window next closes; then forgotten, so a later opening starts without listeners.</summary>
+    public event Action? Closed;
+
     public void OpenWindow(object?[] args)
     {
         ShowUI();
@@ -40,6 +43,8 @@ public abstract class UIWindow : Component
             DestroyUI();
         else
             HideUI();
+        (var closed, Closed) = (Closed, null);
+        closed?.Invoke();
         ContinueWorldChecks();
     }
 

@@ -3,6 +3,7 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Guide;
+using BrevikKit;
 
 namespace Bellhop.Game.World.Checks;
 
@@ -13,6 +14,8 @@ namespace Bellhop.Game.World.Checks;
 public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
 {
     private const int BeforeFirst = -1;
+    private const string AfterPressKey = "WorldCheckModelAfterPress";
+    private const int AfterPressDelayMs = 100;
 
     private readonly List<Action> BottomCheckList = [];
 
@@ -59,6 +62,13 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     {
         if (!CanContinue)
             return;
+
+        // A popup must not come up under a press that was aimed at what showed before it: it waits for the release.
+        if (Input.PointerHeld)
+        {
+            DelayActionManager.Instance.DebounceInMainThread(AfterPressKey, AfterPressDelayMs, TryContinueCheck);
+            return;
+        }
 
         do
         {

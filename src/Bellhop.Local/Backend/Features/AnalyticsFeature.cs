@@ -13,15 +13,18 @@ public sealed class AnalyticsFeature : IBackendFeature
 {
     public const string LogName = "analytics.jsonl";
 
-    /// <summary>The most events that the log, and <see cref="Received"/>, hold.</summary>
+    /// <summary>The most events that the log holds.</summary>
     public const int MaxKept = 2000;
+
+    /// <summary>The most events that <see cref="Received"/> holds: the latest, read back whole, at a few kilobytes each.</summary>
+    public const int MaxHeld = 500;
 
     private static readonly JsonFormatter Formatter = new(JsonFormatter.Settings.Default.WithFormatDefaultValues(false));
 
     private readonly List<ReceivedEvent> _received = [];
-    private List<string>? _logged;
+    private int? _loggedLines;
 
-    /// <summary>The events received since this backend started, oldest first.</summary>
+    /// <summary>The latest events received since this backend started, oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received => _received;
 
     public void Map(RouteTable routes) => routes.Map<CSendEvents, SSendEvents>((batch, call) =>
@@ -74,19 +77,21 @@ public sealed class AnalyticsFeature : IBackendFeature
     private void Keep(Call call, ReceivedEvent[] events)
     {
         _received.AddRange(events);
-        if (_received.Count > MaxKept)
-            _received.RemoveRange(0, _received.Count - MaxKept);
+        if (_received.Count > MaxHeld)
+            _received.RemoveRange(0, _received.Count - MaxHeld);
 
         var path = Path.Combine(call.Backend.Options.Folder, LogName);
-        _logged ??= File.Exists(path) ? [.. File.ReadLines(path)] : [];
+        _loggedLines ??= File.Exists(path) ? File.ReadLines(path).Count() : 0;
         var lines = events.Select(Describe).ToArray();
-        _logged.AddRange(lines);
+        _loggedLines += lines.Length;
 
-        // The log is trimmed only now and then, so that most batches only append to it.
-        if (_logged.Count > MaxKept + (MaxKept / 4))
+        // The log is trimmed only now and then, so that most batches only append to it. It is read back for that
+        // rather than held, so that the memory of a long session stays level.
+        if (_loggedLines > MaxKept + (MaxKept / 4))
         {
-            _logged.RemoveRange(0, _logged.Count - MaxKept);
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', _logged) + "\n"));
+            string[] kept = [.. (File.Exists(path) ? File.ReadLines(path) : Enumerable.Empty<string>()).Concat(lines).TakeLast(MaxKept)];
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', kept) + "\n"));
+            _loggedLines = kept.Length;
         }
         else
         {

@@ -28,7 +28,7 @@ public sealed class AnalyticsFeatureTests : IDisposable
         Assert.Equal(System.Text.Json.JsonValueKind.Null, last.GetProperty("player").ValueKind);
         Assert.False(last.GetProperty("header").TryGetProperty("playerId", out _));
 
-        Assert.Equal(AnalyticsFeature.MaxKept, Received.Count);
+        Assert.Equal(AnalyticsFeature.MaxHeld, Received.Count);
         Assert.All(Received, taken => Assert.Equal((99ul, 0ul), (taken.ClaimedPlayer, taken.Event.Common.PlayerId)));
     }
 }

@@ -170,6 +170,17 @@ public sealed class PluginTests : IDisposable
     }
 
     [Fact]
+    public void The_services_keep_only_their_latest_lines_so_that_a_long_session_stays_level()
+    {
+        for (var i = 0; i < RecordingService.MaxKept + 5; i++)
+            Analytics.LogEvent("level", "n", $"{i}");
+
+        Assert.Equal(
+            (RecordingService.MaxKept, "event level n=5", $"event level n={RecordingService.MaxKept + 4}"),
+            (Analytics.Recorded.Count, Analytics.Recorded[0], Analytics.Recorded[^1]));
+    }
+
+    [Fact]
     public void A_link_given_at_start_reaches_the_game_as_it_launches()
     {
         using var host = GameHost.Launch(new GameHostOptions { Settings = new LocalSettings { OpenLink = new Uri("bellhop://open?" + Coupon) } });

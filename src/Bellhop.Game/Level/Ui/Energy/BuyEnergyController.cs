@@ -110,12 +110,12 @@ public sealed class BuyEnergyController : PopupWindow<BuyEnergyView>
 
     private static void PlayClick() => AudioManager.Instance.PlaySound("sfx_button_s");
 
-    private static void OfferGems() => StoreUIController.Open(new StoreUIModel.BIIAPExtra
+    private void OfferGems() => HandOver(StoreUIController.Open(new StoreUIModel.BIIAPExtra
     {
         placement = MonetizationIAPEventPlacement.PlacementBuyEnergy,
         data1 = MapModel.Instance.GetMaxDisplayId().ToString(CultureInfo.InvariantCulture),
         data2 = MapModel.Instance.GetPlayMaxMapId().ToString(CultureInfo.InvariantCulture),
-    }, UIWindowType.PopupTip);
+    }, UIWindowType.PopupTip));
 
     // The point comes first: it is owed even if the window has gone while the video played.
     private void OnVideoEnded(bool finished)

@@ -71,7 +71,7 @@ public sealed class LevelFailedUIController : PopupWindow<LevelFailedUIView>
     public void OnClickRetry()
     {
         GameStaticMemberManager.Instance.IsRetryUINow = true;
-        LevelStartUIController.Open(null);
+        HandOver(LevelStartUIController.Open(null));
     }
 
     public void OnClickUpgrade()

@@ -39,5 +39,8 @@ public sealed class FlyTransformEffect : Component
         }
     }
 
+    // A copy back in the pool keeps nothing of its last flight: the callback holds the HUD, and through it the level.
+    protected override void OnDisable() => CallBack = null;
+
     private void MoveTo(Vector2 point) => Node.Position = new Vector3(point, Node.Position.Z);
 }

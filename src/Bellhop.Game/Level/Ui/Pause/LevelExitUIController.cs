@@ -13,8 +13,6 @@ public sealed class LevelExitUIController : PopupWindow<LevelExitUIView>
 {
     public const string WindowPath = LevelExitUIView.AssetPath4UIWindow;
 
-    private Action? _stayed;
-
     public LevelCollection LevelCollection { get; private set; } = null!;
 
     protected override Node Panel => View.Panel;
@@ -29,7 +27,7 @@ public sealed class LevelExitUIController : PopupWindow<LevelExitUIView>
         SceneFsm.mInstance.ExitGame();
     }
 
-    public void Init(LevelCollection levelCollection, Action? closeCallback) => (LevelCollection, _stayed) = (levelCollection, closeCallback);
+    public void Init(LevelCollection levelCollection) => LevelCollection = levelCollection;
 
     public void OnClickExit()
     {
@@ -41,8 +39,6 @@ public sealed class LevelExitUIController : PopupWindow<LevelExitUIView>
     {
         AudioManager.Instance.PlaySound("sfx_panel_out");
         TweenAway();
-        (var stayed, _stayed) = (_stayed, null);
-        stayed?.Invoke();
     }
 
     protected override void PrivateAwake()

@@ -135,7 +135,6 @@ public sealed class LevelPauseController : PopupWindow<LevelPauseView>
             return;
         }
 
-        View.Root.SetActive(false);
-        UIManager.Instance.OpenWindow<LevelExitUIController>(LevelExitUIController.WindowPath)?.Init(LevelCollection, () => View.Root.SetActive(true));
+        HandOver(UIManager.Instance.OpenWindow<LevelExitUIController>(LevelExitUIController.WindowPath))?.Init(LevelCollection);
     }
 }

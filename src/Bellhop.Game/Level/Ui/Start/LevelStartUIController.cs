@@ -72,7 +72,7 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
         View.CloseBtn.Clicked += OnClickClose;
         View.PlayButton.Clicked += OnClickPlayButton;
         View.UpgradeButton.Clicked += OnClickUpgrade;
-        View.BtnBoostPiece.Clicked += () => LevelStartBoostPieceUIController.Open();
+        View.BtnBoostPiece.Clicked += () => HandOver(LevelStartBoostPieceUIController.Open());
         BindGoalTips();
         BindVideoButton();
     }

@@ -55,7 +55,7 @@ public sealed partial class UpgradeUIController
         // Priced anew, because the player may have come by coins since the panel was filled.
         var price = PriceOf(CurConfig.Id);
         if (price.UseCoin < price.NextLevelUpgradeConfig.Cash)
-            UpgradeNotEnoughCoinUIController.Open(price);
+            HandOver(UpgradeNotEnoughCoinUIController.Open(price));
         else
             Model.StartUpLevel(price);
     }

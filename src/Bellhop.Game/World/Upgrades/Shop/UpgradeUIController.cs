@@ -83,8 +83,8 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
     {
         if (IsClosing)
             return;
-        Model.DeliverFinished();
-        TweenAway();
+        // What arrived is shown once the shop has gone, so that the two never show at once.
+        TweenAway(() => Model.DeliverFinished());
     }
 
     protected override void PrivateAwake()

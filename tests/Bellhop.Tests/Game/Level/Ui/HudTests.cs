@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Staff;
@@ -83,6 +84,27 @@ public sealed class HudTests
             Assert.InRange(Vector2.Distance(flyer.Node.Position.XY(), hotel.Level.GameUICtr.View.Target.Position.XY()), 0, 0.001f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flyer_back_in_the_pool_keeps_nothing_of_its_flight(bool takenBackOnTheWay)
+    {
+        using var hotel = FixtureHotel.Playing();
+        var held = FlyHolding(hotel.Level.GameUICtr, hotel.Boss.Node);
+        if (takenBackOnTheWay)
+        {
+            hotel.Host.Step(2);
+            GameItemPool.Instance.HideAll();
+        }
+        else
+            hotel.Host.RunUntil(() => Flyers().Count == 0, seconds: 4);
+
+        // A copy that held on to its callback would keep the HUD, and through it the whole level, after the level ends.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(held.IsAlive);
+    }
+
     [Fact]
     public void A_tap_on_a_hand_throws_its_item_away_until_the_level_has_ended()
     {
@@ -118,6 +140,15 @@ public sealed class HudTests
         Assert.True(stage.Driver.IsPause);
         BackKeyButton.PressTopmost();
         host.RunUntil(() => !stage.Driver.IsPause, seconds: 2);
+    }
+
+    // Apart, so that no local of the test's own frame keeps the callback's capture alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference FlyHolding(GameUIController hud, Node source)
+    {
+        var capture = new object();
+        hud.Fly(source, hud.View.Target, GameTemplateEnum.FlyKey, 1, () => GC.KeepAlive(capture));
+        return new WeakReference(capture);
     }
 
     internal static string TextOf(LocalizedTextLabel label) => label.GetComponent<Label>()!.Text;

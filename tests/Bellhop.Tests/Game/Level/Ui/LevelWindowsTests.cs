@@ -157,6 +157,24 @@ public sealed class LevelWindowsTests : IDisposable
         Assert.Equal((null, failed), (LevelStartUIController.GetWindow(), UIManager.Instance.StackedWindows[^1]));
     }
 
+    // Two ribbons at once, the new window's over the old one's, read as a muddle: the lost level's window steps aside.
+    [Fact]
+    public void A_retry_shows_one_window_at_a_time_and_the_loss_comes_back_when_the_start_window_is_closed()
+    {
+        var failed = new StagedLevel(_host, LevelNumber).Begin().Lose();
+        _host.Run(1);
+
+        _host.Press(failed.View.RetryButton.Node);
+        var start = LevelStartUIController.GetWindow()!;
+        for (var frame = 0; frame < 30; frame++, _host.Step())
+            Assert.Same(start, Assert.Single(OpenWindowsWithARibbon()));
+
+        _host.Press(start.View.CloseBtn.Node);
+        _host.RunUntil(() => !start.mIsOpen);
+        _host.Run(1);
+        Assert.Same(failed, Assert.Single(OpenWindowsWithARibbon()));
+    }
+
     [Fact]
     public void Staying_in_the_exit_dialog_comes_back_to_the_pause()
     {
@@ -173,6 +191,9 @@ public sealed class LevelWindowsTests : IDisposable
         _host.Press(LevelExitUIController.WindowPath, "Exit/Button");
         Assert.Equal((true, false, LevelNumber), (SceneFsm.mInstance.IsInWorld(), pause.mIsOpen, MapModel.Instance.GetDisplayId()));
     }
+
+    private static IEnumerable<UIWindow> OpenWindowsWithARibbon() => UIManager.Instance.Windows.Values
+        .Where(window => window.mIsOpen && window.Node.SelfAndDescendants().Any(node => node.Name == "Ribbon" && node.ActiveInHierarchy));
 
     private LevelCompletedUIController Win(bool isHard, params RewardIdEnum[] boosts)
     {

@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Tools.Driving;
@@ -43,6 +44,17 @@ public sealed partial class FlyRewardTests : IDisposable
 
         _host.Run(1);
         Assert.Equal((1, 0), (_actions, Icons.Count));
+    }
+
+    [Fact]
+    public void AnIconStillLandsAndGoesWhenALevelTakesBackItsOwnFlyers()
+    {
+        Assert.True(Effects.FlyReward(Energy, 1, Vector2.Zero, 0.5f, action: () => _actions++));
+        _host.Run(0.2f);
+        GameItemPool.Instance.HideAll();
+        _host.Run(1);
+
+        Assert.Equal((1, 0), (_actions, Effects.EffectRoot.GetComponentsInChildren<CurvedFlight>(includeInactive: true).Count));
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi.DailyBonus;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Game.World.Upgrades.Delivery;
 using Bellhop.Tools.Driving;
@@ -15,6 +17,25 @@ public sealed class WorldCheckTests : IDisposable
     private readonly GameHost _host = GameHost.LaunchToMap();
 
     public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_popup_that_comes_due_while_the_player_presses_waits_until_the_press_is_over()
+    {
+        _host.ToLobby(12);
+        MapModel.Instance.GetMapStorage().Upgrade["1"] = new() { FinishTime = 1 };
+        var sky = new Vector2(200, Screen.Size.Y - 200);
+
+        _host.Runtime.Input.Press(sky);
+        _host.Step();
+        WorldCheckModel.Instance.ResetData();
+        WorldCheckModel.Instance.TryContinueCheck();
+        _host.Run(1);
+        Assert.Null(UpgradeDeliverUIController.GetWindow());
+
+        _host.Runtime.Input.Release(sky);
+        _host.Run(0.5f);
+        Assert.True(UpgradeDeliverUIController.GetWindow() is { mIsOpen: true });
+    }
 
     [Fact]
     public void After_a_win_the_popups_come_one_at_a_time_and_end_at_the_next_levels_start_window()

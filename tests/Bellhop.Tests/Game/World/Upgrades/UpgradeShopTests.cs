@@ -142,11 +142,12 @@ public sealed class UpgradeShopTests : IDisposable
         var dialog = Assert.IsType<UpgradeNotEnoughCoinUIController>(UIManager.Instance.StackedWindows[^1]);
         Assert.Equal(($"{rate + 1}", $"{Coins}", "2"),
             (dialog.View.MissingCoinText.GetText(), dialog.View.CoinText.GetText(), dialog.View.GemText.GetText()));
-        Assert.Equal(gems, Gems);
+        Assert.Equal((gems, false), (Gems, shop.View.Root.ActiveInHierarchy));
 
         _host.Press(dialog.View.UpgradeButton.Node);
         _host.Run(0.5f);
         Assert.Equal((0, gems - 2, UpState.AddSpeed, false), (Coins, Gems, shop.UpState, dialog.IsAlive()));
+        Assert.True(shop.View.Root.ActiveInHierarchy);
     }
 
     [Fact]
@@ -157,7 +158,9 @@ public sealed class UpgradeShopTests : IDisposable
         _host.Step();
         var shop = Open(FreeRoom);
         _host.Clock.Advance(TimeSpan.FromSeconds(30));
-        Close(shop);
+        _host.Press(shop.View.CloseButton.Node);
+        Assert.Null(UpgradeDeliverUIController.GetWindow());
+        _host.RunUntil(() => !shop.IsAlive());
 
         Assert.Equal([Room, Reception], UpgradeDeliverUIController.GetWindow()!.DelayDeliverUpgradeIds);
         Assert.Equal([CoffeeMachine], Model.GetAllUpgradingIdList());

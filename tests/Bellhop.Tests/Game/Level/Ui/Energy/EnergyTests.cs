@@ -4,6 +4,7 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Tests.Game.Sdk;
 using Bellhop.Tools.Driving;
 
@@ -142,6 +143,21 @@ public sealed class EnergyTests : IDisposable
 
         Assert.Equal((energyAfter, gemsAfter), (Energy.EnergyNumber(), DiamondModel.Instance.DiamondNumber()));
         Assert.Equal(staysOpen, GameHost.OpenWindow(BuyEnergyController.WindowPath) is not null);
+    }
+
+    [Fact]
+    public void TheAskForMoreGemsTakesTheRefillsPlaceAndClosingItBringsTheRefillBack()
+    {
+        Energy.SetEnergy(1);
+        StorageManager.Game.Diamond.SetValue(0);
+        var window = BuyEnergyController.Open()!;
+        _host.Run(0.5f);
+
+        _host.Press(window.View.BuyWithDiamondButton.Node);
+        Assert.Equal((false, true), (window.View.Root.ActiveInHierarchy, GameHost.OpenWindow(NoticeController.WindowPath) is not null));
+        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        _host.Run(1);
+        Assert.True(window.View.Root.ActiveInHierarchy);
     }
 
     private void Pass(double seconds)

@@ -103,6 +103,21 @@ public sealed class LevelStartTests : IDisposable
     }
 
     [Fact]
+    public void The_pieces_window_takes_the_start_windows_place_until_it_is_closed()
+    {
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+
+        _host.Press(window.View.BtnBoostPiece.Node);
+        Assert.False(window.View.Root.ActiveInHierarchy);
+        _host.Press(LevelStartBoostPieceUIController.GetWindow()!.View.CloseBtn.Node);
+        _host.Run(1);
+        Assert.True(window.View.Root.ActiveInHierarchy);
+
+        _host.Press(window.View.PlayButton.Node);
+        Assert.True(IsPlaying);
+    }
+
+    [Fact]
     public void A_retry_restarts_the_level_in_place_and_counts_the_failure()
     {
         var stage = new StagedLevel(_host, AllBoostsLevel).Begin();
