@@ -1,4 +1,5 @@
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Tools.Checks;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;
@@ -12,7 +13,8 @@ public sealed record GalleryRun(GameHostOptions Options, string Locale, string? 
 
     /// <summary>What a player would see to be wrong.</summary>
     public static IEnumerable<string> Defects() =>
-        Scenes.FindComponents<Label>().Where(label => label.Enabled && label.Overflows).Select(label => $"'{label.Text}' does not fit {label.Node.Path}.");
+        Scenes.FindComponents<Label>().Where(label => label.Enabled && label.Overflows).Select(label => $"'{label.Text}' does not fit {label.Node.Path}.")
+            .Concat(GuideLayout.OfShowing());
 
     private IEnumerable<string> Take(GalleryPicture picture, GameHost host)
     {

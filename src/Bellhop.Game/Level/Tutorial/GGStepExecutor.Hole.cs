@@ -15,6 +15,11 @@ public sealed partial class GGStepExecutor
     private Node? _target;
     private Vector2 _center;
 
+    /// <summary>The hole or the hand's circle, on the canvas; null for a step that points at nothing.</summary>
+    public Rect? Spotlight => StepInfo is { HoleRadius: > 0 } && (StepInfo.HasMask || StepInfo.HasArrow)
+        ? Rect.Around(_center, new Vector2(2 * StepInfo.HoleRadius))
+        : null;
+
     /// <summary>Keeps the hole on its target. A resized window would otherwise leave the only thing to tap out of reach.</summary>
     public void FollowTarget()
     {
@@ -24,6 +29,7 @@ public sealed partial class GGStepExecutor
         _center = FindCenter();
         GuideMgr.GuideMaskComponent.MoveHole(_center);
         GuideMgr.InitArrow(StepInfo.HasMask, StepInfo.HasArrow, _center, StepInfo.HoleRadius);
+        Speak();
     }
 
     private static Node? Reveal(Node? orderFrame)

@@ -101,7 +101,7 @@ public sealed partial class GGStepExecutor
             return;
         }
 
-        panel.NpcSay(StepInfo.DialogKey, new Vector2(x, y), 1, StepInfo.NpcIndex);
+        panel.SayBeside(StepInfo.DialogKey, new Vector2(x, y), 1, StepInfo.NpcIndex, GuideMgr.GuideArrowComponent, Spotlight);
         panel.SetContinueVisible(StepInfo.FinishType == TouchAny);
     }
 }

@@ -67,8 +67,8 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
         // Only now: for a refused request the unseen layer would swallow a tap, or finish the step that is showing.
         GuideTouchAnywhere.SetActive(data.canTouchAnywhere2FinishCurrentSubStep);
         (_shown, TickTime, IsRunning) = (data, 0, true);
-        Say(data);
         PointAt(data, data.target!);
+        Say(data);
         WorldGuideEvents.SendShown(data.step);
         return true;
     }
@@ -123,7 +123,10 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
         if (TickTime >= data.maxWaitTime)
             TimeOut(data);
         else if (_screenSize != Node.Size && data.target.IsAlive())
+        {
             PointAt(data, data.target!);
+            Say(data);
+        }
     }
 
     private void TimeOut(WorldGuideData data)
@@ -134,13 +137,20 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
         HideGuide();
     }
 
+    /// <summary>The hole, or else the target, of the step that shows, on the canvas of the guide.</summary>
+    public Rect? Spotlight { get; private set; }
+
     private void Say(WorldGuideData data)
     {
         GuideNpcSayComponent.Hide();
         if (GGConfigManager.Instance.TutorialConfigs.Find(row => row.Id == data.tutorialId) is not { } line)
             return;
 
-        GuideNpcSayComponent.NpcSay(line.Tips, line.Pos is [var x, var y, ..] ? new Vector2(x, y) : Vector2.Zero, data.npcScale, 0);
+        Spotlight = data is { showMask: true, canTouchAnywhere2FinishCurrentSubStep: false } && GuideMaskComponent.TargetRadius > 0
+            ? Rect.Around(GuideMaskComponent.Shade.Center, new Vector2(2 * GuideMaskComponent.TargetRadius))
+            : data.target is { } target && !data.canTouchAnywhere2FinishCurrentSubStep ? GuidePlacement.OnCanvas(GuideArrowComponent.Node, target.WorldRect) : (Rect?)null;
+        var preferred = line.Pos is [var x, var y, ..] ? new Vector2(x, y) : Vector2.Zero;
+        GuideNpcSayComponent.SayBeside(line.Tips, preferred, data.npcScale, 0, GuideArrowComponent, Spotlight);
         GuideNpcSayComponent.SetContinueVisible(data.canTouchAnywhere2FinishCurrentSubStep);
     }
 

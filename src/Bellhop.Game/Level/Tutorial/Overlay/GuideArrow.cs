@@ -1,6 +1,6 @@
 namespace Bellhop.Game.Level.Tutorial.Overlay;
 
-/// <summary>A bobbing hand that points into a circle from below, unless the edge of the screen leaves it no room there.</summary>
+/// <summary>A bobbing hand that points into a circle from below and to the right, or from whichever side keeps it on screen.</summary>
 public sealed class GuideArrow : GuideWidget
 {
     public const string Template = "GuideArrow";
@@ -18,8 +18,11 @@ public sealed class GuideArrow : GuideWidget
     /// <summary>The way from the circle's centre to the fingertip's rest, for a hand below and to the right.</summary>
     private static readonly Vector2 RestWay = Vector2.Normalize(new Vector2(1, -1));
 
-    /// <summary>The room that the hand needs beyond its fingertip.</summary>
-    private static readonly Vector2 Reach = new(90, 100);
+    /// <summary>The room that the hand and its shadow need beyond the fingertip, for a hand below and to the right.</summary>
+    private static readonly Vector2 Reach = new(100, -110);
+
+    /// <summary>The sides that the hand may come from, the first that fits being taken.</summary>
+    private static readonly Vector2[] Sides = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
     private Node _hand = null!;
     private Node? _circle;
@@ -32,6 +35,9 @@ public sealed class GuideArrow : GuideWidget
     /// <summary>Where the fingertip comes down, on the canvas.</summary>
     public Vector2 Tip { get; private set; }
 
+    /// <summary>All that the hand covers as it bobs, on the canvas.</summary>
+    public Rect Bounds => Cover(Tip, _bob + ArrowOffsetPos, _hand.LocalScale);
+
     public void SetCircleVisible(bool isVisible) => _circle?.SetActive(isVisible);
 
     public override void Show()
@@ -43,12 +49,15 @@ public sealed class GuideArrow : GuideWidget
 
     public void PointTo(Vector2 localPosition, float radius, bool arrowPointFromLeft2Right)
     {
-        var room = Node.Rect.Size / 2 - Reach - new Vector2(RestShare * radius);
-        var side = new Vector2(arrowPointFromLeft2Right || localPosition.X > room.X ? -1 : 1, localPosition.Y < -room.Y ? -1 : 1);
+        var screen = GuidePlacement.Screen(Node);
+        var sides = Sides.Select(side => arrowPointFromLeft2Right ? side * new Vector2(-1, 1) : side);
+        var placed = sides.Select(side => (Side: side, Tip: localPosition + RestShare * radius * side * RestWay,
+            Bob: Bob * side * MathF.Min(1, MostBobShare * radius / Bob.Length()))).ToList();
+        (var chosen, Tip, _bob) = placed.Find(each => GuidePlacement.Contains(screen, Cover(each.Tip, each.Bob + ArrowOffsetPos, each.Side)));
+        if (chosen == default)
+            (chosen, Tip, _bob) = placed[0];
         Encircle(_circle, localPosition, radius);
-        _hand.LocalScale = side;
-        Tip = localPosition + RestShare * radius * side * RestWay;
-        _bob = Bob * side * MathF.Min(1, MostBobShare * radius / Bob.Length());
+        _hand.LocalScale = chosen;
         Show();
     }
 
@@ -56,6 +65,12 @@ public sealed class GuideArrow : GuideWidget
     {
         ArrowOffsetPos = arrowOffsetPos;
         PointTo(Node.ToLocal(worldPosition), radius, arrowPointFromLeft2Right);
+    }
+
+    private static Rect Cover(Vector2 tip, Vector2 bob, Vector2 side)
+    {
+        var rest = Rect.FromCorners(tip, tip + Reach * side);
+        return rest.Union(Rect.FromCorners(tip + bob, tip + bob + Reach * side));
     }
 
     protected override void Awake()

@@ -35,5 +35,18 @@ public sealed class GuideNpcSay : GuideWidget
             Node.Child<Animator>("").Play(hasMoved ? "appear" : "next");
     }
 
+    /// <summary>Says a line at the step's place, or nearer, wherever it leaves the spotlight, the hand and the windows' titles in view.</summary>
+    /// <param name="spotlight">What the step points at, on the canvas, if anything.</param>
+    public void SayBeside(string key, Vector2 preferred, float scale, int npcIndex, GuideArrow arrow, Rect? spotlight)
+    {
+        var canvas = arrow.Node;
+        List<Rect> spotlights = [.. spotlight is { } hole ? [hole] : Array.Empty<Rect>(), .. arrow.IsShown ? [arrow.Bounds] : Array.Empty<Rect>()];
+        var (point, size) = GuidePlacement.PanelPoint(preferred, GuidePlacement.Screen(canvas), spotlights, GuidePlacement.Landmarks(canvas), scale);
+        NpcSay(key, point, size, npcIndex);
+    }
+
+    /// <summary>All that the panel covers, on the canvas.</summary>
+    public Rect Bounds => GuidePlacement.Bounds(Node.LocalPosition.XY(), Node.LocalScale.X);
+
     public void SetContinueVisible(bool isVisible) => Continue.SetActive(isVisible);
 }

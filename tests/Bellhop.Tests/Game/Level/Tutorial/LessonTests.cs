@@ -17,6 +17,8 @@ public sealed class LessonTests
 {
     public static TheoryData<int> Groups => [.. LessonRun.AllGroups().Select(group => group.Id)];
 
+    private const int FirstHotel = 1;
+
     private static GameGuideManager Guide => GameGuideManager.Instance;
 
     [Theory]
@@ -88,6 +90,21 @@ public sealed class LessonTests
             new LessonRun(host, group).Follow();
             Assert.True(GameHelper.Instance.GetGameGuideState(group.Id));
         }
+    }
+
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 640)]
+    public void In_the_first_hotel_the_speech_panel_leaves_the_spotlight_in_view_and_the_hand_stays_on_screen(int width, int height)
+    {
+        var defects = new List<string>();
+        foreach (var group in LessonRun.AllGroups().Where(group => group.MapID == FirstHotel))
+        {
+            using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
+            new LessonRun(host, group).Follow(look: _ => defects.AddRange(GuideLayout.OfShowing()));
+        }
+
+        Assert.Empty(defects);
     }
 
     [Theory]
