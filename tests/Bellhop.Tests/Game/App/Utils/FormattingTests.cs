@@ -57,5 +57,6 @@ public sealed class FormattingTests : IDisposable
     [InlineData("ann@example", false)]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa!@example.org", false)]
     public async Task AddressesAreJudgedWithoutBacktracking(string text, bool valid) =>
-        Assert.Equal(valid, await Task.Run(() => CommonUtils.IsEmail(text)));
+        // A thread of its own, so that the time limit counts the matching and not a wait for a busy pool.
+        Assert.Equal(valid, await Task.Factory.StartNew(() => CommonUtils.IsEmail(text), TaskCreationOptions.LongRunning));
 }
