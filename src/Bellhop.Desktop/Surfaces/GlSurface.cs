@@ -64,6 +64,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
         _renderer.Draw(_surface.Canvas);
         _gpu.Flush();
         SDL_GL_SwapWindow(_window);
+        if (_renderer.TexturesSettled)
+            NativeHeap.GiveBack();
     }
 
     public void Dispose()

@@ -16,6 +16,9 @@ public sealed class Renderer : IDisposable
         _painter = new Painter(_textures);
     }
 
+    /// <summary>Whether the last frame was the first after a run of textures decoded, uploaded or let go.</summary>
+    public bool TexturesSettled => _textures.Settled;
+
     public void Draw(SKCanvas canvas)
     {
         var camera = Camera.Main;

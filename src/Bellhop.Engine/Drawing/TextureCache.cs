@@ -14,6 +14,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     private readonly Dictionary<long, Entry> _entries = [];
     private readonly Dictionary<long, Decoding> _decoding = [];
     private long _frame;
+    private bool _discarded, _changed;
 
     /// <summary>
     /// Starts decoding the texture on another thread, where a window draws, so that the frame that first shows it only
@@ -34,12 +35,23 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         return entry.Image;
     }
 
+    /// <summary>Whether the textures have just stopped changing, with none left to decode: a time to tidy memory.</summary>
+    public bool Settled { get; private set; }
+
     public void EndFrame()
     {
         UploadAhead();
         Evict(++_frame - FramesKept);
-        if (gpu is not null)
-            Drawing.Value = this;
+        Settled = _changed && _decoding.Count == 0;
+        _changed &= !Settled;
+        if (gpu is null)
+            return;
+        Drawing.Value = this;
+
+        // The card keeps a texture that was let go for reuse, and with software drawing that is the process's memory.
+        if (_discarded)
+            gpu.PurgeUnlockedResources(scratchResourcesOnly: true);
+        _discarded = false;
     }
 
     public void Dispose() => Evict(long.MaxValue);
@@ -72,6 +84,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     private SKImage? Upload(SKImage? pixels)
     {
+        _changed = true;
         if (gpu is null || pixels?.ToTextureImage(gpu, mipmapped: true) is not { } uploaded)
             return pixels;
         pixels.Dispose();
@@ -84,7 +97,12 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         {
             if (entry.LastUsed >= usedBefore)
                 continue;
-            entry.Image?.Dispose();
+            if (entry.Image is { } image)
+            {
+                image.Dispose();
+                _discarded = _changed = true;
+            }
+
             _entries.Remove(key);
         }
 

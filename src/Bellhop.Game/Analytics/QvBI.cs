@@ -56,6 +56,10 @@ public sealed class QvBI : Manager<QvBI>
             Data4 = args.data4 ?? "",
         });
 
+    // The messages' descriptors take a good part of a frame to build, and the launch's first reports need them at the
+    // end of its first frame: they are built meanwhile, off the main thread.
+    protected override void Awake() => Task.Run(() => (BiEventTessaly.Descriptor, BiEventCommon.Descriptor));
+
     protected override void Update()
     {
         if (_waiting.Count > 0 && StorageManager.Instance.Inited)

@@ -17,12 +17,13 @@ public sealed class EnduranceVerb : IVerb
     {
         var levels = new Option<int>("--levels") { Description = "Levels to play.", DefaultValueFactory = _ => 50 };
         var travels = new Option<int>("--travels") { Description = "Changes of hotel among them.", DefaultValueFactory = _ => 20 };
-        var command = new Command("endurance", "Plays many levels across the hotels and prints memory and nodes along the way.") { levels, travels };
-        command.SetAction(arguments => Run(arguments.GetValue(levels), arguments.GetValue(travels)));
+        var trace = new Option<bool>("--trace") { Description = "Print every attempt and every press." };
+        var command = new Command("endurance", "Plays many levels across the hotels and prints memory and nodes along the way.") { levels, travels, trace };
+        command.SetAction(arguments => Run(arguments.GetValue(levels), arguments.GetValue(travels), arguments.GetValue(trace)));
         return command;
     }
 
-    private static int Run(int levels, int travels)
+    private static int Run(int levels, int travels, bool traces)
     {
         using var host = GameHost.LaunchToMap();
         StagedWorld.SkipTutorials();
@@ -32,14 +33,33 @@ public sealed class EnduranceVerb : IVerb
             MapModel.Instance.SetUnLock(id);
 
         var player = new ScriptedPlayer(host) { Patience = int.MaxValue };
+        if (traces)
+        {
+            player.Log.Recorded += Console.WriteLine;
+            player.TracePresses(Console.Out);
+        }
+
         Console.WriteLine("level  hotel  managed MB  nodes");
+        try
+        {
+            Play(player, levels, travels, maps);
+            return 0;
+        }
+        catch (TimeoutException stall)
+        {
+            Console.WriteLine(stall.Message);
+            return 1;
+        }
+    }
+
+    private static void Play(ScriptedPlayer player, int levels, int travels, List<int> maps)
+    {
         for (int played = 0, travelled = 0; played < levels; played++)
         {
             // Travelling spreads evenly over the levels.
             if (travelled < travels && played * travels / levels >= travelled)
             {
-                player.LastMapId = maps[++travelled % maps.Count];
-                player.PlayUntil(() => !player.WantsToTravel && ScriptedPlayer.RunningLevel is null);
+                player.TravelTo(maps[++travelled % maps.Count]);
                 Print(played, travelled);
             }
 
@@ -47,8 +67,6 @@ public sealed class EnduranceVerb : IVerb
             player.WaitForEnergy();
             player.PlayUntil(() => player.Log.Attempts.Count > attempts);
         }
-
-        return 0;
     }
 
     private static void Print(int played, int travelled)

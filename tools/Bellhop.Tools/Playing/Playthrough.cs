@@ -33,7 +33,7 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
         var album = ShotsFolder is null ? null : new Album(player, ShotsFolder);
         player.Log.Recorded += Output.WriteLine;
         if (TracesPresses)
-            player.Finger.Pressing += press => Output.WriteLine(FormattableString.Invariant($"  {Time.Frame * Time.Step,8:0.0} {press.What}"));
+            player.TracePresses(Output);
 
         try
         {

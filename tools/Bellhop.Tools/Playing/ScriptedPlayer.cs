@@ -58,6 +58,10 @@ public sealed class ScriptedPlayer
 
     public bool WantsToTravel => WantedMapId != MapModel.Instance.CurMapId;
 
+    /// <summary>Writes each press, with the game time at which it is made.</summary>
+    public void TracePresses(TextWriter output) =>
+        Finger.Pressing += press => output.WriteLine(FormattableString.Invariant($"  {Time.Frame * Time.Step,8:0.0} {press.What}"));
+
     /// <summary>Comes back when the next point of energy is there, if none is left.</summary>
     public void WaitForEnergy()
     {
@@ -93,6 +97,21 @@ public sealed class ScriptedPlayer
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Goes to the hotel and waits on its map. The way there passes no level but the one under way, if any: an attempt
+    /// more means the player is playing on instead, and is an exception, as is giving up.
+    /// </summary>
+    public void TravelTo(int mapId)
+    {
+        LastMapId = mapId;
+        var mostAttempts = Log.Attempts.Count + 1;
+        bool IsThere() => Log.Attempts.Count <= mostAttempts
+            ? MapModel.Instance.CurMapId == mapId && RunningLevel is null
+            : throw new TimeoutException($"Stalled on the way to hotel {mapId}: played on in {Navigator.Describe()}.");
+        if (!PlayUntil(IsThere))
+            throw new TimeoutException($"Gave up on the way to hotel {mapId}, in {Navigator.Describe()}.");
     }
 
     /// <summary>Plays until the level, map id × 1000 + number, is won and paid for.</summary>

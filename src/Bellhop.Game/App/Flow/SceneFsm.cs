@@ -27,6 +27,9 @@ public sealed class SceneFsm : Component
     /// <summary>The live machine. Where the first scene has not brought one, an idle one answers.</summary>
     public static SceneFsm mInstance => Live.Value ?? new Node(nameof(SceneFsm)) { SurvivesSceneLoads = true }.AddComponent<SceneFsm>();
 
+    /// <summary>The template of the present hotel's world, made live when the map is entered.</summary>
+    public static string MapRootPath => $"MapRes/Map{MapModel.Instance.CurMapId}/MapRoot";
+
     /// <summary>Whether the one-time client set-up has run. Clearing it makes the next loading run it again.</summary>
     public bool ClientInited { get; set; }
 
@@ -95,7 +98,7 @@ public sealed class SceneFsm : Component
         yield return Wait.EndOfFrame;
         if (type == SceneType.Map)
         {
-            Assets.Require<Node>($"MapRes/Map{MapModel.Instance.CurMapId}/MapRoot").Instantiate();
+            Assets.Require<Node>(MapRootPath).Instantiate();
             yield return Wait.Until(() => Camera.Main is not null);
             yield return Wait.EndOfFrame;
             yield return Wait.EndOfFrame;

@@ -2,10 +2,12 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Announcements;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
 using BrevikKit.Asset;
@@ -20,6 +22,9 @@ public sealed partial class LoadingContrller
 
     private static readonly string[] SharedMapAtlases = [CommonAtlas, "UICommon2", "UIGamePictureAtlas", "BestImageAtlas"];
     private static readonly string[] AtlasKindsOfMap = ["item", "order", "tray", "upgrade"];
+
+    // The people and the moving scenery ask for their atlases only when they are first drawn.
+    private static readonly string[] RigAtlases = ["Characters", "Actors"];
 
     public static string GetSceneName(SceneType type) => type switch
     {
@@ -60,7 +65,7 @@ public sealed partial class LoadingContrller
         }
 
         Progress.Target = LoadingProgress.NEXT_SCENE_LOAD_OVER;
-        PreloadResources();
+        yield return PreloadResources();
 
         // Most loadings have nothing to wait for. The bar's run of half a second keeps the screen from being a flicker.
         yield return BarCatchesUp();
@@ -78,20 +83,37 @@ public sealed partial class LoadingContrller
             yield return Wait.EndOfFrame;
     }
 
-    private void PreloadResources()
+    // What the target's first frames draw and build from, read one piece a frame while the bar runs, so that no frame
+    // reads it all: opening a bundle checks it whole, and the atlases are decoded and uploaded meanwhile.
+    private IEnumerator PreloadResources()
     {
         if (_target == SceneType.Map)
             GameItemPool.Instance.TryInit();
 
-        IEnumerable<string> atlases = _target switch
+        foreach (var read in Preloads())
         {
-            SceneType.Map => [.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{MapModel.Instance.CurMapId}{kind}atlas")],
-            SceneType.Login => [CommonAtlas],
+            yield return null;
+            read();
+        }
+    }
+
+    private IEnumerable<Action> Preloads()
+    {
+        // Not every map has an atlas of every kind.
+        static Action Atlas(string name) => () => ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}");
+
+        return _target switch
+        {
+            SceneType.Map =>
+            [
+                .. SharedMapAtlases.Select(Atlas),
+                .. AtlasKindsOfMap.Select(kind => Atlas($"map{MapModel.Instance.CurMapId}{kind}atlas")),
+                .. RigAtlases.Select(Atlas),
+                () => Assets.Require<Node>(SceneFsm.MapRootPath),
+                () => UIRoot.Instance.LoadTemplate(MainUIController.WindowPath),
+            ],
+            SceneType.Login => [Atlas(CommonAtlas)],
             _ => [],
         };
-
-        // Not every map has an atlas of every kind.
-        foreach (var atlas in atlases)
-            ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}");
     }
 }

@@ -16,9 +16,12 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     private const float ScrollSeconds = 0.01f;
     private const float SettleSeconds = 0.15f;
 
+    // Only the button classes are searched: looking through every method of the game would hold up the main screen's
+    // first showing.
     private static readonly IReadOnlyList<(TType Type, Func<Node, MainUIScrollListButton?> Create)> Registry =
     [
         .. from type in typeof(MainUIController).Assembly.GetTypes()
+           where type.IsSubclassOf(typeof(MainUIScrollListButton))
            from method in type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
            let buttonType = method.GetCustomAttribute<MainUIListButtonAttribute>()?.ButtonType
            where buttonType is TType

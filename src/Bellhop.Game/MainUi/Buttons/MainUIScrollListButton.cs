@@ -19,8 +19,8 @@ public abstract class MainUIScrollListButton : Component
 }
 
 /// <summary>
-/// Enters a creator in a side list's registry. The method is public and static, takes the parent node, and returns a new
-/// <see cref="MainUIScrollListButton"/>, or null while its feature has nothing to show.
+/// Enters a creator in a side list's registry. The method is public and static, declared on the button's own class, takes
+/// the parent node, and returns a new <see cref="MainUIScrollListButton"/>, or null while its feature has nothing to show.
 /// </summary>
 /// <param name="buttonType">A member of the left or the right list's <c>ButtonType</c>.</param>
 [AttributeUsage(AttributeTargets.Method)]

@@ -132,13 +132,30 @@ public sealed class DownloadTests : ServedGame
     public void AMalformedManifestIsAFailedReadAndIsAskedForAgain(string text)
     {
         Server.Files[ManifestPath] = Encoding.UTF8.GetBytes(text);
-        Assert.False(LoadManifests());
+        Assert.False(LoadAnsweredManifests());
         Assert.Empty(Versions.GetUpdateFilesDict("ConfigRes"));
 
         Publish(Name, NewBundle);
+        Assert.True(LoadAnsweredManifests());
+        var asked = Server.Gets.Count;
         Assert.True(LoadManifests());
-        Assert.True(LoadManifests());
-        Assert.Equal(2, Server.Gets.Count);
+        Assert.Equal(asked, Server.Gets.Count);
+    }
+
+    /// <summary>
+    /// Reads the manifests until a read has reached the server: on a loaded machine a read can time out before the
+    /// server has taken it, and that failure says nothing of what the server would have answered.
+    /// </summary>
+    private bool LoadAnsweredManifests()
+    {
+        for (var tries = 1; ; tries++)
+        {
+            var asked = Server.Gets.Count;
+            var loaded = LoadManifests();
+            if (Server.Gets.Count > asked)
+                return loaded;
+            Assert.True(tries < 3, "no read of the manifests reached the server");
+        }
     }
 
     [Fact]

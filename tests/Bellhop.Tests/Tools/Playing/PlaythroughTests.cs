@@ -1,5 +1,7 @@
+using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
@@ -95,6 +97,40 @@ public sealed class PlaythroughTests
         Assert.StartsWith($"{first} ", lines[0]);
         Assert.Contains(lines, line => !line.EndsWith("upgrades none", StringComparison.Ordinal));
         Assert.All(thrifty, line => Assert.EndsWith("upgrades none", line));
+    }
+
+    [Fact]
+    public void A_player_who_loses_where_he_means_to_leave_goes_back_to_the_map_and_on_to_the_other_world()
+    {
+        using var host = GameHost.LaunchToMap();
+        foreach (var id in HotelSet.MapIds)
+            MapModel.Instance.SetUnLock(id);
+        _ = new StagedLevel(host, 15);
+        var player = new ScriptedPlayer(host) { IsIdle = true, Patience = int.MaxValue, LastMapId = 1 };
+        player.PlayUntil(() => player.Log.Attempts.Count > 0);
+
+        // Nothing left to buy, so that only the wish to travel takes the player back to the map.
+        foreach (var id in UpgradeModel.Instance.GetAllUpgradeId())
+            UpgradeModel.Instance.Debug_ModifyLevel(int.MaxValue, id);
+
+        player.TravelTo(HotelSet.MapIds.Last());
+
+        Assert.Equal(HotelSet.MapIds.Last(), MapModel.Instance.CurMapId);
+        Assert.Single(player.Log.Attempts);
+    }
+
+    [Fact]
+    public void A_hotel_that_cannot_be_reached_is_a_stall_rather_than_levels_played_on_for_ever()
+    {
+        using var host = GameHost.LaunchToMap();
+        StagedWorld.SkipTutorials();
+        GGConfigManager.Instance.GuideGroups.Clear();
+        var player = new ScriptedPlayer(host) { IsIdle = true, Patience = int.MaxValue };
+
+        var stall = Assert.Throws<TimeoutException>(() => player.TravelTo(HotelSet.MapIds.Last()));
+
+        Assert.Contains($"on the way to hotel {HotelSet.MapIds.Last()}", stall.Message);
+        Assert.Equal(2, player.Log.Attempts.Count);
     }
 
     [Fact]

@@ -31,13 +31,19 @@ public sealed class LevelCompletedHandler : WindowHandler<LevelCompletedUIContro
     }
 }
 
-/// <summary>Notes the loss, and tries again at once unless the map has something to offer first.</summary>
+/// <summary>
+/// Notes the loss, and tries again at once unless the map has something to offer first: upgrades, or the way to
+/// another hotel.
+/// </summary>
 public sealed class LevelFailedHandler : WindowHandler<LevelFailedUIController>
 {
     protected override Press? Choose(LevelFailedUIController window, ScriptedPlayer player)
     {
         player.Log.Record(window.LevelCollection, coins: 0);
+        var view = window.View;
+        if (player.WantsToTravel)
+            return Press.On(view.ContinueButton) ?? Press.On(view.CloseButton) ?? Press.On(view.HardCloseButton);
         var canImprove = Shopping.NextUpgrade(player) is not null || UpgradeModel.Instance.GetAllUpgradingIdList().Count > 0;
-        return Press.On(canImprove ? window.View.UpgradeButton : window.View.RetryButton) ?? Press.On(window.View.ContinueButton);
+        return Press.On(canImprove ? view.UpgradeButton : view.RetryButton) ?? Press.On(view.ContinueButton);
     }
 }

@@ -1,0 +1,31 @@
+using SkiaSharp;
+
+namespace Bellhop.Tests.Engine.Drawing;
+
+public sealed class TextureCacheTests : EngineTest
+{
+    [Fact]
+    public void TheTexturesSettleOnceOnTheFrameAfterTheyChangedAndNotAgainUntilTheyChangeOnceMore()
+    {
+        using var cache = new TextureCache(gpu: null);
+        var (first, second) = (new Texture(Picture(SKColors.Red), key: 1), new Texture(Picture(SKColors.Blue), key: 2));
+
+        bool Frame(params Texture[] drawn)
+        {
+            foreach (var texture in drawn)
+                Assert.NotNull(cache.Get(texture));
+            cache.EndFrame();
+            return cache.Settled;
+        }
+
+        Assert.Equal([false, true, false, false, true, false], [Frame(), Frame(first), Frame(first), Frame(), Frame(first, second), Frame(second)]);
+    }
+
+    private static byte[] Picture(SKColor colour)
+    {
+        using var bitmap = new SKBitmap(8, 8);
+        bitmap.Erase(colour);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+}
