@@ -30,6 +30,9 @@ public sealed class RewardsConfig
 
     public string Image { get; set; } = "";
 
+    /// <summary>The text key of the reward's title.</summary>
+    public string TitleTerm => "reward_" + Name;
+
     /// <summary>A <see cref="RewardTypeEnum"/> value.</summary>
     public int Type { get; set; }
 

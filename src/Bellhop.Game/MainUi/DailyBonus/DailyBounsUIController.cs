@@ -132,8 +132,8 @@ public sealed class DailyBounsUIController : PopupWindow<DailyBounsUIView>
     {
         var (reward, card) = (DailyBonusModel.RewardOf(day), View.Day(day));
         RewardCells.Show(card.SpImagePast, null, reward.RewardId, reward.RewardCount);
-        RewardCells.Show(card.SpImageCurrent, card.CurrentNumberText, reward.RewardId, reward.RewardCount);
-        RewardCells.Show(card.SpImageFuture, card.FutureNumberText, reward.RewardId, reward.RewardCount);
+        RewardCells.Show(card.SpImageCurrent, card.CurrentNumberText, reward.RewardId, reward.RewardCount, card.CurrentNameText);
+        RewardCells.Show(card.SpImageFuture, card.FutureNumberText, reward.RewardId, reward.RewardCount, card.FutureNameText);
         foreach (var label in new[] { card.PastDayText, card.CurrentDayText, card.FutureDayText })
             label.SetText(LocalizationManager.Instance.GetLocalizedStringWithFormat("UI_daily_bonus_day", day));
     }

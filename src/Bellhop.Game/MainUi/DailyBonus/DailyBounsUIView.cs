@@ -25,9 +25,11 @@ public sealed class DailyBounsDayView : CodeGenView
     public Node Current => Get("__Current");
     public LocalizedTextLabel CurrentDayText => Get<LocalizedTextLabel>("__Current/__CurrentDayText");
     public LocalizedTextLabel CurrentNumberText => Get<LocalizedTextLabel>("__Current/__CurrentNumberText");
+    public LocalizedTextLabel CurrentNameText => Get<LocalizedTextLabel>("__Current/__CurrentNameText");
     public Image SpImageCurrent => Get<Image>("__Current/__SpImageCurrent");
     public Node Future => Get("__Future");
     public LocalizedTextLabel FutureDayText => Get<LocalizedTextLabel>("__Future/__FutureDayText");
     public LocalizedTextLabel FutureNumberText => Get<LocalizedTextLabel>("__Future/__FutureNumberText");
+    public LocalizedTextLabel FutureNameText => Get<LocalizedTextLabel>("__Future/__FutureNameText");
     public Image SpImageFuture => Get<Image>("__Future/__SpImageFuture");
 }

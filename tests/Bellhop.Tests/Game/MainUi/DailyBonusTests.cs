@@ -74,6 +74,16 @@ public sealed class DailyBonusTests() : Lobby(nextLevel: 7)
         Host.RunUntil(() => Popups.Count == 0, 1);
     }
 
+    [Fact]
+    public void EveryDaySaysWhatItsRewardIs()
+    {
+        var view = Open().View;
+        Host.Run(1);
+
+        string[] titles = [view.Day(1).CurrentNameText.GetText(), .. Enumerable.Range(2, 6).Select(day => view.Day(day).FutureNameText.GetText())];
+        Assert.Equal(["Coins", "Gems", "Swift Shoes", "Coins", "Unlimited Energy", "Instant Machines", "Gems"], titles);
+    }
+
     private DailyBounsUIController Open()
     {
         Assert.True(Model.CheckDailyBonus());

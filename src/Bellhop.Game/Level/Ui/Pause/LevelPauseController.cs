@@ -47,6 +47,10 @@ public sealed class LevelPauseController : PopupWindow<LevelPauseView>
         AddSlot(RewardIdEnum.E_SuperStaff, View.Boost1, Result.UseSuperShoeBoost);
         AddSlot(RewardIdEnum.E_SuperBraster, View.Boost2, Result.UseInstantBoost);
         AddSlot(RewardIdEnum.E_DoublePrice, View.Boost3, Result.UseDoubleCoinBoost);
+
+        // Early on every boost is still locked, and offering one would only send the player tapping at padlocks.
+        var isAnyOpen = _slots.Values.Any(slot => slot.State != BoostState.Locked);
+        View.Caption.SetTerm(isAnyOpen ? "UI_level_pause_boosts" : "UI_level_pause_boosts_locked");
     }
 
     public void OnClickContinue()

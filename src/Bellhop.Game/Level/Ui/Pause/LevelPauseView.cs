@@ -15,6 +15,7 @@ public sealed class LevelPauseView : CodeGenView
     public Node HardGroup => Get("ROOT/__HardBGGroup");
     public Button HardCloseButton => Get<Button>("ROOT/__HardBGGroup/__HardCloseButton");
     public LocalizedTextLabel HardTitle => Get<LocalizedTextLabel>("ROOT/__HardBGGroup/__TitleText02");
+    public LocalizedTextLabel Caption => Get<LocalizedTextLabel>("ROOT/Caption");
     public LevelStartBoostView Boost1 => GetView<LevelStartBoostView>("ROOT/Boost/Boost1/LevelStartBoost1");
     public LevelStartBoostView Boost2 => GetView<LevelStartBoostView>("ROOT/Boost/Boost2/LevelStartBoost2");
     public LevelStartBoostView Boost3 => GetView<LevelStartBoostView>("ROOT/Boost/Boost3/LevelStartBoost3");

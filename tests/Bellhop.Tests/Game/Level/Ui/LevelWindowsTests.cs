@@ -131,6 +131,17 @@ public sealed class LevelWindowsTests : IDisposable
         Assert.Equal(3, stage.Hud.View.Buffs.GetActiveChildCount());
     }
 
+    [Theory]
+    [InlineData(4, "UI_level_pause_boosts_locked")]
+    [InlineData(8, "UI_level_pause_boosts")]
+    public void The_pause_offers_boosts_only_once_one_is_unlocked(int level, string caption)
+    {
+        var pause = new StagedLevel(_host, level).Begin().Pause();
+        _host.Run(1);
+
+        Assert.Equal(caption, pause.View.Caption.Term);
+    }
+
     [Fact]
     public void The_back_key_pauses_and_resumes()
     {

@@ -3,6 +3,7 @@ using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
@@ -46,6 +47,23 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(Level.LevelResult is { UseSuperShoeBoost: true, UseInstantBoost: false, UseDoubleCoinBoost: true });
         Assert.Equal([stock[0] - 1, stock[1], stock[2] - 1], Stock);
         Assert.Equal((AllBoostsLevel, energy - 1, "start"), (Level.DisPlayId, EnergyModel.Instance.EnergyNumber(), calls));
+    }
+
+    [Fact]
+    public void A_picked_boosts_description_leaves_the_goal_in_sight()
+    {
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+        var goal = Camera.ScreenRectOf(window.Node.Child("ROOT/MiddleBG/Well"));
+
+        foreach (var slot in window.Slots.Values)
+        {
+            _host.Press(slot.Node);
+            _host.Run(0.5f);
+            var tip = UIManager.Instance.Windows.Values.OfType<TipBoxController>().Single();
+            Assert.False(Camera.ScreenRectOf(tip.TextBack).Overlaps(goal), $"the description of boost {slot.BoostId} covers the goal");
+            _host.Press(slot.Node);
+            _host.Run(0.5f);
+        }
     }
 
     [Fact]
