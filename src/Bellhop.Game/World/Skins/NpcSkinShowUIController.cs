@@ -17,7 +17,7 @@ public sealed class NpcSkinShowUIController : PopupWindow<NpcSkinShowUIView>
         var skin = NpcSkinConfigManager.Instance.GetChangeSkinConfig(id) ?? throw new ArgumentException($"There is no staff skin {id}.", nameof(id));
         var window = UIManager.Instance.OpenWindow<NpcSkinShowUIController>(NpcSkinShowUIView.AssetPath4UIWindow, UIWindowType.PopupTip)!;
         window._callback = callback;
-        window.View.NameText.SetTerm("reward_" + skin.Reward()?.Name);
+        window.View.NameText.SetTerm(skin.Reward()?.TitleTerm ?? "reward_");
         skin.ShowModel(window.View.Goods);
         return window;
     }

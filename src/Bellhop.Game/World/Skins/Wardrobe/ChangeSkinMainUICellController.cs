@@ -47,7 +47,7 @@ public sealed class ChangeSkinMainUICellController : UIControllerBase<ChangeSkin
     public void SetData(ChangeSkinMainUIController window, NpcSkinConfig config)
     {
         (_window, SkinConfig) = (window, config);
-        _view.NameText.SetTerm("reward_" + config.Reward()?.Name);
+        _view.NameText.SetTerm(config.Reward()?.TitleTerm ?? "reward_");
         _view.BuyNumText.SetNumber(config.GetParam);
         _view.SkinImage.Sprite = config.Portrait();
         _view.BGBlue.SetActive(config.QualityLevel < FinestQuality);
