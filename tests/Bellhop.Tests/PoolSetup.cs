@@ -1,0 +1,13 @@
+using System.Runtime.CompilerServices;
+
+namespace Bellhop.Tests;
+
+/// <summary>The thread pool as the test run needs it, set before the first test.</summary>
+internal static class PoolSetup
+{
+    // The runner plays many games at once on pool threads, each sleeping between its paced frames, while the replies
+    // of the loopback servers finish on pool threads too: they must not queue behind those sleepers until the pool has
+    // grown, or a request times out before its server has seen it.
+    [ModuleInitializer]
+    internal static void Widen() => ThreadPool.SetMinThreads(Math.Max(64, Environment.ProcessorCount * 4), 64);
+}
