@@ -23,6 +23,15 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public bool Overlaps(Rect other) =>
         X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
 
+    public bool Contains(Rect inner) => Contains(inner.Min) && Contains(inner.Max);
+
+    /// <summary>The area that the two have in common; 0 where they only touch or stand apart.</summary>
+    public float OverlapArea(Rect other)
+    {
+        var size = Vector2.Min(Max, other.Max) - Vector2.Max(Min, other.Min);
+        return size.X > 0 && size.Y > 0 ? size.X * size.Y : 0;
+    }
+
     public Rect Union(Rect other) => FromCorners(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 
     public Rect Shrink(Edges by) =>

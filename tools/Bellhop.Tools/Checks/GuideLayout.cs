@@ -25,13 +25,13 @@ public static class GuideLayout
     public static List<string> Defects(string step, GuideNpcSay panel, GuideArrow arrow, Rect? spotlight)
     {
         var (defects, screen) = (new List<string>(), GuidePlacement.Screen(arrow.Node));
-        if (panel.IsShown && spotlight is { } hole && GuidePlacement.Overlap(panel.Bounds, hole) > 0)
+        if (panel.IsShown && spotlight is { } hole && panel.Bounds.OverlapArea(hole) > 0)
             defects.Add($"{step}: the speech panel {panel.Bounds} covers the spotlight {hole}.");
-        if (panel.IsShown && GuidePlacement.Landmarks(arrow.Node).Find(each => GuidePlacement.IsTopHeading(each) && GuidePlacement.Overlap(panel.Bounds, each.Rect) > 0) is { Weight: > 0 } heading)
+        if (panel.IsShown && GuidePlacement.Landmarks(arrow.Node).Find(each => GuidePlacement.IsTopHeading(each) && panel.Bounds.OverlapArea(each.Rect) > 0) is { Weight: > 0 } heading)
             defects.Add($"{step}: the speech panel {panel.Bounds} covers the window's title or goal {heading.Rect}.");
-        if (panel.IsShown && !GuidePlacement.Contains(screen, panel.Bounds))
+        if (panel.IsShown && !screen.Contains(panel.Bounds))
             defects.Add($"{step}: the speech panel {panel.Bounds} leaves the screen {screen}.");
-        if (arrow.IsShown && !GuidePlacement.Contains(screen, arrow.Bounds))
+        if (arrow.IsShown && !screen.Contains(arrow.Bounds))
             defects.Add($"{step}: the hand {arrow.Bounds} leaves the screen {screen}.");
         return defects;
     }

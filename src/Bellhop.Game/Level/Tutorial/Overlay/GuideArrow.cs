@@ -53,7 +53,7 @@ public sealed class GuideArrow : GuideWidget
         var sides = Sides.Select(side => arrowPointFromLeft2Right ? side * new Vector2(-1, 1) : side);
         var placed = sides.Select(side => (Side: side, Tip: localPosition + RestShare * radius * side * RestWay,
             Bob: Bob * side * MathF.Min(1, MostBobShare * radius / Bob.Length()))).ToList();
-        (var chosen, Tip, _bob) = placed.Find(each => GuidePlacement.Contains(screen, Cover(each.Tip, each.Bob + ArrowOffsetPos, each.Side)));
+        (var chosen, Tip, _bob) = placed.Find(each => screen.Contains(Cover(each.Tip, each.Bob + ArrowOffsetPos, each.Side)));
         if (chosen == default)
             (chosen, Tip, _bob) = placed[0];
         Encircle(_circle, localPosition, radius);

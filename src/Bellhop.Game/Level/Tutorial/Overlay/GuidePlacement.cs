@@ -49,7 +49,7 @@ public static class GuidePlacement
             foreach (var point in Candidates(preferred, screen, size))
             {
                 var bounds = Bounds(point, size);
-                var cost = SpotlightWeight * spotlights.Sum(each => Overlap(bounds, each)) + landmarks.Sum(each => each.Weight * Overlap(bounds, each.Rect));
+                var cost = SpotlightWeight * spotlights.Sum(bounds.OverlapArea) + landmarks.Sum(each => each.Weight * bounds.OverlapArea(each.Rect));
                 var distance = Vector2.Distance(point, preferred);
                 if (cost < best.Cost || (cost == best.Cost && size == best.Scale && distance < best.Distance))
                     best = (point, size, cost, distance);
@@ -72,7 +72,7 @@ public static class GuidePlacement
         var overlay = guide.Parent ?? guide;
         // Effects and the waiting layer above the guide show nothing that is read.
         var layers = UIRoot.Instance.mRoot.GetComponentsInChildren<Canvas>()
-            .Where(canvas => canvas.SortingOrder < (int)UIWindowLayer.Guide && !IsWithin(canvas.Node, overlay))
+            .Where(canvas => canvas.SortingOrder < (int)UIWindowLayer.Guide && !canvas.Node.IsWithin(overlay))
             .OrderByDescending(canvas => canvas.SortingOrder)
             .Select(canvas => LandmarksOf(canvas.Node, guide)).Where(landmarks => landmarks.Count > 0).ToList();
         return [.. layers.SelectMany((landmarks, rank) => landmarks.Select(each => rank == 0 ? each with { Weight = each.Weight * TopWeight } : each))];
@@ -83,15 +83,6 @@ public static class GuidePlacement
 
     /// <summary>A rect of the world, on the canvas of the guide.</summary>
     public static Rect OnCanvas(Node guide, Rect world) => Rect.FromCorners(guide.ToLocal(world.Min), guide.ToLocal(world.Max));
-
-    public static float Overlap(Rect a, Rect b)
-    {
-        var size = Vector2.Min(a.Max, b.Max) - Vector2.Max(a.Min, b.Min);
-        return size.X > 0 && size.Y > 0 ? size.X * size.Y : 0;
-    }
-
-    public static bool Contains(Rect outer, Rect inner) =>
-        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
 
     // The step's own place first, then the corners, the sides and the middle of the screen, each kept on screen.
     private static IEnumerable<Vector2> Candidates(Vector2 preferred, Rect screen, float scale)
@@ -128,17 +119,6 @@ public static class GuidePlacement
         for (var each = node; each is not null && each != layer; each = each.Parent)
         {
             if (Headings.Any(each.Name.Contains))
-                return true;
-        }
-
-        return false;
-    }
-
-    private static bool IsWithin(Node node, Node ancestor)
-    {
-        for (var each = node; each is not null; each = each.Parent)
-        {
-            if (each == ancestor)
                 return true;
         }
 
