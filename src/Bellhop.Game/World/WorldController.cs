@@ -5,11 +5,7 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi.ReturnBonus;
 using Bellhop.Game.MainUi.Settings;
-using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
-using Bellhop.Game.Ui.Windows;
-using Bellhop.Game.Ui.Windows.Notice;
-using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Guide;
 using BrevikKit;
@@ -60,14 +56,9 @@ public sealed class WorldController : Component
 
     private static void OnBackKey()
     {
-        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack || SceneFsm.mInstance.IsInGame())
+        // A tutorial's mask would cover the question, and take the presses that are meant for it.
+        if (SceneFsm.mInstance.IsInGame() || WorldGuideManager.Instance.IsRunning)
             return;
-
-        // A tutorial's mask would cover the question, and take the presses that are meant for it. The spinner lets only
-        // what stands above it be answered, such as a sign-in page.
-        if (WorldGuideManager.Instance.IsRunning || BackKeyButton.PressTopmost() || WaitingManager.Instance.IsOpening())
-            return;
-
-        CommonUtils.AskToQuit();
+        CommonUtils.AnswerBackKey();
     }
 }

@@ -1,6 +1,8 @@
 using Bellhop.Game.Plugins;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.Ui.Windows.Waiting;
 
 namespace Bellhop.Game.App.Utils;
 
@@ -40,6 +42,19 @@ public static partial class CommonUtils
                 Application.Quit();
             },
         });
+    }
+
+    /// <summary>
+    /// The back key on a screen of popups: it presses the way out of the top one, which may stand above the spinner,
+    /// such as a sign-in page, and where there is none and nothing waits, it asks whether to leave. A dialog that must
+    /// be answered by its own buttons keeps it.
+    /// </summary>
+    public static void AnswerBackKey()
+    {
+        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack)
+            return;
+        if (!BackKeyButton.PressTopmost() && !WaitingManager.Instance.IsOpening())
+            AskToQuit();
     }
 
     /// <summary>True for a screen of 3:2 or squarer.</summary>

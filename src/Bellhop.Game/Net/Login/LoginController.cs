@@ -58,15 +58,7 @@ public sealed class LoginController : UIWindow
 
     protected override void OnDisable() => Device.Instance.RemoveBackButtonCallback(OnBackKey);
 
-    // The key answers the popup on top as its way out would, also a sign-in page above the spinner; over the bare title
-    // it asks whether to leave.
-    private static void OnBackKey()
-    {
-        if (ChooseProgressController.IsOpenWindow || NoticeController.IsLockSystemBack)
-            return;
-        if (!BackKeyButton.PressTopmost() && !WaitingManager.Instance.IsOpening())
-            CommonUtils.AskToQuit();
-    }
+    private static void OnBackKey() => CommonUtils.AnswerBackKey();
 
     private static void SendLoginEvent() => AppleLoginController.SendLoginEvent();
 
