@@ -3,7 +3,6 @@ using Bellhop.Game.App;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Vehicles;
-using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run.Robot;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Failed;

@@ -1,4 +1,3 @@
-using Bellhop.Game.App.Events;
 using Bellhop.Game.Level.Tutorial;
 using BrevikKit;
 

@@ -1,5 +1,4 @@
 using Bellhop.Game.Config.Characters;
-using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;

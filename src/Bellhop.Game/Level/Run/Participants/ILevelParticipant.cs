@@ -1,5 +1,4 @@
 using Bellhop.Game.Level.Tutorial;
-using Quorvane;
 
 namespace Bellhop.Game.Level.Run.Participants;
 
