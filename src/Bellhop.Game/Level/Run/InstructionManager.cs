@@ -1,8 +1,8 @@
-using Bellhop.Game.Level.Run.Participants;
 using System.Globalization;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Timelines;
 using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run.Timelines;
 using Bellhop.Game.Level.Tutorial;
 using Newtonsoft.Json;

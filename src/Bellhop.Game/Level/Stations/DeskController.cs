@@ -1,8 +1,8 @@
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Level.Actors.Staff;
-using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Participants;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;

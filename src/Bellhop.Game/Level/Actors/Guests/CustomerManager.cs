@@ -1,5 +1,5 @@
-using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Participants;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;

@@ -1,6 +1,6 @@
 using Bellhop.Game.Level.Actors.Guests;
-using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Participants;
 
 namespace Bellhop.Game.Level.Actors.Vehicles;
 

@@ -1,7 +1,7 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
-using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Pause;
