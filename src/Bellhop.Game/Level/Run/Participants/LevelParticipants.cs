@@ -32,13 +32,17 @@ public sealed class LevelParticipants
 
     public IReadOnlyList<ILevelParticipant> All => _all;
 
-    /// <summary>Adds the level's own managers, then one of every event.</summary>
+    /// <summary>Adds the level's own managers and, the first time, one of every event.</summary>
     public void Join(params ReadOnlySpan<ILevelParticipant> participants)
     {
+        var isFirst = _all.Count == 0;
         foreach (var participant in participants)
             _all.Add(participant);
-        foreach (var type in EventTypes)
-            _all.Add((ILevelParticipant)Activator.CreateInstance(type)!);
+        if (isFirst)
+        {
+            foreach (var type in EventTypes)
+                _all.Add((ILevelParticipant)Activator.CreateInstance(type)!);
+        }
     }
 
     public T? Find<T>() where T : class, ILevelParticipant => _all.OfType<T>().FirstOrDefault();
