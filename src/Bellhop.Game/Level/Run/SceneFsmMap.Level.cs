@@ -3,6 +3,7 @@ using Bellhop.Game.App;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run.Robot;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Failed;
@@ -158,13 +159,15 @@ public sealed partial class SceneFsmMap
         Tween.KillAll();
         _listeners.RemoveAll();
         UIManager.Instance.ClearAllWindows([UIWindowType.Fixed]);
+        lvCollection.Participants.Exit(LevelRole.Robot);
         GameGuideManager.Instance.OnGuideEnded();
         GameGuideManager.Instance.Reset();
         LevelCosts.ForfeitStreaks();
         MainUIController.GetWindow()?.Node.SetActive(true);
+        lvCollection.Participants.Exit(LevelRole.Hud);
 
         // The desk is the map scene's and outlives the level: it leaves the level once the level is torn down.
-        lvCollection.Participants.Exit();
+        lvCollection.Participants.Exit(LevelRole.Guests, LevelRole.Cars, LevelRole.Event);
         PinchComponent.QuitGame(false);
         MapModel.Instance.PlayMusic();
         IsInGame = false;

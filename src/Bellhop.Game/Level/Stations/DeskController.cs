@@ -101,11 +101,6 @@ public sealed partial class DeskController : Component, ILevelParticipant
 
     public LevelRole Role => LevelRole.Desk;
 
-    // The desk is the map scene's: it leaves a level through ExitGame, once the level is torn down.
-    void ILevelParticipant.Exit()
-    {
-    }
-
     public void ExitGame()
     {
         GameEventDispatcher.Instance.RemoveListener<string>(GameEventConst.C_StayArea, StayArea);

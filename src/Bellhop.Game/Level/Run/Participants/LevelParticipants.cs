@@ -15,9 +15,6 @@ public sealed class LevelParticipants
     private static readonly LevelRole[] PauseOrder =
         [LevelRole.Desk, LevelRole.Instructions, LevelRole.Cars, LevelRole.Event, LevelRole.Guests, LevelRole.Hud, LevelRole.Robot];
 
-    private static readonly LevelRole[] ExitOrder =
-        [LevelRole.Robot, LevelRole.Hud, LevelRole.Guests, LevelRole.Cars, LevelRole.Event, LevelRole.Desk];
-
     // All are asked, whatever the first answers.
     private static readonly LevelRole[] WindmillOrder = [LevelRole.Guests, LevelRole.Desk, LevelRole.Event];
 
@@ -80,9 +77,10 @@ public sealed class LevelParticipants
             participant.ResetByGame();
     }
 
-    public void Exit()
+    /// <summary>Lets go of the participants in these places, in this order: leaving a level does so in stages.</summary>
+    public void Exit(params LevelRole[] roles)
     {
-        foreach (var participant in InOrder(ExitOrder))
+        foreach (var participant in InOrder(roles))
             participant.Exit();
     }
 

@@ -24,7 +24,7 @@ public sealed class LevelParticipantsTests
         { "pause", participants => participants.Pause(true), "Desk Instructions Cars Event Guests Hud Robot" },
         { "resume", participants => participants.Resume(), "Desk Instructions Cars Event Guests Hud Robot" },
         { "retry", participants => participants.ResetByGame(), "Desk Guests Instructions Cars Event Hud Robot" },
-        { "leave", participants => participants.Exit(), "Robot Hud Guests Cars Event Desk" },
+        { "leave", participants => participants.Exit(LevelRole.Event, LevelRole.Robot), "Event Robot" },
         { "windmill", participants => participants.TryUseWindmill(), "Guests Desk Event" },
     };
 
