@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Reflection;
 using Bellhop.Game.Config;
-using Bellhop.Game.Config.Authoring;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Levels;
 using Bellhop.Game.Config.Locales;
@@ -44,7 +43,6 @@ public sealed class TableReferencesCheck : IContentCheck
     {
         foreach (var mapId in WorldConfigManager.Instance.WorldMapConfigDic.Keys)
             new MapConfigSet().InitConfigs(mapId);
-        GameEditorConfigManager.Instance.InitConfigs();
         _ = MoreguestBundleConfigManager.Instance;
         _ = RewardAdConfigManager.Instance;
     }
