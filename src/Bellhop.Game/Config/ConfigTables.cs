@@ -77,9 +77,12 @@ public sealed class ConfigTables
         }
     }
 
-    // The property that reads a column: one that can be set, filled in place or given to the constructor.
+    // The property that reads a column: one that can be set, filled in place or given to the constructor. A type that
+    // keeps whatever it does not know reads every column.
     private static JsonProperty? Column(JsonObjectContract contract, string name)
     {
+        if (contract.ExtensionDataSetter is not null)
+            return contract.Properties.GetClosestMatchProperty(name) ?? new JsonProperty();
         if (contract.CreatorParameters.GetClosestMatchProperty(name) is { } parameter)
             return parameter;
         if (contract.Properties.GetClosestMatchProperty(name) is not { Ignored: false } property)
