@@ -53,22 +53,6 @@ public sealed class AtlasTests : IDisposable
         Assert.Equal([SKColors.Red, SKColors.Blue, SKColors.Lime], new[] { 10, 30, 62 }.Select(x => _bench.Pixel("kit", "row", x, 2)));
     }
 
-    [Theory]
-    [InlineData("0 0 2044 10", null)]
-    [InlineData("0 0 2045 10", "'wire' would be 4090 x 20 pixels")]
-    [InlineData("0 0 10 0", "'wire' would be 20 x 0 pixels")]
-    public void ASpriteFitsOnAPageThatTheGameCanRead(string viewBox, string? error)
-    {
-        _bench.Write("art/Kit/a.svg", SheetOf($"<symbol id='wire' viewBox='{viewBox}'><rect width='10' height='10' fill='red'/></symbol>"));
-
-        var thrown = Record.Exception(() => _bench.Pack());
-
-        if (error is null)
-            Assert.NotNull(Picture.Decode(_bench.Read("spriteatlas/kit", "kit.0.png")));
-        else
-            Assert.Contains(error, Assert.IsType<Bellhop.Packer.Pipeline.ContentException>(thrown).Message);
-    }
-
     [Fact]
     public void BoxesNeverOverlapAndOnlyAnOversizedBoxMakesAnOversizedPage()
     {

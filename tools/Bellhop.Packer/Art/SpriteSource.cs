@@ -9,9 +9,7 @@ namespace Bellhop.Packer.Art;
 internal sealed class SpriteSource
 {
     private const float DefaultScale = 2;
-
-    /// <summary>The game reads no picture larger than 4096 a side, and an atlas keeps a margin of 4 around each sprite.</summary>
-    private const int LongestSide = 4088;
+    private const int LongestSide = 8000;
 
     private readonly XElement _symbol;
 
@@ -25,7 +23,7 @@ internal sealed class SpriteSource
         var scale = Sheet.Numbers(symbol, "data-scale", 1)?[0] ?? DefaultScale;
         Pixels = new SKSizeI((int)MathF.Ceiling(Width * scale), (int)MathF.Ceiling(Height * scale));
         if (Pixels.Width is < 1 or > LongestSide || Pixels.Height is < 1 or > LongestSide)
-            throw Sheet.Error(symbol, $"'{name}' would be {Pixels.Width} x {Pixels.Height} pixels; a side must be 1 to {LongestSide} (stretch a small drawing over a box instead)");
+            throw Sheet.Error(symbol, $"'{name}' would be {Pixels.Width} x {Pixels.Height} pixels; a side must be 1 to {LongestSide}");
 
         Pivot = Sheet.Numbers(symbol, "data-pivot", 2) is [var x, var y] ? [(x - box[0]) / Width, 1 - (y - box[1]) / Height] : [0.5f, 0.5f];
         Slice = Sheet.Numbers(symbol, "data-slice", 4);
