@@ -186,7 +186,7 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
                 break;
         }
 
-        CommonUtils.ResetOpenStoreTimesWithoutPayment();
+        StoreUtils.ResetOpenStoreTimesWithoutPayment();
     }
 
     /// <summary>Grants a gem pack, with a sale's extra gems and the new-chef bonus, and shows it.</summary>
