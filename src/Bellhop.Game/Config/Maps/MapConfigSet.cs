@@ -54,7 +54,7 @@ public sealed class MapConfigSet
         if (string.IsNullOrEmpty(text))
             DebugUtil.LogError(text is null ? "map config did't exist!" : "Load map config error!");
         else
-            Read(ConfigTables.Parse(text));
+            Read(ConfigTables.Parse(text, new ConfigSource(path)));
     }
 
     /// <summary>Fills the set from the tables of a map's file.</summary>

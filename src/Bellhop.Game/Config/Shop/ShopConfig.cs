@@ -23,6 +23,7 @@ public sealed class ShopConfig
     /// <summary>0 consumable, 1 non-consumable, 2 subscription.</summary>
     public int PurchaseType { get; set; }
 
+    [Names(Named.Sprite, Atlas = "StoreAtlas/StoreAtlas")]
     public string Image { get; set; } = "";
     public string Name { get; set; } = "";
     public string Description { get; set; } = "";
