@@ -50,7 +50,7 @@ public sealed class UpgradePreviewTests : IDisposable
 
     [Theory]
     [InlineData("es", "time_wait 2,5 s > 2 s")]
-    [InlineData("de", "time_wait 2,5 Sek. > 2 Sek.")]
+    [InlineData("de", "time_wait 2,5 s > 2 s")]
     [InlineData("jp", "time_wait 2.5秒 > 2秒")]
     public void ValuesAreWrittenAsTheLanguageWritesThem(string locale, string expected)
     {
