@@ -10,6 +10,8 @@ using Bellhop.Game.MainUi.LevelRewards;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store;
+using Bellhop.Game.Store.Offers;
+using Bellhop.Game.Store.Offers.GameOffers;
 using Bellhop.Game.World.Guide;
 using Bellhop.Game.World.Maps.Notices;
 using Bellhop.Game.World.Upgrades;

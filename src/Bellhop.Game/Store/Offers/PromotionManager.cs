@@ -1,6 +1,6 @@
 using Bellhop.Game.App;
 
-namespace Bellhop.Game.Store;
+namespace Bellhop.Game.Store.Offers;
 
 // Pending: store
 /// <summary>Advertises other games.</summary>

@@ -1,7 +1,7 @@
 using Bellhop.Game.App;
 using Bellhop.Game.MainUi.RedPoints;
 
-namespace Bellhop.Game.Store;
+namespace Bellhop.Game.Store.Offers;
 
 // Pending: store
 /// <summary>The store's offer for new players.</summary>
