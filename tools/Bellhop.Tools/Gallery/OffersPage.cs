@@ -2,6 +2,7 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store.Offers.GameOffers;
+using Bellhop.Game.Store.Offers.NewChef;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;
@@ -19,6 +20,8 @@ public sealed class OffersPage : IGalleryPage
         OverLobby("OfferLevelPassCancel", () => GameOfferLevelPassController.GetWindow()?.HandOver(GameOfferLevelPassCancelController.Open()),
             before: () => GameOfferLevelPassController.Open(2, isAuto: true)),
         OverLobby("OfferButtons", StartButtons, seconds: 2),
+        OverLobby("OfferNewChefDouble", NewChefDoubleNoticeController.Open),
+        OverLobby("OfferNewChefRandom", NewChefRandomNoticeController.Open),
     ];
 
     private static GalleryPicture OverLobby(string name, Action show, float seconds = 1, Action? before = null) =>
