@@ -1,8 +1,12 @@
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Shop;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store.Offers.GameOffers;
 using Bellhop.Game.Store.Offers.NewChef;
+using Bellhop.Game.Store.Offers.Special;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;
@@ -22,6 +26,10 @@ public sealed class OffersPage : IGalleryPage
         OverLobby("OfferButtons", StartButtons, seconds: 2),
         OverLobby("OfferNewChefDouble", NewChefDoubleNoticeController.Open),
         OverLobby("OfferNewChefRandom", NewChefRandomNoticeController.Open),
+        OverLobby("OfferSpecialOne", () => OpenSpecial("SpecialOffer/SpecialOffer1", 1, 2)),
+        OverLobby("OfferSpecialOneFew", () => OpenSpecial("SpecialOffer/SpecialOffer1", 1, 0)),
+        OverLobby("OfferSpecialPair", () => OpenSpecial("SpecialOffer/SpecialOffer2", 2, 0)),
+        OverLobby("OfferSpecialReward", () => SpecialOfferSaleRewardController.Open(Shop(Special(1, 2)[0].ShopItemId), "picture")),
     ];
 
     private static GalleryPicture OverLobby(string name, Action show, float seconds = 1, Action? before = null) =>
@@ -33,6 +41,18 @@ public sealed class OffersPage : IGalleryPage
             host.Run(0.5f);
             show();
         }, Seconds: seconds);
+
+    private static ShopConfig Shop(int id) => GameConfigManager.Instance.GetShopConfig(id)!;
+
+    // The offers that the built-in backend lists, as many as the window shows from the given one on.
+    private static List<SaleConfig> Special(int count, int from) =>
+        [.. SaleConfigManager.Instance.SaleConfigs.Values.Skip(from).Take(count)];
+
+    private static void OpenSpecial(string path, int count, int from)
+    {
+        var offers = Special(count, from);
+        UIManager.Instance.OpenWindow(path, UIWindowType.PopupTip, offers.Select(offer => offer.ActivityBundleId).ToList(), offers, null);
+    }
 
     // Every offer with a button running at once.
     private static void StartButtons()
