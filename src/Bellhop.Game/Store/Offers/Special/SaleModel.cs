@@ -132,7 +132,7 @@ public sealed partial class SaleModel : ActivityResHotUpdate<SaleModel>
 
     /// <summary>The app store's price while it has listed the product, else the offer's own text.</summary>
     public string GetCurrentPrice(string activityBundleId) => GetConfig(activityBundleId) is { } config
-        ? StoreUIModel.Instance.GetProductInfo(config.ShopItemId)?.LocalizedPriceText ?? config.CurPrice
+        ? StoreUIModel.Instance.GetProductInfo(config.ShopItemId)?.metadata?.localizedPriceString ?? config.CurPrice
         : "";
 
     /// <summary>
