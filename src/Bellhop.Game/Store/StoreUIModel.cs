@@ -18,6 +18,7 @@ using Bellhop.Game.Store.Purchase;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.Ui.Windows.Waiting;
 using BrevikKit;
+using BrevikKit.SDKEvents;
 using Quorvane;
 using Zandor;
 using static BrevikKit.Network.API.Protocol.BiEventCommon.Types;
@@ -62,6 +63,13 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
     public int SuperOfferShopItemId { get; set; }
 
     private static IAPManager Purchases => SDK.GetInstance().iapManager;
+
+    // A payment that a stop cut short is finished as soon as the store can be asked again, rather than after the next level.
+    protected override void InitImmediately() => EventManager.Instance.Subscribe<IAPInitialized>(_ =>
+    {
+        if (Purchases.UnfulfilledPayments.Values.Any(payment => Purchases.IsProductAlreadyOwned(payment.ProductId)))
+            CheckVerifyUnfulfilledPayments();
+    });
 
     /// <summary>The one way to buy: a shop row, and where the purchase starts for analytics (or the current context).</summary>
     public void Purchase(int purchaseId, BIIAPExtra? _biExtraData = null)

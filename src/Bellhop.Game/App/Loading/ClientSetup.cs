@@ -32,6 +32,7 @@ public static class ClientSetup
     {
         GameConfigManager.Instance.InitConfigs();
         GameOfferConfigManager.Instance.InitConfigs();
+        _ = StoreUIModel.Instance;
         SDK.GetInstance().iapManager.Init(
             Products(PurchaseType.Consumable), Products(PurchaseType.NonConsumable), Products(PurchaseType.Subscription));
         WorldConfigManager.Instance.InitConfigs();
