@@ -9,6 +9,7 @@ using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Store;
 using Bellhop.Game.Store.Offers.GameOffers;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.World.Checks;
