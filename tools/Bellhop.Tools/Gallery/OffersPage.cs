@@ -4,6 +4,7 @@ using Bellhop.Game.Config.Shop;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store.Offers.GameOffers;
+using Bellhop.Game.Store.Offers.GemSales;
 using Bellhop.Game.Store.Offers.NewChef;
 using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.Ui.Windows;
@@ -29,6 +30,17 @@ public sealed class OffersPage : IGalleryPage
         OverLobby("OfferSpecialOne", () => OpenSpecial("SpecialOffer/SpecialOffer1", 1, 2)),
         OverLobby("OfferSpecialOneFew", () => OpenSpecial("SpecialOffer/SpecialOffer1", 1, 0)),
         OverLobby("OfferSpecialPair", () => OpenSpecial("SpecialOffer/SpecialOffer2", 2, 0)),
+        OverLobby("GemSaleButtons", () => { }, seconds: 2),
+        OverLobby("GemSaleExtraNotice", () => StoreSaleHandselMultiplesNoticeController.Open(Sale(2))),
+        OverLobby("GemSaleDiscountNotice", () => { Claim(3); StoreSaleSecondDiscountNoticeController.Open(Sale(3)); }),
+        OverLobby("GemSaleFreeNotice", () => StoreSaleBuyGetFreeNoticeController.Open(Sale(4))),
+        OverLobby("GemSaleSpinNotice", () => StoreSaleBuyGetSpinNoticeController.Open(Sale(1))),
+        OverLobby("GemSaleDiscountCoupon", () => StoreSaleSecondDiscountGetCouponController.Open(Sale(3))),
+        OverLobby("GemSaleFreeCoupon", () => StoreSaleBuyGetFreeGetCouponController.Open(Sale(4))),
+        OverLobby("GemSaleSpinCoupon", () => StoreSaleBuyGetSpinGetCouponController.Open(Sale(1))),
+        OverLobby("GemSaleWheel", () => OpenWheel(spin: false)),
+        OverLobby("GemSaleWheelSpun", () => OpenWheel(spin: true), seconds: 3.5f),
+        OverLobby("GemSaleWheelReward", () => StoreSaleBuyGetSpinRewardController.Open(Sale(1).GetSpinConfig()![5], null)),
         OverLobby("OfferSpecialReward", () => SpecialOfferSaleRewardController.Open(Shop(Special(1, 2)[0].ShopItemId), "picture")),
     ];
 
@@ -36,11 +48,26 @@ public sealed class OffersPage : IGalleryPage
         new(name, host =>
         {
             host.ToLobby(20);
-            StartButtons();
+
+            // A starter pack on sale holds the gem sales back, so their pictures come without the game offers.
+            if (!name.StartsWith("GemSale", StringComparison.Ordinal))
+                StartButtons();
             before?.Invoke();
             host.Run(0.5f);
             show();
         }, Seconds: seconds);
+
+    private static StoreSaleConfigModel Sale(int pack) => StoreSaleModel.Instance.SaleConfigs[pack];
+
+    private static void Claim(int pack) => StoreSaleModel.Instance.SaveClaimCard(pack);
+
+    private static void OpenWheel(bool spin)
+    {
+        var sale = Sale(1);
+        var wheel = StoreSaleBuyGetSpinSpinController.Open(sale.GetSpinConfig()!, 7, null);
+        if (spin)
+            wheel?.View.SpinButton.Invoke();
+    }
 
     private static ShopConfig Shop(int id) => GameConfigManager.Instance.GetShopConfig(id)!;
 

@@ -6,7 +6,7 @@ using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Announcements;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Social;
-using Bellhop.Game.Store.Offers;
+using Bellhop.Game.Store.Offers.GemSales;
 using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;

@@ -8,7 +8,7 @@ using Bellhop.Game.Config.Shop;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Store.Items;
-using Bellhop.Game.Store.Offers;
+using Bellhop.Game.Store.Offers.GemSales;
 using Bellhop.Game.Store.Offers.NewChef;
 using Bellhop.Game.Ui.Widgets.Scrolling;
 using Bellhop.Game.Ui.Windows;
