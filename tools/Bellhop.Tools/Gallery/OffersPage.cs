@@ -1,11 +1,14 @@
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Shop;
+using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Store.Offers.EnergyBundle;
 using Bellhop.Game.Store.Offers.GameOffers;
 using Bellhop.Game.Store.Offers.GemSales;
 using Bellhop.Game.Store.Offers.NewChef;
+using Bellhop.Game.Store.Offers.Promotion;
 using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;
@@ -41,6 +44,19 @@ public sealed class OffersPage : IGalleryPage
         OverLobby("GemSaleWheel", () => OpenWheel(spin: false)),
         OverLobby("GemSaleWheelSpun", () => OpenWheel(spin: true), seconds: 3.5f),
         OverLobby("GemSaleWheelReward", () => StoreSaleBuyGetSpinRewardController.Open(Sale(1).GetSpinConfig()![5], null)),
+        new("OfferPromo", host =>
+        {
+            host.ToLobby(20);
+            PromotionManager.Instance.RequestPromotionConfig();
+            host.RunUntil(() => PromotionManager.Instance.TryPopPromotion(ignoreCD: true), 10);
+        }),
+        new("OfferEnergyBundle", host =>
+        {
+            host.ToLobby(20);
+            var window = BuyEnergyController.Open()!;
+            window.View.SpecialOfferGroup.SetActive(true);
+            window.View.SpecialOfferGroup.AddComponent<BuyEnergyBundleController>().SetData(window);
+        }),
         OverLobby("OfferSpecialReward", () => SpecialOfferSaleRewardController.Open(Shop(Special(1, 2)[0].ShopItemId), "picture")),
     ];
 
