@@ -10,9 +10,12 @@ public sealed class ShopFeature : IBackendFeature
 {
     public const ulong Period = 3 * 24 * 60 * 60 * 1000UL;
 
-    public void Map(RouteTable routes) => routes.Map<CGetShopConfig, SGetShopConfig>((_, call) =>
+    public void Map(RouteTable routes) => routes.Map<CGetShopConfig, SGetShopConfig>((_, call) => Reply(call.Now));
+
+    /// <summary>The sales of the period that holds a time, in server milliseconds.</summary>
+    public static SGetShopConfig Reply(ulong now)
     {
-        var period = call.Now / Period;
+        var period = now / Period;
         return new SGetShopConfig
         {
             ShopSaleConfigs =
@@ -23,7 +26,7 @@ public sealed class ShopFeature : IBackendFeature
                 Sale(period, 1, "BUY_GET_SPIN", 2, 1, 0, config: Wheel().ToJsonString()),
             },
         };
-    });
+    }
 
     private static ShopSaleConfig Sale(ulong period, uint pack, string kind, int data1, int data2, int data3, int displayStyle = 2, string config = "") => new()
     {

@@ -14,11 +14,14 @@ public sealed class SpecialOfferFeature : IBackendFeature
     private const ulong Week = 7 * 24 * 60 * 60 * 1000UL;
 
     public void Map(RouteTable routes) => routes.Map<CGetNewResBundles, SGetNewResBundles>((_, call) =>
+        Reply(call.Now, ResourceName(call.Backend.Options.PackageFolder)));
+
+    /// <summary>This week's offer and last week's, at a time in server milliseconds, with their resource file if there is one.</summary>
+    public static SGetNewResBundles Reply(ulong now, string? resource)
     {
-        var week = call.Now / Week;
-        var resource = ResourceName(call.Backend.Options.PackageFolder);
+        var week = now / Week;
         return new SGetNewResBundles { BundleActivities = { Activity(week, resource), Activity(week - 1, resource) } };
-    });
+    }
 
     /// <summary>The resource file's name on the server: its path with '_' for '/', and its MD5; none without the bundle.</summary>
     public static string? ResourceName(string packageFolder)
