@@ -15,10 +15,10 @@ public static class ConfigFile
     /// turns out unusable the reader runs again on the shipped one, so it must replace what it read before.
     /// </summary>
     public static bool Load(string path, string remoteKey, Action<ConfigTables> read) =>
-        LoadText(path, remoteKey, text => read(ConfigTables.Parse(text)));
+        LoadText(path, remoteKey, (text, source) => read(ConfigTables.Parse(text, source)));
 
-    /// <summary>As <see cref="Load"/>, for a file that is not an object of tables.</summary>
-    public static bool LoadText(string path, string remoteKey, Action<string> read)
+    /// <summary>As <see cref="Load"/>, for a file that is not an object of tables; the reader is told where the text came from.</summary>
+    public static bool LoadText(string path, string remoteKey, Action<string, ConfigSource> read)
     {
         var shipped = ReadText(path);
         if (string.IsNullOrEmpty(shipped))
@@ -28,7 +28,7 @@ public static class ConfigFile
         {
             try
             {
-                read(remote);
+                read(remote, new ConfigSource(remoteKey, FromOutside: true));
                 return true;
             }
             catch (JsonException exception)
@@ -37,7 +37,7 @@ public static class ConfigFile
             }
         }
 
-        read(shipped);
+        read(shipped, new ConfigSource(path));
         return true;
     }
 }

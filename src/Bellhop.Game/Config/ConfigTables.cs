@@ -1,9 +1,14 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 
 namespace Bellhop.Game.Config;
 
-/// <summary>A parsed configuration file: named tables of rows. Text that does not fit raises a <see cref="JsonException"/>.</summary>
+/// <summary>
+/// A parsed configuration file: named tables of rows. Text that does not fit raises a <see cref="JsonException"/>.
+/// A column that the row type lacks would silently read as the default, so it is reported: as a fault in a shipped
+/// file, which the game then reads as it is, and as an unusable text in one from outside.
+/// </summary>
 public sealed class ConfigTables
 {
     // Texts that look like dates stay texts, and a null leaves a row's default in place.
@@ -13,26 +18,119 @@ public sealed class ConfigTables
         NullValueHandling = NullValueHandling.Ignore,
     };
 
-    private readonly JObject _tables;
+    private static readonly IContractResolver Contracts = JsonSerializer.CreateDefault(Settings).ContractResolver;
+    private static readonly HostLocal<Action<TableRead>?> Watcher = new();
 
-    private ConfigTables(JObject tables) => _tables = tables;
+    private readonly JObject _tables;
+    private readonly ConfigSource _source;
+
+    private ConfigTables(JObject tables, ConfigSource source) => (_tables, _source) = (tables, source);
 
     public IEnumerable<string> Names => _tables.Properties().Select(table => table.Name);
 
-    public static ConfigTables Parse(string text) =>
-        new(JsonConvert.DeserializeObject<JToken>(text, Settings) as JObject ?? throw new JsonException("Expected an object of tables."));
+    public static ConfigTables Parse(string text, ConfigSource source = default) =>
+        new(Read(text) as JObject ?? throw new JsonException("Expected an object of tables."), source);
 
     /// <summary>Reads a bare array of rows.</summary>
-    public static List<T> ParseRows<T>(string text)
-    {
-        var rows = JsonConvert.DeserializeObject<List<T>>(text, Settings) ?? [];
-        return rows.Exists(row => row is null) ? throw new JsonException($"A {typeof(T).Name} row is null.") : rows;
-    }
+    public static List<T> ParseRows<T>(string text, ConfigSource source = default) => ToRows<T>(Read(text), source, table: null);
 
     public bool Has(string table) => _tables.ContainsKey(table);
 
     /// <summary>The rows of a table; none when the file lacks it.</summary>
-    public List<T> Rows<T>(string table) => _tables[table] is { } rows ? ParseRows<T>(rows.ToString(Formatting.None)) : [];
+    public List<T> Rows<T>(string table) => _tables[table] is { } rows ? ToRows<T>(rows, _source, table) : [];
 
     public T? FirstRow<T>(string table) where T : class => Rows<T>(table).FirstOrDefault();
+
+    /// <summary>Tells <paramref name="watch"/> of every table that this host reads from now on, with its rows.</summary>
+    public static void Watch(Action<TableRead> watch) => Watcher.Value += watch;
+
+    private static JToken? Read(string text) => JsonConvert.DeserializeObject<JToken>(text, Settings);
+
+    private static List<T> ToRows<T>(JToken? rows, ConfigSource source, string? table)
+    {
+        if (rows is JArray array)
+            ReportUnknownColumns(array, typeof(T), source, table);
+        var list = rows is null ? [] : JsonConvert.DeserializeObject<List<T>>(rows.ToString(Formatting.None), Settings) ?? [];
+        if (list.Exists(row => row is null))
+            throw new JsonException($"A {typeof(T).Name} row is null.");
+        Watcher.Value?.Invoke(new TableRead(source, table, [.. list.Cast<object>()]));
+        return list;
+    }
+
+    private static void ReportUnknownColumns(JArray rows, Type rowType, ConfigSource source, string? table)
+    {
+        var unknown = new Dictionary<string, (int Row, int Count)>(StringComparer.OrdinalIgnoreCase);
+        for (var index = 0; index < rows.Count; index++)
+        {
+            foreach (var column in UnknownColumns(rows[index], rowType, ""))
+                unknown[column] = unknown.TryGetValue(column, out var seen) ? (seen.Row, seen.Count + 1) : (index + 1, 1);
+        }
+
+        foreach (var (column, (row, count)) in unknown)
+        {
+            var others = count > 1 ? $" (and {count - 1} more)" : "";
+            var message = $"{new TableRead(source, table, []).Describe()}, row {row}{others}: "
+                + $"{rowType.Name} has no column '{column}'.";
+            if (source.FromOutside)
+                throw new UnknownColumnException(message);
+            Log.Fault(message);
+        }
+    }
+
+    // The property that reads a column: one that can be set, filled in place or given to the constructor. A type that
+    // keeps whatever it does not know reads every column.
+    private static JsonProperty? Column(JsonObjectContract contract, string name)
+    {
+        if (contract.ExtensionDataSetter is not null)
+            return contract.Properties.GetClosestMatchProperty(name) ?? new JsonProperty();
+        if (contract.CreatorParameters.GetClosestMatchProperty(name) is { } parameter)
+            return parameter;
+        if (contract.Properties.GetClosestMatchProperty(name) is not { Ignored: false } property)
+            return null;
+        return property.Writable || Contracts.ResolveContract(property.PropertyType!) is JsonContainerContract ? property : null;
+    }
+
+    // The columns of a row, and of the objects nested in it, that its type does not read.
+    private static IEnumerable<string> UnknownColumns(JToken value, Type type, string prefix)
+    {
+        switch (value, Contracts.ResolveContract(type))
+        {
+            case (JObject row, JsonObjectContract contract):
+                foreach (var column in row.Properties())
+                {
+                    if (Column(contract, column.Name) is not { } property)
+                        yield return prefix + column.Name;
+                    else if (property.PropertyType is { } inner)
+                    {
+                        foreach (var nested in UnknownColumns(column.Value, inner, $"{prefix}{column.Name}."))
+                            yield return nested;
+                    }
+                }
+
+                break;
+            case (JArray items, JsonArrayContract { CollectionItemType: { } itemType }):
+                foreach (var nested in items.SelectMany(item => UnknownColumns(item, itemType, prefix)).Distinct())
+                    yield return nested;
+                break;
+            case (JObject entries, JsonDictionaryContract { DictionaryValueType: { } valueType }):
+                foreach (var nested in entries.Properties().SelectMany(entry => UnknownColumns(entry.Value, valueType, prefix)).Distinct())
+                    yield return nested;
+                break;
+        }
+    }
 }
+
+/// <summary>Where a configuration text came from. A text from outside the package must fit its row types exactly.</summary>
+public readonly record struct ConfigSource(string Name, bool FromOutside = false)
+{
+    public string Describe() => string.IsNullOrEmpty(Name) ? "A configuration text" : FromOutside ? $"The remote text '{Name}'" : $"{Name}";
+}
+
+/// <summary>The rows of one table as they were read; <see cref="Table"/> is null for a file that is a bare list of rows.</summary>
+public sealed record TableRead(ConfigSource Source, string? Table, IReadOnlyList<object> Rows)
+{
+    public string Describe() => Source.Describe() + (Table is null ? "" : $", table '{Table}'");
+}
+
+/// <summary>A text from outside names a column that its row type does not have.</summary>
+public sealed class UnknownColumnException(string message) : JsonException(message);

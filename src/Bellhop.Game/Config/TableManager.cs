@@ -31,11 +31,11 @@ public sealed class TableManager : Manager<TableManager>
     }
 
     public List<T> GetTable<T>(string? tableLocation = null) =>
-        GetTextAsset(typeof(T), tableLocation) is { Length: > 0 } text ? DeSerialize<T>(text) : [];
+        GetTextAsset(typeof(T), tableLocation) is { Length: > 0 } text ? DeSerialize<T>(text, new ConfigSource(typeof(T).Name)) : [];
 
     /// <summary>Reads a bare array of rows, or an object that holds it as "v".</summary>
-    public static List<T> DeSerialize<T>(string json) =>
-        json.StartsWith('{') ? ConfigTables.Parse(json).Rows<T>("v") : ConfigTables.ParseRows<T>(json);
+    public static List<T> DeSerialize<T>(string json, ConfigSource source = default) =>
+        json.StartsWith('{') ? ConfigTables.Parse(json, source).Rows<T>("v") : ConfigTables.ParseRows<T>(json, source);
 
     public T? GetTableByID<T>(int index) where T : TableBase => GetTable<T>().Find(row => row.GetID() == index);
 }

@@ -64,12 +64,23 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
 
     private static IAPManager Purchases => SDK.GetInstance().iapManager;
 
-    // A payment that a stop cut short is finished as soon as the store can be asked again, rather than after the next level.
-    protected override void InitImmediately() => EventManager.Instance.Subscribe<IAPInitialized>(_ =>
+    private bool _listening;
+
+    /// <summary>
+    /// Finishes a payment that a stop cut short as soon as the app store can be asked again, rather than at the map's
+    /// next round of checks, which may come before the store has started.
+    /// </summary>
+    public void ListenForTheAppStore()
     {
-        if (Purchases.UnfulfilledPayments.Values.Any(payment => Purchases.IsProductAlreadyOwned(payment.ProductId)))
-            CheckVerifyUnfulfilledPayments();
-    });
+        if (_listening)
+            return;
+        _listening = true;
+        EventManager.Instance.Subscribe<IAPInitialized>(_ =>
+        {
+            if (Purchases.UnfulfilledPayments.Values.Any(payment => Purchases.IsProductAlreadyOwned(payment.ProductId)))
+                CheckVerifyUnfulfilledPayments();
+        });
+    }
 
     /// <summary>The one way to buy: a shop row, and where the purchase starts for analytics (or the current context).</summary>
     public void Purchase(int purchaseId, BIIAPExtra? _biExtraData = null)
@@ -179,7 +190,7 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
                 break;
         }
 
-        CommonUtils.ResetOpenStoreTimesWithoutPayment();
+        StoreUtils.ResetOpenStoreTimesWithoutPayment();
     }
 
     /// <summary>Grants a gem pack, with a sale's extra gems and the new-chef bonus, and shows it.</summary>

@@ -27,7 +27,7 @@ public sealed partial class SoundCheck : IContentCheck
          where Assets.Load<AudioClip>(PathOf(name)) is null
          select $"{text.Where} names the sound '{name}', which has no recipe or score.").Distinct();
 
-    private static string PathOf(string name) => name.StartsWith("bgm_", StringComparison.Ordinal)
+    internal static string PathOf(string name) => name.StartsWith("bgm_", StringComparison.Ordinal)
         ? AudioManager.PathOf(AudioType.MUSIC, $"{name}/{name}")
         : AudioManager.PathOf(AudioType.SOUND, name);
 

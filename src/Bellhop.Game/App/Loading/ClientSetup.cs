@@ -29,28 +29,46 @@ public static class ClientSetup
         Subscription = 2,
     }
 
+    // The one-time set-up in its fixed order; each step finds the host's own managers when it runs. The steps that read
+    // tables are what a tool runs for the configuration without the models, so that it reads exactly what the game reads.
+    private static readonly (Action Run, bool ReadsTables)[] Steps =
+    [
+        (() => GameConfigManager.Instance.InitConfigs(), true),
+        (() => GameOfferConfigManager.Instance.InitConfigs(), true),
+        (() => StoreUIModel.Instance.ListenForTheAppStore(), false),
+        (() => SDK.GetInstance().iapManager.Init(
+            Products(PurchaseType.Consumable), Products(PurchaseType.NonConsumable), Products(PurchaseType.Subscription)), false),
+        (() => WorldConfigManager.Instance.InitConfigs(), true),
+        (() => NPCConfigManager.Instance.InitConfigs(), true),
+        (AvatarConfig.Init, true),
+        (() => MapConfigManager.Instance.InitConfigs(), true),
+        (() => AdLogicModel.Instance.GetRemotoConfig(), false),
+        (() => ConflictDialogManager.Instance.InitConfigs(), true),
+        (() => LocaleConfigManager.Instance.InitConfigs(), true),
+        (() => NpcSkinConfigManager.Instance.InitConfigs(), true),
+        (() => NpcSkinModel.Instance.InitStorage(), false),
+        (() => RedPointCenter.Instance.Init(), false),
+        (() => GGConfigManager.Instance.ReadData(), true),
+        (() => LanguageModel.Instance.Init(), false),
+        (() => BrevikNativeBridge.InitSound("Export/Audios/Sound"), false),
+        (() => WorldCheckModel.Instance.Init(), false),
+    ];
+
     public static void Run()
     {
-        GameConfigManager.Instance.InitConfigs();
-        GameOfferConfigManager.Instance.InitConfigs();
-        _ = StoreUIModel.Instance;
-        SDK.GetInstance().iapManager.Init(
-            Products(PurchaseType.Consumable), Products(PurchaseType.NonConsumable), Products(PurchaseType.Subscription));
-        WorldConfigManager.Instance.InitConfigs();
-        NPCConfigManager.Instance.InitConfigs();
-        AvatarConfig.Init();
-        MapConfigManager.Instance.InitConfigs();
-        AdLogicModel.Instance.GetRemotoConfig();
-        ConflictDialogManager.Instance.InitConfigs();
-        LocaleConfigManager.Instance.InitConfigs();
-        NpcSkinConfigManager.Instance.InitConfigs();
-        NpcSkinModel.Instance.InitStorage();
-        RedPointCenter.Instance.Init();
-        GGConfigManager.Instance.ReadData();
-        LanguageModel.Instance.Init();
-        BrevikNativeBridge.InitSound("Export/Audios/Sound");
-        WorldCheckModel.Instance.Init();
+        foreach (var (run, _) in Steps)
+            run();
         SceneFsm.mInstance.ClientInited = true;
+    }
+
+    /// <summary>Only the steps that read the configuration tables, in the same order, and nothing else.</summary>
+    public static void ReadTables()
+    {
+        foreach (var (run, readsTables) in Steps)
+        {
+            if (readsTables)
+                run();
+        }
     }
 
     private static List<string> Products(PurchaseType type) =>

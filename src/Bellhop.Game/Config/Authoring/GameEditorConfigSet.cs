@@ -13,13 +13,14 @@ public sealed class GameEditorConfigSet
 
     public void InitConfigs(int mapId)
     {
-        if (ConfigFile.ReadText($"Configs/MapEditor/map{mapId}") is not { Length: > 0 } text)
+        var path = $"Configs/MapEditor/map{mapId}";
+        if (ConfigFile.ReadText(path) is not { Length: > 0 } text)
         {
             DebugUtil.LogError("Load map config error!");
             return;
         }
 
-        var tables = ConfigTables.Parse(text);
+        var tables = ConfigTables.Parse(text, new ConfigSource(path));
         Decorations = tables.Rows<Decoration>("decorationList");
         CustomerEntrances = tables.Rows<MapCoord>("customerEntrances");
         TakeoutAreas = tables.Rows<MapCoord>("takeoutAreas");

@@ -27,9 +27,11 @@ public enum SkinOpenType
 /// <summary>A staff skin. Its id is also its reward id.</summary>
 public sealed class NpcSkinConfig
 {
+    [Names(Named.Reward)]
     public int Id { get; set; }
     public SkinType SkinType { get; set; }
     public string StorageKey { get; set; } = "";
+    [Names(Named.Template, Folder = "Character/")]
     public string UiTemplate { get; set; } = "";
     public float UiScale { get; set; }
     public string GameTemplate { get; set; } = "";
@@ -44,8 +46,10 @@ public sealed class NpcSkinConfig
     public string CellImage { get; set; } = "";
     public bool IsDefault { get; set; }
     public int QualityLevel { get; set; }
+    [Names(Named.Sprite, AtlasColumn = nameof(BigImageAtlas))]
     public string BigImage { get; set; } = "";
     public string BigImageAtlas { get; set; } = "";
+    [Names(Named.Text)]
     public string ExpiredDes { get; set; } = "";
     public string LeftHand { get; set; } = "";
     public string RightHand { get; set; } = "";

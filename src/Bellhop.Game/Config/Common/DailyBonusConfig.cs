@@ -4,6 +4,7 @@ namespace Bellhop.Game.Config.Common;
 public sealed class DailyBonusConfig
 {
     public int Id { get; set; }
+    [Names(Named.Reward)]
     public int RewardId { get; set; }
     public int RewardCount { get; set; }
 }

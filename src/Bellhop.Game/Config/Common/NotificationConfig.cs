@@ -10,6 +10,7 @@ public sealed class NotificationConfig
 
     public int GroupNum { get; set; }
     public int PushGroupWeight { get; set; }
+    [Names(Named.Text)]
     public string Text { get; set; } = "";
     public int TimeInSecond { get; set; }
     public int TimeInDay { get; set; }

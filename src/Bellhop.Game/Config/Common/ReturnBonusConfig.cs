@@ -7,6 +7,7 @@ public sealed class ReturnBonusConfig
     public int MinDays { get; set; }
 
     /// <summary>Reward ids, separated by commas like their counts.</summary>
+    [Names(Named.Reward)]
     public string RewardType { get; set; } = "";
 
     public string RewardCount { get; set; } = "";

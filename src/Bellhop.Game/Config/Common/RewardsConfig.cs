@@ -23,11 +23,13 @@ public sealed class RewardsConfig
     public int Id { get; set; }
 
     /// <summary>The boost granted, or the one that merged pieces give.</summary>
+    [Names(Named.Reward, Optional = true)]
     public int BoostId { get; set; }
 
     /// <summary>For coins, the number after the first "_" is their world.</summary>
     public string Name { get; set; } = "";
 
+    [Names(Named.Sprite, AtlasColumn = nameof(AtlasPath))]
     public string Image { get; set; } = "";
 
     /// <summary>The text key of the reward's title.</summary>
@@ -36,7 +38,9 @@ public sealed class RewardsConfig
     /// <summary>A <see cref="RewardTypeEnum"/> value.</summary>
     public int Type { get; set; }
 
+    [Names(Named.Text)]
     public string Desc { get; set; } = "";
+    [Names(Named.Sprite, AtlasColumn = nameof(AtlasPath))]
     public string FlyImage { get; set; } = "";
     public string AtlasPath { get; set; } = "";
 

@@ -1,9 +1,13 @@
+using Bellhop.Game.Config;
+
 namespace Quorvane.Config;
 
 /// <summary>A boost and its price. Rows are also found by position, so the table lists the ids 1, 2, 3 … in order.</summary>
 public sealed class BoostConfig
 {
+    [Names(Named.Reward)]
     public int Id { get; set; }
+    [Names(Named.Text)]
     public string Name { get; set; } = "";
     public int Duration { get; set; }
     public int UnlockLevel { get; set; }
@@ -12,6 +16,7 @@ public sealed class BoostConfig
     public int CostDiamond { get; set; }
 
     public int BuyCount { get; set; }
+    [Names(Named.Sprite)]
     public string Image { get; set; } = "";
     public string LevelStartImage { get; set; } = "";
     public int CanBuy { get; set; }

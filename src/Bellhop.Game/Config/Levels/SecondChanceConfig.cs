@@ -1,3 +1,5 @@
+using Bellhop.Game.Config;
+
 namespace Quorvane.Config;
 
 /// <summary>An offer to play on after a failure.</summary>
@@ -21,7 +23,9 @@ public sealed class SecondChanceConfig
     /// <summary>Serves all further offers, at a rising price.</summary>
     public bool IsLast { get; set; }
 
+    [Names(Named.Reward)]
     public List<int> UseBoosts { get; set; } = [];
     public int CostDiamond { get; set; }
+    [Names(Named.Text)]
     public string ADTip { get; set; } = "";
 }

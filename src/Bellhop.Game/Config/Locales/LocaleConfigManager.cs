@@ -29,8 +29,9 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
 
         foreach (var locale in LocalizationManager.supportedLocale)
         {
-            if (Assets.BuiltIn.Load<TextAsset>("Export/Configs/LocaleConfig/locale_loading_" + locale) is { } file)
-                Read(file.Text, locale, bakLocaleConfigs);
+            var path = "Export/Configs/LocaleConfig/locale_loading_" + locale;
+            if (Assets.BuiltIn.Load<TextAsset>(path) is { } file)
+                Read(file.Text, new ConfigSource(path), locale, bakLocaleConfigs);
         }
 
         GameTextUtils.PickupLocale();
@@ -40,7 +41,7 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
     public void InitConfigs()
     {
         foreach (var locale in LocalizationManager.supportedLocale.Where(locale => !localeConfigs.ContainsKey(locale)))
-            ConfigFile.LoadText("Configs/LocaleConfig/locale_" + locale, "locale_" + locale, text => Read(text, locale, localeConfigs));
+            ConfigFile.LoadText("Configs/LocaleConfig/locale_" + locale, "locale_" + locale, (text, source) => Read(text, source, locale, localeConfigs));
         GameTextUtils.PickupLocale();
     }
 
@@ -72,10 +73,10 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
         ?? localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
         ?? bakLocaleConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key);
 
-    private static void Read(string text, string locale, Dictionary<string, Dictionary<string, string>> tables)
+    private static void Read(string text, ConfigSource source, string locale, Dictionary<string, Dictionary<string, string>> tables)
     {
         var table = new Dictionary<string, string>();
-        foreach (var row in ConfigTables.ParseRows<LocaleItemConfig>(text))
+        foreach (var row in ConfigTables.ParseRows<LocaleItemConfig>(text, source))
         {
             if (row.Key.Length == 0)
                 DebugUtil.LogError("key is {0}  value is {1}", row.Key, row.Value);

@@ -15,6 +15,7 @@ public sealed class LevelRewardConfig
     public int Level { get; set; }
 
     public int PassLevel { get; set; }
+    [Names(Named.Reward)]
     public List<int> RewardItemList { get; set; } = [];
     public List<int> RewardItemCountList { get; set; } = [];
 

@@ -23,7 +23,9 @@ public sealed class UpgradeConfig
     public string Notes { get; set; } = "";
     public int Id { get; set; }
     public int Level { get; set; }
+    [Names(Named.Text)]
     public string Name { get; set; } = "";
+    [Names(Named.Text)]
     public string Desc { get; set; } = "";
     public string Image { get; set; } = "";
     public UpgradeType Type { get; set; }

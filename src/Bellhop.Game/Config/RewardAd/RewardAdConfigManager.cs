@@ -20,7 +20,7 @@ public sealed class RewardAdConfigManager : Manager<RewardAdConfigManager>
         if (ConfigFile.ReadText(BuiltInFile) is not { Length: > 0 } text)
             return;
 
-        var tables = ConfigTables.Parse(text);
+        var tables = ConfigTables.Parse(text, new ConfigSource(BuiltInFile));
         ConfigRewardAdList = tables.Rows<ConfigRewardAd>("configrewardad");
         foreach (var group in tables.Rows<AdBonusGroupConfig>("adbonusgroup"))
             AdBonusGroupConfigDic[group.Id] = group;

@@ -23,7 +23,11 @@ public sealed class ShopConfig
     /// <summary>0 consumable, 1 non-consumable, 2 subscription.</summary>
     public int PurchaseType { get; set; }
 
+    [Names(Named.Sprite, Atlas = "StoreAtlas/StoreAtlas")]
     public string Image { get; set; } = "";
+
+    /// <summary>The text key of its title, which the app store lists it under.</summary>
+    [Names(Named.Text)]
     public string Name { get; set; } = "";
     public string Description { get; set; } = "";
     public string Gems { get; set; } = "";

@@ -6,9 +6,13 @@ namespace Bellhop.Game.Config.Worlds;
 public sealed class WorldConfig
 {
     public int WorldId { get; set; }
+    [Names(Named.Reward)]
     public int WorldCoinRewardId { get; set; }
+    [Names(Named.Sprite)]
     public string LevelCompletedNpcCoin { get; set; } = "";
+    [Names(Named.Sprite)]
     public string LevelCompletedADCoin { get; set; } = "";
+    [Names(Named.Sprite)]
     public string LevelTopCoinImage { get; set; } = "";
     public string LevelWinCoinImage { get; set; } = "";
 
@@ -18,6 +22,7 @@ public sealed class WorldConfig
     public string UpgradeAttributeCoinIcon { get; set; } = "";
     public string UpgradeAttributeCheckinIcon { get; set; } = "";
     public string UpgradeAttributeCheckoutIcon { get; set; } = "";
+    [Names(Named.Reward)]
     public List<int> NewWorldRewardIdList { get; set; } = [];
     public List<int> NewWorldRewardCountList { get; set; } = [];
 

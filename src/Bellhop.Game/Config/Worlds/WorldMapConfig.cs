@@ -11,6 +11,7 @@ public sealed class WorldMapConfig
 
     public string MapInGameMusic { get; set; } = "";
     public string MapOutGameMusic { get; set; } = "";
+    [Names(Named.Text)]
     public string MapName { get; set; } = "";
     public string NormalIcon { get; set; } = "";
     public string LightIcon { get; set; } = "";
@@ -31,6 +32,7 @@ public sealed class WorldMapConfig
     public int ThrowMultiplier { get; set; }
     public int ExpiredMultiplier { get; set; }
     public int LeaveMultiplier { get; set; }
+    [Names(Named.Reward)]
     public List<int> NewMapRewardIdList { get; set; } = [];
     public List<int> NewMapRewardCountList { get; set; } = [];
     public string NewMapImage { get; set; } = "";

@@ -26,7 +26,7 @@ public sealed class GGConfigManager : Manager<GGConfigManager>
             return;
         }
 
-        var tables = ConfigTables.Parse(script.Text);
+        var tables = ConfigTables.Parse(script.Text, new ConfigSource(ConfigPath));
         GuideGroups = tables.Rows<GGGroup>("group");
         GuideSteps = tables.Rows<GGStep>("step");
         TutorialConfigs = tables.Rows<TutorialConfig>(ConfigConst.C_TutorialTableName);

@@ -24,7 +24,6 @@ public sealed class StoreBreviaryItemController : Component
 
 public sealed class StoreBreviaryItemView : CodeGenView
 {
-    public const string AssetPath4UIWindow = "Common/StoreBreviaryItem";
     public const string AssetPath4Element = "UI/Common/StoreBreviaryItem";
 
     public Button Button => Get<Button>("BreviaryButton");

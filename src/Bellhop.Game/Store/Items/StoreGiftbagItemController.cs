@@ -114,7 +114,6 @@ public sealed class StoreGiftbagRewardController : Component
 
 public sealed class StoreGiftbagItemView : CodeGenView
 {
-    public const string AssetPath4UIWindow = "Common/StoreGiftbagItem";
     public const string AssetPath4Element = "UI/Common/StoreGiftbagItem";
 
     public Button Button => Get<Button>("Root/__Button");

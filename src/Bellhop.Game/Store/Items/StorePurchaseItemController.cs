@@ -169,7 +169,6 @@ public sealed class StorePurchaseItemController : StoreItem<StorePurchaseItemVie
 
 public sealed class StorePurchaseItemView : CodeGenView
 {
-    public const string AssetPath4UIWindow = "Common/StorePurchaseItem";
     public const string AssetPath4Element = "UI/Common/StorePurchaseItem";
 
     private const string Discounts = "DiamondDiscount";

@@ -345,7 +345,7 @@ public sealed partial class IAPManager : IAppStoreListener
     public void OnDeferred(StoreProduct product)
     {
         LogError("Purchase deferred: " + product.id);
-        BIManager.Instance.SendException(new InvalidOperationException("A purchase that waits for approval is not handled yet."));
+        BIManager.Instance.SendException(new InvalidOperationException("iOS延时处理，暂未实现"));
     }
 
     private PurchaseCallback? TakeCallback()

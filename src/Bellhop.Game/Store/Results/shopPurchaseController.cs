@@ -9,8 +9,9 @@ using Quorvane;
 
 namespace Bellhop.Game.Store;
 
-/// <summary>Shows the gems of a bought pack, and flies them to the gem counter.</summary>
 // Named as its template is, in lower case, which is how the window manager finds it.
+
+/// <summary>Shows the gems of a bought pack, and flies them to the gem counter.</summary>
 public sealed class shopPurchaseController : PopupWindow<ShopPurchaseView>
 {
     public const string WindowPath = ShopPurchaseView.AssetPath4UIWindow;

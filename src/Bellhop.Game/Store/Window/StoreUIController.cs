@@ -2,7 +2,6 @@ using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Pools;
-using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Shop;
 using Bellhop.Game.MainUi;
@@ -265,7 +264,7 @@ public sealed class StoreUIController : PopupWindow<StoreUIView>
         {
             if (IsOnCloseOpenAD)
             {
-                CommonUtils.IncreaseOpenStoreTimesWithoutPayment();
+                StoreUtils.IncreaseOpenStoreTimesWithoutPayment();
                 Ads.CloseStoreRewardVideoModel.Instance.TryOpenWindow();
             }
 

@@ -46,6 +46,7 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("""{"global":[{"MaxEnergy":99}],"shop":[{"Id":1},{"Id":1}]}""")]
     [InlineData("""{"global":[{"MaxEnergy":99}],"rewards":[{"Id":777}],"returnbonus":[{"Id":"many"}]}""")]
     [InlineData("""{"global":[{"MaxEnergy":99999999999999999999}]}""")]
+    [InlineData("""{"global":[{"MaxEnergy":99}],"rewards":[{"Id":777,"Imgae":"gem"}]}""")]
     public void AnUnusableRemoteTextLeavesTheShippedTablesInUse(string text)
     {
         Load("game", text);
@@ -126,8 +127,21 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void TheContentCheckFindsRowsThatPointAtNothing()
     {
-        Load("game", """{"global":[{}],"rewards":[{"Id":1,"Image":"none","AtlasPath":"UICommon/UICommon","Desc":"no_key","BoostId":4}]}""");
-        Assert.Equal(3, CommonTablesCheck.Problems().Count(problem => problem.Contains("Reward 1 names the missing")));
+        var read = new List<TableRead>();
+        ConfigTables.Watch(read.Add);
+        Load("game", """
+            {"global":[{}],"rewards":[{"Id":1,"Image":"none","AtlasPath":"UICommon/UICommon","Desc":"no_key","BoostId":4},{"Id":2,"Image":"gem"}],
+             "returnbonus":[{"Id":1,"RewardType":"1,x,5","RewardCount":"1,1,1"}]}
+            """);
+        Assert.Equal(
+        [
+            "The remote text 'game', table 'rewards', row 1: BoostId names the missing reward 4.",
+            "The remote text 'game', table 'rewards', row 1: Image names the missing sprite 'none' of UICommon/UICommon.",
+            "The remote text 'game', table 'rewards', row 1: Desc names the missing text 'no_key'.",
+            "The remote text 'game', table 'rewards', row 2: Image names the missing sprite 'gem' of .",
+            "The remote text 'game', table 'returnbonus', row 1: RewardType holds 'x', which is not a reward id.",
+            "The remote text 'game', table 'returnbonus', row 1: RewardType names the missing reward 5.",
+        ], TableReferencesCheck.Problems(read).Where(problem => problem.StartsWith("The remote", StringComparison.Ordinal)).ToList());
     }
 
     private void Load(string key, string text)

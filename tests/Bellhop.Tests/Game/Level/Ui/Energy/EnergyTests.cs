@@ -146,7 +146,7 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void TheAskForMoreGemsTakesTheRefillsPlaceAndClosingItBringsTheRefillBack()
+    public void TheStoreTakesTheRefillsPlaceWhenGemsAreShortAndClosingItBringsTheRefillBack()
     {
         Energy.SetEnergy(1);
         StorageManager.Game.Diamond.SetValue(0);
@@ -156,6 +156,7 @@ public sealed class EnergyTests : IDisposable
         _host.Press(window.View.BuyWithDiamondButton.Node);
         Assert.Equal((false, true), (window.View.Root.ActiveInHierarchy, GameHost.OpenWindow(StoreUIController.WindowPath) is not null));
         _host.Press(StoreUIController.WindowPath, "Store/close");
+        _host.RunUntil(() => GameHost.OpenWindow(StoreUIController.WindowPath) is null);
         _host.Run(1);
         Assert.True(window.View.Root.ActiveInHierarchy);
     }

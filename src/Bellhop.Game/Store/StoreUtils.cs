@@ -1,11 +1,13 @@
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
-using Bellhop.Game.Store;
 
-namespace Bellhop.Game.App.Utils;
+namespace Bellhop.Game.Store;
 
-// The store's helpers: the payer tier, the count of store visits without a purchase, and price texts.
-public static partial class CommonUtils
+/// <summary>
+/// The store's helpers: the payer tier, the count of store visits without a purchase, and price texts. They stand here
+/// rather than among the kit's common helpers, which lie below the features.
+/// </summary>
+public static class StoreUtils
 {
     /// <summary>The tier of what the player has paid so far: 0, 5, 10 or 20.</summary>
     public static int GetPaymentCap() => (StorageManager.Instance.FindStorage<StorageCommon>()?.RevenueUSDCents ?? 0) switch
