@@ -38,7 +38,9 @@ public static class Buyer
         Say($"gems {DiamondModel.Instance.DiamondNumber()}");
 
         // A starter pack on sale holds the gem sales back, so that a pack grants its own gems and the store its short layout.
+        // It is saved before the purchase starts, so that a relaunch after a kill grants the same gems.
         StorageManager.Game.GameOfferData.StarterPackEndTime = long.MaxValue / 2;
+        host.Run(2);
         host.Press(FindOfferBuyButton(host, row) ?? FindStoreBuyButton(host, main, item));
         Reached("click", stopAt);
 
