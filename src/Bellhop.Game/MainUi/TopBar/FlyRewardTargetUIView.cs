@@ -1,9 +1,8 @@
 using Bellhop.Game.MainUi.Buttons;
-using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 
-namespace Bellhop.Game.Ui.Effects;
+namespace Bellhop.Game.MainUi.TopBar;
 
 public sealed class FlyRewardTargetUIView : CodeGenView
 {

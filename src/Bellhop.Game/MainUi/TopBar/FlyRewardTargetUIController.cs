@@ -1,9 +1,9 @@
 using Bellhop.Game.MainUi.Buttons;
-using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows;
 using static Bellhop.Game.Ui.Effects.FlyRewardModel;
 
-namespace Bellhop.Game.Ui.Effects;
+namespace Bellhop.Game.MainUi.TopBar;
 
 /// <summary>
 /// Counters that wait out of sight above every window. One slides in to catch a reward when no screen shows its own.

@@ -8,7 +8,7 @@ using BrevikKit;
 using BrevikKit.Asset;
 using Quorvane;
 
-namespace Bellhop.Game.Ui.Effects;
+namespace Bellhop.Game.MainUi.TopBar;
 
 /// <summary>Keeps a bar's labels on one world's coins and on the gems, following their change events until it is disposed.</summary>
 public sealed class CurrencyCounters : IDisposable
