@@ -2,7 +2,7 @@ using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Platform;
-using Bellhop.Game.Store;
+using Bellhop.Game.Store.Offers.NewChef;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World.Checks;

@@ -5,7 +5,7 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi.ReturnBonus;
 using Bellhop.Game.MainUi.Settings;
-using Bellhop.Game.Store;
+using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Guide;
 using BrevikKit;

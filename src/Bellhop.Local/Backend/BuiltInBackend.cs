@@ -43,6 +43,9 @@ public sealed class BuiltInBackend : HttpMessageHandler
 
     public T Feature<T>() where T : IBackendFeature => _features.OfType<T>().Single();
 
+    /// <summary>Every feature that does something of a kind.</summary>
+    public IEnumerable<T> Features<T>() => _features.OfType<T>();
+
     public HttpResponseMessage Answer(HttpRequestMessage request)
     {
         lock (_turn)

@@ -42,8 +42,14 @@ internal sealed partial class ContentEndpoint(string packageFolder)
     [GeneratedRegex(@"^/android/\w+/(?<name>[\w-]+(/[\w-]+)*\.ab)$")]
     private static partial Regex BundlePath();
 
+    // A sale's resource: a bundle of the package under the sale's folder, named with '_' for '/' and followed by its MD5.
+    [GeneratedRegex(@"^/android/bundles/[\w-]+/(?<name>[a-z0-9]+(_[a-z0-9]+)*)_(?<md5>[0-9a-f]{32})\.ab$")]
+    private static partial Regex SaleResourcePath();
+
     private byte[]? Find(string path)
     {
+        if (SaleResourcePath().Match(path) is { Success: true } resource)
+            return SaleResource(resource.Groups["name"].Value.Replace('_', '/') + ".ab", resource.Groups["md5"].Value);
         if (ManifestPath().IsMatch(path))
             return ReadEntry("versionfile.ab", "version.json");
         if (path.StartsWith(PictureFolder, StringComparison.Ordinal))
@@ -51,6 +57,15 @@ internal sealed partial class ContentEndpoint(string packageFolder)
 
         var bundle = Path.Combine(_bundles, BundlePath().Match(path).Groups["name"].Value);
         return File.Exists(bundle) ? File.ReadAllBytes(bundle) : null;
+    }
+
+    private byte[]? SaleResource(string bundle, string md5)
+    {
+        var path = Path.Combine(_bundles, bundle);
+        if (!File.Exists(path))
+            return null;
+        var bytes = File.ReadAllBytes(path);
+        return Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(bytes)) == md5 ? bytes : null;
     }
 
     private byte[]? ReadEntry(string bundle, string name)

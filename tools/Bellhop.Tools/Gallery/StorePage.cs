@@ -1,5 +1,6 @@
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Platform;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
 using Bellhop.Local.AppStore;
 using Bellhop.Tools.Driving;
@@ -18,6 +19,9 @@ public sealed class StorePage : IGalleryPage
         new("StoreRemoveAds", host => Lobby(host, () => RemoveAdsNoticeController.Open())),
         new("StoreSimulatedPayment", host =>
         {
+            // A starter pack on sale holds the gem sales back, which would open the store in its whole layout.
+            host.ToLobby(20);
+            StorageManager.Game.GameOfferData.StarterPackEndTime = long.MaxValue / 2;
             var packs = OpenStore(host).View.CommodityBreviaryGroup;
             host.RunUntil(() => packs.Children.Count > 1 && StoreUIModel.Instance.GetProductInfo(2) is not null);
             host.Press(packs.Children[1].Child("__button"));

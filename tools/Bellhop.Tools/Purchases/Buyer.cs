@@ -1,7 +1,12 @@
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Shop;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
 using Bellhop.Game.Store.Items;
+using Bellhop.Game.Store.Offers.GameOffers;
+using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.Store.Purchase;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Local.AppStore;
@@ -32,9 +37,11 @@ public static class Buyer
         host.RunUntil(() => Purchases.GetAllProductInfo() is { Length: > 0 }, what: "the app store");
         Say($"gems {DiamondModel.Instance.DiamondNumber()}");
 
-        host.Press(main.ShopButton.Node);
-        host.RunUntil(() => StoreUIController.GetUIWindow() is { } store && FindBuyButton(store, item) is not null, what: "the store's items");
-        host.Press(FindBuyButton(StoreUIController.GetUIWindow()!, item)!);
+        // A starter pack on sale holds the gem sales back, so that a pack grants its own gems and the store its short layout.
+        // It is saved before the purchase starts, so that a relaunch after a kill grants the same gems.
+        StorageManager.Game.GameOfferData.StarterPackEndTime = long.MaxValue / 2;
+        host.Run(2);
+        host.Press(FindOfferBuyButton(host, row) ?? FindStoreBuyButton(host, main, item));
         Reached("click", stopAt);
 
         var productId = row.Product_Id;
@@ -80,6 +87,31 @@ public static class Buyer
         GameHost.Launch(new GameHostOptions { DataFolder = folder, Clock = new SteppedClock { Now = DateTimeOffset.UtcNow }, Seed = Environment.ProcessId });
 
     private static UnfulfilledPayment? Entry(string productId) => Purchases.UnfulfilledPayments.GetValueOrDefault(productId);
+
+    private static Node FindStoreBuyButton(GameHost host, MainUIController main, int item)
+    {
+        host.Press(main.ShopButton.Node);
+        host.RunUntil(() => StoreUIController.GetUIWindow() is { } store && FindBuyButton(store, item) is not null, what: "the store's items");
+        return FindBuyButton(StoreUIController.GetUIWindow()!, item)!;
+    }
+
+    // The offers that sell outside the store: the starter pack from its window, a special offer from the window of its week.
+    private static Node? FindOfferBuyButton(GameHost host, ShopConfig row)
+    {
+        switch ((StoreUIModel.ProductType)row.ProductType)
+        {
+            case StoreUIModel.ProductType.GameOfferStarterPack:
+                return GameOfferStarterPackController.Open(isAuto: false)!.View.BuyButton.Node;
+            case StoreUIModel.ProductType.Sale:
+                var sales = SaleModel.Instance;
+                host.RunUntil(() => sales.ActivityBundleIdList.Exists(id => sales.CheckIfCanOpen(id, false)), what: "a special offer and its files");
+                var window = sales.OpenSaleSpecialOfferUI(null, null, null)!;
+                host.Run(0.5f);
+                return window.Node.SelfAndDescendants().First(node => node.Name == "__BuyButton" && node.ActiveInHierarchy);
+            default:
+                return null;
+        }
+    }
 
     private static Node? FindBuyButton(StoreUIController store, int item)
     {

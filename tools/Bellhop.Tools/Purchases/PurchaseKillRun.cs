@@ -12,7 +12,9 @@ public sealed class PurchaseKillRun(bool quick, TextWriter output)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
-    private static readonly (string Name, int Item, int Gems)[] Products = [("gem pack", 2, 330), ("bundle", 21, 120)];
+    // The starter pack and the special offer each grant their gems among their other rewards.
+    private static readonly (string Name, int Item, int Gems)[] Products =
+        [("gem pack", 2, 330), ("bundle", 21, 120), ("game offer", 301, 200), ("special offer", 341, 300)];
 
     private static readonly string[] QuickSteps = ["pay", "verify", "grant"];
 

@@ -10,6 +10,7 @@ using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Store;
+using Bellhop.Game.Store.Offers.GameOffers;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Skins;

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Bellhop.Game.App.Events;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.MainUi.Tips;
+using Bellhop.Game.Store.Offers.GemSales;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Quorvane;
@@ -145,9 +147,17 @@ public sealed class StorePurchaseItemController : StoreItem<StorePurchaseItemVie
             StoreUIModel.Instance.GetIPAReward(row, "0");
     }
 
+    // The wheel lands on the row drawn for this spin; its claim grants the row and counts the spin.
     private void OnBuyGetSpinButtonClick()
     {
-        // Pending: store offers (the wheel of a buy-and-spin sale)
+        if (Row is not { } row || _storeSaleConfig?.GetSpinConfig() is not { } wheel)
+            return;
+        StoreSaleBuyGetSpinSpinController.Open(wheel, Sales.GetBuyGetSpinSpinRewardIndex(row.Id), () =>
+        {
+            Sales.AddSpinReward(row.Id);
+            Sales.AddBuyCount(row.Id);
+            EventDispatcher.Instance.DispatchEvent(new RefreshPurchaseStoreEvent());
+        });
     }
 
     private void OnButtonItemButtonClick()

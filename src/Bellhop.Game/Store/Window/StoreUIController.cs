@@ -7,6 +7,8 @@ using Bellhop.Game.Config.Shop;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Store.Items;
+using Bellhop.Game.Store.Offers.GemSales;
+using Bellhop.Game.Store.Offers.NewChef;
 using Bellhop.Game.Ui.Widgets.Scrolling;
 using Bellhop.Game.Ui.Windows;
 using Quorvane;

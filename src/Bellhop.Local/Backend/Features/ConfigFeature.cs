@@ -8,11 +8,25 @@ public sealed class ConfigFeature : IBackendFeature
 
     public void Map(RouteTable routes)
     {
-        routes.Map<CGetConfig, SGetConfig>((request, _) =>
-            new SGetConfig { Config = new ClientConfig { Json = Documents.GetValueOrDefault(request.Route, "{}") } });
+        routes.Map<CGetConfig, SGetConfig>((request, call) => new SGetConfig
+        {
+            Config = new ClientConfig
+            {
+                Json = call.Backend.Features<IConfigDocument>().FirstOrDefault(document => document.Route == request.Route)?.Json(call)
+                    ?? Documents.GetValueOrDefault(request.Route, "{}"),
+            },
+        });
         routes.Map<CGetTestGroups, SGetTestGroups>((request, _) => new SGetTestGroups { GroupIds = { FirstGroup(request.GroupId) } });
     }
 
     /// <summary>Of the groups that a client proposes, separated by commas, the player gets the first.</summary>
     internal static string FirstGroup(string proposed) => proposed.Split(',', StringSplitOptions.TrimEntries)[0];
+}
+
+/// <summary>A feature's own configuration document, served by key on the client-configuration route.</summary>
+public interface IConfigDocument
+{
+    string Route { get; }
+
+    string Json(Call call);
 }

@@ -27,6 +27,9 @@ public sealed class PurchaseTests : IDisposable
     public PurchaseTests()
     {
         _main = _host.ToLobby(20);
+
+        // A starter pack on sale holds the gem sales back, which would change a pack's gems and the store's layout.
+        StorageManager.Game.GameOfferData.StarterPackEndTime = long.MaxValue / 2;
         _host.RunUntil(() => Purchases.GetAllProductInfo() is { Length: > 0 });
     }
 

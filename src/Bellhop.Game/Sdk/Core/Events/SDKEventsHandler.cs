@@ -9,7 +9,7 @@ using Bellhop.Game.LiveOps;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Social;
-using Bellhop.Game.Store;
+using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.World.Checks;

@@ -55,7 +55,9 @@ public sealed class WorldCheckTests : IDisposable
         while (LevelStartUIController.GetWindow() is not { mIsOpen: true })
         {
             Assert.True(Time.Frame < deadline, $"no start window after {string.Join(", ", seen)}");
-            var popups = UIManager.Instance.StackedWindows.Where(window => window.mIsOpen).Select(window => window.WindowName).ToList();
+            // A popup that has handed over to one of its own (a "leave this offer?") steps aside, shade and panel, and is not shown.
+            var popups = UIManager.Instance.StackedWindows.Where(window => window.mIsOpen && window.Node.GetComponent<Image>()?.Enabled != false)
+                .Select(window => window.WindowName).ToList();
             if (popups.Count > 0 && seen.LastOrDefault() != string.Join("+", popups))
                 seen.Add(string.Join("+", popups));
             if (popups.Count > 0 || TutorialFollower.IsLeading)

@@ -1,0 +1,58 @@
+using Bellhop.Game.App;
+using BrevikKit;
+using BrevikKit.Asset;
+
+namespace Bellhop.Game.LiveOps;
+
+/// <summary>
+/// A model whose activities need files downloaded before they show. A file counts as downloaded once its marker, kept in
+/// the download folder under the file's server name, exists.
+/// </summary>
+public abstract class ActivityResHotUpdate<T> : Manager<T> where T : ActivityResHotUpdate<T>, new()
+{
+    private const string MarkerFolder = "activityres/";
+
+    /// <summary>The resource files of each activity, by its id.</summary>
+    public Dictionary<string, List<string>> m_ActivityResDict { get; } = [];
+
+    /// <summary>Whether all of an activity's files were there at the last check.</summary>
+    public Dictionary<string, bool> m_ActivityResDownloadedDict { get; } = [];
+
+    /// <summary>Seconds since the last check.</summary>
+    public float m_ResCheckTicker { get; private set; }
+
+    /// <summary>Whether the file's marker is missing. A name that could leave the download folder always is.</summary>
+    public static bool IsFileNeedDownload(string fileNameWithMd5) =>
+        !IsPlainName(fileNameWithMd5) || !FilePathTools.IsFileExists(MarkerFolder + fileNameWithMd5);
+
+    /// <summary>Marks a file as downloaded.</summary>
+    public static void DownLoadPost(string fileNameWithMd5)
+    {
+        if (!IsPlainName(fileNameWithMd5))
+            return;
+        var marker = FilePathTools.GetBundleLoadPath(MarkerFolder + fileNameWithMd5);
+        if (File.Exists(marker))
+            return;
+        FilePathTools.CreateDirectory(marker);
+        File.WriteAllBytes(marker, []);
+    }
+
+    /// <summary>A name of one folder level: no separator, no "..", nothing rooted.</summary>
+    public static bool IsPlainName(string? name) =>
+        !string.IsNullOrEmpty(name) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.') && !name.Contains("..");
+
+    public void CheckActivityResState()
+    {
+        m_ResCheckTicker = 0;
+        foreach (var id in m_ActivityResDownloadedDict.Keys.ToList())
+        {
+            m_ActivityResDownloadedDict[id] = m_ActivityResDict.TryGetValue(id, out var files) && !files.Exists(IsFileNeedDownload);
+            DebugUtil.Log("{0}: the resources of {1} are {2}", typeof(T).Name, id, m_ActivityResDownloadedDict[id] ? "there" : "missing");
+        }
+    }
+
+    public bool IsActivityResourcesDownloaded(string? id) =>
+        !string.IsNullOrEmpty(id) && m_ActivityResDownloadedDict.GetValueOrDefault(id);
+
+    protected override void Update() => m_ResCheckTicker += Time.Delta;
+}

@@ -1,0 +1,42 @@
+using Bellhop.Game.Config.Shop;
+using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.World;
+
+namespace Bellhop.Game.Store.Offers.GameOffers;
+
+/// <summary>Pops once when a won level reaches the next activation level of its table. It has no button and no deadline.</summary>
+public sealed class GameOfferLevelPassModel : GameOfferModel<GameOfferLevelPassModel, GameOfferLevelPassConfig>
+{
+    // Players who were past this level before the offer existed skip the rows up to it.
+    private const int CatchUpLevelId = 3081;
+
+    protected override MainUIButtonListLeftController.ButtonType? Button => null;
+
+    public override bool TryOpenWindow()
+    {
+        if (Data.LevelPassLastLevelId <= CatchUpLevelId && MapModel.Instance.IsPassedByLevelId(CatchUpLevelId))
+            Data.LevelPassLastLevelId = CatchUpLevelId;
+        if (!LastLevelWon || GetNextActivationLevelId() is not { } next)
+            return false;
+        if (MapModel.Instance.BattleStateData.LevelId < next)
+            return false;
+
+        Data.LevelPassLastLevelId = next;
+        GameOfferLevelPassController.Open(Rows.GameOfferLevelPassConfigDicBuyLevelId[next].Id, isAuto: true);
+        return true;
+    }
+
+    /// <summary>The lowest open level above the last activation, or none.</summary>
+    public int? GetNextActivationLevelId() => Rows.GameOfferLevelPassConfigList
+        .Where(row => row.OpenLevel > Data.LevelPassLastLevelId && IsOpen(row))
+        .Select(row => (int?)row.OpenLevel)
+        .Min();
+
+    public override GameOfferLevelPassConfig? CurrentRow() => Rows.GameOfferLevelPassConfigDicBuyLevelId.GetValueOrDefault(Data.LevelPassLastLevelId);
+
+    protected override GameOfferLevelPassConfig? RowSoldAs(int shopItemId) => Rows.GameOfferLevelPassConfigList.Find(row => row.ShopItemId == shopItemId);
+
+    protected override void Book(GameOfferLevelPassConfig row) { }
+
+    protected override void CloseWindow() => GameOfferLevelPassController.GetWindow()?.CloseWindowWithinUIMgr(true);
+}

@@ -1,0 +1,62 @@
+using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Shop;
+using Bellhop.Game.MainUi.Buttons;
+
+namespace Bellhop.Game.Store.Offers.GameOffers;
+
+/// <summary>
+/// One pack whose clock starts at its first pop. While it runs it pops once per UTC day; after its end it pops once more,
+/// and never again. Gem sales and special offers wait while it can be bought.
+/// </summary>
+public sealed class GameOfferStarterPackModel : GameOfferModel<GameOfferStarterPackModel, GameOfferStarterPackConfig>
+{
+    /// <summary>Fills the product of the purchase report; nothing sets it.</summary>
+    public string Product_Id = "";
+
+    protected override MainUIButtonListLeftController.ButtonType? Button => MainUIButtonListLeftController.ButtonType.GameOfferStarterPack;
+
+    public GameOfferStarterPackConfig? GetConfig() => Rows.GameOffeStarterPackConfigList.FirstOrDefault();
+
+    public bool IsOpenBuy() => Data.StarterPackEndTime >= Now && GetConfig() is { } row && Data.StarterPackBuyCount < row.MaxBuyCount;
+
+    public bool IsHasExpiredStarterPack() => GetConfig() is { } row && Data.StarterPackBuyCount >= row.MaxBuyCount;
+
+    public override bool TryOpenWindow()
+    {
+        if (GetConfig() is not { } row)
+            return false;
+        if (Data.StarterPackEndTime != 0 && Now > Data.StarterPackEndTime && Data.StarterPackLastHole)
+            return false;
+        // A pack bought up to its limit has nothing left to sell.
+        if (IsHasExpiredStarterPack())
+            return false;
+        if (!IsOpenBuy() && !Passes(row))
+            return false;
+        if (PoppedToday(Data.StarterPackLastPopTime))
+            return false;
+
+        if (Data.StarterPackEndTime == 0)
+        {
+            Data.StarterPackEndTime = EndAfter(row.Duration);
+            ListChanged();
+        }
+
+        if (Now > Data.StarterPackEndTime)
+            Data.StarterPackLastHole = true;
+        Data.StarterPackLastPopTime = Now;
+        GameOfferStarterPackController.Open(isAuto: true);
+        return true;
+    }
+
+    public override GameOfferStarterPackConfig? CurrentRow() => GetConfig();
+
+    protected override GameOfferStarterPackConfig? RowSoldAs(int shopItemId) => GetConfig() is { } row && row.ShopItemId == shopItemId ? row : null;
+
+    protected override void Book(GameOfferStarterPackConfig row)
+    {
+        QvBI.Instance.SendGameEvent(GameEventType.GameEventStarterPackSuccess, Product_Id.Length == 0 ? null : Product_Id);
+        Data.StarterPackBuyCount++;
+    }
+
+    protected override void CloseWindow() => GameOfferStarterPackController.GetWindow()?.CloseWindowWithinUIMgr(true);
+}

@@ -1,0 +1,33 @@
+using Bellhop.Game.Store.Offers.GameOffers;
+using Bellhop.Game.Store.Offers.Promotion;
+using Bellhop.Game.World.Checks;
+
+namespace Bellhop.Game.Store.Offers;
+
+/// <summary>The offers that the map's queue pops: the four game offers and the promotion of another game.</summary>
+[WorldChecks]
+public static class OfferWorldChecks
+{
+    [WorldCheck("CheckGameOfferLevelPass")]
+    private static bool CheckGameOfferLevelPass() => GameOfferLevelPassModel.Instance.TryOpenWindow();
+
+    [WorldCheck("CheckGameOfferLevelFail")]
+    private static bool CheckGameOfferLevelFail() => GameOfferLevelFailModel.Instance.TryOpenWindow();
+
+    [WorldCheck("CheckGameOfferDailyIap")]
+    private static bool CheckGameOfferDailyIap() => GameOfferDailyIapModel.Instance.TryOpenWindow();
+
+    [WorldCheck("CheckGameOfferStarterPack")]
+    private static bool CheckGameOfferStarterPack() => GameOfferStarterPackModel.Instance.TryOpenWindow();
+
+    // The configuration is asked for only on a pass that could show nothing, so the first promotion comes on a later one.
+    [WorldCheck("CheckPromotion", Kind = WorldCheckKind.Inverted)]
+    private static bool CheckPromotion()
+    {
+        if (PromotionManager.Instance.TryPopPromotion(ignoreCD: false))
+            return true;
+
+        PromotionManager.Instance.RequestPromotionConfig();
+        return false;
+    }
+}
