@@ -1,5 +1,5 @@
-using Quorvane;
 using BrevikKit;
+using Quorvane;
 using Zandor.PluginStructs;
 
 namespace Zandor;
