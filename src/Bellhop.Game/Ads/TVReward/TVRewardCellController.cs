@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using BrevikKit.Asset;
@@ -12,22 +13,27 @@ public sealed class TVRewardCellController : Component
 {
     public const string AssetPath4Element = "UI/TVReward/TVRewardCell";
 
+    private static readonly Color ClaimedRail = Color.Parse("#5fc24a");
+    private static readonly Color WaitingRail = Color.Parse("#d8cbb8");
+
     private readonly TVRewardCellView _view = new();
+    private StorageTVReward? _storage;
 
     /// <summary>The step shown, from 1.</summary>
     public int Index { get; private set; } = -1;
 
     public TVRewardCellView View => _view;
 
-    public void SetData(int listIndex)
+    public void SetData(StorageTVReward storage, int listIndex)
     {
+        _storage = storage;
         Index = TVRewardModel.Instance.GetEndIndex() - listIndex;
         InitUI();
     }
 
     public void InitUI()
     {
-        if (TVRewardUIController.GetWindow()?.Storage is not { } storage)
+        if (_storage is not { } storage)
             return;
         var id = storage.RewardIdDic[Index];
         var count = storage.RewardCountDic[Index];
@@ -45,7 +51,7 @@ public sealed class TVRewardCellController : Component
 
     public void ResetUI()
     {
-        if (TVRewardUIController.GetWindow()?.Storage is not { } storage)
+        if (_storage is not { } storage)
             return;
         var claimed = Index <= storage.ClaimedCount;
         _view.CheckIcon.SetActive(claimed);
@@ -53,7 +59,7 @@ public sealed class TVRewardCellController : Component
         _view.NumberOn.SetActive(!claimed);
         _view.NumberOk.SetActive(claimed);
         _view.SliderGroup.SetActive(Index != TVRewardModel.Instance.GetStartIndex());
-        _view.Slider.Value = claimed ? 1 : 0;
+        _view.Slider.Color = claimed ? ClaimedRail : WaitingRail;
     }
 
     protected override void Awake() => _view.FindChildren(Node);
@@ -68,7 +74,7 @@ public sealed class TVRewardCellView : CodeGenView
     public LocalizedTextLabel NumText => Get<LocalizedTextLabel>("RewardItem/PropCell/__NumText");
     public Node CheckIcon => Get("RewardItem/PropCell/__CheckIcon");
     public Node SliderGroup => Get("__SliderGroup");
-    public Slider Slider => Get<Slider>("__SliderGroup/Slider");
+    public Image Slider => Get<Image>("__SliderGroup/Slider");
     public Node NumberOn => Get("__NumberBG_ON");
     public LocalizedTextLabel NumOnText => Get<LocalizedTextLabel>("__NumberBG_ON/__NumONText");
     public Node NumberOk => Get("__NumberBG_OK");

@@ -100,8 +100,15 @@ public sealed class TVRewardUIController : PopupWindow<TVRewardUIView>
         _storage = TVRewardModel.Instance.GetStorage();
         CommonUtils.DestroyAllChildren(View.Content);
         AdRewardedVideoPlacementMonitor.Bind(View.WatchButton.Node, Placement.ToString());
-        Repeat(0, 1, UpdateTime);
         BuildCells();
+    }
+
+    protected override void OnOpenWindow(object?[] args)
+    {
+        base.OnOpenWindow(args);
+        StopAllRoutines();
+        Repeat(0, 1, UpdateTime);
+        StartRoutine(ScrollToNext(_cells.Count - 1));
     }
 
     // The page lists its last step first, so that the ladder climbs up the window.
@@ -111,17 +118,16 @@ public sealed class TVRewardUIController : PopupWindow<TVRewardUIView>
         for (var i = 0; i < count; i++)
         {
             var cell = CommonUtils.AddElement<TVRewardCellController>(TVRewardCellController.AssetPath4Element, View.Content);
-            cell.SetData(i);
+            cell.SetData(_storage, i);
             _cells.Add(cell);
         }
-
-        StartRoutine(ScrollToNext(count - 1));
     }
 
     // The next step sits near the top, with the one above it still in view, once the list has been laid out.
     private System.Collections.IEnumerator ScrollToNext(int span)
     {
-        yield return null;
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
         if (span <= 0)
             yield break;
         var next = _storage.ClaimedCount - TVRewardModel.Instance.GetStartIndex();
