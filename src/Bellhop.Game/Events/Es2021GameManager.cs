@@ -1,16 +1,29 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Participants;
+using Bellhop.Game.Level.Tutorial;
 
 namespace Bellhop.Game.Events;
 
 // Pending: the Easter event.
-/// <summary>Brings the Easter rabbit into a level.</summary>
-public sealed class Es2021GameManager
+/// <summary>Brings the Easter rabbit into a level, where the receptionist can catch it.</summary>
+public sealed class Es2021GameManager : ILevelEvent
 {
+    private LevelCollection _level = null!;
+
     public bool IsOpenAndReady => false;
 
     public Es2021RabbitController? CurrentRabbit => null;
 
-    public void Init(LevelCollection context) { }
+    // Its rabbit keeps running while the level is paused.
+    bool ILevelParticipant.TicksWhilePaused => true;
+
+    private IEnumerable<WayConfig> Ways =>
+        Es2021ConfigManager.Instance.Es2021WayConfigs.Where(row => row.MapId == _level.MapId);
+
+    public void Init(LevelCollection context) => _level = context;
 
     public void Tick(float dt) { }
 
@@ -31,4 +44,48 @@ public sealed class Es2021GameManager
     public Node? GetRabbitFlyStart() => null;
 
     public void HideRabbit() { }
+
+    void ILevelParticipant.Pause(bool pauseAvatar) => Pause();
+
+    void ILevelParticipant.HoldPatience(bool isHeld)
+    {
+        if (IsOpenAndReady && CurrentRabbit is { } rabbit)
+            rabbit.PausePatienceNow = isHeld;
+    }
+
+    Node? ILevelParticipant.FindGuideTarget(GGHoleBindTypeEnum kind) => kind switch
+    {
+        GGHoleBindTypeEnum.Es2021Rabbit => CurrentRabbit?.Node,
+        GGHoleBindTypeEnum.Es2021CoinUI => _level.GameUICtr.EasterFlyTarget,
+        _ => null,
+    };
+
+    bool ILevelParticipant.ClaimsTap(Node target) => IsTouchRabbit(target.Name);
+
+    void ILevelParticipant.OnTapQueued(Node target) =>
+        EventDispatcher.Instance.DispatchEvent(new GuideGameEvent(GGEventTypeEnum.TouchEs2021Rabbit, 0));
+
+    bool ILevelParticipant.TryAnswerArrival(string areaName)
+    {
+        if (!IsTouchRabbit(areaName))
+            return false;
+        TouchRabbit();
+        return true;
+    }
+
+    string? ILevelParticipant.FindPointName(string areaName) => IsOpenAndReady
+        ? Es2021ConfigManager.Instance.Es2021WayNameMapConfigs.Find(row => row.KeyName == areaName)?.PointName
+        : null;
+
+    IEnumerable<string>? ILevelParticipant.FindWay(string start, string end) => IsOpenAndReady ? Ways.Between(start, end) : null;
+}
+
+/// <summary>Where a level keeps its Easter manager.</summary>
+public static class Es2021LevelExtensions
+{
+    extension(LevelCollection level)
+    {
+        /// <summary>The level's Easter manager; outside a level, one that is off.</summary>
+        public Es2021GameManager Es2021GameManager => level.Participants.Find<Es2021GameManager>() ?? new();
+    }
 }

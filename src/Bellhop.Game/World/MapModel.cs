@@ -86,6 +86,9 @@ public sealed partial class MapModel : Manager<MapModel>
     }
 
     /// <summary>The number of the level that is played next on the map.</summary>
+    // The level rows note the display number of their map when its tables are built.
+    protected override void InitImmediately() => MapConfigManager.Instance.DisplayIdOf = mapId => GetDisplayId(mapId);
+
     public int GetDisplayId(int mapId = Current) =>
         (_forceSumPassLevelCountDic.TryGetValue(Resolve(mapId), out var forced) ? forced : GetMapStorage(mapId).SumPassLevelCount) + 1;
 

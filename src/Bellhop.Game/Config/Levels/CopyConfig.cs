@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bellhop.Game.World;
 
 namespace Quorvane.Config;
 
@@ -56,11 +55,12 @@ public sealed class CopyConfig
     public int GlobalIdx { get; set; }
     public string DisplayID { get; set; } = "";
 
-    public void SetIdx(int index, int globalIndex)
+    /// <param name="displayId">The map's current display level number.</param>
+    public void SetIdx(int index, int globalIndex, int displayId)
     {
         Idx = index;
         GlobalIdx = globalIndex;
-        DisplayID = MapModel.Instance.GetDisplayId(MapId).ToString(CultureInfo.InvariantCulture);
+        DisplayID = displayId.ToString(CultureInfo.InvariantCulture);
     }
 
     public CopyConfig Clone() => (CopyConfig)MemberwiseClone();

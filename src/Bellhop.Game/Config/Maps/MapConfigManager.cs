@@ -15,6 +15,9 @@ public sealed class MapConfigManager : Manager<MapConfigManager>
     private readonly Dictionary<int, Routine> _pendingDrops = [];
     private int _mapInUse;
 
+    /// <summary>A map's current display level number, which the map model answers once it stands.</summary>
+    public Func<int, int> DisplayIdOf { get; set; } = static _ => 1;
+
     public void InitConfigs()
     {
         _sets.Clear();
@@ -62,8 +65,9 @@ public sealed class MapConfigManager : Manager<MapConfigManager>
 
         var set = new MapConfigSet();
         set.InitConfigs(mapId);
+        var displayId = DisplayIdOf(mapId);
         for (var i = 0; i < set.CopyConfigs.Count; i++)
-            set.CopyConfigs[i].SetIdx(i / LevelsPerIndex + 1, i / LevelsPerIndex + 1);
+            set.CopyConfigs[i].SetIdx(i / LevelsPerIndex + 1, i / LevelsPerIndex + 1, displayId);
         return set;
     }
 

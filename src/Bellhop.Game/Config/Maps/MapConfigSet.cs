@@ -1,7 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Config.Timelines;
-using Bellhop.Game.World;
 using BrevikKit;
 using Quorvane.Config;
 
@@ -10,6 +9,8 @@ namespace Bellhop.Game.Config.Maps;
 /// <summary>The tables of one map and the lookups over them. Read-only once loaded.</summary>
 public sealed class MapConfigSet
 {
+    private const int LevelsPerMap = 1000;
+
     public List<CopyConfig> CopyConfigs { get; private set; } = [];
     public Dictionary<int, CopyConfig> CopyConfigDic { get; private set; } = [];
 
@@ -95,7 +96,8 @@ public sealed class MapConfigSet
     }
 
     /// <summary>The row of a level of any map, not only of this one.</summary>
-    public CopyConfig? GetCopyConfig(int levelId) => MapModel.Instance.GetMapCopyConfigBuyLevelId(levelId);
+    /// <summary>The level row of a level id, from the set of its own map (the id divided by 1000), not from this set.</summary>
+    public CopyConfig? GetCopyConfig(int levelId) => MapConfigManager.Instance.GetMapConfigSet(levelId / LevelsPerMap)?.CopyConfigDic[levelId];
 
     public List<MachineConfig> GetAreaConfigs(int areaId) => MachineConfigs.FindAll(row => row.AreaId == areaId);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Timelines;
 using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run.Timelines;
 using Bellhop.Game.Level.Tutorial;
 using Newtonsoft.Json;
@@ -13,7 +14,7 @@ namespace Bellhop.Game.Level.Run;
 /// Plays a level's timeline. What the hotel cannot take yet waits in a queue of its kind, and is tried again every frame.
 /// The tutorial's instructions have a clock and queues of their own, which run on while the timeline is held.
 /// </summary>
-public sealed class InstructionManager
+public sealed class InstructionManager : ILevelParticipant
 {
     private const float MillisecondsBetweenDelayedGuests = 1000;
 
@@ -58,6 +59,10 @@ public sealed class InstructionManager
     }
 
     public void ResetByGame() => Init(LevelCollection);
+
+    public LevelRole Role => LevelRole.Instructions;
+
+    void ILevelParticipant.Pause(bool pauseAvatar) => Pause();
 
     public void Pause() => IsPauseAll = true;
 

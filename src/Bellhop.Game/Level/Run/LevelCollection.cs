@@ -2,9 +2,9 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Timelines;
 using Bellhop.Game.Config.Worlds;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run.Timelines;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Ui.Hud;
@@ -104,9 +104,10 @@ public sealed class LevelCollection
 
     public CarManager CarMgr { get; set; } = null!;
 
-    public Es2021GameManager Es2021GameManager { get; set; } = null!;
-
     public GameUIController GameUICtr { get; set; } = null!;
+
+    /// <summary>Everything that lives for the level, the managers above and every event that joins by itself.</summary>
+    public LevelParticipants Participants { get; } = new();
 
     /// <summary>Starts a new attempt: only the boosts, the activity preparation and the result are renewed.</summary>
     public void ResetByGame(List<BoostInfo> boostInfos)

@@ -87,7 +87,5 @@ public sealed partial class SceneFsmMap
         }
     }
 
-    // All three are asked, whatever the first answers.
-    private bool BlowWindmill() =>
-        lvCollection.CustomerMgr.TryUseWindmill() | DeskController.TryUseWindmill() | lvCollection.Es2021GameManager.TryUseWindmill();
+    private bool BlowWindmill() => lvCollection.Participants.TryUseWindmill();
 }

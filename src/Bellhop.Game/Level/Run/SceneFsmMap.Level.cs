@@ -1,9 +1,9 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run.Robot;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Failed;
@@ -23,8 +23,6 @@ public sealed partial class SceneFsmMap
     private const int CurrentLevel = -1;
 
     private readonly LevelAnalytics _analytics = new();
-    private RobotController _robot = null!;
-
     public bool IsInGame { get; private set; }
 
     public bool IsPause { get; private set; }
@@ -86,12 +84,7 @@ public sealed partial class SceneFsmMap
             return;
 
         IsPause = true;
-        DeskController.Pause(pauseAvatar);
-        lvCollection.InstructionMgr.Pause();
-        lvCollection.CarMgr.Pause();
-        lvCollection.Es2021GameManager.Pause();
-        lvCollection.CustomerMgr.Pause();
-        Hud.Pause();
+        lvCollection.Participants.Pause(pauseAvatar);
     }
 
     public void Resume()
@@ -100,12 +93,7 @@ public sealed partial class SceneFsmMap
             return;
 
         (IsPause, _isDecided) = (false, false);
-        DeskController.Resume();
-        lvCollection.InstructionMgr.Resume();
-        lvCollection.CarMgr.Resume();
-        lvCollection.Es2021GameManager.Resume();
-        lvCollection.CustomerMgr.Resume();
-        Hud.Resume();
+        lvCollection.Participants.Resume();
 
         // Whoever lost patience was held in place while the failure showed, and leaves now.
         var guide = GameGuideManager.Instance;
@@ -115,20 +103,9 @@ public sealed partial class SceneFsmMap
 
     private void UpdateLevel(float dt)
     {
-        var context = lvCollection;
-        if (!IsPause)
-        {
-            if (!PauseTimeForGuide)
-                SceneTotalElapseTime += dt;
-            DeskController.Tick(dt);
-            context.InstructionMgr.Tick(dt);
-            context.CustomerMgr.Tick(dt);
-            context.GameUICtr.Tick(dt);
-            _robot.Tick(dt);
-        }
-
-        context.CarMgr.Tick(dt);
-        context.Es2021GameManager.Tick(dt);
+        if (!IsPause && !PauseTimeForGuide)
+            SceneTotalElapseTime += dt;
+        lvCollection.Participants.Tick(dt, IsPause);
     }
 
     private void SetUpLevel(EnterGameParm parm)
@@ -143,17 +120,10 @@ public sealed partial class SceneFsmMap
             CustomerMgr = new CustomerManager(),
             InstructionMgr = new InstructionManager(),
             CarMgr = new CarManager(),
-            Es2021GameManager = new Es2021GameManager(),
         };
         lvCollection = context;
-        DeskController.Init(context);
-        context.CustomerMgr.Init(context);
-        context.InstructionMgr.Init(context);
-        context.CarMgr.Init(context);
-        context.Es2021GameManager.Init(context);
-        context.GameUICtr.Init(context);
-        _robot = new RobotController();
-        _robot.Init(context);
+        context.Participants.Join(DeskController, context.CustomerMgr, context.InstructionMgr, context.CarMgr, context.GameUICtr, new RobotController());
+        context.Participants.Init(context);
         ListenToLevel();
         GameGuideManager.Instance.LevelCollection = context;
     }
@@ -165,12 +135,7 @@ public sealed partial class SceneFsmMap
         AvatarConfig.ResetRandomNames();
         GameBIManager.Instance.EnterLevel(lvCollection.DisPlayId, true);
         lvCollection.ResetByGame(boostInfos);
-        DeskController.ResetByGame();
-        lvCollection.CustomerMgr.ResetByGame();
-        lvCollection.InstructionMgr.ResetByGame();
-        lvCollection.CarMgr.ResetByGame();
-        lvCollection.Es2021GameManager.ResetByGame();
-        Hud.ResetByGame();
+        lvCollection.Participants.ResetByGame();
         BeginAttempt();
     }
 
@@ -194,15 +159,15 @@ public sealed partial class SceneFsmMap
         Tween.KillAll();
         _listeners.RemoveAll();
         UIManager.Instance.ClearAllWindows([UIWindowType.Fixed]);
-        _robot.Exit();
+        lvCollection.Participants.Exit(LevelRole.Robot);
         GameGuideManager.Instance.OnGuideEnded();
         GameGuideManager.Instance.Reset();
         LevelCosts.ForfeitStreaks();
         MainUIController.GetWindow()?.Node.SetActive(true);
-        Hud.CloseWindowWithinUIMgr(true);
-        lvCollection.CustomerMgr.Exit();
-        lvCollection.CarMgr.Exit();
-        lvCollection.Es2021GameManager.Exit();
+        lvCollection.Participants.Exit(LevelRole.Hud);
+
+        // The desk is the map scene's and outlives the level: it leaves the level once the level is torn down.
+        lvCollection.Participants.Exit(LevelRole.Guests, LevelRole.Cars, LevelRole.Event);
         PinchComponent.QuitGame(false);
         MapModel.Instance.PlayMusic();
         IsInGame = false;

@@ -1,4 +1,3 @@
-using Bellhop.Game.App.Events;
 using Bellhop.Game.Level.Tutorial;
 using BrevikKit;
 
@@ -76,7 +75,7 @@ public sealed partial class DeskController
         if (Probe.FrontMost(Camera.Main!.ScreenToWorld(screenPos), GameCommonConst.ResponseArea) is not { } target)
             return;
 
-        if (GameCommonConst.BossResponseArea.Contains(target.Name) || IsRabbit(target))
+        if (GameCommonConst.BossResponseArea.Contains(target.Name) || LevelCollection.Participants.ClaimsTap(target))
             BossComponent.AddTargetPool(target);
         else if (GetDoorByTransformName(target.Name) is { } door)
             door.TryClickDoor();
@@ -172,15 +171,11 @@ public sealed partial class DeskController
 
     private void StayArea(string areaName) => DoClick(areaName);
 
-    private bool IsRabbit(Node target) => LevelCollection.Es2021GameManager.IsTouchRabbit(target.Name);
-
     private bool Admit(Node target)
     {
-        if (IsRabbit(target))
-        {
-            EventDispatcher.Instance.DispatchEvent(new GuideGameEvent(GGEventTypeEnum.TouchEs2021Rabbit, 0));
+        // An area that a participant claims is its own to admit.
+        if (LevelCollection.Participants.TryQueueClaimedTap(target))
             return true;
-        }
 
         if (!CheckUnlockByAreaName(target.Name))
             DebugUtil.Log("{0}区域没解锁, 禁止寻路", target.Name);

@@ -2,6 +2,7 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Participants;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;
@@ -16,7 +17,7 @@ public enum DeskStageEnum
 }
 
 /// <summary>The owner of a map's stations and staff. It lives on the map's root node, in and out of levels.</summary>
-public sealed partial class DeskController : Component
+public sealed partial class DeskController : Component, ILevelParticipant
 {
     // Every station but the receptions, which have no timers, in the order in which they tick.
     private List<StationComponent> _ticked = [];
@@ -97,6 +98,8 @@ public sealed partial class DeskController : Component
 
         InitDecoration();
     }
+
+    public LevelRole Role => LevelRole.Desk;
 
     public void ExitGame()
     {

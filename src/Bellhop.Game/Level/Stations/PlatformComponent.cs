@@ -141,8 +141,14 @@ public sealed partial class PlatformComponent : StationComponent
     protected override void Rebuild()
     {
         JustInitUI(PlatformConfig);
-        if (IsUnlock)
-            SetStage(PlatformStageEnum.E_Free);
+        if (!IsUnlock)
+            return;
+
+        SetStage(PlatformStageEnum.E_Free);
+
+        // On a retry too, or the bubble would keep the last attempt's order and not announce the next.
+        if (Type == PlatformTypeEnum.E_Stage)
+            InitOrderFrame();
     }
 
     protected override void EnterLevel()
@@ -151,8 +157,6 @@ public sealed partial class PlatformComponent : StationComponent
         WorkTime = Seconds(Type == PlatformTypeEnum.E_Mermaid ? PlatformConfig.MermaidWorkTime[Level] : PlatformConfig.WorkTime);
         if (Type is PlatformTypeEnum.E_Cooler or PlatformTypeEnum.E_Stage)
             EffectTime = Seconds(PlatformConfig.Duration?.ElementAtOrDefault(Level) ?? 0);
-        if (Type == PlatformTypeEnum.E_Stage)
-            InitOrderFrame();
     }
 
     private void RunEffectDown(float dt)

@@ -35,12 +35,12 @@ public sealed partial class GGStepExecutor
             case PauseCustomerPatience:
                 Level.CustomerMgr.PauseCustomerPatience();
                 Level.DeskCtr.PausePatience();
-                HoldRabbit(true);
+                Level.Participants.HoldPatience(true);
                 break;
             case ResumeCustomer:
                 Level.CustomerMgr.ResumeCustomerPatience();
                 Level.DeskCtr.ResumePatience();
-                HoldRabbit(false);
+                Level.Participants.HoldPatience(false);
                 break;
             case PauseTime or ResumeTime:
                 Level.SceneFsmGame.PauseTimeForGuide = action == PauseTime;
@@ -103,12 +103,6 @@ public sealed partial class GGStepExecutor
             runner.AddGuideIns(id);
         else
             GuideMgr.After(float.Parse(StepInfo.ActionParm2, CultureInfo.InvariantCulture), () => runner.AddGuideIns(id));
-    }
-
-    private void HoldRabbit(bool isHeld)
-    {
-        if (Level.Es2021GameManager is { IsOpenAndReady: true, CurrentRabbit: { } rabbit })
-            rabbit.PausePatienceNow = isHeld;
     }
 
     /// <summary>Gives the boost that the step asks for to a player who has none.</summary>

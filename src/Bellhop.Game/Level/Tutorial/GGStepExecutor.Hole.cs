@@ -75,9 +75,7 @@ public sealed partial class GGStepExecutor
             LeftHand => hud.LeftHand.Node,
             RightHand => hud.RightHand.Node,
             LimitUI => hud.Limits,
-            Es2021Rabbit => Level.Es2021GameManager.CurrentRabbit?.Node,
-            Es2021CoinUI => Level.GameUICtr.EasterFlyTarget,
-            _ => null,
+            var other => Level.Participants.FindGuideTarget(other),
         };
     }
 

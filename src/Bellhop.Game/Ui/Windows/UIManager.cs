@@ -13,6 +13,9 @@ public sealed class UIManager : Manager<UIManager>
     // The top of the stack is the end of the list.
     private readonly List<UIWindow> mStackWindows = [];
 
+    /// <summary>Heard after every window closes, hidden or destroyed.</summary>
+    public event Action<UIWindow>? WindowClosed;
+
     /// <summary>Every window that exists, open or hidden, by path.</summary>
     public IReadOnlyDictionary<string, UIWindow> Windows => mMemoryWindows;
 
@@ -28,6 +31,8 @@ public sealed class UIManager : Manager<UIManager>
         (T?)Open(path, type, args, UIRoot.Instance.CreateWindow<T>, closesAbove: true);
 
     public T? GetUIWindow<T>(string? path) where T : UIWindow => mMemoryWindows.GetValueOrDefault(path ?? "") as T;
+
+    internal void ReportClosed(UIWindow window) => WindowClosed?.Invoke(window);
 
     /// <summary>False when there is no such window.</summary>
     public bool CloseWindow(string path, bool destroy)

@@ -34,13 +34,15 @@ public sealed class UIRoot : Manager<UIRoot>
     /// <summary>What will be added to the sorting orders of the next window's canvases.</summary>
     public int CanvasOrder => _orders.LastOrDefault(entry => entry.Window.IsAlive()).Order + OrderStep;
 
+    /// <summary>The controllers named after a window path's last segment. `check` requires exactly one for each window.</summary>
+    public static IEnumerable<Type> ControllersFor(string path) => Controllers[path[(path.LastIndexOf('/') + 1)..] + "Controller"];
+
     public UIWindow? CreateWindow(string path)
     {
-        var name = path[(path.LastIndexOf('/') + 1)..];
-        if (Controllers[name + "Controller"].FirstOrDefault() is { } controller)
+        if (ControllersFor(path).FirstOrDefault() is { } controller)
             return (UIWindow?)Place(path)?.AddComponent(controller);
 
-        DebugUtil.LogError(name + "Cant find UIWindow");
+        DebugUtil.LogError(path[(path.LastIndexOf('/') + 1)..] + "Cant find UIWindow");
         return null;
     }
 

@@ -1,7 +1,3 @@
-using Bellhop.Game.App.Flow;
-using Bellhop.Game.MainUi;
-using Bellhop.Game.Ui.Windows.Waiting;
-using Bellhop.Game.World.Checks;
 using BrevikKit;
 using Quorvane;
 
@@ -10,10 +6,6 @@ namespace Bellhop.Game.Ui.Windows;
 /// <summary>The base of every window's controller. Windows are opened and closed through <see cref="UIManager"/>.</summary>
 public abstract class UIWindow : Component
 {
-    private const string ContinueChecksKey = "CloseWindowWorldCheckModelTryContinueCheck";
-    private const int ContinueChecksDelayMs = 100;
-    private const string MapSelectionPath = "ChooseMap/ChooseMapUI";
-
     public bool isPlayDefaultCloseAudio { get; protected set; } = true;
 
     public bool isPlayDefaultOpenAudio { get; protected set; } = true;
@@ -45,7 +37,7 @@ public abstract class UIWindow : Component
             HideUI();
         (var closed, Closed) = (Closed, null);
         closed?.Invoke();
-        ContinueWorldChecks();
+        UIManager.Instance.ReportClosed(this);
     }
 
     /// <summary>How a controller closes its own window.</summary>
@@ -96,15 +88,5 @@ public abstract class UIWindow : Component
 
     protected virtual void OnCloseWindow(bool destroy)
     {
-    }
-
-    // The map's popups come one at a time: the next one waits for the last window to close.
-    private void ContinueWorldChecks()
-    {
-        if (SceneFsm.mInstance?.IsInWorld() == true && WindowName is not (WaitingController.WindowPath or MapSelectionPath)
-            && MainUIController.GetWindow() is { IsDisplay: true })
-        {
-            DelayActionManager.Instance.DebounceInMainThread(ContinueChecksKey, ContinueChecksDelayMs, WorldCheckModel.Instance.TryContinueCheck);
-        }
     }
 }

@@ -1,7 +1,9 @@
 using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World.Guide;
 using BrevikKit;
 
@@ -16,6 +18,9 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     private const int BeforeFirst = -1;
     private const string AfterPressKey = "WorldCheckModelAfterPress";
     private const int AfterPressDelayMs = 100;
+    private const string ContinueChecksKey = "CloseWindowWorldCheckModelTryContinueCheck";
+    private const int ContinueChecksDelayMs = 100;
+    private const string MapSelectionPath = "ChooseMap/ChooseMapUI";
 
     private readonly List<Action> BottomCheckList = [];
 
@@ -38,6 +43,8 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
 
     private bool CanContinue => !StopWorldCheck && IsChecking && SceneFsm.mInstance.IsInWorld()
         && !UIManager.Instance.HasOpenedWindow() && !WorldGuideModel.Instance.IsBusy;
+
+    protected override void InitImmediately() => UIManager.Instance.WindowClosed += OnWindowClosed;
 
     public void Init()
     {
@@ -95,6 +102,16 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
 
         (IsChecking, CheckIndex) = (true, WorldCheckDataDic.Count - 1);
         TryContinueCheck();
+    }
+
+    // The map's popups come one at a time: the next one waits for the last window to close.
+    private void OnWindowClosed(UIWindow window)
+    {
+        if (SceneFsm.mInstance?.IsInWorld() == true && window.WindowName is not (WaitingController.WindowPath or MapSelectionPath)
+            && MainUIController.GetWindow() is { IsDisplay: true })
+        {
+            DelayActionManager.Instance.DebounceInMainThread(ContinueChecksKey, ContinueChecksDelayMs, TryContinueCheck);
+        }
     }
 
     private void Append(WorldCheckData entry) => WorldCheckDataDic[WorldCheckDataDic.Count] = entry;

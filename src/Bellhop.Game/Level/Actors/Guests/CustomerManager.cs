@@ -1,10 +1,11 @@
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Participants;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;
 
 /// <summary>Owns the guests of a level: lets them in, hands them their instructions, and keeps their queues.</summary>
-public sealed partial class CustomerManager
+public sealed partial class CustomerManager : ILevelParticipant
 {
     /// <summary>How long the last guests are given to walk out before the level counts as empty.</summary>
     private const float FarewellSeconds = 4;
@@ -63,6 +64,10 @@ public sealed partial class CustomerManager
             CustomerBornList[i].Tick(dt);
         _farewellLeft -= dt;
     }
+
+    public LevelRole Role => LevelRole.Guests;
+
+    void ILevelParticipant.Pause(bool pauseAvatar) => Pause();
 
     public void Pause()
     {

@@ -1,6 +1,4 @@
 using Bellhop.Game.Config.Characters;
-using Bellhop.Game.Config.Maps;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
@@ -28,11 +26,6 @@ public sealed class BossComponent : StaffComponent
     protected override string WalkingAction => AvatarActionConst.C_Boss_Run;
 
     protected override string StandingAction => AvatarActionConst.C_Boss_IdleStand;
-
-    private bool IsEaster => LevelCollection.Es2021GameManager.IsOpenAndReady;
-
-    private IEnumerable<WayConfig> EasterWays =>
-        Es2021ConfigManager.Instance.Es2021WayConfigs.Where(row => row.MapId == LevelCollection.MapId);
 
     public void SetStage(BossStateEnum stage)
     {
@@ -107,20 +100,18 @@ public sealed class BossComponent : StaffComponent
     }
 
     protected override string FindPointName(string areaName) => base.FindPointName(areaName)
-        ?? (IsEaster ? Es2021ConfigManager.Instance.Es2021WayNameMapConfigs.Find(row => row.KeyName == areaName)?.PointName : null)
+        ?? LevelCollection.Participants.FindPointName(areaName)
         ?? areaName;
 
     protected override IEnumerable<string>? FindWay(string start, string end) =>
-        base.FindWay(start, end) ?? (IsEaster ? EasterWays.Between(start, end) : null);
+        base.FindWay(start, end) ?? LevelCollection.Participants.FindWay(start, end);
 
     protected override void OnArrived() => Play(AvatarActionConst.C_Boss_IdleHello, restart: false);
 
     // She may still turn while the station acts, so that the reception can face her towards the guest.
     protected override void Visit(string areaName)
     {
-        if (LevelCollection.Es2021GameManager.IsTouchRabbit(areaName))
-            LevelCollection.Es2021GameManager.TouchRabbit();
-        else
+        if (!LevelCollection.Participants.TryAnswerArrival(areaName))
             GameEventDispatcher.Instance.Dispatch(GameEventConst.C_StayArea, areaName);
         CanUpdateDir = false;
     }

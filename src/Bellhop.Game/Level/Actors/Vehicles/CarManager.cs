@@ -1,10 +1,11 @@
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Participants;
 
 namespace Bellhop.Game.Level.Actors.Vehicles;
 
 /// <summary>Sends a car for each guest who waits at the car stop.</summary>
-public sealed class CarManager
+public sealed class CarManager : ILevelParticipant
 {
     private const float CheckInterval = 1;
 
@@ -40,6 +41,13 @@ public sealed class CarManager
             && !CarBornList.Exists(car => car.Customer == guest))
             Log.Guard(guest, AddCar);
     }
+
+    public LevelRole Role => LevelRole.Cars;
+
+    // Cars drive on while the level is paused, holding by their own flag.
+    bool ILevelParticipant.TicksWhilePaused => true;
+
+    void ILevelParticipant.Pause(bool pauseAvatar) => Pause();
 
     public void Pause() => IsPause = true;
 

@@ -1,11 +1,12 @@
 using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Run.Participants;
 using BrevikKit;
 using Newtonsoft.Json;
 
 namespace Bellhop.Game.Level.Run.Robot;
 
 /// <summary>A dormant auto-player. Every level has one, but nothing switches it on or tells it what to prepare.</summary>
-public sealed class RobotController
+public sealed class RobotController : ILevelParticipant
 {
     private const float ThinkDelay = 0.2f;
     private const float ActionDelay = 0.2f;
@@ -36,6 +37,8 @@ public sealed class RobotController
         _listeners.Add<Customer>(RobotEventConst.C_CustomerLeave, OnCustomerLeave);
         _listeners.Add<int, Customer>(RobotEventConst.C_ProvideFood, OnCustomerProvideFood);
     }
+
+    public LevelRole Role => LevelRole.Robot;
 
     public void Exit() => _listeners.RemoveAll();
 

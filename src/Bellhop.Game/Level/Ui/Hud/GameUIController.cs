@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Pause;
@@ -17,7 +18,7 @@ using Quorvane.Config;
 namespace Bellhop.Game.Level.Ui.Hud;
 
 /// <summary>The display over a running level: time, guests, target, rules and boosts. It also says when the level is over.</summary>
-public sealed partial class GameUIController : UIWindow
+public sealed partial class GameUIController : UIWindow, ILevelParticipant
 {
     private const float ProgressSeconds = 0.5f;
     private const float BounceSeconds = 0.08f;
@@ -65,6 +66,12 @@ public sealed partial class GameUIController : UIWindow
     }
 
     public void ResetByGame() => Init(LevelCollection);
+
+    public LevelRole Role => LevelRole.Hud;
+
+    void ILevelParticipant.Pause(bool pauseAvatar) => Pause();
+
+    void ILevelParticipant.Exit() => CloseWindowWithinUIMgr(true);
 
     public void Pause() => IsPause = true;
 

@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Actors.Bubbles;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
@@ -109,6 +110,22 @@ public sealed class PlatformAndRegionTests
             Assert.True(stage.Node.Child($"0/{set}/Work").ActiveSelf);
             Assert.Equal((coins, 1), (hotel.Result.CurrentGold, hotel.Result.CurrentLikes));
         }
+    }
+
+    [Fact]
+    public void A_retry_while_a_show_is_wanted_leaves_the_stage_to_announce_its_next_show()
+    {
+        using var hotel = FixtureHotel.Playing();
+        var stage = hotel.Station<PlatformComponent>("Stage");
+        hotel.Send(Ins.Show);
+        hotel.Host.RunUntil(stage.IsCoolDownNow);
+        Assert.Equal(OrderFrameStageEnum.E_First, stage.OrderController!.Stage);
+
+        hotel.Retry();
+        Assert.Equal((PlatformStageEnum.E_Free, OrderFrameStageEnum.E_Hide), (stage.CurrentStage, stage.OrderController!.Stage));
+        hotel.Send(Ins.Show);
+        hotel.Host.RunUntil(stage.IsCoolDownNow);
+        Assert.Equal(OrderFrameStageEnum.E_First, stage.OrderController!.Stage);
     }
 
     [Theory]

@@ -1,0 +1,24 @@
+using Bellhop.Game.World.Checks;
+
+namespace Bellhop.Game.LiveOps;
+
+/// <summary>The live events' popups of the map's queue, and the piggy bank's button that it renews at the head of each pass.</summary>
+[WorldChecks]
+public static class LiveOpsWorldChecks
+{
+    [WorldCheckHead(3)]
+    private static void ResetPiggyBankButton() => PiggyBankActivityModel.Instance.ResetActivityButton();
+
+    [WorldCheck("CheckLegendPiggyBankRewardAni")]
+    private static bool CheckLegendPiggyBankRewardAni() =>
+        LegendPiggyBankActivityModel.Instance.TryPlayCollectFullAnimation(PiggyBankActivityModel.Instance.GetActivedPiggyId());
+
+    [WorldCheck("CheckAutoOpenPiggyBank")]
+    private static bool CheckAutoOpenPiggyBank() => PiggyBankActivityModel.Instance.CheckAutoOpenPiggyBank();
+
+    [WorldCheck("CheckWinStreakPopNotice")]
+    private static bool CheckWinStreakPopNotice() => WinStreakActivityModel.Instance.CheckActivityNoticePop();
+
+    [WorldCheck("CheckMysteryBoxPopNotice")]
+    private static bool CheckMysteryBoxPopNotice() => MysteryBoxActivityModel.Instance.CheckActivityNoticePop();
+}

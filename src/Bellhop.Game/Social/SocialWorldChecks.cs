@@ -1,0 +1,33 @@
+using Bellhop.Game.World.Checks;
+
+namespace Bellhop.Game.Social;
+
+/// <summary>The social popups of the map's queue, and the mail it asks for at the head of each pass.</summary>
+[WorldChecks]
+public static class SocialWorldChecks
+{
+    [WorldCheckHead(2)]
+    private static void RequestMail() => MailModel.Instance.RequestMailList();
+
+    [WorldCheck("CheckCouponList")]
+    private static bool CheckCouponList() => DeepLinkModel.Instance.GiveCoupon();
+
+    [WorldCheck("CheckFBLogin")]
+    private static bool CheckFBLogin()
+    {
+        if (!FBModel.Instance.IsShouldPopFBLoginFirst())
+            return false;
+        FBModel.Instance.PopFBLoginFirst();
+        return true;
+    }
+
+    // Pending: social (first open the window "Common/FBLike", marked as opened automatically)
+    [WorldCheck("CheckLikeUs")]
+    private static bool CheckLikeUs()
+    {
+        if (!FBModel.Instance.ShouldPopUpFBLikeUs())
+            return false;
+        FBModel.Instance.RecordLikeUsPopToday();
+        return true;
+    }
+}

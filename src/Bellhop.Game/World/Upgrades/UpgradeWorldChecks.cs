@@ -1,0 +1,26 @@
+using Bellhop.Game.World.Checks;
+using Bellhop.Game.World.Upgrades.Shop;
+
+namespace Bellhop.Game.World.Upgrades;
+
+/// <summary>The upgrade popups of the map's queue.</summary>
+[WorldChecks]
+public static class UpgradeWorldChecks
+{
+    [WorldCheck("CheckUpgradeDeliver", Kind = WorldCheckKind.Inverted)]
+    private static bool CheckUpgradeDeliver() => UpgradeModel.Instance.DeliverFinished();
+
+    [WorldCheck("CheckLevelFailOpenUpgradeWindow")]
+    private static bool CheckLevelFailOpenUpgradeWindow()
+    {
+        if (!UpgradeModel.Instance.LevelFailOpenUpgradeWindow)
+            return false;
+
+        UpgradeModel.Instance.LevelFailOpenUpgradeWindow = false;
+        UpgradeUIController.Open(UpgradeUIController.FromWhere.LevelFail);
+        return true;
+    }
+
+    [WorldCheck("CheckLevelSuccessOpenUpgrade")]
+    private static bool CheckLevelSuccessOpenUpgrade() => UpgradeModel.Instance.CheckLevelSuccessOpenUpgrade();
+}

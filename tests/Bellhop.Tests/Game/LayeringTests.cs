@@ -1,0 +1,113 @@
+using System.Text.RegularExpressions;
+
+namespace Bellhop.Tests.Game;
+
+/// <summary>The game's namespaces lean only downwards: a feature joins through the seams below it, never the other way.</summary>
+public sealed partial class LayeringTests
+{
+    // From the bottom. A namespace may use its own band and those below it. The features use each other freely.
+    private static readonly string[][] Bands =
+    [
+        ["App", "App.Events", "App.Pools", "App.Utils"],
+        ["Platform"],
+        ["App.Flow", "Config", "Sdk", "Ui"],
+        ["Ads", "Analytics", "Content", "Debug", "Events", "Level", "LiveOps", "MainUi", "Net", "Plugins", "Social", "Store", "World"],
+        ["App.Loading"],
+    ];
+
+    // What still leans upwards, file by file, until it is mended. The test fails when one of these is mended and stays
+    // listed, so that the list only shrinks.
+    private static readonly Dictionary<string, string> Debts = new(StringComparer.Ordinal)
+    {
+        ["App/ClientMgr.cs"] = "App.Flow Config Net Sdk World",
+        ["App/GameMain.cs"] = "Ads Analytics App.Flow Config MainUi Net Platform Plugins Sdk",
+        ["App/Flow/EnterActivityParm.cs"] = "LiveOps",
+        ["App/Flow/SceneFsm.cs"] = "Level World",
+        ["App/Flow/SceneFsmActivity.cs"] = "Content",
+        ["App/Flow/SceneFsmLoading.cs"] = "Content",
+        ["App/Flow/SceneFsmLogin.cs"] = "Net",
+        ["App/Utils/CommonUtils.Counting.cs"] = "Ui",
+        ["App/Utils/CommonUtils.Nodes.cs"] = "Level",
+        ["App/Utils/CommonUtils.RewardLists.cs"] = "Config",
+        ["App/Utils/CommonUtils.Rewards.cs"] = "Analytics Config Level LiveOps Sdk World",
+        ["App/Utils/CommonUtils.SaveFlags.cs"] = "Sdk",
+        ["App/Utils/CommonUtils.Windows.cs"] = "Plugins Sdk Ui",
+        ["App/Utils/ExtendMethods.Texts.cs"] = "Ui",
+        ["Config/ChangeableConfig.cs"] = "Net Plugins",
+        ["Config/Common/GameConfigManager.cs"] = "Plugins",
+        ["Config/Maps/MapGlobalConfig.cs"] = "Events",
+        ["Config/Passes/Es2021LevelConfig.cs"] = "Events",
+        ["Config/Passes/YachtLevelConfig.cs"] = "Events",
+        ["Config/Stations/SlotConfig.cs"] = "World",
+        ["Config/Worlds/WorldConfigManager.cs"] = "World",
+        ["Sdk/Core/Crypto/AESUtils.cs"] = "Net",
+        ["Sdk/Core/Currencies/CoinModel.cs"] = "Analytics World",
+        ["Sdk/Core/Currencies/DiamondModel.cs"] = "Analytics Store",
+        ["Sdk/Core/Devices/DeviceHelper.cs"] = "Net",
+        ["Sdk/Core/Events/SDKEventsHandler.cs"] = "Analytics Content Level LiveOps Net Social Store World",
+        ["Sdk/Storage/ChooseProgressConfirmationController.cs"] = "Analytics",
+        ["Sdk/Storage/ChooseProgressController.cs"] = "Analytics Level World",
+        ["Sdk/Storage/StorageManager.Conflict.cs"] = "Analytics",
+        ["Sdk/Storage/StorageManager.Facts.cs"] = "Plugins",
+        ["Sdk/Storage/StorageManager.Profile.cs"] = "Net",
+        ["Ui/Effects/CurrencyCounters.cs"] = "World",
+        ["Ui/Effects/EffectManager.Rewards.cs"] = "Level MainUi",
+        ["Ui/Effects/EffectManager.Showers.cs"] = "MainUi World",
+        ["Ui/Effects/FlyRewardTargetUIController.cs"] = "MainUi",
+        ["Ui/Effects/FlyRewardTargetUIView.cs"] = "MainUi",
+        ["Ui/Windows/UIRoot.cs"] = "Level",
+    };
+
+    [Fact]
+    public void No_namespace_uses_one_above_it_beyond_the_listed_debts()
+    {
+        var root = Path.Combine(RepositoryRoot(), "src", "Bellhop.Game");
+        var appFolders = Directory.GetDirectories(Path.Combine(root, "App")).Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal);
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal))
+                continue;
+
+            var own = Group(relative.Split('/')[..^1], appFolders);
+            var above = Reference().Matches(File.ReadAllText(file))
+                .Select(match => Group(match.Groups[1].Value.Split('.'), appFolders))
+                .Where(used => BandOf(used) > BandOf(own) || (BandOf(used) == BandOf(own) && Bands[BandOf(own)].Length == 1 && used != own))
+                .Distinct()
+                .Order(StringComparer.Ordinal);
+            if (string.Join(' ', above) is { Length: > 0 } uses)
+                found[relative] = uses;
+        }
+
+        var news = found.Where(entry => Debts.GetValueOrDefault(entry.Key) != entry.Value).Select(entry => $"{entry.Key} uses {entry.Value}");
+        var mended = Debts.Keys.Where(file => !found.ContainsKey(file)).Select(file => $"{file} is mended: take it off the list");
+        Assert.Empty(news.Concat(mended));
+    }
+
+    // The folders of App are groups of their own; a type that stands in App itself belongs to App.
+    private static string Group(string[] segments, HashSet<string?> appFolders) => segments switch
+    {
+        ["App", var inner, ..] when appFolders.Contains(inner) => "App." + inner,
+        [var top, ..] => top,
+        [] => "",
+    };
+
+    private static int BandOf(string group) => Array.FindIndex(Bands, band => band.Contains(group)) is var band and >= 0
+        ? band
+        : throw new InvalidOperationException($"The namespace group {group} stands in no band of the matrix.");
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Bellhop.slnx")))
+                return folder.FullName;
+        }
+
+        throw new InvalidOperationException("The tests run outside the repository.");
+    }
+
+    [GeneratedRegex(@"\bBellhop\.Game\.((?:[A-Z]\w*)(?:\.[A-Z]\w*)?)")]
+    private static partial Regex Reference();
+}
