@@ -133,6 +133,20 @@ public sealed class AdRulesTests() : Lobby(nextLevel: 9)
         Assert.Null(WatchAdBoxController.GetWindow());
     }
 
+    [Fact]
+    public void Remote_settings_are_kept_only_when_they_parse_and_tables_lacking_a_needed_one_give_way_to_the_built_in_file()
+    {
+        var model = AdLogicModel.Instance;
+        var level = model.AdConfig!.ADRewardLevel;
+        model.ApplyRemote("""{"ad/config": "{not json", "ad/reward_video_group": {"common": [], "configrewardad": []}}""");
+        Assert.Equal(level, model.AdConfig!.ADRewardLevel);
+        Assert.Equal("", Utils.ReadFromLocal(AdLogicModel.AD_CONFIG_KEY, ""));
+        Assert.NotNull(model.GetAdRewardConfig(Box));
+
+        model.ApplyRemote("""{"ad/config": {"ADRewardLevel": 1001, "ADSettingLevel": 1001}}""");
+        Assert.Equal(1001, model.AdConfig!.ADRewardLevel);
+    }
+
     private void AwaitFill() => Host.RunUntil(() => AdsManager.Instance.IsRewardReady, 10);
 
     private bool Watch(RewardedVideoPositionEnum placement, bool toTheEnd)
