@@ -4,6 +4,7 @@ using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
@@ -90,9 +91,9 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
         RegisterFailDelegate(AD_Type.RewardVideo, Reason.CommonMonetizationEventReasonAdNofill, id => !ParseRV(id, out _) || !Ads.IsRewardReady);
         RegisterFailDelegate(AD_Type.RewardVideo, Reason.CommonMonetizationEventReasonAdShopCloseTimesUnderLimit, id => !ParseRV(id, out var pos)
             || (pos == RewardedVideoPositionEnum.E_CloseStore && StorageManager.Instance.FindStorage<StorageBrast>() is { } game
-                && game.OpenStoreTimesWithoutPayment < RemoveAdsCheck.GetPaymentCap()));
+                && game.OpenStoreTimesWithoutPayment < StoreUtils.GetPaymentCap()));
 
-        RegisterFailDelegate(AD_Type.Interstitial, Reason.CommonMonetizationEventReasonAdPaid, _ => RemoveAdsCheck.GetNoADSState());
+        RegisterFailDelegate(AD_Type.Interstitial, Reason.CommonMonetizationEventReasonAdPaid, _ => RemoveAdsModel.Instance.GetNoADSState());
         RegisterFailDelegate(AD_Type.Interstitial, Reason.CommonMonetizationEventReasonAdNewuserlevel,
             id => !ParseInterstitial(id, out var pos) || !IsIntersititailUnlocked(pos));
         RegisterFailDelegate(AD_Type.Interstitial, Reason.CommonMonetizationEventReasonAdCommonCooldown, id => !ParseInterstitial(id, out var pos)
@@ -288,7 +289,12 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
     public void RewardedVideoCallBack(bool need_reward, RewardedVideoPositionEnum pos, long starttimestamps, string extra) =>
         rewardedVideoCB?.Invoke(need_reward, extra);
 
-    public void EmptyInCallBack(InterstitialEnumeration pos) => RemoveAdsCheck.InterstitialShown();
+    /// <summary>Counts the interstitial for the remove-ads offer.</summary>
+    public void EmptyInCallBack(InterstitialEnumeration pos)
+    {
+        RemoveAdsModel.Instance.AddPopUpShowAdCount();
+        RemoveAdsModel.Instance.TryPopBuyRemoveAdsUi();
+    }
 
     protected override void Awake()
     {

@@ -1,5 +1,7 @@
 using Bellhop.Game.Ads;
 using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Store;
 using Bellhop.Game.World;
 using Bellhop.Local.Ads;
 using Bellhop.Tests.Game.MainUi;
@@ -67,6 +69,12 @@ public sealed class AdRulesTests() : Lobby(nextLevel: 9)
         Assert.False(Rules.ShouldShowInterstitial(InterstitialEnumeration.E_Background, false));
         Host.Clock.Advance(TimeSpan.FromSeconds(31));
         Assert.True(Rules.ShouldShowInterstitial(InterstitialEnumeration.E_Background, false));
+
+        // A player who paid the ads away sees none, while videos stay on offer.
+        StorageManager.Common.RevenueUSDCents = RemoveAdsModel.Instance.NoADSMoney;
+        Assert.False(Rules.ShouldShowInterstitial(InterstitialEnumeration.E_Background, false));
+        Assert.False(Rules.TryShowInterstitial(PopupClose, isFromWorldCheck: false));
+        Assert.True(Rules.ShouldShowRV(RewardedVideoPositionEnum.E_AdTask, false));
     }
 
     [Theory]
