@@ -2,6 +2,7 @@ using System.CommandLine;
 using Bellhop.Desktop;
 using Bellhop.Game.Platform;
 using Bellhop.Local;
+using Bellhop.Local.Ads;
 
 var dataFolder = new Option<DirectoryInfo>("--data-dir")
 {
@@ -12,6 +13,11 @@ var dataFolder = new Option<DirectoryInfo>("--data-dir")
 var verbose = new Option<bool>("--verbose") { Description = "Print the whole log, not only faults." };
 var offline = new Option<bool>("--offline") { Description = "Play as if there were no network." };
 var appleSignIn = new Option<bool>("--apple-sign-in") { Description = "Offer the simulated Sign in with Apple." };
+var ads = new Option<SimulatedAdFill>("--ads")
+{
+    Description = "What the simulated ad network answers: Fill, NoFill, Refuse or Fail.",
+    DefaultValueFactory = _ => SimulatedAdFill.Fill,
+};
 var server = new Option<Uri?>("--server")
 {
     Description = "Talk to the game server at this address instead of the built-in one.",
@@ -37,7 +43,7 @@ var openLink = new Option<Uri?>("--open-link")
     },
 };
 
-var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, verbose };
+var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, ads, verbose };
 command.SetAction(arguments =>
 {
     try
@@ -48,6 +54,7 @@ command.SetAction(arguments =>
             Offline = arguments.GetValue(offline),
             OpenLink = arguments.GetValue(openLink),
             AppleSignIn = arguments.GetValue(appleSignIn),
+            AdFill = arguments.GetValue(ads),
         };
         Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);
         return 0;

@@ -1,6 +1,7 @@
 using Bellhop.Game.App;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
+using Bellhop.Local.Ads;
 using Bellhop.Local.AppStore;
 using Bellhop.Local.Backend;
 using Bellhop.Local.Devices;
@@ -27,6 +28,9 @@ public sealed record LocalSettings
 
     /// <summary>A link that opens the game, as one tapped on a phone would.</summary>
     public Uri? OpenLink { get; init; }
+
+    /// <summary>What the simulated ad network answers.</summary>
+    public SimulatedAdFill AdFill { get; init; }
 }
 
 /// <summary>Puts the game together with everything that answers it on a desktop.</summary>
@@ -51,6 +55,7 @@ public static class LocalSetup
         services.Set<IAttributionService>(new RecordingAttribution());
         services.Set<IAnalyticsService>(new RecordingAnalytics());
         services.Set<IDeepLinkService>(new DesktopDeepLinks(settings.OpenLink));
+        services.Set<IAdNetwork>(new SimulatedAdNetwork(settings.AdFill));
 
         var backend = settings.Backend ?? new BuiltInBackend(new BackendOptions(
             Path.Combine(options.DataFolder, "backend"), options.PackageFolder, options.Clock,

@@ -27,6 +27,10 @@ public sealed class SDK
 
     public IAPManager iapManager { get; } = new();
 
+    public AdsEventDispatcher m_AdsDispather { get; } = new();
+
+    public AdsManager adsManager => AdsManager.Instance;
+
     /// <summary>The attribution provider, even if its start failed.</summary>
     public AdjustPlugin? adjustPlugin { get; private set; }
 
@@ -53,7 +57,7 @@ public sealed class SDK
 
     public void DisposePlugin(string pluginId)
     {
-        // Pending: ads (the ad manager is cleared)
+        AdsManager.Instance.Clear();
         loginService?.DisposePlugin(pluginId);
         logService.DisposePlugin(pluginId);
     }
@@ -65,7 +69,7 @@ public sealed class SDK
 
         _initialized = true;
         Guard("culture", () => CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en"));
-        Guard("plugins", () => InitializeAllServices(readConfiguration()));
+        Guard("plugins", () => InitializeAllServices(readConfiguration(), isLowPowerDevice));
     }
 
     // One plugin's failure must not keep the others, or the game, from starting.
@@ -81,7 +85,7 @@ public sealed class SDK
         }
     }
 
-    private void InitializeAllServices(PluginsInfoManager plugins)
+    private void InitializeAllServices(PluginsInfoManager plugins, bool isLowPowerDevice)
     {
         Guard("DeepLink", DeepLinkPlugin.Instance.Init);
         if (plugins.UsePlugin(Constants.FireBase))
@@ -93,7 +97,7 @@ public sealed class SDK
         if (plugins.UsePlugin(Constants.Adjust))
             Guard("Adjust", () => dataProvider = Started(adjustPlugin = new AdjustPlugin()));
 
-        // Pending: ads (the event dispatcher, and the ad manager, which is told of a low-power device)
+        Guard("Ads", () => AdsManager.Instance.Initialize(isLowPowerDevice));
         Application.Http.DefaultRequestHeaders.TryAddWithoutValidation("User-Agent", DeviceHelper.GetUserAgent());
 
         static IDataStatProvider Started(IDataStatProvider provider)

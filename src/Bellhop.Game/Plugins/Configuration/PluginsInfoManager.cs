@@ -11,13 +11,13 @@ public sealed class PluginsInfoManager(PluginConfigInfo? config)
 
     private static readonly HostLocal<PluginsInfoManager> Current = new(() => new PluginsInfoManager(LoadPluginConfig(autoDecrypt: true)));
 
-    // Pending: ads (the configuration classes of the ad networks)
     private static readonly (string Name, Type Type)[] Known =
     [
         (Constants.Adjust, typeof(AdjustConfigInfo)),
         (Constants.FireBase, typeof(FirebaseConfigInfo)),
         (Constants.FaceBook, typeof(FacebookConfigInfo)),
         (Constants.OneSignal, typeof(OneSignalConfigInfo)),
+        (Constants.MAX, typeof(MAXConfigInfo)),
     ];
 
     public static PluginsInfoManager Instance => Current.Value;

@@ -1,3 +1,4 @@
+using Bellhop.Game.Ads;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi.RedPoints;
@@ -42,6 +43,14 @@ public sealed class MainScreenTests() : Lobby(nextLevel: 14)
             Host.Run(1);
             Assert.True(Popups.Count > 0, $"{name} leads nowhere.");
             Host.PressKey(Key.Escape);
+
+            // Leaving the store without buying may bring its video offer, which the back key closes as well.
+            Host.RunUntil(() => Popups is [] or [CloseStoreRewardVideoUIController], 3);
+            if (Popups is [CloseStoreRewardVideoUIController])
+            {
+                Host.Run(1);
+                Host.PressKey(Key.Escape);
+            }
             Host.RunUntil(() => Popups.Count == 0 && Main.IsDisplay, 3, what: $"the way back from {name}");
         }
     }

@@ -1,3 +1,4 @@
+using Bellhop.Game.Ads;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Core.Currencies;
@@ -96,6 +97,8 @@ public sealed class UpgradeShopTests : IDisposable
     [Fact]
     public void GemsFinishADeliveryOnlyWhenThereAreEnough()
     {
+        // Before videos unlock, gems are the only way to hurry a delivery.
+        AdLogicModel.Instance.AdConfig!.ADRewardLevel = int.MaxValue;
         var shop = Buy(CoffeeMachine);
         var price = int.Parse(shop.View.AddSpeedNoAdsGemText.GetText(), System.Globalization.CultureInfo.InvariantCulture);
         DiamondModel.Instance.CostDiamond(Gems - price + 1, default);

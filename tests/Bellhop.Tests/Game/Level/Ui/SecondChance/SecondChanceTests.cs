@@ -8,6 +8,7 @@ using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Local.Ads;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.Level.Ui.SecondChance;
@@ -17,7 +18,7 @@ public sealed class SecondChanceTests : IDisposable
     private const int RuledLevel = 24;
     private const int Gems = 100;
 
-    private readonly GameHost _host = GameHost.LaunchToMap();
+    private readonly GameHost _host = GameHost.LaunchToMap(new() { Settings = new() { AdFill = SimulatedAdFill.NoFill } });
     private readonly StagedLevel _stage;
 
     public SecondChanceTests()

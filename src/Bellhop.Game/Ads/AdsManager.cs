@@ -1,0 +1,211 @@
+using BrevikKit;
+using Quorvane;
+using Zandor.PluginStructs;
+
+namespace Zandor;
+
+/// <summary>
+/// The ad mediation core: owns the providers, keeps the units they report ready, one list per kind, and plays the best
+/// one on request. Completions the game waits for are queued and run by the per-frame step, on the main thread.
+/// </summary>
+public sealed class AdsManager
+{
+    private static readonly HostLocal<AdsManager> Current = new(() => new AdsManager());
+    private static readonly TimeSpan LockWait = TimeSpan.FromMilliseconds(200);
+
+    private readonly Lock callbackLock = new();
+    private readonly Queue<Action> callbackActionQueue = new();
+    private readonly List<AdsUnitDefine> m_InterstitialReady = [];
+    private readonly List<AdsUnitDefine> m_RewardReady = [];
+    private Action? m_PlayInterstitialCallback;
+    private Action<bool>? m_PlayRewardCallback;
+    private AdsEventDispatcher? _listened;
+
+    private AdsManager() => TimerManager.Instance.AddDelegate(OnUpdate);
+
+    public static AdsManager Instance => Current.Value;
+
+    public Dictionary<string, IAdsProvider> m_PluginsMap { get; } = [];
+
+    public bool IsRewardReady => Application.IsNetworkReachable && m_RewardReady.Count > 0;
+
+    public bool IsInterstitialReady => Application.IsNetworkReachable && m_InterstitialReady.Count > 0;
+
+    public int RewardBufferCount() => m_RewardReady.Count;
+
+    public int InterstitialBufferCount() => m_InterstitialReady.Count;
+
+    public void Initialize(bool isLowPowerDevice)
+    {
+        InitializeAllPlugins(isLowPowerDevice);
+        InitListeners();
+        LoadAllAds();
+    }
+
+    /// <summary>Plays the best rewarded video. The callback gets the reward flag; a show that does not start gets false at once.</summary>
+    public void PlayReward(Action<bool>? callback, string placement)
+    {
+        if (!IsRewardReady || AdDispatcher.PickAdsUnitDefine(m_RewardReady, true) is not { } unit)
+            return;
+
+        m_PlayRewardCallback = callback;
+        if (m_PluginsMap.GetValueOrDefault(unit.m_PluginName)?.PlayAds(unit, placement) != true)
+            Queue(() => TakeReward()?.Invoke(false));
+    }
+
+    /// <summary>Plays the best interstitial. A show that does not start completes at once.</summary>
+    public void PlayInterstitial(Action? callback, string placement)
+    {
+        if (AdDispatcher.PickAdsUnitDefine(m_InterstitialReady, true) is not { } unit)
+            return;
+
+        m_PlayInterstitialCallback = callback;
+        if (m_PluginsMap.GetValueOrDefault(unit.m_PluginName)?.PlayAds(unit, placement) != true)
+            Queue(() => TakeInterstitial()?.Invoke());
+    }
+
+    public void HandleLoad(AD_Type type) => m_PluginsMap.GetValueOrDefault(Constants.MAX)?.HandleLoad(type);
+
+    public string InterstitialStatus() => Status(m_InterstitialReady);
+
+    public string RewardVideoStatus() => Status(m_RewardReady);
+
+    public void Clear()
+    {
+        if (_listened is not { } dispatcher)
+            return;
+        dispatcher.onAdsLoadFinish -= OnLoadFinish;
+        dispatcher.onAdsPlayFinish -= OnPlayFinish;
+        dispatcher.onAdsWatched -= OnWatched;
+        _listened = null;
+    }
+
+    private static string Status(List<AdsUnitDefine> units) => string.Concat(units.Select(unit =>
+        FormattableString.Invariant($"{unit.m_PluginName} | {unit.m_EcpmFloor} | {unit.m_Weight}\n")));
+
+    private void InitializeAllPlugins(bool isLowPowerDevice)
+    {
+        // The interstitials and rewarded videos all come through one mediation provider, whatever the weights say.
+        _ = AdConfig.Instance;
+        _ = isLowPowerDevice;
+        m_PluginsMap[Constants.MAX] = new MaxPlugin();
+        foreach (var (name, provider) in m_PluginsMap)
+        {
+            try
+            {
+                provider.Initialize();
+            }
+            catch (Exception exception)
+            {
+                DebugUtil.LogWarning("The ad provider {0} did not start: {1}\n{2}", name, exception.Message, exception.StackTrace ?? "");
+            }
+        }
+    }
+
+    private void InitListeners()
+    {
+        var dispatcher = SDK.GetInstance().m_AdsDispather;
+        dispatcher.onAdsLoadFinish += OnLoadFinish;
+        dispatcher.onAdsPlayFinish += OnPlayFinish;
+        dispatcher.onAdsWatched += OnWatched;
+        _listened = dispatcher;
+    }
+
+    private void LoadAllAds()
+    {
+        m_RewardReady.Clear();
+        m_InterstitialReady.Clear();
+    }
+
+    private void OnLoadFinish(AdsUnitDefine? unit, SDKError? error)
+    {
+        if (error is { err: not (Constants.kErrorSuccess or Constants.kErrorDelayed) } || unit is null)
+            return;
+
+        var list = unit.m_Type switch
+        {
+            AD_Type.RewardVideo => m_RewardReady,
+            AD_Type.Interstitial => m_InterstitialReady,
+            _ => null,
+        };
+        list?.Add(unit);
+        AdDispatcher.SortAdUnits(list);
+    }
+
+    private void OnPlayFinish(AdsUnitDefine? unit, SDKError? error)
+    {
+        if (unit is not { m_DestorySelf: true })
+            return;
+
+        if (unit.m_Type == AD_Type.RewardVideo)
+        {
+            m_RewardReady.Remove(unit);
+            Queue(() => AudioManager.Instance.ResumeAllMusic());
+        }
+        else if (unit.m_Type == AD_Type.Interstitial)
+        {
+            if (m_PlayInterstitialCallback is not null)
+                Queue(() => TakeInterstitial()?.Invoke());
+            m_InterstitialReady.Remove(unit);
+        }
+    }
+
+    private void OnWatched(AdsUnitDefine? unit)
+    {
+        if (unit is not { m_Type: AD_Type.RewardVideo })
+            return;
+
+        if (m_PlayRewardCallback is not null)
+        {
+            var earned = unit.m_Need_Reward;
+            Queue(() => TakeReward()?.Invoke(earned));
+        }
+
+        if (unit.m_DestorySelf)
+            m_RewardReady.Remove(unit);
+    }
+
+    private Action<bool>? TakeReward()
+    {
+        var callback = m_PlayRewardCallback;
+        m_PlayRewardCallback = null;
+        return callback;
+    }
+
+    private Action? TakeInterstitial()
+    {
+        var callback = m_PlayInterstitialCallback;
+        m_PlayInterstitialCallback = null;
+        return callback;
+    }
+
+    // An action that cannot be queued within the wait is dropped, as one that comes while a frame drains would be.
+    private void Queue(Action action)
+    {
+        if (!callbackLock.TryEnter(LockWait))
+            return;
+        try
+        {
+            callbackActionQueue.Enqueue(action);
+        }
+        finally
+        {
+            callbackLock.Exit();
+        }
+    }
+
+    private void OnUpdate(float delta)
+    {
+        if (!callbackLock.TryEnter(LockWait))
+            return;
+        try
+        {
+            while (callbackActionQueue.TryDequeue(out var action))
+                action();
+        }
+        finally
+        {
+            callbackLock.Exit();
+        }
+    }
+}
