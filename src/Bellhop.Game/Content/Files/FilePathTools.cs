@@ -53,13 +53,53 @@ public static class FilePathTools
             CreateFolder(folder);
     }
 
-    /// <summary>Copies by way of a temporary name, so that a failure never leaves half a file at the target.</summary>
+    /// <summary>
+    /// Copies by way of a temporary name, so that a failure never leaves half a file, at the target or beside it.
+    /// A copy that would leave less than <see cref="SpaceKeptFree"/> on the disk is refused as if the disk were full.
+    /// </summary>
     public static void CopyFile(string from, string to)
     {
         CreateDirectory(to);
+        var size = new FileInfo(from).Length;
+        if (FreeSpaceOf(to) is { } free && free - size < SpaceKeptFree)
+            throw new IOException($"There is no space for {to}.", DiskFullCode);
+
         var partial = to + ".copy";
-        File.Copy(from, partial, overwrite: true);
-        File.Move(partial, to, overwrite: true);
+        try
+        {
+            File.Copy(from, partial, overwrite: true);
+            File.Move(partial, to, overwrite: true);
+        }
+        catch
+        {
+            if (File.Exists(partial))
+                File.Delete(partial);
+            throw;
+        }
+    }
+
+    /// <summary>The room left on the disk for what matters more than a copy of a bundle: the save, foremost.</summary>
+    public const long SpaceKeptFree = 4 << 20;
+
+    // The code of a full disk on the system where the game was first built; the disk-full test knows it everywhere.
+    private const int DiskFullCode = unchecked((int)0x80070070);
+
+    /// <summary>The bytes free on the disk that would hold the file, or null where the system cannot say.</summary>
+    public static Func<string, long?> FreeSpaceOf { get; set; } = AvailableSpace;
+
+    private static long? AvailableSpace(string file)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            while (folder is not null && !Directory.Exists(folder))
+                folder = Path.GetDirectoryName(folder);
+            return folder is null ? null : new DriveInfo(folder).AvailableFreeSpace;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     public static void CopyDirectory(string source, string target)
