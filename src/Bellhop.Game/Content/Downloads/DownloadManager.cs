@@ -151,7 +151,7 @@ public sealed class DownloadManager : Manager<DownloadManager>
             yield break;
         }
 
-        if (info.result == DownloadResult.Success || info.retry < 1)
+        if (info.result is DownloadResult.Success or DownloadResult.StorageError || info.retry < 1)
             FinishDownloadTask(info);
         else
         {

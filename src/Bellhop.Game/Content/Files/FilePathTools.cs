@@ -61,8 +61,8 @@ public static class FilePathTools
     {
         CreateDirectory(to);
         var size = new FileInfo(from).Length;
-        if (FreeSpaceOf(to) is { } free && free - size < SpaceKeptFree)
-            throw new IOException($"There is no space for {to}.", DiskFullCode);
+        if (!HasRoomFor(to, size))
+            throw NoSpaceFor(to);
 
         var partial = to + ".copy";
         try
@@ -84,8 +84,23 @@ public static class FilePathTools
     // The code of a full disk on the system where the game was first built; the disk-full test knows it everywhere.
     private const int DiskFullCode = unchecked((int)0x80070070);
 
-    /// <summary>The bytes free on the disk that would hold the file, or null where the system cannot say.</summary>
-    public static Func<string, long?> FreeSpaceOf { get; set; } = AvailableSpace;
+    /// <summary>Whether the disk can take that many more bytes of the file and still keep <see cref="SpaceKeptFree"/>.</summary>
+    public static bool HasRoomFor(string file, long bytes) => FreeSpaceOf(file) is not { } free || free - bytes >= SpaceKeptFree;
+
+    /// <summary>The failure of a file that would not fit, as the disk-full test knows it.</summary>
+    public static IOException NoSpaceFor(string file) => new($"There is no space for {file}.", DiskFullCode);
+
+    /// <summary>
+    /// The bytes free on the disk that would hold the file, or null where the system cannot say. A stand-in set here
+    /// holds for the flow of work that set it, so that one game's full disk is not another's.
+    /// </summary>
+    public static Func<string, long?> FreeSpaceOf
+    {
+        get => FreeSpaceStandIn.Value ?? AvailableSpace;
+        set => FreeSpaceStandIn.Value = value;
+    }
+
+    private static readonly AsyncLocal<Func<string, long?>?> FreeSpaceStandIn = new();
 
     private static long? AvailableSpace(string file)
     {
