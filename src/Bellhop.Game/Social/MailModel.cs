@@ -1,5 +1,6 @@
 using Bellhop.Game.App;
 using Bellhop.Game.App.Events;
+using Bellhop.Game.Config.Common;
 
 namespace Bellhop.Game.Social;
 
@@ -12,6 +13,9 @@ public sealed class MailModel : Manager<MailModel>
     public void CheckIsHaveNoReadSystemMails() { }
 
     public void RequestMailList() { }
+
+    /// <summary>The position of a reward in the reward table; -1 when it has none.</summary>
+    public int ParseRewardId(int id) => GameConfigManager.Instance.RewardsConfigs.FindIndex(row => row.Id == id);
 }
 
 /// <summary>The mailbox's tabs.</summary>

@@ -54,6 +54,18 @@ public sealed class AtlasTests : IDisposable
     }
 
     [Fact]
+    public void ADrawingLongerThanTheGameLoadsIsDrawnSmallerAndKeepsItsSize()
+    {
+        _bench.Write("art/Kit/a.svg", SheetOf("<symbol id='cable' viewBox='0 0 3400 20'><rect width='3400' height='20' fill='red'/></symbol>"));
+        _bench.Pack();
+
+        var sprite = _bench.ReadJson("spriteatlas/kit", "kit.atlas")["sprites"]!["cable"]!;
+        Assert.Equal("[3400,20]", sprite["size"]!.ToJsonString());
+        Assert.InRange(sprite["rect"]![2]!.GetValue<int>(), 3400, 4088);
+        Assert.NotNull(Bellhop.Engine.Drawing.Picture.Decode(_bench.Read("spriteatlas/kit", $"kit.{sprite["page"]}.png")));
+    }
+
+    [Fact]
     public void BoxesNeverOverlapAndOnlyAnOversizedBoxMakesAnOversizedPage()
     {
         var random = new Random(1);

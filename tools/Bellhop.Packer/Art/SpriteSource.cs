@@ -9,7 +9,9 @@ namespace Bellhop.Packer.Art;
 internal sealed class SpriteSource
 {
     private const float DefaultScale = 2;
-    private const int LongestSide = 8000;
+
+    /// <summary>The game loads no picture longer than 4096 on a side, and a page adds a margin of 4 around a sprite.</summary>
+    private const int LongestSide = 4088;
 
     private readonly XElement _symbol;
 
@@ -20,10 +22,11 @@ internal sealed class SpriteSource
         var box = Sheet.Numbers(symbol, "viewBox", 4) ?? throw Sheet.Error(symbol, $"the sprite '{name}' needs a viewBox");
         (Width, Height) = (box[2], box[3]);
 
-        var scale = Sheet.Numbers(symbol, "data-scale", 1)?[0] ?? DefaultScale;
-        Pixels = new SKSizeI((int)MathF.Ceiling(Width * scale), (int)MathF.Ceiling(Height * scale));
-        if (Pixels.Width is < 1 or > LongestSide || Pixels.Height is < 1 or > LongestSide)
-            throw Sheet.Error(symbol, $"'{name}' would be {Pixels.Width} x {Pixels.Height} pixels; a side must be 1 to {LongestSide}");
+        // A long drawing, such as a cable across the scene, is drawn at a lower resolution; its size in the scene stays.
+        var scale = MathF.Min(Sheet.Numbers(symbol, "data-scale", 1)?[0] ?? DefaultScale, LongestSide / MathF.Max(Width, Height));
+        Pixels = new SKSizeI(Math.Min(LongestSide, (int)MathF.Ceiling(Width * scale)), Math.Min(LongestSide, (int)MathF.Ceiling(Height * scale)));
+        if (Pixels.Width < 1 || Pixels.Height < 1)
+            throw Sheet.Error(symbol, $"'{name}' would be {Pixels.Width} x {Pixels.Height} pixels; a side must be at least 1");
 
         Pivot = Sheet.Numbers(symbol, "data-pivot", 2) is [var x, var y] ? [(x - box[0]) / Width, 1 - (y - box[1]) / Height] : [0.5f, 0.5f];
         Slice = Sheet.Numbers(symbol, "data-slice", 4);

@@ -66,7 +66,12 @@ internal sealed class Scenery(Hotel hotel)
         var isDecoration = upgrade is not null || from is not null || until is not null;
         var name = piece.Find("name")?.Text ?? $"{piece["look"].Text}{_count}";
         var path = $"{(isDecoration ? "Decorations" : "Background")}/{name}";
-        var node = (isDecoration ? hotel.Map.Child("Decorations") : hotel.Background).Child(name)
+
+        // A name may be a path, for a node that the game looks for under a group of its own; the group stands on the origin.
+        var parent = isDecoration ? hotel.Map.Child("Decorations") : hotel.Background;
+        var steps = name.Split('/');
+        parent = steps[..^1].Aggregate(parent, (group, step) => group.Child(step));
+        var node = parent.Child(steps[^1])
             .At(spot.Place, piece.Find("z")?.Number ?? Depth.FarthestScenery - Spacing * _count)
             .Set(new { scale = piece.Find("scale")?.Number, mirrored = piece.Find("mirrored")?.Flag });
         _count++;

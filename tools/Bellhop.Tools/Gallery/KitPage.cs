@@ -44,7 +44,7 @@ public sealed class KitPage : IGalleryPage
 
     private static readonly string[] Icons =
     [
-        "coin_1", "coin_2", "gem", "energy", "energy_infinite", "speed_up", "like", "smile", "key", "dish", "guest", "clock", "star", "star_empty",
+        "coin_1", "coin_2", "coin_3", "gem", "energy", "energy_infinite", "speed_up", "like", "smile", "key", "dish", "guest", "clock", "star", "star_empty",
         "lock", "check", "arrow_up", "hand", .. Enumerable.Range(1, 9).Select(id => $"boost_{id}"), "piece_1", "piece_2", "piece_3",
     ];
 

@@ -18,6 +18,7 @@ public sealed class LaunchPage : IGalleryPage
         new("LoadingTitle", host => ShowLoading(host, null), Stage.Login),
         new("LoadingSeaside", host => ShowLoading(host, "Common/World1Loading"), Stage.Login),
         new("LoadingDesert", host => ShowLoading(host, "Common/World2Loading"), Stage.Login),
+        new("LoadingMountain", host => ShowLoading(host, "Common/World3Loading"), Stage.Login),
     ];
 
     // A real loading is over in half a second, so the screen is put up by itself and held part of the way.
