@@ -4,6 +4,7 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using BrevikKit;
 using Quorvane;
 using Quorvane.Config;
 
@@ -25,6 +26,8 @@ public sealed partial class MapModel : Manager<MapModel>
     /// <summary>Passed counts that stand in for the saved ones while an event plays a fixed level.</summary>
     private readonly Dictionary<int, int> _forceSumPassLevelCountDic = [];
 
+    private int _reportedUnknownMap;
+
     /// <summary>The side map being played; 0 on a main map.</summary>
     public int CurAloneMapId { get; private set; }
 
@@ -36,7 +39,7 @@ public sealed partial class MapModel : Manager<MapModel>
                 return CurAloneMapId;
             if (Save.LastInMap == 0)
                 Save.LastInMap = FirstMapId;
-            return Save.LastInMap;
+            return Worlds.WorldMapConfigDic.ContainsKey(Save.LastInMap) ? Save.LastInMap : GetFurthestKnownMapId();
         }
         set
         {
@@ -121,6 +124,23 @@ public sealed partial class MapModel : Manager<MapModel>
     public int GetMaxDisplayId() => Save.MaxDisplayId;
 
     public int GetPlayMaxMapId() => Save.MaxMap;
+
+    /// <summary>
+    /// The furthest main map of this build that the saved progress reaches. A save from a newer build can name maps
+    /// that this one lacks: their records stay in the save, untouched, for a build that has them.
+    /// </summary>
+    public int GetFurthestKnownMapId()
+    {
+        var furthest = Worlds.WorldMapConfigDic.Values
+            .Where(map => !map.IsAloneMap && map.MapId <= Math.Max(FirstMapId, Save.MaxMap)
+                && (map.MapId == FirstMapId || Save.MapData.GetValueOrDefault(Key(map.MapId)) is { IsUnLock: true }))
+            .Select(map => map.MapId)
+            .DefaultIfEmpty(FirstMapId)
+            .Max();
+        if (Save.LastInMap != _reportedUnknownMap && !Worlds.WorldMapConfigDic.ContainsKey(Save.LastInMap))
+            DebugUtil.Log("Map {0} is not in this build: playing map {1}, and keeping the saved progress as it is", _reportedUnknownMap = Save.LastInMap, furthest);
+        return furthest;
+    }
 
     /// <summary>The furthest level reached, its number capped so that the id stays within its map.</summary>
     public int GetPlayMaxLevelId() => Save.MaxMap * LevelsPerMap + Math.Min(GetDisplayId(Save.MaxMap), LevelsPerMap - 1);

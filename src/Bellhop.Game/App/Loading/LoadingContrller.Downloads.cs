@@ -68,11 +68,14 @@ public sealed partial class LoadingContrller
             yield return Wait.EndOfFrame;
         }
 
-        VersionManager.Instance.RefreshRemoteToLocal(md5ByBundle.Keys);
+        VersionManager.Instance.RefreshRemoteToLocal(downloads.Where(download => download.result == DownloadResult.Success)
+            .Select(download => download.fileName).ToList());
 
+        // A folder that cannot take a file is the disk's fault, not the network's: the save's own notice names it,
+        // and the game reads the package's copy meanwhile.
         void OnEnded(DownloadInfo download)
         {
-            if (download.result == DownloadResult.Success)
+            if (download.result is DownloadResult.Success or DownloadResult.StorageError)
                 outstanding--;
             else if (download.result != DownloadResult.ForceAbort)
                 TipNetworkError();

@@ -59,8 +59,10 @@ public sealed class GameConfigManager : Manager<GameConfigManager>
     {
         if (id == CurrentWorldCoinId)
         {
-            // A save that has not entered a map yet counts as being on the first.
-            var furthestMap = Math.Max(1, StorageManager.Game.MaxMap);
+            // A save that has not entered a map yet counts as being on the first; one from a newer build, on the last here.
+            var maps = WorldConfigManager.Instance.WorldMapConfigDic;
+            var reached = Math.Max(1, StorageManager.Game.MaxMap);
+            var furthestMap = maps.Values.Where(map => !map.IsAloneMap && map.MapId <= reached).Select(map => map.MapId).DefaultIfEmpty(1).Max();
             id += WorldConfigManager.Instance.GetWorldConfigByMapId(furthestMap).WorldId;
         }
 

@@ -36,6 +36,12 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
             yield break;
 
         HasBegunTransfer = true;
+        if (!FilePathTools.HasRoomFor(info.tempPath, info.downloadSize - info.downloadedSize))
+        {
+            FailOnDisk(FilePathTools.NoSpaceFor(info.tempPath));
+            yield break;
+        }
+
         Report(CommonGameEventType.DownloadFileStart, info.downloadedSize);
         var range = $"bytes={info.downloadedSize}-{info.downloadSize}";
         var transfer = _request = new HttpFetch(url) { Range = range, ConnectTimeout = 5, Timeout = 20 };
@@ -162,7 +168,11 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
         if (stage is not null)
             Announce(stage);
         Report(CommonGameEventType.DownloadFileFailure, info.downloadedSize, stage ?? failure.Message);
-        Fail(DownloadResult.Failed, "An error occured while downloading {0} due to {1}.Cancelling!", info.tempPath, failure.Message);
+
+        // What was received of it would only keep the space that the save needs.
+        if (Utils.IsDiskFull(failure))
+            AssetUtils.TryFileWork(() => File.Delete(info.tempPath));
+        Fail(DownloadResult.StorageError, "An error occured while downloading {0} due to {1}.Cancelling!", info.tempPath, failure.Message);
     }
 
     private void Fail(DownloadResult result, string format, params object[] arguments)

@@ -12,6 +12,9 @@ public enum DownloadResult
     ServerUnreachable = 3,
     Md5Error = 4,
     ForceAbort = 5,
+
+    /// <summary>The device's folder could not take the file: it is full or cannot be written. Another try would fail alike.</summary>
+    StorageError = 6,
 }
 
 /// <summary>Whose resource a file outside the manifest is: an activity's or a sale's.</summary>

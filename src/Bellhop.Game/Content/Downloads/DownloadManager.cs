@@ -1,5 +1,6 @@
 using Bellhop.Game.App;
 using Bellhop.Game.Content.Versions;
+using Bellhop.Game.Sdk.Core;
 using BrevikKit;
 using BrevikKit.Asset;
 
@@ -68,7 +69,10 @@ public sealed class DownloadManager : Manager<DownloadManager>
             || AssetUtils.BuildFileMd5(FilePathTools.GetBundleLoadPath(file.Key)) != file.Value.Trim())
         .ToDictionary();
 
-    /// <summary>Copies bundles, named without their extension. A file that fails is reported and counts as done.</summary>
+    /// <summary>
+    /// Copies bundles, named without their extension. A file that fails is reported and counts as done; a full disk
+    /// ends the copy there, as every further file would only fail the same way, and the game reads the package meanwhile.
+    /// </summary>
     public void CopyBundleToDownloadFolder(
         string sourceFolderName, string desFolderName, List<string> fileNames,
         Action onComplete, Action<Exception> onError, bool clearDir = false)
@@ -85,6 +89,8 @@ public sealed class DownloadManager : Manager<DownloadManager>
             {
                 DebugUtil.LogError("{0} copy error:{1}", source, failure.Message);
                 onError(failure);
+                if (Utils.IsDiskFull(failure))
+                    break;
             }
         }
 
@@ -145,7 +151,7 @@ public sealed class DownloadManager : Manager<DownloadManager>
             yield break;
         }
 
-        if (info.result == DownloadResult.Success || info.retry < 1)
+        if (info.result is DownloadResult.Success or DownloadResult.StorageError || info.retry < 1)
             FinishDownloadTask(info);
         else
         {

@@ -53,13 +53,68 @@ public static class FilePathTools
             CreateFolder(folder);
     }
 
-    /// <summary>Copies by way of a temporary name, so that a failure never leaves half a file at the target.</summary>
+    /// <summary>
+    /// Copies by way of a temporary name, so that a failure never leaves half a file, at the target or beside it.
+    /// A copy that would leave less than <see cref="SpaceKeptFree"/> on the disk is refused as if the disk were full.
+    /// </summary>
     public static void CopyFile(string from, string to)
     {
         CreateDirectory(to);
+        var size = new FileInfo(from).Length;
+        if (!HasRoomFor(to, size))
+            throw NoSpaceFor(to);
+
         var partial = to + ".copy";
-        File.Copy(from, partial, overwrite: true);
-        File.Move(partial, to, overwrite: true);
+        try
+        {
+            File.Copy(from, partial, overwrite: true);
+            File.Move(partial, to, overwrite: true);
+        }
+        catch
+        {
+            if (File.Exists(partial))
+                File.Delete(partial);
+            throw;
+        }
+    }
+
+    /// <summary>The room left on the disk for what matters more than a copy of a bundle: the save, foremost.</summary>
+    public const long SpaceKeptFree = 4 << 20;
+
+    // The code of a full disk on the system where the game was first built; the disk-full test knows it everywhere.
+    private const int DiskFullCode = unchecked((int)0x80070070);
+
+    /// <summary>Whether the disk can take that many more bytes of the file and still keep <see cref="SpaceKeptFree"/>.</summary>
+    public static bool HasRoomFor(string file, long bytes) => FreeSpaceOf(file) is not { } free || free - bytes >= SpaceKeptFree;
+
+    /// <summary>The failure of a file that would not fit, as the disk-full test knows it.</summary>
+    public static IOException NoSpaceFor(string file) => new($"There is no space for {file}.", DiskFullCode);
+
+    /// <summary>
+    /// The bytes free on the disk that would hold the file, or null where the system cannot say. A stand-in set here
+    /// holds for the flow of work that set it, so that one game's full disk is not another's.
+    /// </summary>
+    public static Func<string, long?> FreeSpaceOf
+    {
+        get => FreeSpaceStandIn.Value ?? AvailableSpace;
+        set => FreeSpaceStandIn.Value = value;
+    }
+
+    private static readonly AsyncLocal<Func<string, long?>?> FreeSpaceStandIn = new();
+
+    private static long? AvailableSpace(string file)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            while (folder is not null && !Directory.Exists(folder))
+                folder = Path.GetDirectoryName(folder);
+            return folder is null ? null : new DriveInfo(folder).AvailableFreeSpace;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     public static void CopyDirectory(string source, string target)

@@ -93,7 +93,7 @@ public sealed class DownloadTests : ServedGame
         Publish(Name, NewBundle);
         File.Delete(SavePath);
         Directory.CreateDirectory(SavePath);
-        Assert.Equal(DownloadResult.Failed, Update().result);
+        Assert.Equal(DownloadResult.StorageError, Update().result);
 
         Directory.Delete(SavePath);
         Assert.Equal(DownloadResult.Success, Update().result);

@@ -35,6 +35,38 @@ public sealed class InstallTests : ServedGame
     }
 
     [Fact]
+    public void ACopyThatFailsLeavesNoPartOfItself()
+    {
+        Directory.CreateDirectory(Copy);
+        Install();
+        Assert.Empty(Directory.GetFiles(FilePathTools.persistentDataPath_Platform, "*.copy", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void OnANearlyFullDiskTheExportStopsAtOnceAndTheGameReadsThePackage()
+    {
+        var (asked, before) = (0, FilePathTools.FreeSpaceOf);
+        FilePathTools.FreeSpaceOf = _ =>
+        {
+            asked++;
+            return FilePathTools.SpaceKeptFree + 100;
+        };
+        try
+        {
+            Install();
+        }
+        finally
+        {
+            FilePathTools.FreeSpaceOf = before;
+        }
+
+        Assert.Equal(1, asked);
+        Assert.Empty(Directory.GetFiles(FilePathTools.persistentDataPath_Platform, "*.ab*", SearchOption.AllDirectories));
+        Assert.NotNull(ConfigFile.ReadText(Resource));
+        Assert.True(Versions.IsNeedPatchVersionAfterOverLayInstall());
+    }
+
+    [Fact]
     public void ANewBuildReplacesTheOldOnesBundlesAndNeverReadsThem()
     {
         Install();

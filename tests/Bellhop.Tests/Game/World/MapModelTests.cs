@@ -79,6 +79,30 @@ public sealed class MapModelTests : IDisposable
         Assert.Equal((1, 2), (Maps.CurWorldMapConfig.MapId, Maps.GetDisplayId()));
     }
 
+    // As a cloud save from a newer build, or a downgrade, brings them.
+    [Theory]
+    [InlineData(0, 77, 0, 1001)]
+    [InlineData(90, 5, 3, 3031)]
+    [InlineData(90, 77, 77, 3031)]
+    public void A_saved_map_this_build_lacks_plays_the_furthest_one_it_has_and_keeps_the_save(
+        int levelsWon, int lastInMap, int maxMap, int nextLevel)
+    {
+        for (var map = 1; levelsWon > 0; map++, levelsWon -= 30)
+        {
+            Maps.CurMapId = map;
+            Win(30);
+        }
+
+        var save = StorageManager.Game;
+        (save.LastInMap, save.MaxMap) = (lastInMap, maxMap);
+        save.MapData["77"] = new StorageBrastMap { Mapid = 77, IsUnLock = true, SumPassLevelCount = 12 };
+
+        var played = nextLevel / 1000;
+        Assert.Equal((played, played, nextLevel), (Maps.CurMapId, Maps.CurWorldMapConfig.MapId, Maps.GetLevelIdByDisplayId()));
+        Assert.Null(Record.Exception(() => GameConfigManager.Instance.GetRewardConfig(GameConfigManager.CurrentWorldCoinId)));
+        Assert.Equal((lastInMap, maxMap, 12), (save.LastInMap, save.MaxMap, save.MapData["77"].SumPassLevelCount));
+    }
+
     [Fact]
     public void Failures_are_counted_until_a_win()
     {

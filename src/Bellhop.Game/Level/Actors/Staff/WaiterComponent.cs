@@ -150,8 +150,8 @@ public sealed partial class WaiterComponent : StaffComponent
     /// <summary>With an order he stops short of the guest, on the side that he comes from.</summary>
     protected override Vector3 AdjustEnd(Vector3 comingFrom, Vector3 end)
     {
-        _haveDoorGap = _isSendOrderNow;
-        if (!_isSendOrderNow)
+        (_haveDoorGap, _isSendOrderNow) = (_isSendOrderNow, false);
+        if (!_haveDoorGap)
             return end;
         var goesRight = end.X >= comingFrom.X;
         _lastDirType = goesRight ? NpcDirType.E_Right : NpcDirType.E_Left;

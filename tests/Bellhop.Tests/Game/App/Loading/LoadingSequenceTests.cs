@@ -69,6 +69,25 @@ public sealed class LoadingSequenceTests : IDisposable
     }
 
     [Fact]
+    public void AFullDiskIsNotTakenForTheNetworkAndTheLaunchGoesOnWithoutTheBundle()
+    {
+        var before = FilePathTools.FreeSpaceOf;
+        FilePathTools.FreeSpaceOf = _ => 0;
+        try
+        {
+            _host.RunToLogin();
+        }
+        finally
+        {
+            FilePathTools.FreeSpaceOf = before;
+        }
+
+        Assert.False(Shows(ErrorText));
+        Assert.Equal((false, null), (HasBundle, VersionManager.Instance.GetLocalVersion().Find(OneBundleServer.Bundle)));
+        Assert.Empty(Directory.GetFiles(FilePathTools.persistentDataPath_Platform, "*.temp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void AFailureBehindAnotherNoticeShowsOnceThatCloses()
     {
         _server.Failing = ".ab";
