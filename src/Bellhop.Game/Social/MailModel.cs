@@ -6,9 +6,9 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Net;
-using Quorvane;
 using BrevikKit;
 using Newtonsoft.Json;
+using Quorvane;
 
 namespace Bellhop.Game.Social;
 

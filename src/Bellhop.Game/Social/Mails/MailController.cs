@@ -1,13 +1,12 @@
 using System.Globalization;
 using Bellhop.Game.App.Utils;
-using Bellhop.Game.Config.Common;
-using Bellhop.Game.Ui.Windows.Notice;
-using BrevikKit;
 using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Notice;
+using BrevikKit;
 using Quorvane;
 
 namespace Bellhop.Game.Social.Mails;
