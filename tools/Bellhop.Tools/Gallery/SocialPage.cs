@@ -12,12 +12,20 @@ public sealed class SocialPage : IGalleryPage
     [
         new("SocialMailWelcome", host => Lobby(host).RequestMailList(), Seconds: 2.5f),
         new("SocialMailLinkMany", ShowLinkedMail, Seconds: 1.5f),
+        new("SocialMailBox", ShowMailbox, Seconds: 1.5f),
     ];
 
     private static MailModel Lobby(GameHost host)
     {
         host.ToLobby(20);
         return MailModel.Instance;
+    }
+
+    // The mailbox fetches the list as it opens: the welcome, here already read, so that it does not pop up over it.
+    private static void ShowMailbox(GameHost host)
+    {
+        Lobby(host).SetIsReadStateById("welcome");
+        UIManager.Instance.OpenWindow(FBMailBoxController.WindowPath, UIWindowType.Normal, MailType.System);
     }
 
     // A mail with a link, no picture and more rewards than fit in a row.
