@@ -4,7 +4,7 @@ namespace Bellhop.Local.Backend.Features;
 
 /// <summary>
 /// Each player's system mail. A new mailbox starts with the welcome; other features post into it (the invite reward
-/// comes this way). A claimed mail leaves the box, so it pays once however often the client asks; expired mail is dropped.
+/// comes this way). The welcome waits behind the main screen's mail button rather than popping up. A claimed mail leaves the box, so it pays once however often the client asks; expired mail is dropped.
 /// </summary>
 public sealed class MailFeature : IBackendFeature
 {
@@ -56,7 +56,6 @@ public sealed class MailFeature : IBackendFeature
         MailId = WelcomeId,
         PlayerId = account.PlayerId,
         MailType = Mail.Types.MailType.Normal,
-        IsPop = true,
         Expire = account.CreatedAt + (30 * Day),
         ImgUrl = new Uri(call.Address, ContentEndpoint.PictureFolder + "welcome.png").AbsoluteUri,
         MailInfo = new Mail.Types.MailInfo

@@ -7,19 +7,25 @@ using Bellhop.Tests.Game.MainUi;
 
 namespace Bellhop.Tests.Game.Social;
 
-/// <summary>System mail on the real game and the built-in server: the list, the pop-up, the window and the claim.</summary>
+/// <summary>System mail on the real game and the built-in server: the list, the mailbox, the pop-up, the window and the claim.</summary>
 public sealed class MailTests() : Lobby(nextLevel: 9)
 {
     private static MailModel Model => MailModel.Instance;
 
     [Fact]
-    public void The_welcome_pops_up_and_a_double_tap_on_claim_pays_once()
+    public void The_welcome_waits_in_the_mailbox_and_a_double_tap_on_claim_pays_once()
     {
         Model.RequestMailList();
-        var window = Await<MailController>();
-        Assert.Equal("welcome", window.MailId);
+        Host.RunUntil(() => Main.MailButtonObj.ActiveInHierarchy);
         Assert.True(Model.CheckIsHaveNoReadSystemMails());
         Assert.Equal(1, RedPointCenter.Instance.Get(RedPointKeys.SystemMail));
+
+        Host.Press(Main.MailButtonObj);
+        var box = Await<FBMailBoxController>();
+        Host.Press(box.View.Content.Children[0]);
+        var window = Await<MailController>();
+        Assert.Equal("welcome", window.MailId);
+        Assert.False(Model.CheckIsHaveNoReadSystemMails());
 
         var gems = GemCount;
         var claim = window.View.OkButton;
