@@ -1,6 +1,7 @@
 using Bellhop.Game.App;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
+using Bellhop.Local.AppStore;
 using Bellhop.Local.Backend;
 using Bellhop.Local.Devices;
 using Bellhop.Local.Links;
@@ -43,6 +44,8 @@ public static class LocalSetup
         services.Set(services.Find<ISystemShell>() ?? new MemoryShell());
         services.Set(services.Find<IRemoteConfig>() ?? new LocalRemoteConfig());
         services.Set<IStorePage>(new SimulatedStorePage());
+        services.Set<IAppStore>(services.Find<IAppStore>()
+            ?? new SimulatedAppStore(new ReceiptSigner(() => ConfigurationController.Instance.APIServerSecret), () => options.DataFolder));
         services.Set<IFacebook>(new SimulatedFacebook());
         services.Set<IAppleSignIn>(new SimulatedAppleSignIn(settings.AppleSignIn));
         services.Set<IAttributionService>(new RecordingAttribution());

@@ -3,15 +3,22 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Run.Participants;
+using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Completed;
+using Bellhop.Game.Level.Ui.Hud;
+using Bellhop.Game.LiveOps;
 
 namespace Bellhop.Game.Events;
 
 // Pending: the Easter event.
 /// <summary>Brings the Easter rabbit into a level, where the receptionist can catch it.</summary>
-public sealed class Es2021GameManager : ILevelEvent
+public sealed class Es2021GameManager : ILevelEvent, IHudPart, ICompletedWindowPart
 {
+    private const float TokensShowSeconds = 3;
+
     private LevelCollection _level = null!;
+    private Es2021GameUIController? _counter;
 
     public bool IsOpenAndReady => false;
 
@@ -56,7 +63,7 @@ public sealed class Es2021GameManager : ILevelEvent
     Node? ILevelParticipant.FindGuideTarget(GGHoleBindTypeEnum kind) => kind switch
     {
         GGHoleBindTypeEnum.Es2021Rabbit => CurrentRabbit?.Node,
-        GGHoleBindTypeEnum.Es2021CoinUI => _level.GameUICtr.EasterFlyTarget,
+        GGHoleBindTypeEnum.Es2021CoinUI => _counter?.FlyTarget,
         _ => null,
     };
 
@@ -78,6 +85,54 @@ public sealed class Es2021GameManager : ILevelEvent
         : null;
 
     IEnumerable<string>? ILevelParticipant.FindWay(string start, string end) => IsOpenAndReady ? Ways.Between(start, end) : null;
+
+    // The token counter on the level's display, which the rabbit's tokens fly to.
+    void IHudPart.AddToHud(GameUIController hud, Node group)
+    {
+        if (IsOpenAndReady)
+            _counter = GameItemPool.Spawn($"UI/{Es2021Model.Instance.GetResFolder()}/Es2021RabbitGold", group).AddComponent<Es2021GameUIController>();
+    }
+
+    void IHudPart.RemoveFromHud()
+    {
+        _counter?.Node.Destroy();
+        _counter = null;
+    }
+
+    bool IHudPart.TryFly(GameUIController hud, GameTemplateEnum kind)
+    {
+        if (kind != GameTemplateEnum.FlyRabbit)
+            return false;
+        if (!IsOpenAndReady || _counter is not { } counter || GetRabbitFlyStart() is not { } start)
+        {
+            HideRabbit();
+            return true;
+        }
+
+        hud.Fly(start, counter.FlyTarget, GameTemplateEnum.FlyRabbit, Chance.Cosmetic.Next(2, 4), () =>
+        {
+            counter.SetNumberWithDisappear(_level.LevelResult.GetActivityCollectCoin(EActivityType.OPS_EVENT_TYPE_EASTER2021));
+            HideRabbit();
+        });
+        return true;
+    }
+
+    Node? IHudPart.FindFlyHit(GameTemplateEnum kind) => kind == GameTemplateEnum.FlyRabbit ? _counter?.FlyTargetEffect : null;
+
+    // The tokens the rabbit brought, in the window of the won level.
+    float ICompletedWindowPart.ShowAfterWin(Node point, int sortingOrder, LevelResult result)
+    {
+        if (!IsOpenAndReady)
+            return 0;
+        Es2021Model.Instance.ShowTokensAfterWin(point, sortingOrder, result.CurrentRabbit);
+        return TokensShowSeconds;
+    }
+
+    void ICompletedWindowPart.OnWinSaved(LevelResult result)
+    {
+        if (result.CurrentRabbit > 0)
+            Es2021Model.Instance.LevelCompletedAddToken(result.CurrentRabbit);
+    }
 }
 
 /// <summary>Where a level keeps its Easter manager.</summary>

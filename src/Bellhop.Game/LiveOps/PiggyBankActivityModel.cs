@@ -1,5 +1,7 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Store;
 
 namespace Bellhop.Game.LiveOps;
 
@@ -18,4 +20,7 @@ public sealed class PiggyBankActivityModel : Manager<PiggyBankActivityModel>
     public bool CheckAutoOpenPiggyBank() => false;
 
     public void ResetActivityButton() { }
+
+    /// <summary>Grants a bought bank.</summary>
+    public void PopRewardUIWindow(ShopConfig shopConfig, string transactionID, StoreUIModel.BIIAPExtra iapPara) { }
 }

@@ -9,7 +9,6 @@ using Bellhop.Game.MainUi.Settings;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store;
-using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;

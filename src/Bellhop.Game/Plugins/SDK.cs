@@ -2,7 +2,7 @@ using System.Globalization;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Plugins;
-using Bellhop.Game.Store;
+using Bellhop.Game.Store.Purchase;
 using BrevikKit;
 
 namespace Zandor;

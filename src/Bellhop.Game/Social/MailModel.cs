@@ -138,14 +138,14 @@ public sealed class MailModel : Manager<MailModel>
     public static string GetSystemMailMessage(SystemMail data) => Info(data)?.Message ?? "";
 
     /// <summary>The reward row whose lower-cased name is this type; -1 when none.</summary>
-    public static int ParseRewardNameToRewardId(string rewardType) =>
+    public int ParseRewardNameToRewardId(string rewardType) =>
         GameConfigManager.Instance.RewardsConfigs.FirstOrDefault(row => row.Name.ToLowerInvariant() == rewardType)?.Id ?? -1;
 
     /// <summary>The position in the reward table of the row with this id; -1 when none.</summary>
-    public static int ParseRewardId(int id) => GameConfigManager.Instance.RewardsConfigs.FindIndex(row => row.Id == id);
+    public int ParseRewardId(int id) => GameConfigManager.Instance.RewardsConfigs.FindIndex(row => row.Id == id);
 
     /// <summary>The shown amount of the reward at a table position; empty outside the table.</summary>
-    public static string ParseRewardNumText(int rewardsConfigIndex, uint num)
+    public string ParseRewardNumText(int rewardsConfigIndex, uint num)
     {
         var rows = GameConfigManager.Instance.RewardsConfigs;
         return rewardsConfigIndex >= 0 && rewardsConfigIndex < rows.Count ? RewardsConfig.ParseRewardNumText(rows[rewardsConfigIndex], (int)num) : "";

@@ -1,12 +1,18 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Shop;
 
 namespace Bellhop.Game.Store;
 
-// Pending: store
+// Pending: store offers
 /// <summary>An offer that opens by itself on the map when it is due.</summary>
 public abstract class GameOfferModel<T> : Manager<T> where T : GameOfferModel<T>, new()
 {
     public bool TryOpenWindow() => false;
+
+    /// <summary>Grants the offer that sells this shop row.</summary>
+    public void PopRewardUIWindow(ShopConfig shopConfig, string transactionID)
+    {
+    }
 }
 
 /// <summary>The offer after a won level.</summary>

@@ -2,7 +2,7 @@ using Bellhop.Game.App;
 
 namespace Bellhop.Game.Store;
 
-// Pending: store
+// Pending: store offers
 /// <summary>Advertises other games.</summary>
 public sealed class PromotionManager : Manager<PromotionManager>
 {

@@ -1,8 +1,9 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Shop;
 
 namespace Bellhop.Game.Store;
 
-// Pending: store
+// Pending: store offers
 /// <summary>The sale bundles that the server schedules.</summary>
 public sealed class SaleModel : Manager<SaleModel>
 {
@@ -19,4 +20,9 @@ public sealed class SaleModel : Manager<SaleModel>
     }
 
     public void TryPullBundleRes() { }
+
+    /// <summary>Grants the special offer that sells this shop row.</summary>
+    public void PopRewardUIWindow(ShopConfig shopConfig, string transactionID)
+    {
+    }
 }

@@ -45,8 +45,16 @@ public sealed class DesktopDevice : IDeviceInfo
             Application.Post(() => received(id));
     }
 
-    private static string LanguageOf(CultureInfo culture) =>
-        culture.Name.Length == 0 ? "English" : CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName;
+    // Chinese is written in two scripts, which the game tells apart; the regions that use the traditional one say so.
+    private static string LanguageOf(CultureInfo culture) => culture.Name switch
+    {
+        "" => "English",
+        var name when name.StartsWith("zh", StringComparison.Ordinal) =>
+            name.Contains("Hant", StringComparison.Ordinal) || name.EndsWith("-TW", StringComparison.Ordinal)
+                || name.EndsWith("-HK", StringComparison.Ordinal) || name.EndsWith("-MO", StringComparison.Ordinal)
+                ? "ChineseTraditional" : "ChineseSimplified",
+        _ => CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName,
+    };
 
     private static string ReadOrCreateId(string path)
     {

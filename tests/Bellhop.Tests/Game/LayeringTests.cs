@@ -50,12 +50,6 @@ public sealed partial class LayeringTests
         ["Sdk/Storage/StorageManager.Conflict.cs"] = "Analytics",
         ["Sdk/Storage/StorageManager.Facts.cs"] = "Plugins",
         ["Sdk/Storage/StorageManager.Profile.cs"] = "Net",
-        ["Ui/Effects/CurrencyCounters.cs"] = "World",
-        ["Ui/Effects/EffectManager.Rewards.cs"] = "Level MainUi",
-        ["Ui/Effects/EffectManager.Showers.cs"] = "MainUi World",
-        ["Ui/Effects/FlyRewardTargetUIController.cs"] = "MainUi",
-        ["Ui/Effects/FlyRewardTargetUIView.cs"] = "MainUi",
-        ["Ui/Windows/UIRoot.cs"] = "Level",
     };
 
     [Fact]

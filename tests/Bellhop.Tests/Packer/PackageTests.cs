@@ -41,6 +41,21 @@ public sealed class PackageTests : IDisposable
     }
 
     [Fact]
+    public void AnotherLanguageIsMergedByKeyAndLeavesOutWhatItLacks()
+    {
+        _bench.Write("texts/a.yaml", "no: [No, No]\nroom: [Room, Habitación]");
+        _bench.Write("texts/b.yaml", "ten: [10, 10]");
+        _bench.Write("texts/locales/de/a.yaml", "room: Zimmer");
+        _bench.Write("texts/locales/de/b.yaml", "ten: '10'\nno: Nein");
+        _bench.Pack();
+
+        const string german = """[{"Key":"no","Value":"Nein"},{"Key":"room","Value":"Zimmer"},{"Key":"ten","Value":"10"}]""";
+        Assert.Equal(german, _bench.ReadText("configs/localeconfig", "locale_de.json"));
+        Assert.Equal(german, _bench.ReadText("export/configs/localeconfig", "locale_loading_de.json"));
+        Assert.Equal("[]", _bench.ReadText("configs/localeconfig", "locale_jp.json"));
+    }
+
+    [Fact]
     public void TheManifestAndTheSettingsListEachBundleInItsGroup()
     {
         foreach (var path in new[] { "Top", "UI/Common/Notice", "MapRes/Map1/MapRoot" })
@@ -104,6 +119,9 @@ public sealed class PackageTests : IDisposable
     [InlineData("tables/T/z.yaml", "Global:\n  Speed: 2", "$.Global.Speed")]
     [InlineData("texts/z.yaml", "a: [A, A]\nb: [Hello, you, Hola]", "quote")]
     [InlineData("texts/z.yaml", "a: [A, A]\nok: [Fine, Vale]", "texts/a.yaml")]
+    [InlineData("texts/locales/fr/z.yaml", "ok: D'accord\nko: Non", "no English")]
+    [InlineData("texts/locales/fr/z.yaml", "\nok: [D'accord]", "expected a text")]
+    [InlineData("texts/locales/xx/z.yaml", "\nok: Fine", "not a language")]
     [InlineData("art/A/z.svg", "<svg>\n<symbol></svg>", "symbol")]
     [InlineData("art/A/z.svg", "<svg>\n<symbol id='dot' viewBox='0 0 1 1'/></svg>", "art/A/a.svg")]
     [InlineData("art/A/z.svg", "<svg><symbol id='s' viewBox='0 0 1 1'>\n<rect fill='url(#gold)'/></symbol></svg>", "'gold'")]

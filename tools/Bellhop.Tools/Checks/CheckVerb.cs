@@ -1,13 +1,15 @@
 using System.CommandLine;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Gallery;
+using Quorvane;
 
 namespace Bellhop.Tools.Checks;
 
 /// <summary>`check`: runs every content check, then opens every window of the gallery in each language.</summary>
 public sealed class CheckVerb : IVerb
 {
-    private static readonly string[] Locales = ["en", "es"];
+    // Every window at the size the game is made for and, for its texts, at the narrowest that it supports.
+    private static readonly (GameHostOptions Screen, bool Placement)[] Screens = [(new(), true), (new() { Width = 1024, Height = 768 }, false)];
 
     public Command Create()
     {
@@ -20,8 +22,9 @@ public sealed class CheckVerb : IVerb
             return Report.Print(
             [
                 .. checks.Select<IContentCheck, Func<List<string>>>(check => () => Report.Problems(check.GetType().Name, new GameHostOptions(), check.Run)),
-                .. Locales.SelectMany(locale => pictures.Select(new GalleryRun(new GameHostOptions(), locale, Folder: null).Job)),
-            ], $"ran {checks.Count} checks and opened {pictures.Count} gallery pictures");
+                .. Screens.SelectMany(screen => LocalizationManager.supportedLocale.SelectMany(locale =>
+                    pictures.Select(new GalleryRun(screen.Screen, locale, Folder: null, screen.Placement).Job))),
+            ], $"ran {checks.Count} checks and opened {pictures.Count} gallery pictures in {LocalizationManager.supportedLocale.Count} languages at {Screens.Length} sizes");
         });
         return command;
     }

@@ -1,4 +1,6 @@
+using Bellhop.Game.Platform;
 using Bellhop.Local;
+using Bellhop.Local.Devices;
 using BrevikKit.Asset;
 
 namespace Bellhop.Tools.Driving;
@@ -27,6 +29,7 @@ public sealed partial class GameHost : HeadlessHost
             ScreenHeight = options.Height,
         };
         host = LocalSetup.Complete(host, options.Settings);
+        ((DesktopDevice)host.Services.Get<IDeviceInfo>()).Language = options.DeviceLanguage;
         var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, ownsFolder: options.DataFolder is null);
         AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
         return game;
@@ -82,6 +85,9 @@ public sealed record GameHostOptions
     public SteppedClock? Clock { get; init; }
 
     public LocalSettings Settings { get; init; } = new();
+
+    /// <summary>The language of the machine, by its English name, so that no test depends on the one it runs on.</summary>
+    public string DeviceLanguage { get; init; } = "English";
 
     /// <summary>The last word on the host's options: another transport, package or service.</summary>
     public Func<HostOptions, HostOptions>? Adjust { get; init; }

@@ -1,4 +1,5 @@
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;

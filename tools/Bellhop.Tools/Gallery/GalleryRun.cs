@@ -4,17 +4,23 @@ using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Gallery;
 
-/// <summary>Sets pictures up at one screen size and in one language, inspects them and, given a folder, draws them.</summary>
-public sealed record GalleryRun(GameHostOptions Options, string Locale, string? Folder)
+/// <summary>
+/// Sets pictures up at one screen size and in one language, inspects them and, given a folder, draws them. Without
+/// <paramref name="Placement"/> only the texts are inspected, not where the lessons put their panels.
+/// </summary>
+public sealed record GalleryRun(GameHostOptions Options, string Locale, string? Folder, bool Placement = true)
 {
     public static List<GalleryPicture> AllPictures() => [.. Discovery.All<IGalleryPage>().SelectMany(page => page.Pictures)];
 
-    public Func<List<string>> Job(GalleryPicture picture) => () => Report.Problems($"{picture.Name} ({Locale})", Options, host => Take(picture, host));
+    public Func<List<string>> Job(GalleryPicture picture) =>
+        () => Report.Problems($"{picture.Name} ({Locale}, {Options.Width}x{Options.Height})", Options, host => Take(picture, host));
 
     /// <summary>What a player would see to be wrong.</summary>
-    public static IEnumerable<string> Defects() =>
+    public static IEnumerable<string> Defects(bool placement = true) =>
         Scenes.FindComponents<Label>().Where(label => label.Enabled && label.Overflows).Select(label => $"'{label.Text}' does not fit {label.Node.Path}.")
-            .Concat(GuideLayout.OfShowing());
+            .Concat(Scenes.FindComponents<Label>().Where(label => label.Enabled && !Label.CanShow(label.Text))
+                .Select(label => $"'{label.Text}' on {label.Node.Path} has letters that no typeface draws."))
+            .Concat(placement ? GuideLayout.OfShowing() : []);
 
     private IEnumerable<string> Take(GalleryPicture picture, GameHost host)
     {
@@ -35,6 +41,6 @@ public sealed record GalleryRun(GameHostOptions Options, string Locale, string? 
         host.Run(picture.Seconds);
         if (Folder is not null)
             host.SavePicture(Path.Combine(Folder, picture.Name + ".png"));
-        return Defects();
+        return Defects(Placement);
     }
 }

@@ -65,7 +65,7 @@ public sealed class WorldPage : IGalleryPage
 
     private static void ShowNewWorld(GameHost host) => ShowOverLobby(host, () =>
     {
-        var world = WorldConfigManager.Instance.WorldConfigs[^1];
+        var world = WorldConfigManager.Instance.WorldConfigs.MaxBy(row => row.WorldId)!;
         if (world.NewWorldRewardIdList is [])
             (world.NewWorldRewardIdList, world.NewWorldRewardCountList) = ([202, 101, 302], [300, 20, 3600]);
         NewWorldNoticeController.Open(world.WorldId);

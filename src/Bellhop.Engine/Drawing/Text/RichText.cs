@@ -17,6 +17,21 @@ internal static partial class RichText
     /// <summary>From here on, scripts put no blanks between words and a line may end after any character.</summary>
     public const char FirstIdeograph = '\u2e80';
 
+    // Marks that close a phrase and must not begin a line, and those that open one and must not end it.
+    private const string ClosingMarks = "、。，．・：；？！）」』】〉》〕］｝〟ー…‥々ゝゞぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ!),.:;?]}%";
+    private const string OpeningMarks = "（「『【〈《〔［｛〝([{";
+
+    /// <summary>
+    /// Whether a line may end between two runs of the same word. Scripts without blanks may break between any two
+    /// ideographs, and Thai before a syllable that opens with a vowel sign, but never so that a closing mark
+    /// begins a line or an opening one ends it.
+    /// </summary>
+    public static bool MayBreakBetween(string before, string after) =>
+        (after[0] >= FirstIdeograph || IsThai(after[0]) || before[^1] >= FirstIdeograph)
+        && !ClosingMarks.Contains(after[0]) && !OpeningMarks.Contains(before[^1]);
+
+    private static bool IsThai(char c) => c is >= '\u0e00' and <= '\u0e7f';
+
     public static List<TextToken> Parse(string text, bool bold, float fontSize, bool readTags)
     {
         var tokens = new List<TextToken>();
@@ -49,6 +64,7 @@ internal static partial class RichText
         return tokens;
     }
 
-    [GeneratedRegex(@"<(?<end>/)?(?<tag>b|br|color|size)(=(?<value>[^<>]*))?>|[^ \r\n<\u2e80-\ud7ff]+|[^\r]")]
+    // Thai runs split before each leading vowel sign, which opens a syllable; the marks above and below stay with their letter.
+    [GeneratedRegex(@"<(?<end>/)?(?<tag>b|br|color|size)(=(?<value>[^<>]*))?>|[\u0e40-\u0e44]*[\u0e01-\u0e3f\u0e45-\u0e7f]+|[^ \r\n<\u0e00-\u0e7f\u2e80-\ud7ff]+|[^\r]")]
     private static partial Regex Tokens();
 }

@@ -80,7 +80,7 @@ internal sealed class TextLayout
 
         // A change of style splits a word into tokens, but must not let a line end there.
         bool IsSpace(int i) => tokens[i].Token.IsBlank || tokens[i].Token.IsBreak;
-        bool StartsWord(int i) => !IsSpace(i) && (i == 0 || IsSpace(i - 1) || tokens[i].Token.Text[0] >= RichText.FirstIdeograph);
+        bool StartsWord(int i) => !IsSpace(i) && (i == 0 || IsSpace(i - 1) || RichText.MayBreakBetween(tokens[i - 1].Token.Text, tokens[i].Token.Text));
         float WordWidth(int i) => tokens[i].Shape.Width * tokens[i].Token.Scale
             + (i + 1 < tokens.Count && !IsSpace(i + 1) && !StartsWord(i + 1) ? WordWidth(i + 1) : 0);
     }

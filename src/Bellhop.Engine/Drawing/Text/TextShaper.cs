@@ -22,8 +22,28 @@ internal sealed class TextShaper
 
     private readonly Dictionary<SKTypeface, (SKShaper Shaper, SKFont Font)> _faces = [];
     private readonly Dictionary<(string, bool), ShapedText> _words = [];
+    private readonly Dictionary<(int Character, bool Bold), SKTypeface?> _fallbacks = [];
+    private readonly Dictionary<(string, int, SKFontStyleSlant), SKTypeface> _systemFaces = [];
+    private readonly HashSet<int> _undrawable = [];
 
     public static TextShaper Current => Instance.Value;
+
+    /// <summary>
+    /// The language of the texts as a BCP 47 tag, or null. Where scripts share characters (the ideographs of Japanese
+    /// and of either Chinese), it picks the typeface that draws them the way its readers write them.
+    /// </summary>
+    public string? Language
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            _words.Clear();
+            _fallbacks.Clear();
+        }
+    }
 
     public ShapedText Shape(string word, bool bold)
     {
@@ -74,10 +94,32 @@ internal sealed class TextShaper
         foreach (var rune in word.EnumerateRunes())
         {
             if (!Rune.IsControl(rune) && !Face(own).Font.ContainsGlyph(rune.Value))
-                return SKFontManager.Default.MatchCharacter(null, bold ? SKFontStyle.Bold : SKFontStyle.Normal, null, rune.Value);
+                return Fallback(rune.Value, bold);
         }
 
         return own;
+    }
+
+    // The system's typeface for a character that the built-in one lacks. None is said once for each block of the
+    // character's script, so that a missing font shows in the log rather than as boxes on the screen.
+    private SKTypeface? Fallback(int character, bool bold)
+    {
+        if (_fallbacks.TryGetValue((character, bold), out var known))
+            return known;
+        var languages = Language is null ? null : new[] { Language };
+        var found = SKFontManager.Default.MatchCharacter(null, bold ? SKFontStyle.Bold : SKFontStyle.Normal, languages, character);
+        if (found is null && _undrawable.Add(character >> 7))
+            Log.Warning($"No typeface of this system draws '{char.ConvertFromUtf32(character)}' (U+{character:X4}); texts in its script cannot be shown.");
+
+        // The system answers with a new handle each time; one per face keeps one shaper per face.
+        if (found is not null && !_systemFaces.TryAdd((found.FamilyName, found.FontWeight, found.FontSlant), found))
+        {
+            var kept = _systemFaces[(found.FamilyName, found.FontWeight, found.FontSlant)];
+            found.Dispose();
+            found = kept;
+        }
+
+        return _fallbacks[(character, bold)] = found;
     }
 
     public static SKFont CreateFont(SKTypeface typeface, float size) =>

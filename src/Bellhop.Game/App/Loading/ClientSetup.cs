@@ -34,6 +34,7 @@ public static class ClientSetup
     [
         (() => GameConfigManager.Instance.InitConfigs(), true),
         (() => GameOfferConfigManager.Instance.InitConfigs(), true),
+        (() => StoreUIModel.Instance.ListenForTheAppStore(), false),
         (() => SDK.GetInstance().iapManager.Init(
             Products(PurchaseType.Consumable), Products(PurchaseType.NonConsumable), Products(PurchaseType.Subscription)), false),
         (() => WorldConfigManager.Instance.InitConfigs(), true),

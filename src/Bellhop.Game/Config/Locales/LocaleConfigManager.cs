@@ -12,6 +12,7 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
     private const string FallbackLocale = "en";
 
     private readonly HashSet<string> _expanding = [];
+    private readonly HashSet<(string Locale, string Key)> _untranslated = [];
     private bool _loadedFromApp;
 
     /// <summary>The loading screen's texts, by language and key, which are there before any download.</summary>
@@ -66,7 +67,18 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
         return text;
     }
 
-    private string? Find(string key, string locale) => FindIn(locale, key) ?? FindIn(FallbackLocale, key);
+    private string? Find(string key, string locale)
+    {
+        if (FindIn(locale, key) is { } text)
+            return text;
+        if (FindIn(FallbackLocale, key) is not { } english)
+            return null;
+
+        // Said once for each text, so that a missing translation is found without flooding the log.
+        if (_untranslated.Add((locale, key)))
+            Log.Warning($"'{key}' has no text in '{locale}'; the English one stands in.");
+        return english;
+    }
 
     private string? FindIn(string locale, string key) =>
         ReplaceLocalConfigManager.Instance.localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)

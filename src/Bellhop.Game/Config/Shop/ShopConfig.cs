@@ -25,6 +25,9 @@ public sealed class ShopConfig
 
     [Names(Named.Sprite, Atlas = "StoreAtlas/StoreAtlas")]
     public string Image { get; set; } = "";
+
+    /// <summary>The text key of its title, which the app store lists it under.</summary>
+    [Names(Named.Text)]
     public string Name { get; set; } = "";
     public string Description { get; set; } = "";
     public string Gems { get; set; } = "";

@@ -1,5 +1,6 @@
 using Bellhop.Game.App;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Quorvane;
 using Quorvane.Config;
@@ -28,7 +29,7 @@ public sealed class GameStaticMemberManager : Manager<GameStaticMemberManager>
     public bool UltraRabbit { get; set; }
 
     /// <summary>Debug: when above 0, the scale of every window.</summary>
-    public float WindowScale { get; set; }
+    public float WindowScale { get => UIRoot.Instance.WindowScale; set => UIRoot.Instance.WindowScale = value; }
 
     /// <summary>Debug: the camera can be moved during a level.</summary>
     public bool DebugCamera { get; set; }

@@ -6,7 +6,7 @@ using Bellhop.Game.Events;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
-using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using BrevikKit;

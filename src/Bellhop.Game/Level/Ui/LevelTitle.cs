@@ -5,5 +5,6 @@ namespace Bellhop.Game.Level.Ui;
 /// <summary>The heading of a level's windows.</summary>
 public static class LevelTitle
 {
-    public static string Of(int number) => $"{LocalizationManager.Instance.GetLocalizedString("&key.UI_levelstart_level_empty")}{number}";
+    // The number has a place in the text, as languages put it before, after or within the word.
+    public static string Of(int number) => LocalizationManager.Instance.GetLocalizedStringWithFormat("&key.UI_levelstart_level_empty", number);
 }

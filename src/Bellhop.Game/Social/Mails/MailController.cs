@@ -103,7 +103,7 @@ public sealed class MailController : PopupWindow<MailView>
             View.FewRewards.SetActive(mail.Rewards.Count < ScrollingRewards);
             foreach (var reward in mail.Rewards)
             {
-                var id = MailModel.ParseRewardNameToRewardId(reward.RewardType);
+                var id = MailModel.Instance.ParseRewardNameToRewardId(reward.RewardType);
                 if (id < 1)
                     continue;
                 var cell = RewardCells.Create<MailCellController>(CellPath, parent);

@@ -1,12 +1,7 @@
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.Level.Ui.Boosts;
-using Bellhop.Game.Level.Ui.Energy;
-using Bellhop.Game.MainUi;
-using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Sdk.Core.Currencies;
 using BrevikKit;
 using Quorvane;
-using static Bellhop.Game.Ui.Effects.FlyRewardModel;
 
 namespace Bellhop.Game.Ui.Effects;
 
@@ -34,14 +29,16 @@ public sealed partial class EffectManager
             return false;
         }
 
-        if (FindLanding((RewardTypeEnum)row.Type) is not { } landing || Spawn<EffectFlyProp>(PropTemplate) is not { } icon)
+        if (RewardArrivals.For((RewardTypeEnum)row.Type) is not { } arrival
+            || arrival.FindLanding() is not { } landing
+            || Spawn<EffectFlyProp>(PropTemplate) is not { } icon)
             return false;
 
         if (forceResetStart)
-            HoldBack((RewardTypeEnum)row.Type, count);
+            arrival.HoldBack(count);
         icon.InitData(row, srcPos, isAuto ? landing.Position.XY() : destPos, time, () =>
         {
-            AnnounceArrival(row);
+            arrival.Announce(this, row);
             RunActionOnce();
             landing.Cell?.PlayOverAnimation();
         });
@@ -53,68 +50,18 @@ public sealed partial class EffectManager
         void RunActionOnce() => Interlocked.Exchange(ref action, null)?.Invoke();
     }
 
-    private static Landing? FindLanding(RewardTypeEnum type) => type switch
-    {
-        RewardTypeEnum.Gem => TopUIController.GetInsTopUIController() is null ? null : LandOn(RewardTargetType.Gem),
-        RewardTypeEnum.Coin => TopUIController.GetInsTopUIController() is null ? null : LandOn(RewardTargetType.Coin),
-        RewardTypeEnum.Boost => MainUIController.GetWindow() is null ? null : LandOn(RewardTargetType.Boost),
-        RewardTypeEnum.Energy or RewardTypeEnum.InfinityEnergy => LandOn(RewardTargetType.Energy),
-        // Pending: live events (a token lands on the icon of the open token store, and posts RefreshTokenBundleEvent)
-        RewardTypeEnum.ActivityToken => null,
-        _ => MainUIController.GetWindow()?.SelectCheckpointButton is { } play ? new Landing(play.Node.Position) : null,
-    };
-
-    private static Landing? LandOn(RewardTargetType type) =>
-        FlyRewardModel.Instance.GetTopTargetCell(type) is { } cell ? new Landing(cell.TargetPos, cell) : null;
-
-    private static void HoldBack(RewardTypeEnum type, int count)
-    {
-        if (type == RewardTypeEnum.Gem)
-            TopUIController.GetInsTopUIController()?.SetDiamondByDiff(-count);
-        else if (type == RewardTypeEnum.Coin)
-            TopUIController.GetInsTopUIController()?.SetCoinByDiff(-count);
-    }
-
-    private void AnnounceArrival(RewardsConfig row)
-    {
-        switch ((RewardTypeEnum)row.Type)
-        {
-            case RewardTypeEnum.Gem:
-                AnnounceGems();
-                break;
-            case RewardTypeEnum.Coin:
-                // The row's id, not the one asked for: that may stand for the coins of whichever world is the furthest.
-                AnnounceCoins(CoinModel.Instance.GetWorldIdByCoinRewardId(row.Id), change: 0);
-                break;
-            case RewardTypeEnum.Energy or RewardTypeEnum.InfinityEnergy:
-                AnnounceEnergy();
-                break;
-            case RewardTypeEnum.Boost:
-                DispatchEvent(new RefreshBoostStoreEvent(row.Id, true), CountUpSeconds);
-                break;
-        }
-    }
-
-    private void AnnounceGems()
+    /// <summary>The gems' sound, and the displays count to the balance.</summary>
+    public void AnnounceGems()
     {
         AudioManager.Instance.PlaySound(GemSound);
         DispatchEvent(new GemChangeEvent(DiamondModel.Instance.DiamondNumber(), 1), CountUpSeconds);
     }
 
-    private void AnnounceCoins(int worldId, int change)
+    /// <summary>The coins' sound, and the displays of <paramref name="worldId"/>'s coins count to its balance.</summary>
+    public void AnnounceCoins(int worldId, int change)
     {
         AudioManager.Instance.PlaySound(CoinSound);
         var balance = CoinModel.Instance.CoinNumberByWorldId(worldId);
         DispatchEvent(new CoinChangedEvent(worldId, balance, change, disEvent: true, dataRealChanged: false), CountUpSeconds);
     }
-
-    private void AnnounceEnergy()
-    {
-        var energy = EnergyModel.Instance;
-        energy.ClearDisplayEnergyOffset(disEvent: false);
-        energy.ClearDisplayEnergyUnlimitedOffset(disEvent: false);
-        DispatchEvent(new EnergyChangedEvent(energy.IsEnergyUnlimited(), energy.DisplayEnergyNumber(), 1), CountUpSeconds);
-    }
-
-    private sealed record Landing(Vector3 Position, FlyRewardTargetCell? Cell = null);
 }

@@ -1,8 +1,4 @@
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.Config.Worlds;
-using Bellhop.Game.MainUi.TopBar;
-using Bellhop.Game.World;
-using Bellhop.Game.World.Maps.Selection;
 using BrevikKit.Asset;
 using Quorvane;
 
@@ -35,43 +31,41 @@ public sealed partial class EffectManager
         return true;
     }
 
-    /// <summary>Flies the current world's coins to the currency bar. False when there is none.</summary>
+    /// <summary>Flies the current world's coins to where the coin display registered. False when there is none.</summary>
     public bool FlyCoins(Vector2 srcPos, float time, int count, bool forceResetStart = false, Action? action = null)
     {
-        if (TopUIController.InsUi is not { } bar)
+        if (RewardArrivals.For(RewardTypeEnum.Coin) is not { } arrival || arrival.FindShowerLanding() is not { } landing)
             return false;
 
         if (forceResetStart)
-            bar.SetCoinByDiff(-count);
-        var destination = ChooseMapUIController.GetWindow()?.View.FlyGoldPos.Position ?? bar.CointIconPos;
+            arrival.HoldBack(count);
         var icons = GetEffectCount(count, AmountPerIcon);
-        Shower(new IconLook(CoinAtlas, CurrentCoinImage(), Scale: 0.8f, EndScale: 0.5f), icons, srcPos, destination.XY(), time);
-        AmidArrivals(icons, time, () => AnnounceCoins(MapModel.Instance.GetCurWorldId(), change: 1), action);
+        Shower(new IconLook(CoinAtlas, LitImage(landing.Image), Scale: 0.8f, EndScale: 0.5f), icons, srcPos, landing.Position.XY(), time);
+        AmidArrivals(icons, time, () => landing.Announce(this), action);
         return true;
     }
 
     public bool FlyDiamonds(Vector2 srcPos, float time, int count, bool forceResetStart = false, Action? action = null) =>
         FlyDiamonds(srcPos, time, count, AmountPerIcon, forceResetStart, action);
 
-    /// <summary>Flies gems to the currency bar. False when there is none.</summary>
+    /// <summary>Flies gems to where the gem display registered. False when there is none.</summary>
     public bool FlyDiamonds(Vector2 srcPos, float time, int count, int stepCount, bool forceResetStart = false, Action? action = null)
     {
-        if (TopUIController.InsUi is not { } bar || GameConfigManager.Instance.GetRewardConfig(GemRewardId) is not { } row)
+        if (RewardArrivals.For(RewardTypeEnum.Gem) is not { } arrival
+            || arrival.FindShowerLanding() is not { } landing
+            || GameConfigManager.Instance.GetRewardConfig(GemRewardId) is not { } row)
             return false;
 
         if (forceResetStart)
-            bar.SetDiamondByDiff(-count);
+            arrival.HoldBack(count);
         var icons = GetEffectCount(count, stepCount);
-        Shower(new IconLook(row.AtlasPath, row.FlyImage, Scale: 1, EndScale: 0.7f), icons, srcPos, bar.DiamondIconPos.XY(), time);
-        AmidArrivals(icons, time, AnnounceGems, action);
+        Shower(new IconLook(row.AtlasPath, row.FlyImage, Scale: 1, EndScale: 0.7f), icons, srcPos, landing.Position.XY(), time);
+        AmidArrivals(icons, time, () => landing.Announce(this), action);
         return true;
     }
 
-    private static string CurrentCoinImage()
-    {
-        var image = WorldConfigManager.Instance.GetWorldConfigByWorldId(MapModel.Instance.GetCurWorldId())?.LevelTopCoinImage ?? "";
-        return ResourcesManager.Instance.FindSprite(CoinAtlas, image + LitSuffix) is null ? image : image + LitSuffix;
-    }
+    private static string LitImage(string image) =>
+        ResourcesManager.Instance.FindSprite(CoinAtlas, image + LitSuffix) is null ? image : image + LitSuffix;
 
     private void Shower(IconLook look, int icons, Vector2 from, Vector2 to, float time)
     {

@@ -13,10 +13,12 @@ public sealed partial class EffectManager : Manager<EffectManager>
 {
     internal const string GemSound = "sfx_add_diamond";
 
+    /// <summary>Seconds over which a display counts to its new number when a reward lands.</summary>
+    public const float CountUpSeconds = 0.3f;
+
     private const string CoinSound = "sfx_coin_add";
     private const string PropTemplate = "UI/Effect/FlyProp";
     private const string SpriteTemplate = "UI/Common/SpriteFly";
-    private const float CountUpSeconds = 0.3f;
 
     // They are kept here and not on the icons, so that they also run when an icon is destroyed on the way.
     private readonly List<EndCallback> Callbacks = [];

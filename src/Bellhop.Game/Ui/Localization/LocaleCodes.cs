@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorvane;
 
 namespace Bellhop.Game.Ui.Localization;
@@ -25,4 +26,17 @@ public static class LocaleCodes
         "Vietnamese" => "vi",
         _ => LocalizationManager.English,
     };
+
+    /// <summary>The standard tag of a locale code, for typefaces and the writing of numbers.</summary>
+    public static string Tag(string code) => code switch
+    {
+        "jp" => "ja",
+        "kr" => "ko",
+        "zh" => "zh-Hans",
+        "zht" => "zh-Hant",
+        _ => code,
+    };
+
+    /// <summary>How numbers are written in the language: "2,4" in Spanish.</summary>
+    public static CultureInfo Culture(string code) => CultureInfo.GetCultureInfo(Tag(code));
 }

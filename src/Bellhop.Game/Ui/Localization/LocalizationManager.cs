@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Bellhop.Engine.Drawing.Text;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Localization;
@@ -39,6 +40,9 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
         ["en", "kr", "jp", "fr", "de", "vi", "pt", "es", "ru", "it", "id", "th", "tr", "zh", "zht", "nl"];
 
     public string current_locale { get; private set; } = English;
+
+    /// <summary>How the current language writes numbers.</summary>
+    public CultureInfo Culture { get; private set; } = LocaleCodes.Culture(English);
 
     /// <summary>Fills the "%s" placeholders in order. Those beyond the values stay as they are written.</summary>
     public static string Format(string? s, params object?[] values)
@@ -89,12 +93,20 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
     public bool SetCurrentLocale(string? locale)
     {
         current_locale = GetLocal(locale);
+        Culture = LocaleCodes.Culture(current_locale);
+        TextLanguage.Current = LocaleCodes.Tag(current_locale);
         _onLocalization?.Invoke();
         return current_locale == locale;
     }
 
-    /// <summary>Switches to the language in the save.</summary>
-    public void MatchLanguage() => SetCurrentLocale(StorageManager.Common.Locale);
+    /// <summary>Switches to the language in the save. On the first launch that is the system's, which is saved.</summary>
+    public void MatchLanguage()
+    {
+        var save = StorageManager.Common;
+        if (string.IsNullOrEmpty(save.Locale))
+            save.Locale = save.OrigLocale = GetSystemLanguage();
+        SetCurrentLocale(save.Locale);
+    }
 
     /// <summary>Makes every lookup answer with its key, for checking where a text comes from.</summary>
     public void ForceShowKey() => _isForceShowKey = true;

@@ -1,7 +1,6 @@
 using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Windows;
-using Bellhop.Game.Level.Run;
 using BrevikKit;
 using BrevikKit.Asset;
 
@@ -27,6 +26,9 @@ public sealed class UIRoot : Manager<UIRoot>
     public Camera mUICamera { get; set; } = null!;
 
     public Node mUILoading { get; set; } = null!;
+
+    /// <summary>Debug: when above 0, the scale of every window.</summary>
+    public float WindowScale { get; set; }
 
     /// <summary>What the UI camera sees, in its world.</summary>
     public Rect CameraPlanes => mUICamera.View;
@@ -77,8 +79,8 @@ public sealed class UIRoot : Manager<UIRoot>
         ?? Assets.BuiltIn.Load<Node>("Export/UI/" + path)
         ?? Assets.BuiltIn.Load<Node>("UI/" + path);
 
-    private static float? TabletScale(string templateName) => GameStaticMemberManager.Instance.WindowScale > 0
-        ? GameStaticMemberManager.Instance.WindowScale
+    private static float? TabletScale(string templateName) => Instance.WindowScale > 0
+        ? Instance.WindowScale
         : ConflictDialogManager.Instance.PadScaleConfigs
             .Find(row => string.Equals(row.TemplateName, templateName, StringComparison.OrdinalIgnoreCase))?.TemplateScale;
 

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Config.Worlds;
+using Quorvane;
 
 namespace Bellhop.Game.World.Upgrades;
 
@@ -57,14 +57,20 @@ public sealed partial class UpgradeModel
 
         public string? HeadAddedString { get; init; }
 
-        public string? BackAddedString { get; init; }
+        /// <summary>The key of the unit's text, whose placeholder takes the number, such as "%s sec".</summary>
+        public string? UnitKey { get; init; }
 
         public bool IsNextLevelHasUp() => NextLevelValue != NoNextLevel && NextLevelValue != CurLevelValue;
 
         public bool IsNextLevelIsMaxValue() => NextLevelValue == NoNextLevel || NextLevelValue == MaxLevelValue;
 
-        public string GetUIValueString(int value) =>
-            HeadAddedString + ((float)value / Multiple).ToString("G7", CultureInfo.InvariantCulture) + BackAddedString;
+        /// <summary>The value as the language writes it, with its unit.</summary>
+        public string GetUIValueString(int value)
+        {
+            var texts = LocalizationManager.Instance;
+            var number = ((float)value / Multiple).ToString("G7", texts.Culture);
+            return HeadAddedString + (UnitKey is null ? number : texts.GetLocalizedStringWithFormat(UnitKey, number));
+        }
 
         public string GetCurLevelValueString() => GetUIValueString(CurLevelValue);
 
@@ -132,7 +138,7 @@ public sealed partial class UpgradeModel
             Seconds(new("UI_upgrade_type_time_work", "icon_time_work", bar), milliseconds);
 
         private AttributeUpData? Seconds(AttributeUpData kind, List<int>? milliseconds) =>
-            GetThisValueAndNextValue(kind with { Multiple = (int)MsPerSecond, BackAddedString = " sec" }, milliseconds);
+            GetThisValueAndNextValue(kind with { Multiple = (int)MsPerSecond, UnitKey = "UI_common_seconds" }, milliseconds);
 
         private AttributeUpData? GetThisValueAndNextValue(AttributeUpData kind, List<int>? values)
         {

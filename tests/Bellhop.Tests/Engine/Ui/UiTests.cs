@@ -90,6 +90,28 @@ public sealed class UiTests : EngineTest
         Assert.True(label.Overflows);
     }
 
+    [Theory]
+    [InlineData("今日", "は", true)]
+    [InlineData("用", "Facebook", true)]
+    [InlineData("ภาษา", "ไทย", true)]
+    [InlineData("す", "。", false)]
+    [InlineData("ト", "ー", false)]
+    [InlineData("「", "今", false)]
+    [InlineData("Wel", "come", false)]
+    public void ScriptsWithoutBlanksBreakBetweenCharactersButNeverBeforeAClosingMark(string before, string after, bool breaks) =>
+        Assert.Equal(breaks, RichText.MayBreakBetween(before, after));
+
+    [Theory]
+    [InlineData("お客さまをタップしてチェックインしよう。")]
+    [InlineData("ยินดีต้อนรับสู่โรงแรมของเรา")]
+    public void ATextWithoutBlanksWrapsInsteadOfShrinking(string text)
+    {
+        var label = Spawn("{ size: [220, 300], Label: { fontSize: 30, minScale: 1 } }").GetComponent<Label>()!;
+        label.Text = text;
+        Assert.False(label.Overflows);
+        Assert.True(label.TextSize.Y > 60);
+    }
+
     [Fact]
     public void ACharacterFromAnotherTypefaceLeavesTheRestOfItsWordToTheBuiltInOne()
     {

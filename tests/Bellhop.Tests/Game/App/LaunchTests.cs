@@ -83,6 +83,22 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstLaunchSpeaksTheSystemsLanguageAndLaterOnesTheSavedOne()
+    {
+        _host.Dispose();
+        _host = GameHost.Launch(new GameHostOptions { DeviceLanguage = "Italian" });
+        _host.RunToLogin();
+        Assert.Equal(("it", "it", "Gioca"), (StorageManager.Common.Locale, StorageManager.Common.OrigLocale, PlayText()));
+
+        LanguageModel.Instance.SetLocale("jp");
+        _host = _host.Relaunch();
+        _host.RunToLogin();
+        Assert.Equal(("jp", "プレイ"), (StorageManager.Common.Locale, PlayText()));
+
+        static string PlayText() => GameHost.OpenWindow(LoginController.WindowPath)!.Node.Child<Label>("ButtonGroup/PlayButton/Text").Text;
+    }
+
+    [Fact]
     public void ACommaDecimalCultureChangesNothing()
     {
         CultureInfo.CurrentCulture = Cultures.CommaDecimal;

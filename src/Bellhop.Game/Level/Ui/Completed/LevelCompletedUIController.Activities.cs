@@ -1,4 +1,3 @@
-using Bellhop.Game.Events;
 using Bellhop.Game.LiveOps;
 
 namespace Bellhop.Game.Level.Ui.Completed;
@@ -8,6 +7,8 @@ public sealed partial class LevelCompletedUIController
 {
     private const float StreakWidgetSeconds = 1.5f;
     private const float OtherWidgetSeconds = 3;
+
+    private IEnumerable<ICompletedWindowPart> Parts => LevelCollection.Participants.All.OfType<ICompletedWindowPart>();
 
     private void CheckStart()
     {
@@ -40,10 +41,10 @@ public sealed partial class LevelCompletedUIController
             MysteryBoxActivityModel.Instance.ShowProgressAfterWin(point, order, CheckEnd(wait));
         }
 
-        if (LevelCollection.Es2021GameManager.IsOpenAndReady)
+        foreach (var part in Parts)
         {
-            wait = wait > 0 ? wait : OtherWidgetSeconds;
-            Es2021Model.Instance.ShowTokensAfterWin(point, GetSortingOrder() + 1, Result.CurrentRabbit);
+            if (part.ShowAfterWin(point, GetSortingOrder() + 1, Result) is var seconds and > 0)
+                wait = wait > 0 ? wait : seconds;
         }
 
         StartRoutine(CheckEnd(wait));

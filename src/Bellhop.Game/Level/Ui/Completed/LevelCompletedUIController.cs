@@ -148,8 +148,8 @@ public sealed partial class LevelCompletedUIController : UIWindow
         MapModel.Instance.SaveGameToMapData(LevelCollection, true);
         ClientMgr.Instance.IsLastLevelSuccess = true;
         ClientMgr.Instance.IsFinishLevelJustNow = true;
-        if (Result.CurrentRabbit > 0)
-            Es2021Model.Instance.LevelCompletedAddToken(Result.CurrentRabbit);
+        foreach (var part in Parts)
+            part.OnWinSaved(Result);
     }
 
     private void SendCompleteLevelBiEvent()

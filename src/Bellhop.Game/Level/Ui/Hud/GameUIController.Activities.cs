@@ -1,4 +1,3 @@
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.LiveOps;
 
@@ -8,9 +7,8 @@ namespace Bellhop.Game.Level.Ui.Hud;
 public sealed partial class GameUIController
 {
     private readonly Dictionary<EActivityType, CollectionActivityGameUI> _activityWidgets = [];
-    private Es2021GameUIController? _easterCounter;
 
-    public Node? EasterFlyTarget => _easterCounter?.FlyTarget;
+    private IEnumerable<IHudPart> Parts => LevelCollection.Participants.All.OfType<IHudPart>();
 
     /// <summary>Opens the warning of the event that has most to lose by giving the level up; false if there is none.</summary>
     public bool TryWaringBeforeFailing(Action? actionOpenLastWindow, Action closeWarningCallback, string failOrQuit)
@@ -23,13 +21,13 @@ public sealed partial class GameUIController
 
     private void InitActivities()
     {
-        _easterCounter?.Node.Destroy();
-        _easterCounter = null;
+        foreach (var part in Parts)
+            part.RemoveFromHud();
         foreach (var widget in _activityWidgets.Values)
             widget.Node.Destroy();
         _activityWidgets.Clear();
 
-        StartRoutine(AddEasterCounter());
+        StartRoutine(AddParts());
         foreach (var name in LevelCollection.IsCollectionActivity.Keys)
         {
             if (Enum.TryParse(name, out EActivityType type)
@@ -38,28 +36,14 @@ public sealed partial class GameUIController
         }
     }
 
-    private IEnumerator AddEasterCounter()
+    private IEnumerator AddParts()
     {
         yield return Wait.EndOfFrame;
-        if (!LevelCollection.Es2021GameManager.IsOpenAndReady)
-            yield break;
-        var counter = GameItemPool.Spawn($"UI/{Es2021Model.Instance.GetResFolder()}/Es2021RabbitGold", View.EventGroup);
-        _easterCounter = counter.AddComponent<Es2021GameUIController>();
+        foreach (var part in Parts)
+            part.AddToHud(this, View.EventGroup);
     }
 
-    private void FlyEasterTokens()
-    {
-        var easter = LevelCollection.Es2021GameManager;
-        if (!easter.IsOpenAndReady || _easterCounter is not { } counter || easter.GetRabbitFlyStart() is not { } start)
-        {
-            easter.HideRabbit();
-            return;
-        }
+    private bool TryFlyToPart(GameTemplateEnum kind) => Parts.Any(part => part.TryFly(this, kind));
 
-        Fly(start, counter.FlyTarget, GameTemplateEnum.FlyRabbit, Handful, () =>
-        {
-            counter.SetNumberWithDisappear(Result.GetActivityCollectCoin(EActivityType.OPS_EVENT_TYPE_EASTER2021));
-            easter.HideRabbit();
-        });
-    }
+    private Node? FindPartHit(GameTemplateEnum kind) => Parts.Select(part => part.FindFlyHit(kind)).FirstOrDefault(hit => hit is not null);
 }

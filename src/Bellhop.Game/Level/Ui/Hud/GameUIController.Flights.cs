@@ -18,11 +18,11 @@ public sealed partial class GameUIController
     public void TryFlyEffect(Customer? customer, GameTemplateEnum kind)
     {
         var source = customer?.OrderController.Node ?? LevelCollection.DeskCtr.BossComponent.Node;
-        if (kind == GameTemplateEnum.FlyRabbit)
-            FlyEasterTokens();
-        else if (TargetFedBy(kind) == PassType)
+        // An event's part flies what it counts; the rest goes to the target, and coins that it does not take still score.
+        var flownToPart = TryFlyToPart(kind);
+        if (!flownToPart && TargetFedBy(kind) == PassType)
             Fly(source, View.Target, kind, kind == GameTemplateEnum.FlyCoin ? Handful : 1, OnAddScore);
-        else if (kind == GameTemplateEnum.FlyCoin)
+        else if (!flownToPart && kind == GameTemplateEnum.FlyCoin)
             OnAddScore();
 
         foreach (var widget in _activityWidgets.Values)
@@ -37,7 +37,7 @@ public sealed partial class GameUIController
         var bend = new Vector2(Chance.Cosmetic.Range(-0.4f, 0.2f), Chance.Cosmetic.Range(0.4f, 0.9f));
         var control = start + (end - start) * bend;
         var seconds = MathF.Max(Vector2.Distance(Node.ToLocal(start), Node.ToLocal(end)) / FlightSpeed, ShortestFlight);
-        var hit = kind == GameTemplateEnum.FlyRabbit ? _easterCounter!.FlyTargetEffect : View.TargetHit;
+        var hit = FindPartHit(kind) ?? View.TargetHit;
         for (var i = 0; i < count; i++)
         {
             seconds += i * FlightStagger;

@@ -24,7 +24,7 @@ public sealed class MoreguestBundleModel : Manager<MoreguestBundleModel>
     /// <summary>The app store's price, else the shop row's in dollars; empty when the boost has no bundle.</summary>
     public string GetPrice(int rewardId) =>
         Rows.GetConfig(rewardId) is { } row && GameConfigManager.Instance.GetShopConfig(row.ShopItemId) is { } item
-            ? StoreUIModel.Instance.GetProductInfo(item.Id)?.LocalizedPriceText ?? FormattableString.Invariant($"${item.Price}")
+            ? StoreUIModel.Instance.GetPrice(item.Id)
             : "";
 
     /// <summary>Grants a bundle that has been paid for, and shows what was in it.</summary>

@@ -1,6 +1,6 @@
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.MainUi.Rewards;
-using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Waiting;
 

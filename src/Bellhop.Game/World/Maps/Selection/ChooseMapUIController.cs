@@ -2,7 +2,7 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.MainUi;
-using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Guide;

@@ -1,4 +1,6 @@
+using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Stations;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Tools.Driving;
@@ -69,6 +71,14 @@ public sealed partial class FlyRewardTests : IDisposable
 
         _host.Run(1);
         Assert.Equal(0, _actions);
+    }
+
+    [Fact]
+    public void EveryKindOfRewardHasOneArrivalAndATokenHasNowhereToLandYet()
+    {
+        foreach (var kind in Enum.GetValues<RewardTypeEnum>())
+            Assert.NotNull(RewardArrivals.For(kind));
+        Assert.Null(RewardArrivals.For(RewardTypeEnum.ActivityToken)!.FindLanding());
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class LocalizationTests : IDisposable
     [Theory]
     [InlineData(" &key.UI_button_yes ", "en", "Yes")]
     [InlineData("UI_button_yes", "es", "Sí")]
-    [InlineData("UI_button_yes", "th", "Yes")]
+    [InlineData("UI_button_yes", "th", "ใช่")]
     [InlineData("  ", "en", "")]
     public void KeysAreLookedUpWithEnglishBehindEveryLanguage(string key, string locale, string expected) =>
         Assert.Equal(expected, Texts.GetLocalizedString(key, locale));
@@ -49,6 +49,9 @@ public sealed class LocalizationTests : IDisposable
 
         Assert.Equal("Aye %{ping}", Texts.GetLocalizedString("ping"));
         Assert.Equal("Sí", Texts.GetLocalizedString("UI_button_yes", "es"));
+
+        // A text that only English has stands in for the language's, whose own texts it still refers to.
+        Assert.Equal("ใช่ %{ping}", Texts.GetLocalizedString("ping", "th"));
     }
 
     [Fact]

@@ -45,9 +45,27 @@ public sealed class UpgradePreviewTests : IDisposable
             }
             """));
 
-        Assert.Equal(expected, string.Join("; ", UpgradeModel.Instance.GetUpData(1, level: 1).Select(row =>
-            $"{row.Name.Replace("UI_upgrade_type_", "")} {row.GetCurLevelValueString()} > {row.GetNextLevelValueString()}")));
+        Assert.Equal(expected, Describe());
     }
+
+    [Theory]
+    [InlineData("es", "time_wait 2,5 s > 2 s")]
+    [InlineData("de", "time_wait 2,5 s > 2 s")]
+    [InlineData("jp", "time_wait 2.5秒 > 2秒")]
+    public void ValuesAreWrittenAsTheLanguageWritesThem(string locale, string expected)
+    {
+        MapConfigManager.Instance.GetMapConfigSet(1)!.Read(ConfigTables.Parse("""
+            {
+              "upgrade": [{ "Id": 1, "Level": 1, "Type": 0, "AreaIds": [200] }],
+              "item": [{ "Id": 200, "CleanTime": [3000, 2500, 2000] }]
+            }
+            """));
+        Quorvane.LocalizationManager.Instance.SetCurrentLocale(locale);
+        Assert.Equal(expected, Describe());
+    }
+
+    private static string Describe() => string.Join("; ", UpgradeModel.Instance.GetUpData(1, level: 1).Select(row =>
+        $"{row.Name.Replace("UI_upgrade_type_", "")} {row.GetCurLevelValueString()} > {row.GetNextLevelValueString()}"));
 
     [Theory]
     [InlineData(10, 30, 15, 10, 0.3f)]

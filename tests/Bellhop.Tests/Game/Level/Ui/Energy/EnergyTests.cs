@@ -4,7 +4,7 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
-using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.Store;
 using Bellhop.Tests.Game.Sdk;
 using Bellhop.Tools.Driving;
 
@@ -146,7 +146,7 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void TheAskForMoreGemsTakesTheRefillsPlaceAndClosingItBringsTheRefillBack()
+    public void TheStoreTakesTheRefillsPlaceWhenGemsAreShortAndClosingItBringsTheRefillBack()
     {
         Energy.SetEnergy(1);
         StorageManager.Game.Diamond.SetValue(0);
@@ -154,8 +154,9 @@ public sealed class EnergyTests : IDisposable
         _host.Run(0.5f);
 
         _host.Press(window.View.BuyWithDiamondButton.Node);
-        Assert.Equal((false, true), (window.View.Root.ActiveInHierarchy, GameHost.OpenWindow(NoticeController.WindowPath) is not null));
-        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        Assert.Equal((false, true), (window.View.Root.ActiveInHierarchy, GameHost.OpenWindow(StoreUIController.WindowPath) is not null));
+        _host.Press(StoreUIController.WindowPath, "Store/close");
+        _host.RunUntil(() => GameHost.OpenWindow(StoreUIController.WindowPath) is null);
         _host.Run(1);
         Assert.True(window.View.Root.ActiveInHierarchy);
     }

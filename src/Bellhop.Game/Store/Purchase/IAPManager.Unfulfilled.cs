@@ -1,0 +1,297 @@
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Sdk.Core;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Bellhop.Game.Store.Purchase;
+
+// The kept payments, their recovery, the restore of purchases and what the store's receipts say of subscriptions.
+public sealed partial class IAPManager
+{
+    private readonly List<string> _checkProductIds = [];
+    private Action<List<string>>? _restoreCompleted;
+    private bool isCheckRequestLocked;
+    private bool _didCheckSubscribeState;
+
+    public bool DidCheckSubscribeState => _didCheckSubscribeState;
+
+    public void LoadUnfulfilledPayments()
+    {
+        if (!Application.Preferences.HasKey(UNFULFILLED_PAYMENTS_KEY))
+            return;
+        try
+        {
+            var text = Utils.ReadFromLocal(UNFULFILLED_PAYMENTS_KEY);
+            if (text.Length == 0)
+                return;
+            foreach (var (productId, value) in JObject.Parse(text))
+            {
+                if (value?.ToObject<UnfulfilledPayment>() is { } entry)
+                    unfulfilledPayments[productId] = entry;
+            }
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or System.Security.Cryptography.CryptographicException
+            or ArgumentException or InvalidCastException)
+        {
+            LogError(exception.Message);
+        }
+    }
+
+    /// <summary>Writes the list at once: every change of a payment's state must outlive a stop.</summary>
+    public void SaveUnfulfilledPayments() => SaveUnfulfilledPayments(flush: true);
+
+    private void SaveUnfulfilledPayments(bool flush)
+    {
+        var list = new JObject();
+        foreach (var (productId, entry) in unfulfilledPayments)
+        {
+            list[productId] = new JObject
+            {
+                [nameof(UnfulfilledPayment.PaymentId)] = entry.PaymentId,
+                [nameof(UnfulfilledPayment.ProductId)] = entry.ProductId,
+                [nameof(UnfulfilledPayment.TransactionId)] = entry.TransactionId,
+                [nameof(UnfulfilledPayment.Status)] = (int)entry.Status,
+                [nameof(UnfulfilledPayment.Receipt)] = entry.Receipt,
+                [nameof(UnfulfilledPayment.Granted)] = entry.Granted,
+            };
+        }
+
+        Utils.SaveToLocal(UNFULFILLED_PAYMENTS_KEY, list.ToString(Formatting.None));
+        if (flush)
+            Application.Preferences.Save();
+    }
+
+    /// <summary>A payment of the product was made and can be finished without paying again.</summary>
+    public bool IsProductAlreadyOwned(string productId) =>
+        unfulfilledPayments.TryGetValue(productId, out var entry) && (entry.AwaitsVerification || entry.AwaitsGrant);
+
+    public bool GetPaymentId(string productId, out string paymentId)
+    {
+        paymentId = unfulfilledPayments.TryGetValue(productId, out var entry) ? entry.PaymentId : "";
+        return entry is not null;
+    }
+
+    public void SetUnfulfilledPaymentId(string productId, string paymentId)
+    {
+        if (string.IsNullOrEmpty(productId) || string.IsNullOrEmpty(paymentId))
+        {
+            LogError("IAPManager: SetUnfulfilledPaymentId error productId : " + productId + " paymentId: " + paymentId);
+            return;
+        }
+
+        if (unfulfilledPayments.TryGetValue(productId, out var entry) && entry.PaymentId != paymentId)
+        {
+            entry.PaymentId = paymentId;
+            SaveUnfulfilledPayments();
+        }
+    }
+
+    /// <summary>Finishes the first kept payment that can be finished, of one product or of any when the id is empty.</summary>
+    public void VerifyUnfulfilledPayment(PurchaseCallback? callback, string checkProductId)
+    {
+        if (m_Controller is not { Products.Count: > 0 } || unfulfilledPayments.Count == 0)
+        {
+            callback?.Invoke(false, checkProductId, null, StoreFailureReason.SignatureInvalid);
+            return;
+        }
+
+        if (isPurchaseInProgress)
+        {
+            callback?.Invoke(false, checkProductId, null, StoreFailureReason.DuplicateTransaction);
+            return;
+        }
+
+        var entry = unfulfilledPayments.Values.FirstOrDefault(entry =>
+            IsProductAlreadyOwned(entry.ProductId) && (checkProductId.Length == 0 || entry.ProductId == checkProductId));
+        if (entry is null)
+        {
+            callback?.Invoke(false, checkProductId, null, StoreFailureReason.Unknown);
+            return;
+        }
+
+        if (callback is not null)
+            this.callback = callback;
+        isPurchaseInProgress = true;
+        var productId = entry.ProductId;
+        if (entry.AwaitsGrant)
+            Enqueue(() => DoConfirmPendingPurchaseByID(productId));
+        else
+            VerifyPayment(productId, entry.TransactionId, entry.Receipt, verified => Enqueue(() => Confirm(productId, verified)), retry: true);
+    }
+
+    /// <summary>Takes the server's payment ids for the kept payments, then finishes one of them.</summary>
+    public void RequestUnfulfilledPaymentsAndTryVerify(PurchaseCallback? callback, string checkProductId) =>
+        APIManager.Instance.Send(new CListUnfulfilledPayments(),
+            reply =>
+            {
+                foreach (var payment in ((SListUnfulfilledPayments)reply).Payments)
+                    SetUnfulfilledPaymentId(payment.ProductId, payment.PaymentId);
+                VerifyUnfulfilledPayment(callback, checkProductId);
+            },
+            (errno, message, _) => LogError("CListUnfulfilledPayments error : " + errno + " " + message));
+
+    public void RestorePurchases(Action<List<string>>? restoreCompleted)
+    {
+        if (restoreCompleted is not null)
+            _restoreCompleted = restoreCompleted;
+        OnTransactionsRestored(true);
+    }
+
+    public void OnTransactionsRestored(bool success) => Enqueue(() =>
+    {
+        if (success)
+            CheckSubscriptionAndNonConsumableState(false, found => _restoreCompleted?.Invoke(found));
+        else
+            _restoreCompleted?.Invoke([]);
+    });
+
+    public void CheckSubscriptionAndNonConsumableState(bool ignoreReceipt, Action<List<string>> checkCompleted)
+    {
+        if (!Application.IsNetworkReachable || isCheckRequestLocked)
+        {
+            checkCompleted([.. _checkProductIds]);
+            return;
+        }
+
+        if (ignoreReceipt)
+        {
+            isCheckRequestLocked = true;
+            APIManager.Instance.Send<CCheckSubPayments, SCheckSubPayments>(new CCheckSubPayments(),
+                reply =>
+                {
+                    _checkProductIds.Clear();
+                    _didCheckSubscribeState = true;
+                    isCheckRequestLocked = false;
+                    foreach (var result in reply.Subscriptions.Where(Live))
+                    {
+                        if (!_checkProductIds.Contains(result.ProductId))
+                            _checkProductIds.Add(result.ProductId);
+                    }
+
+                    checkCompleted([.. _checkProductIds]);
+                },
+                (_, _, _) =>
+                {
+                    _didCheckSubscribeState = false;
+                    isCheckRequestLocked = false;
+                    checkCompleted([.. _checkProductIds]);
+                });
+            return;
+        }
+
+        var products = GetAvailableSubscriptionAndNonConsumableProducts();
+        if (products.Count == 0)
+        {
+            _didCheckSubscribeState = true;
+            checkCompleted([.. _checkProductIds]);
+            return;
+        }
+
+        // Any request that fails fails the check, whichever answers last.
+        var pending = products.Count;
+        var failed = false;
+        List<string> found = [];
+        foreach (var product in products)
+        {
+            var request = new CCheckSubPayments
+            {
+                ProductId = product.id,
+                Receipt = product.receipt,
+                PurchaseType = product.definition.Kind == StoreProductKind.NonConsumable
+                    ? CCheckSubPayments.Types.PurchaseType.Nonconsumable
+                    : CCheckSubPayments.Types.PurchaseType.Subscription,
+            };
+            APIManager.Instance.Send<CCheckSubPayments, SCheckSubPayments>(request,
+                reply =>
+                {
+                    if (reply.Subscriptions.Any(Live) && !found.Contains(product.id))
+                        found.Add(product.id);
+                    Answered();
+                },
+                (_, _, _) =>
+                {
+                    failed = true;
+                    Answered();
+                });
+        }
+
+        void Answered()
+        {
+            if (--pending > 0)
+                return;
+            _didCheckSubscribeState = !failed;
+            if (!failed)
+            {
+                _checkProductIds.Clear();
+                _checkProductIds.AddRange(found);
+            }
+
+            checkCompleted([.. _checkProductIds]);
+        }
+
+        static bool Live(SCheckSubPayments.Types.SubscriptionResult result) => result.ProductId.Length > 0 && result.RemainingTime != 0;
+    }
+
+    public List<StoreProduct> GetAvailableSubscriptionAndNonConsumableProducts()
+    {
+        if (m_Controller is not { } store)
+            return [];
+        var json = store.ProductJson;
+        return
+        [
+            .. store.Products.Where(product => product.hasReceipt && product.definition.Kind switch
+            {
+                StoreProductKind.NonConsumable => true,
+                StoreProductKind.Subscription => CheckIfProductIsAvailableForSubscriptionManager(product.receipt)
+                    && store.GetSubscriptionFacts(product, json?.GetValueOrDefault(product.storeSpecificId)) is
+                        { IsSubscribed: StoreAnswer.True, IsExpired: StoreAnswer.False },
+                _ => false,
+            }),
+        ];
+    }
+
+    /// <summary>Whether the store's subscription facts can be read from this receipt.</summary>
+    public static bool CheckIfProductIsAvailableForSubscriptionManager(string receipt)
+    {
+        try
+        {
+            if (JToken.Parse(receipt) is not JObject root || root["Store"] is not { } store || root["Payload"] is not { Type: not JTokenType.Null } payload)
+                return false;
+            return store.ToString() switch
+            {
+                "GooglePlay" => Member(Member(Member(payload, "json"), "developerPayload")) is JObject developer
+                    && developer.ContainsKey("is_free_trial") && developer.ContainsKey("has_introductory_price_trial"),
+                "AppleAppStore" or "AmazonApps" or "MacAppStore" => true,
+                _ => false,
+            };
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+
+        // A member may hold an object or the JSON text of one.
+        static JToken? Member(JToken? token, string? name = null)
+        {
+            if (token is JValue { Type: JTokenType.String } text)
+                token = JToken.Parse(text.ToString());
+            return name is null ? token : (token as JObject)?[name];
+        }
+    }
+
+    public SubscriptionFacts? GetAvailableSubscriptionInfo(string productId)
+    {
+        if (string.IsNullOrEmpty(productId) || m_Controller is not { } store)
+            return null;
+        var product = GetAvailableSubscriptionAndNonConsumableProducts().FirstOrDefault(product => product.id == productId);
+        if (product is not { hasReceipt: true } || !CheckIfProductIsAvailableForSubscriptionManager(product.receipt))
+            return null;
+        var facts = store.GetSubscriptionFacts(product, store.ProductJson?.GetValueOrDefault(product.storeSpecificId));
+        return facts is { IsSubscribed: StoreAnswer.True, IsExpired: StoreAnswer.False } ? facts : null;
+    }
+
+    public double GetRemainingTime(string productId) => GetAvailableSubscriptionInfo(productId)?.RemainingTime.TotalMilliseconds ?? 0;
+
+    public bool IsSubscribed(string productId) => GetAvailableSubscriptionInfo(productId) is not null;
+}

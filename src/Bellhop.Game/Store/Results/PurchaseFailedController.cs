@@ -1,0 +1,49 @@
+using Bellhop.Game.Platform;
+using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
+using Quorvane;
+
+namespace Bellhop.Game.Store;
+
+/// <summary>Says why a purchase did not go through.</summary>
+public sealed class PurchaseFailedController : PopupWindow<PurchaseFailedView>
+{
+    public const string WindowPath = PurchaseFailedView.AssetPath4UIWindow;
+
+    protected override Node Panel => View.Panel;
+
+    /// <summary>A number outside the reasons counts as an unknown one.</summary>
+    public static PurchaseFailedController? Open(int reason, UIWindowType windowType = UIWindowType.PopupTip) =>
+        Open(reason is >= 0 and <= 6 ? (StoreFailureReason)reason : StoreFailureReason.Unknown, windowType);
+
+    public static PurchaseFailedController? Open(StoreFailureReason reason, UIWindowType windowType = UIWindowType.PopupTip)
+    {
+        var window = UIManager.Instance.OpenWindow<PurchaseFailedController>(WindowPath, windowType);
+        window?.SetReason(reason);
+        return window;
+    }
+
+    /// <summary>The text key of a reason: 01 for the first, 08 for an unknown one.</summary>
+    public static string DescriptionKey(StoreFailureReason reason) => $"UI_purchase_failed_desc_0{(int)reason + 1}";
+
+    protected override void PrivateAwake()
+    {
+        base.PrivateAwake();
+        View.ConfirmButton.Clicked += () =>
+        {
+            AudioManager.Instance.PlaySound("sfx_button_s");
+            TweenAway();
+        };
+    }
+
+    private void SetReason(StoreFailureReason reason) => View.DescriptionText1.SetText(LocalizationManager.Instance.GetLocalizedString(DescriptionKey(reason)));
+}
+
+public sealed class PurchaseFailedView : CodeGenView
+{
+    public const string AssetPath4UIWindow = "Common/PurchaseFailed";
+
+    public Node Panel => Get("Root");
+    public LocalizedTextLabel DescriptionText1 => Get<LocalizedTextLabel>("Root/TextGroup/DescriptionText1");
+    public Button ConfirmButton => Get<Button>("Root/BottomGroup/ConfirmButton");
+}

@@ -1,0 +1,219 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Net;
+using Bellhop.Game.Platform;
+using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Store;
+using Bellhop.Game.Store.Items;
+using Bellhop.Game.Store.Purchase;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Local.AppStore;
+using Bellhop.Local.Backend;
+using Bellhop.Tools.Driving;
+using Zandor;
+
+namespace Bellhop.Tests.Game.Store;
+
+/// <summary>Buying in the real game, by pointer, against the simulated app store and the built-in backend.</summary>
+public sealed class PurchaseTests : IDisposable
+{
+    private const int Pack = 2, PackGems = 330, Bundle = 21, BundleGems = 120;
+
+    private GameHost _host = GameHost.LaunchToMap();
+    private MainUIController _main;
+
+    public PurchaseTests()
+    {
+        _main = _host.ToLobby(20);
+        _host.RunUntil(() => Purchases.GetAllProductInfo() is { Length: > 0 });
+    }
+
+    private static IAPManager Purchases => SDK.GetInstance().iapManager;
+
+    private static SimulatedAppStore AppStore => (SimulatedAppStore)Application.Services.Get<IAppStore>();
+
+    private static int Gems => DiamondModel.Instance.DiamondNumber();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_paid_gem_pack_is_granted_once_booked_shown_and_finished_with_store_and_server()
+    {
+        var before = Gems;
+        StorageManager.Game.OpenStoreTimesWithoutPayment = 3;
+
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => GameHost.OpenWindow(shopPurchaseController.WindowPath) is not null);
+        _host.RunUntil(() => Purchases.UnfulfilledPayments.Count == 0);
+
+        Assert.Equal(before + PackGems, Gems);
+        Assert.Equal("330", GameHost.OpenWindow(shopPurchaseController.WindowPath)!.Node.Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>("Root/Text").GetText());
+        Assert.Equal((499UL, 1U), (StorageManager.Common.RevenueUSDCents, StorageManager.Common.RevenueCount));
+        Assert.Empty(AppStore.Pending);
+        Assert.False(Purchases.IsPurchaseInProgress);
+        Assert.Equal(0, StorageManager.Game.OpenStoreTimesWithoutPayment);
+
+        // Closing the store after a purchase does not count a visit without one.
+        _host.Press(shopPurchaseController.WindowPath, "Root/Button");
+        _host.Press(StoreUIController.WindowPath, "Store/close");
+        _host.RunUntil(() => StoreUIController.GetUIWindow() is null);
+        Assert.Equal(0, StorageManager.Game.OpenStoreTimesWithoutPayment);
+    }
+
+    [Fact]
+    public void A_cancelled_payment_grants_nothing_says_why_and_leaves_the_store_free_for_the_next()
+    {
+        var before = Gems;
+
+        Buy(Pack, pay: false);
+        _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is not null);
+
+        Assert.Equal(Text("UI_purchase_failed_desc_05"), GameHost.OpenWindow(PurchaseFailedController.WindowPath)!.Node
+            .Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>("Root/TextGroup/DescriptionText1").GetText());
+        Assert.Equal(before, Gems);
+        Assert.False(Purchases.IsProductAlreadyOwned(Row(Pack).Product_Id));
+        _host.Press(PurchaseFailedController.WindowPath, "Root/BottomGroup/ConfirmButton");
+
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => Gems == before + PackGems);
+
+        // A visit that ends without a purchase is counted.
+        _host.Press(shopPurchaseController.WindowPath, "Root/Button");
+        StorageManager.Game.OpenStoreTimesWithoutPayment = 0;
+        StoreUIController.GetUIWindow()!.IsOnCloseOpenAD = true;
+        _host.Press(StoreUIController.WindowPath, "Store/close");
+        _host.RunUntil(() => StoreUIController.GetUIWindow() is null);
+        Assert.Equal(1, StorageManager.Game.OpenStoreTimesWithoutPayment);
+    }
+
+    [Fact]
+    public void A_bundle_grants_each_of_its_rewards_and_lists_them()
+    {
+        var bundle = GameConfigManager.Instance.BundleConfigs.Find(row => row.ShopItemId == Bundle)!;
+        var boost = bundle.BundleItemList[1];
+        var boostsBefore = Bellhop.Game.Level.Ui.Boosts.BoostModel.Instance.BoostCount(boost);
+        var before = Gems;
+
+        Buy(Bundle, pay: true);
+        _host.RunUntil(() => GameHost.OpenWindow(CommonGetRewardController.WindowPath) is not null);
+
+        Assert.Equal(before + BundleGems, Gems);
+        Assert.Equal(boostsBefore + bundle.BundleItemCountList[1], Bellhop.Game.Level.Ui.Boosts.BoostModel.Instance.BoostCount(boost));
+    }
+
+    [Fact]
+    public void A_verified_price_that_cannot_be_read_still_grants_and_books_nothing()
+    {
+        var backend = Application.Services.Get<BuiltInBackend>();
+        var honest = backend.Routes;
+        backend.Routes.Map<CVerifyPayment, SVerifyPayment>((request, _) =>
+            new SVerifyPayment { Payment = new Payment { PaymentId = request.PaymentId, TransactionId = request.TransactionId, PriceUS = "four ninety-nine" } });
+        var before = Gems;
+
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => Gems == before + PackGems);
+
+        Assert.Equal((0UL, 1U), (StorageManager.Common.RevenueUSDCents, StorageManager.Common.RevenueCount));
+    }
+
+    [Fact]
+    public void The_server_refuses_an_unknown_payment_a_forged_receipt_and_a_second_fulfilment()
+    {
+        ErrorCode? Ask<TRequest, TReply>(TRequest request, out TReply? reply)
+            where TRequest : Google.Protobuf.IMessage<TRequest>, new()
+            where TReply : class, Google.Protobuf.IMessage<TReply>, new()
+        {
+            ErrorCode? error = null;
+            TReply? answer = null;
+            var done = false;
+            APIManager.Instance.Send<TRequest, TReply>(request, got => (answer, done) = (got, true), (errno, _, _) => (error, done) = (errno, true));
+            _host.RunUntil(() => done);
+            reply = answer;
+            return error;
+        }
+
+        Assert.Equal(ErrorCode.PaymentNotExistsError, Ask<CVerifyPayment, SVerifyPayment>(new CVerifyPayment { PaymentId = "100001-99999" }, out _));
+
+        Assert.Null(Ask<CPreparePayment, SPreparePayment>(new CPreparePayment { ProductId = Row(Pack).Product_Id }, out var prepared));
+        var paymentId = prepared!.Payment.PaymentId;
+        var forged = new ReceiptSigner(() => "not the server's").Sign(new ReceiptFacts(Row(Pack).Product_Id, "SIM.999999", 4.99m, 1));
+        Assert.Equal(ErrorCode.PaymentVerifyError, Ask<CVerifyPayment, SVerifyPayment>(
+            new CVerifyPayment { PaymentId = paymentId, TransactionId = "SIM.999999", Receipt = forged }, out _));
+
+        Assert.Null(Ask<CFulfillPayment, SFulfillPayment>(new CFulfillPayment { PaymentId = paymentId }, out _));
+        Assert.Equal(ErrorCode.PaymentAlreadyFulfilledError, Ask<CFulfillPayment, SFulfillPayment>(new CFulfillPayment { PaymentId = paymentId }, out _));
+    }
+
+    [Fact]
+    public void Remove_ads_is_owned_for_good_once_bought_and_revenue_from_199_cents_counts_as_paid()
+    {
+        var removeAds = RemoveAdsModel.Instance;
+        StorageManager.Common.RevenueUSDCents = 198;
+        Assert.False(removeAds.GetNoADSState());
+        StorageManager.Common.RevenueUSDCents = 199;
+        Assert.True(removeAds.GetNoADSState());
+        StorageManager.Common.RevenueUSDCents = 0;
+
+        RemoveAdsNoticeController.Open();
+        _host.Press(RemoveAdsNoticeController.WindowPath, "Root/BottomGroup/BuyButton");
+        _host.Press(SimulatedPurchaseController.WindowPath, "Purchase/PayButton");
+        _host.RunUntil(() => GameHost.OpenWindow(NoticeController.WindowPath) is NoticeController { Data.DescString: var text } && text == Text("UI_removeads_popup_purchased"));
+        _host.RunUntil(() => GameHost.OpenWindow(RemoveAdsNoticeController.WindowPath) is null);
+
+        _host = _host.Relaunch();
+        _host.RunToMap();
+        _host.RunUntil(() => Purchases.IsInitialized());
+        Assert.True(RemoveAdsModel.Instance.HasOwnedRemoveAds());
+        Assert.True(RemoveAdsModel.Instance.GetNoADSState());
+    }
+
+    [Fact]
+    public void The_short_layout_shows_two_bundles_three_packs_and_more_and_more_shows_everything()
+    {
+        var store = OpenStore();
+        var bundles = Items<StoreGiftbagItemController>(store.View.BundleBreviaryGroup);
+        var packs = Items<StorePurchaseItemController>(store.View.CommodityBreviaryGroup);
+
+        Assert.Equal([2.99f, 6.99f], bundles.Select(item => item.ShopConfig!.Price));
+        Assert.Equal(bundles[1].ShopConfig!.Id, StoreUIModel.Instance.SuperOfferShopItemId);
+        Assert.Equal([0.99f, 4.99f, 9.99f], packs.Select(item => item.ShopConfig!.Price));
+        Assert.NotNull(store.View.CommodityBreviaryGroup.Children[^1].GetComponent<StoreBreviaryItemController>());
+
+        _host.Press(store.View.CommodityBreviaryGroup.Children[^1].Child("BreviaryButton"));
+        _host.Step();
+        Assert.Equal(StoreUIController.ShowMode.Whole, store.CurrentShowMode);
+        Assert.Equal([29.99f, 14.99f, 6.99f, 2.99f], Items<StoreGiftbagItemController>(store.View.BundleCompleteGroup).Select(item => item.ShopConfig!.Price));
+        Assert.Equal(6, Items<StorePurchaseItemController>(store.View.CommodityCompleteGroup).Count);
+    }
+
+    [Fact]
+    public void The_gem_button_of_the_top_bar_opens_the_store()
+    {
+        _host.Press(_main.TopUIController.View.GemButton.Node);
+        _host.RunUntil(() => StoreUIController.GetUIWindow() is not null);
+    }
+
+    private StoreUIController OpenStore()
+    {
+        _host.Press(_main.ShopButton.Node);
+        _host.RunUntil(() => StoreUIController.GetUIWindow() is { } store && store.View.CommodityBreviaryGroup.Children.Count > 3);
+        return StoreUIController.GetUIWindow()!;
+    }
+
+    private void Buy(int item, bool pay)
+    {
+        var store = StoreUIController.GetUIWindow() ?? OpenStore();
+        var button = Items<StorePurchaseItemController>(store.View.CommodityBreviaryGroup).Find(pack => pack.ShopConfig!.Id == item)?.Node.Child("__button")
+            ?? Items<StoreGiftbagItemController>(store.View.BundleBreviaryGroup).Find(bundle => bundle.ShopConfig!.Id == item)!.Node.Child("Root/__Button");
+        _host.Press(button);
+        _host.Press(SimulatedPurchaseController.WindowPath, pay ? "Purchase/PayButton" : "Purchase/CancelButton");
+    }
+
+    private static List<T> Items<T>(Node group) where T : Component => [.. group.Children.Select(child => child.GetComponent<T>()).OfType<T>()];
+
+    private static Bellhop.Game.Config.Shop.ShopConfig Row(int id) => GameConfigManager.Instance.GetShopConfig(id)!;
+
+    private static string Text(string key) => Quorvane.LocalizationManager.Instance.GetLocalizedString(key);
+}

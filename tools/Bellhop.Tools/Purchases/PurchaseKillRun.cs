@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Bellhop.Tools.Purchases;
+
+/// <summary>
+/// Buys each product on a fresh data folder, kills the game's process at one step of the purchase (or not at all), and
+/// launches twice more. A purchase that was paid for must be granted exactly once; one that was not, never.
+/// </summary>
+public sealed class PurchaseKillRun(bool quick, TextWriter output)
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    private static readonly (string Name, int Item, int Gems)[] Products = [("gem pack", 2, 330), ("bundle", 21, 120)];
+
+    private static readonly string[] QuickSteps = ["pay", "verify", "grant"];
+
+    public bool Run()
+    {
+        var products = quick ? Products[..1] : Products;
+        var steps = (quick ? QuickSteps : Buyer.Steps).Append("").ToList();
+        int cases = 0, good = 0;
+        foreach (var (name, item, gems) in products)
+        {
+            foreach (var step in steps)
+            {
+                cases++;
+                var folder = Directory.CreateTempSubdirectory("bellhop-purchases-").FullName;
+                try
+                {
+                    var (ok, line) = Case(folder, item, gems, step);
+                    good += ok ? 1 : 0;
+                    output.WriteLine($"{name,-9} killed {(step.Length > 0 ? "after " + step : "never"),-15} {line}");
+                }
+                finally
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+        }
+
+        output.WriteLine($"granted exactly once: {good} of {cases}");
+        return good == cases;
+    }
+
+    private static (bool Ok, string Line) Case(string folder, int item, int gems, string stopAt)
+    {
+        var paid = stopAt.Length == 0 || Array.IndexOf(Buyer.Steps, stopAt) >= Array.IndexOf(Buyer.Steps, "pay");
+        using (var buyer = new Child("--buy", folder, "--item", item.ToString(CultureInfo.InvariantCulture), "--stop-at", stopAt))
+        {
+            var waitFor = stopAt.Length > 0 ? "step " + stopAt : "settled";
+            if (!buyer.WaitFor(waitFor, Patience, out _))
+                return (false, $"FAILED: the buyer never reached \"{waitFor}\": {buyer.Errors}");
+            if (buyer.Find("gems ") is not { } start)
+                return (false, "FAILED: the buyer did not say its gems");
+            buyer.Kill();
+            var before = int.Parse(start["gems ".Length..], CultureInfo.InvariantCulture);
+            var expected = before + (paid ? gems : 0);
+            for (var launch = 1; launch <= 2; launch++)
+            {
+                using var settler = new Child("--settle", folder);
+                if (!settler.WaitFor("settled", Patience, out var settled))
+                    return (false, $"FAILED: launch {launch} after the kill did not settle: {settler.Errors}");
+                var held = int.Parse(settled.Split(' ')[2], CultureInfo.InvariantCulture);
+                if (held != expected || !settled.EndsWith(" kept 0", StringComparison.Ordinal))
+                    return (false, $"FAILED: launch {launch} holds {held} gems and {settled.Split(' ')[^1]} owed payments; {expected} gems were due ({(paid ? "paid" : "not paid")})");
+            }
+
+            return (true, $"{(paid ? "paid, granted once" : "not paid, nothing granted")}: {before} -> {expected} gems");
+        }
+    }
+
+    /// <summary>The game in a process of its own, saying lines on its output.</summary>
+    private sealed class Child : IDisposable
+    {
+        private readonly Process _process;
+        private readonly List<string> _lines = [];
+        private readonly StringBuilder _errors = new();
+
+        public Child(params string[] arguments)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.ArgumentList.Add(typeof(PurchaseKillRun).Assembly.Location);
+            start.ArgumentList.Add("purchases");
+            foreach (var argument in arguments)
+                start.ArgumentList.Add(argument);
+            _process = Process.Start(start)!;
+            _process.OutputDataReceived += (_, line) =>
+            {
+                if (line.Data is { } text)
+                    lock (_lines)
+                        _lines.Add(text);
+            };
+            _process.ErrorDataReceived += (_, line) =>
+            {
+                if (line.Data is { Length: > 0 } text && !text.StartsWith("ALSA", StringComparison.Ordinal))
+                    lock (_errors)
+                        _errors.AppendLine(text);
+            };
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public string Errors
+        {
+            get
+            {
+                lock (_errors)
+                    return _errors.ToString().Trim();
+            }
+        }
+
+        public string? Find(string start)
+        {
+            lock (_lines)
+                return _lines.Find(line => line.StartsWith(start, StringComparison.Ordinal));
+        }
+
+        public bool WaitFor(string start, TimeSpan patience, out string line)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < patience)
+            {
+                if (Find(start) is { } found)
+                {
+                    line = found;
+                    return true;
+                }
+
+                if (_process.HasExited && Find(start) is null)
+                    break;
+                Thread.Sleep(20);
+            }
+
+            line = "";
+            return false;
+        }
+
+        /// <summary>Ends the process by its id, at once, as a crash or a swipe away would.</summary>
+        public void Kill()
+        {
+            if (_process.HasExited)
+                return;
+            _process.Kill();
+            _process.WaitForExit();
+        }
+
+        public void Dispose()
+        {
+            Kill();
+            _process.Dispose();
+        }
+    }
+}
