@@ -1,7 +1,7 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
-using BrevikKit.Asset;
 using Bellhop.Game.Ui.Windows;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Social.Mails;
 
