@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Social;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Guide;
 
 namespace Bellhop.Game.MainUi;
 
@@ -38,7 +39,8 @@ public sealed partial class MainUIController
 
     private static void OnPopAnnouncement(BaseEvent e)
     {
-        if (e is PopAnnouncementEvent announcement)
+        // A mail that pops up waits for the next list while a tutorial is showing the map.
+        if (e is PopAnnouncementEvent announcement && !WorldGuideModel.Instance.IsBusy)
             UIManager.Instance.OpenWindow("Common/Mail", UIWindowType.PopupTip, announcement.MailId);
     }
 

@@ -20,7 +20,7 @@ public sealed class SimulatedFacebook : IFacebook
     /// <summary>Who accepts the dialog.</summary>
     public SocialUser User { get; set; } = SocialUser.Player;
 
-    public List<SocialUser> Friends { get; } = [new("7002", "Ada Quill"), new("7003", "Milo Fenn"), new("7004", "Juno Okoro")];
+    public List<SocialUser> Friends { get; } = [.. SocialUser.Friends];
 
     /// <summary>When set, every dialog and call ends with this.</summary>
     public FacebookResult? Failure { get; set; }

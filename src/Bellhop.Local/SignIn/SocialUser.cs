@@ -9,6 +9,9 @@ public sealed record SocialUser(string Id, string Name, string Email = "")
     /// <summary>Who signs in by default: the same on every install, so that two data folders can share an account.</summary>
     public static readonly SocialUser Player = new("7001", "Robin Marlowe", "robin@example.invalid");
 
+    /// <summary>The made-up friends who play, with a picture each under the content server's pictures.</summary>
+    public static readonly IReadOnlyList<SocialUser> Friends = [new("7002", "Ada Quill"), new("7003", "Milo Fenn"), new("7004", "Juno Okoro")];
+
     /// <summary>Null unless the network's stand-in gave the token.</summary>
     public static SocialUser? FromToken(string network, string token)
     {

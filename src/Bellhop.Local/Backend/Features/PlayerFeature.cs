@@ -9,7 +9,6 @@ public sealed class PlayerFeature : IBackendFeature
     {
         routes.Map<CHeartBeat, SHeartBeat>((_, call) => new SHeartBeat { Timestamp = call.Now });
         routes.Map<CGetPersonas, SGetPersonas>((_, call) => new SGetPersonas { Personas = Describe(call.Account) });
-        routes.Map<CInviteFinished, SInviteFinished>((_, _) => new SInviteFinished());
     }
 
     private static Personas Describe(Account account) => new()

@@ -1,0 +1,87 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Social;
+using Bellhop.Game.Social.Mails;
+using Bellhop.Tests.Game.MainUi;
+
+namespace Bellhop.Tests.Game.Social;
+
+/// <summary>System mail on the real game and the built-in server: the list, the mailbox, the pop-up, the window and the claim.</summary>
+public sealed class MailTests() : Lobby(nextLevel: 9)
+{
+    private static MailModel Model => MailModel.Instance;
+
+    [Fact]
+    public void The_welcome_waits_in_the_mailbox_and_a_double_tap_on_claim_pays_once()
+    {
+        Model.RequestMailList();
+        Host.RunUntil(() => Main.MailButtonObj.ActiveInHierarchy);
+        Assert.True(Model.CheckIsHaveNoReadSystemMails());
+        Assert.Equal(1, RedPointCenter.Instance.Get(RedPointKeys.SystemMail));
+
+        Host.Press(Main.MailButtonObj);
+        var box = Await<FBMailBoxController>();
+        Host.Press(box.View.Content.Children[0]);
+        var window = Await<MailController>();
+        Assert.Equal("welcome", window.MailId);
+        Assert.False(Model.CheckIsHaveNoReadSystemMails());
+
+        var gems = GemCount;
+        var claim = window.View.OkButton;
+        Host.Press(claim.Node);
+        Host.Press(claim.Node);
+        Await<CommonGetRewardController>();
+        Host.Run(3);
+        Assert.Equal(gems + 20, GemCount);
+        Assert.Empty(Model.Mails);
+
+        // The server has let it go too: a new list a moment later has nothing.
+        Host.Run(MailModel.RequestCooldown);
+        Model.RequestMailList();
+        Host.Run(1);
+        Assert.Empty(Model.Mails);
+        Assert.False(Model.CheckIsHaveNoReadSystemMails());
+    }
+
+    [Fact]
+    public void The_last_candidate_pops_read_flags_hold_and_two_rewards_of_a_kind_are_both_paid()
+    {
+        string? popped = null;
+        EventDispatcher.Instance.AddEventListener(PopAnnouncementEvent.Name, e => popped = ((PopAnnouncementEvent)e).MailId);
+        var list = new SListMail
+        {
+            Mails =
+            {
+                new Mail { MailId = "a1", MailType = Mail.Types.MailType.Announcement },
+                new Mail { MailId = "a2", MailType = Mail.Types.MailType.Announcement },
+                new Mail { MailId = "pop", MailType = Mail.Types.MailType.Normal, IsPop = true },
+                new Mail
+                {
+                    MailId = "gems", MailType = Mail.Types.MailType.Normal,
+                    Rewards = { new Mail.Types.Reward { RewardType = "gem", RewardValue = 100 }, new Mail.Types.Reward { RewardType = "gem", RewardValue = 50 },
+                        new Mail.Types.Reward { RewardType = "Gem", RewardValue = 7 } },
+                },
+            },
+        };
+        Model.OnList(list);
+        Host.Run(0.1f);
+        Assert.Equal("pop", popped);
+        Model.SetIsReadStateById("pop");
+        Model.OnList(list);
+        Host.Run(0.1f);
+        Assert.Equal("a2", popped);
+
+        var gems = GemCount;
+        Model.ApplyClaim("gems");
+        Assert.Equal(gems + 150, GemCount);
+        Assert.DoesNotContain("gems", Model.Mails.Keys);
+    }
+
+    [Theory]
+    [InlineData(86_400_000L, "Time left 24:00")]
+    [InlineData(30 * 3_600_000L, "Time left 1d 6h")]
+    [InlineData(-1L, null)]
+    public void The_time_left_reads_in_hours_or_in_days(long left, string? shown) =>
+        Assert.Equal(shown, MailController.RemainingText(left));
+}
