@@ -3,6 +3,7 @@ using Bellhop.Game.App.Events;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Store.Offers.GemSales;
+using Bellhop.Game.Store.Offers.NewChef;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Quorvane;
@@ -75,12 +76,44 @@ public sealed class StorePurchaseItemController : StoreItem<StorePurchaseItemVie
         ShowTag(row);
         ShowPrice(row, discounted);
 
-        // Pending: store offers (the new-chef markers under __ReminderRoot, while that offer is open)
-        View.ReminderRoot.SetActive(false);
+        ShowNewChef(id);
 
         View.MoreText.SetText(row.Discount > 0
             ? texts.GetLocalizedStringWithFormat("&key.UI_store_buygems_more_desc_text", (row.Discount * 100).ToString("G7", CultureInfo.InvariantCulture) + "%")
             : "");
+    }
+
+    private NewChefDoubleStorePurchaseItemRoot? _newChefDouble;
+    private NewChefRandomStorePurchaseItemRoot? _newChefRandom;
+
+    // While the new-chef offer runs, a pack not yet bought under it shows the offer's gems in place of its own price.
+    private void ShowNewChef(int id)
+    {
+        var newChef = NewChefModel.Instance;
+        var kind = newChef.CheckIfCanOpen() && !newChef.GetBuyState(id) ? newChef.GetUiType() : (NewChefModel.UiType?)null;
+        View.ReminderRoot.SetActive(kind is not null);
+        if (kind is null)
+        {
+            _newChefDouble?.Node.SetActive(false);
+            _newChefRandom?.Node.SetActive(false);
+            return;
+        }
+
+        View.PriceGroup.SetActive(false);
+        if (kind == NewChefModel.UiType.Double)
+        {
+            _newChefDouble ??= NewChefDoubleStorePurchaseItemRoot.Create(View.ReminderRoot);
+            _newChefDouble.Node.SetActive(true);
+            _newChefDouble.Init(id);
+            _newChefRandom?.Node.SetActive(false);
+        }
+        else
+        {
+            _newChefRandom ??= NewChefRandomStorePurchaseItemRoot.Create(View.ReminderRoot);
+            _newChefRandom.Node.SetActive(true);
+            _newChefRandom.Init(id);
+            _newChefDouble?.Node.SetActive(false);
+        }
     }
 
     private void ShowBuyAndGet(bool open, bool due, int data1, int data2, int shownCount,
