@@ -31,6 +31,9 @@ public sealed record LocalSettings
 
     /// <summary>What the simulated ad network answers.</summary>
     public SimulatedAdFill AdFill { get; init; }
+
+    /// <summary>The system's tracking status: -1, the default, where the system asks nothing; 0 not asked yet; 2 denied; 3 allowed.</summary>
+    public int TrackingStatus { get; init; } = SimulatedTrackingConsent.NoQuestion;
 }
 
 /// <summary>Puts the game together with everything that answers it on a desktop.</summary>
@@ -56,6 +59,9 @@ public static class LocalSetup
         services.Set<IAnalyticsService>(new RecordingAnalytics());
         services.Set<IDeepLinkService>(new DesktopDeepLinks(settings.OpenLink));
         services.Set<IAdNetwork>(new SimulatedAdNetwork(settings.AdFill));
+        services.Set<ILocalNotifications>(new StoredNotifications());
+        services.Set<ITrackingConsent>(new SimulatedTrackingConsent(settings.TrackingStatus));
+        services.Set<IVibrator>(new RecordingVibrator());
 
         var backend = settings.Backend ?? new BuiltInBackend(new BackendOptions(
             Path.Combine(options.DataFolder, "backend"), options.PackageFolder, options.Clock,
