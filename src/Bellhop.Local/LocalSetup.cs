@@ -59,6 +59,7 @@ public static class LocalSetup
         services.Set<IAnalyticsService>(new RecordingAnalytics());
         services.Set<IDeepLinkService>(new DesktopDeepLinks(settings.OpenLink));
         services.Set<IAdNetwork>(new SimulatedAdNetwork(settings.AdFill));
+        services.Set<IOfferWall>(new SimulatedOfferWall());
         services.Set<ILocalNotifications>(new StoredNotifications());
         services.Set<ITrackingConsent>(new SimulatedTrackingConsent(settings.TrackingStatus));
         services.Set<IVibrator>(new RecordingVibrator());
