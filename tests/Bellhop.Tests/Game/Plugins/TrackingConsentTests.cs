@@ -3,6 +3,9 @@ using Bellhop.Game.Platform;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows.Notice;
+using System.Globalization;
+using Bellhop.Game.World.Checks;
+using Bellhop.Local.Backend.Features;
 using Bellhop.Local.Devices;
 using Bellhop.Tests.Game.MainUi;
 
@@ -18,6 +21,19 @@ public sealed class TrackingConsentTests : Lobby
     private static SimulatedTrackingConsent System => (SimulatedTrackingConsent)Application.Services.Get<ITrackingConsent>();
 
     private static long Now => Clock.UnixMilliseconds;
+
+    [Fact]
+    public void With_the_built_in_rules_a_phone_not_yet_asked_meets_the_question_in_the_maps_queue()
+    {
+        System.Status = SimulatedTrackingConsent.NotAsked;
+        Manager.GetServerConfig();
+        Host.RunUntil(() => Manager.idfaSwitch);
+
+        var (check, kind) = WorldCheckRegistry.Checks["CheckIDFA"];
+        Assert.Equal(WorldCheckKind.Inverted, kind);
+        Assert.True(check());
+        Assert.Equal(TrackingRulesFeature.GiftGems.ToString(CultureInfo.InvariantCulture), Await<IDFAPopController>().View.QuantityText.Text!.Text);
+    }
 
     [Fact]
     public void A_system_without_the_question_never_sees_the_window()
@@ -112,11 +128,13 @@ public sealed class TrackingConsentTests : Lobby
     [Fact]
     public void A_value_that_does_not_read_ends_the_reading_of_the_rules_there()
     {
-        Manager.ApplyServerConfig("""{ "show": "true", "rewards": { "101": { "count": "many" } }, "showLevelId": 9001 }""");
-        Assert.True(Manager.idfaSwitch);
-        Assert.Empty(Manager.rewards);
-        Assert.Equal(1, Manager.showLevelId);
+        Manager.ApplyServerConfig(Rules);
+        Manager.ApplyServerConfig("""{ "show": "false", "rewards": { "101": { "count": "many" } }, "showLevelId": 9001 }""");
+        Assert.False(Manager.idfaSwitch);
+        Assert.Equal(new Dictionary<int, int> { [101] = 30 }, Manager.rewards);
+        Assert.Equal(1005, Manager.showLevelId);
 
+        Manager.ApplyServerConfig(Rules);
         Manager.ApplyServerConfig("{}");
         Manager.ApplyServerConfig("not json");
         Assert.True(Manager.idfaSwitch);
