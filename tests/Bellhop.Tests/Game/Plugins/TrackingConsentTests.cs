@@ -1,9 +1,9 @@
+using System.Globalization;
 using Bellhop.Game.Ads;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows.Notice;
-using System.Globalization;
 using Bellhop.Game.World.Checks;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Local.Devices;
