@@ -28,7 +28,7 @@ public sealed class NotificationManager : Manager<NotificationManager>
     // The last Android version whose notifications cannot draw characters outside the basic plane.
     private const int LastApiWithoutEmoji = 22;
 
-    private static bool m_enabled = true;
+    private static readonly HostLocal<bool> m_enabled = new(() => true);
 
     /// <summary>Rows by type, then by group; null until the configuration has loaded.</summary>
     public Dictionary<int, Dictionary<int, List<NotificationConfig>>>? ConfigDic { get; private set; }
@@ -36,8 +36,8 @@ public sealed class NotificationManager : Manager<NotificationManager>
     /// <summary>Whether reminders are scheduled at all; on from the start. Not the component's own switch.</summary>
     public static new bool Enabled
     {
-        get => m_enabled;
-        set => m_enabled = value;
+        get => m_enabled.Value;
+        set => m_enabled.Value = value;
     }
 
     private static ILocalNotifications? Device => Application.Services.Find<ILocalNotifications>();
