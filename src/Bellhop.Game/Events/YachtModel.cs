@@ -1,20 +1,14 @@
-using Bellhop.Game.App;
+using Bellhop.Game.LiveOps;
 
 namespace Bellhop.Game.Events;
 
 // Pending: the Yacht event
 /// <summary>The state of the Yacht event, which has a map of its own.</summary>
-public sealed class YachtModel : Manager<YachtModel>
+public sealed class YachtModel : ActivityEntityBaseModel<YachtModel>
 {
     public bool IsInYachtMap(bool includeReward = false) => false;
 
-    public string ActivityId => "";
-
     public string GetResFolder() => "Yacht";
-
-    public bool IsActivityOpened() => false;
-
-    public bool IsActivityInReward() => false;
 
     public bool TryOpenNotice() => false;
 
