@@ -1,3 +1,4 @@
+using Bellhop.Game.Config.Shop;
 using Bellhop.Game.LiveOps;
 
 namespace Bellhop.Game.Events;
@@ -19,4 +20,14 @@ public sealed class Es2021Model : ActivityEntityBaseModel<Es2021Model>
     public void ShowTokensAfterWin(Node point, int sortingOrder, int tokens) { }
 
     public bool GetSkinBundleCanBuyState(int skinBundleId) => false;
+
+    public bool HasTokenBundleContainShopItemId(int shopItemId) => false;
+
+    public bool HasSkinBundleContainShopItemId(int shopItemId) => false;
+
+    public void PopGoldenRewardUIWindow(ShopConfig shopConfig, string transactionID) { }
+
+    public void PopTokenBundleRewardUIWindow(ShopConfig shopConfig, string transactionID) { }
+
+    public void PopSkinBundleRewardUIWindow(ShopConfig shopConfig, string transactionID) { }
 }

@@ -1,4 +1,6 @@
+using Bellhop.Game.Config.Shop;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.World;
 
 namespace Bellhop.Game.Events;
 
@@ -15,4 +17,16 @@ public sealed class YachtModel : ActivityEntityBaseModel<YachtModel>
     public bool TryOpenMainUI() => false;
 
     public bool TryOpenSkinBundle() => false;
+
+    public void StartBattle() { }
+
+    public void SaveBattleStateData(MapModel.BattleState battleState) { }
+
+    public int GetUpgradeLevel(int id, int activityLevelId) => 0;
+
+    public bool HasSkinBundleContainShopItemId(int shopItemId) => false;
+
+    public void PopGoldenRewardUIWindow(ShopConfig shopConfig, string transactionID) { }
+
+    public void PopSkinBundleRewardUIWindow(ShopConfig shopConfig, string transactionID) { }
 }
