@@ -10,3 +10,10 @@ public sealed class LegendPiggyBankActivityModel : ActivityEntityBaseModel<Legen
 
     public void OnPurchased(int piggyId) { }
 }
+
+// Pending: live events (the raid)
+/// <summary>The reward of a raided bank.</summary>
+public static class LegendPiggyBankRewardController
+{
+    public static void Open(Config.Shop.ShopConfig shopConfig, int piggyId) { }
+}
