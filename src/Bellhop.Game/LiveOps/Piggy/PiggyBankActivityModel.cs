@@ -98,7 +98,7 @@ public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankAc
     /// <summary>Judges each bank's open rule, once, as the record is made.</summary>
     public void CheckAllOpenState()
     {
-        var record = StorageManager.Game.ActivityDataNew.ActivityPiggyBank[StorageKey];
+        var record = GetStorageActivityData();
         foreach (var id in Configs.GetPiggyBankActivityConfigIDs())
         {
             if (Configs.GetConfig(id) is { } row && ActivityModel.Instance.CheckOpenType(row.OpenType, row.OpenTypeParam, "存钱罐" + id, true))
@@ -109,7 +109,7 @@ public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankAc
     /// <summary>Moves to the next bank whose open rule held; with none left, the event is over for the player.</summary>
     public void SelectNextConfigId()
     {
-        var record = StorageManager.Game.ActivityDataNew.ActivityPiggyBank[StorageKey];
+        var record = GetStorageActivityData();
         var ids = Configs.GetPiggyBankActivityConfigIDs();
         var at = ids.IndexOf(record.NowDataId);
         foreach (var id in ids.Skip(at + 1))

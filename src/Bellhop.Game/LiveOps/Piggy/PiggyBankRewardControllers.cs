@@ -107,6 +107,8 @@ public sealed class PiggyBankRewardController : PopupWindow<PiggyBankRewardView>
     public static PiggyBankRewardController? Open(ShopConfig shopConfig) =>
         UIManager.Instance.OpenWindow<PiggyBankRewardController>(WindowPath, UIWindowType.PopupTip, shopConfig);
 
+    public static PiggyBankRewardController? GetWindow() => UIManager.Instance.GetUIWindow<PiggyBankRewardController>(WindowPath);
+
     public void SetButtonCallback(Action? callback) => Callback = callback;
 
     /// <summary>What the bank pays: its gems, or the most it holds when it was bought short of its threshold.</summary>
