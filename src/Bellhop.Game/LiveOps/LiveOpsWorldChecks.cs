@@ -1,3 +1,4 @@
+using Bellhop.Game.LiveOps.Piggy;
 using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.World.Checks;
 

@@ -89,18 +89,18 @@ public sealed class StreakPage : IGalleryPage
                 EventDispatcher.Instance.DispatchEvent(new MainUIActivityButtonListUpdateEvent());
         }, Seconds: seconds);
 
-    // The player leaves the level from the pause window.
+    // The player leaves the level from the pause window. The level's start asks the server again, so the event opens after it.
     private static void Warn(GameHost host, Action open)
     {
-        open();
         var stage = new StagedLevel(host, Level).Begin();
+        open();
         stage.Hud.TryWaringBeforeFailing(null, () => { }, "quit");
     }
 
     private static void InLevel(GameHost host, Action open, params RewardIdEnum[] boosts)
     {
-        open();
         var stage = new StagedLevel(host, Level, boosts).Begin();
+        open();
         StreakLevelDisplays.CheckWinStreak(stage.Hud, stage.Hud.Node, stage.Level, stage.Result, id => stage.Hud.View.Buffs.Find(Slot(id)));
     }
 

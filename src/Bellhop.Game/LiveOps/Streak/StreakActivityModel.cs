@@ -12,7 +12,7 @@ namespace Bellhop.Game.LiveOps.Streak;
 /// The streak is saved as 0 while a level runs and carried in memory, so that a level abandoned by closing the game counts
 /// as lost.
 /// </summary>
-public abstract class StreakActivityModel<T> : StreakActivityBase<T> where T : StreakActivityModel<T>, new()
+public abstract class StreakActivityModel<T> : ActivityEntityBaseModel<T> where T : StreakActivityModel<T>, new()
 {
     public const int MaxAnimation = 4;
 

@@ -91,8 +91,8 @@ public sealed class MysteryBoxTests() : Lobby(nextLevel: 40)
     [InlineData(2, 1, "1")]
     public void TheWarningCountsTheWinsMissingTowardItsOwnThreshold(int threshold, uint streak, string missing)
     {
-        StreakEvents.OpenMysteryBox(threshold, streak: streak);
         var stage = new StagedLevel(Host, 12).Begin();
+        StreakEvents.OpenMysteryBox(threshold, streak: streak);
         Assert.True(stage.Hud.TryWaringBeforeFailing(null, () => { }, "quit"));
         var warning = Assert.IsType<MysteryBoxDisabledWarningController>(Popups[^1]);
         Host.Run(0.2f);

@@ -1,4 +1,5 @@
 using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.LiveOps;
 using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tests.Game.MainUi;
@@ -83,6 +84,7 @@ public sealed class WinStreakTests() : Lobby(nextLevel: Level)
     {
         var model = StreakEvents.OpenWinStreak();
         var (start, end) = (model.StartTime, model.EndTime);
+        ActivityModel.Instance.m_ActivityResDownloadedDict["3_other"] = true;
         var unreached = $$"""{"activityconfig":[{"Id":2,"OpenType":[1],"OpenTypeParam":[99999],"MinWinLevelAmout":2,"BuffReward":[9]}]}""";
         model.InitFromServerData("3_other", "OPS_EVENT_TYPE_WIN_STREAK", start, end, end, false, unreached, "");
         Assert.False(model.IsActivityOpened());

@@ -1,4 +1,4 @@
-using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Piggy;
 using Bellhop.Game.LiveOps.Streak;
 
 namespace Bellhop.Game.Level.Ui.Completed;
