@@ -45,7 +45,7 @@ public sealed class MysteryBoxActivityModel : StreakActivityModel<MysteryBoxActi
 
     protected override uint SavedStreak
     {
-        get => GetStorageActivityData().WinLevelContinuousAmount;
+        get => Saved.TryGetValue(StorageKey, out var record) ? record.WinLevelContinuousAmount : 0;
         set => GetStorageActivityData().WinLevelContinuousAmount = value;
     }
 

@@ -38,7 +38,10 @@ public abstract class StreakActivityModel<T> : ActivityEntityBaseModel<T> where 
 
     protected abstract string LogName { get; }
 
-    /// <summary>The saved streak of the current event.</summary>
+    /// <summary>
+    /// The saved streak of the current event. Reading it stores no record, for a record admits the player to the event
+    /// for good; a player's first streak is written once the event is open to them.
+    /// </summary>
     protected abstract uint SavedStreak { get; set; }
 
     /// <summary>Whether the save has a record for the current event.</summary>
@@ -210,7 +213,7 @@ public sealed class WinStreakActivityModel : StreakActivityModel<WinStreakActivi
 
     protected override uint SavedStreak
     {
-        get => GetStorageActivityData().WinLevelContinuousAmount;
+        get => Saved.TryGetValue(StorageKey, out var record) ? record.WinLevelContinuousAmount : 0;
         set => GetStorageActivityData().WinLevelContinuousAmount = value;
     }
 

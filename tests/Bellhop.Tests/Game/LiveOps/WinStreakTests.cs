@@ -89,6 +89,10 @@ public sealed class WinStreakTests() : Lobby(nextLevel: Level)
         model.InitFromServerData("3_other", "OPS_EVENT_TYPE_WIN_STREAK", start, end, end, false, unreached, "");
         Assert.False(model.IsActivityOpened());
 
+        // Asking a closed event for its streak admits nobody.
+        Assert.Equal(0u, model.GetWinLevelContinuousAmount());
+        Assert.False(model.IsActivityOpened());
+
         model.GetStorageActivityData();
         Assert.True(model.IsActivityOpened());
 
