@@ -11,6 +11,8 @@ namespace Bellhop.Game.LiveOps.Streak;
 /// <summary>The mystery box's notice in the lobby; its play button only closes it.</summary>
 public sealed class MysteryBoxNoticeController : StreakNoticeController<MysteryBoxNoticeView>
 {
+    public static MysteryBoxNoticeController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxNoticeController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxNotice");
+
     /// <summary>Nothing to fill: the notice shows the box as it is drawn.</summary>
     public void SetData()
     {
@@ -83,6 +85,8 @@ public sealed class MysteryBoxTrackView : CodeGenView
 /// <summary>The box's description: its track of four cells, the boosts that a box may hold, and a help button.</summary>
 public sealed class MysteryBoxActivityDescriptionController : PopupWindow<MysteryBoxActivityDescriptionView>
 {
+    public static MysteryBoxActivityDescriptionController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxActivityDescriptionController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxActivityDescription");
+
     public const string HideEvent = "WIN_STREAK_DES_UI_HIDE";
 
     private List<MysteryBoxLevelCellView> LevelMarks = [];
@@ -210,6 +214,8 @@ public sealed class MysteryBoxActivityDescriptionView : CodeGenView
 /// <summary>How the mystery box works. It closes with a tap anywhere once it has come in.</summary>
 public sealed class MysteryBoxHelpController : PopupWindow<MysteryBoxHelpView>
 {
+    public static MysteryBoxHelpController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxHelpController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxHelp");
+
     protected override Node Panel => View.Root;
 
     protected override void PrivateAwake()
@@ -235,6 +241,8 @@ public sealed class MysteryBoxHelpView : CodeGenView
 /// <summary>Warns that giving the level up loses the boost that the box gave.</summary>
 public sealed class MysteryBoxEnabledWarningController : StreakWarningController<MysteryBoxEnabledWarningView>
 {
+    public static MysteryBoxEnabledWarningController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxEnabledWarningController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxEnabledWarning");
+
     protected override Button ButtonClose => View.ExitButton;
 
     protected override Button ButtonContinue => View.ContinueButton;
@@ -260,6 +268,8 @@ public sealed class MysteryBoxEnabledWarningView : CodeGenView
 /// <summary>Warns that giving the level up loses the wins toward the box, on its track of four cells.</summary>
 public sealed class MysteryBoxDisabledWarningController : StreakWarningController<MysteryBoxDisabledWarningView>
 {
+    public static MysteryBoxDisabledWarningController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxDisabledWarningController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxDisabledWarning");
+
     protected override Button ButtonClose => View.ExitButton;
 
     protected override Button ButtonContinue => View.ContinueButton;
@@ -299,6 +309,8 @@ public sealed class MysteryBoxDisabledWarningView : CodeGenView
 /// <summary>The box opens and shows the boost that it held.</summary>
 public sealed class MysteryBoxGetBuffRewardController : PopupWindow<MysteryBoxGetBuffRewardView>
 {
+    public static MysteryBoxGetBuffRewardController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxGetBuffRewardController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxGetBuffReward");
+
     protected override Node Panel => View.Root;
 
     protected override void PrivateAwake()

@@ -37,6 +37,8 @@ public abstract class StreakNoticeView : CodeGenView
 /// <summary>The win streak's notice in the lobby: what a run of wins brings, and a button that goes to the next level.</summary>
 public sealed class WinStreakNoticeController : StreakNoticeController<WinStreakNoticeView>
 {
+    public static WinStreakNoticeController? GetWindow() => UIManager.Instance.GetUIWindow<WinStreakNoticeController>(WinStreakNoticeView.AssetPath4UIWindow);
+
     protected override void PrivateAwake()
     {
         base.PrivateAwake();
@@ -62,6 +64,8 @@ public sealed class WinStreakNoticeView : StreakNoticeView
 /// </summary>
 public sealed class WinStreakActivityDescriptionController : PopupWindow<WinStreakActivityDescriptionView>
 {
+    public static WinStreakActivityDescriptionController? GetWindow() => UIManager.Instance.GetUIWindow<WinStreakActivityDescriptionController>(WinStreakActivityDescriptionView.AssetPath4UIWindow);
+
     private List<LevelMark> LevelMarks = [];
 
     protected override Node Panel => View.Root;
@@ -192,6 +196,8 @@ public abstract class StreakWarningController<TView> : UIWindow, IQuitWarningWin
 /// <summary>Warns that giving the level up ends a streak whose boosts are working.</summary>
 public sealed class WinStreakEnabledWarningController : StreakWarningController<WinStreakEnabledWarningView>
 {
+    public static WinStreakEnabledWarningController? GetWindow() => UIManager.Instance.GetUIWindow<WinStreakEnabledWarningController>(WinStreakEnabledWarningView.AssetPath4UIWindow);
+
     protected override Button ButtonClose => View.CloseButton;
 
     protected override Button ButtonContinue => View.ConfirmButton;
@@ -219,6 +225,8 @@ public sealed class WinStreakEnabledWarningView : CodeGenView
 /// <summary>Warns that giving the level up loses the wins gathered so far, and says how many are still missing.</summary>
 public sealed class WinStreakDisabledWarningController : StreakWarningController<WinStreakDisabledWarningView>
 {
+    public static WinStreakDisabledWarningController? GetWindow() => UIManager.Instance.GetUIWindow<WinStreakDisabledWarningController>(WinStreakDisabledWarningView.AssetPath4UIWindow);
+
     private List<LevelMark> LevelMarks = [];
 
     protected override Button ButtonClose => View.CloseButton;
