@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Collection;
 using Bellhop.Game.LiveOps.Piggy;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.Net;
@@ -37,7 +38,23 @@ public sealed class LiveOpsPage : IGalleryPage
             LegendPiggyBankRewardController.Open(GameConfigManager.Instance.GetShopConfig(Piggy.GetConfig("")!.ShopItemId)!, Piggy.GetActivedPiggyId());
         }),
         WithBank("RaidButton", 0.7f, () => StartRaid(playAnimation: false), seconds: 2),
+        WithBank("TokenStore", 0, OpenTokenStore, seconds: 1.2f),
     ];
+
+    /// <summary>A collecting event's sample token store, with three packs of event tokens.</summary>
+    private static void OpenTokenStore()
+    {
+        var manager = new ActivityConfigManager();
+        manager.InitConfigs("""
+            {"activityconfig": [{"Id": 1, "IsOpenTokenBundle": 1, "TokenBundleWindow": "ActivityTokenStore/ActivityTokenStore"}],
+             "tokenbundle": [{"Id": 1, "ShopItemId": 1, "RewardItemList": [601], "RewardItemCountList": [100]},
+                             {"Id": 2, "ShopItemId": 2, "RewardItemList": [601], "RewardItemCountList": [550], "Discount": "+10%"},
+                             {"Id": 3, "ShopItemId": 3, "RewardItemList": [601], "RewardItemCountList": [1200], "Discount": "+25%"}]}
+            """);
+        var now = (ulong)APIManager.Instance.GetServerTime();
+        ActivityTokenStoreModel.Instance.Init(manager, () => true, () => false, () => 120, now - 1000, now + 3 * 86_400_000UL, manager.ActivityConfigs[0]);
+        ActivityTokenStoreController.Open();
+    }
 
     /// <summary>Hands the raid the backend's sample record, as the developer option does, and starts a raid on the current bank.</summary>
     private static void StartRaid(bool playAnimation)
