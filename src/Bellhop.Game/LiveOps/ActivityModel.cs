@@ -4,6 +4,7 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Events;
 using Bellhop.Game.LiveOps.Piggy;
+using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage;

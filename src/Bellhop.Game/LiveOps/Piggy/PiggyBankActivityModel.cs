@@ -22,6 +22,9 @@ namespace Bellhop.Game.LiveOps.Piggy;
 /// </summary>
 public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankActivityModel>
 {
+    /// <summary>The atlas of the piggy bank's pictures.</summary>
+    public const string Atlas = "UIPiggyBankAtlas/UIPiggyBankAtlas";
+
     private static PiggyBankActivityConfigManager Configs => PiggyBankActivityConfigManager.Instance;
 
     /// <summary>The main window while it exists.</summary>
@@ -59,7 +62,7 @@ public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankAc
         IsActivityOpened() && GetConfig("") is { } row && GetOneData("").DiamondData < row.RewardUp;
 
     /// <summary>Plays the level reward animation over the won level's window, which runs the routine once it is done.</summary>
-    public void ShowRewardAfterWin(IEnumerator then, LevelCollection level) => PiggyBankRewardAniController.Open(then);
+    public void ShowRewardAfterWin(IEnumerator then, LevelCollection level) => PiggyBankRewardAniController.Open(then)?.Init(level);
 
     public int GetActivedPiggyId() => int.TryParse(GetNowConfigId(), CultureInfo.InvariantCulture, out var id) ? id : -1;
 
@@ -95,7 +98,7 @@ public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankAc
     /// <summary>Judges each bank's open rule, once, as the record is made.</summary>
     public void CheckAllOpenState()
     {
-        var record = StorageManager.Game.ActivityDataNew.ActivityPiggyBank[StorageKey];
+        var record = GetStorageActivityData();
         foreach (var id in Configs.GetPiggyBankActivityConfigIDs())
         {
             if (Configs.GetConfig(id) is { } row && ActivityModel.Instance.CheckOpenType(row.OpenType, row.OpenTypeParam, "存钱罐" + id, true))
@@ -106,7 +109,7 @@ public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankAc
     /// <summary>Moves to the next bank whose open rule held; with none left, the event is over for the player.</summary>
     public void SelectNextConfigId()
     {
-        var record = StorageManager.Game.ActivityDataNew.ActivityPiggyBank[StorageKey];
+        var record = GetStorageActivityData();
         var ids = Configs.GetPiggyBankActivityConfigIDs();
         var at = ids.IndexOf(record.NowDataId);
         foreach (var id in ids.Skip(at + 1))
@@ -206,7 +209,7 @@ public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankAc
         if (!record.IsOpenFirstOldMan)
         {
             record.IsOpenFirstOldMan = true;
-            PiggyBankLeadController.Open(PiggyBankLeadController.Page.FirstOpen);
+            PiggyBankLeadController.Open(PiggyBankLeadController.PiggyBankLeadType.FirstOpen);
             return true;
         }
 
@@ -342,7 +345,7 @@ public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankAc
     {
         if (IsActivityOpened())
             return;
-        PiggyBankLeadController.Open(PiggyBankLeadController.Page.EndActivity);
+        PiggyBankLeadController.Open(PiggyBankLeadController.PiggyBankLeadType.EndActivity);
         GetStorageActivityData().IsFinishAll = true;
     }
 
