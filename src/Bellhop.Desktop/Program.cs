@@ -30,6 +30,11 @@ var tracking = new Option<int>("--tracking")
         return -1;
     },
 };
+var events = new Option<EventSet>("--events")
+{
+    Description = "Which live events run: Live (the piggy bank, the win streak and the Yacht pass) or All (the dormant ones too).",
+    DefaultValueFactory = _ => EventSet.Live,
+};
 var server = new Option<Uri?>("--server")
 {
     Description = "Talk to the game server at this address instead of the built-in one.",
@@ -55,7 +60,7 @@ var openLink = new Option<Uri?>("--open-link")
     },
 };
 
-var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, ads, tracking, verbose };
+var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, ads, tracking, events, verbose };
 command.SetAction(arguments =>
 {
     try
@@ -68,6 +73,7 @@ command.SetAction(arguments =>
             AppleSignIn = arguments.GetValue(appleSignIn),
             AdFill = arguments.GetValue(ads),
             TrackingStatus = arguments.GetValue(tracking),
+            Events = arguments.GetValue(events),
         };
         Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);
         return 0;

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.LiveOps;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Local.Ads;
@@ -34,6 +35,19 @@ public sealed record LocalSettings
 
     /// <summary>The system's tracking status: -1, the default, where the system asks nothing; 0 not asked yet; 2 denied; 3 allowed.</summary>
     public int TrackingStatus { get; init; } = SimulatedTrackingConsent.NoQuestion;
+
+    /// <summary>Which live events run: those the game starts, or every kind, the dormant ones too.</summary>
+    public EventSet Events { get; init; }
+}
+
+/// <summary>Which live events the built-in backend lists and the game starts.</summary>
+public enum EventSet
+{
+    /// <summary>The piggy bank, the win streak and the Yacht pass.</summary>
+    Live,
+
+    /// <summary>Also the raid, the mystery box and Easter, from sample records, so that they can be seen and tried.</summary>
+    All,
 }
 
 /// <summary>Puts the game together with everything that answers it on a desktop.</summary>
@@ -63,10 +77,11 @@ public static class LocalSetup
         services.Set<ILocalNotifications>(new StoredNotifications());
         services.Set<ITrackingConsent>(new SimulatedTrackingConsent(settings.TrackingStatus));
         services.Set<IVibrator>(new RecordingVibrator());
+        services.Set(new LiveEventSettings(settings.Events == EventSet.All));
 
         var backend = settings.Backend ?? new BuiltInBackend(new BackendOptions(
             Path.Combine(options.DataFolder, "backend"), options.PackageFolder, options.Clock,
-            () => ConfigurationController.Instance.APIServerSecret));
+            () => ConfigurationController.Instance.APIServerSecret, settings.Events == EventSet.All));
         services.Set(backend);
 
         return options with

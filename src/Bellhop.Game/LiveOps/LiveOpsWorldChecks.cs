@@ -1,3 +1,5 @@
+using Bellhop.Game.LiveOps.Piggy;
+using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.World.Checks;
 
 namespace Bellhop.Game.LiveOps;

@@ -1,6 +1,6 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Streak;
 
 namespace Bellhop.Game.Level.Run;
 

@@ -9,6 +9,7 @@ using Bellhop.Game.Level.Run.Timelines;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.World;
 using Quorvane.Config;

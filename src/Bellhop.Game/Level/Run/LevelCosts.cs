@@ -3,6 +3,7 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.World;
 
 namespace Bellhop.Game.Level.Run;

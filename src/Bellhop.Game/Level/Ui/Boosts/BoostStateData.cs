@@ -1,5 +1,5 @@
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Streak;
 using Quorvane.Config;
 
 namespace Bellhop.Game.Level.Ui.Boosts;

@@ -1,4 +1,5 @@
-using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Piggy;
+using Bellhop.Game.LiveOps.Streak;
 
 namespace Bellhop.Game.Level.Ui.Completed;
 
@@ -31,14 +32,14 @@ public sealed partial class LevelCompletedUIController
         if (WinStreakActivityModel.Instance.IsActivityOpened())
         {
             wait = StreakWidgetSeconds;
-            WinStreakActivityModel.Instance.ShowProgressAfterWin(point, order, CheckEnd(wait));
+            WinStreakStartUiScheduleController.ShowAfterWin(point, order, CheckEnd(wait));
             (point, order) = (View.Activities.Child("Point2"), GetSortingOrder() + 1);
         }
 
         if (MysteryBoxActivityModel.Instance.IsActivityOpened())
         {
             wait = wait > 0 ? wait : OtherWidgetSeconds;
-            MysteryBoxActivityModel.Instance.ShowProgressAfterWin(point, order, CheckEnd(wait));
+            MysteryBoxStartUiScheduleController.Open(point, true, CheckEnd(wait), order);
         }
 
         foreach (var part in Parts)

@@ -8,6 +8,7 @@ using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World;

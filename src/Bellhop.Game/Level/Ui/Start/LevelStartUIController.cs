@@ -4,6 +4,7 @@ using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
@@ -87,7 +88,15 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     {
         DrawGoal();
         View.ViewToPlayButton.Node.SetActive(OffersVideo());
-        // Pending: live events (the catch-up badge under CatchUpFloadRoot, the streak badges under ActivityPendantFloadRoot)
+        // Pending: live events (the catch-up badge under CatchUpFloadRoot)
+        StartRoutine(ShowActivityPendants());
+    }
+
+    // A frame after opening, so that the window's own drawing order is set.
+    private IEnumerator ShowActivityPendants()
+    {
+        yield return Wait.EndOfFrame;
+        StreakPendants.ShowBeforeLevel(View.ActivityPendantFloadRoot, GetSortingOrder() + 1);
     }
 
     private static bool CheckBoostTutorials(bool isStartGuide)

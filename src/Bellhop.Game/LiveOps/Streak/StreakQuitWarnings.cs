@@ -2,7 +2,7 @@ using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.World;
 
-namespace Bellhop.Game.LiveOps;
+namespace Bellhop.Game.LiveOps.Streak;
 
 // The streak and the mystery box warn, after the pass events, that giving up costs their buffs.
 
