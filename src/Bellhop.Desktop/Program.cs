@@ -18,6 +18,18 @@ var ads = new Option<SimulatedAdFill>("--ads")
     Description = "What the simulated ad network answers: Fill, NoFill, Refuse or Fail.",
     DefaultValueFactory = _ => SimulatedAdFill.Fill,
 };
+var tracking = new Option<int>("--tracking")
+{
+    Description = "The system's tracking status that the game sees: -1 none (a computer's), 0 not asked yet, 2 denied, 3 allowed.",
+    DefaultValueFactory = _ => -1,
+    CustomParser = argument =>
+    {
+        if (int.TryParse(argument.Tokens[0].Value, out var status) && status is >= -1 and <= 3)
+            return status;
+        argument.AddError("--tracking needs -1, 0, 1, 2 or 3.");
+        return -1;
+    },
+};
 var events = new Option<EventSet>("--events")
 {
     Description = "Which live events run: Live (the piggy bank, the win streak and the Yacht pass) or All (the dormant ones too).",
@@ -48,7 +60,7 @@ var openLink = new Option<Uri?>("--open-link")
     },
 };
 
-var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, ads, events, verbose };
+var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, ads, tracking, events, verbose };
 command.SetAction(arguments =>
 {
     try
@@ -60,6 +72,7 @@ command.SetAction(arguments =>
             OpenLink = arguments.GetValue(openLink),
             AppleSignIn = arguments.GetValue(appleSignIn),
             AdFill = arguments.GetValue(ads),
+            TrackingStatus = arguments.GetValue(tracking),
             Events = arguments.GetValue(events),
         };
         Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);

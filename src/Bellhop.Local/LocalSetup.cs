@@ -33,6 +33,9 @@ public sealed record LocalSettings
     /// <summary>What the simulated ad network answers.</summary>
     public SimulatedAdFill AdFill { get; init; }
 
+    /// <summary>The system's tracking status: -1, the default, where the system asks nothing; 0 not asked yet; 2 denied; 3 allowed.</summary>
+    public int TrackingStatus { get; init; } = SimulatedTrackingConsent.NoQuestion;
+
     /// <summary>Which live events run: those the game starts, or every kind, the dormant ones too.</summary>
     public EventSet Events { get; init; }
 }
@@ -70,6 +73,10 @@ public static class LocalSetup
         services.Set<IAnalyticsService>(new RecordingAnalytics());
         services.Set<IDeepLinkService>(new DesktopDeepLinks(settings.OpenLink));
         services.Set<IAdNetwork>(new SimulatedAdNetwork(settings.AdFill));
+        services.Set<IOfferWall>(new SimulatedOfferWall());
+        services.Set<ILocalNotifications>(new StoredNotifications());
+        services.Set<ITrackingConsent>(new SimulatedTrackingConsent(settings.TrackingStatus));
+        services.Set<IVibrator>(new RecordingVibrator());
         services.Set(new LiveEventSettings(settings.Events == EventSet.All));
 
         var backend = settings.Backend ?? new BuiltInBackend(new BackendOptions(

@@ -29,6 +29,9 @@ public sealed class Camera : Component
     /// <summary>Where the node's rectangle is on the screen, whether it belongs to the UI or to the world.</summary>
     public static Rect ScreenRectOf(Node node) => node.WorldRect.Transform(ProjectionOf(node));
 
+    /// <summary>Where a rectangle in the node's own space is on the screen.</summary>
+    public static Rect ScreenRectOf(Node node, Rect local) => local.Transform(node.WorldMatrix).Transform(ProjectionOf(node));
+
     /// <summary>A screen point in the node's own space, whether it belongs to the UI or to the world.</summary>
     public static Vector2 ScreenToLocal(Node node, Vector2 screen) => node.ToLocal(Unproject(ProjectionOf(node), screen));
 

@@ -50,6 +50,18 @@ public sealed class Label : Graphic, ILayout
     /// <summary>True when the text sticks out of its rectangle even at its smallest.</summary>
     public bool Overflows => Arranged.Overflows;
 
+    /// <summary>Where the text is drawn, in the node's own space: as wide as its widest line, as tall as its lines.</summary>
+    public Rect TextRect
+    {
+        get
+        {
+            var (size, rect) = (Arranged.Size, Node.Rect);
+            var top = rect.Max.Y - ((rect.Height - size.Y) * (int)VerticalAlign / 2);
+            var left = rect.X + ((rect.Width - size.X) * (int)Align / 2);
+            return new Rect(left, top - size.Y, size.X, size.Y);
+        }
+    }
+
     private TextLayout Arranged
     {
         get

@@ -45,6 +45,7 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
     private Action<bool, string>? rewardedVideoCallback;
     private Action<bool, string>? IntersititaiCallback;
     private Action<bool, string>? rewardedVideoCB;
+    private Action<bool>? offerWallCallback;
     private bool isInit;
     private bool _showsOnReturn;
 
@@ -237,6 +238,29 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
             done?.Invoke(true, "");
         }, placementId);
         return true;
+    }
+
+    /// <summary>
+    /// Shows the offer wall of the named provider, which may wait for it; no feature of the game calls it yet. The
+    /// post-callback hears the wall's close.
+    /// </summary>
+    public bool TryShowOfferWallInternal(string placementId, string name, int wait_request_millisecond,
+        Action<bool>? show_pre_callback, Action<bool>? show_post_callback)
+    {
+        if (!ShouldShowOfferWall(placementId, false))
+            return false;
+
+        Send(EventType.CommonMonetizationEventOfferwallAdDisplay, placementId);
+        BIManager.Instance.LocalBackupImmediately();
+        offerWallCallback = show_post_callback;
+        return Ads.ShowOfferwall(name, wait_request_millisecond, show_pre_callback, shown =>
+        {
+            if (shown)
+                Send(EventType.CommonMonetizationEventOfferwallAdDisplaySuccess, placementId);
+            var done = offerWallCallback;
+            offerWallCallback = null;
+            done?.Invoke(shown);
+        });
     }
 
     /// <summary>A refusal that the calling feature decided itself, reported while rewarded videos could show at all.</summary>

@@ -61,24 +61,13 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
     public void SetAdConfigDebug() => SetAdConfig();
 
     /// <summary>Asks the server for its ad settings; a reply replaces them, an error changes nothing.</summary>
-    public void GetRemotoConfig() => APIManager.Instance.Send<CGetConfig, SGetConfig>(
-        new CGetConfig { Route = "" },
-        reply => ApplyRemote(reply.Config?.Json ?? ""),
-        (_, message, _) => DebugUtil.LogWarning("The ad settings did not come: {0}", message));
+    public void GetRemotoConfig() => ClientConfigDocument.Fetch("", "The ad settings", ApplyRemote);
 
     /// <summary>Takes the keys of the server's settings that it knows. A value that does not parse is not kept.</summary>
     public void ApplyRemote(string json)
     {
-        JObject settings;
-        try
-        {
-            settings = JObject.Parse(json);
-        }
-        catch (JsonException exception)
-        {
-            DebugUtil.LogWarning("The ad settings do not parse: {0}", exception.Message);
+        if (ClientConfigDocument.Parse(json, "The ad settings") is not { } settings)
             return;
-        }
 
         SaveIfParses(settings, AD_CONFIG_KEY, text => JsonConvert.DeserializeObject<AdConfig>(text) is not null);
         SaveIfParses(settings, AD_INTERSTITIAL_KEY, text => ParseSettings(text) is not null);

@@ -64,6 +64,30 @@ public sealed class AdsManager
             Queue(() => TakeInterstitial()?.Invoke());
     }
 
+    public bool IsOfferwallReady(string name) =>
+        Application.IsNetworkReachable && m_PluginsMap.GetValueOrDefault(name)?.IsAdsReady(null) == true;
+
+    /// <summary>Shows the named offer wall, waiting for it as long as given. False, after telling the pre-callback, when it cannot.</summary>
+    public bool ShowOfferwall(string name, int wait_request_millisecond, Action<bool>? show_pre_callback, Action<bool>? show_post_callback)
+    {
+        if (!IsOfferwallReady(name))
+        {
+            show_pre_callback?.Invoke(false);
+            return false;
+        }
+
+        var unit = new AdsUnitDefine
+        {
+            m_PluginName = name,
+            m_Type = AD_Type.OfferWall,
+            show_pre_callback = show_pre_callback,
+            show_post_callback = show_post_callback,
+            m_wait_request_millisecond = wait_request_millisecond,
+        };
+        m_PluginsMap[name].PlayAds(unit, null);
+        return true;
+    }
+
     public void HandleLoad(AD_Type type) => m_PluginsMap.GetValueOrDefault(Constants.MAX)?.HandleLoad(type);
 
     public string InterstitialStatus() => Status(m_InterstitialReady);
@@ -85,9 +109,17 @@ public sealed class AdsManager
 
     private void InitializeAllPlugins(bool isLowPowerDevice)
     {
-        // The interstitials and rewarded videos all come through one mediation provider, whatever the weights say.
-        _ = AdConfig.Instance;
+        // The interstitials and rewarded videos all come through one mediation provider, whatever the weights say; of the
+        // networks that the weights name, only the offer wall's has a provider of its own.
+        var weights = AdConfig.Instance;
         _ = isLowPowerDevice;
+        var named = weights.AdWeight.Concat(weights.InterstitialWeight).Concat(weights.OfferwallWeight).Where(pair => pair.Value >= 1);
+        if (named.Any(pair => pair.Key == Constants.IronSource)
+            && PluginsInfoManager.Instance.GetPluginConfig<IronSourceConfigInfo>(Constants.IronSource) is { ExclusivehMaxAndroid: true })
+        {
+            m_PluginsMap[Constants.IronSource] = new IronSourcePlugin();
+        }
+
         m_PluginsMap[Constants.MAX] = new MaxPlugin();
         foreach (var (name, provider) in m_PluginsMap)
         {

@@ -22,6 +22,15 @@ namespace Zandor.PluginStructs
         /// <summary>On a closed rewarded video: the player earned the reward.</summary>
         public bool m_Need_Reward { get; set; }
 
+        /// <summary>Offer wall: told true just before the wall shows, false when it cannot show.</summary>
+        public Action<bool>? show_pre_callback { get; set; }
+
+        /// <summary>Offer wall: told true when the wall closes.</summary>
+        public Action<bool>? show_post_callback { get; set; }
+
+        /// <summary>Offer wall: how long to wait for the wall to become available.</summary>
+        public int m_wait_request_millisecond { get; set; }
+
         public string GetKey() => $"{m_PluginParam}@{m_PluginName}";
     }
 }

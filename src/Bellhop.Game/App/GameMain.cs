@@ -49,6 +49,8 @@ public sealed class GameMain : Component, IPrivacyResponsor
 
     protected override void Start()
     {
+        // Opening the app brings it to the front too: the reminders of the last time away are done with.
+        NotificationManager.Instance.ClearNotifications();
         SceneFsm.mInstance.InitState();
         SystemInfomation.RequestADID();
         StartRoutine(ReportLaunch());
@@ -61,14 +63,14 @@ public sealed class GameMain : Component, IPrivacyResponsor
     protected override void OnApplicationFocus(bool focused)
     {
         if (focused)
-            NotificationManager.Instance.ClearLocalNotifications();
+            NotificationManager.Instance.ClearNotifications();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused)
         {
-            NotificationManager.Instance.ClearLocalNotifications();
+            NotificationManager.Instance.ClearNotifications();
             return;
         }
 

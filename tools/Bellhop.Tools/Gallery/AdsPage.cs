@@ -1,11 +1,14 @@
 using Bellhop.Game.Ads;
 using Bellhop.Game.Ads.TVReward;
+using Bellhop.Game.Plugins;
+using Bellhop.Local.Devices;
 using Bellhop.Tools.Driving;
+using Quorvane;
 using Zandor;
 
 namespace Bellhop.Tools.Gallery;
 
-/// <summary>The video offers, the daily ladder and the simulated ad screen.</summary>
+/// <summary>The video offers, the daily ladder, the simulated ad screen, the tracking question and a simulated reminder.</summary>
 public sealed class AdsPage : IGalleryPage
 {
     public IEnumerable<GalleryPicture> Pictures =>
@@ -16,7 +19,15 @@ public sealed class AdsPage : IGalleryPage
         OverLobby("AdsLadderClaimed", ClaimThree),
         OverLobby("AdsSimulatedVideo", () => AdLogicManager.Instance.TryShowRewardedVideo(RewardedVideoPositionEnum.E_AdTask, null), seconds: 2),
         OverLobby("AdsSimulatedVideoWatched", () => AdLogicManager.Instance.TryShowRewardedVideo(RewardedVideoPositionEnum.E_AdTask, null), seconds: 6),
+        OverLobby("AdsTrackingQuestion", () => IDFAPopController.Open(new() { [101] = 30 })),
+        OverLobby("AdsSimulatedReminder", ShowReminder, seconds: 0.5f),
     ];
+
+    private static void ShowReminder() => SimulatedNotificationToast.Show(
+    [
+        new(4000, LocalizationManager.Instance.GetLocalizedString(NotificationManager.APP_NAME_KEY),
+            LocalizationManager.Instance.GetLocalizedString("UI_push_come_back_1"), 0),
+    ]);
 
     private static GalleryPicture OverLobby(string name, Action show, float seconds = 1) =>
         new(name, host =>

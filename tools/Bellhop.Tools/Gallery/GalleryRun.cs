@@ -20,6 +20,7 @@ public sealed record GalleryRun(GameHostOptions Options, string Locale, string? 
         Scenes.FindComponents<Label>().Where(label => label.Enabled && label.Overflows).Select(label => $"'{label.Text}' does not fit {label.Node.Path}.")
             .Concat(Scenes.FindComponents<Label>().Where(label => label.Enabled && !Label.CanShow(label.Text))
                 .Select(label => $"'{label.Text}' on {label.Node.Path} has letters that no typeface draws."))
+            .Concat(TextPlacement.Defects())
             .Concat(placement ? GuideLayout.OfShowing() : []);
 
     private IEnumerable<string> Take(GalleryPicture picture, GameHost host)

@@ -18,6 +18,7 @@ public sealed class PluginsInfoManager(PluginConfigInfo? config)
         (Constants.FaceBook, typeof(FacebookConfigInfo)),
         (Constants.OneSignal, typeof(OneSignalConfigInfo)),
         (Constants.MAX, typeof(MAXConfigInfo)),
+        (Constants.IronSource, typeof(IronSourceConfigInfo)),
     ];
 
     public static PluginsInfoManager Instance => Current.Value;

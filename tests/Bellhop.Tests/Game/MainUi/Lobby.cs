@@ -40,6 +40,9 @@ public abstract class Lobby : IDisposable
         return (T)Popups[^1];
     }
 
+    /// <summary>Ends the game in good order and starts the next one as <paramref name="start"/> says.</summary>
+    protected void Restart(Func<GameHostOptions, GameHost> start) => Host = Host.Restart(start);
+
     protected void Relaunch()
     {
         Host = Host.Relaunch();

@@ -44,6 +44,8 @@ public sealed partial class LevelStartUIController
         View.NormalTitleText.SetText(title);
         View.HardTitleText.SetText(title);
         View.HardBGGroup.SetActive(_curCopyConfig.IsHard);
+        // The hard frame brings its own title: one title, not two drawn over each other.
+        View.NormalTitleText.Node.SetActive(!_curCopyConfig.IsHard);
 
         LevelGoalIcons.ShowTarget(View.Target.Node, "Win", _curCopyConfig);
         LevelGoalIcons.ShowRules(View.TargetGroup, "Fail", _curCopyConfig);

@@ -1,9 +1,11 @@
+using Bellhop.Game.Platform;
+
 namespace BrevikKit;
 
 // What only iOS has. Everywhere else these give the answer with which the caller has nothing left to do.
 public static partial class BrevikNativeBridge
 {
-    public static void OpenSettingIOS() { }
+    public static void OpenSettingIOS() => Consent?.OpenSettings();
 
     public static void OpenAppStoreRate(string rateUrl) { }
 
@@ -17,11 +19,16 @@ public static partial class BrevikNativeBridge
 
     public static bool IsNotificationPermissionOpen() => true;
 
-    public static void RequestTrackingAuthorization(string gameObjectName) { }
+    /// <summary>Asks the system's tracking question; the answer comes later, to <paramref name="answered"/>.</summary>
+    public static void RequestTrackingAuthorization(Action<bool> answered) => Consent?.Request(answered);
 
-    public static bool NeedTrackingAuthorization() => false;
+    /// <summary>The system asks about tracking and the player has not answered yet.</summary>
+    public static bool NeedTrackingAuthorization() => ATTStatus() == 0;
 
     public static bool IOSSAvailableFourteenFive() => false;
 
-    public static int ATTStatus() => -1;
+    /// <summary>See <see cref="ITrackingConsent.Status"/>; -1 where nothing answers.</summary>
+    public static int ATTStatus() => Consent?.Status ?? -1;
+
+    private static ITrackingConsent? Consent => Application.Services.Find<ITrackingConsent>();
 }
