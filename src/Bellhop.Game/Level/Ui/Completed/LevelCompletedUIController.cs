@@ -4,7 +4,7 @@ using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Worlds;
-using Bellhop.Game.Events;
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Sdk.Core.Currencies;

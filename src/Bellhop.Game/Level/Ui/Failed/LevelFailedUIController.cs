@@ -3,7 +3,7 @@ using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Worlds;
-using Bellhop.Game.Events;
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Start;

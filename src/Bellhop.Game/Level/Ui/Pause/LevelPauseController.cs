@@ -1,7 +1,7 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.Events;
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.LiveOps;
