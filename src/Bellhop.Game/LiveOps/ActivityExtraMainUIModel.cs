@@ -1,10 +1,16 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Events.Yacht;
+using Bellhop.Game.World;
 
 namespace Bellhop.Game.LiveOps;
 
-// Pending: live events
-/// <summary>Adds a live event's widgets to the main screen while its map is shown.</summary>
+/// <summary>Adds the Yacht pass's widget to the main screen on the Yacht map, whether or not the pass is still open.</summary>
 public sealed class ActivityExtraMainUIModel : Manager<ActivityExtraMainUIModel>
 {
-    public void AddExtraMainUI(Node root) { }
+    public bool AddExtraMainUI(Node parent)
+    {
+        if (YachtModel.MapId is > 0 and var map && map == MapModel.Instance.CurMapId)
+            YachtExtraMainUIController.Create(parent);
+        return false;
+    }
 }

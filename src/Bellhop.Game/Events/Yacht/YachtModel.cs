@@ -93,7 +93,7 @@ public sealed partial class YachtModel : ActivityEntityBaseModel<YachtModel>
     }
 
     public override void InitFromServerData(string activityId, string activityType, ulong startTime, ulong endTime, ulong rewardEndTime,
-        bool manualEnd, string? configJson, string? activitySubType)
+        bool manualEnd, string configJson, string activitySubType)
     {
         base.InitFromServerData(activityId, activityType, startTime, endTime, rewardEndTime, manualEnd, configJson, activitySubType);
         Config.InitConfigs(configJson);

@@ -31,27 +31,27 @@ public sealed class YachtConfigTests : YachtFixture
     [Fact]
     public void CheckpointsGroupTheLevels()
     {
-        Deliver(Track(15, 5, 1, 6, 11));
+        Deliver(Track(15, 5, 1, 6, 11), id: "yacht_a");
         Assert.Equal(6, Tables.GetLevelConfig(9)!.GetGroupFirstConfig().LevelId);
         Assert.Equal(6, Tables.GetLevelConfig(6)!.GetGroupFirstConfig().LevelId);
         Assert.Null(Tables.GetLevelConfig(11)!.GetCheckPointConfig());
         Assert.Equal(6, Tables.GetLevelConfig(2)!.GetCheckPointConfig()!.LevelId);
         Assert.Null(Tables.GetLevelConfig(15)!.GetNextLevelConfig());
 
-        Deliver(Track(15, 5, 4));
+        Deliver(Track(15, 5, 4), id: "yacht_b");
         Assert.Equal(1, Tables.GetLevelConfig(3)!.GetGroupFirstConfig().LevelId);
     }
 
     [Fact]
     public void ALaterLoadReplacesTheListsAndAddsToTheMaps()
     {
-        Deliver(Track(30, 5, 1));
-        Deliver(Track(10, 5, 1, 5));
+        Deliver(Track(30, 5, 1), id: "yacht_long");
+        Deliver(Track(10, 5, 1, 5), id: "yacht_short");
         Assert.Equal(10, Tables.LevelCount);
         Assert.NotNull(Tables.GetLevelConfig(25));
         Assert.True(Tables.GetLevelConfig(5)!.IsCheckPoint);
 
-        Deliver(Config(root =>
+        Deliver(id: "yacht_bundles", config: Config(root =>
         {
             var bundle = (JObject)root["skinbundle"]![0]!.DeepClone();
             bundle["Id"] = 7;
@@ -67,8 +67,8 @@ public sealed class YachtConfigTests : YachtFixture
     [InlineData("""{ "activityconfig": [], "level": [] }""")]
     public void AConfigurationThatCannotBeReadChangesNothing(string text)
     {
-        Deliver(Track(12, 5, 1));
-        Deliver(text);
+        Deliver(Track(12, 5, 1), id: "yacht_good");
+        Deliver(text, id: "yacht_bad");
         Assert.Equal(12, Tables.LevelCount);
         Assert.NotNull(Tables.GetActivityConfig());
     }

@@ -1,8 +1,9 @@
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Events.Yacht;
+using Bellhop.Game.LiveOps;
 using Bellhop.Game.Net;
 using Bellhop.Game.World;
-using Bellhop.Local.Backend.Features.Activities;
+using Bellhop.Local.Backend.Features;
 using Bellhop.Tests.Game.MainUi;
 using Newtonsoft.Json.Linq;
 
@@ -35,7 +36,7 @@ public abstract class YachtFixture : Lobby
     /// <summary>The built-in configuration with some of its parts replaced.</summary>
     protected static string Config(Action<JObject>? change = null)
     {
-        var root = JObject.Parse(YachtActivityConfig.Json);
+        var root = JObject.Parse(ActivityFeature.Config("yacht.json"));
         change?.Invoke(root);
         return root.ToString();
     }
@@ -55,11 +56,20 @@ public abstract class YachtFixture : Lobby
         root["activityconfig"]![0]!["LoopCheckCount"] = loop;
     });
 
+    /// <summary>Hands the activity list a Yacht record, as the server's reply does.</summary>
     protected static void Deliver(string config, string id = "yacht_1", long startIn = -Day, long endIn = 3 * Day, long rewardFor = 2 * Day)
     {
         var now = Now;
-        Yacht.InitFromServerData(id, "OPS_EVENT_TYPE_YACHT", (ulong)(now + startIn), (ulong)(now + endIn), (ulong)(now + endIn + rewardFor),
-            false, config, "");
+        var record = new ResActivity
+        {
+            ActivityId = id,
+            ActivityType = "OPS_EVENT_TYPE_YACHT",
+            StartTime = (ulong)(now + startIn),
+            EndTime = (ulong)(now + endIn),
+            RewardEndTime = (ulong)(now + endIn + rewardFor),
+            Config = config,
+        };
+        ActivityModel.Instance.ParseActivityServerData(new SGetResActivities { Activities = { record } });
     }
 
     /// <summary>Plays one Yacht level to its end, as the level hooks do.</summary>

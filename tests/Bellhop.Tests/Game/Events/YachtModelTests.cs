@@ -171,15 +171,16 @@ public sealed class YachtModelTests : YachtFixture
     [Fact]
     public void UpgradeLevelsComeFromTheLevelsRowOrTheLastRowPastThem()
     {
+        // Levels that the built-in event, loaded at login, has no rows for: the maps keep the rows of earlier loads.
         Deliver(Config(root => root["activityupgrade"] = JArray.FromObject(new[]
         {
-            new { ActivityLevelId = 101001, KeyList = new[] { 5, 6 }, ValueList = new[] { 1, 0 } },
-            new { ActivityLevelId = 101002, KeyList = Array.Empty<int>(), ValueList = new[] { 1, 1 } },
-            new { ActivityLevelId = 101005, KeyList = Array.Empty<int>(), ValueList = new[] { 2, 3 } },
+            new { ActivityLevelId = 101101, KeyList = new[] { 5, 6 }, ValueList = new[] { 1, 0 } },
+            new { ActivityLevelId = 101102, KeyList = Array.Empty<int>(), ValueList = new[] { 1, 1 } },
+            new { ActivityLevelId = 101105, KeyList = Array.Empty<int>(), ValueList = new[] { 2, 3 } },
         })));
         Assert.Equal(
             [1, 0, 1, 0, 2, 3, 2, 3, 0],
-            new[] { (5, 101001), (6, 101001), (5, 101002), (5, 101003), (5, 101005), (6, 101005), (5, 101009), (6, 101009), (7, 101009) }
+            new[] { (5, 101101), (6, 101101), (5, 101102), (5, 101103), (5, 101105), (6, 101105), (5, 101109), (6, 101109), (7, 101109) }
                 .Select(ask => Yacht.GetUpgradeLevel(ask.Item1, ask.Item2)));
     }
 }
