@@ -136,13 +136,12 @@ public sealed class YachtMainUIController : UIWindow
             CloseWindow(false);
     }
 
-    // The yacht layer moves with the table's content, whose left edge is the first level's.
+    // The yacht layer moves with the table's content, whose left edge is the first level's; both stand in the viewport.
     private void FollowTable()
     {
         var content = View.Content;
-        var left = content.ToWorld(new Vector2(content.Rect.X, 0));
         var layer = View.YachtContent;
-        layer.Position = layer.Position with { X = left.X };
+        layer.LocalPosition = layer.LocalPosition with { X = content.LocalPosition.X + content.Rect.X };
     }
 
     private IEnumerator AutoRunYachtAnim_ResetUI()
