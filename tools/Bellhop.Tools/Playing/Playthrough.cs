@@ -32,6 +32,7 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
         var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host) { IsThrifty = IsThrifty };
         var album = ShotsFolder is null ? null : new Album(player, ShotsFolder);
         player.Log.Recorded += Output.WriteLine;
+        player.Events.Recorded += Output.WriteLine;
         if (TracesPresses)
             player.TracePresses(Output);
 

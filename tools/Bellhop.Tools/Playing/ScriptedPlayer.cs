@@ -5,6 +5,7 @@ using Bellhop.Game.Net;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
+using Bellhop.Tools.Playing.Events;
 
 namespace Bellhop.Tools.Playing;
 
@@ -33,6 +34,9 @@ public sealed class ScriptedPlayer
     public Finger Finger { get; }
 
     public AttemptLog Log { get; } = new();
+
+    /// <summary>What the live events have done, seen after each press.</summary>
+    public EventLog Events { get; } = new();
 
     /// <summary>Makes no press inside a level but those that a tutorial points at.</summary>
     public bool IsIdle { get; init; }
@@ -79,7 +83,11 @@ public sealed class ScriptedPlayer
     }
 
     /// <summary>Looks at the screen once, presses if there is reason to, and lets a moment pass.</summary>
-    public void Act() => Finger.Do(_navigator.NextPress());
+    public void Act()
+    {
+        Finger.Do(_navigator.NextPress());
+        Events.Poll();
+    }
 
     /// <summary>Plays until the condition holds; false if the player gave up first. Getting nowhere is an exception.</summary>
     public bool PlayUntil(Func<bool> isDone)

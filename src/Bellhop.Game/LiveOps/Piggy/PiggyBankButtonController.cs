@@ -32,11 +32,13 @@ public sealed class PiggyBankButtonController : MainUIScrollListButton
 
     public LocalizedTextLabel ProgresText => _view.ScheduleText;
 
+    /// <summary>The piggy bank's slot of the list: the raid's button while a raid runs on the current bank, else this one.</summary>
     [MainUIListButton(ButtonType.PiggyBank)]
-    public static PiggyBankButtonController? Create(Node parent)
+    public static MainUIScrollListButton? Create(Node parent)
     {
-        if (!Running || LegendPiggyBankActivityModel.Instance.IsRaidActived(Model.GetActivedPiggyId())
-            || ResourcesManager.Instance.FindResource<Node>(TemplatePath) is not { } template)
+        if (LegendPiggyBankActivityModel.Instance.IsRaidActived(Model.GetActivedPiggyId()))
+            return LegendPiggyBankButtonController.Create(parent);
+        if (!Running || ResourcesManager.Instance.FindResource<Node>(TemplatePath) is not { } template)
             return null;
         return template.Instantiate(parent).AddComponent<PiggyBankButtonController>();
     }

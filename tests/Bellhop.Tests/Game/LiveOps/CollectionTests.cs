@@ -1,0 +1,60 @@
+using Bellhop.Game.LiveOps.Collection;
+using Bellhop.Game.Net;
+using Bellhop.Tests.Game.MainUi;
+using Quorvane.Config.Gallery;
+
+namespace Bellhop.Tests.Game.LiveOps;
+
+/// <summary>The collecting events' tables, the gallery index and the token store.</summary>
+public sealed class CollectionTests() : Lobby(nextLevel: 20)
+{
+    private sealed record Card(int ID, GalleryType GalleryType, int GalleryMapRoom, GalleryCardType GalleryCardType,
+        GalleryPuzzleType GalleryPuzzleType = GalleryPuzzleType.Thanksgiving) : IFullTypeCfg;
+
+    [Fact]
+    public void TheGalleryIndexKeepsEachCardOnceInItsPlace()
+    {
+        var index = new GalleryMapping<Card>();
+        index.Init([
+            new(1, GalleryType.RESTAURANT, 2, GalleryCardType.FOOD), new(1, GalleryType.NPC, 0, GalleryCardType.NPC),
+            new(2, GalleryType.NPC, 5, GalleryCardType.NPC), new(3, GalleryType.PUZZLE, 0, GalleryCardType.PUZZLE, GalleryPuzzleType.XmasBell),
+            new(4, GalleryType.ACTIVITY, 0, GalleryCardType.ACTIVITY),
+        ]);
+        Assert.Equal([1], index.GetConfigList(GalleryType.RESTAURANT, 2)!.Select(card => card.ID));
+        Assert.Equal([2], index.GetConfigList(GalleryType.NPC, 9)!.Select(card => card.ID));
+        Assert.Empty(index.GetConfigList(GalleryType.RESTAURANT, 2, GalleryCardType.MENU)!);
+        Assert.Null(index.GetConfigList(GalleryType.PUZZLE, 0, GalleryCardType.PUZZLE));
+        Assert.Equal([3], index.GetPuzzleConfigList((int)GalleryPuzzleType.XmasBell).Select(card => card.ID));
+        Assert.Contains(4, index.records);
+    }
+
+    [Theory]
+    [InlineData(99, null)]
+    [InlineData(100, 1)]
+    [InlineData(5000, 1)]
+    [InlineData(20, 2)]
+    public void ALevelTakesTheFirstRangeThatHoldsIt(int levelId, int? row)
+    {
+        var manager = new ActivityConfigManager();
+        manager.InitConfigs("""{"levelprobability": [{"Id": 1, "LevelRange": [100, -1]}, {"Id": 2, "LevelRange": [10, 30]}, {"Id": 3, "LevelRange": [5]}]}""");
+        Assert.Equal(row, manager.GetActivityLevelProbabilityConfigById(levelId)?.Id);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void TheTokenStoreOpensItsSetTimeAfterTheStartAndOnlyForOneOfTheGamesWindows(int offsetSeconds, bool open)
+    {
+        var manager = new ActivityConfigManager();
+        manager.InitConfigs("""{"activityconfig": [{"Id": 1, "IsOpenTokenBundle": 1, "TokenBundleOpenTime": 60, "TokenBundleWindow": "ActivityTokenStore/ActivityTokenStore"}]}""");
+        var now = (ulong)APIManager.Instance.GetServerTime();
+        var start = now - 60_000 - (ulong)(offsetSeconds * 1000L);
+        var model = ActivityTokenStoreModel.Instance;
+        model.Init(manager, () => true, () => false, () => 7, start, now + 60_000, manager.ActivityConfigs[0]);
+        Assert.Equal(open, model.IsOpened());
+        Assert.Equal(open, ActivityTokenStoreController.Open() is not null);
+
+        manager.ActivityConfigs[0].TokenBundleWindow = "../Common/Notice";
+        Assert.Null(model.WindowPath);
+    }
+}
