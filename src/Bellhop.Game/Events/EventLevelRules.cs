@@ -4,7 +4,7 @@ using Bellhop.Game.Level.Stations;
 
 namespace Bellhop.Game.Events;
 
-// What the Easter event's golden pass and its dressing, and the yacht's own map, change in the levels.
+// What the Easter event's golden pass and its dressing change in the levels.
 
 internal sealed class EasterLevelRule : LevelEventRule
 {
@@ -30,9 +30,4 @@ internal sealed class EasterLevelRule : LevelEventRule
 internal sealed class EasterBossWalk : BossWalkRule
 {
     public override bool LetsBossWalk(int mapId) => mapId == 1 && Es2021Model.Instance.IsActivityOpened();
-}
-
-internal sealed class YachtLevelRule : LevelEventRule
-{
-    public override bool IsOwnMapCurrent => YachtModel.Instance.IsInYachtMap();
 }

@@ -1,5 +1,5 @@
 using Bellhop.Game.App;
-using Bellhop.Game.Events;
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Run;
 using BrevikKit.Asset;
 

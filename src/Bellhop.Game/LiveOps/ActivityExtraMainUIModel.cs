@@ -1,5 +1,4 @@
 using Bellhop.Game.App;
-using Bellhop.Game.Events;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.World;
 
@@ -10,7 +9,7 @@ public sealed class ActivityExtraMainUIModel : Manager<ActivityExtraMainUIModel>
 {
     public bool AddExtraMainUI(Node parent)
     {
-        if (YachtConfigManager.Instance.GetActivityConfig() is { } config && config.MapId == MapModel.Instance.CurMapId)
+        if (YachtModel.MapId is > 0 and var map && map == MapModel.Instance.CurMapId)
             YachtExtraMainUIController.Create(parent);
         return false;
     }

@@ -1,5 +1,4 @@
 using Bellhop.Game.App;
-using Bellhop.Game.Events;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.World;
 
@@ -16,18 +15,22 @@ public sealed class ActivityLevelModel : Manager<ActivityLevelModel>
             YachtModel.Instance.StartBattle();
     }
 
-    /// <summary>A level's result on the Yacht map moves the pass on, and its track window shows how far.</summary>
+    /// <summary>
+    /// A level's result on the Yacht map moves the pass on, and its track window shows how far. A level that began on the
+    /// open map is settled even when the event has closed since, so that no rollback or pinned number outlives it.
+    /// </summary>
     public void SaveBattleStateData(MapModel.BattleState battleState)
     {
-        if (!OnYachtMap)
+        if (!OnYachtMap && !YachtModel.Instance.HasUnsettledBattle)
             return;
         YachtModel.Instance.SaveBattleStateData(battleState);
-        YachtMainUIController.Open(true);
+        if (OnYachtMap)
+            YachtMainUIController.Open(true);
     }
 
     public void LevelStartBI()
     {
-        if (OnYachtMap && MapModel.Instance.CurMapId == YachtConfigManager.Instance.GetActivityConfig()?.MapId)
+        if (OnYachtMap)
             YachtBI.QuickPlay();
     }
 }

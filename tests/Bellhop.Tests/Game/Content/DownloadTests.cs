@@ -161,12 +161,12 @@ public sealed class DownloadTests : ServedGame
     [Fact]
     public void AnActivityResourceIsSavedUnderThePathInItsName()
     {
-        var name = $"ui_yacht_7_{Md5Of(NewBundle)}.ab";
-        Server.Files["android/activities/yacht/" + name] = NewBundle;
+        var name = $"ui_sample_7_{Md5Of(NewBundle)}.ab";
+        Server.Files["android/activities/sample/" + name] = NewBundle;
 
-        var download = DownloadManager.Instance.DownloadInSeconds("yacht", name, DownloadResType.Activity, null);
+        var download = DownloadManager.Instance.DownloadInSeconds("sample", name, DownloadResType.Activity, null);
         Await(() => download.isFinished);
-        Assert.Equal(NewText, ConfigFile.ReadText("UI/Yacht/npc"));
+        Assert.Equal(NewText, ConfigFile.ReadText("UI/Sample/npc"));
     }
 
     private static int Reported(CommonGameEventType type) => BIManager.Instance.QueuedEvents
