@@ -1,3 +1,4 @@
+using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Stations;
 
