@@ -152,6 +152,16 @@ public sealed class Es2021CatchUpLevelStartFloadController : Component
     }
 }
 
+/// <summary>The catch-up badge joins the level start window while that phase runs.</summary>
+internal sealed class Es2021CatchUpLevelStartBadge : Level.Ui.Start.LevelStartBadge
+{
+    public override void AddCatchUpBadge(Node catchUpRoot)
+    {
+        if (Es2021Model.Instance.IsOpenCatchUp())
+            Es2021CatchUpLevelStartFloadController.Create(catchUpRoot);
+    }
+}
+
 public sealed class Es2021CatchUpLevelStartFloadView : CodeGenView
 {
     public LocalizedTextLabel TimeText => Get<LocalizedTextLabel>("__TimeText");

@@ -27,7 +27,7 @@ public sealed class Es2021RabbitController : IndicatorComponent, IEventGuest
     /// <summary>A hop of the table's distance goes this many pixels.</summary>
     private const float PixelsPerUnit = 6;
 
-    private const float AvatarScale = 1.4f;
+    private const float AvatarScale = 1.2f;
     private Vector3? _walkTarget;
     private float _walkSpeed;
 

@@ -450,7 +450,9 @@ public abstract class Es2021SkinBundleController : PopupWindow<Es2021SkinBundleB
     public const string WindowFolder = "Es2021/";
 
     /// <summary>The bundle last opened.</summary>
-    public static Es2021SkinBundleConfig? skinBundleConfig { get; private set; }
+    public static Es2021SkinBundleConfig? skinBundleConfig { get => Shown.Value; private set => Shown.Value = value; }
+
+    private static readonly HostLocal<Es2021SkinBundleConfig?> Shown = new();
 
     public bool isAuto { get; private set; }
 

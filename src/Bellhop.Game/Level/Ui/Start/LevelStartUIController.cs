@@ -1,4 +1,5 @@
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
@@ -87,7 +88,15 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     {
         DrawGoal();
         View.ViewToPlayButton.Node.SetActive(OffersVideo());
-        // Pending: live events (the catch-up badge under CatchUpFloadRoot, the streak badges under ActivityPendantFloadRoot)
+        ResetCatchUpFloadUI();
+        // Pending: live events (the streak badges under ActivityPendantFloadRoot)
+    }
+
+    private void ResetCatchUpFloadUI()
+    {
+        CommonUtils.DestroyAllChildren(View.CatchUpFloadRoot);
+        foreach (var badge in LevelStartBadge.All)
+            badge.AddCatchUpBadge(View.CatchUpFloadRoot);
     }
 
     private static bool CheckBoostTutorials(bool isStartGuide)
