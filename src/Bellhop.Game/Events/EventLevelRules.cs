@@ -1,3 +1,4 @@
+using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Stations;
@@ -24,6 +25,12 @@ internal sealed class EasterLevelRule : LevelEventRule
 
     public override IReadOnlyDictionary<GameTemplateEnum, string> Flyers { get; } =
         new Dictionary<GameTemplateEnum, string> { [GameTemplateEnum.FlyRabbit] = "UI/Es2021/Es2021FlyGameRabbit" };
+}
+
+// On the first map the boss walks only during the Easter event, to catch its rabbit.
+internal sealed class EasterBossWalk : BossWalkRule
+{
+    public override bool LetsBossWalk(int mapId) => mapId == 1 && Es2021Model.Instance.IsActivityOpened();
 }
 
 internal sealed class YachtLevelRule : LevelEventRule

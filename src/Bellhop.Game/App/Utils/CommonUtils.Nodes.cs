@@ -1,10 +1,11 @@
-using Bellhop.Game.Level.Stations;
-
 namespace Bellhop.Game.App.Utils;
 
 // Attaching, showing, clearing and bouncing nodes.
 public static partial class CommonUtils
 {
+    /// <summary>The tag of the nodes that bounce when their station is tapped.</summary>
+    public const string DoScaleTag = "DoScale";
+
     private const float BounceScale = 1.1f;
 
     private static readonly HostLocal<Dictionary<(string Key, Node Node), (Vector2 AtRest, Tween Tween)>> DoScaleMap = new(() => []);
@@ -72,5 +73,5 @@ public static partial class CommonUtils
 
     public static List<Node> FindDoScaleChildren(Node rootTS) => !rootTS.ActiveSelf
         ? []
-        : [.. rootTS.Tag == GameCommonConst.C_DoScaleTag ? [rootTS] : Array.Empty<Node>(), .. rootTS.Children.SelectMany(FindDoScaleChildren)];
+        : [.. rootTS.Tag == DoScaleTag ? [rootTS] : Array.Empty<Node>(), .. rootTS.Children.SelectMany(FindDoScaleChildren)];
 }

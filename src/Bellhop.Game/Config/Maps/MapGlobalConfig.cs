@@ -1,5 +1,3 @@
-using Bellhop.Game.Events.Easter;
-
 namespace Bellhop.Game.Config.Maps;
 
 /// <summary>The rules of a map. A queue whose side flag is true runs to the right, its guests facing left.</summary>
@@ -34,6 +32,6 @@ public sealed class MapGlobalConfig
     /// <summary>Skins of boarding guests, separated by commas.</summary>
     public string RandomSkinNames { get; set; } = "";
 
-    /// <summary>On the first map the boss walks only during the Easter event, to catch its rabbit.</summary>
-    public bool IfCanBossMove(int mapId) => BossCanMove || (mapId == 1 && Es2021Model.Instance.IsActivityOpened());
+    /// <summary>Where the map keeps her at her desk, a feature may still let her walk (<see cref="BossWalkRule"/>).</summary>
+    public bool IfCanBossMove(int mapId) => BossCanMove || BossWalkRule.AnyLets(mapId);
 }

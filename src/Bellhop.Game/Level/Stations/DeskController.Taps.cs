@@ -14,9 +14,14 @@ public sealed partial class DeskController
 {
     private const int FramesBetweenOffers = 10;
 
-    public List<ClickPoolInfo> WaiterClickPool { get; } = [];
+    private readonly TapQueue _waiterTaps;
+    private readonly TapQueue _bossTaps;
 
-    public List<ClickPoolInfo> BossClickPool { get; } = [];
+    public DeskController() => (_waiterTaps, _bossTaps) = (new(IndicatorMap), new(IndicatorMap));
+
+    public IReadOnlyList<ClickPoolInfo> WaiterClickPool => _waiterTaps.Entries;
+
+    public IReadOnlyList<ClickPoolInfo> BossClickPool => _bossTaps.Entries;
 
     /// <summary>By area name, the station that answers it in this level.</summary>
     public Dictionary<string, BaseComponent> ResponseMap { get; } = [];
@@ -89,44 +94,25 @@ public sealed partial class DeskController
         if (target is null || !Admit(target))
             return false;
 
-        var pool = isWaiter ? WaiterClickPool : BossClickPool;
+        var queue = TapsOf(isWaiter);
         var canWalk = isWaiter || LevelCollection.MapConfigSet.MaoGlobalConfig.IfCanBossMove(LevelCollection.MapId);
-        if (pool.Count >= (canWalk ? GameCommonConst.C_ClickPoolMaxCount : 1))
+        if (queue.IsFull(canWalk ? GameCommonConst.C_ClickPoolMaxCount : 1))
         {
-            foreach (var entry in pool)
-                IndicatorMap.GetValueOrDefault(entry.Name)?.DoIndicatorAnim();
+            queue.Refuse();
             return false;
         }
 
         if (ResponseMap.TryGetValue(target.Name, out var station))
             GameGuideManager.Instance.SendTouchEvent(station.BaseAreaId, target.Name);
-        pool.Add(new ClickPoolInfo(target, isWaiter));
-        RefreshIndicator(pool);
+        queue.Add(new ClickPoolInfo(target, isWaiter));
         return true;
     }
 
     /// <summary>Removes the first entry of a target that a staff member has reached.</summary>
-    public bool RemoveClickPool(Node? target, bool isWaiter)
-    {
-        var pool = isWaiter ? WaiterClickPool : BossClickPool;
-        var index = pool.FindIndex(entry => entry.Target == target);
-        if (index < 0)
-            return false;
-
-        var name = pool[index].Name;
-        pool.RemoveAt(index);
-        if (!pool.Exists(entry => entry.Target == target))
-            IndicatorMap.GetValueOrDefault(name)?.HideTaskIndicator();
-        RefreshIndicator(pool);
-        return true;
-    }
+    public bool RemoveClickPool(Node? target, bool isWaiter) => TapsOf(isWaiter).Remove(target);
 
     /// <summary>Shows on every queued target its places in the queue, such as "1+3".</summary>
-    public void RefreshIndicator(List<ClickPoolInfo> pool)
-    {
-        foreach (var places in pool.Index().GroupBy(entry => entry.Item.Name, entry => entry.Index + 1))
-            IndicatorMap.GetValueOrDefault(places.Key)?.SetText(string.Join('+', places));
-    }
+    public void RefreshIndicator(IReadOnlyList<ClickPoolInfo> pool) => TapQueue.ShowPlaces(pool, IndicatorMap);
 
     /// <summary>Offers the head of each queue to its staff member, who refuses while busy.</summary>
     public void CheckClickPool()
@@ -134,10 +120,10 @@ public sealed partial class DeskController
         if (Time.Frame % FramesBetweenOffers != 0)
             return;
 
-        if (WaiterClickPool.Count > 0)
-            WaiterComponent.SetTarget(WaiterClickPool[0].Target);
-        if (BossClickPool.Count > 0)
-            BossComponent.SetTarget(BossClickPool[0].Target);
+        if (_waiterTaps.Head is { } waiterTarget)
+            WaiterComponent.SetTarget(waiterTarget);
+        if (_bossTaps.Head is { } bossTarget)
+            BossComponent.SetTarget(bossTarget);
     }
 
     /// <summary>A staff member's arrival at an area.</summary>
@@ -170,6 +156,8 @@ public sealed partial class DeskController
     }
 
     private void StayArea(string areaName) => DoClick(areaName);
+
+    private TapQueue TapsOf(bool isWaiter) => isWaiter ? _waiterTaps : _bossTaps;
 
     private bool Admit(Node target)
     {

@@ -167,8 +167,8 @@ public sealed partial class DeskController : Component, ILevelParticipant
     {
         AllowClickDesk = AllowDoubleClickDesk = true;
         DeskStage = DeskStageEnum.E_None;
-        WaiterClickPool.Clear();
-        BossClickPool.Clear();
+        _waiterTaps.Clear();
+        _bossTaps.Clear();
         _roomsTappedAhead.Clear();
         _broom?.Stop();
     }

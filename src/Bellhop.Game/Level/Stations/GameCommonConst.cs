@@ -1,3 +1,5 @@
+using Bellhop.Game.App.Utils;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>The fixed numbers and scene-node names that the parts of a level share.</summary>
@@ -12,7 +14,7 @@ public static class GameCommonConst
     public const float C_ClickDeltaTimeDuration = 0.4f;
 
     /// <summary>The tag of the nodes that bounce when their station is tapped.</summary>
-    public const string C_DoScaleTag = "DoScale";
+    public const string C_DoScaleTag = CommonUtils.DoScaleTag;
 
     public const int C_MaxPhase = 2;
     public const int C_MaxSecondChanceBoostTime = 9999;

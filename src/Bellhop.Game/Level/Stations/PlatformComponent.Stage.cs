@@ -11,8 +11,7 @@ namespace Bellhop.Game.Level.Stations;
 // The stage, which takes orders for a show from the level's script and waits for the boss with a guest's patience.
 public sealed partial class PlatformComponent
 {
-    private const float AngryAnimationShare = 0.5f;
-
+    private readonly PatienceMeter _patience = new(PatienceStageEnum.E_None, progressAtStart: 0);
     private bool _hasExpired;
 
     public Node? OrderRoot { get; private set; }
@@ -20,19 +19,19 @@ public sealed partial class PlatformComponent
     public OrderFrameController? OrderController { get; private set; }
 
     /// <summary>Seconds of patience left.</summary>
-    public float PatientTime { get; private set; }
+    public float PatientTime => _patience.Time;
 
-    public float MaxPatientTime { get; private set; }
+    public float MaxPatientTime => _patience.Max;
 
     /// <summary>The lengths of the normal, upset and angry steps.</summary>
-    public List<float> PatientTimeSteps { get; private set; } = [0, 0, 0];
+    public IReadOnlyList<float> PatientTimeSteps => _patience.Steps;
 
-    public PatienceStageEnum PatienceStage { get; private set; }
+    public PatienceStageEnum PatienceStage => _patience.Shown;
 
     /// <summary>The share of the patience that is left.</summary>
-    public float CurrentProcess { get; set; }
+    public float CurrentProcess { get => _patience.Progress; set => _patience.Progress = value; }
 
-    public bool PausePatienceNow { get; private set; }
+    public bool PausePatienceNow => _patience.IsPaused;
 
     public bool TrySetStage(InstructionSetConfig instruction)
     {
@@ -55,38 +54,19 @@ public sealed partial class PlatformComponent
         if (type != PatientTypeEnum.E_Stage)
             return;
 
-        var patience = GameHelper.Instance.GetPlatformPatient(FirstRowOf(PlatformTypeEnum.E_Stage));
-        (MaxPatientTime, PatientTime, PatientTimeSteps, _hasExpired) = (patience.Item1, patience.Item1, patience.Item2, false);
+        _patience.Fill(GameHelper.Instance.GetPlatformPatient(FirstRowOf(PlatformTypeEnum.E_Stage)));
+        _hasExpired = false;
     }
 
-    public PatienceStageEnum GetCurrentPatienceStage() =>
-        PatientTime > PatientTimeSteps[1] + PatientTimeSteps[2] ? PatienceStageEnum.E_Normal
-        : PatientTime > PatientTimeSteps[2] ? PatienceStageEnum.E_Upset
-        : PatienceStageEnum.E_Angry;
+    public PatienceStageEnum GetCurrentPatienceStage() => _patience.Now;
 
     public void RefreshPatience(bool force)
     {
         if (!IsCoolDownNow())
             return;
 
-        var stage = GetCurrentPatienceStage();
-        if (force || stage != PatienceStage)
-        {
-            PatienceStage = stage;
-            OrderController!.SetStage();
-        }
-
-        var steps = PatientTimeSteps;
-        var left = stage switch
-        {
-            PatienceStageEnum.E_Normal => (PatientTime - steps[1] - steps[2]) / steps[0],
-            PatienceStageEnum.E_Upset => (PatientTime - steps[2]) / steps[1],
-            _ => PatientTime / steps[2],
-        };
-        if (stage == PatienceStageEnum.E_Angry && left <= AngryAnimationShare)
-            OrderController!.PlayAngryLoop();
-        OrderController!.SetProgress(left);
-        CurrentProcess = PatientTime / MaxPatientTime;
+        _patience.TryShowPart(OrderController!, force);
+        _patience.ShowBar(OrderController!);
     }
 
     public void PatienceTick(float dt)
@@ -94,8 +74,7 @@ public sealed partial class PlatformComponent
         if (!IsCoolDownNow() || PausePatienceNow)
             return;
 
-        if (!GameStaticMemberManager.Instance.UltraPatience)
-            PatientTime -= dt;
+        _patience.Run(dt);
         RefreshPatience(false);
         if (PatientTime < 0 && !_hasExpired)
             Expire();
@@ -106,13 +85,13 @@ public sealed partial class PlatformComponent
     {
         if (!IsCoolDownNow())
             return;
-        (PatientTime, _hasExpired) = (MaxPatientTime - gapTime, false);
+        (_patience.Time, _hasExpired) = (MaxPatientTime - gapTime, false);
         RefreshPatience(true);
     }
 
-    public void PausePatience() => PausePatienceNow = true;
+    public void PausePatience() => _patience.IsPaused = true;
 
-    public void ResumePatience() => PausePatienceNow = false;
+    public void ResumePatience() => _patience.IsPaused = false;
 
     /// <summary>What the map's first platform of a type pays at this one's patience stage.</summary>
     public int GetPlatformPriceByPatience(PlatformTypeEnum type) =>
@@ -128,7 +107,7 @@ public sealed partial class PlatformComponent
 
     private void ResetOrder()
     {
-        PausePatienceNow = false;
+        _patience.IsPaused = false;
         OrderRoot = Type == PlatformTypeEnum.E_Stage ? Node.Child("OrderFrame") : null;
         OrderRoot?.SetActive(false);
     }

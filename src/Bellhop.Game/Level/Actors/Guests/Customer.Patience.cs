@@ -9,25 +9,23 @@ namespace Bellhop.Game.Level.Actors.Guests;
 // How long a guest waits, how that shows, and what happens when the time is up.
 public sealed partial class Customer
 {
-    /// <summary>The bubble starts to shake when this share of the angry part is left.</summary>
-    private const float AlarmShare = 0.5f;
-
+    private readonly PatienceMeter _patience = new(PatienceStageEnum.E_Normal, progressAtStart: 1);
     private bool _needSleepAfterGray;
 
-    public PatienceStageEnum PatienceStage { get; private set; } = PatienceStageEnum.E_Normal;
+    public PatienceStageEnum PatienceStage => _patience.Shown;
 
     /// <summary>The seconds of patience left.</summary>
-    public float PatientTime { get; private set; }
+    public float PatientTime => _patience.Time;
 
-    public float MaxPatientTime { get; private set; }
+    public float MaxPatientTime => _patience.Max;
 
     /// <summary>The seconds of the normal, the upset and the angry part of the patience.</summary>
-    public IReadOnlyList<float> PatientTimeSteps { get; private set; } = [0, 0, 0];
+    public IReadOnlyList<float> PatientTimeSteps => _patience.Steps;
 
     /// <summary>The share of the whole patience that is left.</summary>
-    public float CurrentProcess { get; set; } = 1;
+    public float CurrentProcess { get => _patience.Progress; set => _patience.Progress = value; }
 
-    public bool PausePatienceNow { get; private set; }
+    public bool PausePatienceNow => _patience.IsPaused;
 
     /// <summary>The seconds since the guest last settled in its room or at the picnic.</summary>
     public float CDTime { get; private set; }
@@ -35,10 +33,6 @@ public sealed partial class Customer
     private float CoolDownSeconds => CustomerType == CustomerTypeEnum.E_Picnic
         ? LevelCollection.WorldMapConfig.PicnicCustomerCd
         : LevelCollection.WorldMapConfig.CustomerCd;
-
-    private float AngryFrom => PatientTimeSteps[2];
-
-    private float UpsetFrom => PatientTimeSteps[1] + AngryFrom;
 
     private string RoomAction => MapRules.PureIdleInDoor ? AvatarActionConst.C_Customer_PureIdle
         : MapRules.CustomerSit ? AvatarActionConst.C_Customer_Sit
@@ -54,9 +48,9 @@ public sealed partial class Customer
 
     public void RefillCDForGuide() => CDTime = CoolDownSeconds;
 
-    public void PausePatience() => PausePatienceNow = true;
+    public void PausePatience() => _patience.IsPaused = true;
 
-    public void ResumePatience() => PausePatienceNow = false;
+    public void ResumePatience() => _patience.IsPaused = false;
 
     /// <summary>Takes a full patience from the row of the station waited for, at its upgrade level.</summary>
     public void SetPatient(PatientTypeEnum t)
@@ -74,30 +68,28 @@ public sealed partial class Customer
             _ => null,
         };
         if (patience is not null)
-            (PatientTime, MaxPatientTime, PatientTimeSteps) = (patience.Item1, patience.Item1, patience.Item2);
+            _patience.Fill(patience);
     }
 
-    public PatienceStageEnum GetCurrentPatienceStage() => PatientTime > UpsetFrom ? PatienceStageEnum.E_Normal
-        : PatientTime > AngryFrom ? PatienceStageEnum.E_Upset
-        : PatienceStageEnum.E_Angry;
+    public PatienceStageEnum GetCurrentPatienceStage() => _patience.Now;
 
     /// <summary>Refills the patience of a waiting guest, less a gap.</summary>
     public void ResetPatience(float gapTime)
     {
         if (!Stage.IsWaiting())
             return;
-        PatientTime = MaxPatientTime - gapTime;
+        _patience.Time = MaxPatientTime - gapTime;
         RefreshPatience(true);
     }
 
     /// <summary>Puts the patience at the top of one of its parts.</summary>
     public void SetCustomerPatience(PatienceStageEnum stage)
     {
-        PatientTime = stage switch
+        _patience.Time = stage switch
         {
             PatienceStageEnum.E_Normal => MaxPatientTime,
-            PatienceStageEnum.E_Upset => UpsetFrom,
-            PatienceStageEnum.E_Angry => AngryFrom,
+            PatienceStageEnum.E_Upset => _patience.UpsetFrom,
+            PatienceStageEnum.E_Angry => _patience.AngryFrom,
             _ => PatientTime,
         };
         RefreshPatience(true);
@@ -109,25 +101,9 @@ public sealed partial class Customer
         if (!Stage.IsWaiting())
             return;
 
-        var stage = GetCurrentPatienceStage();
-        if (force || stage != PatienceStage)
-        {
-            PatienceStage = stage;
-            OrderController.SetStage();
-        }
-
+        _patience.TryShowPart(OrderController, force);
         DoStandAction(force);
-        var (left, length) = stage switch
-        {
-            PatienceStageEnum.E_Normal => (PatientTime - UpsetFrom, PatientTimeSteps[0]),
-            PatienceStageEnum.E_Upset => (PatientTime - AngryFrom, PatientTimeSteps[1]),
-            _ => (PatientTime, AngryFrom),
-        };
-        var share = length > 0 ? left / length : 0;
-        if (stage == PatienceStageEnum.E_Angry && share <= AlarmShare)
-            OrderController.PlayAngryLoop();
-        OrderController.SetProgress(share);
-        CurrentProcess = PatientTime / MaxPatientTime;
+        _patience.ShowBar(OrderController);
     }
 
     public void DoStandAction(bool force)
@@ -157,8 +133,7 @@ public sealed partial class Customer
         if (!Stage.IsWaiting())
             return;
 
-        if (!GameStaticMemberManager.Instance.UltraPatience)
-            PatientTime -= dt;
+        _patience.Run(dt);
         RefreshPatience(false);
         if (PatientTime < 0)
             RunOutOfPatience();

@@ -171,7 +171,7 @@ public sealed partial class Customer
 
     private void BeginWaiting()
     {
-        PatientTime = MaxPatientTime;
+        _patience.Time = MaxPatientTime;
         OrderController.SetOrder(Instruction);
         RefreshPatience(true);
         GameEventDispatcher.Instance.Dispatch(RobotEventConst.C_CustomerOrder, this);

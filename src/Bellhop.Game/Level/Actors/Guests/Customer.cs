@@ -118,7 +118,7 @@ public sealed partial class Customer : Component
             Pause();
         else
             Resume();
-        PausePatienceNow = pausePatience;
+        _patience.IsPaused = pausePatience;
     }
 
     /// <summary>Puts a tutorial guest straight into a room.</summary>

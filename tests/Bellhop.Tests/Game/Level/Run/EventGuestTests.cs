@@ -1,4 +1,6 @@
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Level.Actors.Bubbles;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
@@ -28,9 +30,10 @@ public sealed class EventGuestTests
     [Fact]
     public void Every_rule_of_the_game_is_found_by_itself()
     {
-        var found = LevelEventRules.All.Select(rule => rule.GetType().Name).ToList();
+        var found = LevelEventRules.All.Select(rule => rule.GetType().Name).Concat(Declared.Types<BossWalkRule>().Select(type => type.Name)).ToList();
         Assert.Contains("EasterLevelRule", found);
         Assert.Contains("YachtLevelRule", found);
+        Assert.Contains("EasterBossWalk", found);
     }
 
     private sealed class TokenGuest : IEventGuest
