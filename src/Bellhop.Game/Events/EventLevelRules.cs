@@ -1,4 +1,5 @@
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Stations;
 

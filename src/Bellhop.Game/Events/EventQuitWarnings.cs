@@ -1,3 +1,4 @@
+using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.LiveOps;

@@ -3,6 +3,7 @@ using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Events;
+using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.LiveOps.Piggy;
 using Bellhop.Game.LiveOps.Streak;

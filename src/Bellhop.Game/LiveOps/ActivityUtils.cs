@@ -14,7 +14,10 @@ public static class ActivityUtils
     public static string AvailableActivityType { get; private set; } = "";
 
     /// <summary>The grants of event tokens, by reward id, as the events that own them have registered them.</summary>
-    public static Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>> AddTokenCallback { get; } = [];
+    public static Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>> AddTokenCallback => TokenCallbacks.Value;
+
+    // Each running game has its own: games that run side by side in one process grant their own tokens.
+    private static readonly HostLocal<Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>>> TokenCallbacks = new(() => []);
 
     /// <summary>At the making of a level: no collecting event takes part.</summary>
     public static bool PrepareActivity(LevelCollection lc)

@@ -1,4 +1,4 @@
-using Bellhop.Game.Events;
+using Bellhop.Game.Events.Easter;
 
 namespace Bellhop.Game.Config.Passes;
 

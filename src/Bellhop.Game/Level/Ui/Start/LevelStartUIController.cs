@@ -1,4 +1,5 @@
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
@@ -88,7 +89,7 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     {
         DrawGoal();
         View.ViewToPlayButton.Node.SetActive(OffersVideo());
-        // Pending: live events (the catch-up badge under CatchUpFloadRoot)
+        ResetCatchUpFloadUI();
         StartRoutine(ShowActivityPendants());
     }
 
@@ -97,6 +98,13 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     {
         yield return Wait.EndOfFrame;
         StreakPendants.ShowBeforeLevel(View.ActivityPendantFloadRoot, GetSortingOrder() + 1);
+    }
+
+    private void ResetCatchUpFloadUI()
+    {
+        CommonUtils.DestroyAllChildren(View.CatchUpFloadRoot);
+        foreach (var badge in LevelStartBadge.All)
+            badge.AddCatchUpBadge(View.CatchUpFloadRoot);
     }
 
     private static bool CheckBoostTutorials(bool isStartGuide)

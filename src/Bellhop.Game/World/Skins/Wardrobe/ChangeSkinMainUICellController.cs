@@ -2,6 +2,7 @@ using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Characters;
 using Bellhop.Game.Events;
+using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.MainUi.Tips;

@@ -38,7 +38,7 @@ public sealed class LevelParticipantsTests
 
     [Fact]
     public void Every_event_of_the_game_joins_a_level_by_itself() =>
-        Assert.Contains(_participants.All, participant => participant is Bellhop.Game.Events.Es2021GameManager);
+        Assert.Contains(_participants.All, participant => participant is Bellhop.Game.Events.Easter.Es2021GameManager);
 
     private sealed class Recorder(LevelRole role, List<string> calls) : ILevelParticipant
     {
