@@ -140,4 +140,21 @@ public sealed class WinStreakTests() : Lobby(nextLevel: Level)
         Assert.DoesNotContain(Popups, popup => popup is WinStreakActivityDescriptionController);
         Assert.Null(LevelStartUIController.GetWindow());
     }
+
+    [Fact]
+    public void LeavingALevelWithAStreakAtStakeWarnsFirstAndContinueGoesBackToThePause()
+    {
+        var stage = new StagedLevel(Host, Level).Begin();
+        StreakEvents.OpenWinStreak(streak: 1);
+        var pause = stage.Pause();
+
+        Host.Press(pause.View.ExitButton.Node);
+        var warning = Assert.IsType<WinStreakDisabledWarningController>(Popups[^1]);
+        Host.Run(0.3f);
+        Host.Press(warning.View.ConfirmButton.Node);
+        Host.Run(0.5f);
+
+        Assert.Null(WinStreakDisabledWarningController.GetWindow());
+        Assert.Same(pause, Popups[^1]);
+    }
 }

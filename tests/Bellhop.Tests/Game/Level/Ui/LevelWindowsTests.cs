@@ -6,6 +6,7 @@ using Bellhop.Game.Level.Ui.Completed;
 using Bellhop.Game.Level.Ui.Pause;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.Level.Ui.Target;
+using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
@@ -190,6 +191,7 @@ public sealed class LevelWindowsTests : IDisposable
     public void Staying_in_the_exit_dialog_comes_back_to_the_pause()
     {
         var stage = new StagedLevel(_host, LevelNumber).Begin();
+        WinStreakActivityModel.Instance.ManualEnd = true; // Its warning would come before the exit dialog.
         var pause = stage.Pause();
 
         _host.Press(pause.View.ExitButton.Node);

@@ -4,6 +4,7 @@ using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Failed;
 using Bellhop.Game.Level.Ui.SecondChance;
+using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
@@ -80,6 +81,7 @@ public sealed class SecondChanceTests : IDisposable
     public void Too_few_gems_keep_the_offer_and_declining_ends_in_the_failed_window()
     {
         StorageManager.Game.Diamond.SetValue(4);
+        WinStreakActivityModel.Instance.ManualEnd = true; // Its warning would come before the failed window.
         var offer = RunOutOfTime();
 
         _host.Press(offer.View.ButtonBuy.Node);
