@@ -3,7 +3,7 @@ using Bellhop.Game.LiveOps.Streak;
 namespace Bellhop.Tools.Playing.Events;
 
 /// <summary>
-/// Names each streak as it reaches its threshold: "win streak 3 wins in a row, free boosts 1 3", or the mystery box with
+/// Names each streak as it reaches its threshold: "win streak 3 wins in a row, free boosts 1 2", or the mystery box with
 /// the boost that it drew. A streak that is lost may be reached again.
 /// </summary>
 public sealed class StreakWatcher : IEventWatcher
