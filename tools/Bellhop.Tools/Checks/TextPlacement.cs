@@ -34,7 +34,7 @@ public static class TextPlacement
         foreach (var window in shown.GroupBy(text => text.Label.Node.GetComponentInParent<Canvas>()))
         {
             var buttons = window.Key?.Node.GetComponentsInChildren<Button>()
-                .Where(button => button.Enabled && button.Node.ActiveInHierarchy && Opacity(button.Node) > Invisible)
+                .Where(button => button.Enabled && button.Node.ActiveInHierarchy && Opacity(button.Node) > Invisible && Draws(button.Node))
                 .Select(button => (button.Node, Rect: Visible(button.Node, Camera.ScreenRectOf(button.Node)).Rect))
                 .Where(button => button.Rect is { Width: > Slack, Height: > Slack }).ToList() ?? [];
             var readable = new List<Shown>();
@@ -79,6 +79,11 @@ public static class TextPlacement
     private static bool IsShown(Label label) =>
         label.Enabled && label.Node.ActiveInHierarchy && label.Text.Trim().Length > 0 && label.Color.A * Opacity(label.Node) > Invisible
         && label.TextRect is { Width: > 1, Height: > 1 };
+
+    // A clear tap area over other widgets draws nothing, so it hides nothing.
+    private static bool Draws(Node node) =>
+        node.GetComponent<Graphic>() is { Enabled: true, Color.A: > Invisible }
+        || node.Children.Any(child => child.ActiveInHierarchy);
 
     private static float Opacity(Node node) => node.Alpha * (node.Parent is { } parent ? Opacity(parent) : 1);
 
