@@ -2,7 +2,6 @@ using System.Globalization;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;
-using Bellhop.Game.Events;
 using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.LiveOps.Piggy;

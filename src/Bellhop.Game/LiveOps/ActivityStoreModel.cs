@@ -1,7 +1,6 @@
 using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Shop;
-using Bellhop.Game.Events;
 using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Ui.Windows.Notice;

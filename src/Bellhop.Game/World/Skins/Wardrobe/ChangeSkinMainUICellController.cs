@@ -1,7 +1,6 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Characters;
-using Bellhop.Game.Events;
 using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Run;
