@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Loading;
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
@@ -57,6 +58,10 @@ public sealed class HotelSet
         LoadTables();
         GGConfigManager.Instance.GuideGroups.Clear();
         GameHelper.Instance.SaveGameGuide(1, true);
+
+        // An event's map takes its upgrade levels from the event. Shown without one, it holds them in its own records.
+        if (upgrades > 0 && WorldConfigManager.Instance.GetWorldMapConfig(mapId) is { IsAloneMap: true } eventMap)
+            eventMap.IsAloneMap = false;
         MapModel.Instance.SetUnLock(mapId);
         MapModel.Instance.CurMapId = mapId;
         MapModel.Instance.Debug_SetMaxPassLevel(level - 1, mapId);
