@@ -1,32 +1,24 @@
-using Bellhop.Game.Config.Shop;
-using Bellhop.Game.LiveOps;
-using Bellhop.Game.World;
+using Bellhop.Game.App;
 
 namespace Bellhop.Game.Events;
 
 // Pending: the Yacht event
 /// <summary>The state of the Yacht event, which has a map of its own.</summary>
-public sealed class YachtModel : ActivityEntityBaseModel<YachtModel>
+public sealed class YachtModel : Manager<YachtModel>
 {
     public bool IsInYachtMap(bool includeReward = false) => false;
 
+    public string ActivityId => "";
+
     public string GetResFolder() => "Yacht";
+
+    public bool IsActivityOpened() => false;
+
+    public bool IsActivityInReward() => false;
 
     public bool TryOpenNotice() => false;
 
     public bool TryOpenMainUI() => false;
 
     public bool TryOpenSkinBundle() => false;
-
-    public void StartBattle() { }
-
-    public void SaveBattleStateData(MapModel.BattleState battleState) { }
-
-    public int GetUpgradeLevel(int id, int activityLevelId) => 0;
-
-    public bool HasSkinBundleContainShopItemId(int shopItemId) => false;
-
-    public void PopGoldenRewardUIWindow(ShopConfig shopConfig, string transactionID) { }
-
-    public void PopSkinBundleRewardUIWindow(ShopConfig shopConfig, string transactionID) { }
 }

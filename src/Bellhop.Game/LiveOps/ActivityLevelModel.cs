@@ -1,33 +1,15 @@
 using Bellhop.Game.App;
-using Bellhop.Game.Events;
-using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.World;
 
 namespace Bellhop.Game.LiveOps;
 
-/// <summary>Tells the Yacht pass of the levels played on its open map.</summary>
+/// <summary>Tells a live event of the levels played on its map.</summary>
+// Pending: live events
 public sealed class ActivityLevelModel : Manager<ActivityLevelModel>
 {
-    private static bool OnYachtMap => YachtModel.Instance.IsInYachtMap(false);
+    public void StartBattle() { }
 
-    public void StartBattle()
-    {
-        if (OnYachtMap)
-            YachtModel.Instance.StartBattle();
-    }
+    public void SaveBattleStateData(MapModel.BattleState battleState) { }
 
-    /// <summary>A level's result on the Yacht map moves the pass on, and its track window shows how far.</summary>
-    public void SaveBattleStateData(MapModel.BattleState battleState)
-    {
-        if (!OnYachtMap)
-            return;
-        YachtModel.Instance.SaveBattleStateData(battleState);
-        YachtMainUIController.Open(true);
-    }
-
-    public void LevelStartBI()
-    {
-        if (OnYachtMap && MapModel.Instance.CurMapId == YachtConfigManager.Instance.GetActivityConfig()?.MapId)
-            YachtBI.QuickPlay();
-    }
+    public void LevelStartBI() { }
 }

@@ -1,4 +1,3 @@
-using Bellhop.Game.LiveOps.Piggy;
 using Bellhop.Game.World.Checks;
 
 namespace Bellhop.Game.LiveOps;

@@ -1,5 +1,4 @@
 using Bellhop.Game.LiveOps;
-using Bellhop.Game.LiveOps.Piggy;
 
 namespace Bellhop.Game.Level.Ui.Completed;
 
