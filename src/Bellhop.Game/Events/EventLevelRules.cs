@@ -3,7 +3,7 @@ using Bellhop.Game.Level.Stations;
 
 namespace Bellhop.Game.Events;
 
-// What the Easter event's golden pass and its dressing, and the yacht's own map, change in the levels.
+// What the Easter event's golden pass and its dressing change in the levels.
 
 internal sealed class EasterLevelRule : LevelEventRule
 {
@@ -23,9 +23,4 @@ internal sealed class EasterLevelRule : LevelEventRule
 
     public override IReadOnlyDictionary<GameTemplateEnum, string> Flyers { get; } =
         new Dictionary<GameTemplateEnum, string> { [GameTemplateEnum.FlyRabbit] = "UI/Es2021/Es2021FlyGameRabbit" };
-}
-
-internal sealed class YachtLevelRule : LevelEventRule
-{
-    public override bool IsOwnMapCurrent => YachtModel.Instance.IsInYachtMap();
 }

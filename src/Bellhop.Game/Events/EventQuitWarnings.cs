@@ -1,26 +1,10 @@
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.LiveOps;
-using Bellhop.Game.World;
 
 namespace Bellhop.Game.Events;
 
-// On the yacht's map its own warning asks first; the Easter rabbit's warns once a token is at stake.
-
-internal sealed class YachtQuitWarning : QuitWarningRule
-{
-    public override int Rank => 0;
-
-    public override QuitWarning? Find(LevelCollection level)
-    {
-        var yacht = YachtModel.Instance;
-        if (!yacht.IsInYachtMap())
-            return null;
-        var isOnTrack = MapModel.Instance.GetMapStorage().SumPassLevelCount < YachtConfigManager.Instance.YachtLevelConfigs.Count;
-        return new($"{yacht.GetResFolder()}/{(isOnTrack ? "YachtFail" : "YachtBoxFail")}",
-            QuitWarning.Popup(yacht.ActivityId, OpsEventType.Yacht, $"{level.LevelId}"));
-    }
-}
+// The Easter rabbit's warning asks once a token is at stake, after the Yacht's own on its map.
 
 internal sealed class EasterQuitWarning : QuitWarningRule
 {

@@ -1,4 +1,4 @@
-using Bellhop.Game.Events;
+using Bellhop.Game.Events.Yacht;
 
 namespace Bellhop.Game.Config.Passes;
 
@@ -16,7 +16,7 @@ public sealed class YachtLevelConfig
     public bool IsCheckPoint { get; set; }
 
     public YachtLevelConfig? GetNextLevelConfig() =>
-        LevelId == YachtConfigManager.Instance.YachtLevelConfigs.Count ? null : YachtConfigManager.Instance.GetLevelConfig(LevelId + 1);
+        LevelId == YachtConfigManager.Instance.LevelCount ? null : YachtConfigManager.Instance.GetLevelConfig(LevelId + 1);
 
     public YachtLevelConfig GetGroupFirstConfig() =>
         IsCheckPoint ? this : YachtConfigManager.Instance.GetLevelConfig(LevelId - 1)?.GetGroupFirstConfig() ?? this;

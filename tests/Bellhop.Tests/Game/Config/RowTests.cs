@@ -4,7 +4,7 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Passes;
 using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Config.Timelines;
-using Bellhop.Game.Events;
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.Config;
@@ -65,8 +65,16 @@ public sealed class RowTests : IDisposable
     [Fact]
     public void YachtStepsGroupBetweenCheckpoints()
     {
-        var steps = YachtConfigManager.Instance.YachtLevelConfigs;
-        steps.AddRange(Enumerable.Range(1, 5).Select(id => new YachtLevelConfig { LevelId = id, IsCheckPoint = id == 4 }));
+        var rows = Enumerable.Range(1, 5).Select(id => new YachtLevelConfig { LevelId = id, IsCheckPoint = id == 4 });
+        YachtConfigManager.Instance.InitConfigs(Newtonsoft.Json.JsonConvert.SerializeObject(new
+        {
+            activityconfig = Array.Empty<object>(),
+            level = rows,
+            skinbundle = Array.Empty<object>(),
+            box = Array.Empty<object>(),
+            activityupgrade = Array.Empty<object>(),
+        }));
+        var steps = YachtConfigManager.Instance.YachtLevelConfigs!;
 
         Assert.Equal([1, 1, 1, 4, 4], steps.Select(step => step.GetGroupFirstConfig().LevelId));
         Assert.Equal([3, 3, 3, 5, 5], steps.Select(step => step.GetGroupEndConfig().LevelId));

@@ -2,6 +2,7 @@ using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Characters;
 using Bellhop.Game.Events;
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Core.Currencies;
@@ -156,8 +157,8 @@ public sealed class ChangeSkinMainUICellController : UIControllerBase<ChangeSkin
         {
             SkinGetType.E_Bundle => offer ?? (Easter.IsActivityOpened() || Easter.IsActivityInReward() ? pass : null),
             SkinGetType.E_BattlePass => Easter.IsActivityOpened() ? pass : offer,
-            SkinGetType.E_Yacht when YachtModel.Instance.IsActivityOpened() && YachtConfigManager.Instance.GetActivityConfig() is { } yacht =>
-                () => MapModel.Instance.ChanageMapScene(yacht.MapId),
+            SkinGetType.E_Yacht when YachtModel.Instance.IsActivityOpened() && YachtModel.MapId is > 0 and var yachtMap =>
+                () => MapModel.Instance.ChanageMapScene(yachtMap),
             _ => null,
         };
     }

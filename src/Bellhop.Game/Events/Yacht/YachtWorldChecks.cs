@@ -1,6 +1,6 @@
 using Bellhop.Game.World.Checks;
 
-namespace Bellhop.Game.Events;
+namespace Bellhop.Game.Events.Yacht;
 
 /// <summary>The yacht event's popups in the map's queue.</summary>
 [WorldChecks]

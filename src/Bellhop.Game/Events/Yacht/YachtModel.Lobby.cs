@@ -1,0 +1,127 @@
+using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Shop;
+using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Skins;
+using Quorvane;
+
+namespace Bellhop.Game.Events.Yacht;
+
+// The pass's lobby popups, each at most once a UTC day, and the deliveries of what the store sold for it.
+public sealed partial class YachtModel
+{
+    // ---- Notices --------------------------------------------------------------------------------------------------
+
+    public bool TryOpenNotice() => TryOpenNormalNotice() || TryOpenNearlyOverNotice() || TryOpenEndNotice();
+
+    public bool TryOpenNormalNotice()
+    {
+        var record = GetStorageActivityData();
+        if (!IsActivityOpened() || ShownToday(record.LastOpenNormalNoticeTime))
+            return false;
+        record.LastOpenNormalNoticeTime = Now;
+        return YachtNormalNoticeController.Open() is not null;
+    }
+
+    public bool TryOpenNearlyOverNotice()
+    {
+        var record = GetStorageActivityData();
+        if (!IsActivityOpened() || ShownToday(record.LastOpenNearlyOverNoticeTime) || (long)EndTime - Now > NearlyOverMilliseconds)
+            return false;
+        var opened = YachtNearlyOverNoticeController.Open() is not null;
+        record.LastOpenNearlyOverNoticeTime = Now;
+        return opened;
+    }
+
+    public bool TryOpenEndNotice()
+    {
+        var record = GetStorageActivityData();
+        if (!IsActivityInReward() || ShownToday(record.LastOpenEndNoticeTime))
+            return false;
+        var opened = YachtEndNoticeController.Open() is not null;
+        record.LastOpenEndNoticeTime = Now;
+        return opened;
+    }
+
+    /// <summary>Opens the track window when the yacht has progress to show; meaningful with the Yacht map current.</summary>
+    public bool TryOpenMainUI()
+    {
+        if (!IsLive)
+            return false;
+        var anim = GetStorageActivityData().AnimLevel;
+        if (anim == MapModel.Instance.GetDisplayId(MapId) || anim == LevelCount + 1)
+            return false;
+        return YachtMainUIController.Open(true) is not null;
+    }
+
+    // ---- Skin bundles ---------------------------------------------------------------------------------------------
+
+    /// <summary>While none of its skins is owned; an unknown bundle cannot be bought.</summary>
+    public bool GetSkinBundleCanBuyState(int skinBundleId) =>
+        YachtConfigManager.Instance.GetYachtSkinBundleConfig(skinBundleId) is { } bundle
+        && !bundle.RewardSkinIds.Any(NpcSkinModel.Instance.GetSkinOwnState);
+
+    public bool TryOpenSkinBundle() => TryOpenSkinBundle1() || TryOpenSkinBundle2();
+
+    public bool TryOpenSkinBundle1()
+    {
+        var record = GetStorageActivityData();
+        if (!IsActivityOpened() || !TryShowSkinBundle(1, record.LastOpenSkinBundleTime1))
+            return false;
+        record.LastOpenSkinBundleTime1 = Now;
+        return true;
+    }
+
+    public bool TryOpenSkinBundle2()
+    {
+        var record = GetStorageActivityData();
+        if (!IsActivityInReward() || !TryShowSkinBundle(2, record.LastOpenSkinBundleTime2))
+            return false;
+        record.LastOpenSkinBundleTime2 = Now;
+        return true;
+    }
+
+    private bool TryShowSkinBundle(int id, long lastShown) =>
+        !ShownToday(lastShown) && GetSkinBundleCanBuyState(id) && YachtSkinBundleController.Open(id, true) is not null;
+
+    public bool HasSkinBundleContainShopItemId(int shopItemId) =>
+        YachtConfigManager.Instance.YachtSkinBundleConfigs?.Any(bundle => bundle.ShopItemId == shopItemId) == true;
+
+    // ---- Deliveries -----------------------------------------------------------------------------------------------
+
+    /// <summary>The golden pass was paid for: the golden side opens on the track at once.</summary>
+    public void PopGoldenRewardUIWindow(ShopConfig shopConfig, string transactionID)
+    {
+        YachtGoldenBuyUIController.GetWindow()?.CloseWindowWithinUIMgr(true);
+        AddBuyGoldenReward();
+        if (YachtMainUIController.GetWindow() is { } track)
+            track.OnGoldenBought();
+        AudioManager.Instance.PlaySound("sfx_yacht_keyfly");
+    }
+
+    /// <summary>A skin bundle was paid for: its skins and extras are granted and shown, and its button goes.</summary>
+    public void PopSkinBundleRewardUIWindow(ShopConfig shopConfig, string transactionID)
+    {
+        YachtSkinBundleController.GetWindow()?.CloseWindowWithinUIMgr(true);
+        if (YachtConfigManager.Instance.YachtSkinBundleConfigDicByShopItemId.GetValueOrDefault(shopConfig.Id) is not { } bundle)
+            return;
+        var rewards = SkinBundleRewards(bundle);
+        foreach (var (id, count) in rewards)
+            CommonUtils.AddRewardById(id, count, YachtBI.SkinBundle(bundle.Id), true, 15);
+        CommonGetRewardController.Open(rewards, () => { });
+        var events = EventDispatcher.Instance;
+        events.DispatchEvent(new RemoveButtonFromMainUIButtonListLeftEvent((int)MainUIButtonListLeftController.ButtonType.YachtSkinBundle));
+        events.DispatchEvent(new MainUIActivityButtonListUpdateEvent());
+    }
+
+    /// <summary>Every skin once, then the extras that are not among the skins.</summary>
+    public static Dictionary<int, int> SkinBundleRewards(Config.Passes.SkinBundleConfig bundle)
+    {
+        var rewards = bundle.RewardSkinIds.ToDictionary(id => id, _ => 1);
+        foreach (var (id, count) in CommonUtils.RewardDoubleListToDictionary(bundle.RewardItemList, bundle.RewardItemCountList))
+            rewards.TryAdd(id, count);
+        return rewards;
+    }
+}

@@ -1,0 +1,86 @@
+using Bellhop.Game.Events.Yacht;
+using Newtonsoft.Json.Linq;
+
+namespace Bellhop.Tests.Game.Events;
+
+/// <summary>How the Yacht event's configuration text becomes its tables.</summary>
+public sealed class YachtConfigTests : YachtFixture
+{
+    private static YachtConfigManager Tables => YachtConfigManager.Instance;
+
+    [Fact]
+    public void TheBuiltInEventIsWhole()
+    {
+        Deliver(Config());
+        var levels = Tables.YachtLevelConfigs!;
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(row => row.LevelId));
+        Assert.Equal(0, levels.Count % 5);
+        Assert.NotEmpty(levels[0].FreeReward);
+        Assert.True(levels[2].IsCheckPoint);
+        Assert.NotEmpty(Tables.YachtBoxConfigs!);
+        Assert.Equal([1, 2], Tables.YachtSkinBundleConfigs!.Select(bundle => bundle.Id));
+        Assert.All(Tables.YachtSkinBundleConfigs!, bundle => Assert.True(YachtSkinBundleController.IsOwnWindow(bundle.UiPath)));
+        Assert.Equal(Enumerable.Range(1, levels.Count).Select(level => 101_000 + level), Tables.YachtUpgradeConfigs!.Select(row => row.ActivityLevelId));
+
+        // Each side holds two rewards or more, or one skin alone.
+        Assert.All(levels.SelectMany(row => new[] { YachtModel.SideRewards(row, true), YachtModel.SideRewards(row, false) }),
+            side => Assert.True(side.Count >= 2 || (side.Count == 1 && YachtMainUISubCellBaseController.IsSkin(side.Keys.First()))));
+        Assert.True(Yacht.IsActivityOpened());
+    }
+
+    [Fact]
+    public void CheckpointsGroupTheLevels()
+    {
+        Deliver(Track(15, 5, 1, 6, 11));
+        Assert.Equal(6, Tables.GetLevelConfig(9)!.GetGroupFirstConfig().LevelId);
+        Assert.Equal(6, Tables.GetLevelConfig(6)!.GetGroupFirstConfig().LevelId);
+        Assert.Null(Tables.GetLevelConfig(11)!.GetCheckPointConfig());
+        Assert.Equal(6, Tables.GetLevelConfig(2)!.GetCheckPointConfig()!.LevelId);
+        Assert.Null(Tables.GetLevelConfig(15)!.GetNextLevelConfig());
+
+        Deliver(Track(15, 5, 4));
+        Assert.Equal(1, Tables.GetLevelConfig(3)!.GetGroupFirstConfig().LevelId);
+    }
+
+    [Fact]
+    public void ALaterLoadReplacesTheListsAndAddsToTheMaps()
+    {
+        Deliver(Track(30, 5, 1));
+        Deliver(Track(10, 5, 1, 5));
+        Assert.Equal(10, Tables.LevelCount);
+        Assert.NotNull(Tables.GetLevelConfig(25));
+        Assert.True(Tables.GetLevelConfig(5)!.IsCheckPoint);
+
+        Deliver(Config(root =>
+        {
+            var bundle = (JObject)root["skinbundle"]![0]!.DeepClone();
+            bundle["Id"] = 7;
+            ((JArray)root["skinbundle"]!).Add(bundle);
+        }));
+        Assert.Equal(7, Tables.YachtSkinBundleConfigDicByShopItemId[Tables.GetYachtSkinBundleConfig(1)!.ShopItemId].Id);
+        Assert.Equal(3, Tables.YachtSkinBundleConfigs!.Count);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ not json")]
+    [InlineData("""{ "activityconfig": [], "level": [] }""")]
+    public void AConfigurationThatCannotBeReadChangesNothing(string text)
+    {
+        Deliver(Track(12, 5, 1));
+        Deliver(text);
+        Assert.Equal(12, Tables.LevelCount);
+        Assert.NotNull(Tables.GetActivityConfig());
+    }
+
+    [Theory]
+    [InlineData("Yacht/YachtSkinBundleGirl", true)]
+    [InlineData("Yacht/YachtSkinBundleGirlAndBoy", true)]
+    [InlineData("Yacht/YachtMainUI", false)]
+    [InlineData("Yacht/../Common/Setting", false)]
+    [InlineData("Yacht/YachtSkinBundle/../../Login", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("", false)]
+    public void ABundleOpensOnlyAWindowOfTheEventsOwn(string path, bool allowed) =>
+        Assert.Equal(allowed, YachtSkinBundleController.IsOwnWindow(path));
+}
