@@ -1,4 +1,5 @@
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
 
@@ -42,7 +43,7 @@ public sealed record YachtVoyage(TextWriter Output)
             }
 
             var lost = string.Concat(losses.Select(loss => FormattableString.Invariant($", lost {loss.Score}/{loss.Target}")));
-            Output.WriteLine(FormattableString.Invariant($"{attempt}  tries {losses.Count + 1}{lost}"));
+            Output.WriteLine(FormattableString.Invariant($"{attempt}  tries {losses.Count + 1}{lost}{Track()}"));
             losses.Clear();
         };
 
@@ -68,6 +69,16 @@ public sealed record YachtVoyage(TextWriter Output)
         {
             Output.WriteLine(player.Log.Summary);
         }
+    }
+
+    /// <summary>How far the pass has come, while its event runs: its progress, and the rewards and chests claimed so far.</summary>
+    private static string Track()
+    {
+        if (!YachtModel.Instance.IsLive)
+            return "";
+        var pass = YachtModel._activityStorage;
+        return FormattableString.Invariant(
+            $"  pass {pass.Level}, claimed {pass.ClaimedFreeRewards.Count} free {pass.ClaimedGoldenRewards.Count} golden {pass.ClaimBoxCount} chests");
     }
 
     // Pending: the Yacht event. Its button on the main screen takes the player aboard; until it is there, the way aboard
