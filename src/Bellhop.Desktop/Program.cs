@@ -18,6 +18,11 @@ var ads = new Option<SimulatedAdFill>("--ads")
     Description = "What the simulated ad network answers: Fill, NoFill, Refuse or Fail.",
     DefaultValueFactory = _ => SimulatedAdFill.Fill,
 };
+var events = new Option<EventSet>("--events")
+{
+    Description = "Which live events run: Live (the piggy bank, the win streak and the Yacht pass) or All (the dormant ones too).",
+    DefaultValueFactory = _ => EventSet.Live,
+};
 var server = new Option<Uri?>("--server")
 {
     Description = "Talk to the game server at this address instead of the built-in one.",
@@ -43,7 +48,7 @@ var openLink = new Option<Uri?>("--open-link")
     },
 };
 
-var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, ads, verbose };
+var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, ads, events, verbose };
 command.SetAction(arguments =>
 {
     try
@@ -55,6 +60,7 @@ command.SetAction(arguments =>
             OpenLink = arguments.GetValue(openLink),
             AppleSignIn = arguments.GetValue(appleSignIn),
             AdFill = arguments.GetValue(ads),
+            Events = arguments.GetValue(events),
         };
         Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);
         return 0;

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.LiveOps;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Local.Ads;
@@ -31,6 +32,19 @@ public sealed record LocalSettings
 
     /// <summary>What the simulated ad network answers.</summary>
     public SimulatedAdFill AdFill { get; init; }
+
+    /// <summary>Which live events run: those the game starts, or every kind, the dormant ones too.</summary>
+    public EventSet Events { get; init; }
+}
+
+/// <summary>Which live events the built-in backend lists and the game starts.</summary>
+public enum EventSet
+{
+    /// <summary>The piggy bank, the win streak and the Yacht pass.</summary>
+    Live,
+
+    /// <summary>Also the raid, the mystery box and Easter, from sample records, so that they can be seen and tried.</summary>
+    All,
 }
 
 /// <summary>Puts the game together with everything that answers it on a desktop.</summary>
@@ -56,10 +70,11 @@ public static class LocalSetup
         services.Set<IAnalyticsService>(new RecordingAnalytics());
         services.Set<IDeepLinkService>(new DesktopDeepLinks(settings.OpenLink));
         services.Set<IAdNetwork>(new SimulatedAdNetwork(settings.AdFill));
+        services.Set(new LiveEventSettings(settings.Events == EventSet.All));
 
         var backend = settings.Backend ?? new BuiltInBackend(new BackendOptions(
             Path.Combine(options.DataFolder, "backend"), options.PackageFolder, options.Clock,
-            () => ConfigurationController.Instance.APIServerSecret));
+            () => ConfigurationController.Instance.APIServerSecret, settings.Events == EventSet.All));
         services.Set(backend);
 
         return options with

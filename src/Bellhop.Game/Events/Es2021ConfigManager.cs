@@ -13,5 +13,7 @@ public sealed class Es2021ConfigManager : Manager<Es2021ConfigManager>
 
     public List<Es2021WayNameMapConfig> Es2021WayNameMapConfigs { get; } = [];
 
+    public Es2021Config? GetActivityConfig() => null;
+
     public Es2021LevelConfig? GetLevelConfig(int level) => Es2021LevelConfigs.Find(row => row.LevelId == level);
 }

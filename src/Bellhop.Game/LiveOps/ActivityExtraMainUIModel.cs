@@ -1,10 +1,17 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Events;
+using Bellhop.Game.Events.Yacht;
+using Bellhop.Game.World;
 
 namespace Bellhop.Game.LiveOps;
 
-// Pending: live events
-/// <summary>Adds a live event's widgets to the main screen while its map is shown.</summary>
+/// <summary>Adds the Yacht pass's widget to the main screen on the Yacht map, whether or not the pass is still open.</summary>
 public sealed class ActivityExtraMainUIModel : Manager<ActivityExtraMainUIModel>
 {
-    public void AddExtraMainUI(Node root) { }
+    public bool AddExtraMainUI(Node parent)
+    {
+        if (YachtConfigManager.Instance.GetActivityConfig() is { } config && config.MapId == MapModel.Instance.CurMapId)
+            YachtExtraMainUIController.Create(parent);
+        return false;
+    }
 }

@@ -37,6 +37,22 @@ public abstract class ActivityResHotUpdate<T> : Manager<T> where T : ActivityRes
         File.WriteAllBytes(marker, []);
     }
 
+    /// <summary>
+    /// Whether a server resource name is a file of the event's own: one plain name whose parts, between '_', are a bundle
+    /// path, a marker tag and an MD5, none of them empty.
+    /// </summary>
+    public static bool IsResourceName(string? name)
+    {
+        if (!IsPlainName(name) || !name!.EndsWith(FilePathTools.BundleExtension, StringComparison.Ordinal))
+            return false;
+        var parts = name[..^FilePathTools.BundleExtension.Length].Split('_');
+        return parts.Length > 2 && !parts.Any(part => part.Length == 0 || part == ".");
+    }
+
+    /// <summary>Whether every file of an activity is there; false for one that lists none of its own.</summary>
+    public bool IsActivityDownloadAllRes(string activityId) =>
+        m_ActivityResDict.TryGetValue(activityId, out var files) && !files.Exists(IsFileNeedDownload);
+
     /// <summary>A name of one folder level: no separator, no "..", nothing rooted.</summary>
     public static bool IsPlainName(string? name) =>
         !string.IsNullOrEmpty(name) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.') && !name.Contains("..");
@@ -46,7 +62,7 @@ public abstract class ActivityResHotUpdate<T> : Manager<T> where T : ActivityRes
         m_ResCheckTicker = 0;
         foreach (var id in m_ActivityResDownloadedDict.Keys.ToList())
         {
-            m_ActivityResDownloadedDict[id] = m_ActivityResDict.TryGetValue(id, out var files) && !files.Exists(IsFileNeedDownload);
+            m_ActivityResDownloadedDict[id] = IsActivityDownloadAllRes(id);
             DebugUtil.Log("{0}: the resources of {1} are {2}", typeof(T).Name, id, m_ActivityResDownloadedDict[id] ? "there" : "missing");
         }
     }

@@ -1,10 +1,10 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Events;
 
 namespace Bellhop.Game.LiveOps;
 
-// Pending: live events
-/// <summary>The upgrade levels that an event sets for its own map.</summary>
+/// <summary>The upgrade levels of a map of its own: the Yacht pass's while its map is open, else none.</summary>
 public sealed class ActivityUpgradeModel : Manager<ActivityUpgradeModel>
 {
-    public int GetUpgradeLevel(int id) => 0;
+    public int GetUpgradeLevel(int id) => YachtModel.Instance.IsInYachtMap(false) ? YachtModel.Instance.GetUpgradeLevel(id, -1) : 0;
 }

@@ -1,3 +1,4 @@
+using Bellhop.Game.LiveOps.Piggy;
 using Bellhop.Game.World.Checks;
 
 namespace Bellhop.Game.LiveOps;

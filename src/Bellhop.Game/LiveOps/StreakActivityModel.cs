@@ -1,14 +1,11 @@
-using Bellhop.Game.App;
 using Bellhop.Game.Config.Common;
 
 namespace Bellhop.Game.LiveOps;
 
 // Pending: live events.
 /// <summary>An event that rewards a run of wins with free boosts.</summary>
-public abstract class StreakActivityModel<T> : Manager<T> where T : StreakActivityModel<T>, new()
+public abstract class StreakActivityModel<T> : ActivityEntityBaseModel<T> where T : StreakActivityModel<T>, new()
 {
-    public bool IsActivityOpened() => false;
-
     public bool IsHaveBuff(RewardIdEnum rewardId) => false;
 
     public List<int> GetActivedBuffs() => [];
@@ -18,8 +15,6 @@ public abstract class StreakActivityModel<T> : Manager<T> where T : StreakActivi
     public void RecoveryWinCount() { }
 
     public void ResetSaveWinCount() { }
-
-    public string ActivityId => "";
 
     public string GetResFolder() => "";
 

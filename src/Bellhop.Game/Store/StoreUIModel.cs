@@ -165,7 +165,7 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
                 GameOfferDailyIapModel.Instance.PopRewardUIWindow(shopConfig, transactionID);
                 break;
             case ProductType.PiggyBank:
-                LiveOps.PiggyBankActivityModel.Instance.PopRewardUIWindow(shopConfig, transactionID, biExtraData);
+                LiveOps.Piggy.PiggyBankActivityModel.Instance.PopRewardUIWindow(shopConfig, transactionID, biExtraData);
                 break;
             case ProductType.Sale:
                 SaleModel.Instance.PopRewardUIWindow(shopConfig, transactionID);

@@ -8,7 +8,8 @@ namespace Bellhop.Local.Backend;
 /// <param name="PackageFolder">The packed content that it serves.</param>
 /// <param name="Clock">The server's clock.</param>
 /// <param name="Secret">Gives the API secret; asked for only with a request, when the game's settings can be read.</param>
-public sealed record BackendOptions(string Folder, string PackageFolder, TimeProvider Clock, Func<string> Secret);
+/// <param name="AllEvents">Whether the activity list also holds the events that the game keeps dormant.</param>
+public sealed record BackendOptions(string Folder, string PackageFolder, TimeProvider Clock, Func<string> Secret, bool AllEvents = false);
 
 /// <summary>
 /// The game's server, without a socket. It answers inside the call, one request at a time, so that a run depends on

@@ -28,12 +28,17 @@ public sealed class DownloadManager : Manager<DownloadManager>
             _ => null,
         };
         var parts = fileNameWithMd5.Replace(FilePathTools.BundleExtension, "").Split('_');
-        var usable = folder is not null && parts.Length > 2;
+
+        // The server's name becomes a path below the download folder: each part must stay a plain name within it.
+        var usable = folder is not null && parts.Length > 2
+            && Array.TrueForAll(parts, part => part.Length > 0 && part is not ("." or "..") && part.IndexOfAny(['/', '\\', ':']) < 0);
         if (!usable)
             DebugUtil.LogError("DownloadInfo Error:{0} {1}", resType, fileNameWithMd5);
 
-        var url = usable ? $"{FilePathTools.AssetBundleDownloadPath}/{folder}/{directoryName}/{fileNameWithMd5}" : null;
-        return Enqueue(string.Join('/', parts.SkipLast(2)) + FilePathTools.BundleExtension, parts[^1], url, onComplete);
+        var url = usable
+            ? $"{FilePathTools.AssetBundleDownloadPath}/{folder}/{Uri.EscapeDataString(directoryName)}/{Uri.EscapeDataString(fileNameWithMd5)}"
+            : null;
+        return Enqueue(usable ? string.Join('/', parts.SkipLast(2)) + FilePathTools.BundleExtension : "", parts[^1], url, onComplete);
     }
 
     /// <summary>Queues any file below the resource server's folder.</summary>

@@ -1,4 +1,5 @@
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.LiveOps.Piggy;
 
 namespace Bellhop.Game.Level.Ui.Completed;
 
