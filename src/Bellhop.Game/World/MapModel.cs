@@ -45,7 +45,16 @@ public sealed partial class MapModel : Manager<MapModel>
         {
             if (value == CurMapId)
                 return;
-            if (!GetMapRow(value).IsAloneMap && Save.MaxMap < value)
+
+            // An event's map is held apart, so that the saved way back, the furthest map and the next start stay on a main map.
+            if (GetMapRow(value).IsAloneMap)
+            {
+                CurAloneMapId = value;
+                return;
+            }
+
+            CurAloneMapId = 0;
+            if (Save.MaxMap < value)
                 Save.MaxMap = value;
             Save.LastInMap = value;
         }
@@ -165,7 +174,7 @@ public sealed partial class MapModel : Manager<MapModel>
 
     public void Debug_SetMaxPassLevel(int passLevel, int mapId = Current)
     {
-        GetMapStorage().SumPassLevelCount = passLevel;
+        GetMapStorage(mapId).SumPassLevelCount = passLevel;
         AfterProgress(Resolve(mapId), passLevel);
     }
 

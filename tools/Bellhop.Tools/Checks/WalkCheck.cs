@@ -18,7 +18,7 @@ public sealed class WalkCheck : IContentCheck
     public IEnumerable<string> Run(GameHost host)
     {
         HotelSet.LoadTables();
-        foreach (var mapId in HotelSet.MapIds)
+        foreach (var mapId in HotelSet.PackedMapIds)
         {
             var root = Assets.Require<Node>($"MapRes/Map{mapId}/MapRoot").Instantiate();
             foreach (var problem in Inspect(root, MapConfigManager.Instance.GetMapConfigSet(mapId)!))

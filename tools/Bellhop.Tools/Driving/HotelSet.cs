@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Loading;
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
@@ -23,13 +24,22 @@ public sealed class HotelSet
 
     private HotelSet(GameHost host) => _host = host;
 
-    /// <summary>The maps in the package. They are read from its files, because pages list their pictures before any game runs.</summary>
-    public static IEnumerable<int> MapIds =>
+    /// <summary>An event's own map, which stands outside the run of hotels, has an id from this one on.</summary>
+    public const int FirstAloneMapId = 101;
+
+    /// <summary>Every map in the package. They are read from its files, because pages list their pictures before any game runs.</summary>
+    public static IEnumerable<int> PackedMapIds =>
         from file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Content", "android", "mapres"), "map*.ab")
         let id = int.TryParse(Path.GetFileNameWithoutExtension(file)[3..], out var number) ? number : 0
         where id > 0
         orderby id
         select id;
+
+    /// <summary>The hotels, which open one after the other.</summary>
+    public static IEnumerable<int> MapIds => PackedMapIds.Where(id => id < FirstAloneMapId);
+
+    /// <summary>The maps of events, such as the Yacht's.</summary>
+    public static IEnumerable<int> AloneMapIds => PackedMapIds.Where(id => id >= FirstAloneMapId);
 
     public DeskController Desk => _driver.DeskController;
 
@@ -48,6 +58,10 @@ public sealed class HotelSet
         LoadTables();
         GGConfigManager.Instance.GuideGroups.Clear();
         GameHelper.Instance.SaveGameGuide(1, true);
+
+        // An event's map takes its upgrade levels from the event. Shown without one, it holds them in its own records.
+        if (upgrades > 0 && WorldConfigManager.Instance.GetWorldMapConfig(mapId) is { IsAloneMap: true } eventMap)
+            eventMap.IsAloneMap = false;
         MapModel.Instance.SetUnLock(mapId);
         MapModel.Instance.CurMapId = mapId;
         MapModel.Instance.Debug_SetMaxPassLevel(level - 1, mapId);

@@ -8,7 +8,8 @@ public sealed class PlaythroughVerb : IVerb
 {
     public Command Create()
     {
-        var through = new Option<int>("--through") { Description = "The last level to win: map id × 1000 + number.", Required = true };
+        var through = new Option<int>("--through") { Description = "The last level to win: map id × 1000 + number." };
+        var yacht = new Option<bool>("--yacht") { Description = "Play the Yacht's own map, from its first level past its one-time ones." };
         var seed = new Option<int>("--seed") { Description = "The seed of the game's chance.", DefaultValueFactory = _ => 1 };
         var idle = new Option<bool>("--idle") { Description = "Press nothing in a level but what a tutorial points at." };
         var thrifty = new Option<bool>("--thrifty") { Description = "Buy no upgrades in the hotel of the last level." };
@@ -26,17 +27,24 @@ public sealed class PlaythroughVerb : IVerb
             });
         }
 
-        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, thrifty, data, shots, trace, from };
-        command.SetAction(arguments => new Playthrough(arguments.GetValue(through), Console.Out)
+        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, thrifty, data, shots, trace, from, yacht };
+        command.Validators.Add(result =>
         {
-            Seed = arguments.GetValue(seed),
-            IsIdle = arguments.GetValue(idle),
-            IsThrifty = arguments.GetValue(thrifty),
-            DataFolder = arguments.GetValue(data)?.FullName,
-            ShotsFolder = arguments.GetValue(shots)?.FullName,
-            TracesPresses = arguments.GetValue(trace),
-            FromLevelId = arguments.GetValue(from),
-        }.Run() ? 0 : 1);
+            if (result.GetResult(through) is null == !result.GetValue(yacht))
+                result.AddError("Give either --through or --yacht.");
+        });
+        command.SetAction(arguments => arguments.GetValue(yacht)
+            ? new YachtVoyage(Console.Out) { Seed = arguments.GetValue(seed) }.Run() ? 0 : 1
+            : new Playthrough(arguments.GetValue(through), Console.Out)
+            {
+                Seed = arguments.GetValue(seed),
+                IsIdle = arguments.GetValue(idle),
+                IsThrifty = arguments.GetValue(thrifty),
+                DataFolder = arguments.GetValue(data)?.FullName,
+                ShotsFolder = arguments.GetValue(shots)?.FullName,
+                TracesPresses = arguments.GetValue(trace),
+                FromLevelId = arguments.GetValue(from),
+            }.Run() ? 0 : 1);
         return command;
     }
 }

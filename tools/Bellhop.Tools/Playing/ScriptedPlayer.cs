@@ -44,8 +44,11 @@ public sealed class ScriptedPlayer
     /// <summary>Buys nothing in the last hotel, to show how far its first rooms and machines carry a player.</summary>
     public bool IsThrifty { get; init; }
 
-    /// <summary>Whether upgrades are bought in the hotel that the player is in.</summary>
-    public bool Shops => !IsThrifty || MapModel.Instance.CurMapId != LastMapId;
+    /// <summary>Whether upgrades are bought in the hotel that the player is in. An event's map brings its own.</summary>
+    public bool Shops => !IsOnEventMap && (!IsThrifty || MapModel.Instance.CurMapId != LastMapId);
+
+    /// <summary>Whether the player is on an event's own map, which he leaves only when he means to.</summary>
+    public static bool IsOnEventMap => MapModel.Instance.CurWorldMapConfig.IsAloneMap;
 
     /// <summary>The losses in a row after which the player gives up.</summary>
     public int Patience { get; init; } = 8;
@@ -60,7 +63,7 @@ public sealed class ScriptedPlayer
     /// <summary>The hotel that the player wants to be in: the furthest that is open, up to the last.</summary>
     public int WantedMapId => HotelSet.MapIds.TakeWhile(id => id <= LastMapId).LastOrDefault(id => MapModel.Instance.GetUnLock(id), 1);
 
-    public bool WantsToTravel => WantedMapId != MapModel.Instance.CurMapId;
+    public bool WantsToTravel => !IsOnEventMap && WantedMapId != MapModel.Instance.CurMapId;
 
     /// <summary>Writes each press, with the game time at which it is made.</summary>
     public void TracePresses(TextWriter output) =>

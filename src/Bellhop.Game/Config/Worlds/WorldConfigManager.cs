@@ -37,7 +37,7 @@ public sealed class WorldConfigManager : Manager<WorldConfigManager>
         if (worldId == Current)
             worldId = MapModel.Instance.GetCurWorldId();
         if (!WorldHoldMapConfigDic.TryGetValue(worldId, out var maps))
-            WorldHoldMapConfigDic[worldId] = maps = WorldMapConfigs.Where(map => map.WorldId == worldId).IndexBy(map => map.MapId);
+            WorldHoldMapConfigDic[worldId] = maps = WorldMapConfigs.Where(map => map.WorldId == worldId && !map.IsAloneMap).IndexBy(map => map.MapId);
         return maps;
     }
 
@@ -53,7 +53,8 @@ public sealed class WorldConfigManager : Manager<WorldConfigManager>
         WorldHoldMapConfigDic.Clear();
         foreach (var map in WorldMapConfigs)
         {
-            if (GetWorldConfigByWorldId(map.WorldId) is { } world)
+            // An event's own map names a world for its coin, but it is not one of the world's run of maps.
+            if (!map.IsAloneMap && GetWorldConfigByWorldId(map.WorldId) is { } world)
             {
                 world.MapConfigs.Add(map);
                 world.MapConfigMap[map.MapId] = map;

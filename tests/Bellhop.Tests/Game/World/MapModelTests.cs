@@ -79,6 +79,29 @@ public sealed class MapModelTests : IDisposable
         Assert.Equal((1, 2), (Maps.CurWorldMapConfig.MapId, Maps.GetDisplayId()));
     }
 
+    [Fact]
+    public void A_side_map_made_current_keeps_the_way_back_and_stands_outside_its_worlds_run_of_maps()
+    {
+        Maps.CurMapId = 3;
+        Win(30);
+        Maps.CurMapId = SideMap;
+        Assert.Equal((SideMap, 3, 3), (Maps.CurMapId, StorageManager.Game.LastInMap, Maps.GetPlayMaxMapId()));
+        Assert.False(Maps.GetUnLock(SideMap));
+
+        Maps.CurMapId = 2;
+        Assert.Equal((2, 0, 2), (Maps.CurMapId, Maps.CurAloneMapId, StorageManager.Game.LastInMap));
+        var world = WorldConfigManager.Instance.GetWorldConfigByWorldId(1)!;
+        Assert.Equal(3, world.GetLastWorldMapConfig().MapId);
+        Assert.DoesNotContain(SideMap, WorldConfigManager.Instance.GetWorldMapConfigDic(1).Keys);
+    }
+
+    [Fact]
+    public void A_pass_count_set_by_hand_goes_to_the_map_it_names()
+    {
+        Maps.Debug_SetMaxPassLevel(12, 2);
+        Assert.Equal((0, 12), (Maps.GetMapStorage(1).SumPassLevelCount, Maps.GetMapStorage(2).SumPassLevelCount));
+    }
+
     // As a cloud save from a newer build, or a downgrade, brings them.
     [Theory]
     [InlineData(0, 77, 0, 1001)]

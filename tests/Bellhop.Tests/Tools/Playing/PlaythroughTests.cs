@@ -1,6 +1,8 @@
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
@@ -117,6 +119,24 @@ public sealed class PlaythroughTests
 
         Assert.Equal(HotelSet.MapIds.Last(), MapModel.Instance.CurMapId);
         Assert.Single(player.Log.Attempts);
+    }
+
+    [Fact]
+    public void On_an_events_map_the_player_neither_shops_nor_sets_off_for_the_hotel_he_could_go_on_to()
+    {
+        using var host = GameHost.LaunchToMap();
+        StagedWorld.SkipTutorials();
+        MapModel.Instance.SetUnLock(2);
+        CoinModel.Instance.AddCoin(100_000, default, disEvent: false);
+        var player = new ScriptedPlayer(host) { Patience = 1 };
+        Assert.True(player.WantsToTravel && Shopping.NextUpgrade(player) is not null);
+
+        MapModel.Instance.ChanageMapScene(YachtVoyage.MapId);
+        host.RunUntil(() => MapModel.Instance.CurMapId == YachtVoyage.MapId && GameHost.Phase == SceneType.Map);
+
+        Assert.False(player.WantsToTravel);
+        Assert.Null(Shopping.NextUpgrade(player));
+        Assert.Equal(1, StorageManager.Game.LastInMap);
     }
 
     [Fact]

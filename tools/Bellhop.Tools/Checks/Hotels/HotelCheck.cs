@@ -31,6 +31,8 @@ public sealed class HotelCheck : IContentCheck
             yield return $"there is no world {map.WorldId}";
         if (map is { MapId: > 1, IsAloneMap: false } && worlds.GetWorldMapConfig(map.MapId - 1) is null)
             yield return "no map before it would ever unlock it";
+        if (map.IsAloneMap != map.MapId >= HotelSet.FirstAloneMapId)
+            yield return $"an event's own map has an id from {HotelSet.FirstAloneMapId} on, and a hotel one below it";
         if (map.CustomerCd <= 0 || map.PicnicCustomerCd <= 0)
             yield return "guests need their cool-down times";
 
