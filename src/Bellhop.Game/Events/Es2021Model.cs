@@ -7,6 +7,11 @@ namespace Bellhop.Game.Events;
 /// <summary>The state of the Easter event and its golden pass.</summary>
 public sealed class Es2021Model : ActivityEntityBaseModel<Es2021Model>
 {
+    // Closed until the event is built, whatever its record says.
+    public override bool IsActivityOpened(bool hasLog) => false;
+
+    public override bool IsActivityInReward() => false;
+
     public int GetAddEnergyLimtValue() => 0;
 
     public int GetMoreTimeAddValue() => 0;

@@ -8,6 +8,11 @@ namespace Bellhop.Game.Events;
 /// <summary>The state of the Yacht event, which has a map of its own.</summary>
 public sealed class YachtModel : ActivityEntityBaseModel<YachtModel>
 {
+    // Closed until the event is built, whatever its record says.
+    public override bool IsActivityOpened(bool hasLog) => false;
+
+    public override bool IsActivityInReward() => false;
+
     public bool IsInYachtMap(bool includeReward = false) => false;
 
     public string GetResFolder() => "Yacht";

@@ -6,6 +6,11 @@ namespace Bellhop.Game.LiveOps;
 /// <summary>An event that rewards a run of wins with free boosts.</summary>
 public abstract class StreakActivityModel<T> : ActivityEntityBaseModel<T> where T : StreakActivityModel<T>, new()
 {
+    // Closed until the event is built, whatever its record says.
+    public override bool IsActivityOpened(bool hasLog) => false;
+
+    public override bool IsActivityInReward() => false;
+
     public bool IsHaveBuff(RewardIdEnum rewardId) => false;
 
     public List<int> GetActivedBuffs() => [];
