@@ -10,14 +10,18 @@ namespace Bellhop.Game.LiveOps;
 /// </summary>
 public static class ActivityUtils
 {
+    private static readonly HostLocal<string> Available = new(() => "");
+    private static readonly HostLocal<Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>>> TokenGrants = new(() => []);
+
     /// <summary>The collecting event that the level in play carries; none here.</summary>
-    public static string AvailableActivityType { get; private set; } = "";
+    public static string AvailableActivityType
+    {
+        get => Available.Value;
+        private set => Available.Value = value;
+    }
 
     /// <summary>The grants of event tokens, by reward id, as the events that own them have registered them.</summary>
-    public static Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>> AddTokenCallback => TokenCallbacks.Value;
-
-    // Each running game has its own: games that run side by side in one process grant their own tokens.
-    private static readonly HostLocal<Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>>> TokenCallbacks = new(() => []);
+    public static Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>> AddTokenCallback => TokenGrants.Value;
 
     /// <summary>At the making of a level: no collecting event takes part.</summary>
     public static bool PrepareActivity(LevelCollection lc)
