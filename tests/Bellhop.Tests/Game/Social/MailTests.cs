@@ -22,7 +22,7 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
 
         Host.Press(Main.MailButtonObj);
         var box = Await<FBMailBoxController>();
-        Host.Press(box.View.Content.Children[0]);
+        Host.Press(box.View.Content.Children[0].Child("Button"));
         var window = Await<MailController>();
         Assert.Equal("welcome", window.MailId);
         Assert.False(Model.CheckIsHaveNoReadSystemMails());
