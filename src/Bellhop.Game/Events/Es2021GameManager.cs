@@ -143,4 +143,10 @@ public static class Es2021LevelExtensions
         /// <summary>The level's Easter manager; outside a level, one that is off.</summary>
         public Es2021GameManager Es2021GameManager => level.Participants.Find<Es2021GameManager>() ?? new();
     }
+
+    extension(LevelResult result)
+    {
+        /// <summary>The Easter tokens that the rabbit brought in this attempt.</summary>
+        public int CurrentRabbit => result.GetActivityCollectCoin(EActivityType.OPS_EVENT_TYPE_EASTER2021);
+    }
 }

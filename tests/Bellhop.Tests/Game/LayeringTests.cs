@@ -79,6 +79,16 @@ public sealed partial class LayeringTests
         Assert.Empty(news.Concat(mended));
     }
 
+    [Fact]
+    public void The_level_names_no_event()
+    {
+        var level = Path.Combine(RepositoryRoot(), "src", "Bellhop.Game", "Level");
+        var naming = Directory.EnumerateFiles(level, "*.cs", SearchOption.AllDirectories)
+            .Where(file => Reference().Matches(File.ReadAllText(file)).Any(match => match.Groups[1].Value.Split('.')[0] == "Events"))
+            .Select(file => Path.GetRelativePath(level, file));
+        Assert.Empty(naming);
+    }
+
     // The folders of App are groups of their own; a type that stands in App itself belongs to App.
     private static string Group(string[] segments, HashSet<string?> appFolders) => segments switch
     {

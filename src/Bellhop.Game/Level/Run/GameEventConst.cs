@@ -40,7 +40,7 @@ public static class GameEventConst
 
     public const string C_ShowUpgrade = "ShowUpgrade";
 
-    /// <summary>(Es2021RabbitController)</summary>
+    /// <summary>(IEventGuest) An event's guest was served.</summary>
     public const string C_ReachRabbit = "TouchRabbit";
 
     /// <summary>(Customer, int comboCount)</summary>

@@ -2,7 +2,6 @@ using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Stations;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Bubbles;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Stations;
@@ -14,6 +13,8 @@ namespace Bellhop.Game.Level.Run;
 /// <summary>The score of one attempt at a level, and the boosts that act in it.</summary>
 public sealed partial class LevelResult
 {
+    private readonly Dictionary<EActivityType, int> _eventTokens = [];
+
     /// <summary>Takes the chosen boosts from the player's inventory.</summary>
     public LevelResult(LevelCollection context)
     {
@@ -60,9 +61,6 @@ public sealed partial class LevelResult
     public int CurrentSmiles { get; private set; }
 
     public int CurrentDish { get; private set; }
-
-    /// <summary>Coins from the Easter rabbit, which belong to the event and not to the level.</summary>
-    public int CurrentRabbit { get; private set; }
 
     public int ComboCoin { get; private set; }
 
@@ -141,11 +139,12 @@ public sealed partial class LevelResult
 
     public void OnSmile() => CurrentSmiles++;
 
-    public void OnReachRabbit(Es2021RabbitController rabbit)
+    /// <summary>An event's guest was served: its tokens belong to the event and not to the level, and are never doubled.</summary>
+    public void OnReachRabbit(IEventGuest guest)
     {
-        var amount = rabbit.GetRabbitPrice();
-        rabbit.OrderController?.ShowEffect(amount, false, false);
-        CurrentRabbit += amount;
+        var amount = guest.TokenPrice;
+        guest.OrderController?.ShowEffect(amount, false, false);
+        _eventTokens[guest.Activity] = _eventTokens.GetValueOrDefault(guest.Activity) + amount;
     }
 
     /// <summary>Combos are counted, but pay nothing.</summary>
@@ -157,7 +156,8 @@ public sealed partial class LevelResult
             TriggeredFailedType = GameFailedTypeEnum.E_None;
     }
 
-    public int GetActivityCollectCoin(EActivityType type) => type == EActivityType.OPS_EVENT_TYPE_EASTER2021 ? CurrentRabbit : 0;
+    /// <summary>The tokens of an event that its guests brought in this attempt.</summary>
+    public int GetActivityCollectCoin(EActivityType type) => _eventTokens.GetValueOrDefault(type);
 
     /// <summary>Decides the level and its reward.</summary>
     public bool OnGameEnd()

@@ -1,6 +1,6 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.Events;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Ui.Boosts;
 using Quorvane;
 using Quorvane.Config;
@@ -18,9 +18,8 @@ public sealed partial class SceneFsmMap
         {
             case RewardIdEnum.E_SecondChance when LevelCosts.TakeBoost(boostId):
                 var offer = SecondChance;
-                var easter = Es2021Model.Instance;
-                Extend(offer.AddTime > 0 ? offer.AddTime + easter.GetMoreTimeAddValue() : 0,
-                    offer.AddCustomer > 0 ? offer.AddCustomer + easter.GetMoreGuestAddValue() : 0);
+                var (extraSeconds, extraGuests) = LevelEventRules.SecondChanceExtra;
+                Extend(offer.AddTime > 0 ? offer.AddTime + extraSeconds : 0, offer.AddCustomer > 0 ? offer.AddCustomer + extraGuests : 0);
                 foreach (var gift in (offer.UseBoosts ?? []).Where(id => BoostModel.Instance.IsBoostUnlocked(id)))
                     ApplyBoost((RewardIdEnum)gift);
                 PlayOn();

@@ -1,5 +1,4 @@
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Stations;
 using Quorvane;
@@ -21,7 +20,7 @@ public sealed partial class SceneFsmMap
         _listeners.Add<int, Customer>(GameEventConst.C_ProvideItem, OnProvideItem);
         _listeners.Add<Customer>(GameEventConst.C_TaxiIn, guest => Pay(guest, Result.OnTaxiIn));
         _listeners.Add<PlatformComponent>(GameEventConst.C_OpenStage, OnOpenStage);
-        _listeners.Add<Es2021RabbitController>(GameEventConst.C_ReachRabbit, OnReachRabbit);
+        _listeners.Add<IEventGuest>(GameEventConst.C_ReachRabbit, OnReachRabbit);
         _listeners.Add<Customer, bool>(GameEventConst.C_CheckIn, OnCheckIn);
         _listeners.Add<Customer>(GameEventConst.C_Photo, guest => Pay(guest, Result.OnPhotoEnd));
         _listeners.Add<Customer>(GameEventConst.C_Park, guest => Pay(guest, Result.OnParkEnd));
@@ -55,9 +54,9 @@ public sealed partial class SceneFsmMap
         Celebrate(null, GameTemplateEnum.FlyCoin, CoinSound);
     }
 
-    private void OnReachRabbit(Es2021RabbitController rabbit)
+    private void OnReachRabbit(IEventGuest guest)
     {
-        Result.OnReachRabbit(rabbit);
+        Result.OnReachRabbit(guest);
         Celebrate(null, GameTemplateEnum.FlyRabbit, CoinSound);
     }
 

@@ -2,7 +2,7 @@ using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;
-using Bellhop.Game.Events;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
@@ -78,7 +78,7 @@ public sealed partial class SceneFsmMap : FsmState<SceneFsm>
 
     public void RefreshActivityRes()
     {
-        if (IsInGame || !Es2021Model.Instance.IsActivityOpened())
+        if (IsInGame || !LevelEventRules.DressingHotel.Any())
             return;
         DeskController.RefreshActivityRes();
         GameItemPool.Instance.RefreshActivityRes();

@@ -1,6 +1,6 @@
 using Bellhop.Game.Config.Stations;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Vehicles;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.World;
 
 namespace Bellhop.Game.Level.Stations;
@@ -43,18 +43,20 @@ public sealed partial class DeskController
     public void DoRodAnim(float delay, float delayClose) =>
         RegionComponents.Find(region => region.RegionConfig.Type == RegionTypeEnum.E_ParkingRod)?.DoRodAnim(delay, delayClose);
 
-    /// <summary>Dresses the map for the Easter event, and adds the way points of its rabbit.</summary>
+    /// <summary>Dresses the map for the events that dress it now, and adds the way points of their props.</summary>
     public void RefreshActivityRes()
     {
-        if (!Es2021Model.Instance.IsActivityOpened())
-            return;
-
         var mapId = MapModel.Instance.CurMapId;
-        EnsureEasterProp(Node.Child("Decorations"), $"Easter2021Map{mapId}");
-        AddWayPoints(EnsureEasterProp(Node, $"Easter2021Way{mapId}"));
+        foreach (var prop in LevelEventRules.DressingHotel.SelectMany(rule => rule.HotelProps(mapId)))
+        {
+            if (prop.IsDecoration)
+                EnsureProp(Node.Child("Decorations"), prop.TemplatePath);
+            else
+                AddWayPoints(EnsureProp(Node, prop.TemplatePath));
+        }
 
-        static Node EnsureEasterProp(Node parent, string name) =>
-            parent.Find(name + "(Clone)") ?? GameItemPool.Spawn("UI/Es2021/" + name, parent);
+        static Node EnsureProp(Node parent, string path) =>
+            parent.Find(path[(path.LastIndexOf('/') + 1)..] + "(Clone)") ?? GameItemPool.Spawn(path, parent);
     }
 
     private void InitDecoration()

@@ -1,7 +1,7 @@
 using Bellhop.Game.App;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Vehicles;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
@@ -43,10 +43,11 @@ public sealed partial class GameItemPool : Manager<GameItemPool>
             Prepare(kind);
     }
 
+    /// <summary>Makes the flying rewards of the events that dress the hotel now ahead of play.</summary>
     public void RefreshActivityRes()
     {
-        if (Es2021Model.Instance.IsActivityOpened())
-            Prepare(GameTemplateEnum.FlyRabbit);
+        foreach (var kind in LevelEventRules.DressingHotel.SelectMany(rule => rule.Flyers.Keys))
+            Prepare(kind);
     }
 
     /// <summary>A free copy, still inactive: the caller activates it to take it, and deactivates it to give it back.</summary>
@@ -89,8 +90,7 @@ public sealed partial class GameItemPool : Manager<GameItemPool>
         GameTemplateEnum.FlyMatchKey => "UI/Effect/FlyGameMatchKey",
         GameTemplateEnum.FlyPraise => "UI/Effect/FlyGamePraise",
         GameTemplateEnum.FlySmile => "UI/Effect/FlyGameSmile",
-        GameTemplateEnum.FlyRabbit => "UI/Es2021/Es2021FlyGameRabbit",
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        _ => LevelEventRules.FlyerPath(kind) ?? throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
     private List<Node> Prepare(GameTemplateEnum kind)

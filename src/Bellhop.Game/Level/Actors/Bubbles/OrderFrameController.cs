@@ -2,7 +2,6 @@ using Bellhop.Game.App.Events;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Config.Timelines;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
@@ -32,7 +31,7 @@ public enum OrderFrameStageEnum
     E_Effect,
 }
 
-/// <summary>The bubble over a guest, a stage or the rabbit: what is wanted, how much patience is left, and what was paid.</summary>
+/// <summary>The bubble over a guest, a stage or an event's guest: what is wanted, how much patience is left, and what was paid.</summary>
 public sealed partial class OrderFrameController : Component
 {
     private const float OrderMinScale = 0.6f;
@@ -46,7 +45,7 @@ public sealed partial class OrderFrameController : Component
     private OrderFrameView _view = null!;
     private Customer? _customer;
     private PlatformComponent? _platform;
-    private Es2021RabbitController? _rabbit;
+    private IEventGuest? _eventGuest;
     private InstructionSetConfig? _instruction;
 
     public OrderFrameStageEnum Stage { get; private set; }
@@ -57,10 +56,10 @@ public sealed partial class OrderFrameController : Component
     private static GlobalConfig Settings => GameConfigManager.Instance.GlobalConfig;
 
     /// <summary>Gives the bubble its one owner. A stage calls this again for every level.</summary>
-    public void Init(LevelCollection collection, Customer? customer, PlatformComponent? platformComponent, Es2021RabbitController? rabbit)
+    public void Init(LevelCollection collection, Customer? customer, PlatformComponent? platformComponent, IEventGuest? eventGuest)
     {
         StopAllRoutines();
-        (_level, _customer, _platform, _rabbit, Stage) = (collection, customer, platformComponent, rabbit, E_None);
+        (_level, _customer, _platform, _eventGuest, Stage) = (collection, customer, platformComponent, eventGuest, E_None);
         _view ??= new OrderFrameView(Node);
         InitPriceLabels();
         SetProgress(1);
@@ -118,14 +117,14 @@ public sealed partial class OrderFrameController : Component
     };
 
     private PatienceStageEnum GetPatience() =>
-        _customer?.PatienceStage ?? _platform?.PatienceStage ?? _rabbit?.PatienceStage ?? PatienceStageEnum.E_None;
+        _customer?.PatienceStage ?? _platform?.PatienceStage ?? _eventGuest?.PatienceStage ?? PatienceStageEnum.E_None;
 
     private IEnumerator TurnGray()
     {
         SetVisible(E_Gray);
         yield return Wait.Seconds(GraySeconds);
         _customer?.CheckAfterGray();
-        _rabbit?.CheckAfterGray();
+        _eventGuest?.CheckAfterGray();
     }
 
     private void SetVisible(OrderFrameStageEnum stage)

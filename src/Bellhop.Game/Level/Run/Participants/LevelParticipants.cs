@@ -1,3 +1,4 @@
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Level.Tutorial;
 
 namespace Bellhop.Game.Level.Run.Participants;
@@ -18,12 +19,7 @@ public sealed class LevelParticipants
     // All are asked, whatever the first answers.
     private static readonly LevelRole[] WindmillOrder = [LevelRole.Guests, LevelRole.Desk, LevelRole.Event];
 
-    private static readonly Type[] EventTypes =
-    [
-        .. typeof(ILevelEvent).Assembly.GetTypes()
-            .Where(type => type is { IsClass: true, IsAbstract: false } && type.IsAssignableTo(typeof(ILevelEvent)))
-            .OrderBy(type => type.FullName, StringComparer.Ordinal),
-    ];
+    private static readonly Type[] EventTypes = Declared.Types<ILevelEvent>();
 
     private readonly List<ILevelParticipant> _all = [];
 

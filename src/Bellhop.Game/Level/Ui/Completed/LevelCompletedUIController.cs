@@ -4,8 +4,8 @@ using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Worlds;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Localization;
@@ -132,7 +132,7 @@ public sealed partial class LevelCompletedUIController : UIWindow
     private void DecideVideoOffer()
     {
         var ads = AdLogicManager.Instance;
-        IsVideo = ads.ShouldShowRV(VideoPlacement) && !IsHard && !Result.UseDoubleCoinBoost && !YachtModel.Instance.IsInYachtMap();
+        IsVideo = ads.ShouldShowRV(VideoPlacement) && !IsHard && !Result.UseDoubleCoinBoost && !LevelEventRules.IsEventMapCurrent;
         if (IsHard || Result.UseDoubleCoinBoost)
             ads.SendShouldShowRVFailEvent(VideoPlacement, IsHard ? "Hard" : "UseDoubleCoinBoost");
         View.VideoOffer.SetActive(IsVideo);

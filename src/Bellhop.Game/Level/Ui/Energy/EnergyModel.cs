@@ -2,7 +2,7 @@ using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.Events;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
@@ -32,7 +32,7 @@ public sealed partial class EnergyModel : Manager<EnergyModel>
 
     public int MaxEnergy()
     {
-        var max = MaxEnergyConfig() + Math.Max(0, Es2021Model.Instance.GetAddEnergyLimtValue());
+        var max = MaxEnergyConfig() + LevelEventRules.ExtraMaxEnergy;
         return max < 0 ? 1 : max;
     }
 

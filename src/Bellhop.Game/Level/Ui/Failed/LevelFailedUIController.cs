@@ -3,8 +3,8 @@ using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Worlds;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.LiveOps;
@@ -109,7 +109,7 @@ public sealed class LevelFailedUIController : PopupWindow<LevelFailedUIView>
         View.NormalGroup.SetActive(!isHard);
         (isHard ? View.HardTitle : View.NormalTitle).SetText(LevelTitle.Of(MapModel.Instance.GetDisplayId()));
 
-        var canRetry = !YachtModel.Instance.IsInYachtMap();
+        var canRetry = !LevelEventRules.IsEventMapCurrent;
         View.RetryButton.Node.SetActive(canRetry);
         View.UpgradeButton.Node.SetActive(canRetry);
         View.ContinueButton.Node.SetActive(!canRetry);

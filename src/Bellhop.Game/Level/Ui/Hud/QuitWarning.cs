@@ -1,4 +1,5 @@
 using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Ui.Windows;
 
@@ -26,14 +27,8 @@ public abstract class QuitWarningRule
 /// <summary>The window with which a live event warns against giving a level up, and what analytics hears of it.</summary>
 public sealed record QuitWarning(string WindowPath, BiEventTessaly.Types.OpsEvent? Report = null)
 {
-    private static readonly Lazy<QuitWarningRule[]> Rules = new(() =>
-    [
-        .. typeof(QuitWarningRule).Assembly.GetTypes()
-            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(QuitWarningRule)))
-            .Select(type => (QuitWarningRule)Activator.CreateInstance(type)!)
-            .OrderBy(rule => rule.Rank)
-            .ThenBy(rule => rule.GetType().FullName, StringComparer.Ordinal),
-    ]);
+    // Of equal ranks, the first by full name.
+    private static readonly Lazy<QuitWarningRule[]> Rules = new(() => [.. Declared.Instances<QuitWarningRule>().OrderBy(rule => rule.Rank)]);
 
     /// <summary>The warning that applies to the level now, if any: the first rule's by rank that has one.</summary>
     public static QuitWarning? For(LevelCollection level) => Rules.Value.Select(rule => rule.Find(level)).FirstOrDefault(warning => warning is not null);

@@ -1,8 +1,8 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Ui.Windows;
@@ -129,11 +129,11 @@ public sealed class LevelPauseController : PopupWindow<LevelPauseView>
         return true;
     }
 
-    // On the Yacht's map the event's own warning has already asked. The question hides this window's panel while it
+    // On an event's own map the event's own warning has already asked. The question hides this window's panel while it
     // is open, since the two buttons here are wider than the one there and would show beneath it.
     private void ProceedToExit()
     {
-        if (YachtModel.Instance.IsInYachtMap())
+        if (LevelEventRules.IsEventMapCurrent)
         {
             LevelExitUIController.Quit(LevelCollection);
             return;

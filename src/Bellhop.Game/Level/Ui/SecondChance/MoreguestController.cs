@@ -2,8 +2,8 @@ using Bellhop.Game.Ads;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
-using Bellhop.Game.Events;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Failed;
@@ -67,7 +67,7 @@ public sealed class MoreguestController : PopupWindow<MoreguestView>
     {
         var boosts = BoostModel.Instance;
         var extras = _offer.UseBoosts.Where(boosts.IsBoostUnlocked).Take(MaxExtrasShown).ToList();
-        var (passSeconds, passGuests) = (Es2021Model.Instance.GetMoreTimeAddValue(), Es2021Model.Instance.GetMoreGuestAddValue());
+        var (passSeconds, passGuests) = LevelEventRules.SecondChanceExtra;
         var shownGroup = extras.Count + 1;
         for (var group = 1; group <= MoreguestView.GroupCount; group++)
         {

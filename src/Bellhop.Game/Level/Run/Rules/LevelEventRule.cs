@@ -1,0 +1,60 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Stations;
+
+namespace Bellhop.Game.Level.Run.Rules;
+
+/// <summary>
+/// What a live event changes in the levels and in the hotel between them while it runs, beyond any one level. The event
+/// declares a subclass, which is found by itself; each member it leaves out changes nothing.
+/// </summary>
+public abstract class LevelEventRule
+{
+    /// <summary>Extra maximum energy; a negative value counts as none.</summary>
+    public virtual int ExtraMaxEnergy => 0;
+
+    /// <summary>Seconds added to a second chance bought with gems, when the offer itself adds time.</summary>
+    public virtual int SecondChanceExtraSeconds => 0;
+
+    /// <summary>Guests added to a second chance bought with gems, when the offer itself adds guests.</summary>
+    public virtual int SecondChanceExtraGuests => 0;
+
+    /// <summary>
+    /// The present map is the event's own: a lost level there is not retried but left, a win is not doubled by a video,
+    /// and giving a level up there has been asked by the event's own warning already.
+    /// </summary>
+    public virtual bool IsOwnMapCurrent => false;
+
+    /// <summary>Whether the event dresses the hotel between levels now.</summary>
+    public virtual bool DressesHotel => false;
+
+    /// <summary>What it puts on the hotel of a map while it dresses it, in order.</summary>
+    public virtual IEnumerable<HotelProp> HotelProps(int mapId) => [];
+
+    /// <summary>The kinds of flying reward of its own, with their templates; they are made ahead while it dresses the hotel.</summary>
+    public virtual IReadOnlyDictionary<GameTemplateEnum, string> Flyers { get; } = new Dictionary<GameTemplateEnum, string>();
+}
+
+/// <summary>A template that an event adds to the hotel: under its decorations, or else under the map with its children as way points.</summary>
+public sealed record HotelProp(string TemplatePath, bool IsDecoration);
+
+/// <summary>The declared rules, asked together.</summary>
+public static class LevelEventRules
+{
+    private static readonly Lazy<LevelEventRule[]> Rules = new(Declared.Instances<LevelEventRule>);
+
+    public static IReadOnlyList<LevelEventRule> All => Rules.Value;
+
+    public static int ExtraMaxEnergy => All.Sum(rule => Math.Max(0, rule.ExtraMaxEnergy));
+
+    public static (int Seconds, int Guests) SecondChanceExtra =>
+        (All.Sum(rule => rule.SecondChanceExtraSeconds), All.Sum(rule => rule.SecondChanceExtraGuests));
+
+    /// <inheritdoc cref="LevelEventRule.IsOwnMapCurrent"/>
+    public static bool IsEventMapCurrent => All.Any(rule => rule.IsOwnMapCurrent);
+
+    public static IEnumerable<LevelEventRule> DressingHotel => All.Where(rule => rule.DressesHotel);
+
+    /// <summary>The template of an event's flying reward, or null when no event has that kind.</summary>
+    public static string? FlyerPath(GameTemplateEnum kind) =>
+        All.Select(rule => rule.Flyers.GetValueOrDefault(kind)).FirstOrDefault(path => path is not null);
+}
