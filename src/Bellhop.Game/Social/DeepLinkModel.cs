@@ -183,9 +183,11 @@ public sealed class DeepLinkModel : Manager<DeepLinkModel>
         preferences.Save();
     }
 
-    private void ShowIfOnMap()
+    /// <summary>Shows the next result on the map, unless a coupon window is showing one: that one's close brings the next.</summary>
+    public void ShowIfOnMap()
     {
-        if (SceneFsm.mInstance?.IsInWorld() == true)
+        if (SceneFsm.mInstance?.IsInWorld() == true
+            && UIManager.Instance.GetUIWindow<CouponController>(CouponController.WindowPath) is not { mIsOpen: true, IsClosing: false })
             GiveCoupon();
     }
 

@@ -81,7 +81,7 @@ public sealed class CouponController : PopupWindow<CouponView>
         foreach (var (id, amount) in Items)
             CommonUtils.AddRewardById(id, amount, BI, false, 20f);
         _onTaken?.Invoke();
-        TweenAway();
+        TweenAway(DeepLinkModel.Instance.ShowIfOnMap);
     }
 }
 
