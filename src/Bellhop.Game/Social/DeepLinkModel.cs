@@ -38,6 +38,7 @@ public sealed class DeepLinkModel : Manager<DeepLinkModel>
 
     private List<CouponData>? _list;
     private List<CouponData>? _pending;
+    private string? _claiming;
 
     /// <summary>Results waiting to be shown, oldest first. Rewards confirmed in an earlier run and never taken come first.</summary>
     public List<CouponData> CouponList => _list ??= [.. Pending];
@@ -73,9 +74,20 @@ public sealed class DeepLinkModel : Manager<DeepLinkModel>
                 couponId = couponIdBI = Utils.ParseQueryString(text)["couponId"] ?? "";
         }
 
-        if (couponId.Length == 0 || !AccountManager.Instance.HasLogin)
+        // The link's own claim and the loading pass's may both come: one claim of an id is on its way at a time, or
+        // the second would be refused as already claimed after the first had paid.
+        if (couponId.Length == 0 || !AccountManager.Instance.HasLogin || _claiming == couponId)
             return;
-        APIManager.Instance.Send<CClaimCoupon, SClaimCoupon>(new CClaimCoupon { CouponId = couponId }, OnClaimed, OnError);
+        _claiming = couponId;
+        APIManager.Instance.Send<CClaimCoupon, SClaimCoupon>(new CClaimCoupon { CouponId = couponId }, reply =>
+        {
+            _claiming = null;
+            OnClaimed(reply);
+        }, (code, message, reply) =>
+        {
+            _claiming = null;
+            OnError(code, message, reply);
+        });
     }
 
     public void OnClaimed(SClaimCoupon reply)

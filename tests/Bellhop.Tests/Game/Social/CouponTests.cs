@@ -19,12 +19,19 @@ public sealed class CouponTests() : Lobby(nextLevel: 9)
     public void A_coupon_link_pays_on_the_map_once_its_reward_is_taken()
     {
         var (gems, energy) = (GemCount, EnergyModel.Instance.EnergyNumber());
-        Open("BELLHOP-WELCOME");
+        var query = "route=coupon&couponId=BELLHOP-WELCOME";
+        DeepLinkPlugin.Instance.Instance_LinkActivated(new DeepLinkActivation(new Uri("bellhop://open?" + query), query));
+
+        // The loading pass asks as well, before the link's own claim has been answered: one claim goes out.
+        Model.TryClaimCoupon();
+        Host.Run(0.1f);
+        Model.TryClaimCoupon();
         var window = Await<CouponController>();
         Assert.Equal(gems, GemCount);
         Host.Press(window.View.Button.Node);
         Host.Run(3);
         Assert.Equal((gems + 30, energy + 5), (GemCount, EnergyModel.Instance.EnergyNumber()));
+        Assert.DoesNotContain(Popups, popup => popup is NoticeController);
         Assert.False(Application.Preferences.HasKey(DeepLinkModel.PendingKey));
     }
 
