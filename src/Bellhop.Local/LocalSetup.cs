@@ -8,6 +8,7 @@ using Bellhop.Local.Backend;
 using Bellhop.Local.Devices;
 using Bellhop.Local.Links;
 using Bellhop.Local.Services;
+using Bellhop.Local.Sharing;
 using Bellhop.Local.SignIn;
 
 namespace Bellhop.Local;
@@ -68,6 +69,7 @@ public static class LocalSetup
         services.Set<IAppStore>(services.Find<IAppStore>()
             ?? new SimulatedAppStore(new ReceiptSigner(() => ConfigurationController.Instance.APIServerSecret), () => options.DataFolder));
         services.Set<IFacebook>(new SimulatedFacebook());
+        services.Set<IShareSheet>(services.Find<IShareSheet>() ?? new SimulatedShareSheet());
         services.Set<IAppleSignIn>(new SimulatedAppleSignIn(settings.AppleSignIn));
         services.Set<IAttributionService>(new RecordingAttribution());
         services.Set<IAnalyticsService>(new RecordingAnalytics());

@@ -1,7 +1,10 @@
 using Bellhop.Game.App.Events;
+using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Social;
+using Bellhop.Game.Social.Friends;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Guide;
+using Quorvane;
 
 namespace Bellhop.Game.MainUi;
 
@@ -30,10 +33,11 @@ public sealed partial class MainUIController
         _socialButton = null;
     }
 
-    // Pending: social (CCheckUserComplainMessage; a true result sets RedPointKeys.ContactUs to 1)
-    private static void CheckForSupportReply()
+    private static void CheckForSupportReply() => ContactUsModel.Instance.CheckForReply(waiting =>
     {
-    }
+        if (waiting)
+            RedPointCenter.Instance.Set(RedPointKeys.ContactUs, 1);
+    });
 
     private static void OnClickMailBtn() => UIManager.Instance.OpenWindow("Common/FBMailBox", UIWindowType.Normal, MailType.System);
 

@@ -1,3 +1,4 @@
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Checks;
 
 namespace Bellhop.Game.Social;
@@ -21,12 +22,12 @@ public static class SocialWorldChecks
         return true;
     }
 
-    // Pending: social (first open the window "Common/FBLike", marked as opened automatically)
     [WorldCheck("CheckLikeUs")]
     private static bool CheckLikeUs()
     {
-        if (!FBModel.Instance.ShouldPopUpFBLikeUs())
+        if (!FBModel.Instance.ShouldPopUpFBLikeUs() || FBLikeController.Open(UIWindowType.PopupTip) is not { } popup)
             return false;
+        popup.IsAuto = true;
         FBModel.Instance.RecordLikeUsPopToday();
         return true;
     }

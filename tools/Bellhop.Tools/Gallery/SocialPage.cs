@@ -1,7 +1,13 @@
+using Bellhop.Game.Net.Login;
 using Bellhop.Game.Social;
+using Bellhop.Game.Social.Coupons;
+using Bellhop.Game.Social.Friends;
 using Bellhop.Game.Social.Mails;
+using Bellhop.Game.Social.Sharing;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Local.SignIn;
 using Bellhop.Tools.Driving;
+using Quorvane;
 
 namespace Bellhop.Tools.Gallery;
 
@@ -13,7 +19,51 @@ public sealed class SocialPage : IGalleryPage
         new("SocialMailWelcome", host => Lobby(host).RequestMailList(), Seconds: 2.5f),
         new("SocialMailLinkMany", ShowLinkedMail, Seconds: 1.5f),
         new("SocialMailBox", ShowMailbox, Seconds: 1.5f),
+        new("SocialMailBoxFriends", host => { SignIn(host); OpenMailbox(MailType.Friend); }, Seconds: 2.5f),
+        new("SocialMailBoxConnect", host => { Lobby(host); OpenMailbox(MailType.Friend); }, Seconds: 1.5f),
+        new("SocialFriendsGive", host => { SignIn(host); InviteBackgroundController.Open(InviteBackgroundController.TabType.Send); }, Seconds: 2.5f),
+        new("SocialFriendsAsk", host => { SignIn(host); InviteBackgroundController.Open(InviteBackgroundController.TabType.Ask); }, Seconds: 2.5f),
+        new("SocialFriendsInvite", host => { Lobby(host); InviteBackgroundController.Open(); }, Seconds: 1.5f),
+        new("SocialShare", host => { Lobby(host); ShareModel.Instance.SystemInvite(); }, Seconds: 1.5f),
+        new("SocialBind", host => { Lobby(host); FBLoginFirstController.Open(); }, Seconds: 1.5f),
+        new("SocialLikeUs", host => { Lobby(host); FBLikeController.Open(); }, Seconds: 1.5f),
+        new("SocialCoupon", ShowCoupon(["gem", "energy", "swift_shoes"]), Seconds: 1.5f),
+        new("SocialCouponMany", ShowCoupon(["gem", "energy", "coin_1", "swift_shoes", "more_time", "unlimited_energy", "double_coins"]), Seconds: 1.5f),
+        new("SocialContactUs", ShowContactUs, Seconds: 2.5f),
     ];
+
+    /// <summary>Signs in with the stand-in for Facebook, as a player taps through it.</summary>
+    public static void SignIn(GameHost host)
+    {
+        Lobby(host).SetIsReadStateById("welcome");
+        AccountManager.Instance.BindFacebook(null);
+        host.Press(SimulatedSignInController.WindowPath, "SignIn/AcceptButton");
+        host.RunUntil(() => AccountManager.Instance.HasBindFacebook());
+        host.Run(1);
+    }
+
+    private static void OpenMailbox(MailType tab) => UIManager.Instance.OpenWindow(FBMailBoxController.WindowPath, UIWindowType.Normal, tab);
+
+    private static Action<GameHost> ShowCoupon(string[] kinds) => host =>
+    {
+        Lobby(host);
+        var coupons = DeepLinkModel.Instance;
+        coupons.OnClaimed(new SClaimCoupon
+        {
+            Coupon = new Coupon { Title = "Spring", Rewards = { kinds.Select(kind => new Coupon.Types.Reward { RewardType = kind, RewardValue = kind == "unlimited_energy" ? 3600u : 5u }) } },
+        });
+        if (UIManager.Instance.GetUIWindow<CouponController>(CouponController.WindowPath) is null)
+            coupons.GiveCoupon();
+    };
+
+    // A conversation already under way: the player's message and support's answer.
+    private static void ShowContactUs(GameHost host)
+    {
+        Lobby(host);
+        ContactUsModel.Instance.SenMyMessage("robin@example.invalid", "Hello! The lift in my hotel keeps getting stuck. Can you help?", null, null);
+        host.Run(0.5f);
+        ContactUsController.Open("settings");
+    }
 
     private static MailModel Lobby(GameHost host)
     {

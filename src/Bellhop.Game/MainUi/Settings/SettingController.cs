@@ -41,10 +41,10 @@ public sealed class SettingController : PopupWindow<SettingView>
 
         var hasApple = AppleLoginManager.Instance.IsCurrentPlatformSupported;
         var isAndroid = Application.Services.Get<IDeviceInfo>().System == DeviceSystem.Android;
-        Offer(View.FBButton, !hasApple && FBLoginFirstController.IsAvailable, BindFacebook);
+        Offer(View.FBButton, !hasApple, BindFacebook);
         Offer(View.AppleButton, hasApple, () => AppleLoginController.Open()?.InitInGame());
         Offer(View.RestoreButton, !isAndroid && StoreUIController.IsAvailable, RestorePurchases);
-        Offer(View.ContactButton, ContactUsController.IsAvailable, () => ContactUsController.Open("settings"));
+        Offer(View.ContactButton, true, () => ContactUsController.Open("settings"));
     }
 
     protected override void OnOpenWindow(object?[] args)
@@ -98,7 +98,7 @@ public sealed class SettingController : PopupWindow<SettingView>
     {
         if (AccountManager.Instance.HasBindFacebook())
             return;
-        FBLoginFirstController.Open()?.SendBI("setting", isAuto: false);
+        FBLoginFirstController.Open(UIWindowType.PopupTip)?.SendBI("setting", isAuto: false);
         TweenAway();
     }
 }

@@ -96,6 +96,9 @@ public sealed class MailController : PopupWindow<MailView>
             NetworkFileIOManager.Instance.GetFileBytesWithUrl(_imageUrl, OnPicture);
         }
 
+        // A mail that pops up while this window is open fills it again: the cells of the earlier one go first.
+        foreach (var cell in View.BonusContent.Children.Concat(View.FewRewards.Children).ToList())
+            cell.Destroy();
         if (rewarded)
         {
             var parent = mail.Rewards.Count >= ScrollingRewards ? View.BonusContent : View.FewRewards;

@@ -22,7 +22,7 @@ public abstract class Lobby : IDisposable
 
     protected static IReadOnlyList<UIWindow> Popups => UIManager.Instance.StackedWindows;
 
-    protected GameHost Host { get; private set; } = GameHost.LaunchToMap();
+    protected GameHost Host { get; set; } = GameHost.LaunchToMap();
 
     public void Dispose()
     {

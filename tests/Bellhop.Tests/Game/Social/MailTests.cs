@@ -3,7 +3,9 @@ using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Social;
 using Bellhop.Game.Social.Mails;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Tests.Game.MainUi;
+using Reward = BrevikKit.Network.API.Protocol.Mail.Types.Reward;
 
 namespace Bellhop.Tests.Game.Social;
 
@@ -22,7 +24,7 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
 
         Host.Press(Main.MailButtonObj);
         var box = Await<FBMailBoxController>();
-        Host.Press(box.View.Content.Children[0]);
+        Host.Press(box.View.Content.Children[0].Child("Button"));
         var window = Await<MailController>();
         Assert.Equal("welcome", window.MailId);
         Assert.False(Model.CheckIsHaveNoReadSystemMails());
@@ -76,6 +78,25 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         Model.ApplyClaim("gems");
         Assert.Equal(gems + 150, GemCount);
         Assert.DoesNotContain("gems", Model.Mails.Keys);
+    }
+
+    [Fact]
+    public void A_mail_that_pops_up_over_an_open_one_replaces_its_reward_cells()
+    {
+        Reward[] rewards = [new() { RewardType = "gem", RewardValue = 5 }, new() { RewardType = "energy", RewardValue = 2 }];
+        Model.OnList(new SListMail
+        {
+            Mails =
+            {
+                new Mail { MailId = "one", MailType = Mail.Types.MailType.Normal, Rewards = { rewards } },
+                new Mail { MailId = "two", MailType = Mail.Types.MailType.Normal, Rewards = { rewards[0] } },
+            },
+        });
+        UIManager.Instance.OpenWindow(MailController.WindowPath, UIWindowType.PopupTip, "one");
+        Host.Run(0.1f);
+        var window = UIManager.Instance.OpenWindow<MailController>(MailController.WindowPath, UIWindowType.PopupTip, "two")!;
+        Host.Run(0.1f);
+        Assert.Single(window.View.FewRewards.Children);
     }
 
     [Theory]

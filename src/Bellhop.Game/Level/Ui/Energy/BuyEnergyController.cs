@@ -4,6 +4,9 @@ using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Net.Login;
+using Bellhop.Game.Social;
+using Bellhop.Game.Social.Friends;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
@@ -17,9 +20,6 @@ public sealed class BuyEnergyController : PopupWindow<BuyEnergyView>
     public const string WindowPath = BuyEnergyView.AssetPath4UIWindow;
 
     private const RewardedVideoPositionEnum Placement = RewardedVideoPositionEnum.E_AskForEnergy;
-
-    // Pending: friends (the ask and give buttons lead to "Common/FBLoginFirst" or "Common/InviteBackground")
-    private const bool HasFriends = false;
 
     private (int Count, int Seconds)? _shown;
 
@@ -41,7 +41,7 @@ public sealed class BuyEnergyController : PopupWindow<BuyEnergyView>
         var refusal = Energy.IsEnergyFull() ? "EnergyFull" : Energy.IsEnergyUnlimited() ? "EnergyUnlimited" : null;
         var offersVideo = AdLogicManager.Instance.ShouldShowRV(Placement, true) && refusal is null;
         View.VideoButton.Node.SetActive(offersVideo);
-        View.GiveButton.Node.SetActive(!offersVideo && HasFriends);
+        View.GiveButton.Node.SetActive(!offersVideo);
         if (refusal is not null)
             AdLogicManager.Instance.SendShouldShowRVFailEvent(Placement, refusal);
         AdRewardedVideoPlacementMonitor.Bind(View.VideoButton.Node, Placement.ToString());
@@ -77,7 +77,8 @@ public sealed class BuyEnergyController : PopupWindow<BuyEnergyView>
         View.VideoButton.Clicked += OnButtonVideoButtonClick;
         View.BuyWithDiamondButton.Clicked += OnButtonBuyWithDiamondClick;
         View.CloseButton.Clicked += OnButtonCloseClick;
-        View.AskButton.Node.SetActive(HasFriends);
+        View.AskButton.Clicked += () => OnFriends(InviteBackgroundController.TabType.Ask, "buy_energy_ask");
+        View.GiveButton.Clicked += () => OnFriends(InviteBackgroundController.TabType.Send, "buy_energy_give");
         View.SpecialOfferGroup.SetActive(false);
     }
 
@@ -106,6 +107,16 @@ public sealed class BuyEnergyController : PopupWindow<BuyEnergyView>
         View.Time.Node.SetActive(!isFull);
         View.Timer.SetActive(!isFull);
         View.BuyWithDiamondButton.Interactable = !isFull;
+    }
+
+    // Friends give and ask once Facebook is bound; until then the buttons offer the binding.
+    private static void OnFriends(InviteBackgroundController.TabType tab, string position)
+    {
+        PlayClick();
+        if (AccountManager.Instance.HasBindFacebook())
+            InviteBackgroundController.Open(tab)?.SendBI("lobby");
+        else
+            FBLoginFirstController.Open()?.SendBI(position, false);
     }
 
     private static void PlayClick() => AudioManager.Instance.PlaySound("sfx_button_s");
