@@ -7,8 +7,8 @@ using Bellhop.Tools.Driving;
 namespace Bellhop.Tools.Checks;
 
 /// <summary>
-/// Each window has exactly one controller named after its path, as the window manager takes the first that it finds. The
-/// effects and widgets of the kit are drawn inside windows and may have none.
+/// Each window, and each element that a window adds, has exactly one controller named after its path, as the window
+/// manager takes the first that it finds. The effects and widgets of the kit are drawn inside windows and may have none.
 /// </summary>
 public sealed class WindowControllerCheck : IContentCheck
 {
@@ -17,7 +17,7 @@ public sealed class WindowControllerCheck : IContentCheck
     public IEnumerable<string> Run(GameHost host)
     {
         var types = host.Runtime.Options.ComponentAssemblies.SelectMany(assembly => assembly.GetTypes()).ToList();
-        var controllers = types.Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(UIWindow))).ToLookup(type => type.Name);
+        var controllers = types.Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(Component))).ToLookup(type => type.Name);
         var views = types.Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(CodeGenView)))
             .Select(view => (View: view, Path: view.GetField("AssetPath4UIWindow", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) as string))
             .Where(entry => entry.Path is not null)

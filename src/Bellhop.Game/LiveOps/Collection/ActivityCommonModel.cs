@@ -2,8 +2,6 @@ using Bellhop.Game.App.Events;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
-using Bellhop.Game.Ui.Localization;
-using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.LiveOps.Collection;
 
@@ -132,13 +130,3 @@ public sealed class EndlessActivityEnergyChangedEvent(int currentNumber, int cha
     public int ChangedNumber => changedNumber;
 }
 
-/// <summary>The bell counter of a winter collecting event.</summary>
-public sealed class BellView : CodeGenView
-{
-    public const string AssetPath4Element = "UI/GalleryActivity/Xmas/Bell";
-
-    public Animator Animator => Get<Animator>("");
-    public Node DoubleGroup => Get("__DoubleGroup");
-    public LocalizedTextLabel DoubleText => Get<LocalizedTextLabel>("__DoubleGroup/__DoubleText");
-    public LocalizedTextLabel QuantityText => Get<LocalizedTextLabel>("__QuantityText");
-}
