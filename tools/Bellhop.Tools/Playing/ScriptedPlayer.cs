@@ -63,7 +63,10 @@ public sealed class ScriptedPlayer
     /// <summary>The hotel that the player wants to be in: the furthest that is open, up to the last.</summary>
     public int WantedMapId => HotelSet.MapIds.TakeWhile(id => id <= LastMapId).LastOrDefault(id => MapModel.Instance.GetUnLock(id), 1);
 
-    public bool WantsToTravel => !IsOnEventMap && WantedMapId != MapModel.Instance.CurMapId;
+    /// <summary>Whether the player stays on an event's map once there; otherwise he goes back to his hotel at once.</summary>
+    public bool StaysOnEventMap { get; init; }
+
+    public bool WantsToTravel => IsOnEventMap ? !StaysOnEventMap : WantedMapId != MapModel.Instance.CurMapId;
 
     /// <summary>Writes each press, with the game time at which it is made.</summary>
     public void TracePresses(TextWriter output) =>

@@ -31,7 +31,7 @@ public sealed record YachtVoyage(TextWriter Output)
     public bool Run()
     {
         using var host = HeadStart.Before(GameHost.Launch(new GameHostOptions { Seed = Seed }), StartLevelId);
-        var player = new ScriptedPlayer(host) { Patience = MostAttempts };
+        var player = new ScriptedPlayer(host) { Patience = MostAttempts, StaysOnEventMap = true };
         var oneTime = MapConfigManager.Instance.GetMapConfigSet(MapId)!.DisposableLevelCount;
         var losses = new List<Attempt>();
         player.Log.Recorded += attempt =>

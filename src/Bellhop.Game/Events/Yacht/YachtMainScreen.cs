@@ -101,6 +101,8 @@ public sealed class YachtExtraMainUIController : Component
 
     public static YachtExtraMainUIController Create(Node parent) => CommonUtils.AddElement<YachtExtraMainUIController>(TemplatePath, parent);
 
+    public Button ReturnButton => _view.ReturnButton;
+
     protected override void Awake()
     {
         _view.FindChildren(Node);

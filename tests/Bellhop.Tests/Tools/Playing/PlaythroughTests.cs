@@ -128,13 +128,16 @@ public sealed class PlaythroughTests
         StagedWorld.SkipTutorials();
         MapModel.Instance.SetUnLock(2);
         CoinModel.Instance.AddCoin(100_000, default, disEvent: false);
-        var player = new ScriptedPlayer(host) { Patience = 1 };
+        var player = new ScriptedPlayer(host) { Patience = 1, StaysOnEventMap = true };
+        var visitor = new ScriptedPlayer(host) { Patience = 1 };
         Assert.True(player.WantsToTravel && Shopping.NextUpgrade(player) is not null);
 
         MapModel.Instance.ChanageMapScene(YachtVoyage.MapId);
         host.RunUntil(() => MapModel.Instance.CurMapId == YachtVoyage.MapId && GameHost.Phase == SceneType.Map);
 
+        // One who came to play the event stays; one whom a notice or a lesson brought aboard goes back to his hotel.
         Assert.False(player.WantsToTravel);
+        Assert.True(visitor.WantsToTravel);
         Assert.Null(Shopping.NextUpgrade(player));
         Assert.Equal(1, StorageManager.Game.LastInMap);
     }

@@ -1,3 +1,4 @@
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi;
@@ -11,6 +12,8 @@ public sealed class MainScreenHandler : WindowHandler<MainUIController>
     protected override Press? Choose(MainUIController window, ScriptedPlayer player)
     {
         var view = window.View;
+        if (player.WantsToTravel && ScriptedPlayer.IsOnEventMap)
+            return Scenes.FindComponents<YachtExtraMainUIController>().Select(way => Press.On(way.ReturnButton)).FirstOrDefault(press => press is not null);
         if (player.WantsToTravel && view.SelectMapButton.Node.ActiveInHierarchy)
             return Press.On(view.SelectMapButton);
         if (Shopping.NextUpgrade(player) is not null && view.UpgradeButton.Node.ActiveInHierarchy)

@@ -100,7 +100,8 @@ public sealed class SkinTests : IDisposable
     public void AnEventSkinWhoseEventIsOverCanOnlyBeLookedAt()
     {
         var skin = NpcSkinConfigManager.Instance.GetChangeSkinConfig(Captain)!;
-        (skin.GetType, skin.OpenType) = (SkinGetType.E_Yacht, SkinOpenType.E_Yacht);
+        // The Easter pass is not running: the built-in backend keeps it dormant.
+        (skin.GetType, skin.OpenType) = (SkinGetType.E_BattlePass, SkinOpenType.E_Es2021);
         var wardrobe = OpenWardrobe();
         var cell = CellOf(wardrobe, Captain);
         _host.Press(wardrobe.View.GirlRotationButton.Node);
