@@ -1,5 +1,5 @@
 using Bellhop.Game.App.Utils;
-using Quorvane;
+using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.Social;
 
