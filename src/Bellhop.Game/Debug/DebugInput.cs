@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace Bellhop.Game.Debug;
 
-/// <summary>An input of the cheat menu that a command cannot read: the command stops and the menu says why.</summary>
-public sealed class DebugInputException(string text) : Exception($"\"{text}\" is not a whole number")
+/// <summary>A command of the cheat menu stops where its input or what it looks up is not there; the menu says why.</summary>
+public class DebugStopException(string message) : Exception(message);
+
+/// <summary>An input that a command cannot read as a number.</summary>
+public sealed class DebugInputException(string text) : DebugStopException($"\"{text}\" is not a whole number")
 {
     /// <summary>What was typed.</summary>
     public string Text { get; } = text;

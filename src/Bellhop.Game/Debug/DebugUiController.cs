@@ -26,6 +26,12 @@ public sealed class DebugUiController : PopupWindow<DebugUiView>
     /// <summary>The model's kept tab list, as it stood at the opening.</summary>
     public List<DebugTabCfg> Cfg { get; private set; } = [];
 
+    /// <summary>How the last command run from this menu ended.</summary>
+    public DebugOutcome? LastOutcome { get; private set; }
+
+    /// <summary>What the menu said about it.</summary>
+    public string LastReport { get; private set; } = "";
+
     /// <summary>The position of the tab whose commands are shown.</summary>
     public int ShownTab { get; private set; } = -1;
 
@@ -77,23 +83,27 @@ public sealed class DebugUiController : PopupWindow<DebugUiView>
     }
 
     /// <summary>Runs a command with the inputs as they stand. A command that fails is reported here, and the game goes on.</summary>
-    public void Run(DebugCfg command)
+    public DebugOutcome Run(DebugCfg command)
     {
         var (text1, text2) = (InputText1.Text, InputText2.Text);
         var title = command.TitleStr.Replace('\n', ' ');
         try
         {
             command.ClickCallBack(text1, text2);
-            Report("UI_debug_done", title, "");
+            return Report(DebugOutcome.Done, "UI_debug_done", title, "");
         }
         catch (DebugInputException refused)
         {
-            Report("UI_debug_refused", title, refused.Text);
+            return Report(DebugOutcome.Stopped, "UI_debug_refused", title, refused.Text);
+        }
+        catch (DebugStopException stopped)
+        {
+            return Report(DebugOutcome.Stopped, "UI_debug_failed", title, stopped.Message);
         }
         catch (Exception failure)
         {
             DebugUtil.LogError("The debug command {0} failed: {1}", title, failure);
-            Report("UI_debug_failed", title, failure.Message);
+            return Report(DebugOutcome.Failed, "UI_debug_failed", title, failure.Message);
         }
     }
 
@@ -124,14 +134,29 @@ public sealed class DebugUiController : PopupWindow<DebugUiView>
         return input;
     }
 
-    private void Report(string key, string title, string why)
+    private DebugOutcome Report(DebugOutcome outcome, string key, string title, string why)
     {
+        LastOutcome = outcome;
+        LastReport = string.Format(LocalizationManager.Instance.GetLocalizedString("&key." + key), title, why);
+
         // A command may have closed the menu.
         if (!IsDestroyed && View.Status.IsAlive())
-            View.Status.Text = string.Format(LocalizationManager.Instance.GetLocalizedString("&key." + key), title, why);
+            View.Status.Text = LastReport;
+        return outcome;
     }
 
     private void OnClickCloseButton() => CloseWindowWithinUIMgr(true);
+}
+
+/// <summary>How a command of the cheat menu ended.</summary>
+public enum DebugOutcome
+{
+    Done,
+
+    /// <summary>An input did not read, or what it looks up was not there: it stopped where it stood.</summary>
+    Stopped,
+
+    Failed,
 }
 
 public sealed class DebugUiView : CodeGenView
