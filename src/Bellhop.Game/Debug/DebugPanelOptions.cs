@@ -12,11 +12,13 @@ public sealed class DebugPanel : Component
 {
     public const string PinsKey = "DebugPanelPins";
 
+    private static readonly HostLocal<DebugPanel?> Shown = new();
+
     public Node Options { get; set; } = null!;
 
     public bool IsShown => Options.ActiveSelf;
 
-    public static DebugPanel? Current { get; private set; }
+    public static DebugPanel? Current => Shown.Value is { IsDestroyed: false } panel ? panel : null;
 
     public void Toggle() => Options.SetActive(!Options.ActiveSelf);
 
@@ -25,7 +27,7 @@ public sealed class DebugPanel : Component
     /// <summary>Forgets every pin the panel saved.</summary>
     public static void UnpinAll() => Application.Preferences.DeleteKey(PinsKey);
 
-    protected override void Awake() => Current = this;
+    protected override void Awake() => Shown.Value = this;
 }
 
 /// <summary>The program's own options on the debug panel.</summary>

@@ -8,6 +8,9 @@ namespace Bellhop.Tools.Debugging;
 /// <summary>Turns the debug tools on in a tool's own game, and reaches the cheat menu as a tester does.</summary>
 public static class DebugTooling
 {
+    /// <summary>Seconds of game time to wait for a button to be clear: a request's spinner may cover the screen a while.</summary>
+    public const float Patience = 30;
+
     /// <summary>Options that launch a game with its debug tools, as a debug build started with them.</summary>
     public static GameHostOptions With(GameHostOptions options) => options with
     {
@@ -31,7 +34,7 @@ public static class DebugTooling
     /// <summary>Taps the entry button and waits for the menu.</summary>
     public static DebugUiController Open(GameHost host)
     {
-        host.Press(ClientMgr.Instance.DebugButtonController!.Node);
+        host.Press(ClientMgr.Instance.DebugButtonController!.Node, Patience);
         host.RunUntil(() => DebugUiController.GetWindow() is { mIsOpen: true }, what: "the cheat menu");
         host.Run(0.5f);
         return DebugUiController.GetWindow()!;
@@ -46,7 +49,7 @@ public static class DebugTooling
     {
         var tab = Tabs(menu).FirstOrDefault(button => button.ItemData?.TitleStr == title)
             ?? throw new InvalidOperationException($"The cheat menu has no tab {title}.");
-        host.Press(tab.Node);
+        host.Press(tab.Node, Patience);
         host.Step(2);
     }
 }

@@ -28,12 +28,12 @@ public sealed class DebugPage : IGalleryPage
         new("DebugReadouts", host =>
         {
             Lobby(host);
-            host.Press(Game.App.ClientMgr.Instance.FpsButtonController!.Node);
+            host.Press(Game.App.ClientMgr.Instance.FpsButtonController!.Node, DebugTooling.Patience);
         }, Seconds: 1.5f),
         new("DebugPanel", host =>
         {
             Lobby(host);
-            host.Press(DebugPanel.Current!.Node.Child("PanelButton"));
+            host.Press(DebugPanel.Current!.Node.Child("PanelButton"), DebugTooling.Patience);
         }),
         new("DebugMenuInGame", host =>
         {
