@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Bellhop.Desktop;
+using Bellhop.Game.App;
 using Bellhop.Game.Platform;
 using Bellhop.Local;
 using Bellhop.Local.Ads;
@@ -61,6 +62,11 @@ var openLink = new Option<Uri?>("--open-link")
 };
 
 var command = new RootCommand("Bellhop, a hotel time-management game.") { dataFolder, server, offline, openLink, appleSignIn, ads, tracking, events, verbose };
+
+// Only a debug build can show its debug tools: the cheat menu, its entry button and the read-outs.
+var debugTools = new Option<bool>("--debug") { Description = "Show the debug tools: the cheat menu and the read-outs." };
+if (BuildInfo.IsDebugCompiled)
+    command.Add(debugTools);
 command.SetAction(arguments =>
 {
     try
@@ -75,7 +81,7 @@ command.SetAction(arguments =>
             TrackingStatus = arguments.GetValue(tracking),
             Events = arguments.GetValue(events),
         };
-        Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), settings);
+        Play(arguments.GetRequiredValue(dataFolder).FullName, arguments.GetValue(verbose), BuildInfo.IsDebugCompiled && arguments.GetValue(debugTools), settings);
         return 0;
     }
     catch (StartupException exception)
@@ -86,7 +92,7 @@ command.SetAction(arguments =>
 });
 return command.Parse(args).Invoke();
 
-static void Play(string dataFolder, bool verbose, LocalSettings settings)
+static void Play(string dataFolder, bool verbose, bool debugTools, LocalSettings settings)
 {
     using var folderLock = DataFolderLock.Take(dataFolder);
     using var window = new GameWindow("Bellhop");
@@ -97,7 +103,7 @@ static void Play(string dataFolder, bool verbose, LocalSettings settings)
         Seed = Random.Shared.Next(),
         ScreenWidth = window.PixelSize.Width,
         ScreenHeight = window.PixelSize.Height,
-        Services = new ServiceRegistry().Set<ISystemShell>(new SdlShell()),
+        Services = new ServiceRegistry().Set<ISystemShell>(new SdlShell()).Set(new DebugTools(debugTools)),
         LogSink = (level, message) =>
         {
             if (verbose || level == LogLevel.Fault)

@@ -25,6 +25,9 @@ public abstract class StreakActivityModel<T> : ActivityEntityBaseModel<T> where 
     /// <summary>The streak carried through the level in progress; 0 between levels.</summary>
     public uint CurrentWinCount { get; private set; }
 
+    /// <summary>For the debug menu: one more win in the streak carried through the level.</summary>
+    public void Debug_AddWin() => CurrentWinCount += 1;
+
     /// <summary>The row in force, or null without one.</summary>
     protected abstract IStreakRow? CurrentRow { get; }
 

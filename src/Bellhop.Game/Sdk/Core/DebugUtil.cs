@@ -10,12 +10,29 @@ namespace BrevikKit;
 /// </summary>
 public static class DebugUtil
 {
-    public static void Log(object? format, params object?[]? args) => HostLog.Info(Format(format, args));
+    private static readonly HostLocal<bool> Silenced = new();
 
-    public static void LogWarning(object? format, params object?[]? args) => HostLog.Warning(Format(format, args));
+    /// <summary>When false, the facade writes nothing more; faults still reach the host's log.</summary>
+    public static bool LogEnable { get => !Silenced.Value; set => Silenced.Value = !value; }
+
+    public static void Log(object? format, params object?[]? args)
+    {
+        if (LogEnable)
+            HostLog.Info(Format(format, args));
+    }
+
+    public static void LogWarning(object? format, params object?[]? args)
+    {
+        if (LogEnable)
+            HostLog.Warning(Format(format, args));
+    }
 
     /// <summary>For a failure outside the program that was dealt with. A bug is a <see cref="HostLog.Fault"/>.</summary>
-    public static void LogError(object? format, params object?[]? args) => HostLog.Error(Format(format, args));
+    public static void LogError(object? format, params object?[]? args)
+    {
+        if (LogEnable)
+            HostLog.Error(Format(format, args));
+    }
 
     public static void LogG(string? text, [CallerMemberName] string caller = "") => LogColoured("green", text, caller);
 

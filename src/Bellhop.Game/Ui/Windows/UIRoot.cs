@@ -39,6 +39,12 @@ public sealed class UIRoot : Manager<UIRoot>
     /// <summary>The controllers named after a window path's last segment. `check` requires exactly one for each window.</summary>
     public static IEnumerable<Type> ControllersFor(string path) => Controllers[path[(path.LastIndexOf('/') + 1)..] + "Controller"];
 
+    protected override void Start()
+    {
+        foreach (var addOn in Declared.Instances<UIRootAddOn>())
+            addOn.Attach(mRoot.Parent!);
+    }
+
     public UIWindow? CreateWindow(string path)
     {
         if (ControllersFor(path).FirstOrDefault() is { } controller)

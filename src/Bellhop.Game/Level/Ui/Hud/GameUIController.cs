@@ -1,5 +1,6 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Debug;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Stations;
@@ -51,6 +52,7 @@ public sealed partial class GameUIController : UIWindow, ILevelParticipant
     public void Init(LevelCollection collection)
     {
         LevelCollection = collection;
+        GameDebugModel.Instance.Init(collection);
 
         // Whatever the last attempt left under way would write over this one.
         StopAllRoutines();
