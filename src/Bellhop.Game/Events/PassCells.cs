@@ -64,3 +64,27 @@ public abstract class PassSubCell<TState> : Component where TState : struct, Enu
         _ => null,
     };
 }
+
+/// <summary>A row of a pass's track in its table: drawn afresh when it is given another row, else only brought up to date.</summary>
+public abstract class PassTrackRow<TRow> : Component where TRow : class
+{
+    public int TableViewCellIndex { get; private set; } = -1;
+
+    protected TRow? Row { get; private set; }
+
+    public void SetData(int index, TRow row)
+    {
+        if (index == TableViewCellIndex)
+        {
+            ResetCellState(true);
+            return;
+        }
+
+        (TableViewCellIndex, Row) = (index, row);
+        InitUI();
+    }
+
+    public abstract void InitUI();
+
+    public abstract void ResetCellState(bool isInit);
+}

@@ -14,14 +14,14 @@ using LevelSubCellState = Bellhop.Game.Events.Easter.Es2021Model.LevelSubCellSta
 namespace Bellhop.Game.Events.Easter;
 
 /// <summary>One row of the track: the level's number, its little bar, and its free and golden rewards.</summary>
-public sealed class Es2021MainUICellController : Component
+public sealed class Es2021MainUICellController : PassTrackRow<Es2021LevelConfig>
 {
     public const string AssetPath4Element = "UI/Es2021/Es2021MainUICell";
     private const string SkinType = "8";
 
     public Es2021MainUICellView view { get; } = new();
 
-    public Es2021LevelConfig es2021LevelConfig { get; private set; } = null!;
+    public Es2021LevelConfig es2021LevelConfig => Row!;
 
     public Es2021MainUISubCellBaseController freeRewardController { get; private set; } = null!;
 
@@ -29,27 +29,13 @@ public sealed class Es2021MainUICellController : Component
 
     public LevelFinishState levelFinishState { get; private set; }
 
-    public int TableViewCellIndex { get; private set; } = -1;
-
     private Routine? _bar;
 
     public static Es2021MainUICellController CreateButton(Node parent) => CommonUtils.AddElement<Es2021MainUICellController>(AssetPath4Element, parent);
 
     protected override void Awake() => view.FindChildren(Node);
 
-    public void SetData(int index, Es2021LevelConfig row)
-    {
-        if (index == TableViewCellIndex)
-        {
-            ResetCellState(true);
-            return;
-        }
-
-        (TableViewCellIndex, es2021LevelConfig) = (index, row);
-        InitUI();
-    }
-
-    private void InitUI()
+    public override void InitUI()
     {
         var row = es2021LevelConfig;
         var number = row.LevelId.ToString(CultureInfo.InvariantCulture);
@@ -101,7 +87,7 @@ public sealed class Es2021MainUICellController : Component
         SetBar();
     }
 
-    public void ResetCellState(bool isInit)
+    public override void ResetCellState(bool isInit)
     {
         var previous = levelFinishState;
         levelFinishState = Es2021Model.Instance.GetLevelFinishState(es2021LevelConfig.LevelId, true);

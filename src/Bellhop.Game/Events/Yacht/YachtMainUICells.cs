@@ -206,7 +206,7 @@ public sealed class YachtGetRewardItemView : CodeGenView
 }
 
 /// <summary>A track row: its title, in the checkpoint look where a group starts, and its free and golden sides.</summary>
-public sealed class YachtMainUICellController : Component
+public sealed class YachtMainUICellController : PassTrackRow<YachtLevelConfig>
 {
     public const string TemplatePath = "UI/Yacht/YachtMainUICell";
 
@@ -219,9 +219,7 @@ public sealed class YachtMainUICellController : Component
 
     public YachtMainUISubCellBaseController goldenItemController { get; private set; } = null!;
 
-    public YachtLevelConfig? yachtLevelConfig { get; private set; }
-
-    public int TableViewCellIndex { get; private set; } = -1;
+    public YachtLevelConfig? yachtLevelConfig => Row;
 
     public YachtMainUICellView View => view;
 
@@ -229,19 +227,7 @@ public sealed class YachtMainUICellController : Component
 
     protected override void Awake() => view.FindChildren(Node);
 
-    public void SetData(int index, YachtLevelConfig row)
-    {
-        if (index == TableViewCellIndex)
-        {
-            ResetCellState(true);
-            return;
-        }
-
-        (TableViewCellIndex, yachtLevelConfig) = (index, row);
-        InitUI();
-    }
-
-    public void InitUI()
+    public override void InitUI()
     {
         freeItemController = view.FreeGroup.Node.GetComponent<YachtMainUICellFreeItemController>()
             ?? view.FreeGroup.Node.AddComponent<YachtMainUICellFreeItemController>();
@@ -254,7 +240,7 @@ public sealed class YachtMainUICellController : Component
 
     public void ResetUI() => ResetCellState(true);
 
-    public void ResetCellState(bool isInit)
+    public override void ResetCellState(bool isInit)
     {
         if (yachtLevelConfig is not { } row)
             return;
