@@ -2,9 +2,9 @@ using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Ui.Widgets.Scrolling;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Guide;
-using Bellhop.Game.Ui.Widgets.Scrolling;
 
 namespace Bellhop.Game.World.Upgrades.Shop;
 
