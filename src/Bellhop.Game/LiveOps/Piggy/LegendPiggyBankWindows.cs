@@ -27,8 +27,6 @@ public sealed class LegendPiggyBankRaidStateUpdateEvent() : BaseEvent(Name)
 public sealed class LegendPiggyBankButtonController : MainUIScrollListButton
 {
     private readonly LegendPiggyBankButtonView _view = new();
-    private float _tick;
-
     private static LegendPiggyBankActivityModel Raid => LegendPiggyBankActivityModel.Instance;
 
     private static PiggyBankActivityModel Piggy => PiggyBankActivityModel.Instance;
@@ -84,17 +82,8 @@ public sealed class LegendPiggyBankButtonController : MainUIScrollListButton
         _view.Button.Clicked += OnClick;
         Refresh();
         UpdateTime();
-        _tick = 1;
+        Repeat(1, 1, UpdateTime);
         EventDispatcher.Instance.AddEventListener(LegendPiggyBankRaidStateUpdateEvent.Name, OnRefreshRaidState);
-    }
-
-    protected override void Update()
-    {
-        _tick -= Time.Delta;
-        if (_tick > 0)
-            return;
-        _tick += 1;
-        UpdateTime();
     }
 
     protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(LegendPiggyBankRaidStateUpdateEvent.Name, OnRefreshRaidState);
@@ -115,8 +104,6 @@ public sealed class LegendPiggyBankButtonView : CodeGenView
 /// <summary>Where a raided bank is bought: its gems now, the capacity it pays during the raid, the raid's rewards and both times left.</summary>
 public sealed class LegendPiggyBankMainUIController : PopupWindow<LegendPiggyBankMainUIView>
 {
-    private float _tick;
-
     private static LegendPiggyBankActivityModel Raid => LegendPiggyBankActivityModel.Instance;
 
     private static PiggyBankActivityModel Piggy => PiggyBankActivityModel.Instance;
@@ -171,16 +158,13 @@ public sealed class LegendPiggyBankMainUIController : PopupWindow<LegendPiggyBan
         tip.ShowTipMsg(Raid.GetRaidRewards(Piggy.GetActivedPiggyId()));
         if (tip.Node.GetComponent<Canvas>() is { } canvas && Node.GetComponent<Canvas>() is { } own)
             canvas.SortingOrder = own.SortingOrder + 1;
-        _tick = 0;
     }
 
-    protected override void Update()
+    // From the first frame, at once and then once a second.
+    protected override void Start()
     {
-        _tick -= Time.Delta;
-        if (_tick > 0)
-            return;
-        _tick += 1;
         UpdateTime();
+        Repeat(1, 1, UpdateTime);
     }
 }
 
@@ -206,8 +190,6 @@ public sealed class LegendPiggyBankMainUIView : CodeGenView
 /// <summary>How a raid works, with the time the piggy bank may still be bought. A press anywhere closes it.</summary>
 public sealed class LegendPiggyBankHelpController : PopupWindow<LegendPiggyBankHelpView>
 {
-    private float _tick;
-
     protected override Node Panel => View.Panel;
 
     public static LegendPiggyBankHelpController? Open() =>
@@ -227,19 +209,11 @@ public sealed class LegendPiggyBankHelpController : PopupWindow<LegendPiggyBankH
         View.Button.Clicked += () => TweenAway();
     }
 
-    protected override void OnOpenWindow(object?[] args)
+    // From the first frame, at once and then once a second.
+    protected override void Start()
     {
-        base.OnOpenWindow(args);
-        _tick = 0;
-    }
-
-    protected override void Update()
-    {
-        _tick -= Time.Delta;
-        if (_tick > 0)
-            return;
-        _tick += 1;
         UpdateTime();
+        Repeat(1, 1, UpdateTime);
     }
 }
 
