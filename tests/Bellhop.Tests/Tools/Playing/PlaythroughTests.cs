@@ -168,6 +168,27 @@ public sealed class PlaythroughTests
         Assert.InRange(frames.Zip(frames.Skip(1), (first, next) => next - first).Min() * Time.Step, 0.499f, 1);
     }
 
+    [Fact]
+    public void A_novice_presses_once_a_second_at_most_slips_now_and_then_and_still_wins_the_first_levels()
+    {
+        using var host = GameHost.Launch();
+        var (player, frames) = (new ScriptedPlayer(host, new Novice(seed: 3)), new List<long>());
+        var slips = new List<string>();
+        player.Finger.Pressing += press =>
+        {
+            frames.Add(Time.Frame);
+            if (press.What.EndsWith("(a slip)", StringComparison.Ordinal))
+                slips.Add(press.What);
+        };
+
+        Assert.True(player.PlayThrough(1003));
+
+        Assert.InRange(frames.Zip(frames.Skip(1), (first, next) => next - first).Min() * Time.Step, 0.999f, 2);
+        Assert.Equal(player.Novice!.Slips, slips.Count);
+        Assert.InRange(slips.Count, 1, frames.Count / 4);
+        Assert.Equal(3, player.Log.Attempts.Count);
+    }
+
     private static (bool IsWon, string[] Attempts) Run(int from, int through, bool thrifty)
     {
         var output = new StringWriter();
