@@ -24,7 +24,7 @@ public sealed class Navigator(ScriptedPlayer player)
         if (ScriptedPlayer.RunningLevel is { } level && !player.IsIdle)
         {
             var press = new LevelPlayer(level).NextPress();
-            return player.Novice is { } novice ? novice.Slip(level, press) : press;
+            return player.Novice is { } novice ? novice.Slip(press) : press;
         }
 
         if (ScriptedPlayer.RunningLevel is not null)
