@@ -1,6 +1,5 @@
 using Bellhop.Game.Ads;
 using Bellhop.Game.Analytics;
-using Bellhop.Game.App.Utils;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Windows;
@@ -96,22 +95,15 @@ public sealed class FBLikeView : CodeGenView
 }
 
 /// <summary>The main screen's offer to like the game's page.</summary>
-public sealed class FBLikeButtonController : UIControllerBase<FBLikeButtonView>
+public sealed class FBLikeButtonController : SocialCornerButtonController<FBLikeButtonView>
 {
-    public static FBLikeButtonController CreateButton(Node parent) =>
-        CommonUtils.AddElement<FBLikeButtonController>(FBLikeButtonView.AssetPath, parent);
+    public static FBLikeButtonController CreateButton(Node parent) => Create<FBLikeButtonController>(FBLikeButtonView.AssetPath, parent);
 
-    protected override void Awake()
-    {
-        base.Awake();
-        _view.Button.Clicked += () => FBLikeController.Open();
-    }
+    protected override void OnClick() => FBLikeController.Open();
 }
 
-public sealed class FBLikeButtonView : CodeGenView
+public sealed class FBLikeButtonView : SocialCornerButtonView
 {
     public const string AssetPath4UIWindow = "Common/FBLikeButton";
     public const string AssetPath = "UI/Common/FBLikeButton";
-
-    public Button Button => Get<Button>("");
 }

@@ -83,28 +83,20 @@ public sealed class FBLoginFirstView : CodeGenView
 }
 
 /// <summary>The main screen's offer to bind Facebook.</summary>
-public sealed class FBLoginFirstButtonController : UIControllerBase<FBLoginFirstButtonView>
+public sealed class FBLoginFirstButtonController : SocialCornerButtonController<FBLoginFirstButtonView>
 {
     public static FBLoginFirstButtonController CreateButton(Node parent) =>
-        CommonUtils.AddElement<FBLoginFirstButtonController>(FBLoginFirstButtonView.AssetPath, parent);
+        Create<FBLoginFirstButtonController>(FBLoginFirstButtonView.AssetPath, parent);
 
-    protected override void Awake()
-    {
-        base.Awake();
-        _view.Button.Clicked += OnClick;
-    }
-
-    private static void OnClick()
+    protected override void OnClick()
     {
         if (!AccountManager.Instance.HasBindFacebook())
             FBLoginFirstController.Open()?.SendBI("lobby", false);
     }
 }
 
-public sealed class FBLoginFirstButtonView : CodeGenView
+public sealed class FBLoginFirstButtonView : SocialCornerButtonView
 {
     public const string AssetPath4UIWindow = "Common/FBLoginFirstButton";
     public const string AssetPath = "UI/Common/FBLoginFirstButton";
-
-    public Button Button => Get<Button>("");
 }

@@ -2,9 +2,10 @@ namespace Bellhop.Tools.Checks;
 
 /// <summary>
 /// Text that a player cannot read whole: cut off by the screen's edge or by the frame of a list it does not scroll in,
-/// drawn over another text of the same window, or half hidden under a button that it does not belong to. Only what
-/// shows is looked at: enabled labels with letters, on active nodes that are not faded out, where a list's frame or a
-/// button drawn over them does not hide them whole.
+/// drawn over another text of the same window, half hidden under a button that it does not belong to, or cut off by a
+/// list's frame right where a plain picture stands, so that it seems to run on under the picture. Only what shows is
+/// looked at: enabled labels with letters, on active nodes that are not faded out, where a list's frame or a button
+/// drawn over them does not hide them whole.
 /// </summary>
 public static class TextPlacement
 {
@@ -28,7 +29,7 @@ public static class TextPlacement
                 defects.Add($"'{label.Text}' on {label.Node.Path} runs off the screen.");
             else if (!scrolls && !Grown(visible, Slack).Contains(text))
                 defects.Add($"'{label.Text}' on {label.Node.Path} is cut off by the frame around it.");
-            shown.Add(new Shown(label, visible));
+            shown.Add(new Shown(label, visible, text));
         }
 
         foreach (var window in shown.GroupBy(text => text.Label.Node.GetComponentInParent<Canvas>()))
@@ -37,6 +38,9 @@ public static class TextPlacement
                 .Where(button => button.Enabled && button.Node.ActiveInHierarchy && Opacity(button.Node) > Invisible && Draws(button.Node))
                 .Select(button => (button.Node, Rect: Visible(button.Node, Camera.ScreenRectOf(button.Node)).Rect))
                 .Where(button => button.Rect is { Width: > Slack, Height: > Slack }).ToList() ?? [];
+            var pictures = window.Key?.Node.GetComponentsInChildren<Image>().Where(IsPlainPicture)
+                .Select(image => (image.Node, Rect: Visible(image.Node, Camera.ScreenRectOf(image.Node, image.LocalBounds ?? image.Node.Rect)).Rect))
+                .Where(picture => picture.Rect is { Width: > Slack, Height: > Slack }).ToList() ?? [];
             var readable = new List<Shown>();
             foreach (var text in window)
             {
@@ -45,6 +49,8 @@ public static class TextPlacement
                 if (over.Any(button => Grown(button.Rect, Slack).Contains(text.Rect)))
                     continue;
                 defects.AddRange(over.Select(button => $"'{text.Label.Text}' on {text.Label.Node.Path} is half under the button {button.Node.Path}."));
+                defects.AddRange(PicturesAtTheCut(text, pictures).Select(picture =>
+                    $"'{text.Label.Text}' on {text.Label.Node.Path} is cut off under the picture {picture.Path}."));
                 readable.Add(text);
             }
 
@@ -61,6 +67,21 @@ public static class TextPlacement
 
         return defects;
     }
+
+    /// <summary>
+    /// The plain pictures that stand at the edge where a frame cuts a text, over the part that it cuts away: to the player
+    /// the text runs on under the picture. One that keeps a few pixels from what shows of the text reads apart from it.
+    /// </summary>
+    private static IEnumerable<Node> PicturesAtTheCut(Shown text, List<(Node Node, Rect Rect)> pictures) =>
+        Grown(text.Rect, Slack).Contains(text.Whole)
+            ? []
+            : pictures.Where(picture => !Related(picture.Node, text.Label.Node) && Overlap(text.Whole, picture.Rect)
+                && Overlap(Grown(text.Rect, 2 * Slack), picture.Rect) && !Beneath(picture.Node, text.Label.Node)).Select(picture => picture.Node);
+
+    // A picture without a word in it, such as an icon or an arrow.
+    private static bool IsPlainPicture(Image image) =>
+        image is { Enabled: true, Sprite: not null } && image.Node.ActiveInHierarchy && image.Color.A * Opacity(image.Node) > Invisible
+        && !image.Node.GetComponentsInChildren<Label>().Any(label => label.Enabled && label.Text.Trim().Length > 0);
 
     /// <summary>What the frames of lists leave of a rectangle of the node, and whether the node scrolls in one.</summary>
     private static (Rect Rect, bool Scrolls) Visible(Node node, Rect rect)
@@ -115,5 +136,7 @@ public static class TextPlacement
         return node;
     }
 
-    private readonly record struct Shown(Label Label, Rect Rect);
+    /// <param name="Rect">What the frames around the text leave of it.</param>
+    /// <param name="Whole">The whole text, as it would show without frames.</param>
+    private readonly record struct Shown(Label Label, Rect Rect, Rect Whole);
 }

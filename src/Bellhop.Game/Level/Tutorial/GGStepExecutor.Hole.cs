@@ -21,12 +21,17 @@ public sealed partial class GGStepExecutor
     private Node? _target;
     private Vector2 _center;
 
+    /// <summary>A spotlight on the hotel is drawn for its view filling the design screen, and grows and shrinks with the camera.</summary>
+    private float _zoom = 1;
+
+    private float HoleRadius => StepInfo.HoleRadius * _zoom;
+
     // What a step that shows a part of the HUD or the first guest's price lights: the whole of it, as drawn.
     private Rect? _frame;
 
     /// <summary>The hole or the hand's circle, on the canvas; null for a step that points at nothing.</summary>
     public Rect? Spotlight => StepInfo is { HoleRadius: > 0 } && (StepInfo.HasMask || StepInfo.HasArrow)
-        ? _frame ?? Rect.Around(_center, new Vector2(2 * StepInfo.HoleRadius))
+        ? _frame ?? Rect.Around(_center, new Vector2(2 * HoleRadius))
         : null;
 
     /// <summary>Where a set of nodes is drawn, on the guide's canvas: the union of what their graphics cover.</summary>
@@ -59,7 +64,7 @@ public sealed partial class GGStepExecutor
 
         _center = FindCenter();
         GuideMgr.GuideMaskComponent.MoveHole(_center);
-        GuideMgr.InitArrow(StepInfo.HasMask, StepInfo.HasArrow, _center, StepInfo.HoleRadius);
+        GuideMgr.InitArrow(StepInfo.HasMask, StepInfo.HasArrow, _center, HoleRadius);
         FrameTarget();
         Speak();
     }
@@ -74,9 +79,10 @@ public sealed partial class GGStepExecutor
     {
         var step = StepInfo;
         _target = FindTarget();
+        _zoom = _target is not null && IsInWorld(_target) ? Level.SceneFsmGame.PinchComponent.GetLevelZoom() : 1;
         _center = FindCenter();
-        GuideMgr.InitMask(step.HasMask, step.HasArrow, _center, step.HoleRadius, step.HoleGradient, step.IsTransparentMask);
-        GuideMgr.InitArrow(step.HasMask, step.HasArrow, _center, step.HoleRadius);
+        GuideMgr.InitMask(step.HasMask, step.HasArrow, _center, HoleRadius, step.HoleGradient, step.IsTransparentMask);
+        GuideMgr.InitArrow(step.HasMask, step.HasArrow, _center, HoleRadius);
         FrameTarget();
     }
 
@@ -118,9 +124,11 @@ public sealed partial class GGStepExecutor
         if (_target is null)
             return margin;
 
-        var camera = _target.GetComponentInParent<Canvas>() is null ? Camera.Main! : UIRoot.Instance.mUICamera;
-        return CommonUtils.ScreenToCanvasPos(GuideMgr.Node, camera.WorldToScreen(_target.Position)) + margin;
+        var camera = IsInWorld(_target) ? Camera.Main! : UIRoot.Instance.mUICamera;
+        return CommonUtils.ScreenToCanvasPos(GuideMgr.Node, camera.WorldToScreen(_target.Position)) + margin * _zoom;
     }
+
+    private static bool IsInWorld(Node target) => target.GetComponentInParent<Canvas>() is null;
 
     private Node? FindTarget()
     {

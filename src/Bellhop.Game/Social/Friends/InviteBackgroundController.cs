@@ -393,22 +393,15 @@ public sealed class InviteBackgroundView : CodeGenView
 }
 
 /// <summary>The main screen's offer to invite a friend.</summary>
-public sealed class InviteButtonController : UIControllerBase<InviteButtonView>
+public sealed class InviteButtonController : SocialCornerButtonController<InviteButtonView>
 {
-    public static InviteButtonController CreateButton(Node parent) =>
-        CommonUtils.AddElement<InviteButtonController>(InviteButtonView.AssetPath, parent);
+    public static InviteButtonController CreateButton(Node parent) => Create<InviteButtonController>(InviteButtonView.AssetPath, parent);
 
-    protected override void Awake()
-    {
-        base.Awake();
-        _view.Button.Clicked += () => InviteBackgroundController.Open(InviteBackgroundController.TabType.Invite)?.SendBI("lobby");
-    }
+    protected override void OnClick() => InviteBackgroundController.Open(InviteBackgroundController.TabType.Invite)?.SendBI("lobby");
 }
 
-public sealed class InviteButtonView : CodeGenView
+public sealed class InviteButtonView : SocialCornerButtonView
 {
     public const string AssetPath4UIWindow = "Common/InviteButton";
     public const string AssetPath = "UI/Common/InviteButton";
-
-    public Button Button => Get<Button>("");
 }

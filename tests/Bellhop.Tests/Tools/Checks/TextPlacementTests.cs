@@ -61,6 +61,26 @@ public sealed class TextPlacementTests : Lobby
         Assert.Contains(TextPlacement.Defects(), defect => defect.Contains("'OK'", StringComparison.Ordinal) && defect.Contains("half under", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_text_cut_by_a_frame_where_a_picture_stands_seems_to_run_under_it()
+    {
+        // The reward's amount, cut by its card's frame, with the reward's icon standing on the card's lower edge.
+        var window = Open();
+        var cell = window.View.Root.Child("RewardsContent/RewardCell1");
+        cell.AddComponent<Mask>();
+        Move(cell.Child("QuantityText"), 0, -40);
+        var icon = cell.Child("IconImage");
+        icon.SetParent(cell.Parent, keepWorldPlacement: true);
+        Move(icon, 0, -173);
+        Host.Step();
+        Assert.Contains(TextPlacement.Defects(), defect => defect.Contains("'30'", StringComparison.Ordinal) && defect.Contains("under the picture", StringComparison.Ordinal));
+
+        // A few pixels off the cut, the icon reads apart from the text.
+        Move(icon, 0, -8);
+        Host.Step();
+        Assert.DoesNotContain(TextPlacement.Defects(), defect => defect.Contains("under the picture", StringComparison.Ordinal));
+    }
+
     private IDFAPopController Open()
     {
         var window = IDFAPopController.Open(new() { [101] = 30 })!;
