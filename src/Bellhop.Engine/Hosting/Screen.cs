@@ -15,7 +15,10 @@ public static class Screen
     public static float Aspect => (float)Width / Height;
 
     /// <summary>Pixels per UI unit: the design size always fits, and the spare side gets more room.</summary>
-    public static float UiScale => MathF.Min((float)Width / DesignWidth, (float)Height / DesignHeight);
+    public static float UiScale => UiScaleOf(Size);
+
+    /// <summary>Pixels per UI unit on a screen of this size.</summary>
+    public static float UiScaleOf(Vector2 size) => MathF.Min(size.X / DesignWidth, size.Y / DesignHeight);
 
     /// <summary>Seconds without input before the display may sleep; 0 leaves it to the system.</summary>
     public static int SleepTimeout

@@ -41,6 +41,13 @@ public sealed partial class PinchComponent : Component
 
     public float GetIndicatorScale(int mapId) => mapId is 3 or 4 ? 1.2f : 1;
 
+    /// <summary>
+    /// How much larger the hotel looks on the UI than when its level view's height fills the design screen, the size
+    /// for which the lessons' spotlights on it are drawn.
+    /// </summary>
+    public float GetLevelZoom() =>
+        Screen.Height / (2 * _mainCamera.Size) / Screen.UiScale * _mapConfiguration.GameView.WorldRect.Height / Screen.DesignHeight;
+
     public void EnterGame()
     {
         if (_isInGame)
@@ -113,12 +120,14 @@ public sealed partial class PinchComponent : Component
             Show(Clamped(Position, _mapConfiguration.MaxNormalCameraScale, OriginSize * scale), scale);
     }
 
+    // The view is fitted below the HUD's top bar, which would otherwise hide the roof; the fade still follows the
+    // size at which the view's width fills the screen.
     private void FrameLevel()
     {
         var view = _mapConfiguration.GameView.WorldRect;
-        var sizeByWidth = view.Width / 2 / _aspectRatio;
-        SetSize(Math.Max(sizeByWidth, view.Height / 2), sizeByWidth);
-        Position = view.Center;
+        var (position, size) = LevelFraming.Fit(view, Screen.Size, Screen.UiScale);
+        SetSize(size, view.Width / 2 / _aspectRatio);
+        Position = position;
     }
 
     private void ShowLevelScenery(bool inGame)

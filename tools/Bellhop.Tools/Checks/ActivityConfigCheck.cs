@@ -1,5 +1,9 @@
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Passes;
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.LiveOps.Piggy;
+using Bellhop.Game.World.Upgrades;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Tools.Driving;
 using Newtonsoft.Json.Linq;
@@ -9,7 +13,8 @@ namespace Bellhop.Tools.Checks;
 /// <summary>
 /// The events that the built-in backend lists are read as the game reads them, and what they name exists: each bank sells
 /// a product of its own of the piggy-bank kind, bank ids are numbers of one width, chains end, unlock levels are levels,
-/// and a raid names banks, rewards and a folder of windows that the game has.
+/// a raid names banks, rewards and a folder of windows that the game has, and the Yacht's upgrade rows name every upgrade,
+/// item and station of its map.
 /// </summary>
 public sealed class ActivityConfigCheck : IContentCheck
 {
@@ -18,7 +23,7 @@ public sealed class ActivityConfigCheck : IContentCheck
     public IEnumerable<string> Run(GameHost host)
     {
         host.LoadTables();
-        return [.. Parsed(), .. Piggy(), .. Raid()];
+        return [.. Parsed(), .. Piggy(), .. Raid(), .. Yacht()];
     }
 
     private static IEnumerable<string> Parsed()
@@ -67,6 +72,40 @@ public sealed class ActivityConfigCheck : IContentCheck
             if (!banks.Exists(row => int.Parse(row.Id, System.Globalization.CultureInfo.InvariantCulture) == link.PiggyConfigId))
                 yield return $"Piggy link {link.Id} names bank {link.PiggyConfigId}, which is not there.";
         }
+    }
+
+    private static IEnumerable<string> Yacht()
+    {
+        var configs = YachtConfigManager.Instance;
+        configs.InitConfigs(ActivityFeature.Config("yacht.json"));
+        if (configs.GetActivityConfig() is not { } main)
+            return ["The Yacht's configuration has no main row."];
+        if (MapConfigManager.Instance.GetMapConfigSet(main.MapId) is not { } map)
+            return [$"The Yacht sails on map {main.MapId}, which is not there."];
+        return YachtUpgradeRows(configs.YachtUpgradeConfigs ?? [], map.UpgradeConfigs);
+    }
+
+    /// <summary>
+    /// The first row's keys must hold every id that a level on the map asks for, which is each upgrade's own id and the
+    /// items and stations it governs; a key left out stays at level 0 for the whole event. Every row gives one value a key.
+    /// </summary>
+    public static IEnumerable<string> YachtUpgradeRows(IReadOnlyList<YachtUpgradeConfig> rows, IEnumerable<UpgradeConfig> upgrades)
+    {
+        if (rows is not [var header, ..])
+        {
+            yield return "The Yacht has no upgrade rows.";
+            yield break;
+        }
+
+        var asked = upgrades
+            .SelectMany(row => (IEnumerable<int>)[row.Id, .. UpgradeModel.AutoGetItemIds(row), .. row.ExtraItemIds, .. row.ExtraAreaIds])
+            .Distinct()
+            .Order();
+        var missing = asked.Where(id => !header.KeyList.Contains(id)).ToList();
+        if (missing.Count > 0)
+            yield return $"The Yacht's first upgrade row lists no level for {string.Join(", ", missing)}, which its map asks for.";
+        foreach (var row in rows.Where(row => row.ValueList.Count != header.KeyList.Count))
+            yield return $"The Yacht's upgrade row {row.ActivityLevelId} has {row.ValueList.Count} levels for {header.KeyList.Count} keys.";
     }
 
     private static bool LevelExists(int levelId)

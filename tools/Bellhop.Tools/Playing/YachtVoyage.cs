@@ -1,5 +1,8 @@
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Events.Yacht;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
 
@@ -7,7 +10,8 @@ namespace Bellhop.Tools.Playing;
 
 /// <summary>
 /// The Yacht's own map, played by pointer presses from its first level until a block of its looping levels is won past
-/// the one-time ones, with a line for each level won. A one-time level that takes more than three attempts is a failure.
+/// the one-time ones, with a line for each level won, and every reward and chest claimed on the track. A one-time level
+/// that takes more than three attempts is a failure.
 /// </summary>
 public sealed record YachtVoyage(TextWriter Output)
 {
@@ -18,6 +22,9 @@ public sealed record YachtVoyage(TextWriter Output)
 
     /// <summary>The levels of one block past the one-time ones, after which a chest is due.</summary>
     public const int LoopCheckCount = 5;
+
+    // Long enough for the notices of a new event and the loading of its map.
+    private const int BoardingFrames = 60 * 60;
 
     // A save that is past the main tutorial, which is what opens the event.
     private const int StartLevelId = 2001;
@@ -50,11 +57,12 @@ public sealed record YachtVoyage(TextWriter Output)
         try
         {
             player.TravelTo(StartLevelId / ScriptedPlayer.LevelsPerMap);
-            Board();
+            Board(player);
             var last = oneTime + LevelsPast;
-            var done = player.PlayUntil(() => MapModel.Instance.GetMapStorage(MapId).SumPassLevelCount >= last && ScriptedPlayer.RunningLevel is null);
+            var done = player.PlayUntil(() => MapModel.Instance.GetMapStorage(MapId).SumPassLevelCount >= last && ScriptedPlayer.RunningLevel is null
+                && !(YachtModel.Instance.IsLive && YachtModel.Instance.HasSomethingToClaim()));
             Output.WriteLine(done
-                ? $"sailed {last} levels of the Yacht, {oneTime} of them once only"
+                ? $"sailed {last} levels of the Yacht, {oneTime} of them once only{Track()}"
                 : $"gave up on level {MapModel.Instance.GetDisplayId(MapId)} of the Yacht after {MostAttempts} attempts: "
                     + string.Join(", ", losses.Select(loss => FormattableString.Invariant($"{loss.Score}/{loss.Target}"))));
             return done;
@@ -81,7 +89,28 @@ public sealed record YachtVoyage(TextWriter Output)
             $"  pass {pass.Level}, claimed {pass.ClaimedFreeRewards.Count} free {pass.ClaimedGoldenRewards.Count} golden {pass.ClaimBoxCount} chests");
     }
 
-    // Pending: the Yacht event. Its button on the main screen takes the player aboard; until it is there, the way aboard
-    // is the call that the button makes.
-    private static void Board() => MapModel.Instance.ChanageMapScene(MapId);
+    /// <summary>
+    /// Goes aboard as a person does: by the Yacht's button in the main screen's list, once nothing else is in the way;
+    /// windows that pop up first are dealt with as in play.
+    /// </summary>
+    private static void Board(ScriptedPlayer player)
+    {
+        var deadline = Time.Frame + BoardingFrames;
+        while (MapModel.Instance.CurMapId != MapId || GameHost.Phase != SceneType.Map)
+        {
+            if (Time.Frame > deadline)
+                throw new TimeoutException($"Could not go aboard the Yacht, in {Navigator.Describe()}.");
+            if (MapModel.Instance.CurMapId == MapId || GameHost.Phase != SceneType.Map)
+                player.Finger.Do(null);
+            else if (UIManager.Instance.StackedWindows.Count > 0 || TutorialFollower.IsLeading)
+                player.Act();
+            else
+                player.Finger.Do(YachtButton());
+        }
+    }
+
+    private static Press? YachtButton() =>
+        Scenes.FindComponent<YachtButtonController>() is { } yacht && MainUIController.GetWindow() is { } main
+            ? Press.InList(yacht.Button, main.View.LeftScrollView)
+            : null;
 }

@@ -26,6 +26,8 @@ public sealed class YachtButtonController : MainUIScrollListButton
     public static MainUIScrollListButton? CreateButton(Node parent) =>
         YachtModel.Instance.IsLive ? CommonUtils.AddElement<YachtButtonController>(TemplatePath, parent) : null;
 
+    public Button Button => _view.Button;
+
     public override string Key() => "Yacht";
 
     public override bool TryShowGuide() => YachtWorldGuideModel.Instance.CheckYachtButton();

@@ -360,6 +360,8 @@ public sealed class YachtMainUIBoxCellController : Component
 
     public State CellState => cellState;
 
+    public Button ChestButton => view.ChestButton;
+
     public static YachtMainUIBoxCellController CreateButton(Node parent) => CommonUtils.AddElement<YachtMainUIBoxCellController>(TemplatePath, parent);
 
     /// <summary>The chest's clip for a change of state; null for a pair that shows nothing.</summary>

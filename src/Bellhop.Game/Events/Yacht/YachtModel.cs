@@ -295,7 +295,7 @@ public sealed partial class YachtModel : ActivityEntityBaseModel<YachtModel>
 
     public void ResetButtonRedPoint() => RedPointCenter.Instance.Set(RedPointKeys.Yacht, HasSomethingToClaim() ? 1 : 0);
 
-    private bool HasSomethingToClaim()
+    public bool HasSomethingToClaim()
     {
         if (LevelCount == 0)
             return false;

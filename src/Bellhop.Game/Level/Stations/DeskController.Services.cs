@@ -77,6 +77,7 @@ public sealed partial class DeskController
         if (isOffered)
         {
             LevelCollection.InstructionMgr.ChooseDoorCustomer = customer;
+            customer.ShowChoosing(true);
             if (_roomsTappedAhead.TryDequeue(out var tapped) && tapped.CurrentStage == DoorStageEnum.E_Choose)
                 tapped.TryClickDoor();
         }
@@ -110,6 +111,7 @@ public sealed partial class DeskController
             return;
 
         DeskStage = DeskStageEnum.E_None;
+        LevelCollection.InstructionMgr.ChooseDoorCustomer?.ShowChoosing(false);
         LevelCollection.InstructionMgr.ChooseDoorCustomer = null;
         foreach (var door in DoorComponents)
             door.TryCancleChoose();

@@ -93,16 +93,25 @@ public sealed class DoorComponent : StationComponent
 
     /// <summary>
     /// The player's tap: it sends the waiter, or gives the room to the guest at check-in, or keeps it for a check-in that
-    /// is on its way.
+    /// is on its way. A room that can do none of these, or that cannot take the guest at check-in, shows the refusal.
     /// </summary>
-    public bool TryClickDoor() => IsUnlock && IsAllowedByTutorial() && CurrentStage switch
+    public bool TryClickDoor()
     {
-        DoorStageEnum.E_Dirty => Waiter.AddTargetPool(Desk.GetResponseArea(Node.Name)),
-        DoorStageEnum.E_WaitOrder => SendWaiterToServe(),
-        DoorStageEnum.E_Choose => GiveToWaitingGuest(),
-        DoorStageEnum.E_Empty => KeepForCheckIn(),
-        _ => false,
-    };
+        if (!IsUnlock || !IsAllowedByTutorial())
+            return false;
+
+        // A dirty room is still cleaned, but the guest who is choosing is not sent there.
+        if (CurrentStage == DoorStageEnum.E_Dirty && Desk.IsHaveCustomerChoosingDoor())
+            ShowRefused();
+        return CurrentStage switch
+        {
+            DoorStageEnum.E_Dirty => Waiter.AddTargetPool(Desk.GetResponseArea(Node.Name)),
+            DoorStageEnum.E_WaitOrder => SendWaiterToServe(),
+            DoorStageEnum.E_Choose => GiveToWaitingGuest(),
+            DoorStageEnum.E_Empty => KeepForCheckIn(),
+            _ => ShowRefused(),
+        };
+    }
 
     /// <summary>Shows the broom at work in a room that needs it.</summary>
     public bool CleanByBoost()

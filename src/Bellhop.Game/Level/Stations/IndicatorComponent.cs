@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>Carries a target's task indicator, and the circle that points the player at it.</summary>
@@ -5,6 +7,7 @@ public class IndicatorComponent : Component, IIndicator
 {
     public const string WaiterIndicator = "TaskIndicator";
     public const string BossIndicator = "TaskIndicatorBoss";
+    public const string RefusedSound = "sfx_tap_refused";
 
     private Animator? _animator;
     private int _level = -1;
@@ -17,6 +20,9 @@ public class IndicatorComponent : Component, IIndicator
 
     public Node? CircleEffectTS { get; set; }
 
+    /// <summary>The mark that shows a tap turned away; it fades by itself.</summary>
+    public Node? RefusedEffect { get; set; }
+
     /// <summary>Makes the indicator under the root, hidden. It is kept until the upgrade level or the root changes.</summary>
     public void InitIndicator(Node? root, float scale, int level, string templateName)
     {
@@ -27,6 +33,7 @@ public class IndicatorComponent : Component, IIndicator
         {
             Indicator?.Destroy();
             CircleEffectTS?.Destroy();
+            RefusedEffect?.Destroy();
             Indicator = GameItemPool.Spawn("UI/Common/" + templateName, root);
             Indicator.LocalScale *= scale;
             IndicatorCheck = Indicator.Child("Check");
@@ -34,11 +41,13 @@ public class IndicatorComponent : Component, IIndicator
             IndicatorText = Indicator.Child<Label>("Text");
             _animator = Indicator.GetComponent<Animator>();
             CircleEffectTS = GameItemPool.Spawn("UI/Effect/ep_UI_circle", root);
+            RefusedEffect = GameItemPool.Spawn("UI/Effect/ep_UI_refused", root);
             _level = level;
         }
 
         HideTaskIndicator();
         SetCircleIndicator(false);
+        RefusedEffect?.SetActive(false);
     }
 
     public void HideTaskIndicator()
@@ -54,6 +63,20 @@ public class IndicatorComponent : Component, IIndicator
     }
 
     public void DoIndicatorAnim() => _animator?.Play("TaskIndicator_Tap");
+
+    /// <summary>Shows that the station turned a tap away: its mark plays from its start, with a short sound.</summary>
+    /// <returns>False, for the caller to answer with.</returns>
+    public bool ShowRefused()
+    {
+        if (RefusedEffect is { } mark)
+        {
+            mark.SetActive(false);
+            mark.SetActive(true);
+        }
+
+        AudioManager.Instance.PlaySound(RefusedSound);
+        return false;
+    }
 
     /// <summary>Hides the circle, or plays it from its start.</summary>
     public void SetCircleIndicator(bool visible)

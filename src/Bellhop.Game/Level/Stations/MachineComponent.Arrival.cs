@@ -12,9 +12,9 @@ public sealed partial class MachineComponent
     protected override bool CanServe() => MachineType switch
     {
         MachineComponentTypeEnum.E_NoInput_SlotArea => CanStartForSlots()
-            || (RequireFreeHand(Product) && (Desk.IsHaveSlot(Product, true) || WaiterRefuses(WaiterResultEnum.E_NoSlot))),
-        MachineComponentTypeEnum.E_NoInput_HandArea => IsIdle() && RequireFreeHand(Product),
-        MachineComponentTypeEnum.E_Input_HandArea => IsIdle() && RequireInput(),
+            || (RequireFreeHand(Product) && (Desk.IsHaveSlot(Product, true) || RefusesWhileWorking())),
+        MachineComponentTypeEnum.E_NoInput_HandArea => RequireIdle() && RequireFreeHand(Product),
+        MachineComponentTypeEnum.E_Input_HandArea => RequireIdle() && RequireInput(),
         _ => false,
     };
 
@@ -41,6 +41,15 @@ public sealed partial class MachineComponent
             default:
                 return false;
         }
+    }
+
+    // A machine at work turns the waiter away, and shows it.
+    private bool RequireIdle() => IsIdle() || ShowRefused();
+
+    private bool RefusesWhileWorking()
+    {
+        ShowRefused();
+        return WaiterRefuses(WaiterResultEnum.E_NoSlot);
     }
 
     private bool CanStartForSlots() =>

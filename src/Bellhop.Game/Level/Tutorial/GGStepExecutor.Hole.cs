@@ -1,4 +1,5 @@
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Ui.Windows;
 using static Bellhop.Game.Level.Tutorial.GGHoleBindTypeEnum;
 
@@ -12,13 +13,48 @@ public sealed partial class GGStepExecutor
     /// <summary>More than a floating bubble moves, so that the hole keeps still over one.</summary>
     private const float FollowDistance = 8;
 
+    /// <summary>The room left around what a rectangular hole shows, on the canvas.</summary>
+    private const float FramePadding = 14;
+
+    private const float GuestWidthPerHeight = 0.7f;
+
     private Node? _target;
     private Vector2 _center;
 
+    /// <summary>A spotlight on the hotel is drawn for its view filling the design screen, and grows and shrinks with the camera.</summary>
+    private float _zoom = 1;
+
+    private float HoleRadius => StepInfo.HoleRadius * _zoom;
+
+    // What a step that shows a part of the HUD or the first guest's price lights: the whole of it, as drawn.
+    private Rect? _frame;
+
     /// <summary>The hole or the hand's circle, on the canvas; null for a step that points at nothing.</summary>
     public Rect? Spotlight => StepInfo is { HoleRadius: > 0 } && (StepInfo.HasMask || StepInfo.HasArrow)
-        ? Rect.Around(_center, new Vector2(2 * StepInfo.HoleRadius))
+        ? _frame ?? Rect.Around(_center, new Vector2(2 * HoleRadius))
         : null;
+
+    /// <summary>Where a set of nodes is drawn, on the guide's canvas: the union of what their graphics cover.</summary>
+    public static Rect? DrawnBounds(Node canvas, IEnumerable<Node> roots)
+    {
+        Rect? bounds = null;
+        foreach (var node in roots.SelectMany(root => root.SelfAndDescendants()))
+        {
+            if (!node.ActiveInHierarchy || node.GetComponent<Graphic>() is not { Color.A: > 0 } graphic
+                || (graphic.LocalBounds ?? (node.Size != Vector2.Zero ? node.Rect : null)) is not { } local)
+            {
+                continue;
+            }
+
+            var world = local.Transform(node.WorldMatrix);
+            var camera = node.GetComponentInParent<Canvas>() is null ? Camera.Main! : UIRoot.Instance.mUICamera;
+            var drawn = Rect.FromCorners(CommonUtils.ScreenToCanvasPos(canvas, camera.WorldToScreen(world.Min)),
+                CommonUtils.ScreenToCanvasPos(canvas, camera.WorldToScreen(world.Max)));
+            bounds = bounds?.Union(drawn) ?? drawn;
+        }
+
+        return bounds;
+    }
 
     /// <summary>Keeps the hole on its target. A resized window would otherwise leave the only thing to tap out of reach.</summary>
     public void FollowTarget()
@@ -28,7 +64,8 @@ public sealed partial class GGStepExecutor
 
         _center = FindCenter();
         GuideMgr.GuideMaskComponent.MoveHole(_center);
-        GuideMgr.InitArrow(StepInfo.HasMask, StepInfo.HasArrow, _center, StepInfo.HoleRadius);
+        GuideMgr.InitArrow(StepInfo.HasMask, StepInfo.HasArrow, _center, HoleRadius);
+        FrameTarget();
         Speak();
     }
 
@@ -42,10 +79,42 @@ public sealed partial class GGStepExecutor
     {
         var step = StepInfo;
         _target = FindTarget();
+        _zoom = _target is not null && IsInWorld(_target) ? Level.SceneFsmGame.PinchComponent.GetLevelZoom() : 1;
         _center = FindCenter();
-        GuideMgr.InitMask(step.HasMask, step.HasArrow, _center, step.HoleRadius, step.HoleGradient, step.IsTransparentMask);
-        GuideMgr.InitArrow(step.HasMask, step.HasArrow, _center, step.HoleRadius);
+        GuideMgr.InitMask(step.HasMask, step.HasArrow, _center, HoleRadius, step.HoleGradient, step.IsTransparentMask);
+        GuideMgr.InitArrow(step.HasMask, step.HasArrow, _center, HoleRadius);
+        FrameTarget();
     }
+
+    // A round hole at a node's origin misses much of a wide bar or of a guest with a price above the head: a step that
+    // only shows such a thing lights a rectangle around all of it instead. A hole to be tapped keeps its round reach.
+    private void FrameTarget()
+    {
+        _frame = StepInfo is { HasMask: true, FinishType: GGEventTypeEnum.TouchAny } && FramedArea() is { } drawn
+            ? Rect.FromCorners(drawn.Min - new Vector2(FramePadding), drawn.Max + new Vector2(FramePadding))
+            : null;
+        if (_frame is { } frame)
+            GuideMgr.GuideMaskComponent.FrameHole(frame);
+    }
+
+    private Rect? FramedArea() => StepInfo.HoleBindType switch
+    {
+        GameTimeUI or GameTargetUI or LimitUI when _target is { } hud => DrawnBounds(GuideMgr.Node, [hud]),
+        CustomerLike or GGHoleBindTypeEnum.Customer when Level.CustomerMgr.CustomerBornList.FirstOrDefault() is { } guest
+            => GuestArea(guest),
+        _ => null,
+    };
+
+    // A guest stands between the feet and the tip of the order bubble; the price floats on the UI canvas above.
+    private Rect GuestArea(Customer guest)
+    {
+        var (feet, head) = (ToCanvas(Camera.Main!, guest.Node.Position), ToCanvas(Camera.Main!, guest.OrderTS.Position));
+        var halfWidth = new Vector2(GuestWidthPerHeight / 2 * MathF.Abs(head.Y - feet.Y), 0);
+        var body = Rect.FromCorners(feet - halfWidth, head + halfWidth);
+        return DrawnBounds(GuideMgr.Node, guest.OrderController.ShownPriceLabels) is { } price ? body.Union(price) : body;
+    }
+
+    private Vector2 ToCanvas(Camera camera, Vector3 world) => CommonUtils.ScreenToCanvasPos(GuideMgr.Node, camera.WorldToScreen(world));
 
     private Vector2 FindCenter()
     {
@@ -55,9 +124,11 @@ public sealed partial class GGStepExecutor
         if (_target is null)
             return margin;
 
-        var camera = _target.GetComponentInParent<Canvas>() is null ? Camera.Main! : UIRoot.Instance.mUICamera;
-        return CommonUtils.ScreenToCanvasPos(GuideMgr.Node, camera.WorldToScreen(_target.Position)) + margin;
+        var camera = IsInWorld(_target) ? Camera.Main! : UIRoot.Instance.mUICamera;
+        return CommonUtils.ScreenToCanvasPos(GuideMgr.Node, camera.WorldToScreen(_target.Position)) + margin * _zoom;
     }
+
+    private static bool IsInWorld(Node target) => target.GetComponentInParent<Canvas>() is null;
 
     private Node? FindTarget()
     {

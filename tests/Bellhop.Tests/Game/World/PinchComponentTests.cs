@@ -27,7 +27,7 @@ public sealed class PinchComponentTests
         host.Drag(new Vector2(300, 300), new Vector2(600, 400));
         host.Run(1);
         Assert.True(Holds(Camera.View, Map.GameView.WorldRect));
-        Assert.Equal(Map.GameView.WorldRect.Center, Camera.Node.Position.XY());
+        AssertFramedBelowTheHud(Map.GameView.WorldRect, new Vector2(width, height));
         Assert.False(Map.HideInGameList[0].ActiveSelf);
 
         pinch.QuitGame(force: false);
@@ -69,6 +69,38 @@ public sealed class PinchComponentTests
         PinchBlackContainer.Instance.Clear();
         host.Drag(new Vector2(600, 384), new Vector2(760, 384));
         Assert.True(Camera.Node.Position.X < rest.X);
+    }
+
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_level_view_fills_the_screen_below_the_top_bar_and_stands_in_its_middle(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        var uiScale = Screen.UiScaleOf(screen);
+        foreach (var view in new[] { new Rect(-120, -60, 240, 135), new Rect(10, 40, 300, 250), new Rect(0, 0, 500, 120) })
+        {
+            var (position, size) = LevelFraming.Fit(view, screen, uiScale);
+            var pixelsPerUnit = height / 2 / size;
+            var onScreen = Rect.FromCorners(screen / 2 + (view.Min - position) * pixelsPerUnit, screen / 2 + (view.Max - position) * pixelsPerUnit);
+            AssertFills(onScreen, LevelFraming.FreeArea(screen, uiScale));
+        }
+    }
+
+    private static void AssertFramedBelowTheHud(Rect view, Vector2 screen)
+    {
+        var onScreen = Rect.FromCorners(Camera.WorldToScreen(view.Min), Camera.WorldToScreen(view.Max));
+        AssertFills(onScreen, LevelFraming.FreeArea(screen, Screen.UiScaleOf(screen)));
+    }
+
+    // Whole, centred, and as large as fits: it meets both sides of the free area in one direction.
+    private static void AssertFills(Rect onScreen, Rect free)
+    {
+        Assert.True(Holds(free, onScreen), $"{onScreen} leaves {free}");
+        Assert.Equal(free.Center.X, onScreen.Center.X, 0.5f);
+        Assert.Equal(free.Center.Y, onScreen.Center.Y, 0.5f);
+        Assert.True(Math.Abs(free.Width - onScreen.Width) < 0.5f || Math.Abs(free.Height - onScreen.Height) < 0.5f, $"{onScreen} is smaller than it could be in {free}");
     }
 
     private static GameHost Open(out PinchComponent pinch, int width = Screen.DesignWidth, int height = Screen.DesignHeight)

@@ -7,10 +7,8 @@ namespace Bellhop.Tools.Checks.Hotels;
 /// <summary>The rules for a map's nodes: every station can be seen and tapped. Ways are <see cref="WalkCheck"/>'s.</summary>
 internal sealed class SceneRules
 {
-    private static readonly Vector2 ScreenSize = new(Screen.DesignWidth, Screen.DesignHeight);
-
-    /// <summary>What the HUD takes of the screen, with y up: the top bar, the boosts on both sides, and the hands.</summary>
-    private static readonly Rect[] Hud = [new(0, 684, 1366, 84), new(0, 428, 90, 240), new(1276, 508, 90, 170), new(0, 0, 220, 100)];
+    /// <summary>The design screen, the squarest and the widest that the game is made for.</summary>
+    private static readonly Vector2[] Screens = [new(Screen.DesignWidth, Screen.DesignHeight), new(1024, 768), new(2560, 1080)];
 
     private readonly HotelFacts _hotel;
     private readonly Node _map;
@@ -48,10 +46,16 @@ internal sealed class SceneRules
     private IEnumerable<string> Area(Node area)
     {
         var middle = area.WorldRect.Center;
-        var pixelsPerUnit = Math.Min(ScreenSize.X / _view.Width, ScreenSize.Y / _view.Height);
-        var onScreen = ScreenSize / 2 + (middle - _view.Center) * pixelsPerUnit;
-        if (!_view.Contains(middle) || Array.Exists(Hud, part => part.Contains(onScreen)))
-            yield return $"{area.Name} lies outside the level view or under the HUD";
+        if (!_view.Contains(middle))
+            yield return $"{area.Name} lies outside the level view";
+        foreach (var screen in Screens)
+        {
+            var uiScale = Screen.UiScaleOf(screen);
+            var (camera, size) = LevelFraming.Fit(_view, screen, uiScale);
+            var onScreen = screen / 2 + (middle - camera) * (screen.Y / 2 / size);
+            if (Array.Exists(LevelFraming.HudParts(screen, uiScale), part => part.Contains(onScreen)))
+                yield return $"{area.Name} lies under the HUD at {screen.X}x{screen.Y}";
+        }
         if (Areas.Find(other => other != area && other.WorldRect.Contains(middle)) is { } cover)
             yield return $"a tap on the middle of {area.Name} also hits {cover.Name}";
     }

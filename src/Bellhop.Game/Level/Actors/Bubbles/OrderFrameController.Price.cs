@@ -22,6 +22,10 @@ public sealed partial class OrderFrameController
         _effect = StartRoutine(PlayEffect(number, with3q, withLike));
     }
 
+    /// <summary>The price labels that show now, on the UI canvas.</summary>
+    public IEnumerable<Node> ShownPriceLabels => new[] { _orderNumber, _noLikeOrderNumber }
+        .Where(label => label is { Node.ActiveInHierarchy: true }).Select(label => label!.Node);
+
     public void RefreshOrderNumberByBoost()
     {
         _orderNumber?.RefreshByBoost(_level.LevelResult.UseDoubleCoinBoost);

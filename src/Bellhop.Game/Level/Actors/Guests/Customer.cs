@@ -20,6 +20,7 @@ public sealed partial class Customer : Component
 
     private Node? _decoration;
     private Node _coolingProgress = null!;
+    private Node _choosingMark = null!;
     private SpriteRenderer _coolingBar = null!;
 
     public int CustomerIndex { get; set; }
@@ -69,6 +70,9 @@ public sealed partial class Customer : Component
     /// <summary>Where the guest goes back to when an order is over.</summary>
     private CustomerStageEnum RestingStage => CustomerType == CustomerTypeEnum.E_Picnic ? E_Picnic : E_Sleep;
 
+    /// <summary>Marks the guest whose room is being chosen, while the free rooms are lit.</summary>
+    public void ShowChoosing(bool isChoosing) => _choosingMark.SetActive(isChoosing);
+
     public void Init(int index, LevelCollection collection, CustomerStageEnum initStage)
     {
         (CustomerIndex, LevelCollection) = (index, collection);
@@ -90,6 +94,8 @@ public sealed partial class Customer : Component
         _decoration = Node.Find("Decoration");
         _decoration?.SetActive(false);
         _coolingProgress = Node.Child("CustomerProgress");
+        _choosingMark = Node.Child("ChoosingMark");
+        _choosingMark.SetActive(false);
         _coolingBar = _coolingProgress.Child<SpriteRenderer>("Bar1/bar");
         OrderTS = Node.Child("OrderFrame");
         OrderController = OrderTS.AddComponent<OrderFrameController>();

@@ -58,6 +58,16 @@ public sealed class GuideMask : GuideWidget, IPointerDownHandler
         Shade.Extend = isRect ? rectSize : null;
     }
 
+    /// <summary>Turns the hole into a rectangle over a part of the canvas; a press anywhere in it counts as within.</summary>
+    public void FrameHole(Rect frame)
+    {
+        TargetRadius = MathF.Max(frame.Width, frame.Height) / 2;
+        Shade.Radius = TargetRadius;
+        Shade.Gradient = RectGradient;
+        Shade.Extend = frame.Size;
+        MoveHole(frame.Center);
+    }
+
     /// <summary>Moves the hole, at its present size, onto a picture.</summary>
     public void ChangeTarget(Image image)
     {

@@ -89,6 +89,9 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     {
         DrawGoal();
         View.ViewToPlayButton.Node.SetActive(OffersVideo());
+
+        // A map of an event's own has no upgrades to buy: their levels come with the event, level by level.
+        View.UpgradeButton.Node.SetActive(!Maps.CurWorldMapConfig.IsAloneMap);
         ResetCatchUpFloadUI();
         StartRoutine(ShowActivityPendants());
     }

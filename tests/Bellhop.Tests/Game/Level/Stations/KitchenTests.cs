@@ -30,6 +30,20 @@ public sealed class KitchenTests
     }
 
     [Fact]
+    public void A_brewer_at_work_with_nothing_to_hand_out_shows_that_it_turned_the_waiter_away()
+    {
+        using var hotel = Playing();
+        var brewer = hotel.Station<MachineComponent>("Brewer");
+        Assert.False(brewer.RefusedEffect!.ActiveSelf);
+
+        hotel.Visit("Brewer");
+        Assert.True(brewer.IsWork());
+        Assert.Equal(WaiterStateEnum.E_Bubble, hotel.Waiter.CurrentStage);
+        Assert.True(brewer.RefusedEffect.ActiveSelf);
+        Assert.False(hotel.Station<MachineComponent>("Cooker").RefusedEffect!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_topped_dish_passes_two_machines_and_earns_the_sum_of_its_parts()
     {
         using var hotel = Playing();

@@ -72,6 +72,40 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void The_choosing_guest_is_marked_and_a_room_that_cannot_take_them_shows_the_refusal()
+    {
+        using var hotel = FixtureHotel.Playing();
+        var (dirty, free) = (hotel.Room("RoomA"), hotel.Room("RoomB"));
+        dirty.SetStage(E_Dirty);
+        var guest = hotel.Arrive();
+        var mark = guest.Node.Child("ChoosingMark");
+        Assert.False(mark.ActiveSelf);
+
+        hotel.Visit("Reception");
+        Assert.True(mark.ActiveSelf);
+        hotel.Tap("RoomA");
+        Assert.Equal((true, false), (dirty.RefusedEffect!.ActiveSelf, free.RefusedEffect!.ActiveSelf));
+        // The rules stay: the dirty room is still queued for cleaning, and the guest still waits for a room.
+        Assert.Equal(["RoomA"], hotel.Desk.WaiterClickPool.Select(entry => entry.Name));
+        Assert.Equal(E_Choose, free.CurrentStage);
+
+        hotel.Tap("RoomB");
+        Assert.Equal((false, false, E_WaitEnter), (mark.ActiveSelf, free.RefusedEffect.ActiveSelf, free.CurrentStage));
+    }
+
+    [Fact]
+    public void A_room_being_cleaned_refuses_a_tap_and_shows_it()
+    {
+        using var hotel = FixtureHotel.Playing();
+        var room = hotel.Room("RoomA");
+        room.SetStage(E_Cleaning);
+
+        hotel.Tap("RoomA");
+        Assert.True(room.RefusedEffect!.ActiveSelf);
+        Assert.Empty(hotel.Desk.WaiterClickPool);
+    }
+
+    [Fact]
     public void With_no_room_free_the_choice_ends_with_the_bosss_bubble()
     {
         using var hotel = FixtureHotel.Playing();

@@ -4,6 +4,7 @@ using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
 using static Bellhop.Game.Level.Tutorial.GGEventTypeEnum;
 
 namespace Bellhop.Tests.Game.Level.Tutorial;
@@ -162,6 +163,21 @@ public sealed class GuideManagerTests : IDisposable
         Assert.Equal(40, mask.CurrentRadius, tolerance: 0.5);
         Assert.True(mask.IsTouchMask(middle + new Vector2(39, 0)));
         Assert.False(mask.IsTouchMask(middle + new Vector2(41, 0)));
+    }
+
+    [Fact]
+    public void A_step_that_shows_the_goal_lights_the_whole_bar_with_its_icon()
+    {
+        var (shade, goal) = (Guide.GuideMaskComponent.Shade, _hotel.Level.GameUICtr.View.TargetGroup);
+        Run(new GGStep { FinishType = TouchAny, HasMask = true, HoleBindType = GGHoleBindTypeEnum.GameTargetUI, HoleRadius = 40 });
+        _hotel.Host.Run(0.5f);
+
+        var local = Rect.Around(shade.Center, shade.Extend!.Value);
+        var camera = UIRoot.Instance.mUICamera;
+        var hole = Rect.FromCorners(camera.WorldToScreen(shade.Node.ToWorld(local.Min)), camera.WorldToScreen(shade.Node.ToWorld(local.Max)));
+        foreach (var part in new[] { "Progressbar", "Target" })
+            Assert.True(hole.Contains(Camera.ScreenRectOf(goal.Child(part))), $"{part} lies outside {hole}");
+        Assert.True(hole.Height < 3 * Camera.ScreenRectOf(goal.Child("Progressbar")).Height, "the hole reaches far below the bar");
     }
 
     private static void Run(GGStep step, Action? endAction = null)

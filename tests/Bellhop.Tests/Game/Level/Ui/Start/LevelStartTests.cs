@@ -3,12 +3,14 @@ using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
+using Bellhop.Tools.Playing;
 using Quorvane.Config.RewardAd;
 using static Bellhop.Game.Config.Common.RewardIdEnum;
 
@@ -118,6 +120,23 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal((false, 1), (IsPlaying, UpgradeModel.Instance.GetUpgradeCurLevel(1)));
         window.OnClickPlayButton();
         Assert.True(IsPlaying);
+    }
+
+    [Fact]
+    public void On_an_events_own_map_the_window_offers_no_upgrades_to_buy()
+    {
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+        Assert.True(window.View.UpgradeButton.Node.ActiveInHierarchy);
+
+        MapModel.Instance.ChanageMapScene(YachtVoyage.MapId);
+        _host.RunUntil(() => GameHost.Phase != SceneType.Map);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Map && MainUIController.GetWindow() is { IsDisplay: true });
+        UIManager.Instance.ClearAllWindows([UIWindowType.Fixed]);
+        window = LevelStartUIController.Open();
+        _host.Run(0.5f);
+
+        Assert.False(window.View.UpgradeButton.Node.ActiveInHierarchy);
+        Assert.True(window.View.PlayButton.Node.ActiveInHierarchy);
     }
 
     [Fact]
