@@ -3,9 +3,10 @@ using SkiaSharp;
 namespace Bellhop.Engine.Drawing;
 
 /// <summary>
-/// The decoded textures that the present scene draws: on the graphics card when there is one. The pages of a scene that
-/// is gone are let go on the first frame of the next, and those that a scene showed first when it was last shown are
-/// decoded ahead, side by side, when it comes again.
+/// The decoded textures that the present scene draws: on the graphics card when there is one. The pages of a scene are
+/// let go on the first frame of the scene after the next, unless that draws them: a loading screen between two hotels
+/// holds neither, and what the login showed is still there for the first hotel. Those that a scene showed first when it
+/// was last shown are decoded ahead, side by side, when it comes again.
 /// </summary>
 internal sealed class TextureCache(GRContext? gpu) : IDisposable
 {
@@ -24,7 +25,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     private readonly Dictionary<string, Dictionary<long, Texture>> _drawnIn = [];
     private Dictionary<long, Texture> _drawn = [];
     private string? _scene;
-    private long _frame, _sceneSince;
+    private long _frame, _sceneSince, _sceneBeforeSince;
     private bool _discarded, _changed;
 
     /// <summary>
@@ -59,10 +60,10 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     {
         FollowScene();
         UploadAhead();
-        // What the scene before drew and this one did not draw on its first frame belonged to that scene. What was
-        // decoded ahead meanwhile, as a loading screen reads the next scene's atlases, stays for a while.
+        // What neither the scene before nor this one on its first frame drew belonged to scenes that are gone. What
+        // was decoded ahead meanwhile, as a loading screen reads the next scene's atlases, stays for a while.
         if (_frame == _sceneSince)
-            Evict(_sceneSince, drawnOnly: true);
+            Evict(_sceneBeforeSince, drawnOnly: true);
         Evict(++_frame - FramesKept);
         Settled = _changed && _decoding.Count == 0;
         _changed &= !Settled;
@@ -90,7 +91,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         if (ReferenceEquals(scene, _scene))
             return;
 
-        (_scene, _sceneSince) = (scene, _frame);
+        (_scene, _sceneBeforeSince, _sceneSince) = (scene, _sceneSince, _frame);
         if (_drawnIn.TryGetValue(scene, out var before))
         {
             foreach (var texture in before.Values)

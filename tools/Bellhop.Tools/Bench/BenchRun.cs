@@ -18,7 +18,7 @@ namespace Bellhop.Tools.Bench;
 /// play in it. Launch and level start run at the display's pace; the play runs as fast as the machine can draw, in
 /// turns with a bare loop of sprites in the same window, whose frame is the yardstick for the game's.
 /// </summary>
-public sealed class BenchRun(int seconds)
+public sealed class BenchRun(int seconds, int travels = 0)
 {
     private const int MapId = 1;
     private const float Patience = 60;
@@ -99,6 +99,7 @@ public sealed class BenchRun(int seconds)
         }
 
         var windowOpen = meter.FrameMs.DefaultIfEmpty(0).Max();
+        var arrivals = Travel(player);
         var bareFrame = Median(bare.FrameMs);
         return new BenchResult(
             StepMs: Median(steps),
@@ -110,7 +111,25 @@ public sealed class BenchRun(int seconds)
             P99Ratio: Percentile(frames, 0.99) / bareFrame,
             LaunchMs: launchMs,
             LevelStartMs: Math.Max(levelStart, windowOpen),
-            PeakRssMb: Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024));
+            PeakRssMb: Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024),
+            ArrivalRssMb: arrivals);
+    }
+
+    // The memory in use on each arrival at another hotel: it should stay level, as nothing of the hotel before stays.
+    private List<double> Travel(ScriptedPlayer player)
+    {
+        var maps = HotelSet.MapIds.ToList();
+        foreach (var id in maps)
+            MapModel.Instance.SetUnLock(id);
+        var arrivals = new List<double>();
+        for (var i = 1; i <= travels; i++)
+        {
+            player.TravelTo(maps[i % maps.Count]);
+            using var process = Process.GetCurrentProcess();
+            arrivals.Add(process.WorkingSet64 / (1024.0 * 1024));
+        }
+
+        return arrivals;
     }
 
     // The display number of the one-time level of the first hotel with the most guests a second.
@@ -146,8 +165,8 @@ public sealed class BenchRun(int seconds)
 /// <summary>What the bench measured; it prints as one line of JSON.</summary>
 public sealed record BenchResult(
     double StepMs, double AllocBytesPerStep, double FrameMs, double FrameP99Ms, double BareFrameMs, double FrameRatio, double P99Ratio,
-    double LaunchMs, double LevelStartMs, double PeakRssMb)
+    double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}}}""");
+        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}]}""");
 }

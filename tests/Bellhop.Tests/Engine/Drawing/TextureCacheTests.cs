@@ -22,7 +22,7 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
-    public void AGoneScenesPagesAreLetGoOnTheNextScenesFirstFrameAndDecodedAheadWhenItComesAgain()
+    public void AScenesPagesAreLetGoOnTheFirstFrameOfTheSceneAfterTheNextAndDecodedAheadWhenItComesAgain()
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
@@ -38,11 +38,13 @@ public sealed class TextureCacheTests : EngineTest
         }
 
         Show("First", own, shared);
+        Show("Loading");
+        var inBetween = (cache.Holds(own), cache.Holds(shared));
         Show("Second", shared);
         var afterLeaving = (cache.Holds(own), cache.Holds(shared));
         Show("First");
 
-        Assert.Equal((false, true), afterLeaving);
+        Assert.Equal(((true, true), (false, true)), (inBetween, afterLeaving));
         Assert.True(cache.Holds(own) && cache.Holds(shared));
     }
 
