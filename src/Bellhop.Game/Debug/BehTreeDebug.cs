@@ -1,0 +1,47 @@
+using Bellhop.Game.Level.Actors.Walking;
+
+namespace Bellhop.Game.Debug;
+
+/// <summary>
+/// Test keys that send a guest's walker its events one by one, on the guest test scene. Several keys may fire in one
+/// frame; they are sent in the order of the table.
+/// </summary>
+public sealed class BehTreeDebug : Component
+{
+    public static readonly IReadOnlyList<(Key Key, string Event)> Keys =
+    [
+        (Key.Q, GuestEvents.Spawn),
+        (Key.W, GuestEvents.Leave),
+        (Key.E, GuestEvents.SeekDoor),
+        (Key.R, GuestEvents.LeaveRoom),
+        (Key.T, GuestEvents.CheckOut),
+        (Key.V, GuestEvents.MovePosition),
+    ];
+
+    /// <summary>The node whose descendants' drawings are hidden at the first run, so that only the guest shows its way.</summary>
+    public Node? ResponseRoot { get; set; }
+
+    public GuestWalker customerbehtree { get; set; } = null!;
+
+    /// <summary>Where the seek test sends the guest.</summary>
+    public Node door1 { get; set; } = null!;
+
+    protected override void Start()
+    {
+        foreach (var graphic in ResponseRoot?.Children.SelectMany(child => child.GetComponentsInChildren<Graphic>(includeInactive: true)) ?? [])
+            graphic.Enabled = false;
+    }
+
+    protected override void Update()
+    {
+        foreach (var (key, name) in Keys)
+        {
+            if (!Input.KeyWentDown(key))
+                continue;
+            if (name == GuestEvents.SeekDoor)
+                customerbehtree.SetTaskTarget(GuestWalker.SeekDoorTask, door1);
+            customerbehtree.SendEvent(name);
+            Log.Info("Event Sent: " + name);
+        }
+    }
+}
