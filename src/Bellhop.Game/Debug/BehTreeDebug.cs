@@ -1,4 +1,5 @@
 using Bellhop.Game.Level.Actors.Walking;
+using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.Debug;
 
@@ -8,6 +9,8 @@ namespace Bellhop.Game.Debug;
 /// </summary>
 public sealed class BehTreeDebug : Component
 {
+    public const string TemplatePath = "UI/Common/BehTreeTest";
+
     public static readonly IReadOnlyList<(Key Key, string Event)> Keys =
     [
         (Key.Q, GuestEvents.Spawn),
@@ -25,6 +28,20 @@ public sealed class BehTreeDebug : Component
 
     /// <summary>Where the seek test sends the guest.</summary>
     public Node door1 { get; set; } = null!;
+
+    /// <summary>Opens the test scene above the present one, once; its close button takes it away again.</summary>
+    public static BehTreeDebug Open()
+    {
+        if (Scenes.FindComponent<BehTreeDebug>() is { } open)
+            return open;
+
+        var scene = Assets.Require<Node>(TemplatePath).Instantiate(UIRoot.Instance.mRoot);
+        var keys = scene.GetComponent<BehTreeDebug>()!;
+        keys.customerbehtree.Init(scene.Child<WalkMap>("Stage/ResponseArea/Waypoints"));
+        scene.Child<Label>("Keys").Text = string.Join("   ", Keys.Select(row => $"{row.Key}: {row.Event}"));
+        scene.Child<Button>("CloseButton").Clicked += scene.Destroy;
+        return keys;
+    }
 
     protected override void Start()
     {
