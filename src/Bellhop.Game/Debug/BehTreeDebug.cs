@@ -43,6 +43,8 @@ public sealed class BehTreeDebug : Component
         return keys;
     }
 
+    private bool _menuWasOpen = true;
+
     protected override void Start()
     {
         foreach (var graphic in ResponseRoot?.Children.SelectMany(child => child.GetComponentsInChildren<Graphic>(includeInactive: true)) ?? [])
@@ -51,6 +53,16 @@ public sealed class BehTreeDebug : Component
 
     protected override void Update()
     {
+        // Opening the cheat menu again takes the test scene away, so that the menu is not left under it.
+        var menuIsOpen = DebugUiController.GetWindow() is not null;
+        if (menuIsOpen && !_menuWasOpen && Node.Parent == UIRoot.Instance.mRoot)
+        {
+            Node.Destroy();
+            return;
+        }
+
+        _menuWasOpen = menuIsOpen;
+
         foreach (var (key, name) in Keys)
         {
             if (!Input.KeyWentDown(key))
