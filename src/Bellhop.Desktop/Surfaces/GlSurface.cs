@@ -24,6 +24,9 @@ internal sealed unsafe class GlSurface : IWindowSurface
         _renderer = new Renderer(gpu);
     }
 
+    /// <summary>The context that the window's canvas belongs to.</summary>
+    internal GRContext Gpu => _gpu;
+
     /// <summary>To be called before the window is made.</summary>
     public static void RequestAttributes()
     {
@@ -51,6 +54,14 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
     public void Present()
     {
+        PresentWith(_renderer.Draw);
+        if (_renderer.TexturesSettled)
+            NativeHeap.GiveBack();
+    }
+
+    /// <summary>Shows whatever the action draws, through the same context and framebuffer as the game.</summary>
+    internal void PresentWith(Action<SKCanvas> draw)
+    {
         if (_target is null || _target.Width != Screen.Width || _target.Height != Screen.Height)
         {
             DisposeSurface();
@@ -61,11 +72,9 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
         if (_surface is null)
             return;
-        _renderer.Draw(_surface.Canvas);
+        draw(_surface.Canvas);
         _gpu.Flush();
         SDL_GL_SwapWindow(_window);
-        if (_renderer.TexturesSettled)
-            NativeHeap.GiveBack();
     }
 
     public void Dispose()

@@ -2,10 +2,19 @@ using SkiaSharp;
 
 namespace Bellhop.Engine.Drawing;
 
-/// <summary>The decoded textures that were drawn lately: on the graphics card when there is one.</summary>
+/// <summary>
+/// The decoded textures that the present scene draws: on the graphics card when there is one. The pages of a scene are
+/// let go on the first frame of the scene after the next, unless that draws them: a loading screen between two hotels
+/// holds neither, and what the login showed is still there for the first hotel. Those that a scene showed first when it
+/// was last shown are decoded ahead, side by side, when it comes again.
+/// </summary>
 internal sealed class TextureCache(GRContext? gpu) : IDisposable
 {
+    // A texture that the scene stops drawing is let go a while after all the same.
     private const int FramesKept = 1800;
+
+    // What a scene shows in its first seconds is what coming back to it needs at once.
+    private const int FramesRemembered = 120;
 
     // The cache that draws the running host's window; none until it has drawn a frame, and none off screen, where
     // pictures are few and decoding ahead would only hold memory.
@@ -13,7 +22,10 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     private readonly Dictionary<long, Entry> _entries = [];
     private readonly Dictionary<long, Decoding> _decoding = [];
-    private long _frame;
+    private readonly Dictionary<string, Dictionary<long, Texture>> _drawnIn = [];
+    private Dictionary<long, Texture> _drawn = [];
+    private string? _scene;
+    private long _frame, _sceneSince, _sceneBeforeSince;
     private bool _discarded, _changed;
 
     /// <summary>
@@ -24,6 +36,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     public SKImage? Get(Texture texture)
     {
+        FollowScene();
+        if (_frame - _sceneSince < FramesRemembered)
+            _drawn.TryAdd(texture.Key, texture);
         if (!_entries.TryGetValue(texture.Key, out var entry))
         {
             // Waiting for a decoding that has begun is never longer than decoding here.
@@ -31,16 +46,24 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
             _entries[texture.Key] = entry = new Entry(Upload(pixels));
         }
 
-        entry.LastUsed = _frame;
+        (entry.LastUsed, entry.IsDrawn) = (_frame, true);
         return entry.Image;
     }
+
+    /// <summary>Whether the texture's pixels are held, or on their way.</summary>
+    public bool Holds(Texture texture) => _entries.ContainsKey(texture.Key) || _decoding.ContainsKey(texture.Key);
 
     /// <summary>Whether the textures have just stopped changing, with none left to decode: a time to tidy memory.</summary>
     public bool Settled { get; private set; }
 
     public void EndFrame()
     {
+        FollowScene();
         UploadAhead();
+        // What neither the scene before nor this one on its first frame drew belonged to scenes that are gone. What
+        // was decoded ahead meanwhile, as a loading screen reads the next scene's atlases, stays for a while.
+        if (_frame == _sceneSince)
+            Evict(_sceneBeforeSince, drawnOnly: true);
         Evict(++_frame - FramesKept);
         Settled = _changed && _decoding.Count == 0;
         _changed &= !Settled;
@@ -60,6 +83,27 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     {
         using var encoded = SKImage.FromEncodedData(texture.Encoded);
         return encoded?.ToRasterImage(ensurePixelData: true);
+    }
+
+    private void FollowScene()
+    {
+        var scene = Scenes.ActiveName;
+        if (ReferenceEquals(scene, _scene))
+            return;
+
+        (_scene, _sceneBeforeSince, _sceneSince) = (scene, _sceneSince, _frame);
+        if (_drawnIn.TryGetValue(scene, out var before))
+        {
+            foreach (var texture in before.Values)
+            {
+                if (_entries.TryGetValue(texture.Key, out var held))
+                    held.LastUsed = _frame;
+                else
+                    StartDecoding(texture);
+            }
+        }
+
+        _drawnIn[scene] = _drawn = [];
     }
 
     private void StartDecoding(Texture texture)
@@ -91,11 +135,11 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         return uploaded;
     }
 
-    private void Evict(long usedBefore)
+    private void Evict(long usedBefore, bool drawnOnly = false)
     {
         foreach (var (key, entry) in _entries)
         {
-            if (entry.LastUsed >= usedBefore)
+            if (entry.LastUsed >= usedBefore || (drawnOnly && !entry.IsDrawn))
                 continue;
             if (entry.Image is { } image)
             {
@@ -105,6 +149,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
             _entries.Remove(key);
         }
+
+        if (drawnOnly)
+            return;
 
         // A texture that was read but is not drawn after all does not keep its pixels.
         foreach (var (key, decoding) in _decoding)
@@ -123,5 +170,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         public SKImage? Image => image;
 
         public long LastUsed { get; set; }
+
+        public bool IsDrawn { get; set; }
     }
 }

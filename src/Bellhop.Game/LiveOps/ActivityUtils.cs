@@ -1,6 +1,10 @@
+using System.Globalization;
 using Bellhop.Game.Analytics;
+using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
+using Quorvane.Activity.Common.Config;
+using Quorvane.Config;
 
 namespace Bellhop.Game.LiveOps;
 
@@ -12,6 +16,7 @@ public static class ActivityUtils
 {
     private static readonly HostLocal<string> Available = new(() => "");
     private static readonly HostLocal<Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>>> TokenGrants = new(() => []);
+    private static readonly HostLocal<Dictionary<EActivityType, IReadOnlyList<ActivityLevelConfig>>> LevelRows = new(() => []);
 
     /// <summary>The collecting event that the level in play carries; none here.</summary>
     public static string AvailableActivityType
@@ -51,7 +56,59 @@ public static class ActivityUtils
 
     public static string? GetAvatarSkin(string avatarName) => null;
 
-    public static bool IsUseActivityTimeline(EActivityType type) => false;
+    /// <summary>A level of an event that brings levels of its own plays on that event's timeline.</summary>
+    public static bool IsUseActivityTimeline(EActivityType type) => LevelRows.Value.ContainsKey(type);
+
+    /// <summary>
+    /// Gives the levels that an event brings, each with its map and the map's level row that it plays; an event hands
+    /// them over as it opens, and none to take them back. A level of that event then plays on its own map.
+    /// </summary>
+    public static void SetActivityLevels(EActivityType type, IReadOnlyList<ActivityLevelConfig>? rows)
+    {
+        if (rows is null)
+            LevelRows.Value.Remove(type);
+        else
+            LevelRows.Value[type] = rows;
+    }
+
+    public static ActivityLevelConfig? GetActivityLevelConfig(EActivityType type, int activityLevelId) =>
+        LevelRows.Value.TryGetValue(type, out var rows) ? rows.FirstOrDefault(row => row.ActivityLevelId == activityLevelId) : null;
+
+    /// <summary>The map of an event's own level; false for any other level, which plays on the map of its level id.</summary>
+    /// <exception cref="ContentException">The level names a map that is no map of the game.</exception>
+    public static bool InitMapIdAndMapConfig(EActivityType aType, int activityLevelId, out int mapId, out MapConfigSet? mapConfigSet)
+    {
+        (mapId, mapConfigSet) = (0, null);
+        if (GetActivityLevelConfig(aType, activityLevelId) is not { } row)
+            return false;
+        if (!int.TryParse(row.MapId, NumberStyles.None, CultureInfo.InvariantCulture, out mapId)
+            || MapConfigManager.Instance.GetMapConfigSet(mapId) is not { } set)
+            throw new ContentException($"The event level {activityLevelId} of {aType} names the map '{row.MapId}', which has no tables.");
+        mapConfigSet = set;
+        return true;
+    }
+
+    /// <summary>
+    /// The row that an event's own level plays: the map's row that it names, with the event's target, time, failures and
+    /// patience in place of the map's. False for any other level, which plays the map's own row.
+    /// </summary>
+    /// <exception cref="ContentException">The level names a row that its map does not hold.</exception>
+    public static bool GetLevelConfig(EActivityType aType, int levelId, int activityLevelId, MapConfigSet mapConfigSet, out CopyConfig? config)
+    {
+        config = null;
+        if (GetActivityLevelConfig(aType, activityLevelId) is not { } row)
+            return false;
+        if (!mapConfigSet.CopyConfigDic.TryGetValue(row.QvLevelId, out var plain))
+            throw new ContentException($"The event level {activityLevelId} of {aType} plays the row {row.QvLevelId}, which its map does not hold.");
+        config = plain.Clone();
+        config.LevelPassType = row.LevelPassType;
+        config.LevelPassValue = row.LevelPassValue;
+        config.TimeOut = row.Timeout;
+        config.LevelFailType = [.. row.LevelFailType];
+        config.OverlappedDefaultPatience = row.OverlappedDefaultPatience;
+        config.ShuffleTimeline = row.ShuffleTimeline;
+        return true;
+    }
 
     /// <summary>A collecting event's widget in a level; none while no such event is available in it.</summary>
     public static CollectionActivityGameUI? CreateGameUI(LevelCollection lc, Node parent, EActivityType type) => null;

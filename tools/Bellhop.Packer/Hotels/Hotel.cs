@@ -30,7 +30,7 @@ internal sealed class Hotel
         Map = Root.Child("Map");
         Background = Template($"BigRes/Map{id}/Background");
         Map.Child("Background").Use($"BigRes/Map{id}/Background");
-        Rules = AddRow("global", new { DoorGap = 14, QueueGap = 11.5, MaxOrderCount = 3, BossCanMove = true });
+        Rules = AddRow("global", new { DoorGap = 14, QueueGap = 14, MaxOrderCount = 3, BossCanMove = true });
         Plan = new FloorPlan(this);
         Levels = new LevelList(this);
     }

@@ -15,12 +15,14 @@ namespace Bellhop.Tools.Bench;
 
 /// <summary>
 /// The second launch of the game in a real window, the way into the first hotel's busiest level and some minutes of
-/// play in it. Launch and level start run at the display's pace; the play runs as fast as the machine can draw.
+/// play in it. Launch and level start run at the display's pace; the play runs as fast as the machine can draw, in
+/// turns with a bare loop of sprites in the same window, whose frame is the yardstick for the game's.
 /// </summary>
-public sealed class BenchRun(int seconds)
+public sealed class BenchRun(int seconds, int travels = 0)
 {
     private const int MapId = 1;
     private const float Patience = 60;
+    private const int FramesATurn = 60;
 
     /// <summary>The first launch, which agrees to the privacy policy and unpacks the content.</summary>
     public static int Prepare(string folder)
@@ -48,7 +50,7 @@ public sealed class BenchRun(int seconds)
     {
         using var window = new GameWindow("Bellhop");
         // Drawing in main memory would measure another thing altogether.
-        if (window.Surface is not GlSurface)
+        if (window.Surface is not GlSurface surface)
             throw new InvalidOperationException("The bench needs a window that draws through OpenGL.");
         SDL_GL_SetSwapInterval(0);
         var launch = Stopwatch.StartNew();
@@ -71,10 +73,19 @@ public sealed class BenchRun(int seconds)
         player.PlayUntil(() => ScriptedPlayer.RunningLevel is { } level && !level.SceneFsmGame.IsPause);
         var levelStart = meter.FrameMs.Max();
 
+        using var bare = new BareLoop(surface);
+        var playing = false;
+        host.Stepped += () =>
+        {
+            if (playing && meter.FrameMs.Count % FramesATurn == 0)
+                bare.Run(FramesATurn);
+        };
         meter.IsPaced = false;
         meter.Clear();
         var end = Time.Frame + (int)(seconds / Time.Step);
+        playing = true;
         player.PlayUntil(() => Time.Frame >= end || ScriptedPlayer.RunningLevel is null);
+        playing = false;
         List<double> steps = [.. meter.StepMs], frames = [.. meter.FrameMs];
         var allocations = meter.AllocatedBytes.ConvertAll(bytes => (double)bytes);
 
@@ -88,14 +99,37 @@ public sealed class BenchRun(int seconds)
         }
 
         var windowOpen = meter.FrameMs.DefaultIfEmpty(0).Max();
+        var arrivals = Travel(player);
+        var bareFrame = Median(bare.FrameMs);
         return new BenchResult(
             StepMs: Median(steps),
             AllocBytesPerStep: Median(allocations),
             FrameMs: Median(frames),
             FrameP99Ms: Percentile(frames, 0.99),
+            BareFrameMs: bareFrame,
+            FrameRatio: Median(frames) / bareFrame,
+            P99Ratio: Percentile(frames, 0.99) / bareFrame,
             LaunchMs: launchMs,
             LevelStartMs: Math.Max(levelStart, windowOpen),
-            PeakRssMb: Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024));
+            PeakRssMb: Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024),
+            ArrivalRssMb: arrivals);
+    }
+
+    // The memory in use on each arrival at another hotel: it should stay level, as nothing of the hotel before stays.
+    private List<double> Travel(ScriptedPlayer player)
+    {
+        var maps = HotelSet.MapIds.ToList();
+        foreach (var id in maps)
+            MapModel.Instance.SetUnLock(id);
+        var arrivals = new List<double>();
+        for (var i = 1; i <= travels; i++)
+        {
+            player.TravelTo(maps[i % maps.Count]);
+            using var process = Process.GetCurrentProcess();
+            arrivals.Add(process.WorkingSet64 / (1024.0 * 1024));
+        }
+
+        return arrivals;
     }
 
     // The display number of the one-time level of the first hotel with the most guests a second.
@@ -130,8 +164,9 @@ public sealed class BenchRun(int seconds)
 
 /// <summary>What the bench measured; it prints as one line of JSON.</summary>
 public sealed record BenchResult(
-    double StepMs, double AllocBytesPerStep, double FrameMs, double FrameP99Ms, double LaunchMs, double LevelStartMs, double PeakRssMb)
+    double StepMs, double AllocBytesPerStep, double FrameMs, double FrameP99Ms, double BareFrameMs, double FrameRatio, double P99Ratio,
+    double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}}}""");
+        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}]}""");
 }

@@ -2,8 +2,8 @@ using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Playing;
 
-/// <summary>The player's one finger, which presses at most twice a second.</summary>
-public sealed class Finger(GameHost host)
+/// <summary>The player's one finger, which presses at most twice a second, or a novice's, once a second after a moment's thought.</summary>
+public sealed class Finger(GameHost host, Novice? novice = null)
 {
     private const int FramesBetweenPresses = 30;
     private const int FramesBetweenLooks = 6;
@@ -18,6 +18,9 @@ public sealed class Finger(GameHost host)
         var until = Time.Frame + (press is null ? FramesBetweenLooks : FramesBetweenPresses);
         if (press is not null)
         {
+            // He presses where he saw the thing to do, even if it has moved on meanwhile.
+            for (var thinking = Time.Frame + (novice?.ReactionFrames() ?? 0); Time.Frame < thinking;)
+                host.Step();
             Pressing?.Invoke(press);
             if (press.DragTo is { } end)
                 host.Drag(press.Point, end, DragFrames);
@@ -25,6 +28,8 @@ public sealed class Finger(GameHost host)
                 host.Tap(press.Point);
         }
 
+        if (press is not null && novice is not null)
+            until = Time.Frame + Novice.FramesAfterPress;
         while (Time.Frame < until)
             host.Step();
     }

@@ -21,8 +21,14 @@ public sealed class Navigator(ScriptedPlayer player)
             return TutorialFollower.NextPress();
         if (UIManager.Instance.StackedWindows is [.., var top])
             return _handlers.TryGetValue(top.GetType(), out var handler) ? handler.Choose(top, player) : Dismiss(top);
-        if (ScriptedPlayer.RunningLevel is { } level)
-            return player.IsIdle ? null : new LevelPlayer(level).NextPress();
+        if (ScriptedPlayer.RunningLevel is { } level && !player.IsIdle)
+        {
+            var press = new LevelPlayer(level).NextPress();
+            return player.Novice is { } novice ? novice.Slip(press) : press;
+        }
+
+        if (ScriptedPlayer.RunningLevel is not null)
+            return null;
         return OpenWindows
             .Select(window => _handlers.GetValueOrDefault(window.GetType())?.Choose(window, player))
             .FirstOrDefault(press => press is not null);

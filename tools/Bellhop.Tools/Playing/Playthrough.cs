@@ -11,6 +11,9 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
 
     public bool IsThrifty { get; init; }
 
+    /// <summary>Plays at a person's pace, with a slip now and then.</summary>
+    public bool IsNovice { get; init; }
+
     /// <summary>None means a fresh folder that goes with the game.</summary>
     public string? DataFolder { get; init; }
 
@@ -29,7 +32,7 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
         var clock = DataFolder is null ? null : new SteppedClock { Now = DateTimeOffset.UtcNow };
         var launched = GameHost.Launch(new GameHostOptions { Seed = Seed, DataFolder = DataFolder, Clock = clock });
         using var host = FromLevelId > 0 ? HeadStart.Before(launched, FromLevelId) : launched;
-        var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host) { IsThrifty = IsThrifty };
+        var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host, IsNovice ? new Novice(Seed) : null) { IsThrifty = IsThrifty };
         var album = ShotsFolder is null ? null : new Album(player, ShotsFolder);
         player.Log.Recorded += Output.WriteLine;
         player.Events.Recorded += Output.WriteLine;
@@ -49,6 +52,8 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
         }
         finally
         {
+            if (player.Novice is { } novice)
+                Output.WriteLine($"{novice.Slips} slips");
             Output.WriteLine(player.Log.Summary);
         }
     }

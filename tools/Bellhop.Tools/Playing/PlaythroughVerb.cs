@@ -13,6 +13,7 @@ public sealed class PlaythroughVerb : IVerb
         var seed = new Option<int>("--seed") { Description = "The seed of the game's chance.", DefaultValueFactory = _ => 1 };
         var idle = new Option<bool>("--idle") { Description = "Press nothing in a level but what a tutorial points at." };
         var thrifty = new Option<bool>("--thrifty") { Description = "Buy no upgrades in the hotel of the last level." };
+        var novice = new Option<bool>("--novice") { Description = "Press about once a second, after a moment's thought, and slip now and then." };
         var data = new Option<DirectoryInfo>("--data-dir") { Description = "A data folder to play in and keep, for the window to go on from." };
         var shots = new Option<DirectoryInfo>("--shots") { Description = "A folder for pictures taken along the way." };
         var trace = new Option<bool>("--trace") { Description = "Print every press." };
@@ -27,7 +28,7 @@ public sealed class PlaythroughVerb : IVerb
             });
         }
 
-        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, thrifty, data, shots, trace, from, yacht };
+        var command = new Command("playthrough", "Plays the game by pointer presses.") { through, seed, idle, thrifty, novice, data, shots, trace, from, yacht };
         command.Validators.Add(result =>
         {
             if (result.GetResult(through) is null == !result.GetValue(yacht))
@@ -40,6 +41,7 @@ public sealed class PlaythroughVerb : IVerb
                 Seed = arguments.GetValue(seed),
                 IsIdle = arguments.GetValue(idle),
                 IsThrifty = arguments.GetValue(thrifty),
+                IsNovice = arguments.GetValue(novice),
                 DataFolder = arguments.GetValue(data)?.FullName,
                 ShotsFolder = arguments.GetValue(shots)?.FullName,
                 TracesPresses = arguments.GetValue(trace),

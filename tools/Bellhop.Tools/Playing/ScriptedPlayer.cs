@@ -23,15 +23,19 @@ public sealed class ScriptedPlayer
     private readonly Navigator _navigator;
     private Press? _lastPress;
 
-    public ScriptedPlayer(GameHost host)
+    /// <summary>A player who presses as a person new to the game does, or one who presses fast and never slips.</summary>
+    public ScriptedPlayer(GameHost host, Novice? novice = null)
     {
-        (Host, Finger, _navigator) = (host, new Finger(host), new Navigator(this));
+        (Host, Novice, Finger, _navigator) = (host, novice, new Finger(host, novice), new Navigator(this));
         Finger.Pressing += press => _lastPress = press;
     }
 
     public GameHost Host { get; }
 
     public Finger Finger { get; }
+
+    /// <summary>The pace and slips of a person new to the game, if the player is one.</summary>
+    public Novice? Novice { get; }
 
     public AttemptLog Log { get; } = new();
 

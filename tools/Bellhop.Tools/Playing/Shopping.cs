@@ -13,7 +13,10 @@ public static class Shopping
         return model.GetUpgradeCurLevel(id) + (model.GetUpLevelEndTime(id) == 0 ? 0 : 1);
     }
 
-    /// <summary>The recommended upgrade if it can be paid for, else the cheapest that can; none for a player who does not shop.</summary>
+    /// <summary>
+    /// The recommended upgrade if it can be paid for, else the cheapest that can; none for a player who does not shop. A novice
+    /// does not yet know what the best pick is worth, and takes the cheapest.
+    /// </summary>
     public static int? NextUpgrade(ScriptedPlayer player)
     {
         if (!player.Shops)
@@ -25,7 +28,7 @@ public static class Shopping
             .Where(id => model.GetUpState(id) == UpgradeModel.UpState.UpLevel)
             .Select(id => model.GetUpLeveData(id).NextLevelUpgradeConfig)
             .Where(next => next.Cash <= CoinModel.Instance.CoinNumber() && next.Diamond <= DiamondModel.Instance.DiamondNumber())
-            .OrderByDescending(next => next.Id == recommended)
+            .OrderByDescending(next => player.Novice is null && next.Id == recommended)
             .ThenBy(next => next.Cash)
             .FirstOrDefault()?.Id;
     }

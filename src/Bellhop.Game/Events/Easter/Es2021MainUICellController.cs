@@ -14,14 +14,14 @@ using LevelSubCellState = Bellhop.Game.Events.Easter.Es2021Model.LevelSubCellSta
 namespace Bellhop.Game.Events.Easter;
 
 /// <summary>One row of the track: the level's number, its little bar, and its free and golden rewards.</summary>
-public sealed class Es2021MainUICellController : Component
+public sealed class Es2021MainUICellController : PassTrackRow<Es2021LevelConfig>
 {
     public const string AssetPath4Element = "UI/Es2021/Es2021MainUICell";
     private const string SkinType = "8";
 
     public Es2021MainUICellView view { get; } = new();
 
-    public Es2021LevelConfig es2021LevelConfig { get; private set; } = null!;
+    public Es2021LevelConfig es2021LevelConfig => Row!;
 
     public Es2021MainUISubCellBaseController freeRewardController { get; private set; } = null!;
 
@@ -29,27 +29,13 @@ public sealed class Es2021MainUICellController : Component
 
     public LevelFinishState levelFinishState { get; private set; }
 
-    public int TableViewCellIndex { get; private set; } = -1;
-
     private Routine? _bar;
 
     public static Es2021MainUICellController CreateButton(Node parent) => CommonUtils.AddElement<Es2021MainUICellController>(AssetPath4Element, parent);
 
     protected override void Awake() => view.FindChildren(Node);
 
-    public void SetData(int index, Es2021LevelConfig row)
-    {
-        if (index == TableViewCellIndex)
-        {
-            ResetCellState(true);
-            return;
-        }
-
-        (TableViewCellIndex, es2021LevelConfig) = (index, row);
-        InitUI();
-    }
-
-    private void InitUI()
+    public override void InitUI()
     {
         var row = es2021LevelConfig;
         var number = row.LevelId.ToString(CultureInfo.InvariantCulture);
@@ -101,7 +87,7 @@ public sealed class Es2021MainUICellController : Component
         SetBar();
     }
 
-    public void ResetCellState(bool isInit)
+    public override void ResetCellState(bool isInit)
     {
         var previous = levelFinishState;
         levelFinishState = Es2021Model.Instance.GetLevelFinishState(es2021LevelConfig.LevelId, true);
@@ -154,11 +140,10 @@ public sealed class Es2021MainUICellView : CodeGenView
 }
 
 /// <summary>A reward of a row: its look follows its claim state, with a transition from the state it showed before.</summary>
-public abstract class Es2021MainUISubCellBaseController : Component
+public abstract class Es2021MainUISubCellBaseController : PassSubCell<LevelSubCellState>
 {
-    public Animator? animator { get; private set; }
-    public LevelSubCellState cellOldState { get; private set; }
-    public LevelSubCellState cellState { get; private set; }
+    private const string Prefix = "Es2021MainUICell_";
+
     public Es2021LevelConfig? es2021LevelConfig { get; private set; }
     public bool isFreeReward { get; private set; }
     public RewardsConfig? rewardConfig { get; protected set; }
@@ -188,32 +173,14 @@ public abstract class Es2021MainUISubCellBaseController : Component
     {
     }
 
-    public void ResetCellState(bool isInit)
-    {
-        if (es2021LevelConfig is not { } row)
-            return;
-        cellState = isFreeReward ? Model.GetFreeRewardState(row.LevelId, true) : Model.GetGoldenRewardState(row.LevelId, true);
-        if (isInit)
-            cellOldState = cellState;
-        if (animator is not null && StateClip(cellState, cellOldState) is { } clip)
-            animator.Play(clip);
-        cellOldState = cellState;
-    }
+    protected override LevelSubCellState? ReadState() => es2021LevelConfig is not { } row ? null
+        : isFreeReward ? Model.GetFreeRewardState(row.LevelId, true)
+        : Model.GetGoldenRewardState(row.LevelId, true);
+
+    protected override string ClipPrefix => Prefix;
 
     /// <summary>The clip that shows a change of state, or the steady look; null where nothing plays.</summary>
-    public static string? StateClip(LevelSubCellState state, LevelSubCellState previous) => (state, previous) switch
-    {
-        (LevelSubCellState.Lock, _) => "Es2021MainUICell_Lock",
-        (LevelSubCellState.Normal, LevelSubCellState.Lock) => "Es2021MainUICell_Lock_To_Normal",
-        (LevelSubCellState.Normal, LevelSubCellState.Normal) => "Es2021MainUICell_Normal",
-        (LevelSubCellState.CanClaim, LevelSubCellState.Lock) => "Es2021MainUICell_Lock_To_CanClaim",
-        (LevelSubCellState.CanClaim, LevelSubCellState.Normal) => "Es2021MainUICell_Normal_To_CanClaim",
-        (LevelSubCellState.CanClaim, LevelSubCellState.CanClaim) => "Es2021MainUICell_CanClaim",
-        (LevelSubCellState.Claimed, LevelSubCellState.Lock) => "Es2021MainUICell_Lock_To_Claimed",
-        (LevelSubCellState.Claimed, LevelSubCellState.CanClaim) => "Es2021MainUICell_CanClaim_To_Claimed",
-        (LevelSubCellState.Claimed, LevelSubCellState.Claimed) => "Es2021MainUICell_Claimed",
-        _ => null,
-    };
+    public static string? StateClip(LevelSubCellState state, LevelSubCellState previous) => LookClip(Prefix, LookOf(state), LookOf(previous));
 
     protected bool Claim() => es2021LevelConfig is { } row && Model.AutoAddLevelReward(row.LevelId, isFreeReward);
 

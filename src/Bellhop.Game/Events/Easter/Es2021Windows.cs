@@ -40,49 +40,16 @@ internal static class Es2021Windows
 }
 
 /// <summary>An Easter notice: a countdown to the event's end and a button that leads to the pass.</summary>
-public abstract class Es2021NoticeWindow<TView> : PopupWindow<TView> where TView : Es2021NoticeView, new()
+public abstract class Es2021NoticeWindow<TView> : PassNoticeWindow<TView> where TView : PassNoticeView, new()
 {
-    protected override Node Panel => View.Root;
+    protected override string TimeLeftText() => Es2021Windows.TimeToEnd();
 
-    /// <summary>What analytics calls this notice.</summary>
-    protected abstract string Kind { get; }
-
-    protected virtual bool HasCountdown => true;
-
-    protected override void PrivateAwake()
-    {
-        base.PrivateAwake();
-        View.ExitButton.Clicked += CloseWindow;
-        View.PlayButton.Clicked += OnClickOK;
-    }
-
-    protected override void Start()
-    {
-        if (HasCountdown)
-        {
-            UpdateTimeStr();
-            Repeat(1, 1, UpdateTimeStr);
-        }
-    }
-
-    private void UpdateTimeStr() => View.TimeText?.SetText(Es2021Windows.TimeToEnd());
-
-    public void CloseWindow() => TweenAway();
-
-    public void OnClickOK()
+    public override void OnClickOK()
     {
         Es2021MainUIController.Open(false);
         CloseWindow();
         Es2021BI.PopEventPromotionButton(Kind);
     }
-}
-
-public abstract class Es2021NoticeView : CodeGenView
-{
-    public Node Root => Get("ROOT");
-    public Button ExitButton => Get<Button>("ROOT/ButtonGroup/Btn_Exit");
-    public Button PlayButton => Get<Button>("ROOT/ButtonGroup/Btn_Play");
-    public virtual LocalizedTextLabel? TimeText => Get<LocalizedTextLabel>("ROOT/__TimerImage/__TimeText");
 }
 
 /// <summary>The event has begun.</summary>
@@ -103,7 +70,7 @@ public sealed class Es2021NormalNoticeController : Es2021NoticeWindow<Es2021Norm
     }
 }
 
-public sealed class Es2021NormalNoticeView : Es2021NoticeView
+public sealed class Es2021NormalNoticeView : PassNoticeView
 {
     public const string AssetPath4UIWindow = "Es2021/Es2021NormalNotice";
 
@@ -128,7 +95,7 @@ public sealed class Es2021NearlyOverNoticeController : Es2021NoticeWindow<Es2021
     }
 }
 
-public sealed class Es2021NearlyOverNoticeView : Es2021NoticeView
+public sealed class Es2021NearlyOverNoticeView : PassNoticeView
 {
     public const string AssetPath4UIWindow = "Es2021/Es2021NearlyOverNotice";
 }
@@ -151,7 +118,7 @@ public sealed class Es2021CatchUpNoticeController : Es2021NoticeWindow<Es2021Cat
     }
 }
 
-public sealed class Es2021CatchUpNoticeView : Es2021NoticeView
+public sealed class Es2021CatchUpNoticeView : PassNoticeView
 {
     public const string AssetPath4UIWindow = "Es2021/Es2021CatchUpNotice";
 }
@@ -160,8 +127,6 @@ public sealed class Es2021CatchUpNoticeView : Es2021NoticeView
 public sealed class Es2021EndNoticeController : Es2021NoticeWindow<Es2021EndNoticeView>
 {
     protected override string Kind => "ending";
-
-    protected override bool HasCountdown => false;
 
     public static Es2021EndNoticeController? Open() =>
         UIManager.Instance.OpenWindow<Es2021EndNoticeController>(Es2021EndNoticeView.AssetPath4UIWindow, UIWindowType.PopupTip);
@@ -176,7 +141,7 @@ public sealed class Es2021EndNoticeController : Es2021NoticeWindow<Es2021EndNoti
     }
 }
 
-public sealed class Es2021EndNoticeView : Es2021NoticeView
+public sealed class Es2021EndNoticeView : PassNoticeView
 {
     public const string AssetPath4UIWindow = "Es2021/Es2021EndNotice";
 

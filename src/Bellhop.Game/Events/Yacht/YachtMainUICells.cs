@@ -13,11 +13,10 @@ using State = Bellhop.Game.Events.Yacht.YachtModel.LevelSubCellState;
 namespace Bellhop.Game.Events.Yacht;
 
 /// <summary>One reward side of a track row: its icons, and the look of its state, which its clips carry over to the icons.</summary>
-public abstract class YachtMainUISubCellBaseController : Component
+public abstract class YachtMainUISubCellBaseController : PassSubCell<State>
 {
-    protected Animator? animator;
-    protected State cellOldState;
-    protected State cellState;
+    private const string Prefix = "YachtMainUICellAnim_";
+
     protected bool isFreeReward;
     protected Node rewardContentTransform = null!;
 
@@ -25,22 +24,14 @@ public abstract class YachtMainUISubCellBaseController : Component
 
     public List<Node> RewardTransformList { get; } = [];
 
-    public State CellState => cellState;
+    protected override string ClipPrefix => Prefix;
 
     /// <summary>The clip that shows a change of state, or the steady state; null for a pair that shows nothing.</summary>
-    public static string? StateClip(State state, State old) => (state, old) switch
-    {
-        (State.Lock, _) => "YachtMainUICellAnim_Lock",
-        (State.Normal, State.Lock) => "YachtMainUICellAnim_Lock_To_Normal",
-        (State.Normal, State.Normal) => "YachtMainUICellAnim_Normal",
-        (State.CanClaim, State.Lock) => "YachtMainUICellAnim_Lock_To_CanClaim",
-        (State.CanClaim, State.Normal) => "YachtMainUICellAnim_Normal_To_CanClaim",
-        (State.CanClaim, State.CanClaim) => "YachtMainUICellAnim_CanClaim",
-        (State.Claimed, State.Lock) => "YachtMainUICellAnim_Lock_To_Claimed",
-        (State.Claimed, State.CanClaim) => "YachtMainUICellAnim_CanClaim_To_Claimed",
-        (State.Claimed, State.Claimed) => "YachtMainUICellAnim_Claimed",
-        _ => null,
-    };
+    public static string? StateClip(State state, State old) => LookClip(Prefix, LookOf(state), LookOf(old));
+
+    protected override State? ReadState() => yachtLevelConfig is not { } row ? null
+        : isFreeReward ? YachtModel.Instance.GetFreeLevelSubCellState(row.LevelId)
+        : YachtModel.Instance.GetGoldenSubCellState(row.LevelId);
 
     protected void BaseAwake()
     {
@@ -55,24 +46,6 @@ public abstract class YachtMainUISubCellBaseController : Component
     {
         yachtLevelConfig = row;
         ResetUI();
-    }
-
-    public void ResetCellState(bool isInit)
-    {
-        if (yachtLevelConfig is null)
-            return;
-        var yacht = YachtModel.Instance;
-        cellState = isFreeReward ? yacht.GetFreeLevelSubCellState(yachtLevelConfig.LevelId) : yacht.GetGoldenSubCellState(yachtLevelConfig.LevelId);
-        if (isInit)
-            cellOldState = cellState;
-        ResetStateUI();
-    }
-
-    public void ResetStateUI()
-    {
-        if (animator is not null && StateClip(cellState, cellOldState) is { } clip)
-            animator.Play(clip);
-        cellOldState = cellState;
     }
 
     public virtual void CanClaimToClaimed() => PlayOnRewards("YachtGetRewardItemAnim_CanClaim_To_Claimed");
@@ -233,7 +206,7 @@ public sealed class YachtGetRewardItemView : CodeGenView
 }
 
 /// <summary>A track row: its title, in the checkpoint look where a group starts, and its free and golden sides.</summary>
-public sealed class YachtMainUICellController : Component
+public sealed class YachtMainUICellController : PassTrackRow<YachtLevelConfig>
 {
     public const string TemplatePath = "UI/Yacht/YachtMainUICell";
 
@@ -246,9 +219,7 @@ public sealed class YachtMainUICellController : Component
 
     public YachtMainUISubCellBaseController goldenItemController { get; private set; } = null!;
 
-    public YachtLevelConfig? yachtLevelConfig { get; private set; }
-
-    public int TableViewCellIndex { get; private set; } = -1;
+    public YachtLevelConfig? yachtLevelConfig => Row;
 
     public YachtMainUICellView View => view;
 
@@ -256,19 +227,7 @@ public sealed class YachtMainUICellController : Component
 
     protected override void Awake() => view.FindChildren(Node);
 
-    public void SetData(int index, YachtLevelConfig row)
-    {
-        if (index == TableViewCellIndex)
-        {
-            ResetCellState(true);
-            return;
-        }
-
-        (TableViewCellIndex, yachtLevelConfig) = (index, row);
-        InitUI();
-    }
-
-    public void InitUI()
+    public override void InitUI()
     {
         freeItemController = view.FreeGroup.Node.GetComponent<YachtMainUICellFreeItemController>()
             ?? view.FreeGroup.Node.AddComponent<YachtMainUICellFreeItemController>();
@@ -281,7 +240,7 @@ public sealed class YachtMainUICellController : Component
 
     public void ResetUI() => ResetCellState(true);
 
-    public void ResetCellState(bool isInit)
+    public override void ResetCellState(bool isInit)
     {
         if (yachtLevelConfig is not { } row)
             return;

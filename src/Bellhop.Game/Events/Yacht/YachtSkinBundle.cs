@@ -14,7 +14,7 @@ using ButtonType = Bellhop.Game.MainUi.Buttons.MainUIButtonListLeftController.Bu
 namespace Bellhop.Game.Events.Yacht;
 
 /// <summary>A timed offer of staff skins and extras for the event: bundle 1 while it runs, bundle 2 while its rewards are claimed.</summary>
-public sealed class YachtSkinBundleController : YachtPopup<YachtSkinBundleGirlView>
+public sealed class YachtSkinBundleController : PassPopup<YachtSkinBundleGirlView>
 {
     public const string RewardItemTemplate = "UI/Yacht/YachtSkinBundleRewardItem";
     private const string Folder = "Yacht/";
@@ -95,7 +95,7 @@ public sealed class YachtSkinBundleController : YachtPopup<YachtSkinBundleGirlVi
 }
 
 /// <summary>The nodes that both skin bundle windows have.</summary>
-public sealed class YachtSkinBundleGirlView : YachtPopupView
+public sealed class YachtSkinBundleGirlView : PassPopupView
 {
     /// <summary>Bundle 1's window; bundle 2's, "Yacht/YachtSkinBundleGirlAndBoy", has the same nodes.</summary>
     public const string GirlWindowPath = "Yacht/YachtSkinBundleGirl";

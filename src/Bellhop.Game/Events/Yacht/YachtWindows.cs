@@ -50,58 +50,23 @@ public static class YachtWindows
     public static T? Find<T>(string path) where T : UIWindow => UIManager.Instance.GetUIWindow<T>(path) is { mIsOpen: true } window ? window : null;
 }
 
-/// <summary>A Yacht popup whose "ROOT" pops in and out, and that can leave by its exit button.</summary>
-public abstract class YachtPopup<TView> : PopupWindow<TView> where TView : YachtPopupView, new()
-{
-    protected override Node Panel => View.Root;
-
-    public void CloseWindow() => TweenAway();
-
-    protected override void PrivateAwake()
-    {
-        base.PrivateAwake();
-        View.ExitButton.Clicked += CloseWindow;
-    }
-}
-
-/// <summary>The nodes of every Yacht popup: its panel and its exit button.</summary>
-public abstract class YachtPopupView : CodeGenView
-{
-    public Node Root => Get("ROOT");
-    public Button ExitButton => Get<Button>("ROOT/ButtonGroup/Btn_Exit");
-}
-
 /// <summary>A notice of the event: a play button that leads to it, and for the open phase its time left.</summary>
-public abstract class YachtNoticeController<TView> : YachtPopup<TView> where TView : YachtNoticeView, new()
+public abstract class YachtNoticeController<TView> : PassNoticeWindow<TView> where TView : PassNoticeView, new()
 {
-    /// <summary>"start", "ending" or "ended", for the analytics.</summary>
-    protected abstract string Kind { get; }
-
-    protected override void PrivateAwake()
-    {
-        base.PrivateAwake();
-        View.PlayButton.Clicked += OnClickOK;
-    }
-
     protected override void Start()
     {
         YachtBI.PopEventPromotion(Kind);
-        if (View.TimeText is { } label)
-            Repeat(0, 1, () => label.SetText(CommonUtils.FormatLongToTimeStr((long)YachtModel.Instance.EndTime - APIManager.Instance.GetServerTime(), false)));
+        base.Start();
     }
 
-    public virtual void OnClickOK()
+    protected override string TimeLeftText() =>
+        CommonUtils.FormatLongToTimeStr((long)YachtModel.Instance.EndTime - APIManager.Instance.GetServerTime(), false);
+
+    public override void OnClickOK()
     {
         MapModel.Instance.ChanageMapScene(YachtModel.MapId);
         YachtBI.PopEventPromotionButton(Kind);
     }
-}
-
-public abstract class YachtNoticeView : YachtPopupView
-{
-    public Button PlayButton => Get<Button>("ROOT/ButtonGroup/Btn_Play");
-
-    public virtual LocalizedTextLabel? TimeText => Get<LocalizedTextLabel>("ROOT/__TimerImage/__TimeText");
 }
 
 /// <summary>The start notice: the event is on, with its time left.</summary>
@@ -115,7 +80,7 @@ public sealed class YachtNormalNoticeController : YachtNoticeController<YachtNor
     public static YachtNormalNoticeController? GetWindow() => YachtWindows.Find<YachtNormalNoticeController>(YachtNormalNoticeView.AssetPath4UIWindow);
 }
 
-public sealed class YachtNormalNoticeView : YachtNoticeView
+public sealed class YachtNormalNoticeView : PassNoticeView
 {
     public const string AssetPath4UIWindow = "Yacht/YachtNormalNotice";
 }
@@ -132,7 +97,7 @@ public sealed class YachtNearlyOverNoticeController : YachtNoticeController<Yach
         YachtWindows.Find<YachtNearlyOverNoticeController>(YachtNearlyOverNoticeView.AssetPath4UIWindow);
 }
 
-public sealed class YachtNearlyOverNoticeView : YachtNoticeView
+public sealed class YachtNearlyOverNoticeView : PassNoticeView
 {
     public const string AssetPath4UIWindow = "Yacht/YachtNearlyOverNotice";
 }
@@ -160,7 +125,7 @@ public sealed class YachtEndNoticeController : YachtNoticeController<YachtEndNot
     }
 }
 
-public sealed class YachtEndNoticeView : YachtNoticeView
+public sealed class YachtEndNoticeView : PassNoticeView
 {
     public const string AssetPath4UIWindow = "Yacht/YachtEndNotice";
 
@@ -197,7 +162,7 @@ public sealed class YachtHelpView : CodeGenView
 }
 
 /// <summary>Sells the golden pass: the golden side of every level and the chests past the track.</summary>
-public sealed class YachtGoldenBuyUIController : YachtPopup<YachtGoldenBuyUIView>
+public sealed class YachtGoldenBuyUIController : PassPopup<YachtGoldenBuyUIView>
 {
     public static YachtGoldenBuyUIController? Open() =>
         UIManager.Instance.OpenWindow<YachtGoldenBuyUIController>(YachtGoldenBuyUIView.AssetPath4UIWindow, UIWindowType.PopupTip);
@@ -223,7 +188,7 @@ public sealed class YachtGoldenBuyUIController : YachtPopup<YachtGoldenBuyUIView
     public void OnClickBuy() => YachtWindows.Buy(ShopItem, YachtModel.Instance.PopGoldenRewardUIWindow);
 }
 
-public sealed class YachtGoldenBuyUIView : YachtPopupView
+public sealed class YachtGoldenBuyUIView : PassPopupView
 {
     public const string AssetPath4UIWindow = "Yacht/YachtGoldenBuyUI";
 

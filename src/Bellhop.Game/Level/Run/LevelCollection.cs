@@ -30,10 +30,19 @@ public sealed class LevelCollection
         ActivityLevelId = activityLevelId;
         ActivityType = activityType;
 
-        // Pending: activity levels, which may bring their own map and level row.
-        MapId = MapModel.Instance.GetMapIdByLevelId(LevelId);
-        MapConfigSet = MapConfigManager.Instance.GetMapConfigSet(MapId) ?? throw new ContentException($"Map {MapId} has no tables.");
-        CopyConfig = MapConfigSet.GetCopyConfig(LevelId) ?? throw new ContentException($"Level {LevelId} has no row.");
+        // An event's own level brings its map and its row; any other plays the map and row of its level id.
+        if (ActivityUtils.InitMapIdAndMapConfig(activityType, activityLevelId, out var mapId, out var mapConfigSet))
+            (MapId, MapConfigSet) = (mapId, mapConfigSet!);
+        else
+        {
+            MapId = MapModel.Instance.GetMapIdByLevelId(LevelId);
+            MapConfigSet = MapConfigManager.Instance.GetMapConfigSet(MapId) ?? throw new ContentException($"Map {MapId} has no tables.");
+        }
+
+        CopyConfig = ActivityUtils.GetLevelConfig(activityType, LevelId, activityLevelId, MapConfigSet, out var eventRow)
+            ? eventRow!
+            : MapConfigSet.GetCopyConfig(LevelId) ?? throw new ContentException($"Level {LevelId} has no row.");
+        LevelId = CopyConfig.LevelId;
         TimelineConfig = MapConfigSet.TimelineConfigs.Find(row => row.LevelId == LevelId)
             ?? TimelineManager.Instance.GenerateTimelineConfig(CopyConfig);
 

@@ -1,12 +1,11 @@
 using System.Globalization;
 using Bellhop.Game.Analytics;
-using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
-using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Game.Ui.Windows;
 using BrevikKit;
-using ButtonType = Bellhop.Game.MainUi.Buttons.MainUIButtonListLeftController.ButtonType;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.LiveOps.Piggy;
 
@@ -177,6 +176,14 @@ public sealed class LegendPiggyBankActivityModel : ActivityEntityBaseModel<Legen
 
     public string GetResPath() => Folder() is { } folder ? "UI/LegendPiggyBank/" + folder + "/" : "";
 
+    /// <summary>Opens a raid window of the configured folder; none while the raid has no folder.</summary>
+    public static T? OpenWindow<T>(string name, UIWindowType type) where T : UIWindow, new() =>
+        Instance.GetUIPath() is { Length: > 0 } path ? UIManager.Instance.OpenWindow<T>(path + name, type) : null;
+
+    /// <summary>Makes one of the raid's elements from its template; none while the template is missing.</summary>
+    public static T? CreateElement<T>(string name, Node parent) where T : Component, new() =>
+        ResourcesManager.Instance.FindResource<Node>(Instance.GetResPath() + name) is { } template ? template.Instantiate(parent).AddComponent<T>() : null;
+
     public string GetUIPath() => Folder() is { } folder ? "LegendPiggyBank/" + folder + "/" : "";
 
     public void Debug_ClearStorage()
@@ -184,8 +191,7 @@ public sealed class LegendPiggyBankActivityModel : ActivityEntityBaseModel<Legen
         var record = GetStorage();
         (record.RaidedTimes, record.LastRaidId, record.LastBoughtTime) = (0, 0, 0);
         record.RaidInfos.Clear();
-        EventDispatcher.Instance.DispatchEvent(new RemoveButtonFromMainUIButtonListLeftEvent((int)ButtonType.PiggyBank));
-        EventDispatcher.Instance.DispatchEvent(new MainUIActivityButtonListUpdateEvent());
+        PiggyBankActivityModel.RebuildButton();
     }
 
     private static string? Folder() =>

@@ -11,7 +11,6 @@ using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Widgets;
 using Bellhop.Game.Ui.Windows;
-using BrevikKit.Asset;
 using Quorvane;
 using ButtonType = Bellhop.Game.MainUi.Buttons.MainUIButtonListLeftController.ButtonType;
 
@@ -27,16 +26,12 @@ public sealed class LegendPiggyBankRaidStateUpdateEvent() : BaseEvent(Name)
 public sealed class LegendPiggyBankButtonController : MainUIScrollListButton
 {
     private readonly LegendPiggyBankButtonView _view = new();
-    private float _tick;
-
     private static LegendPiggyBankActivityModel Raid => LegendPiggyBankActivityModel.Instance;
 
     private static PiggyBankActivityModel Piggy => PiggyBankActivityModel.Instance;
 
     public static LegendPiggyBankButtonController? Create(Node parent) =>
-        ResourcesManager.Instance.FindResource<Node>(Raid.GetResPath() + "LegendPiggyBankButton") is { } template
-            ? template.Instantiate(parent).AddComponent<LegendPiggyBankButtonController>()
-            : null;
+        LegendPiggyBankActivityModel.CreateElement<LegendPiggyBankButtonController>("LegendPiggyBankButton", parent);
 
     public override string Key() => Raid.ActivityId;
 
@@ -70,10 +65,8 @@ public sealed class LegendPiggyBankButtonController : MainUIScrollListButton
     {
         var left = Raid.GetCurrentRaidLeftTime(Piggy.GetActivedPiggyId());
         _view.TimerText.SetText(CommonUtils.FormatLongToTimeStr(left, false));
-        if (left >= 1)
-            return;
-        EventDispatcher.Instance.DispatchEvent(new RemoveButtonFromMainUIButtonListLeftEvent((int)ButtonType.PiggyBank));
-        EventDispatcher.Instance.DispatchEvent(new MainUIActivityButtonListUpdateEvent());
+        if (left < 1)
+            PiggyBankActivityModel.RebuildButton();
     }
 
     public void OnClick() => LegendPiggyBankMainUIController.Open();
@@ -84,17 +77,8 @@ public sealed class LegendPiggyBankButtonController : MainUIScrollListButton
         _view.Button.Clicked += OnClick;
         Refresh();
         UpdateTime();
-        _tick = 1;
+        Repeat(1, 1, UpdateTime);
         EventDispatcher.Instance.AddEventListener(LegendPiggyBankRaidStateUpdateEvent.Name, OnRefreshRaidState);
-    }
-
-    protected override void Update()
-    {
-        _tick -= Time.Delta;
-        if (_tick > 0)
-            return;
-        _tick += 1;
-        UpdateTime();
     }
 
     protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(LegendPiggyBankRaidStateUpdateEvent.Name, OnRefreshRaidState);
@@ -112,11 +96,21 @@ public sealed class LegendPiggyBankButtonView : CodeGenView
     public LocalizedTextLabel TimerText => Get<LocalizedTextLabel>("PiggyBankButton/__TimerText");
 }
 
-/// <summary>Where a raided bank is bought: its gems now, the capacity it pays during the raid, the raid's rewards and both times left.</summary>
-public sealed class LegendPiggyBankMainUIController : PopupWindow<LegendPiggyBankMainUIView>
+/// <summary>A raid window with a time left on it, which it shows from its first frame, once a second, and closes at 0.</summary>
+public abstract class RaidCountdownWindow<TView> : PopupWindow<TView> where TView : CodeGenView, new()
 {
-    private float _tick;
+    public abstract void UpdateTime();
 
+    protected override void Start()
+    {
+        UpdateTime();
+        Repeat(1, 1, UpdateTime);
+    }
+}
+
+/// <summary>Where a raided bank is bought: its gems now, the capacity it pays during the raid, the raid's rewards and both times left.</summary>
+public sealed class LegendPiggyBankMainUIController : RaidCountdownWindow<LegendPiggyBankMainUIView>
+{
     private static LegendPiggyBankActivityModel Raid => LegendPiggyBankActivityModel.Instance;
 
     private static PiggyBankActivityModel Piggy => PiggyBankActivityModel.Instance;
@@ -126,7 +120,7 @@ public sealed class LegendPiggyBankMainUIController : PopupWindow<LegendPiggyBan
     protected override Node Panel => View.Panel;
 
     public static LegendPiggyBankMainUIController? Open() =>
-        Raid.GetUIPath().Length == 0 ? null : UIManager.Instance.OpenWindow<LegendPiggyBankMainUIController>(WindowPath, UIWindowType.PopupTip);
+        LegendPiggyBankActivityModel.OpenWindow<LegendPiggyBankMainUIController>("LegendPiggyBankMainUI", UIWindowType.PopupTip);
 
     public static LegendPiggyBankMainUIController? GetWindow() => UIManager.Instance.GetUIWindow<LegendPiggyBankMainUIController>(WindowPath);
 
@@ -136,7 +130,7 @@ public sealed class LegendPiggyBankMainUIController : PopupWindow<LegendPiggyBan
             window.CloseWindowWithinUIMgr(true);
     }
 
-    public void UpdateTime()
+    public override void UpdateTime()
     {
         View.NormalTimerText.SetText(Piggy.GetPiggyBankLeftTimeString());
         var left = Raid.GetCurrentRaidLeftTime(Piggy.GetActivedPiggyId());
@@ -171,17 +165,8 @@ public sealed class LegendPiggyBankMainUIController : PopupWindow<LegendPiggyBan
         tip.ShowTipMsg(Raid.GetRaidRewards(Piggy.GetActivedPiggyId()));
         if (tip.Node.GetComponent<Canvas>() is { } canvas && Node.GetComponent<Canvas>() is { } own)
             canvas.SortingOrder = own.SortingOrder + 1;
-        _tick = 0;
     }
 
-    protected override void Update()
-    {
-        _tick -= Time.Delta;
-        if (_tick > 0)
-            return;
-        _tick += 1;
-        UpdateTime();
-    }
 }
 
 public sealed class LegendPiggyBankMainUIView : CodeGenView
@@ -204,16 +189,14 @@ public sealed class LegendPiggyBankMainUIView : CodeGenView
 }
 
 /// <summary>How a raid works, with the time the piggy bank may still be bought. A press anywhere closes it.</summary>
-public sealed class LegendPiggyBankHelpController : PopupWindow<LegendPiggyBankHelpView>
+public sealed class LegendPiggyBankHelpController : RaidCountdownWindow<LegendPiggyBankHelpView>
 {
-    private float _tick;
-
     protected override Node Panel => View.Panel;
 
     public static LegendPiggyBankHelpController? Open() =>
-        UIManager.Instance.OpenWindow<LegendPiggyBankHelpController>(LegendPiggyBankActivityModel.Instance.GetUIPath() + "LegendPiggyBankHelp", UIWindowType.PopupTip);
+        LegendPiggyBankActivityModel.OpenWindow<LegendPiggyBankHelpController>("LegendPiggyBankHelp", UIWindowType.PopupTip);
 
-    public void UpdateTime()
+    public override void UpdateTime()
     {
         var left = (long)PiggyBankActivityModel.Instance.GetActivityRewardLeftTime();
         View.TimerText.SetText(CommonUtils.FormatLongToTimeStr(left, false));
@@ -227,20 +210,6 @@ public sealed class LegendPiggyBankHelpController : PopupWindow<LegendPiggyBankH
         View.Button.Clicked += () => TweenAway();
     }
 
-    protected override void OnOpenWindow(object?[] args)
-    {
-        base.OnOpenWindow(args);
-        _tick = 0;
-    }
-
-    protected override void Update()
-    {
-        _tick -= Time.Delta;
-        if (_tick > 0)
-            return;
-        _tick += 1;
-        UpdateTime();
-    }
 }
 
 public sealed class LegendPiggyBankHelpView : CodeGenView
@@ -265,7 +234,7 @@ public sealed class LegendPiggyBankRewardAniController : UIWindow
     private static PiggyBankActivityModel Piggy => PiggyBankActivityModel.Instance;
 
     public static LegendPiggyBankRewardAniController? Open() =>
-        UIManager.Instance.OpenWindow<LegendPiggyBankRewardAniController>(LegendPiggyBankActivityModel.Instance.GetUIPath() + "LegendPiggyBankRewardAni", UIWindowType.Fixed);
+        LegendPiggyBankActivityModel.OpenWindow<LegendPiggyBankRewardAniController>("LegendPiggyBankRewardAni", UIWindowType.Fixed);
 
     public void OnAnimationCollectionPlaySound() => AudioManager.Instance.PlaySound("sfx_piggybank_getreward");
 
@@ -330,7 +299,7 @@ public sealed class LegendPiggyBankRewardController : PopupWindow<LegendPiggyBan
     protected override Node Panel => View.Panel;
 
     public static LegendPiggyBankRewardController? Open() =>
-        UIManager.Instance.OpenWindow<LegendPiggyBankRewardController>(LegendPiggyBankActivityModel.Instance.GetUIPath() + "LegendPiggyBankReward", UIWindowType.PopupTip);
+        LegendPiggyBankActivityModel.OpenWindow<LegendPiggyBankRewardController>("LegendPiggyBankReward", UIWindowType.PopupTip);
 
     /// <summary>Opens it for a bought bank, before the raid is marked bought, so that its rewards are still listed.</summary>
     public static LegendPiggyBankRewardController? Open(ShopConfig shopConfig, int piggyId)
@@ -354,11 +323,7 @@ public sealed class LegendPiggyBankRewardController : PopupWindow<LegendPiggyBan
     protected override void PrivateAwake()
     {
         base.PrivateAwake();
-        View.RewardButton.Clicked += () => TweenAway(() =>
-        {
-            EventDispatcher.Instance.DispatchEvent(new RemoveButtonFromMainUIButtonListLeftEvent((int)ButtonType.PiggyBank));
-            EventDispatcher.Instance.DispatchEvent(new MainUIActivityButtonListUpdateEvent());
-        });
+        View.RewardButton.Clicked += () => TweenAway(PiggyBankActivityModel.RebuildButton);
         LegendPiggyBankMainUIController.Close();
     }
 
@@ -388,9 +353,7 @@ public sealed class LegendPiggyBankRewardCellController : Component
     public int rewardNum { get; private set; }
 
     public static LegendPiggyBankRewardCellController? Create(Node parent) =>
-        ResourcesManager.Instance.FindResource<Node>(LegendPiggyBankActivityModel.Instance.GetResPath() + "LegendPiggyBankRewardCell") is { } template
-            ? template.Instantiate(parent).AddComponent<LegendPiggyBankRewardCellController>()
-            : null;
+        LegendPiggyBankActivityModel.CreateElement<LegendPiggyBankRewardCellController>("LegendPiggyBankRewardCell", parent);
 
     public void Init(int id, int num)
     {

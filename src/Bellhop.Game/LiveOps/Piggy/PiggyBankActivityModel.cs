@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Level.Run;
@@ -215,6 +216,13 @@ public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankAc
 
         PiggyBankMainUIController.Open(true);
         return true;
+    }
+
+    /// <summary>Takes the piggy bank's button off the main screen and lets the list make the one that now applies.</summary>
+    public static void RebuildButton()
+    {
+        EventDispatcher.Instance.DispatchEvent(new RemoveButtonFromMainUIButtonListLeftEvent((int)MainUIButtonListLeftController.ButtonType.PiggyBank));
+        EventDispatcher.Instance.DispatchEvent(new MainUIActivityButtonListUpdateEvent());
     }
 
     /// <summary>Refreshes the piggy bank's button on the main screen.</summary>

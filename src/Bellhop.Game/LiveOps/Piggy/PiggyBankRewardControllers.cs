@@ -1,15 +1,12 @@
 using System.Globalization;
 using Bellhop.Game.Analytics;
-using Bellhop.Game.App.Events;
 using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Level.Run;
-using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Quorvane;
-using ButtonType = Bellhop.Game.MainUi.Buttons.MainUIButtonListLeftController.ButtonType;
 
 namespace Bellhop.Game.LiveOps.Piggy;
 
@@ -131,8 +128,7 @@ public sealed class PiggyBankRewardController : PopupWindow<PiggyBankRewardView>
             StoreUIModel.Instance.CheckVerifyUnfulfilledPayments();
             then?.Invoke();
             Model.ResetActivityButton();
-            EventDispatcher.Instance.DispatchEvent(new RemoveButtonFromMainUIButtonListLeftEvent((int)ButtonType.PiggyBank));
-            EventDispatcher.Instance.DispatchEvent(new MainUIActivityButtonListUpdateEvent());
+            PiggyBankActivityModel.RebuildButton();
         });
     }
 

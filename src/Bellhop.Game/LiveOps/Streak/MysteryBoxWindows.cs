@@ -11,7 +11,7 @@ namespace Bellhop.Game.LiveOps.Streak;
 /// <summary>The mystery box's notice in the lobby; its play button only closes it.</summary>
 public sealed class MysteryBoxNoticeController : StreakNoticeController<MysteryBoxNoticeView>
 {
-    public static MysteryBoxNoticeController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxNoticeController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxNotice");
+    public static MysteryBoxNoticeController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxNoticeController>(MysteryBoxWindow.Path("MysteryBoxNotice"));
 
     /// <summary>Nothing to fill: the notice shows the box as it is drawn.</summary>
     public void SetData()
@@ -64,6 +64,12 @@ public sealed class MysteryBoxLevelCellView : CodeGenView
     }
 }
 
+/// <summary>Where the box's windows stand: in the box's folder, under their names.</summary>
+public static class MysteryBoxWindow
+{
+    public static string Path(string name) => MysteryBoxActivityModel.Instance.GetResFolder() + "/" + name;
+}
+
 /// <summary>The box's track of four cells over its progress bar, as the description and the warning show it.</summary>
 public sealed class MysteryBoxTrackView : CodeGenView
 {
@@ -80,12 +86,24 @@ public sealed class MysteryBoxTrackView : CodeGenView
         2 => Cell2,
         _ => Cell3,
     };
+
+    /// <summary>The box's streak on the track: the levels done, the bubble on the level now to play, and the bar.</summary>
+    /// <returns>The streak shown.</returns>
+    public int ShowStreak()
+    {
+        var box = MysteryBoxActivityModel.Instance;
+        var streak = (int)box.GetWinLevelContinuousAmount();
+        for (var j = 0; j < MysteryBoxActivityModel.TrackCells; j++)
+            Cell(j).ShowLevel(j, streak);
+        ProgressBar.Value = box.GetActivedPercent();
+        return streak;
+    }
 }
 
 /// <summary>The box's description: its track of four cells, the boosts that a box may hold, and a help button.</summary>
 public sealed class MysteryBoxActivityDescriptionController : PopupWindow<MysteryBoxActivityDescriptionView>
 {
-    public static MysteryBoxActivityDescriptionController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxActivityDescriptionController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxActivityDescription");
+    public static MysteryBoxActivityDescriptionController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxActivityDescriptionController>(MysteryBoxWindow.Path("MysteryBoxActivityDescription"));
 
     public const string HideEvent = "WIN_STREAK_DES_UI_HIDE";
 
@@ -112,9 +130,7 @@ public sealed class MysteryBoxActivityDescriptionController : PopupWindow<Myster
 
     public static MysteryBoxActivityDescriptionController? Open(bool entrance, UIWindowType openType)
     {
-        var box = MysteryBoxActivityModel.Instance;
-        var window = UIManager.Instance.OpenWindow<MysteryBoxActivityDescriptionController>(box.GetResFolder() + "/MysteryBoxActivityDescription",
-            openType);
+        var window = UIManager.Instance.OpenWindow<MysteryBoxActivityDescriptionController>(MysteryBoxWindow.Path("MysteryBoxActivityDescription"), openType);
         window?.entrance = entrance;
         return window;
     }
@@ -139,11 +155,9 @@ public sealed class MysteryBoxActivityDescriptionController : PopupWindow<Myster
     {
         base.OnOpenWindow(args);
         var box = MysteryBoxActivityModel.Instance;
-        var streak = (int)box.GetWinLevelContinuousAmount();
-        for (var j = 0; j < LevelMarks.Count; j++)
+        var streak = View.Track.ShowStreak();
+        foreach (var cell in LevelMarks)
         {
-            var cell = LevelMarks[j];
-            cell.ShowLevel(j, streak);
             cell.OpenedState.SetActive(false);
             cell.ClosedState.SetActive(true);
             cell.BuffsTip.SetActive(false);
@@ -163,7 +177,6 @@ public sealed class MysteryBoxActivityDescriptionController : PopupWindow<Myster
         }
 
         entrance = false;
-        View.Track.ProgressBar.Value = box.GetActivedPercent();
     }
 
     protected override void OnCloseWindow(bool destroy) => EventDispatcher.Instance.DispatchEvent(new BaseEvent(HideEvent));
@@ -191,7 +204,7 @@ public sealed class MysteryBoxActivityDescriptionController : PopupWindow<Myster
     }
 
     public void OnHelpClick() => HandOver(UIManager.Instance.OpenWindow<MysteryBoxHelpController>(
-        MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxHelp", UIWindowType.PopupTip));
+        MysteryBoxWindow.Path("MysteryBoxHelp"), UIWindowType.PopupTip));
 
     public void OnCloseClick() => TweenAway();
 
@@ -211,22 +224,36 @@ public sealed class MysteryBoxActivityDescriptionView : CodeGenView
     public LocalizedTextLabel ConfirmText => Get<LocalizedTextLabel>("Root/BottomGroup/ConfirmButton/ConfirmText");
 }
 
-/// <summary>How the mystery box works. It closes with a tap anywhere once it has come in.</summary>
-public sealed class MysteryBoxHelpController : PopupWindow<MysteryBoxHelpView>
+/// <summary>A window of the box that comes in with an animation and takes its close press only once it has come in.</summary>
+public abstract class MysteryBoxAnimatedPopup<TView> : PopupWindow<TView> where TView : CodeGenView, new()
 {
-    public static MysteryBoxHelpController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxHelpController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxHelp");
+    protected abstract Animator Animator { get; }
 
-    protected override Node Panel => View.Root;
+    protected abstract Button ButtonClose { get; }
+
+    protected override Node Panel => Animator.Node;
+
+    public void OnAnimationFinished() => ButtonClose.Clicked += OnCloseClick;
+
+    public abstract void OnCloseClick();
 
     protected override void PrivateAwake()
     {
         base.PrivateAwake();
-        View.Animator.On("OnAnimationFinished", OnAnimationFinished);
+        Animator.On("OnAnimationFinished", OnAnimationFinished);
     }
+}
 
-    public void OnAnimationFinished() => View.Button.Clicked += OnCloseClick;
+/// <summary>How the mystery box works. It closes with a tap anywhere once it has come in.</summary>
+public sealed class MysteryBoxHelpController : MysteryBoxAnimatedPopup<MysteryBoxHelpView>
+{
+    public static MysteryBoxHelpController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxHelpController>(MysteryBoxWindow.Path("MysteryBoxHelp"));
 
-    public void OnCloseClick() => TweenAway();
+    protected override Animator Animator => View.Animator;
+
+    protected override Button ButtonClose => View.Button;
+
+    public override void OnCloseClick() => TweenAway();
 }
 
 public sealed class MysteryBoxHelpView : CodeGenView
@@ -241,7 +268,7 @@ public sealed class MysteryBoxHelpView : CodeGenView
 /// <summary>Warns that giving the level up loses the boost that the box gave.</summary>
 public sealed class MysteryBoxEnabledWarningController : StreakWarningController<MysteryBoxEnabledWarningView>
 {
-    public static MysteryBoxEnabledWarningController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxEnabledWarningController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxEnabledWarning");
+    public static MysteryBoxEnabledWarningController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxEnabledWarningController>(MysteryBoxWindow.Path("MysteryBoxEnabledWarning"));
 
     protected override Button ButtonClose => View.ExitButton;
 
@@ -268,20 +295,13 @@ public sealed class MysteryBoxEnabledWarningView : CodeGenView
 /// <summary>Warns that giving the level up loses the wins toward the box, on its track of four cells.</summary>
 public sealed class MysteryBoxDisabledWarningController : StreakWarningController<MysteryBoxDisabledWarningView>
 {
-    public static MysteryBoxDisabledWarningController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxDisabledWarningController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxDisabledWarning");
+    public static MysteryBoxDisabledWarningController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxDisabledWarningController>(MysteryBoxWindow.Path("MysteryBoxDisabledWarning"));
 
     protected override Button ButtonClose => View.ExitButton;
 
     protected override Button ButtonContinue => View.ContinueButton;
 
-    protected override void OnOpenWindow(object?[] args)
-    {
-        var box = MysteryBoxActivityModel.Instance;
-        var streak = (int)box.GetWinLevelContinuousAmount();
-        for (var j = 0; j < MysteryBoxActivityModel.TrackCells; j++)
-            View.Track.Cell(j).ShowLevel(j, streak);
-        View.Track.ProgressBar.Value = box.GetActivedPercent();
-    }
+    protected override void OnOpenWindow(object?[] args) => View.Track.ShowStreak();
 
     // The wins still missing toward the box's threshold.
     protected override void Start()
@@ -307,17 +327,13 @@ public sealed class MysteryBoxDisabledWarningView : CodeGenView
 }
 
 /// <summary>The box opens and shows the boost that it held.</summary>
-public sealed class MysteryBoxGetBuffRewardController : PopupWindow<MysteryBoxGetBuffRewardView>
+public sealed class MysteryBoxGetBuffRewardController : MysteryBoxAnimatedPopup<MysteryBoxGetBuffRewardView>
 {
-    public static MysteryBoxGetBuffRewardController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxGetBuffRewardController>(MysteryBoxActivityModel.Instance.GetResFolder() + "/MysteryBoxGetBuffReward");
+    public static MysteryBoxGetBuffRewardController? GetWindow() => UIManager.Instance.GetUIWindow<MysteryBoxGetBuffRewardController>(MysteryBoxWindow.Path("MysteryBoxGetBuffReward"));
 
-    protected override Node Panel => View.Root;
+    protected override Animator Animator => View.Animator;
 
-    protected override void PrivateAwake()
-    {
-        base.PrivateAwake();
-        View.Animator.On("OnAnimationFinished", OnAnimationFinished);
-    }
+    protected override Button ButtonClose => View.ConfirmButton;
 
     protected override void Start()
     {
@@ -329,7 +345,7 @@ public sealed class MysteryBoxGetBuffRewardController : PopupWindow<MysteryBoxGe
         After(1.15f, () => AudioManager.Instance.PlaySound("sfx_mysterybox_boxopen"));
     }
 
-    public void OnAnimationFinished() => View.ConfirmButton.Clicked += () => CloseWindowWithinUIMgr(true);
+    public override void OnCloseClick() => CloseWindowWithinUIMgr(true);
 }
 
 public sealed class MysteryBoxGetBuffRewardView : CodeGenView

@@ -1,7 +1,9 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Tutorial.Overlay;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.World.Guide;
 
@@ -150,9 +152,17 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
             ? Rect.Around(GuideMaskComponent.Shade.Center, new Vector2(2 * GuideMaskComponent.TargetRadius))
             : data.target is { } target && !data.canTouchAnywhere2FinishCurrentSubStep ? GuidePlacement.OnCanvas(GuideArrowComponent.Node, target.WorldRect) : (Rect?)null;
         var preferred = line.Pos is [var x, var y, ..] ? new Vector2(x, y) : Vector2.Zero;
-        GuideNpcSayComponent.SayBeside(line.Tips, preferred, data.npcScale, 0, GuideArrowComponent, Spotlight);
+        GuideNpcSayComponent.SayBeside(line.Tips, preferred, data.npcScale, 0, GuideArrowComponent, Spotlight, Explained(line));
         GuideNpcSayComponent.SetContinueVisible(data.canTouchAnywhere2FinishCurrentSubStep);
     }
+
+    // The parts of open windows that the line talks about, on the canvas of the guide.
+    private List<Rect> Explained(TutorialConfig line) => [.. line.Keep
+        .Select(entry => entry.Split(':', 2) is [var window, var path]
+            ? UIManager.Instance.Windows.GetValueOrDefault(window)?.Node.Find(path)
+            : throw new ContentException($"Tutorial line {line.Id} keeps '{entry}', which is no 'window:path'."))
+        .Where(node => node is { ActiveInHierarchy: true })
+        .Select(node => GuidePlacement.OnCanvas(GuideArrowComponent.Node, node!.WorldRect))];
 
     private void PointAt(WorldGuideData data, Node target)
     {

@@ -3,6 +3,7 @@ using Bellhop.Game.Level.Ui.Failed;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Game.World.Upgrades.Delivery;
 using Bellhop.Game.World.Upgrades.Shop;
+using Quorvane;
 using static Bellhop.Game.World.Guide.GuideStepEnum;
 
 namespace Bellhop.Game.World.Guide;
@@ -18,6 +19,7 @@ public sealed partial class WorldGuideModel
     private const int LastLevelWithFailTip = 15;
     private const string NoVideoMarker = "Guide";
     private const float WideHole = 1.5f;
+    private const float LookAtUpgradeSeconds = 2.5f;
 
     private static UpgradeUIController? Shop => UpgradeUIController.GetWindow();
 
@@ -27,8 +29,9 @@ public sealed partial class WorldGuideModel
     public bool CheckLevel1GameEndUpLevelUpgrade() => IsUpgradeDue(E_Level1GameEndUpLevelUpgrade, Level1GameEndLevelId, Level1GameEndUpgradeId)
         && Begin(E_Level1GameEndUpLevelUpgrade, FindBuyButton, new() { callbackInside = BuyFirstUpgrade }, delay: 1, blocking: 1.5f);
 
+    // The line before asks the player to have a look at the upgraded room: the hotel shows its new look first, undimmed.
     public bool CheckLevel1GameEndStartLevel() => IsPlayDue(E_Level1GameEndStartLevel, E_Level1GameEndOpenUpgradeUI, Level1GameEndLevelId)
-        && PointAtPlay(E_Level1GameEndStartLevel, withHand: true);
+        && RevealUpgrades() && PointAtPlay(E_Level1GameEndStartLevel, withHand: true, delay: LookAtUpgradeSeconds);
 
     public bool CheckLevel8GameEndOpenUpgradeUI() => IsUpgradeDue(E_Level8GameEndOpenUpgradeUI, Level8GameEndLevelId, Level8GameEndUpgradeId)
         && PointAtShop(E_Level8GameEndOpenUpgradeUI, Level8GameEndUpgradeId, NoVideoMarker);
@@ -74,8 +77,15 @@ public sealed partial class WorldGuideModel
     }, delay);
 
     // The normal and the hard play button lie on the same spot, whichever is showing.
-    private bool PointAtPlay(GuideStepEnum step, bool withHand) => Begin(step, () => MainScreen?.View.LevelStartButtonGroup.HardStartButton.Node,
-        new() { hasCircle = withHand, showArrow = withHand, callbackInside = () => MainScreen?.LevelStartButtonGroup.OnClickStartGame() });
+    private bool PointAtPlay(GuideStepEnum step, bool withHand, float delay = ShortDelay) => Begin(step,
+        () => MainScreen?.View.LevelStartButtonGroup.HardStartButton.Node,
+        new() { hasCircle = withHand, showArrow = withHand, callbackInside = () => MainScreen?.LevelStartButtonGroup.OnClickStartGame() }, delay);
+
+    private static bool RevealUpgrades()
+    {
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_ShowUpgrade);
+        return true;
+    }
 
     private void BuyFirstUpgrade()
     {

@@ -21,11 +21,43 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal([false, true, false, false, true, false], [Frame(), Frame(first), Frame(first), Frame(), Frame(first, second), Frame(second)]);
     }
 
+    [Fact]
+    public void AScenesPagesAreLetGoOnTheFirstFrameOfTheSceneAfterTheNextAndDecodedAheadWhenItComesAgain()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (own, shared) = (new Texture(Picture(SKColors.Red), key: 1), new Texture(Picture(SKColors.Blue), key: 2));
+
+        void Show(string scene, params Texture[] drawn)
+        {
+            Scenes.Load(scene);
+            Host.Step();
+            foreach (var texture in drawn)
+                Assert.NotNull(cache.Get(texture));
+            cache.EndFrame();
+        }
+
+        Show("First", own, shared);
+        Show("Loading");
+        var inBetween = (cache.Holds(own), cache.Holds(shared));
+        Show("Second", shared);
+        var afterLeaving = (cache.Holds(own), cache.Holds(shared));
+        Show("First");
+
+        Assert.Equal(((true, true), (false, true)), (inBetween, afterLeaving));
+        Assert.True(cache.Holds(own) && cache.Holds(shared));
+    }
+
     private static byte[] Picture(SKColor colour)
     {
         using var bitmap = new SKBitmap(8, 8);
         bitmap.Erase(colour);
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
+    }
+
+    private sealed class EmptyScenes : IAssetSource
+    {
+        public T? Load<T>(string path) where T : class => new TemplateSource("name: Empty").Build() as T;
     }
 }

@@ -89,6 +89,24 @@ public sealed class YachtModelTests : YachtFixture
     }
 
     [Fact]
+    public void OnceTheClockPassesTheEndTheLobbyShowsTheEndedNoticeOnceADay()
+    {
+        Deliver(Config(), endIn: 1000);
+        Assert.True(Yacht.TryOpenNotice());
+        YachtNormalNoticeController.GetWindow()!.CloseWindowWithinUIMgr(true);
+        Assert.True(Yacht.TryOpenNotice());
+        YachtNearlyOverNoticeController.GetWindow()!.CloseWindowWithinUIMgr(true);
+        Assert.False(Yacht.TryOpenNotice());
+
+        Host.Clock!.Advance(TimeSpan.FromSeconds(2));
+        Assert.True(Yacht.TryOpenNotice());
+        Assert.NotNull(YachtEndNoticeController.GetWindow());
+        Assert.Null(YachtNormalNoticeController.GetWindow());
+        Assert.Null(YachtNearlyOverNoticeController.GetWindow());
+        Assert.False(Yacht.TryOpenNotice());
+    }
+
+    [Fact]
     public void ClaimsAndChestsStopWhenTheRewardPhaseIsOver()
     {
         Deliver(Track(2, 1, 1), endIn: 1000, rewardFor: 1000);

@@ -140,6 +140,20 @@ public sealed class MysteryBoxTests() : Lobby(nextLevel: 40)
     }
 
     [Fact]
+    public void TheDescriptionsTrackMarksTheWonLevelsAndStandsItsBubbleOnTheStreak()
+    {
+        StreakEvents.OpenMysteryBox(streak: 2);
+        var window = MysteryBoxActivityDescriptionController.Open(false, UIWindowType.PopupTip)!;
+        Host.Run(0.5f);
+
+        var track = window.View.Track;
+        Assert.Equal([false, false, true, false], Enumerable.Range(0, MysteryBoxActivityModel.TrackCells).Select(j => track.Cell(j).BoxBubble.ActiveSelf));
+        Assert.Equal([true, true, false], Enumerable.Range(1, 3).Select(j => track.Cell(j).FinishedState!.ActiveSelf));
+        Assert.Equal(MysteryBoxActivityModel.Instance.GetActivedPercent(), track.ProgressBar.Value);
+        Assert.InRange(track.ProgressBar.Value, 0.01f, 0.99f);
+    }
+
+    [Fact]
     public void TheDescriptionListsTheUnlockedBoostsTheBoxMayHold()
     {
         StreakEvents.OpenMysteryBox(boosts: [1, 2, 3, 9], streak: 1);

@@ -68,6 +68,23 @@ public sealed class RaidTests() : Lobby(nextLevel: 20)
         Assert.Equal("102", Piggy.GetNowConfigId());
     }
 
+    [Fact]
+    public void TheRaidWindowCountsDownEachSecondAndClosesWhenTheRaidIsOver()
+    {
+        Start(Config("""{"Id": 7, "RewardType": 1, "PiggyId": 101, "IsRaid": 1, "TriggerPercent": 60, "LifeTime": 3, "Cd": 60, "RandomCount": 1, "ItemType": [1], "ItemCount": [2], "ItemWeight": [1]}"""));
+        Piggy.GetOneData("").DiamondData = 60;
+        Assert.True(Raid.TryPlayCollectFullAnimation(Bank));
+        var window = LegendPiggyBankMainUIController.Open()!;
+        Host.Step();
+        var first = window.View.ExtraTimerText.GetText();
+        Assert.NotEmpty(first);
+
+        Host.Run(1.1f);
+        Assert.NotEqual(first, window.View.ExtraTimerText.GetText());
+        Host.RunUntil(() => !window.mIsOpen, 5);
+        Assert.Null(LegendPiggyBankMainUIController.GetWindow());
+    }
+
     [Theory]
     [InlineData("""{"Id": 0, "RewardType": 1, "PiggyId": 101, "IsRaid": 1}""", "Golden")]
     [InlineData("""{"Id": 3, "RewardType": 1, "PiggyId": 101, "IsRaid": 1}""", "../../Common")]

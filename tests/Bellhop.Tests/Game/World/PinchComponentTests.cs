@@ -92,6 +92,10 @@ public sealed class PinchComponentTests
     {
         var onScreen = Rect.FromCorners(Camera.WorldToScreen(view.Min), Camera.WorldToScreen(view.Max));
         AssertFills(onScreen, LevelFraming.FreeArea(screen, Screen.UiScaleOf(screen)));
+
+        // The lessons' spotlights are drawn for the view's height filling the design screen's.
+        var zoom = Camera.Node.GetComponent<PinchComponent>()!.GetLevelZoom();
+        Assert.Equal(onScreen.Height / Screen.UiScaleOf(screen), zoom * Screen.DesignHeight, 0.5f);
     }
 
     // Whole, centred, and as large as fits: it meets both sides of the free area in one direction.

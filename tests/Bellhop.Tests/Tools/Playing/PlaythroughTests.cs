@@ -168,6 +168,52 @@ public sealed class PlaythroughTests
         Assert.InRange(frames.Zip(frames.Skip(1), (first, next) => next - first).Min() * Time.Step, 0.499f, 1);
     }
 
+    [Fact]
+    public void A_novice_presses_once_a_second_at_most_slips_now_and_then_and_still_wins_the_first_levels()
+    {
+        using var host = GameHost.Launch();
+        var (player, frames) = (new ScriptedPlayer(host, new Novice(seed: 3)), new List<long>());
+        var slips = new List<string>();
+        player.Finger.Pressing += press =>
+        {
+            frames.Add(Time.Frame);
+            if (press.What.EndsWith("(a slip)", StringComparison.Ordinal))
+                slips.Add(press.What);
+        };
+
+        Assert.True(player.PlayThrough(1003));
+
+        Assert.InRange(frames.Zip(frames.Skip(1), (first, next) => next - first).Min() * Time.Step, 0.999f, 2);
+        Assert.Equal(player.Novice!.Slips, slips.Count);
+        Assert.InRange(slips.Count, 1, frames.Count / 4);
+        Assert.Equal(3, player.Log.Attempts.Count);
+    }
+
+    // After a loss on these levels of the first hotel, the lesson leads from the failed window to the best pick. A loss pays
+    // nothing, so what the novice holds as each of them starts, having shopped after the level before, must pay for it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Where_the_lesson_after_a_loss_shows_the_best_pick_is_within_what_the_levels_before_paid(int seed)
+    {
+        using var host = GameHost.Launch(new GameHostOptions { Seed = seed });
+        var (player, seen, tooDear) = (new ScriptedPlayer(host, new Novice(seed)), new HashSet<int>(), new List<string>());
+        player.Finger.Pressing += _ =>
+        {
+            if (ScriptedPlayer.RunningLevel is not { MapId: 1, DisPlayId: >= 4 and <= 15 } level || !seen.Add(level.DisPlayId))
+                return;
+            var (upgrades, purse) = (UpgradeModel.Instance, CoinModel.Instance.CoinNumber());
+            if (upgrades.GetRecommendUpgradeId() is not 0 and var id && upgrades.GetUpLeveData(id).NextLevelUpgradeConfig.Cash is var cost
+                && cost > purse)
+                tooDear.Add($"level {level.DisPlayId}: upgrade {id} costs {cost}, the purse holds {purse}");
+        };
+
+        Assert.True(player.PlayThrough(1015), string.Join('\n', player.Log.Attempts));
+        Assert.Equal(12, seen.Count);
+        Assert.Empty(tooDear);
+    }
+
     private static (bool IsWon, string[] Attempts) Run(int from, int through, bool thrifty)
     {
         var output = new StringWriter();

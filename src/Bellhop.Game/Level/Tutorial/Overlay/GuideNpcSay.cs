@@ -37,10 +37,12 @@ public sealed class GuideNpcSay : GuideWidget
 
     /// <summary>Says a line at the step's place, or nearer, wherever it leaves the spotlight, the hand and the windows' titles in view.</summary>
     /// <param name="spotlight">What the step points at, on the canvas, if anything.</param>
-    public void SayBeside(string key, Vector2 preferred, float scale, int npcIndex, GuideArrow arrow, Rect? spotlight)
+    /// <param name="explained">What the line talks about, on the canvas: the panel leaves it in view as it does the spotlight.</param>
+    public void SayBeside(string key, Vector2 preferred, float scale, int npcIndex, GuideArrow arrow, Rect? spotlight, IReadOnlyList<Rect>? explained = null)
     {
         var canvas = arrow.Node;
-        List<Rect> spotlights = [.. spotlight is { } hole ? [hole] : Array.Empty<Rect>(), .. arrow.IsShown ? [arrow.Bounds] : Array.Empty<Rect>()];
+        List<Rect> spotlights = [.. spotlight is { } hole ? [hole] : Array.Empty<Rect>(), .. arrow.IsShown ? [arrow.Bounds] : Array.Empty<Rect>(),
+            .. explained ?? []];
         var (point, size) = GuidePlacement.PanelPoint(preferred, GuidePlacement.Screen(canvas), spotlights, GuidePlacement.Landmarks(canvas), scale);
         NpcSay(key, point, size, npcIndex);
     }

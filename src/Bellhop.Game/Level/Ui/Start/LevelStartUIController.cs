@@ -90,8 +90,12 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
         DrawGoal();
         View.ViewToPlayButton.Node.SetActive(OffersVideo());
 
-        // A map of an event's own has no upgrades to buy: their levels come with the event, level by level.
+        // A map of an event's own has no upgrades to buy: their levels come with the event, level by level. Its levels
+        // cost no energy either, so play shows no price.
         View.UpgradeButton.Node.SetActive(!Maps.CurWorldMapConfig.IsAloneMap);
+        var free = ActivityEnergyModel.Instance.OpenBuyEnergyWindowCondition();
+        View.PlayButton.Node.Find("Row/Icon").SafeActive(!free);
+        View.PlayButton.Node.Find("Row/Count").SafeActive(!free);
         ResetCatchUpFloadUI();
         StartRoutine(ShowActivityPendants());
     }

@@ -2,6 +2,7 @@ using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Ui.Widgets.Scrolling;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Guide;
 
@@ -67,16 +68,26 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
         ResetUpgradeInfo(cell.CurUpgradeId);
     }
 
-    /// <summary>Brings an upgrade's cell to the top of the list, or as near to it as the list goes.</summary>
+    /// <summary>
+    /// Brings an upgrade's cell into view: the list stays at its top when the cell is whole there, and otherwise brings the
+    /// cell to the top, or as near to it as the list goes. Either way the rows in view are whole.
+    /// </summary>
     public void ScrollTo(int upgradeId)
     {
-        if (CellOf(upgradeId)?.Node is not { } cell)
+        if (CellOf(upgradeId)?.Node is not { } cell || AllItems.Count == 0)
             return;
         var list = View.GoodsCellScrollView;
         Layout.ArrangeNow(list.Node);
-        var hidden = MathF.Max(0, list.Content.Size.Y - list.Viewport.Size.Y);
-        list.Content.AnchoredPosition = new Vector2(0, Math.Clamp(-cell.LocalPosition.Y - cell.Size.Y / 2, 0, hidden));
+        var (view, hidden) = (list.Viewport.Size.Y, MathF.Max(0, list.Content.Size.Y - list.Viewport.Size.Y));
+        var top = TopOf(AllItems[0].Node);
+        var offset = BottomOf(cell) + top <= view ? 0 : TopOf(cell) - top;
+        list.Content.AnchoredPosition = new Vector2(0, Math.Clamp(offset, 0, hidden));
         list.StopMovement();
+
+        // How far below the top of the list a row begins or ends.
+        static float TopOf(Node row) => -row.LocalPosition.Y - row.Size.Y / 2;
+
+        static float BottomOf(Node row) => -row.LocalPosition.Y + row.Size.Y / 2;
     }
 
     public void OnClickCloseButton()
@@ -94,6 +105,7 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
         WireDetails();
         WireDelivery();
         View.GoodsCellScrollView.Inertia = false;
+        View.Root.Child("ListBar").AddComponent<ScrollThumb>().List = View.GoodsCellScrollView;
         View.TopUI.AddComponent<TopUIController>().SetData(new() { FlyRewardTargetCellName = "UpgradeUI" });
         MainUIController.GetWindow()?.SetDisplayState(false);
         EventDispatcher.Instance.AddEventListener(RefreshUpgradeShopEvent.Name, OnFinishUpLevel);

@@ -189,6 +189,25 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal([Room], Model.GetAllUpgradingIdList());
     }
 
+    [Theory]
+    [InlineData(FreeRoom)]
+    [InlineData(Reception)]
+    [InlineData(CoffeeMachine)]
+    public void TheListOpensWithOnlyWholeRowsInViewTheChosenOneAmongThemAndAtItsTopWhenItFitsThere(int id)
+    {
+        var shop = Open(id);
+        var list = shop.View.GoodsCellScrollView;
+        var view = Camera.ScreenRectOf(list.Viewport);
+        var rows = shop.AllItems.Select(cell => (cell.CurUpgradeId, Rect: Camera.ScreenRectOf(cell.Node))).ToList();
+        var shown = rows.Where(row => row.Rect.Overlaps(view)).ToList();
+
+        Assert.All(shown, row => Assert.True(view.Contains(row.Rect), $"row {row.CurUpgradeId} is cut by the list's edge"));
+        Assert.Contains(id, shown.Select(row => row.CurUpgradeId));
+        var fitsAtTop = rows.TakeWhile(row => row.CurUpgradeId != id).Count() < shown.Count;
+        Assert.Equal(fitsAtTop, shown[0].CurUpgradeId == rows[0].CurUpgradeId);
+        Assert.True(shop.View.Root.Child("ListBar").Alpha > 0, "a list longer than its view shows its bar");
+    }
+
     private static Node CountdownOf(int id) =>
         Countdowns!.Node.GetComponentsInChildren<UpgradeDeliverCellController>().Single(cell => cell.CurUpgradeId == id).Node;
 

@@ -123,10 +123,11 @@ public sealed class LevelStartTests : IDisposable
     }
 
     [Fact]
-    public void On_an_events_own_map_the_window_offers_no_upgrades_to_buy()
+    public void On_an_events_own_map_the_window_offers_no_upgrades_to_buy_and_asks_no_energy()
     {
         var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
         Assert.True(window.View.UpgradeButton.Node.ActiveInHierarchy);
+        Assert.True(window.View.PlayButton.Node.Find("Row/Count")!.ActiveInHierarchy);
 
         MapModel.Instance.ChanageMapScene(YachtVoyage.MapId);
         _host.RunUntil(() => GameHost.Phase != SceneType.Map);
@@ -137,6 +138,7 @@ public sealed class LevelStartTests : IDisposable
 
         Assert.False(window.View.UpgradeButton.Node.ActiveInHierarchy);
         Assert.True(window.View.PlayButton.Node.ActiveInHierarchy);
+        Assert.False(window.View.PlayButton.Node.Find("Row/Count")!.ActiveInHierarchy);
     }
 
     [Fact]
