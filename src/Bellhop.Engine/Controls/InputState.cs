@@ -2,11 +2,12 @@ namespace Bellhop.Engine.Controls;
 
 /// <summary>
 /// Where a host puts input. A frame takes it up to the next press or release, so that a click shorter than a frame
-/// is still seen as a press and then a release.
+/// is still seen as a press and then a release. Keys pressed one after another go down in one frame together, unless a
+/// key comes twice.
 /// </summary>
 public sealed class InputState
 {
-    private readonly Queue<(Action Apply, bool EndsFrame)> _queue = new();
+    private readonly Queue<(Action Apply, bool EndsFrame, Key? Key)> _queue = new();
 
     /// <summary>True while a text field has the focus.</summary>
     public bool WantsText { get; internal set; }
@@ -27,20 +28,20 @@ public sealed class InputState
 
     internal List<Touch> Touches { get; } = [];
 
-    public void Move(Vector2 point) => _queue.Enqueue((() => Position = point, false));
+    public void Move(Vector2 point) => _queue.Enqueue((() => Position = point, false, null));
 
-    public void Press(Vector2 point) => _queue.Enqueue((() => (Position, WentDown, Held) = (point, true, true), true));
+    public void Press(Vector2 point) => _queue.Enqueue((() => (Position, WentDown, Held) = (point, true, true), true, null));
 
-    public void Release(Vector2 point) => _queue.Enqueue((() => (Position, WentUp, Held) = (point, Held, false), true));
+    public void Release(Vector2 point) => _queue.Enqueue((() => (Position, WentUp, Held) = (point, Held, false), true, null));
 
-    public void TurnWheel(float notches) => _queue.Enqueue((() => Wheel += notches, false));
+    public void TurnWheel(float notches) => _queue.Enqueue((() => Wheel += notches, false, null));
 
-    public void PressKey(Key key) => _queue.Enqueue((() => Keys.Add(key), true));
+    public void PressKey(Key key) => _queue.Enqueue((() => Keys.Add(key), true, key));
 
-    public void Type(string text) => _queue.Enqueue((() => Text += text, false));
+    public void Type(string text) => _queue.Enqueue((() => Text += text, false, null));
 
     public void SetTouch(long id, Vector2 point, TouchPhase phase) =>
-        _queue.Enqueue((() => ApplyTouch(id, point, phase), phase != TouchPhase.Moved));
+        _queue.Enqueue((() => ApplyTouch(id, point, phase), phase != TouchPhase.Moved, null));
 
     internal void BeginFrame()
     {
@@ -53,10 +54,14 @@ public sealed class InputState
         while (_queue.TryDequeue(out var next))
         {
             next.Apply();
-            if (next.EndsFrame)
+            if (next.EndsFrame && !JoinsNextKey(next.Key))
                 break;
         }
     }
+
+    /// <summary>Whether a key just pressed lets the next one, if another key not yet down, fall in the same frame.</summary>
+    private bool JoinsNextKey(Key? pressed) =>
+        pressed is not null && _queue.TryPeek(out var next) && next.Key is { } key && !Keys.Contains(key);
 
     private void ApplyTouch(long id, Vector2 point, TouchPhase phase)
     {

@@ -47,6 +47,11 @@ public sealed partial class DebugModel
                 DiamondModel.Instance.ChanageDiamond(difference);
             CloseUI();
         }),
+        new("行为树测试", (_, _) =>
+        {
+            CloseUI();
+            BehTreeDebug.Open();
+        }),
         new("关闭debug", (_, _) =>
         {
             CloseDebug = true;

@@ -128,6 +128,21 @@ public sealed class UiTests : EngineTest
     }
 
     [Fact]
+    public void KeysPressedBetweenTwoFramesGoDownTogetherButAKeyPressedTwiceTakesTwoFrames()
+    {
+        foreach (var key in new[] { Key.Q, Key.W, Key.Q, Key.Escape })
+            Host.Runtime.Input.PressKey(key);
+        var frames = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            Host.Step();
+            frames.Add(string.Join(" ", Enum.GetValues<Key>().Where(Input.KeyWentDown)));
+        }
+
+        Assert.Equal(["Q W", "Escape Q", ""], frames);
+    }
+
+    [Fact]
     public void AFieldTakesTypingOnlyWhileItHasTheFocus()
     {
         var field = Spawn("{ Canvas: {}, children: { F: { size: 200, Image: {}, Label: {}, TextInput: { label: ., maxLength: 4 } } } }").Child<TextInput>("F");

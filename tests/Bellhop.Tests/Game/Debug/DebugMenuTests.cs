@@ -50,7 +50,7 @@ public sealed class DebugMenuTests : IDisposable
         Assert.Equal(["InGame", "新增", "公共类", "升级商店", "复活节2021", "游艇活动", "运营相关", "旧礼包", "GameOffer", "局外引导", "广告", "小猪存钱罐", "普通连赢"],
             open.Select(tab => tab.TitleStr));
         Assert.Equal(Enumerable.Range(0, 13), open.Select(tab => tab.Idx));
-        Assert.Equal(163, open.Sum(tab => tab.Cfg.Count));
+        Assert.Equal(164, open.Sum(tab => tab.Cfg.Count));
 
         DebugModel.Instance.Init();
         var kept = DebugModel.Instance.Cfg;

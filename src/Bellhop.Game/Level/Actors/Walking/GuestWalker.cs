@@ -17,6 +17,9 @@ public sealed class GuestWalker : Walker
     private Node? _cameFrom;
     private bool _hasEntered;
 
+    /// <summary>The task that walks a guest to the door of its room.</summary>
+    public const string SeekDoorTask = "SeekDoor";
+
     /// <summary>Where the present or next walk leads. It may be changed on the way.</summary>
     public Node? Target { get; set; }
 
@@ -29,6 +32,15 @@ public sealed class GuestWalker : Walker
         _map = map;
         Node.Position = Waypoint(WaypointNames.Entrance).Position;
         Node.Alpha = 0;
+    }
+
+    /// <summary>Sets where a named seek task leads; false, changing nothing, for a task that the walker does not have.</summary>
+    public bool SetTaskTarget(string task, Node target)
+    {
+        if (task != SeekDoorTask)
+            return false;
+        Target = target;
+        return true;
     }
 
     /// <summary>Puts the guest on a waypoint at once, in plain view.</summary>
