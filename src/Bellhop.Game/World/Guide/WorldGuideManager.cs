@@ -156,8 +156,8 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
         GuideNpcSayComponent.SetContinueVisible(data.canTouchAnywhere2FinishCurrentSubStep);
     }
 
-    // The parts of open windows that the line talks about, on the canvas of the guide.
-    private List<Rect> Explained(TutorialConfig line) => [.. line.Keep
+    /// <summary>The parts of open windows that the line talks about, on the canvas of the guide.</summary>
+    public List<Rect> Explained(TutorialConfig line) => [.. line.Keep
         .Select(entry => entry.Split(':', 2) is [var window, var path]
             ? UIManager.Instance.Windows.GetValueOrDefault(window)?.Node.Find(path)
             : throw new ContentException($"Tutorial line {line.Id} keeps '{entry}', which is no 'window:path'."))
