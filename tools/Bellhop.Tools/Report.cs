@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools;
@@ -27,7 +28,9 @@ public static class Report
     /// <summary>Runs the jobs, prints their problems and then the summary, and gives the exit code.</summary>
     public static int Print(IReadOnlyList<Func<List<string>>> jobs, string done)
     {
-        var problems = jobs.AsParallel().AsOrdered().SelectMany(job => job()).ToList();
+        // Handed out one at a time rather than in one fixed share per thread: the jobs differ in length, and fixed
+        // shares leave most threads idle while the one with the longest jobs finishes.
+        var problems = Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering).AsParallel().AsOrdered().SelectMany(job => job()).ToList();
         problems.ForEach(Console.WriteLine);
         Console.WriteLine($"{done}, {problems.Count} problems");
         return problems.Count == 0 ? 0 : 1;

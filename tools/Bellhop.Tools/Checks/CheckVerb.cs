@@ -14,11 +14,16 @@ public sealed class CheckVerb : IVerb
     public Command Create()
     {
         var quick = new Option<bool>("--quick") { Description = "Leave out opening the windows." };
-        var command = new Command("check", "Loads all content and reports what is missing or points at nothing.") { quick };
+        var only = new Option<string[]>("--only")
+        {
+            Description = "Open only the gallery pictures whose name holds one of these; the content checks all run.",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var command = new Command("check", "Loads all content and reports what is missing or points at nothing.") { quick, only };
         command.SetAction(arguments =>
         {
             var checks = Discovery.All<IContentCheck>();
-            var pictures = arguments.GetValue(quick) ? [] : GalleryRun.AllPictures();
+            var pictures = arguments.GetValue(quick) ? [] : GalleryVerb.Wanted(arguments.GetValue(only));
             return Report.Print(
             [
                 .. checks.Select<IContentCheck, Func<List<string>>>(check => () => Report.Problems(check.GetType().Name, new GameHostOptions(), check.Run)),

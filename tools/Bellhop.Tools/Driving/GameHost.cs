@@ -22,7 +22,7 @@ public sealed partial class GameHost : HeadlessHost
         options ??= new GameHostOptions();
         var host = new HostOptions
         {
-            DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("bellhop-").FullName,
+            DataFolder = options.DataFolder ?? ScratchFolder(),
             Seed = options.Seed,
             Clock = options.Clock ?? new SteppedClock(),
             ScreenWidth = options.Width,
@@ -33,6 +33,19 @@ public sealed partial class GameHost : HeadlessHost
         var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, ownsFolder: options.DataFolder is null);
         AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
         return game;
+    }
+
+    /// <summary>
+    /// A fresh folder for a game that keeps nothing, in memory where the system offers a place for that: the save
+    /// flushes each write through to the disk, which for thousands of short games on a busy disk is most of their time.
+    /// </summary>
+    private static string ScratchFolder()
+    {
+        const string memory = "/dev/shm";
+        if (!OperatingSystem.IsLinux() || !Directory.Exists(memory))
+            return Directory.CreateTempSubdirectory("bellhop-").FullName;
+        var folder = Path.Combine(memory, "bellhop-" + Path.GetRandomFileName());
+        return Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
     }
 
     /// <summary>Starts the game as the desktop program does, and runs its first frame.</summary>

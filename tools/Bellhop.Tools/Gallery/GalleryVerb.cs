@@ -21,12 +21,18 @@ public sealed class GalleryVerb : IVerb
         var command = new Command("gallery", "Draws every window.") { folder, size, locale, only };
         command.SetAction(arguments =>
         {
-            var wanted = arguments.GetValue(only) is [_, ..] names ? names : [""];
-            var pictures = GalleryRun.AllPictures().FindAll(p => wanted.Any(name => p.Name.Contains(name, StringComparison.OrdinalIgnoreCase)));
+            var pictures = Wanted(arguments.GetValue(only));
             var run = new GalleryRun(arguments.GetValue(size) ?? new(), arguments.GetRequiredValue(locale), arguments.GetRequiredValue(folder).FullName);
             return Report.Print([.. pictures.Select(run.Job)], $"drew {pictures.Count} pictures into {run.Folder}");
         });
         return command;
+    }
+
+    /// <summary>The pictures whose name holds one of the names, ignoring case; all of them for none.</summary>
+    public static List<GalleryPicture> Wanted(string[]? names)
+    {
+        string[] wanted = names is [_, ..] ? names : [""];
+        return GalleryRun.AllPictures().FindAll(p => wanted.Any(name => p.Name.Contains(name, StringComparison.OrdinalIgnoreCase)));
     }
 
     public static GameHostOptions? ParseSize(ArgumentResult argument)
