@@ -1,3 +1,5 @@
+using Bellhop.Game.World.Upgrades;
+
 namespace Bellhop.Game.World;
 
 /// <summary>What a map's root tells the game about itself: the camera's limits, its staff, and the models of its guests and cars.</summary>
@@ -13,6 +15,15 @@ public sealed class MapConfiguration : Component
 
     /// <summary>The node whose rectangle a level frames.</summary>
     public Node GameView { get; set; } = null!;
+
+    /// <summary>A narrower rectangle that a level frames in place of <see cref="GameView"/> until an upgrade's station opens.</summary>
+    public Node? OpeningGameView { get; set; }
+
+    /// <summary>The upgrade whose station, once open, brings the full <see cref="GameView"/>.</summary>
+    public int OpeningViewUntil { get; set; }
+
+    /// <summary>The rectangle that a level frames now.</summary>
+    public Node LevelView => OpeningGameView is { } opening && !UpgradeModel.Instance.GetUnlockState(OpeningViewUntil) ? opening : GameView;
 
     public List<DynamicInfo> DynamicInfos { get; set; } = [];
 

@@ -46,7 +46,7 @@ public sealed partial class PinchComponent : Component
     /// for which the lessons' spotlights on it are drawn.
     /// </summary>
     public float GetLevelZoom() =>
-        Screen.Height / (2 * _mainCamera.Size) / Screen.UiScale * _mapConfiguration.GameView.WorldRect.Height / Screen.DesignHeight;
+        Screen.Height / (2 * _mainCamera.Size) / Screen.UiScale * _mapConfiguration.LevelView.WorldRect.Height / Screen.DesignHeight;
 
     public void EnterGame()
     {
@@ -124,7 +124,7 @@ public sealed partial class PinchComponent : Component
     // size at which the view's width fills the screen.
     private void FrameLevel()
     {
-        var view = _mapConfiguration.GameView.WorldRect;
+        var view = _mapConfiguration.LevelView.WorldRect;
         var (position, size) = LevelFraming.Fit(view, Screen.Size, Screen.UiScale);
         SetSize(size, view.Width / 2 / _aspectRatio);
         Position = position;

@@ -16,6 +16,21 @@ internal static class MapScene
     /// <summary>What is on the screen during a level.</summary>
     public static RectangleF ViewOf(Hotel hotel) => hotel.Description.Find("view")?.Box() ?? DefaultView;
 
+    /// <summary>
+    /// The narrower view that a level frames while the station named by its <c>until</c> is still closed, with that
+    /// station's upgrade. It keeps the full view's top and height, for which the lessons' spotlights are sized.
+    /// </summary>
+    private static (RectangleF Box, int Until)? OpeningViewOf(Hotel hotel)
+    {
+        if (hotel.Description.Find("openingView") is not { } entry)
+            return null;
+        var (box, view) = (entry["box"].Box(), ViewOf(hotel));
+        if (box.Top != view.Top || box.Height != view.Height)
+            throw entry.Error("the opening view keeps the top and the height of the level view");
+        var station = hotel.Description["stations"][entry["until"].Text];
+        return (box, station["upgrade"].Whole);
+    }
+
     public static void Write(Hotel hotel, IReadOnlyList<string> hiddenInLevels)
     {
         var description = hotel.Description;
@@ -23,6 +38,9 @@ internal static class MapScene
         hotel.Template($"Scenes/Map{hotel.Id}").Set(new { name = $"Map{hotel.Id}" });
         hotel.Root.Child("Surroundings").Cover(surroundings);
         hotel.Root.Child("GameView").Cover(ViewOf(hotel));
+        var opening = OpeningViewOf(hotel);
+        if (opening is { } early)
+            hotel.Root.Child("OpeningGameView").Cover(early.Box);
 
         var vehicle = WriteActors(hotel);
         hotel.Root.Child("Main Camera").At(surroundings.Centre(), Depth.Camera).Set(new
@@ -33,6 +51,8 @@ internal static class MapScene
                 MaxBackground = "../Surroundings",
                 MinBackgourd = "../Map/Background",
                 GameView = "../GameView",
+                OpeningGameView = opening is null ? null : "../OpeningGameView",
+                OpeningViewUntil = opening?.Until ?? 0,
                 MinReboundCameraScale = 0.42,
                 MinNormalCameraScale = 0.5,
                 MaxNormalCameraScale = 0.92,

@@ -36,6 +36,28 @@ public sealed class PinchComponentTests
         Assert.True(Map.HideInGameList[0].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_level_frames_its_opening_view_until_the_station_that_widens_it_opens(int width, int height)
+    {
+        using var host = Open(out var pinch, width, height, mapId: 4);
+        MapModel.Instance.CurMapId = 4;
+        var screen = new Vector2(width, height);
+
+        pinch.EnterGame();
+        host.Step();
+        AssertFramedBelowTheHud(Map.OpeningGameView!.WorldRect, screen);
+        Assert.True(Map.OpeningGameView.WorldRect.Width < Map.GameView.WorldRect.Width);
+
+        pinch.QuitGame(force: true);
+        for (var level = 4001; level <= 4003; level++)
+            MapModel.Instance.SaveLevelPassed(level);
+        pinch.EnterGame();
+        host.Step();
+        AssertFramedBelowTheHud(Map.GameView.WorldRect, screen);
+    }
+
     [Fact]
     public void The_wheel_zooms_and_a_drag_pans_within_limits_that_spring_back()
     {
@@ -107,11 +129,11 @@ public sealed class PinchComponentTests
         Assert.True(Math.Abs(free.Width - onScreen.Width) < 0.5f || Math.Abs(free.Height - onScreen.Height) < 0.5f, $"{onScreen} is smaller than it could be in {free}");
     }
 
-    private static GameHost Open(out PinchComponent pinch, int width = Screen.DesignWidth, int height = Screen.DesignHeight)
+    private static GameHost Open(out PinchComponent pinch, int width = Screen.DesignWidth, int height = Screen.DesignHeight, int mapId = 1)
     {
         var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
         HotelSet.LoadTables();
-        Assets.Require<Node>("MapRes/Map1/MapRoot").Instantiate();
+        Assets.Require<Node>($"MapRes/Map{mapId}/MapRoot").Instantiate();
         pinch = Camera.Node.AddComponent<PinchComponent>();
         host.Step();
         return host;

@@ -13,12 +13,14 @@ internal sealed class SceneRules
     private readonly HotelFacts _hotel;
     private readonly Node _map;
     private readonly Rect _view;
+    private readonly Rect? _openingView;
 
     public SceneRules(HotelFacts hotel)
     {
         var root = Assets.Require<Node>($"MapRes/Map{hotel.MapId}/MapRoot");
         (_hotel, _map) = (hotel, root.Child("Map"));
-        _view = root.GetComponentInChildren<MapConfiguration>(includeInactive: true)!.GameView.WorldRect;
+        var configuration = root.GetComponentInChildren<MapConfiguration>(includeInactive: true)!;
+        (_view, _openingView) = (configuration.GameView.WorldRect, configuration.OpeningGameView?.WorldRect);
     }
 
     private List<Node> Areas => [.. _map.Child(GameCommonConst.ResponseArea).Children.Where(area => area.GetComponent<TapShape>() is not null)];
@@ -48,13 +50,17 @@ internal sealed class SceneRules
         var middle = area.WorldRect.Center;
         if (!_view.Contains(middle))
             yield return $"{area.Name} lies outside the level view";
-        foreach (var screen in Screens)
+        Rect[] views = _openingView is { } opening && opening.Contains(middle) ? [_view, opening] : [_view];
+        foreach (var view in views)
         {
-            var uiScale = Screen.UiScaleOf(screen);
-            var (camera, size) = LevelFraming.Fit(_view, screen, uiScale);
-            var onScreen = screen / 2 + (middle - camera) * (screen.Y / 2 / size);
-            if (Array.Exists(LevelFraming.HudParts(screen, uiScale), part => part.Contains(onScreen)))
-                yield return $"{area.Name} lies under the HUD at {screen.X}x{screen.Y}";
+            foreach (var screen in Screens)
+            {
+                var uiScale = Screen.UiScaleOf(screen);
+                var (camera, size) = LevelFraming.Fit(view, screen, uiScale);
+                var onScreen = screen / 2 + (middle - camera) * (screen.Y / 2 / size);
+                if (Array.Exists(LevelFraming.HudParts(screen, uiScale), part => part.Contains(onScreen)))
+                    yield return $"{area.Name} lies under the HUD at {screen.X}x{screen.Y}{(view == _view ? "" : " before the full view opens")}";
+            }
         }
         if (Areas.Find(other => other != area && other.WorldRect.Contains(middle)) is { } cover)
             yield return $"a tap on the middle of {area.Name} also hits {cover.Name}";
