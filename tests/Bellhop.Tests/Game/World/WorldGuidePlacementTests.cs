@@ -11,8 +11,11 @@ public sealed class WorldGuidePlacementTests
 {
     public static TheoryData<int, GuideStepEnum> Steps => new()
     {
+        { 1366, E_Level1GameEndUpLevelUpgrade },
+        { 1366, E_Level1GameEndCloseUpgradeUI },
         { 1366, E_Level8GameEndUpLevelUpgrade },
         { 1024, E_Level8GameEndUpLevelUpgrade },
+        { 1366, E_Level8GameEndClickAddSpeed },
         { 1366, E_GameLevelFail },
         { 1024, E_GameLevelFail },
     };
@@ -30,8 +33,10 @@ public sealed class WorldGuidePlacementTests
         }
         else
         {
-            host.WinAndLeave(8);
-            host.FollowSteps(E_Level8GameEndOpenUpgradeUI);
+            // Each upgrade lesson follows the level it comes after, step by step up to the one looked at.
+            var first = step < E_Level8GameEndOpenUpgradeUI ? E_Level1GameEndOpenUpgradeUI : E_Level8GameEndOpenUpgradeUI;
+            host.WinAndLeave(first == E_Level1GameEndOpenUpgradeUI ? 1 : 8);
+            host.FollowSteps([.. Enumerable.Range((int)first, step - first).Select(id => (GuideStepEnum)id)]);
         }
 
         host.AwaitStep(step);
