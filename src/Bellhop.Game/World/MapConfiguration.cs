@@ -1,5 +1,3 @@
-using Bellhop.Game.World.Upgrades;
-
 namespace Bellhop.Game.World;
 
 /// <summary>What a map's root tells the game about itself: the camera's limits, its staff, and the models of its guests and cars.</summary>
@@ -23,7 +21,7 @@ public sealed class MapConfiguration : Component
     public List<OpeningView> OpeningViews { get; set; } = [];
 
     /// <summary>The rectangle that a level frames now: the first opening view whose station is closed, else the full view.</summary>
-    public Node LevelView => OpeningViews.Find(view => !UpgradeModel.Instance.GetUnlockState(view.Until))?.Node ?? GameView;
+    public Node LevelView => OpeningViews.Find(view => !MapModel.Instance.IsLevelUnlockedByLevelId(view.UntilLevelId))?.Node ?? GameView;
 
     public List<DynamicInfo> DynamicInfos { get; set; } = [];
 
@@ -63,9 +61,9 @@ public sealed class DynamicInfo : Component
     public bool HideInWorld { get; set; }
 }
 
-/// <summary>A narrower level view, framed until the station of an upgrade opens.</summary>
+/// <summary>A narrower level view, framed until a station opens.</summary>
 public sealed class OpeningView : Component
 {
-    /// <summary>The upgrade whose station, once open, brings the next wider view.</summary>
-    public int Until { get; set; }
+    /// <summary>The level at which the station opens that brings the next wider view.</summary>
+    public int UntilLevelId { get; set; }
 }

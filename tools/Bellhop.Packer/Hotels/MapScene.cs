@@ -18,8 +18,8 @@ internal static class MapScene
 
     /// <summary>
     /// The narrower views that a level frames while the station named by each one's <c>until</c> is still closed, with
-    /// that station's upgrade, the narrowest first. They keep the full view's top and height, for which the lessons'
-    /// spotlights are sized.
+    /// the level at which that station opens, the narrowest first. They keep the full view's top and height, for which
+    /// the lessons' spotlights are sized.
     /// </summary>
     private static List<(RectangleF Box, int Until)> OpeningViewsOf(Hotel hotel)
     {
@@ -32,7 +32,9 @@ internal static class MapScene
             if (box.Left < view.Left || box.Right > view.Right || (views.Count > 0 && box.Width <= views[^1].Box.Width))
                 throw entry.Error("each opening view lies within the level view and is wider than the one before it");
             var station = hotel.Description["stations"][entry["until"].Text];
-            views.Add((box, station["upgrade"].Whole));
+            if (station.Find("from") is not { } from)
+                throw entry.Error("the station that widens an opening view opens at a later level, given by its 'from'");
+            views.Add((box, hotel.LevelId(from.Whole)));
         }
         return views;
     }
@@ -46,7 +48,7 @@ internal static class MapScene
         hotel.Root.Child("GameView").Cover(ViewOf(hotel));
         var openings = OpeningViewsOf(hotel);
         for (var i = 0; i < openings.Count; i++)
-            hotel.Root.Child($"OpeningGameView{i + 1}").Cover(openings[i].Box).Set(new { OpeningView = new { Until = openings[i].Until } });
+            hotel.Root.Child($"OpeningGameView{i + 1}").Cover(openings[i].Box).Set(new { OpeningView = new { UntilLevelId = openings[i].Until } });
 
         var vehicle = WriteActors(hotel);
         hotel.Root.Child("Main Camera").At(surroundings.Centre(), Depth.Camera).Set(new

@@ -36,11 +36,13 @@ public sealed class PinchComponentTests
         Assert.True(Map.HideInGameList[0].ActiveSelf);
     }
 
-    // The last level before each wider view: the desert's pool opens at its level 4, the island's souvenir trade at 5
-    // and its mermaid at 11.
+    // The last level before each wider view: the desert's pool, the mesa's valet and the mountain's board rental open at
+    // their level 4, the island's souvenir trade at 5 and its mermaid at 11.
     [Theory]
     [InlineData(4, 1024, 768, new[] { 3 })]
     [InlineData(4, 2560, 1080, new[] { 3 })]
+    [InlineData(5, 1024, 768, new[] { 3 })]
+    [InlineData(6, 1024, 768, new[] { 3 })]
     [InlineData(7, 1024, 768, new[] { 4, 10 })]
     [InlineData(7, 1366, 768, new[] { 4, 10 })]
     public void A_level_frames_each_opening_view_until_the_station_that_widens_it_opens(int mapId, int width, int height, int[] lastLevels)
