@@ -1,5 +1,3 @@
-using Bellhop.Game.World.Upgrades;
-
 namespace Bellhop.Game.World;
 
 /// <summary>What a map's root tells the game about itself: the camera's limits, its staff, and the models of its guests and cars.</summary>
@@ -16,14 +14,14 @@ public sealed class MapConfiguration : Component
     /// <summary>The node whose rectangle a level frames.</summary>
     public Node GameView { get; set; } = null!;
 
-    /// <summary>A narrower rectangle that a level frames in place of <see cref="GameView"/> until an upgrade's station opens.</summary>
-    public Node? OpeningGameView { get; set; }
+    /// <summary>
+    /// Narrower rectangles that a level frames in place of <see cref="GameView"/> while their stations are still
+    /// closed, the narrowest first.
+    /// </summary>
+    public List<OpeningView> OpeningViews { get; set; } = [];
 
-    /// <summary>The upgrade whose station, once open, brings the full <see cref="GameView"/>.</summary>
-    public int OpeningViewUntil { get; set; }
-
-    /// <summary>The rectangle that a level frames now.</summary>
-    public Node LevelView => OpeningGameView is { } opening && !UpgradeModel.Instance.GetUnlockState(OpeningViewUntil) ? opening : GameView;
+    /// <summary>The rectangle that a level frames now: the first opening view whose station is closed, else the full view.</summary>
+    public Node LevelView => OpeningViews.Find(view => !MapModel.Instance.IsLevelUnlockedByLevelId(view.UntilLevelId))?.Node ?? GameView;
 
     public List<DynamicInfo> DynamicInfos { get; set; } = [];
 
@@ -61,4 +59,11 @@ public sealed class DynamicInfo : Component
     public bool HideInGame { get; set; }
 
     public bool HideInWorld { get; set; }
+}
+
+/// <summary>A narrower level view, framed until a station opens.</summary>
+public sealed class OpeningView : Component
+{
+    /// <summary>The level at which the station opens that brings the next wider view.</summary>
+    public int UntilLevelId { get; set; }
 }

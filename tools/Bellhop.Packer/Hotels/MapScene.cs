@@ -17,18 +17,26 @@ internal static class MapScene
     public static RectangleF ViewOf(Hotel hotel) => hotel.Description.Find("view")?.Box() ?? DefaultView;
 
     /// <summary>
-    /// The narrower view that a level frames while the station named by its <c>until</c> is still closed, with that
-    /// station's upgrade. It keeps the full view's top and height, for which the lessons' spotlights are sized.
+    /// The narrower views that a level frames while the station named by each one's <c>until</c> is still closed, with
+    /// the level at which that station opens, the narrowest first. They keep the full view's top and height, for which
+    /// the lessons' spotlights are sized.
     /// </summary>
-    private static (RectangleF Box, int Until)? OpeningViewOf(Hotel hotel)
+    private static List<(RectangleF Box, int Until)> OpeningViewsOf(Hotel hotel)
     {
-        if (hotel.Description.Find("openingView") is not { } entry)
-            return null;
-        var (box, view) = (entry["box"].Box(), ViewOf(hotel));
-        if (box.Top != view.Top || box.Height != view.Height)
-            throw entry.Error("the opening view keeps the top and the height of the level view");
-        var station = hotel.Description["stations"][entry["until"].Text];
-        return (box, station["upgrade"].Whole);
+        var (view, views) = (ViewOf(hotel), new List<(RectangleF Box, int Until)>());
+        foreach (var entry in hotel.Description.ItemsOf("openingViews"))
+        {
+            var box = entry["box"].Box();
+            if (box.Top != view.Top || box.Height != view.Height)
+                throw entry.Error("an opening view keeps the top and the height of the level view");
+            if (box.Left < view.Left || box.Right > view.Right || (views.Count > 0 && box.Width <= views[^1].Box.Width))
+                throw entry.Error("each opening view lies within the level view and is wider than the one before it");
+            var station = hotel.Description["stations"][entry["until"].Text];
+            if (station.Find("from") is not { } from)
+                throw entry.Error("the station that widens an opening view opens at a later level, given by its 'from'");
+            views.Add((box, hotel.LevelId(from.Whole)));
+        }
+        return views;
     }
 
     public static void Write(Hotel hotel, IReadOnlyList<string> hiddenInLevels)
@@ -38,9 +46,9 @@ internal static class MapScene
         hotel.Template($"Scenes/Map{hotel.Id}").Set(new { name = $"Map{hotel.Id}" });
         hotel.Root.Child("Surroundings").Cover(surroundings);
         hotel.Root.Child("GameView").Cover(ViewOf(hotel));
-        var opening = OpeningViewOf(hotel);
-        if (opening is { } early)
-            hotel.Root.Child("OpeningGameView").Cover(early.Box);
+        var openings = OpeningViewsOf(hotel);
+        for (var i = 0; i < openings.Count; i++)
+            hotel.Root.Child($"OpeningGameView{i + 1}").Cover(openings[i].Box).Set(new { OpeningView = new { UntilLevelId = openings[i].Until } });
 
         var vehicle = WriteActors(hotel);
         hotel.Root.Child("Main Camera").At(surroundings.Centre(), Depth.Camera).Set(new
@@ -51,8 +59,7 @@ internal static class MapScene
                 MaxBackground = "../Surroundings",
                 MinBackgourd = "../Map/Background",
                 GameView = "../GameView",
-                OpeningGameView = opening is null ? null : "../OpeningGameView",
-                OpeningViewUntil = opening?.Until ?? 0,
+                OpeningViews = openings.Select((_, i) => $"../OpeningGameView{i + 1}"),
                 MinReboundCameraScale = 0.42,
                 MinNormalCameraScale = 0.5,
                 MaxNormalCameraScale = 0.92,

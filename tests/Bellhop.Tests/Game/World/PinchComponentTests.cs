@@ -36,26 +36,35 @@ public sealed class PinchComponentTests
         Assert.True(Map.HideInGameList[0].ActiveSelf);
     }
 
+    // The last level before each wider view: the desert's pool, the mesa's valet and the mountain's board rental open at
+    // their level 4, the island's souvenir trade at 5 and its mermaid at 11.
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    public void A_level_frames_its_opening_view_until_the_station_that_widens_it_opens(int width, int height)
+    [InlineData(4, 1024, 768, new[] { 3 })]
+    [InlineData(4, 2560, 1080, new[] { 3 })]
+    [InlineData(5, 1024, 768, new[] { 3 })]
+    [InlineData(6, 1024, 768, new[] { 3 })]
+    [InlineData(7, 1024, 768, new[] { 4, 10 })]
+    [InlineData(7, 1366, 768, new[] { 4, 10 })]
+    public void A_level_frames_each_opening_view_until_the_station_that_widens_it_opens(int mapId, int width, int height, int[] lastLevels)
     {
-        using var host = Open(out var pinch, width, height, mapId: 4);
-        MapModel.Instance.CurMapId = 4;
+        using var host = Open(out var pinch, width, height, mapId);
+        MapModel.Instance.CurMapId = mapId;
         var screen = new Vector2(width, height);
+        Rect[] views = [.. Map.OpeningViews.Select(view => view.Node.WorldRect), Map.GameView.WorldRect];
+        Assert.Equal(lastLevels.Length + 1, views.Length);
 
-        pinch.EnterGame();
-        host.Step();
-        AssertFramedBelowTheHud(Map.OpeningGameView!.WorldRect, screen);
-        Assert.True(Map.OpeningGameView.WorldRect.Width < Map.GameView.WorldRect.Width);
-
-        pinch.QuitGame(force: true);
-        for (var level = 4001; level <= 4003; level++)
-            MapModel.Instance.SaveLevelPassed(level);
-        pinch.EnterGame();
-        host.Step();
-        AssertFramedBelowTheHud(Map.GameView.WorldRect, screen);
+        var passed = 0;
+        for (var step = 0; step < views.Length; step++)
+        {
+            for (; step > 0 && passed < lastLevels[step - 1]; passed++)
+                MapModel.Instance.SaveLevelPassed(mapId * 1000 + passed + 1);
+            pinch.EnterGame();
+            host.Step();
+            AssertFramedBelowTheHud(views[step], screen);
+            if (step > 0)
+                Assert.True(views[step - 1].Width < views[step].Width);
+            pinch.QuitGame(force: true);
+        }
     }
 
     [Fact]

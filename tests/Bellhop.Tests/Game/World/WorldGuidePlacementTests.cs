@@ -13,6 +13,7 @@ public sealed class WorldGuidePlacementTests
     {
         { 1366, E_Level1GameEndUpLevelUpgrade },
         { 1366, E_Level1GameEndCloseUpgradeUI },
+        { 1024, E_Level1GameEndCloseUpgradeUI },
         { 1366, E_Level8GameEndUpLevelUpgrade },
         { 1024, E_Level8GameEndUpLevelUpgrade },
         { 1366, E_Level8GameEndClickAddSpeed },

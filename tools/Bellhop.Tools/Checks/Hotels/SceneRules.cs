@@ -13,14 +13,14 @@ internal sealed class SceneRules
     private readonly HotelFacts _hotel;
     private readonly Node _map;
     private readonly Rect _view;
-    private readonly Rect? _openingView;
+    private readonly Rect[] _openingViews;
 
     public SceneRules(HotelFacts hotel)
     {
         var root = Assets.Require<Node>($"MapRes/Map{hotel.MapId}/MapRoot");
         (_hotel, _map) = (hotel, root.Child("Map"));
         var configuration = root.GetComponentInChildren<MapConfiguration>(includeInactive: true)!;
-        (_view, _openingView) = (configuration.GameView.WorldRect, configuration.OpeningGameView?.WorldRect);
+        (_view, _openingViews) = (configuration.GameView.WorldRect, [.. configuration.OpeningViews.Select(view => view.Node.WorldRect)]);
     }
 
     private List<Node> Areas => [.. _map.Child(GameCommonConst.ResponseArea).Children.Where(area => area.GetComponent<TapShape>() is not null)];
@@ -50,7 +50,7 @@ internal sealed class SceneRules
         var middle = area.WorldRect.Center;
         if (!_view.Contains(middle))
             yield return $"{area.Name} lies outside the level view";
-        Rect[] views = _openingView is { } opening && opening.Contains(middle) ? [_view, opening] : [_view];
+        Rect[] views = [_view, .. _openingViews.Where(opening => opening.Contains(middle))];
         foreach (var view in views)
         {
             foreach (var screen in Screens)

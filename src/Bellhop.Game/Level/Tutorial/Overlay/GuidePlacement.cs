@@ -19,8 +19,8 @@ public static class GuidePlacement
 
     private const float HeadingWeight = 1e4f;
 
-    /// <summary>The scale of a panel that has no room at its own; its text still reads well.</summary>
-    private const float ShrunkScale = 0.8f;
+    /// <summary>The scales, in turn, of a panel that has no room at its own; its text still reads well at each.</summary>
+    private static readonly float[] ShrunkScales = [0.8f, 0.7f];
 
     /// <summary>What the topmost window shows counts for more than what the mask dims behind it.</summary>
     private const float TopWeight = 100;
@@ -39,12 +39,12 @@ public static class GuidePlacement
     /// <param name="screen">The canvas of the guide.</param>
     /// <param name="spotlights">What the step points at, and the hand.</param>
     /// <param name="landmarks">What the player should still see: titles, goals, buttons.</param>
-    /// <param name="scale">The panel's scale. Only where no place at that scale leaves the landmarks in view does it shrink a little.</param>
+    /// <param name="scale">The panel's scale. Only where no place at that scale leaves the landmarks in view does it shrink a little, and a little more.</param>
     public static (Vector2 Point, float Scale) PanelPoint(
         Vector2 preferred, Rect screen, IReadOnlyList<Rect> spotlights, IReadOnlyList<Landmark> landmarks, float scale = 1)
     {
         var best = (Point: preferred, Scale: scale, Cost: float.MaxValue, Distance: float.MaxValue);
-        foreach (var size in new[] { scale, ShrunkScale * scale })
+        foreach (var size in ShrunkScales.Select(shrink => shrink * scale).Prepend(scale))
         {
             foreach (var point in Candidates(preferred, screen, size))
             {
