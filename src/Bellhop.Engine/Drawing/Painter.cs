@@ -32,20 +32,14 @@ public sealed class Painter
     public void DrawSprite(Sprite sprite, Rect area, Color tint, Color dark = default)
     {
         if (Prepare(sprite, tint, dark) is { } image)
-            _canvas.DrawImage(image, sprite.Source, Flipped(area), Sampling, _imagePaint);
+            DrawPart(image, sprite, area, Sprite.Whole);
     }
 
     /// <summary>Draws only a part of the sprite, given in shares of its size, where that part falls in the area.</summary>
     public void DrawSpritePart(Sprite sprite, Rect area, Rect part, Color tint)
     {
-        if (Prepare(sprite, tint, default) is not { } image)
-            return;
-
-        var source = sprite.Source;
-        var from = SKRect.Create(source.Left + part.X * source.Width, source.Bottom - part.Max.Y * source.Height,
-            part.Width * source.Width, part.Height * source.Height);
-        var to = Rect.FromCorners(area.Min + part.Min * area.Size, area.Min + part.Max * area.Size);
-        _canvas.DrawImage(image, from, Flipped(to), Sampling, _imagePaint);
+        if (Prepare(sprite, tint, default) is { } image)
+            DrawPart(image, sprite, area, part);
     }
 
     /// <summary>Stretches the sprite over the area. Its borders keep their size, or shrink together to fit.</summary>
@@ -54,24 +48,38 @@ public sealed class Painter
         if (Prepare(sprite, tint, default) is not { } image)
             return;
 
-        var (slice, from, to) = (sprite.Slice, sprite.Source, Flipped(area));
-        var pixels = from.Width / sprite.Size.X;
+        var (slice, size, to) = (sprite.Slice, sprite.Size, Flipped(area));
         // A sprite sliced along one axis only, such as a bar, scales its caps with the other.
-        var cap = slice.Total.Y == 0 ? area.Height / sprite.Size.Y : slice.Total.X == 0 ? area.Width / sprite.Size.X : 1;
+        var cap = slice.Total.Y == 0 ? area.Height / size.Y : slice.Total.X == 0 ? area.Width / size.X : 1;
         cap = MathF.Min(cap, MathF.Min(area.Width / MathF.Max(slice.Total.X, 0.01f), area.Height / MathF.Max(slice.Total.Y, 0.01f)));
-        ReadOnlySpan<float> fromX = [from.Left, from.Left + slice.Left * pixels, from.Right - slice.Right * pixels, from.Right];
-        ReadOnlySpan<float> fromY = [from.Top, from.Top + slice.Top * pixels, from.Bottom - slice.Bottom * pixels, from.Bottom];
+
+        // The cuts in the sprite's own measures, y down, and where each falls in the area.
+        ReadOnlySpan<float> cutX = [0, slice.Left, size.X - slice.Right, size.X];
+        ReadOnlySpan<float> cutY = [0, slice.Top, size.Y - slice.Bottom, size.Y];
         ReadOnlySpan<float> toX = [to.Left, to.Left + slice.Left * cap, to.Right - slice.Right * cap, to.Right];
         ReadOnlySpan<float> toY = [to.Top, to.Top + slice.Top * cap, to.Bottom - slice.Bottom * cap, to.Bottom];
+
+        // Only the packed part of the sprite has pixels: each cell is clipped to it, in the sprite and in the area alike.
+        var (trim, from) = (sprite.Trim, sprite.Source);
+        var packed = new SKRect(trim.X * size.X, (1 - trim.Max.Y) * size.Y, trim.Max.X * size.X, (1 - trim.Y) * size.Y);
+        var pixels = new Vector2(from.Width / packed.Width, from.Height / packed.Height);
         for (var y = 0; y < 3; y++)
         {
+            if (!(toY[y + 1] > toY[y]) || Clip(cutY, y, packed.Top, packed.Bottom) is not (var top, var bottom))
+                continue;
+
             for (var x = 0; x < 3; x++)
             {
-                if (toX[x + 1] > toX[x] && toY[y + 1] > toY[y])
-                {
-                    _canvas.DrawImage(image, new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]),
-                        new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]), Sampling, _imagePaint);
-                }
+                if (!(toX[x + 1] > toX[x]) || Clip(cutX, x, packed.Left, packed.Right) is not (var left, var right))
+                    continue;
+
+                _canvas.DrawImage(
+                    image,
+                    new SKRect(from.Left + (left - packed.Left) * pixels.X, from.Top + (top - packed.Top) * pixels.Y,
+                        from.Left + (right - packed.Left) * pixels.X, from.Top + (bottom - packed.Top) * pixels.Y),
+                    new SKRect(Along(cutX, toX, x, left), Along(cutY, toY, y, top), Along(cutX, toX, x, right), Along(cutY, toY, y, bottom)),
+                    Sampling,
+                    _imagePaint);
             }
         }
     }
@@ -117,6 +125,14 @@ public sealed class Painter
         _canvas.DrawText(glyphs, 0, 0, _fillPaint);
     }
 
+    /// <summary>The cell between two cuts, within the packed span; null when they do not meet.</summary>
+    private static (float, float)? Clip(ReadOnlySpan<float> cuts, int cell, float low, float high) =>
+        (MathF.Max(cuts[cell], low), MathF.Min(cuts[cell + 1], high)) is var (from, to) && to > from ? (from, to) : null;
+
+    /// <summary>Where a point of the sprite between two cuts falls in the area.</summary>
+    private static float Along(ReadOnlySpan<float> cuts, ReadOnlySpan<float> places, int cell, float at) =>
+        places[cell] + (places[cell + 1] - places[cell]) * (at - cuts[cell]) / (cuts[cell + 1] - cuts[cell]);
+
     private static SKRect Flipped(Rect rect) => new(rect.X, -rect.Y - rect.Height, rect.X + rect.Width, -rect.Y);
 
     private static SKColor ToSkia(Color c) => (SKColor)new SKColorF(c.R, c.G, c.B, c.A);
@@ -127,6 +143,22 @@ public sealed class Painter
         return SKColorFilter.CreateColorMatrix(grey
             ? [.3f * r, .59f * r, .11f * r, 0, dark.Red, .3f * g, .59f * g, .11f * g, 0, dark.Green, .3f * b, .59f * b, .11f * b, 0, dark.Blue, 0, 0, 0, 1, 0]
             : [r, 0, 0, 0, dark.Red, 0, g, 0, 0, dark.Green, 0, 0, b, 0, dark.Blue, 0, 0, 0, 1, 0]);
+    }
+
+    /// <summary>Draws what the page holds of a part of the sprite, given in shares of its size, where it falls in the area.</summary>
+    private void DrawPart(SKImage image, Sprite sprite, Rect area, Rect part)
+    {
+        var (trim, source) = (sprite.Trim, sprite.Source);
+        var (low, high) = (Vector2.Max(part.Min, trim.Min), Vector2.Min(part.Max, trim.Max));
+        if (!(high.X > low.X && high.Y > low.Y))
+            return;
+
+        // The shares of the packed pixels, from their bottom left, that the part covers.
+        var (start, end) = ((low - trim.Min) / trim.Size, (high - trim.Min) / trim.Size);
+        var from = new SKRect(source.Left + start.X * source.Width, source.Bottom - end.Y * source.Height,
+            source.Left + end.X * source.Width, source.Bottom - start.Y * source.Height);
+        var to = Rect.FromCorners(area.Min + low * area.Size, area.Min + high * area.Size);
+        _canvas.DrawImage(image, from, Flipped(to), Sampling, _imagePaint);
     }
 
     private SKImage? Prepare(Sprite sprite, Color tint, Color dark)

@@ -5,8 +5,11 @@ namespace Bellhop.Engine.Drawing;
 /// <summary>A picture, or a part of an atlas page.</summary>
 public sealed class Sprite
 {
-    internal Sprite(string name, Texture texture, SKRect source, Vector2 size, Vector2 pivot, Edges slice) =>
-        (Name, Texture, Source, Size, Pivot, Slice) = (name, texture, source, size, pivot, slice);
+    internal Sprite(string name, Texture texture, SKRect source, Vector2 size, Vector2 pivot, Edges slice, Rect? trim = null) =>
+        (Name, Texture, Source, Size, Pivot, Slice, Trim) = (name, texture, source, size, pivot, slice, trim ?? Whole);
+
+    /// <summary>All of a sprite, in shares of its size.</summary>
+    internal static Rect Whole => new(0, 0, 1, 1);
 
     public string Name { get; }
 
@@ -23,7 +26,15 @@ public sealed class Sprite
 
     internal Texture Texture { get; }
 
+    /// <summary>The pixels on the page. They are only the part of the sprite that <see cref="Trim"/> says.</summary>
     internal SKRect Source { get; }
+
+    /// <summary>
+    /// Where <see cref="Source"/> lies in the whole sprite, in shares of its size from the bottom left. The packer leaves
+    /// the transparent edges off the page, so this is less than <see cref="Whole"/> for most sprites of an atlas; a copy of
+    /// the pixels in <see cref="Source"/> stands for the same part.
+    /// </summary>
+    internal Rect Trim { get; }
 
     public override string ToString() => Name;
 }

@@ -36,9 +36,14 @@ public sealed class SpriteAtlas
                 SKRect.Create(rect[0], rect[1], rect[2], rect[3]),
                 new Vector2(Numbers("size")),
                 new Vector2(Numbers("pivot") ?? [0.5f, 0.5f]),
-                Numbers("slice") is [var left, var top, var right, var bottom] ? new Edges(left, top, right, bottom) : default);
+                Numbers("slice") is [var left, var top, var right, var bottom] ? new Edges(left, top, right, bottom) : default,
+                Numbers("trim") is [var x, var y, var width, var height] ? TrimOf(rect, x, y, width, height) : null);
         }
 
         return atlas;
     }
+
+    /// <summary>The packed rectangle's place in the whole, given as its corner in the whole and the whole's size in pixels, y down.</summary>
+    private static Rect TrimOf(float[] rect, float x, float y, float width, float height) =>
+        new(x / width, 1 - (y + rect[3]) / height, rect[2] / width, rect[3] / height);
 }

@@ -22,10 +22,10 @@ public sealed class AtlasTests : IDisposable
         _bench.Pack();
 
         Assert.Equal(
-            """{"pages":["kit.0.png"],"sprites":{"Panel":{"page":0,"rect":[4,4,40,20],"size":[20,10],"pivot":[0.25,0],"slice":[1,2,3,4]}}}""",
+            """{"pages":["kit.0.png"],"sprites":{"Panel":{"page":0,"rect":[4,4,21,20],"size":[20,10],"pivot":[0.25,0],"slice":[1,2,3,4],"trim":[0,0,40,20]}}}""",
             _bench.ReadText("spriteatlas/kit", "kit.atlas"));
         Assert.Equal(
-            """{"pages":["kit.sd.0.png"],"sprites":{"Panel":{"page":0,"rect":[4,4,20,10],"size":[20,10],"pivot":[0.25,0],"slice":[1,2,3,4]}}}""",
+            """{"pages":["kit.sd.0.png"],"sprites":{"Panel":{"page":0,"rect":[4,4,11,10],"size":[20,10],"pivot":[0.25,0],"slice":[1,2,3,4],"trim":[0,0,20,10]}}}""",
             _bench.ReadText("spriteatlas/kit", "kit.sd.atlas"));
         Assert.Equal(SKColors.Red, _bench.Pixel("kit", "Panel", -4, -4));
         Assert.Equal(0, _bench.Pixel("kit", "Panel", 21, 10).Alpha);

@@ -97,6 +97,16 @@ public sealed class PackageTests : IDisposable
         var firstId = Id(_bench);
         Assert.Equal(0, _bench.Pack().BundlesWritten);
 
+        // Written again as it was, then changed without a change of size: at once, and after the sources had settled.
+        Fill(_bench, "red");
+        Assert.Equal(0, _bench.Pack().BundlesWritten);
+        Fill(_bench, "tan");
+        Assert.Equal(["atlas A", "sprite A/one"], _bench.Pack().JobsRedone.Order());
+        _bench.Age();
+        Assert.Equal((0, 0), (_bench.Pack().BundlesWritten, _bench.Pack().BundlesWritten));
+        Fill(_bench, "red");
+        Assert.Equal(["atlas A", "sprite A/one"], _bench.Pack().JobsRedone.Order());
+
         File.Delete(Path.Combine(_bench.Bundles, "spriteatlas/b.ab"));
         Assert.Equal(1, _bench.Pack().BundlesWritten);
 

@@ -22,6 +22,13 @@ internal sealed class Workbench : IDisposable
         File.WriteAllText(file.FullName, text);
     }
 
+    /// <summary>Dates every source an hour back, as if it had been written long before the run.</summary>
+    public void Age()
+    {
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(_root, "content"), "*", SearchOption.AllDirectories))
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-1));
+    }
+
     public void Delete(string path) => File.Delete(Path.Combine(_root, "content", path));
 
     public PackResult Pack() =>

@@ -31,16 +31,19 @@ internal sealed class AtlasStep : IPackStep
         return [.. Compose(path, sprites, rasters), .. Compose(path + ".SD", sprites, Work.Map(rasters, raster => raster.Halved()))];
     }
 
-    private static Asset[] Compose(string path, IReadOnlyList<SpriteSource> sprites, Raster[] rasters)
+    /// <summary>Packs only the part of each sprite that has pixels; the atlas says where that part lies in the whole.</summary>
+    private static Asset[] Compose(string path, IReadOnlyList<SpriteSource> sprites, Raster[] whole)
     {
+        var boxes = Work.Map(whole, raster => raster.OpaqueBounds());
+        var rasters = Work.Map(whole.Zip(boxes), pair => pair.First.Crop(pair.Second));
         var layout = new PageLayout([.. rasters.Select(raster => raster.Size + new SKSizeI(2 * Margin, 2 * Margin))], PageSide);
         var pages = layout.Pages.Select(size => new Raster(size)).ToList();
         var described = new JsonObject();
-        foreach (var (sprite, raster, (page, corner)) in sprites.Zip(rasters, layout.Places))
+        foreach (var (at, (page, corner)) in layout.Places.Index())
         {
-            var at = corner + new SKPointI(Margin, Margin);
-            pages[page].Paste(raster, at, Margin);
-            described[sprite.Name] = Describe(sprite, page, SKRectI.Create(at, raster.Size));
+            var place = corner + new SKPointI(Margin, Margin);
+            pages[page].Paste(rasters[at], place, Margin);
+            described[sprites[at].Name] = Describe(sprites[at], page, SKRectI.Create(place, rasters[at].Size), boxes[at], whole[at].Size);
         }
 
         var pictures = Work.Map(pages.Index(), page => new Asset($"{path}.{page.Index}", "png", page.Item.ToPng()));
@@ -52,7 +55,7 @@ internal sealed class AtlasStep : IPackStep
         return [Asset.FromJson(path, index, "atlas"), .. pictures];
     }
 
-    private static JsonObject Describe(SpriteSource sprite, int page, SKRectI rect)
+    private static JsonObject Describe(SpriteSource sprite, int page, SKRectI rect, SKRectI box, SKSizeI whole)
     {
         var described = new JsonObject
         {
@@ -63,6 +66,8 @@ internal sealed class AtlasStep : IPackStep
         };
         if (sprite.Slice is [var left, var top, var right, var bottom])
             described["slice"] = new JsonArray(left, top, right, bottom);
+        if (box.Size != whole)
+            described["trim"] = new JsonArray(box.Left, box.Top, whole.Width, whole.Height);
         return described;
     }
 }

@@ -59,6 +59,42 @@ internal sealed class Raster(SKSizeI size)
         return Draw(half, canvas => canvas.DrawImage(image, SKRect.Create(half), new SKSamplingOptions(SKFilterMode.Linear)));
     }
 
+    /// <summary>
+    /// The smallest box holding every pixel that is not wholly transparent, and one transparent pixel around it where
+    /// the picture has room, so that filtering at its edges blends with the same clear pixels as before. A clear
+    /// picture keeps one pixel.
+    /// </summary>
+    public SKRectI OpaqueBounds()
+    {
+        var (width, height) = (size.Width, size.Height);
+        int left = width, top = height, right = -1, bottom = -1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = _pixels.AsSpan(y * width, width);
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0)
+                continue;
+
+            (top, bottom) = (Math.Min(top, y), y);
+            (left, right) = (Math.Min(left, first), Math.Max(right, row.LastIndexOfAnyExcept(0u)));
+        }
+
+        return right < 0
+            ? SKRectI.Create(1, 1)
+            : new SKRectI(Math.Max(left - 1, 0), Math.Max(top - 1, 0), Math.Min(right + 2, width), Math.Min(bottom + 2, height));
+    }
+
+    public Raster Crop(SKRectI box)
+    {
+        if (box == SKRectI.Create(size))
+            return this;
+
+        var cropped = new Raster(box.Size);
+        for (var y = 0; y < box.Height; y++)
+            _pixels.AsSpan((box.Top + y) * size.Width + box.Left, box.Width).CopyTo(cropped._pixels.AsSpan(y * box.Width));
+        return cropped;
+    }
+
     /// <summary>Copies a sprite in and repeats its edge pixels outwards, so that filtering never reaches a neighbour.</summary>
     public void Paste(Raster sprite, SKPointI at, int margin)
     {

@@ -8,22 +8,35 @@ internal static class ContentPacker
 {
     private const string PlatformFolder = "android";
     private const string BundlePattern = "*.ab";
+    private static readonly TimeSpan RecentWrite = TimeSpan.FromSeconds(2);
 
     public static PackResult Pack(string contentFolder, string cacheFolder, string packageFolder)
     {
         using var turn = Files.Lock(cacheFolder);
-        var sources = new SourceTree(contentFolder);
         var bundleFolder = Path.Combine(packageFolder, PlatformFolder);
-        var inputs = Fingerprint.Of(Fingerprint.Of(sources.All), typeof(ContentPacker).Module.ModuleVersionId.ToString());
         var stampFile = Path.Combine(cacheFolder, "stamp");
-        if (File.Exists(stampFile) && File.ReadAllText(stampFile) == Stamp(inputs, bundleFolder))
+        var kept = File.Exists(stampFile) ? File.ReadAllLines(stampFile) : [];
+
+        // The sizes and times of the files tell most runs that nothing changed; the texts are read only when they differ.
+        var packer = typeof(ContentPacker).Module.ModuleVersionId.ToString();
+        var listed = Listing(contentFolder) is { } listing ? Fingerprint.Of(listing.Append(packer)) : "";
+        var glance = listed.Length > 0 ? Stamp(listed, bundleFolder) : "";
+        if (kept is [var seen, _] && seen.Length > 0 && seen == glance)
             return new PackResult(0, []);
+
+        var sources = new SourceTree(contentFolder);
+        var inputs = Fingerprint.Of(Fingerprint.Of(sources.All), packer);
+        if (kept is [_, var read] && read == Stamp(inputs, bundleFolder))
+        {
+            File.WriteAllLines(stampFile, [glance, read]);
+            return new PackResult(0, []);
+        }
 
         var context = Prepare(sources, cacheFolder);
         var assets = Work.MapMany(CreateAll<IPackStep>(), step => step.Run(context));
         var bundles = Package.Assemble(assets, sources);
         var written = Files.Mirror(bundleFolder, BundlePattern, bundles.Select(bundle => (bundle.FileName, bundle.Bytes)));
-        File.WriteAllText(stampFile, Stamp(inputs, bundleFolder));
+        File.WriteAllLines(stampFile, [listed.Length > 0 ? Stamp(listed, bundleFolder) : "", Stamp(inputs, bundleFolder)]);
         return new PackResult(written, context.Cache.Redone);
     }
 
@@ -50,6 +63,22 @@ internal static class ContentPacker
             .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)))
             .OrderBy(type => type.FullName, StringComparer.Ordinal)
             .Select(type => (T)Activator.CreateInstance(type)!);
+
+    /// <summary>
+    /// Every file below the folder, with its size and the time it was last written; null when one was written so lately
+    /// that a second change within the clock's step could leave both the same.
+    /// </summary>
+    private static List<string>? Listing(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return null;
+
+        var files = new DirectoryInfo(folder).EnumerateFiles("*", SearchOption.AllDirectories).ToList();
+        var settled = DateTime.UtcNow - RecentWrite;
+        return files.Any(file => file.LastWriteTimeUtc > settled)
+            ? null
+            : [.. files.Select(file => $"{Path.GetRelativePath(folder, file.FullName)} {file.Length} {file.LastWriteTimeUtc.Ticks}").Order(StringComparer.Ordinal)];
+    }
 
     private static string Stamp(string inputs, string bundleFolder)
     {
