@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bellhop.Game.App;
 using Bellhop.Game.Level.Run;
 using Quorvane;
@@ -24,7 +23,7 @@ public sealed class GameDebugModel : Manager<GameDebugModel>
         new("直接失败", (_, _) => WithLevel(_ => GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameEnd))),
         new("设置速度(大于0)", (input, _) =>
         {
-            if (input.Length > 0 && float.TryParse(input, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed))
+            if (DebugInput.LenientDecimal(input) is { } speed)
                 SetSpeed(_ => speed);
         }),
         new("速度+1", (_, _) => SetSpeed(speed => speed + 1)),

@@ -178,6 +178,7 @@ public sealed class DebugMenuTests : IDisposable
         (string Label, string Input, float Speed)[] steps =
         [
             ("速度-1", "", 1), ("设置速度(大于0)", "0", 1), ("设置速度(大于0)", "-2", 1), ("设置速度(大于0)", "x", 1),
+            ("设置速度(大于0)", "Infinity", 1),
             ("设置速度(大于0)", "2.5", 2.5f), ("3倍速", "", 3), ("速度-1", "", 2), ("速度+1", "", 3), ("10倍速", "", 10), ("速度恢复", "", 1),
         ];
         foreach (var (label, input, speed) in steps)
