@@ -70,7 +70,7 @@ public sealed class ShowFPS : Component
 
         mAndroidIDText.Node.SetActive(DebugReadouts.Shown);
         mDeviceIDText.Node.SetActive(DebugReadouts.Shown);
-        mFpsText.Node.SetActive(!DebugModel.Instance.CloseDebug && !DebugModel.Instance.CloseFPS);
+        mFpsText.Node.SetActive(DebugReadouts.Shown);
     }
 }
 

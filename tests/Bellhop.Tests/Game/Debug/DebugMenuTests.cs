@@ -14,6 +14,7 @@ using Bellhop.Local;
 using Bellhop.Tools.Debugging;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Gallery;
+using BrevikKit;
 
 namespace Bellhop.Tests.Game.Debug;
 
@@ -186,6 +187,27 @@ public sealed class DebugMenuTests : IDisposable
             Press(DebugModel.InGameTitle, label, input);
             Assert.Equal((label, input, speed), (label, input, level.Driver.GameSpeedRatio));
         }
+    }
+
+    [Fact]
+    public void The_common_tabs_command_and_the_panels_button_both_silence_the_log()
+    {
+        var written = new List<string>();
+        void Keep(LogLevel _, string line, Exception? __) => written.Add(line);
+        Log.Written += Keep;
+        foreach (var close in new Action[] { () => Press("公共类", "关闭LOG输出"), DebugPanelOptions.CloseLog })
+        {
+            DebugUtil.LogEnable = true;
+            written.Clear();
+            DebugUtil.Log("before");
+            close();
+            DebugUtil.Log("after");
+            Assert.False(DebugUtil.LogEnable);
+            Assert.Equal(["before"], written.Where(line => line is "before" or "after"));
+        }
+
+        Log.Written -= Keep;
+        DebugUtil.LogEnable = true;
     }
 
     [Fact]
