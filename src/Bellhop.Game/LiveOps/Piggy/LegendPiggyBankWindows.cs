@@ -166,7 +166,6 @@ public sealed class LegendPiggyBankMainUIController : RaidCountdownWindow<Legend
         if (tip.Node.GetComponent<Canvas>() is { } canvas && Node.GetComponent<Canvas>() is { } own)
             canvas.SortingOrder = own.SortingOrder + 1;
     }
-
 }
 
 public sealed class LegendPiggyBankMainUIView : CodeGenView
@@ -209,7 +208,6 @@ public sealed class LegendPiggyBankHelpController : RaidCountdownWindow<LegendPi
         base.PrivateAwake();
         View.Button.Clicked += () => TweenAway();
     }
-
 }
 
 public sealed class LegendPiggyBankHelpView : CodeGenView
