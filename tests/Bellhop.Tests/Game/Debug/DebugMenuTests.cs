@@ -31,8 +31,10 @@ public sealed class DebugMenuTests : IDisposable
     private static Node? Layer() =>
         UIRoot.Instance.mRoot.Parent!.Children.LastOrDefault(child => child.GetComponent<ShowNetwork>() is not null && !child.IsDestroyed);
 
-    private static void Press(string tab, string label, string input1 = "", string input2 = "") =>
-        DebugModel.Instance.GetCfg().Single(entry => entry.TitleStr == tab).Cfg.Single(command => command.TitleStr == label).ClickCallBack(input1, input2);
+    private static DebugCfg Command(string tab, string label) =>
+        DebugModel.Instance.GetCfg().Single(entry => entry.TitleStr == tab).Cfg.Single(command => command.TitleStr == label);
+
+    private static void Press(string tab, string label, string input1 = "", string input2 = "") => Command(tab, label).ClickCallBack(input1, input2);
 
     [Fact]
     public void The_tabs_follow_the_events_that_are_open_and_keep_their_positions_consecutive()
@@ -167,6 +169,19 @@ public sealed class DebugMenuTests : IDisposable
         int[] expected = [.. Enum.GetValues<GuideStepEnum>().Select(step => (int)step).Where(id => id is < 500 or > 599)];
         Assert.Equal(expected, StorageManager.Game.GuiderStepArray);
         Assert.DoesNotContain(502, StorageManager.Game.GuiderStepArray);
+    }
+
+    [Theory]
+    [InlineData("直接成功")]
+    [InlineData("直接失败")]
+    public void Ending_the_level_from_the_menu_closes_the_menu_so_that_the_windows_of_the_end_come_above_nothing(string label)
+    {
+        // By this level a failure first offers more guests or time.
+        new StagedLevel(_host, 24).Begin();
+        var menu = DebugTooling.Open(_host);
+        Assert.Equal(DebugOutcome.Done, menu.Run(Command(DebugModel.InGameTitle, label)));
+        _host.Run(3);
+        Assert.Equal((null, false), (DebugUiController.GetWindow(), UIManager.Instance.StackedWindows is []));
     }
 
     [Fact]
