@@ -253,6 +253,22 @@ public sealed class DebugMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_read_outs_step_aside_while_the_cheat_menu_is_open()
+    {
+        DebugModel.Instance.CloseFPS = false;
+        _host.Run(1);
+        var readOuts = new[] { "Network", "Fps/FpsText", "Fps/DeviceIdText" }.Select(path => Layer()!.Child(path)).ToList();
+        Assert.All(readOuts, node => Assert.True(node.ActiveSelf));
+
+        var menu = DebugTooling.Open(_host);
+        _host.Step();
+        Assert.All(readOuts, node => Assert.False(node.ActiveSelf));
+        menu.CloseWindowWithinUIMgr(true);
+        _host.Run(1);
+        Assert.All(readOuts, node => Assert.True(node.ActiveSelf));
+    }
+
+    [Fact]
     public void Against_the_release_servers_no_read_out_ever_shows()
     {
         ConfigurationController.Instance.version = VersionStatus.RELEASE;
