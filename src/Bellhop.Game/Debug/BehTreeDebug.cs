@@ -21,6 +21,9 @@ public sealed class BehTreeDebug : Component
         (Key.V, GuestEvents.MovePosition),
     ];
 
+    /// <summary>The keys and their events, as the scene lists them: a key is never parted from its event at a line's end.</summary>
+    public static string KeyLine => string.Join("   ", Keys.Select(row => $"{row.Key}:\u00A0{row.Event}"));
+
     /// <summary>The node whose descendants' drawings are hidden at the first run, so that only the guest shows its way.</summary>
     public Node? ResponseRoot { get; set; }
 
@@ -38,7 +41,7 @@ public sealed class BehTreeDebug : Component
         var scene = Assets.Require<Node>(TemplatePath).Instantiate(UIRoot.Instance.mRoot);
         var keys = scene.GetComponent<BehTreeDebug>()!;
         keys.customerbehtree.Init(scene.Child<WalkMap>("Stage/ResponseArea/Waypoints"));
-        scene.Child<Label>("Keys").Text = string.Join("   ", Keys.Select(row => $"{row.Key}: {row.Event}"));
+        scene.Child<Label>("Keys").Text = KeyLine;
         scene.Child<Button>("CloseButton").Clicked += scene.Destroy;
         return keys;
     }

@@ -146,7 +146,7 @@ public sealed partial class DebugModel
             WorldCheckModel.Instance.StopWorldCheck = true;
             SceneFsm.mInstance.ChangeScene(SceneType.Loading, SceneType.Login);
         }),
-        new("关闭LOG输出", (_, _) => DebugUtil.LogEnable = false),
+        new("关闭LOG输出", (_, _) => DebugPanelOptions.CloseLog()),
         new("弹出公告", (_, _) =>
         {
             if (NewEventModel.Instance.Data is not null)

@@ -18,8 +18,8 @@ public static class DebugReadouts
     /// <summary>The read-outs run only against servers other than the release ones.</summary>
     public static bool Run => ConfigurationController.Instance.version != VersionStatus.RELEASE;
 
-    /// <summary>Both switches of the debug model are off.</summary>
-    public static bool Shown => !DebugModel.Instance.CloseDebug && !DebugModel.Instance.CloseFPS;
+    /// <summary>Both switches of the debug model are off, and the cheat menu, which they would write over, is closed.</summary>
+    public static bool Shown => !DebugModel.Instance.CloseDebug && !DebugModel.Instance.CloseFPS && DebugUiController.GetWindow() is null;
 }
 
 /// <summary>The frame rate, measured over a second or so, with the device's ids.</summary>
@@ -70,7 +70,7 @@ public sealed class ShowFPS : Component
 
         mAndroidIDText.Node.SetActive(DebugReadouts.Shown);
         mDeviceIDText.Node.SetActive(DebugReadouts.Shown);
-        mFpsText.Node.SetActive(!DebugModel.Instance.CloseDebug && !DebugModel.Instance.CloseFPS);
+        mFpsText.Node.SetActive(DebugReadouts.Shown);
     }
 }
 

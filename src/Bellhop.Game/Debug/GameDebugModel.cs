@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bellhop.Game.App;
 using Bellhop.Game.Level.Run;
 using Quorvane;
@@ -19,12 +18,12 @@ public sealed class GameDebugModel : Manager<GameDebugModel>
         new("直接成功", (_, _) => WithLevel(level =>
         {
             level.LevelResult.DebugForceSuccess();
-            GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameEnd);
+            EndLevel();
         })),
-        new("直接失败", (_, _) => WithLevel(_ => GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameEnd))),
+        new("直接失败", (_, _) => WithLevel(_ => EndLevel())),
         new("设置速度(大于0)", (input, _) =>
         {
-            if (input.Length > 0 && float.TryParse(input, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed))
+            if (DebugInput.LenientDecimal(input) is { } speed)
                 SetSpeed(_ => speed);
         }),
         new("速度+1", (_, _) => SetSpeed(speed => speed + 1)),
@@ -40,6 +39,13 @@ public sealed class GameDebugModel : Manager<GameDebugModel>
     {
         if (LevelCollection is { } level)
             action(level);
+    }
+
+    // The menu closes first, so that the windows at the level's end, such as the offer of more guests, are not under it.
+    private static void EndLevel()
+    {
+        DebugModel.Instance.CloseUI();
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameEnd);
     }
 
     private void SetSpeed(Func<float, float> speed) =>

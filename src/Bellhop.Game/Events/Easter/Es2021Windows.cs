@@ -185,10 +185,8 @@ public sealed class Es2021HelpController : UIWindow
 }
 
 /// <summary>The golden pass: its price and what it unlocks.</summary>
-public sealed class Es2021GoldenBuyUIController : PopupWindow<Es2021GoldenBuyUIView>
+public sealed class Es2021GoldenBuyUIController : PassPopup<Es2021GoldenBuyUIView>
 {
-    protected override Node Panel => View.Root;
-
     public static Es2021GoldenBuyUIController? Open() =>
         UIManager.Instance.OpenWindow<Es2021GoldenBuyUIController>(Es2021GoldenBuyUIView.AssetPath4UIWindow, UIWindowType.PopupTip);
 
@@ -200,7 +198,6 @@ public sealed class Es2021GoldenBuyUIController : PopupWindow<Es2021GoldenBuyUIV
     protected override void PrivateAwake()
     {
         base.PrivateAwake();
-        View.ExitButton.Clicked += CloseWindow;
         View.BuyButton.Clicked += () => Es2021Windows.Buy(ShopItem);
         View.HelpButton.Clicked += () => Es2021GoldenHelpController.Open();
         Es2021BI.PopGoldenTicketPurchase();
@@ -216,16 +213,12 @@ public sealed class Es2021GoldenBuyUIController : PopupWindow<Es2021GoldenBuyUIV
         for (var i = 0; i < 3; i++)
             View.BonusText(i).SetText("+" + bundle.ElementAtOrDefault(i).ToString(CultureInfo.InvariantCulture));
     }
-
-    public void CloseWindow() => TweenAway();
 }
 
-public sealed class Es2021GoldenBuyUIView : CodeGenView
+public sealed class Es2021GoldenBuyUIView : PassPopupView
 {
     public const string AssetPath4UIWindow = "Es2021/Es2021GoldenBuyUI";
 
-    public Node Root => Get("ROOT");
-    public Button ExitButton => Get<Button>("ROOT/ButtonGroup/Btn_Exit");
     public Button HelpButton => Get<Button>("ROOT/ButtonGroup/Btn_Help");
     public Button BuyButton => Get<Button>("ROOT/ButtonGroup/__Btn_Buy");
     public LocalizedTextLabel PriceText => Get<LocalizedTextLabel>("ROOT/ButtonGroup/__Btn_Buy/__PriceText");
@@ -234,28 +227,23 @@ public sealed class Es2021GoldenBuyUIView : CodeGenView
 }
 
 /// <summary>What the golden pass gives, in words.</summary>
-public sealed class Es2021GoldenHelpController : PopupWindow<Es2021GoldenHelpView>
+public sealed class Es2021GoldenHelpController : PassPopup<Es2021GoldenHelpView>
 {
-    protected override Node Panel => View.Root;
-
     public static Es2021GoldenHelpController? Open() =>
         UIManager.Instance.OpenWindow<Es2021GoldenHelpController>(Es2021GoldenHelpView.AssetPath4UIWindow, UIWindowType.PopupTip);
 
     protected override void PrivateAwake()
     {
         base.PrivateAwake();
-        View.ExitButton.Clicked += () => TweenAway();
         Es2021BI.PopHelp("golden");
     }
 }
 
-public sealed class Es2021GoldenHelpView : CodeGenView
+public sealed class Es2021GoldenHelpView : PassPopupView
 {
     public const string AssetPath4UIWindow = "Es2021/Es2021GoldenHelp";
 
-    public Node Root => Get("ROOT");
     public Node BuffGroup => Get("ROOT/BGGroup/BuffGroup");
-    public Button ExitButton => Get<Button>("ROOT/ButtonGroup/Btn_Exit");
 }
 
 /// <summary>The golden pass revealed in three taps, after it was bought.</summary>
@@ -466,7 +454,6 @@ public abstract class Es2021SkinBundleController : PopupWindow<Es2021SkinBundleB
     protected override void PrivateAwake()
     {
         base.PrivateAwake();
-        View.ExitButton.Clicked += CloseWindow;
         View.BuyButton.Clicked += OnClickBuy;
     }
 

@@ -12,7 +12,7 @@ public sealed partial class MachineComponent
     protected override bool CanServe() => MachineType switch
     {
         MachineComponentTypeEnum.E_NoInput_SlotArea => CanStartForSlots()
-            || (RequireFreeHand(Product) && (Desk.IsHaveSlot(Product, true) || RefusesWhileWorking())),
+            || (RequireFreeHand(Product) && (Desk.IsHaveSlot(Product, true) || RefusesForWantOfSlot())),
         MachineComponentTypeEnum.E_NoInput_HandArea => RequireIdle() && RequireFreeHand(Product),
         MachineComponentTypeEnum.E_Input_HandArea => RequireIdle() && RequireInput(),
         _ => false,
@@ -46,7 +46,8 @@ public sealed partial class MachineComponent
     // A machine at work turns the waiter away, and shows it.
     private bool RequireIdle() => IsIdle() || ShowRefused();
 
-    private bool RefusesWhileWorking()
+    // A machine whose slots on the desk are all full turns the waiter away, and shows it.
+    private bool RefusesForWantOfSlot()
     {
         ShowRefused();
         return WaiterRefuses(WaiterResultEnum.E_NoSlot);

@@ -47,9 +47,8 @@ public sealed partial class GGStepExecutor
             }
 
             var world = local.Transform(node.WorldMatrix);
-            var camera = node.GetComponentInParent<Canvas>() is null ? Camera.Main! : UIRoot.Instance.mUICamera;
-            var drawn = Rect.FromCorners(CommonUtils.ScreenToCanvasPos(canvas, camera.WorldToScreen(world.Min)),
-                CommonUtils.ScreenToCanvasPos(canvas, camera.WorldToScreen(world.Max)));
+            var camera = CameraOf(node);
+            var drawn = Rect.FromCorners(OnCanvas(canvas, camera, world.Min), OnCanvas(canvas, camera, world.Max));
             bounds = bounds?.Union(drawn) ?? drawn;
         }
 
@@ -114,7 +113,9 @@ public sealed partial class GGStepExecutor
         return DrawnBounds(GuideMgr.Node, guest.OrderController.ShownPriceLabels) is { } price ? body.Union(price) : body;
     }
 
-    private Vector2 ToCanvas(Camera camera, Vector3 world) => CommonUtils.ScreenToCanvasPos(GuideMgr.Node, camera.WorldToScreen(world));
+    private Vector2 ToCanvas(Camera camera, Vector3 world) => OnCanvas(GuideMgr.Node, camera, world.XY());
+
+    private static Vector2 OnCanvas(Node canvas, Camera camera, Vector2 world) => CommonUtils.ScreenToCanvasPos(canvas, camera.WorldToScreen(world));
 
     private Vector2 FindCenter()
     {
@@ -124,11 +125,13 @@ public sealed partial class GGStepExecutor
         if (_target is null)
             return margin;
 
-        var camera = IsInWorld(_target) ? Camera.Main! : UIRoot.Instance.mUICamera;
-        return CommonUtils.ScreenToCanvasPos(GuideMgr.Node, camera.WorldToScreen(_target.Position)) + margin * _zoom;
+        return ToCanvas(CameraOf(_target), _target.Position) + margin * _zoom;
     }
 
     private static bool IsInWorld(Node target) => target.GetComponentInParent<Canvas>() is null;
+
+    // The hotel is drawn by the main camera, everything on a canvas by the UI's.
+    private static Camera CameraOf(Node node) => IsInWorld(node) ? Camera.Main! : UIRoot.Instance.mUICamera;
 
     private Node? FindTarget()
     {

@@ -115,12 +115,14 @@ public sealed class LegendPiggyBankMainUIController : RaidCountdownWindow<Legend
 
     private static PiggyBankActivityModel Piggy => PiggyBankActivityModel.Instance;
 
-    private static string WindowPath => Raid.GetUIPath() + "LegendPiggyBankMainUI";
+    private const string MainUIName = "LegendPiggyBankMainUI";
+
+    private static string WindowPath => Raid.GetUIPath() + MainUIName;
 
     protected override Node Panel => View.Panel;
 
     public static LegendPiggyBankMainUIController? Open() =>
-        LegendPiggyBankActivityModel.OpenWindow<LegendPiggyBankMainUIController>("LegendPiggyBankMainUI", UIWindowType.PopupTip);
+        LegendPiggyBankActivityModel.OpenWindow<LegendPiggyBankMainUIController>(MainUIName, UIWindowType.PopupTip);
 
     public static LegendPiggyBankMainUIController? GetWindow() => UIManager.Instance.GetUIWindow<LegendPiggyBankMainUIController>(WindowPath);
 
@@ -166,7 +168,6 @@ public sealed class LegendPiggyBankMainUIController : RaidCountdownWindow<Legend
         if (tip.Node.GetComponent<Canvas>() is { } canvas && Node.GetComponent<Canvas>() is { } own)
             canvas.SortingOrder = own.SortingOrder + 1;
     }
-
 }
 
 public sealed class LegendPiggyBankMainUIView : CodeGenView
@@ -209,7 +210,6 @@ public sealed class LegendPiggyBankHelpController : RaidCountdownWindow<LegendPi
         base.PrivateAwake();
         View.Button.Clicked += () => TweenAway();
     }
-
 }
 
 public sealed class LegendPiggyBankHelpView : CodeGenView

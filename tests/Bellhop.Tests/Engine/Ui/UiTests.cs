@@ -90,6 +90,19 @@ public sealed class UiTests : EngineTest
         Assert.True(label.Overflows);
     }
 
+    [Fact]
+    public void ANoBreakSpaceKeepsItsWordsOnOneLineWhereABlankLetsThemWrap()
+    {
+        var label = Spawn("{ size: [90, 300], Label: { fontSize: 30, minScale: 1 } }").GetComponent<Label>()!;
+        label.Text = "Room";
+        var line = label.TextSize.Y;
+        label.Text = "Room 101";
+        Assert.True(label.TextSize.Y > line);
+
+        label.Text = "Room\u00A0101";
+        Assert.Equal((line, true), (label.TextSize.Y, label.Overflows));
+    }
+
     [Theory]
     [InlineData("今日", "は", true)]
     [InlineData("用", "Facebook", true)]

@@ -14,6 +14,7 @@ using Bellhop.Local;
 using Bellhop.Tools.Debugging;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Gallery;
+using BrevikKit;
 
 namespace Bellhop.Tests.Game.Debug;
 
@@ -30,8 +31,10 @@ public sealed class DebugMenuTests : IDisposable
     private static Node? Layer() =>
         UIRoot.Instance.mRoot.Parent!.Children.LastOrDefault(child => child.GetComponent<ShowNetwork>() is not null && !child.IsDestroyed);
 
-    private static void Press(string tab, string label, string input1 = "", string input2 = "") =>
-        DebugModel.Instance.GetCfg().Single(entry => entry.TitleStr == tab).Cfg.Single(command => command.TitleStr == label).ClickCallBack(input1, input2);
+    private static DebugCfg Command(string tab, string label) =>
+        DebugModel.Instance.GetCfg().Single(entry => entry.TitleStr == tab).Cfg.Single(command => command.TitleStr == label);
+
+    private static void Press(string tab, string label, string input1 = "", string input2 = "") => Command(tab, label).ClickCallBack(input1, input2);
 
     [Fact]
     public void The_tabs_follow_the_events_that_are_open_and_keep_their_positions_consecutive()
@@ -168,6 +171,19 @@ public sealed class DebugMenuTests : IDisposable
         Assert.DoesNotContain(502, StorageManager.Game.GuiderStepArray);
     }
 
+    [Theory]
+    [InlineData("直接成功")]
+    [InlineData("直接失败")]
+    public void Ending_the_level_from_the_menu_closes_the_menu_so_that_the_windows_of_the_end_come_above_nothing(string label)
+    {
+        // By this level a failure first offers more guests or time.
+        new StagedLevel(_host, 24).Begin();
+        var menu = DebugTooling.Open(_host);
+        Assert.Equal(DebugOutcome.Done, menu.Run(Command(DebugModel.InGameTitle, label)));
+        _host.Run(3);
+        Assert.Equal((null, false), (DebugUiController.GetWindow(), UIManager.Instance.StackedWindows is []));
+    }
+
     [Fact]
     public void The_level_speed_takes_only_values_above_nothing()
     {
@@ -178,6 +194,7 @@ public sealed class DebugMenuTests : IDisposable
         (string Label, string Input, float Speed)[] steps =
         [
             ("速度-1", "", 1), ("设置速度(大于0)", "0", 1), ("设置速度(大于0)", "-2", 1), ("设置速度(大于0)", "x", 1),
+            ("设置速度(大于0)", "Infinity", 1),
             ("设置速度(大于0)", "2.5", 2.5f), ("3倍速", "", 3), ("速度-1", "", 2), ("速度+1", "", 3), ("10倍速", "", 10), ("速度恢复", "", 1),
         ];
         foreach (var (label, input, speed) in steps)
@@ -185,6 +202,27 @@ public sealed class DebugMenuTests : IDisposable
             Press(DebugModel.InGameTitle, label, input);
             Assert.Equal((label, input, speed), (label, input, level.Driver.GameSpeedRatio));
         }
+    }
+
+    [Fact]
+    public void The_common_tabs_command_and_the_panels_button_both_silence_the_log()
+    {
+        var written = new List<string>();
+        void Keep(LogLevel _, string line, Exception? __) => written.Add(line);
+        Log.Written += Keep;
+        foreach (var close in new Action[] { () => Press("公共类", "关闭LOG输出"), DebugPanelOptions.CloseLog })
+        {
+            DebugUtil.LogEnable = true;
+            written.Clear();
+            DebugUtil.Log("before");
+            close();
+            DebugUtil.Log("after");
+            Assert.False(DebugUtil.LogEnable);
+            Assert.Equal(["before"], written.Where(line => line is "before" or "after"));
+        }
+
+        Log.Written -= Keep;
+        DebugUtil.LogEnable = true;
     }
 
     [Fact]
@@ -212,6 +250,22 @@ public sealed class DebugMenuTests : IDisposable
         new DebugLayer().Attach(UIRoot.Instance.mRoot.Parent!);
         _host.Step(2);
         Assert.True(model.CloseFPS);
+    }
+
+    [Fact]
+    public void The_read_outs_step_aside_while_the_cheat_menu_is_open()
+    {
+        DebugModel.Instance.CloseFPS = false;
+        _host.Run(1);
+        var readOuts = new[] { "Network", "Fps/FpsText", "Fps/DeviceIdText" }.Select(path => Layer()!.Child(path)).ToList();
+        Assert.All(readOuts, node => Assert.True(node.ActiveSelf));
+
+        var menu = DebugTooling.Open(_host);
+        _host.Step();
+        Assert.All(readOuts, node => Assert.False(node.ActiveSelf));
+        menu.CloseWindowWithinUIMgr(true);
+        _host.Run(1);
+        Assert.All(readOuts, node => Assert.True(node.ActiveSelf));
     }
 
     [Fact]

@@ -118,6 +118,24 @@ public sealed class WinStreakTests() : Lobby(nextLevel: Level)
         Host.RunUntil(() => LevelStartUIController.GetWindow() is not null);
     }
 
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 768)]
+    public void TheStreakBesideTheStartWindowCutsNoLabelOfTheLobbysRightButtons(int width, int height)
+    {
+        Host.Dispose();
+        Host = GameHost.LaunchToMap(new() { Width = width, Height = height });
+        StreakEvents.OpenWinStreak();
+        var window = StagedLevel.OpenStartWindow(Host, Level);
+        Host.Run(0.5f);
+
+        var streak = Camera.ScreenRectOf(window.View.ActivityPendantFloadRoot.Children.Single());
+        var labels = Main.Node.Child("__ContentFitterGroup/__ButtonListRightGroup").GetComponentsInChildren<Label>()
+            .Where(label => label.Node.ActiveInHierarchy).Select(label => Camera.ScreenRectOf(label.Node)).ToList();
+        Assert.NotEmpty(labels);
+        Assert.All(labels, label => Assert.True(!label.Overlaps(streak) || streak.Contains(label), $"{label} is cut by {streak}"));
+    }
+
     [Fact]
     public void TheDescriptionMarksTheWinsAndItsButtonFollowsWhereItWasOpened()
     {

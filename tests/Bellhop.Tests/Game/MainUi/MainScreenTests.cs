@@ -4,6 +4,7 @@ using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World.Guide;
 using Bellhop.Tools.Driving;
@@ -24,6 +25,27 @@ public sealed class MainScreenTests() : Lobby(nextLevel: 14)
         Assert.Equal(("15", false), (play.HardLevelId.GetText(), play.NormalStartButton.Node.ActiveSelf));
         Host.Press(play.HardStartButton.Node);
         Await<LevelStartUIController>();
+    }
+
+    [Theory]
+    [InlineData("PiggyBank/PiggyBankLead")]
+    [InlineData("PiggyBank/PiggyBankHelp")]
+    [InlineData("LegendPiggyBank/Golden/LegendPiggyBankHelp")]
+    [InlineData("MysteryBox/MysteryBoxHelp")]
+    [InlineData("Es2021/Es2021Help")]
+    public void AWindowThatAPressAnywhereClosesTakesTheBackKeyToo(string path)
+    {
+        // The manager's lesson goes on a page at each press, and leaves after its second.
+        UIManager.Instance.OpenWindow(path, UIWindowType.PopupTip);
+        Host.Run(1.5f);
+        var window = Assert.Single(Popups);
+        for (var press = 0; press < 2 && Popups.Contains(window); press++)
+        {
+            Host.PressKey(Key.Escape);
+            Host.Run(1);
+        }
+
+        Assert.DoesNotContain(window, Popups);
     }
 
     [Fact]

@@ -29,6 +29,18 @@ public sealed class Es2021WindowTests : EasterFixture
     }
 
     [Theory]
+    [InlineData("Es2021/Es2021GoldenBuyUI")]
+    [InlineData("Es2021/Es2021GoldenHelp")]
+    public void TheGoldenPassesWindowsLeaveByTheirExitButton(string path)
+    {
+        UIManager.Instance.OpenWindow(path, UIWindowType.PopupTip);
+        Host.Run(1.5f);
+        Host.Press(UIManager.Instance.GetUIWindow<UIWindow>(path)!.Node.Child("ROOT/ButtonGroup/Btn_Exit"));
+        Host.Run(1);
+        Assert.Null(UIManager.Instance.GetUIWindow<UIWindow>(path));
+    }
+
+    [Theory]
     [InlineData("Es2021/Es2021SkinBundleGirl", true)]
     [InlineData("../Es2021/Es2021SkinBundleGirl", false)]
     [InlineData("/Es2021/Es2021SkinBundleGirl", false)]
