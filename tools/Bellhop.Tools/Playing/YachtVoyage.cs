@@ -41,17 +41,25 @@ public sealed record YachtVoyage(TextWriter Output)
         var player = new ScriptedPlayer(host) { Patience = MostAttempts, StaysOnEventMap = true };
         var oneTime = MapConfigManager.Instance.GetMapConfigSet(MapId)!.DisposableLevelCount;
         var losses = new List<Attempt>();
+        var voyage = new Tally(oneTime);
         player.Log.Recorded += attempt =>
         {
+            var level = attempt.LevelId - (MapId * ScriptedPlayer.LevelsPerMap);
+            var replay = voyage.Note(level, attempt.IsWon);
             if (!attempt.IsWon)
             {
                 losses.Add(attempt);
+                var back = YachtModel.RollbackCount(level - 1) + 1;
+                Output.WriteLine(FormattableString.Invariant(
+                    $"{attempt}  {(back < level ? $"rolled back to {MapId * ScriptedPlayer.LevelsPerMap + back}" : "stays")}"));
                 return;
             }
 
-            var lost = string.Concat(losses.Select(loss => FormattableString.Invariant($", lost {loss.Score}/{loss.Target}")));
-            Output.WriteLine(FormattableString.Invariant($"{attempt}  tries {losses.Count + 1}{lost}{Track()}"));
-            losses.Clear();
+            var lost = string.Concat(losses.Where(loss => loss.LevelId == attempt.LevelId)
+                .Select(loss => FormattableString.Invariant($", lost {loss.Score}/{loss.Target}")));
+            var tries = losses.Count(loss => loss.LevelId == attempt.LevelId) + 1;
+            Output.WriteLine(FormattableString.Invariant($"{attempt}  {(replay ? "replay" : $"tries {tries}")}{lost}{Track()}"));
+            losses.RemoveAll(loss => loss.LevelId == attempt.LevelId);
         };
 
         try
@@ -65,7 +73,9 @@ public sealed record YachtVoyage(TextWriter Output)
                 ? $"sailed {last} levels of the Yacht, {oneTime} of them once only{Track()}"
                 : $"gave up on level {MapModel.Instance.GetDisplayId(MapId)} of the Yacht after {MostAttempts} attempts: "
                     + string.Join(", ", losses.Select(loss => FormattableString.Invariant($"{loss.Score}/{loss.Target}"))));
-            return done;
+            if (voyage.Slowest is { Attempts: > MostAttempts } slowest)
+                Output.WriteLine(FormattableString.Invariant($"level {slowest.Level} took {slowest.Attempts} attempts, more than {MostAttempts}"));
+            return done && voyage.Slowest.Attempts <= MostAttempts;
         }
         catch (Exception failure) when (failure is GameFaultException or TimeoutException)
         {
@@ -75,8 +85,45 @@ public sealed record YachtVoyage(TextWriter Output)
         }
         finally
         {
-            Output.WriteLine(player.Log.Summary);
+            Output.WriteLine(voyage.Summary(player.Log.Attempts.Count));
         }
+    }
+
+    /// <summary>
+    /// The levels of the voyage by their number on the map. A lost level sends the yacht back to the start of its group,
+    /// whose levels are then played again: those replays are neither new levels nor attempts at the level that was lost.
+    /// </summary>
+    private sealed class Tally(int oneTime)
+    {
+        private readonly HashSet<int> _won = [];
+        private readonly HashSet<int> _played = [];
+        private readonly Dictionary<int, int> _attemptsToWin = [];
+        private int _replays;
+
+        /// <summary>The one-time level that took the most attempts before its first win, or before the voyage stopped.</summary>
+        public (int Level, int Attempts) Slowest { get; private set; }
+
+        /// <summary>Counts an attempt; true when it is a win of a level won before.</summary>
+        public bool Note(int level, bool won)
+        {
+            _played.Add(level);
+            if (_won.Contains(level))
+            {
+                _replays += won ? 1 : 0;
+                return won;
+            }
+
+            var attempts = _attemptsToWin[level] = _attemptsToWin.GetValueOrDefault(level) + 1;
+            if (level <= oneTime && attempts > Slowest.Attempts)
+                Slowest = (level, attempts);
+            if (won)
+                _won.Add(level);
+            return false;
+        }
+
+        public string Summary(int attempts) => FormattableString.Invariant(
+            $"won {_won.Count} of {_played.Count} levels ({_won.Count(level => level <= oneTime)} of {oneTime} one-time), ")
+            + FormattableString.Invariant($"{_replays} replays, {attempts} attempts");
     }
 
     /// <summary>How far the pass has come, while its event runs: its progress, and the rewards and chests claimed so far.</summary>

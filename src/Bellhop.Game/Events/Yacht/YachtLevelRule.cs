@@ -6,4 +6,7 @@ namespace Bellhop.Game.Events.Yacht;
 internal sealed class YachtLevelRule : LevelEventRule
 {
     public override bool IsOwnMapCurrent => YachtModel.Instance.IsInYachtMap();
+
+    // Nothing is bought on the Yacht map, so the tip speaks of its flags instead of upgrades.
+    public override string? LostTipTerm => "UI_yacht_lost_tip";
 }

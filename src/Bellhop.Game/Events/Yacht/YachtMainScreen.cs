@@ -45,9 +45,12 @@ public sealed class YachtButtonController : MainUIScrollListButton
         YachtBI.ShowIcon();
     }
 
+    // A hidden node loses its routines, and the main screen is hidden while a level is played: the countdown starts
+    // again at every showing, or the button would outlive the event.
+    protected override void OnEnable() => Repeat(0, 1, UpdateTimeStr);
+
     protected override void Start()
     {
-        Repeat(0, 1, UpdateTimeStr);
         Node.LocalPosition = Vector3.Zero;
         InitMainUI();
     }
@@ -70,6 +73,7 @@ public sealed class YachtButtonController : MainUIScrollListButton
     {
         var left = YachtWindows.TimeLeft();
         _view.Text.SetText(CommonUtils.FormatLongToTimeStr(left, false));
+        YachtModel.Instance.TryOpenEndNoticeInLobby();
         if (left >= 1)
             return;
         EventDispatcher.Instance.DispatchEvent(new RemoveButtonFromMainUIButtonListLeftEvent((int)ButtonType.Yacht));
@@ -111,7 +115,7 @@ public sealed class YachtExtraMainUIController : Component
         _view.ReturnButton.Clicked += OnClickReturnButton;
     }
 
-    protected override void Start() => Repeat(0, 1, UpdateTimeStr);
+    protected override void OnEnable() => Repeat(0, 1, UpdateTimeStr);
 
     public void UpdateTimeStr()
     {

@@ -70,11 +70,9 @@ public sealed class YachtMainUIController : UIWindow
         World.Guide.WorldGuideManager.Instance.SaveStep(World.Guide.GuideStepEnum.E_YachtButtonGuide);
     }
 
-    protected override void Start()
-    {
-        ResetUI();
-        Repeat(0, 1, UpdateTimeStr);
-    }
+    protected override void OnEnable() => Repeat(0, 1, UpdateTimeStr);
+
+    protected override void Start() => ResetUI();
 
     public void ResetUI()
     {
@@ -133,7 +131,7 @@ public sealed class YachtMainUIController : UIWindow
         View.GoldenButton.Node.SetActive(!inReward);
         View.LevelStartGroup.Node.SetActive(!inReward);
         if (!yacht.IsLive)
-            CloseWindow(false);
+            CloseWindowWithinUIMgr(true);
     }
 
     // The yacht layer moves with the table's content, whose left edge is the first level's; both stand in the viewport.

@@ -1,9 +1,14 @@
 using Bellhop.Game.App.Events;
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Shop;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
+using Bellhop.Game.World.Guide;
 using Bellhop.Game.World.Skins;
 using Quorvane;
 
@@ -44,6 +49,15 @@ public sealed partial class YachtModel
         record.LastOpenEndNoticeTime = Now;
         return opened;
     }
+
+    /// <summary>
+    /// The lobby's popups come when a hotel is entered; the event may end while the player stays there. Then the ended
+    /// notice pops as soon as the hotel's main screen is free: no window open, no popups queued and no guide running.
+    /// </summary>
+    public bool TryOpenEndNoticeInLobby() =>
+        IsActivityInReward() && !MapModel.Instance.CurWorldMapConfig.IsAloneMap && SceneFsm.mInstance.IsInWorld()
+        && MainUIController.GetWindow() is { IsDisplay: true } && !UIManager.Instance.HasOpenedWindow()
+        && !WorldCheckModel.Instance.IsChecking && !WorldGuideModel.Instance.IsBusy && TryOpenEndNotice();
 
     /// <summary>Opens the track window when the yacht has progress to show; meaningful with the Yacht map current.</summary>
     public bool TryOpenMainUI()

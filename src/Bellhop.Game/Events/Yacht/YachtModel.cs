@@ -325,10 +325,18 @@ public sealed partial class YachtModel : ActivityEntityBaseModel<YachtModel>
         return position < 0 || position >= row.ValueList.Count ? 0 : row.ValueList[position];
     }
 
+    /// <summary>
+    /// Puts the yacht at a level as the wins up to it would: the Yacht map's passed count one short of it (which the chest
+    /// counts), the frontier at it, and the yacht shown there, at most at the chest.
+    /// </summary>
     public void Debug_SaveLevelPass(int level)
     {
+        level = Math.Max(1, level);
         var record = GetStorageActivityData();
-        (record.AnimLevel, record.Level) = (level, level);
+        (record.AnimLevel, record.Level) = (Math.Min(level, LevelCount + 1), level);
+        if (MapId != 0)
+            Maps.Debug_SetMaxPassLevel(level - 1, MapId);
+        ResetButtonRedPoint();
     }
 
     // ---- Once a day -----------------------------------------------------------------------------------------------

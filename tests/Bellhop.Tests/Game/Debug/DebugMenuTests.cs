@@ -154,6 +154,24 @@ public sealed class DebugMenuTests : IDisposable
     }
 
     [Fact]
+    public void Setting_the_yachts_level_leaves_the_state_that_wins_up_to_it_would()
+    {
+        EasterPage.StartEaster(_host);
+        var yachtMap = YachtModel._activityConfig!.MapId;
+        var n = YachtModel.LevelCount;
+        var loop = YachtModel.LoopCount;
+        YachtModel.Instance.AddBuyGoldenReward();
+
+        Press("游艇活动", "设置当前船的Level", (n + loop + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var record = YachtModel._activityStorage;
+        Assert.Equal((n + loop, n + loop + 1, n + 1), (MapModel.Instance.GetMapStorage(yachtMap).SumPassLevelCount, record.Level, record.AnimLevel));
+        Assert.Equal(YachtModel.LevelSubCellState.CanClaim, YachtModel.Instance.GetBoxRewardState());
+        Assert.True(YachtModel.Instance.AutoAddBoxReward(null));
+        Assert.Equal(YachtModel.LevelSubCellState.CanClaim, YachtModel.Instance.GetFreeLevelSubCellState(n));
+    }
+
+    [Fact]
     public void The_tracking_prompt_opens_without_rewards()
     {
         Press("广告", "弹出IDFA页面");

@@ -24,6 +24,9 @@ public abstract class LevelEventRule
     /// </summary>
     public virtual bool IsOwnMapCurrent => false;
 
+    /// <summary>The text key of the lost level window's tip on the event's own map; null keeps the hotels' tip.</summary>
+    public virtual string? LostTipTerm => null;
+
     /// <summary>Whether the event dresses the hotel between levels now.</summary>
     public virtual bool DressesHotel => false;
 
@@ -51,6 +54,9 @@ public static class LevelEventRules
 
     /// <inheritdoc cref="LevelEventRule.IsOwnMapCurrent"/>
     public static bool IsEventMapCurrent => All.Any(rule => rule.IsOwnMapCurrent);
+
+    /// <summary>The lost level window's tip of the event whose map is current, or null for the hotels' own.</summary>
+    public static string? LostTipTerm => All.Where(rule => rule.IsOwnMapCurrent).Select(rule => rule.LostTipTerm).FirstOrDefault(term => term is not null);
 
     public static IEnumerable<LevelEventRule> DressingHotel => All.Where(rule => rule.DressesHotel);
 

@@ -24,6 +24,8 @@ public sealed class LevelFailedUIController : PopupWindow<LevelFailedUIView>
 {
     public const string WindowPath = LevelFailedUIView.AssetPath4UIWindow;
 
+    private const string ComfortTerm = "UI_level_lost_comfort";
+
     private const float InputBlockSeconds = 1.4f;
     private const float InputBlockTimeOut = 2;
 
@@ -114,6 +116,7 @@ public sealed class LevelFailedUIController : PopupWindow<LevelFailedUIView>
         View.RetryButton.Node.SetActive(canRetry);
         View.UpgradeButton.Node.SetActive(canRetry);
         View.ContinueButton.Node.SetActive(!canRetry);
+        View.Comfort.SetTerm(LevelEventRules.LostTipTerm ?? ComfortTerm);
     }
 
     private void DrawEnergy()

@@ -24,6 +24,7 @@ public sealed class LevelFailedUIView : CodeGenView
     public Image TargetIcon => Get<Image>("ROOT/Win/__WinIcon");
     public LocalizedTextLabel ShortScore => Get<LocalizedTextLabel>("ROOT/Win/__WinTextGroup/__WinText1");
     public LocalizedTextLabel Goal => Get<LocalizedTextLabel>("ROOT/Win/__WinTextGroup/__WinText2");
+    public LocalizedTextLabel Comfort => Get<LocalizedTextLabel>("ROOT/Comfort");
     public Button RetryButton => Get<Button>("ROOT/ButtonGroup/RetryButton");
     public Button UpgradeButton => Get<Button>("ROOT/ButtonGroup/UpgradeButton");
     public Button ContinueButton => Get<Button>("ROOT/ButtonGroup/ContinueButton");

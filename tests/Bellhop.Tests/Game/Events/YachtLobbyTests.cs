@@ -1,0 +1,64 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Events.Yacht;
+using Bellhop.Game.MainUi;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tests.Game.Events;
+
+/// <summary>The event's end as the player sees it from a main screen that stays open while the clock passes it.</summary>
+public sealed class YachtLobbyTests : YachtFixture
+{
+    [Fact]
+    public void TheEndedNoticePopsInAHotelsLobbyWhenTheClockPassesTheEndThere()
+    {
+        EnterAndSettle(MapModel.Instance.CurMapId);
+        Deliver(Config(), id: "yacht_lobby", endIn: 20_000);
+        Host.Run(2);
+        Assert.Null(YachtEndNoticeController.GetWindow());
+
+        Host.Clock!.Advance(TimeSpan.FromSeconds(21));
+        Host.Run(2);
+        Assert.NotNull(YachtEndNoticeController.GetWindow());
+
+        // Once a day: closed, it does not come back.
+        YachtEndNoticeController.GetWindow()!.CloseWindowWithinUIMgr(true);
+        Host.Run(3);
+        Assert.Null(YachtEndNoticeController.GetWindow());
+    }
+
+    [Fact]
+    public void AfterTheMainScreenWasHiddenTheYachtMapStillSeesTheEventEndAndGoesBackToTheHotels()
+    {
+        var hotel = MapModel.Instance.CurMapId;
+        EnterAndSettle(YachtMap);
+        Deliver(Config(), id: "yacht_lobby", endIn: 5_000, rewardFor: 5_000);
+
+        // A level hides the main screen and shows it again when it is left.
+        Main.Node.SetActive(false);
+        Host.Step(2);
+        Main.Node.SetActive(true);
+        Host.Step(2);
+
+        Host.Clock!.Advance(TimeSpan.FromSeconds(11));
+        Host.RunUntil(() => GameHost.Phase != SceneType.Map, seconds: 5);
+        Host.RunUntil(() => GameHost.Phase == SceneType.Map);
+        Assert.Equal(hotel, MapModel.Instance.CurMapId);
+    }
+
+    // Enters a map and closes the popups of its queue until the queue is over.
+    private void EnterAndSettle(int mapId)
+    {
+        MapModel.Instance.ChanageMapScene(mapId);
+        Host.RunUntil(() => GameHost.Phase != SceneType.Map);
+        Host.RunUntil(() => GameHost.Phase == SceneType.Map && MainUIController.GetWindow() is not null);
+        StagedWorld.SkipTutorials();
+        for (var look = 0; look < 40 && (WorldCheckModel.Instance.IsChecking || UIManager.Instance.HasOpenedWindow()); look++)
+        {
+            Host.Run(0.5f);
+            UIManager.Instance.CloseAllWindows(true);
+        }
+    }
+}
