@@ -11,6 +11,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public GameWindow(string title)
     {
+        NativeHeap.MapLargeBlocksApart();
         SDL_SetAppMetadata(title, typeof(GameWindow).Assembly.GetName().Version!.ToString(3), "bellhop");
         // Trying Wayland where there is none makes its library complain on the console.
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)

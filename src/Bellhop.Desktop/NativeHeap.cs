@@ -5,6 +5,32 @@ namespace Bellhop.Desktop;
 /// <summary>The C library's heap, where decoded pictures and, with software drawing, textures live.</summary>
 internal static partial class NativeHeap
 {
+    // The option that sets the size from which a block gets pages of its own.
+    private const int MmapThreshold = -3;
+
+    // Below a decoded page's mipmap levels, above the many small blocks that drawing makes every frame.
+    private const int LargeBlock = 1 << 20;
+
+    /// <summary>
+    /// Gives every large block pages of its own, which go back to the system the moment the block is freed. Left to
+    /// itself the GNU C library raises that bound to the size of the largest block freed so far, so that after the
+    /// first texture is let go the rest of them, decoded pages and textures alike, are carved out of its heaps, and the
+    /// holes that they leave are kept when the game changes hotel.
+    /// </summary>
+    public static void MapLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = SetOption(MmapThreshold, LargeBlock);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library, with its own ways.
+        }
+    }
+
     /// <summary>
     /// Gives the heap's free memory back to the system. The GNU C library keeps what a large block took once it has
     /// been freed, for the next one, so that the pages decoded and uploaded while a scene loads would otherwise stay
@@ -23,6 +49,9 @@ internal static partial class NativeHeap
             // Another C library, with its own ways.
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int SetOption(int option, int value);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int Trim(nuint keep);

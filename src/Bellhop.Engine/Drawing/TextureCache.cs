@@ -4,7 +4,7 @@ namespace Bellhop.Engine.Drawing;
 
 /// <summary>
 /// The decoded textures that the present scene draws: on the graphics card when there is one. The pages of a scene are
-/// let go on the first frame of the scene after the next, unless that draws them: a loading screen between two hotels
+/// let go half a second into the scene after the next, unless that draws them: a loading screen between two hotels
 /// holds neither, and what the login showed is still there for the first hotel. Those that a scene showed first when it
 /// was last shown are decoded ahead, side by side, when it comes again.
 /// </summary>
@@ -12,6 +12,10 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 {
     // A texture that the scene stops drawing is let go a while after all the same.
     private const int FramesKept = 1800;
+
+    // A scene shows the rest of itself a few frames after its first: a hotel's counters and guests come in after the
+    // room. Letting go of the pages that it has not drawn yet at once would decode them again straight away.
+    private const int FramesSettling = 30;
 
     // What a scene shows in its first seconds is what coming back to it needs at once.
     private const int FramesRemembered = 120;
@@ -60,9 +64,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     {
         FollowScene();
         UploadAhead();
-        // What neither the scene before nor this one on its first frame drew belonged to scenes that are gone. What
+        // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. What
         // was decoded ahead meanwhile, as a loading screen reads the next scene's atlases, stays for a while.
-        if (_frame == _sceneSince)
+        if (_frame == _sceneSince + FramesSettling)
             Evict(_sceneBeforeSince, drawnOnly: true);
         Evict(++_frame - FramesKept);
         Settled = _changed && _decoding.Count == 0;

@@ -22,29 +22,41 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
-    public void AScenesPagesAreLetGoOnTheFirstFrameOfTheSceneAfterTheNextAndDecodedAheadWhenItComesAgain()
+    public void AScenesPagesAreLetGoHalfASecondIntoTheSceneAfterTheNextAndDecodedAheadWhenItComesAgain()
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
         var (own, shared) = (new Texture(Picture(SKColors.Red), key: 1), new Texture(Picture(SKColors.Blue), key: 2));
 
-        void Show(string scene, params Texture[] drawn)
+        void Frame(params Texture[] drawn)
         {
-            Scenes.Load(scene);
             Host.Step();
             foreach (var texture in drawn)
                 Assert.NotNull(cache.Get(texture));
             cache.EndFrame();
         }
 
+        void Show(string scene, params Texture[] drawn)
+        {
+            Scenes.Load(scene);
+            Frame(drawn);
+        }
+
         Show("First", own, shared);
         Show("Loading");
         var inBetween = (cache.Holds(own), cache.Holds(shared));
-        Show("Second", shared);
+
+        // The new scene draws the shared page only from its sixth frame on: it has been kept for it meanwhile.
+        Show("Second");
+        for (var i = 0; i < 4; i++)
+            Frame();
+        var keptForLater = cache.Holds(shared);
+        for (var i = 0; i < 30; i++)
+            Frame(shared);
         var afterLeaving = (cache.Holds(own), cache.Holds(shared));
         Show("First");
 
-        Assert.Equal(((true, true), (false, true)), (inBetween, afterLeaving));
+        Assert.Equal(((true, true), true, (false, true)), (inBetween, keptForLater, afterLeaving));
         Assert.True(cache.Holds(own) && cache.Holds(shared));
     }
 
