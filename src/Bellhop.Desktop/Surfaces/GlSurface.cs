@@ -24,6 +24,9 @@ internal sealed unsafe class GlSurface : IWindowSurface
         _renderer = new Renderer(gpu);
     }
 
+    /// <summary>How many times the world's still sprites have been drawn into the images kept of them.</summary>
+    internal int StillRedraws => _renderer.StillRedraws;
+
     /// <summary>The context that the window's canvas belongs to.</summary>
     internal GRContext Gpu => _gpu;
 

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Bellhop.Engine.Drawing;
 
 /// <summary>What a graphic takes over from the nodes above it. The clip is a screen rectangle.</summary>
-internal readonly record struct Inherited(bool IsUi, int CanvasOrder, float Alpha, bool Grey, bool BlocksPointer, Rect? Clip);
+internal readonly record struct Inherited(bool IsUi, int CanvasOrder, float Alpha, bool Grey, bool BlocksPointer, Rect? Clip, bool Still = false);
 
 internal readonly record struct DrawItem(Graphic Graphic, Inherited State, int Order, float Depth, int Index) : IComparable<DrawItem>
 {
@@ -43,6 +43,8 @@ internal sealed class DrawList
             case Mask { Enabled: true }:
                 var area = Camera.ScreenRectOf(component.Node);
                 return state with { Clip = state.Clip is { } outer ? Intersect(outer, area) : area };
+            case Still { Enabled: true }:
+                return state with { Still = true };
             case Greyscale { Enabled: true } or Button { Interactable: false, GreyWhenDisabled: true }:
                 return state with { Grey = true };
             default:

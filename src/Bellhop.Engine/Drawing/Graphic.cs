@@ -17,4 +17,7 @@ public abstract class Graphic : Component
     public virtual Rect? LocalBounds => null;
 
     public abstract void Paint(Painter painter);
+
+    /// <summary>Adds all that <see cref="Paint"/> draws by, but for the node's placement; false when that cannot be told.</summary>
+    internal virtual bool AddLook(ref HashCode look) => false;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bellhop.Engine.Drawing;
@@ -8,16 +9,25 @@ public sealed class Renderer : IDisposable
     private readonly DrawList _list = new();
     private readonly TextureCache _textures;
     private readonly Painter _painter;
+    private readonly StillLayers _still;
+    private readonly List<DrawItem> _world = [];
+    private readonly List<Matrix3x2> _worldToDevice = [];
+    private readonly List<Rect?> _worldBounds = [];
+    private Rect? _clip;
 
     /// <param name="gpu">The context that the canvases belong to; none for canvases in main memory.</param>
     public Renderer(GRContext? gpu = null)
     {
         _textures = new TextureCache(gpu);
         _painter = new Painter(_textures);
+        _still = new StillLayers(gpu);
     }
 
     /// <summary>Whether the last frame was the first after a run of textures decoded, uploaded or let go.</summary>
     public bool TexturesSettled => _textures.Settled;
+
+    /// <summary>How many times the world's still sprites have been drawn into the images kept of them.</summary>
+    public int StillRedraws => _still.Redraws;
 
     public void Draw(SKCanvas canvas)
     {
@@ -28,22 +38,34 @@ public sealed class Renderer : IDisposable
         var (world, ui) = (camera?.ToScreen, Camera.UiToScreen);
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         var toDevice = new Matrix3x2(1, 0, 0, -1, 0, screen.Height);
-        Rect? clip = null;
+        _clip = null;
         canvas.Save();
-        foreach (var (graphic, state, _, _, _) in _list.Collect())
+        ClearWorld();
+        foreach (var item in _list.Collect())
         {
+            var (graphic, state) = (item.Graphic, item.State);
             if (state.Alpha * graphic.Color.A <= 0 || (state.IsUi ? ui : world) is not { } projection)
                 continue;
             var toScreen = graphic.Node.WorldMatrix * projection;
-            if (graphic.LocalBounds?.Transform(toScreen).Overlaps(state.Clip ?? screen) == false)
+            var bounds = graphic.LocalBounds?.Transform(toScreen);
+            if (bounds?.Overlaps(state.Clip ?? screen) == false)
                 continue;
 
-            if (clip != state.Clip)
-                Clip(canvas, (clip = state.Clip)?.Transform(toDevice));
-            _painter.Begin(canvas, toScreen * toDevice, state.Alpha, state.Grey);
-            Log.Guard((graphic, _painter), static paint => paint.graphic.Paint(paint._painter));
+            if (!state.IsUi)
+            {
+                _world.Add(item);
+                _worldToDevice.Add(toScreen * toDevice);
+                _worldBounds.Add(bounds);
+                continue;
+            }
+
+            if (_world.Count > 0)
+                DrawWorld(canvas, world!.Value, screen);
+            Paint(canvas, item, toScreen * toDevice);
         }
 
+        if (_world.Count > 0)
+            DrawWorld(canvas, world!.Value, screen);
         canvas.Restore();
         _textures.EndFrame();
     }
@@ -68,7 +90,73 @@ public sealed class Renderer : IDisposable
         canvas.Restore();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _still.Dispose();
+        _textures.Dispose();
+    }
+
+    private void DrawWorld(SKCanvas canvas, Matrix3x2 projection, Rect screen)
+    {
+        var items = CollectionsMarshal.AsSpan(_world);
+        var toDevice = CollectionsMarshal.AsSpan(_worldToDevice);
+        var size = new SKSizeI((int)screen.Width, (int)screen.Height);
+        foreach (var step in _still.Plan(items, toDevice, CollectionsMarshal.AsSpan(_worldBounds), projection, size))
+        {
+            if (step.Layer is not { } layer)
+                Paint(canvas, items[step.Item], toDevice[step.Item]);
+            else if (!layer.Worthwhile || layer.Waiting || (layer.Image is null && !DrawInto(layer, items, toDevice)))
+            {
+                foreach (var member in layer.Members)
+                    Paint(canvas, items[member.Item], toDevice[member.Item]);
+            }
+            else
+            {
+                if (_clip is not null)
+                    Clip(canvas, _clip = null);
+                canvas.ResetMatrix();
+                canvas.DrawImage(layer.Image, layer.Area.Left, layer.Area.Top, SKSamplingOptions.Default);
+            }
+        }
+
+        ClearWorld();
+    }
+
+    private void ClearWorld()
+    {
+        _world.Clear();
+        _worldToDevice.Clear();
+        _worldBounds.Clear();
+    }
+
+    private bool DrawInto(StillLayers.Layer layer, ReadOnlySpan<DrawItem> items, ReadOnlySpan<Matrix3x2> toDevice)
+    {
+        using var surface = _still.CreateSurface(layer);
+        if (surface is null)
+            return false;
+
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var shift = Matrix3x2.CreateTranslation(-layer.Area.Left, -layer.Area.Top);
+        foreach (var member in layer.Members)
+        {
+            var (graphic, state) = (items[member.Item].Graphic, items[member.Item].State);
+            _painter.Begin(canvas, toDevice[member.Item] * shift, state.Alpha, state.Grey);
+            Log.Guard((graphic, _painter), static paint => paint.graphic.Paint(paint._painter));
+        }
+
+        _still.Keep(layer, surface);
+        return true;
+    }
+
+    private void Paint(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice)
+    {
+        var (graphic, state) = (item.Graphic, item.State);
+        if (_clip != state.Clip)
+            Clip(canvas, (_clip = state.Clip)?.Transform(new Matrix3x2(1, 0, 0, -1, 0, Screen.Height)));
+        _painter.Begin(canvas, toDevice, state.Alpha, state.Grey);
+        Log.Guard((graphic, _painter), static paint => paint.graphic.Paint(paint._painter));
+    }
 
     private static void Clip(SKCanvas canvas, Rect? area)
     {

@@ -31,4 +31,14 @@ public sealed class SpriteRenderer : Graphic
         if (Sprite is not null)
             painter.DrawFilled(Sprite, PixelRect, Fill, FillFrom, Color);
     }
+
+    internal override bool AddLook(ref HashCode look)
+    {
+        look.Add(Sprite);
+        look.Add(Size);
+        look.Add(Fill);
+        look.Add(FillFrom);
+        look.Add(Color);
+        return true;
+    }
 }

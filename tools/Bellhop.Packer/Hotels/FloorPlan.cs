@@ -142,8 +142,8 @@ internal sealed class FloorPlan
 
         var (art, style) = (_hotel.Art, entry.Find("style")?.Text ?? "");
         var door = _hotel.Background.Child(name).At(spot.Place);
-        door.Child("Inside").Offset(default, Depth.BackWall).Show(art.Sprite(art.Find($"{look}_inside", style: style)));
-        door.Child("Frame").Offset(default, Depth.DoorFrame).Show(art.Sprite(art.Require(entry, look, style: style)));
+        door.Child("Inside").Offset(default, Depth.BackWall).Still().Show(art.Sprite(art.Find($"{look}_inside", style: style)));
+        door.Child("Frame").Offset(default, Depth.DoorFrame).Still().Show(art.Sprite(art.Require(entry, look, style: style)));
         if (art.Find($"{look}_leaf", style: style) is not { } leaf)
             return point;
 

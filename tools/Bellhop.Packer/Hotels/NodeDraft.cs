@@ -56,6 +56,9 @@ internal sealed class NodeDraft(JsonObject json)
     /// <summary>Gives the node this rectangle of the scene.</summary>
     public NodeDraft Cover(RectangleF box, float z = 0) => At(box.Centre(), z).Set(new { size = box.SizeInUnits() });
 
+    /// <summary>Lets the game draw the node's sprites once and keep them, as they neither move nor change.</summary>
+    public NodeDraft Still() => Set(new { Still = new { } });
+
     public NodeDraft Show(string? sprite) => sprite is null ? this : Set(new { SpriteRenderer = new { sprite } });
 
     /// <summary>Adds a child for each upgrade level. Only the first is active; the game switches between them.</summary>

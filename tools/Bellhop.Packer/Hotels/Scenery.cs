@@ -80,6 +80,8 @@ internal sealed class Scenery(Hotel hotel)
             node.Variants(upgrade.Levels, (variant, level) => Draw(variant, piece, level));
         else if (piece.Find("look") is not null)
             Draw(node, piece, 0);
+        if (piece.Find("move") is null && piece.Find("node") is null)
+            node.Still();
         node.Override(piece.Find("node"));
 
         if (piece.Find("inLevels")?.Flag == false)

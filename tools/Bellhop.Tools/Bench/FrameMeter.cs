@@ -7,12 +7,18 @@ namespace Bellhop.Tools.Bench;
 public sealed class FrameMeter
 {
     private readonly Action _present;
+    private readonly Process _process = Process.GetCurrentProcess();
     private long _stepStart, _allocated;
+    private TimeSpan _cpuStart;
 
     public FrameMeter(GameHost host, Action present)
     {
         _present = present;
-        host.Stepping += () => (_stepStart, _allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        host.Stepping += () =>
+        {
+            _process.Refresh();
+            (_stepStart, _allocated, _cpuStart) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), _process.TotalProcessorTime);
+        };
         host.Stepped += Measure;
     }
 
@@ -25,12 +31,16 @@ public sealed class FrameMeter
 
     public List<long> AllocatedBytes { get; } = [];
 
+    /// <summary>The processor time of the whole process in each frame, the software rasteriser's threads with it.</summary>
+    public List<double> CpuMs { get; } = [];
+
     /// <summary>Forgets what was measured so far.</summary>
     public void Clear()
     {
         StepMs.Clear();
         FrameMs.Clear();
         AllocatedBytes.Clear();
+        CpuMs.Clear();
     }
 
     private void Measure()
@@ -42,6 +52,8 @@ public sealed class FrameMeter
         StepMs.Add(Stopwatch.GetElapsedTime(_stepStart, stepped).TotalMilliseconds);
         FrameMs.Add(Stopwatch.GetElapsedTime(_stepStart, shown).TotalMilliseconds);
         AllocatedBytes.Add(allocated);
+        _process.Refresh();
+        CpuMs.Add((_process.TotalProcessorTime - _cpuStart).TotalMilliseconds);
 
         var spare = Time.Step - Stopwatch.GetElapsedTime(_stepStart).TotalSeconds;
         if (IsPaced && spare > 0)

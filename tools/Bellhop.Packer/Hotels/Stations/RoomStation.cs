@@ -29,8 +29,8 @@ internal sealed class RoomStation(Hotel hotel, Entry entry) : Station(hotel, ent
         var leaf = Look(0, "door") ?? throw Entry["look"].Error($"a room needs the symbol '{Entry["look"].Text}_door'");
         var hinge = new Vector2(leaf.Box.Left, 0);
         Node.Use("Stations/Room");
-        Node.Child("Inside").Variants(Levels, (variant, level) => Draw(variant, Look(level, "inside"), Depth.BackWall));
-        Node.Child("Frame").Variants(Levels, (variant, level) => Draw(variant, Look(level, "frame"), Depth.DoorFrame));
+        Node.Child("Inside").Still().Variants(Levels, (variant, level) => Draw(variant, Look(level, "inside"), Depth.BackWall));
+        Node.Child("Frame").Still().Variants(Levels, (variant, level) => Draw(variant, Look(level, "frame"), Depth.DoorFrame));
 
         // The leaf and its sign hang from the hinge, about which they fold away when the guest steps in.
         var door = Node.Child("Door").Offset(hinge, Depth.DoorLeaf);

@@ -1,0 +1,237 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Bellhop.Engine.Drawing;
+
+/// <summary>
+/// Draws the world's still sprites (those below a <see cref="Still"/>) from images that are kept between frames, so
+/// that the sky, the ground and the building behind the people cost one image a frame rather than dozens of
+/// overlapping ones. A layer is drawn where its first sprite stands in the draw order. A later still sprite joins it
+/// when nothing drawn between lies over it: then drawing it early changes no pixel. Anything that this frame draws
+/// otherwise than the last (the camera, the screen, a sprite that moved, came or went) makes a new layer, which is
+/// drawn into its image once it has stayed as it is for a frame. A still sprite that moves or changes on its own is
+/// drawn as any other from then on, until the camera or the screen changes.
+/// </summary>
+internal sealed class StillLayers(GRContext? gpu) : IDisposable
+{
+    // Smoothed edges reach a little past a sprite's rectangle.
+    private const int Margin = 2;
+
+    // Beyond this many graphics seen to move, those of scenes that are gone are forgotten.
+    private const int MovedKept = 4096;
+
+    private readonly List<Step> _steps = [];
+    private readonly List<Layer> _layers = [];
+    private Dictionary<Graphic, int> _looks = [];
+    private HashSet<Graphic> _moved = [];
+    private readonly Dictionary<Graphic, SKRectI> _swept = [];
+    private HashSet<int> _seen = [], _seenBefore = [];
+    private List<Layer> _kept = [], _keptBefore = [];
+    private Matrix3x2 _projection;
+    private SKSizeI _screen;
+
+    /// <summary>How many times a layer has been drawn into its image.</summary>
+    public int Redraws { get; private set; }
+
+    /// <summary>
+    /// Orders the frame's world graphics, which are visible and come with where they are drawn on the device, into
+    /// layers and graphics drawn one by one.
+    /// </summary>
+    public IReadOnlyList<Step> Plan(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Matrix3x2> toDevice, ReadOnlySpan<Rect?> bounds, Matrix3x2 projection, SKSizeI screen)
+    {
+        var cameraMoved = projection != _projection || screen != _screen;
+        if (cameraMoved)
+        {
+            (_projection, _screen) = (projection, screen);
+            _swept.Clear();
+            _looks.Clear();
+        }
+
+        if (_moved.Count + _looks.Count > MovedKept)
+            (_moved, _looks) = ([], []);
+
+        _steps.Clear();
+        _layers.Clear();
+        (_seen, _seenBefore) = (_seenBefore, _seen);
+        _seen.Clear();
+        (_kept, _keptBefore) = (_keptBefore, _kept);
+        Layer? open = null;
+        var openAt = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var area = bounds[i] is { } rect ? ToDevice(rect, screen) : new SKRectI(0, 0, screen.Width, screen.Height);
+            if (!IsStill(items[i], toDevice[i], bounds[i] is not null, cameraMoved, out var look))
+            {
+                _steps.Add(new Step(i, null, Sweep(items[i].Graphic, area)));
+                continue;
+            }
+
+            if (open is null || Overlaps(area, openAt + 1))
+            {
+                (open, openAt) = (new Layer(), _steps.Count);
+                _layers.Add(open);
+                _steps.Add(new Step(-1, open, area));
+            }
+
+            open.Add(i, items[i].Graphic, look, area);
+        }
+
+        foreach (var layer in _layers)
+            Settle(layer);
+        foreach (var layer in _keptBefore)
+            layer.Dispose();
+        _keptBefore.Clear();
+        return _steps;
+    }
+
+    /// <summary>Makes the layer's image, on the card when there is one; null when none can be had.</summary>
+    public SKSurface? CreateSurface(Layer layer)
+    {
+        var info = new SKImageInfo(layer.Area.Width, layer.Area.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        return gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, budgeted: true, info);
+    }
+
+    /// <summary>Keeps what was drawn into the layer, to draw it again on the frames to come.</summary>
+    public void Keep(Layer layer, SKSurface surface)
+    {
+        layer.Image = surface.Snapshot();
+        Redraws++;
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in _kept)
+            layer.Dispose();
+        _kept.Clear();
+    }
+
+    private static SKRectI ToDevice(Rect rect, SKSizeI screen)
+    {
+        var (left, right) = ((int)MathF.Floor(rect.X) - Margin, (int)MathF.Ceiling(rect.Max.X) + Margin);
+        var (top, bottom) = ((int)MathF.Floor(screen.Height - rect.Max.Y) - Margin, (int)MathF.Ceiling(screen.Height - rect.Y) + Margin);
+        return new SKRectI(Math.Max(left, 0), Math.Max(top, 0), Math.Min(right, screen.Width), Math.Min(bottom, screen.Height));
+    }
+
+    private static long AreaOf(SKRectI rect) => (long)Math.Max(rect.Width, 0) * Math.Max(rect.Height, 0);
+
+    private bool IsStill(in DrawItem item, Matrix3x2 toDevice, bool bounded, bool cameraMoved, out int look)
+    {
+        look = 0;
+        var graphic = item.Graphic;
+        if (!item.State.Still || item.State.Clip is not null || !bounded || _moved.Contains(graphic))
+            return false;
+
+        var hash = new HashCode();
+        hash.Add(RuntimeHelpers.GetHashCode(graphic));
+        hash.Add(toDevice);
+        hash.Add(item.State.Alpha);
+        hash.Add(item.State.Grey);
+        if (!graphic.AddLook(ref hash))
+            return false;
+
+        look = hash.ToHashCode();
+        if (_looks.TryGetValue(graphic, out var before) && before != look && !cameraMoved)
+        {
+            _moved.Add(graphic);
+            _looks.Remove(graphic);
+            return false;
+        }
+
+        _looks[graphic] = look;
+        return true;
+    }
+
+    // What a graphic drawn one by one has covered since the camera last moved: a layer that it lay over once is kept
+    // apart from it, so that it does not change again each time the graphic passes.
+    private SKRectI Sweep(Graphic graphic, SKRectI area)
+    {
+        if (_swept.TryGetValue(graphic, out var before))
+            area = SKRectI.Union(area, before);
+        return _swept[graphic] = area;
+    }
+
+    private bool Overlaps(SKRectI area, int from)
+    {
+        for (var i = from; i < _steps.Count; i++)
+        {
+            if (_steps[i].Area.IntersectsWith(area))
+                return true;
+        }
+
+        return false;
+    }
+
+    // A layer is worth its image when its sprites overlap, or cover most of it; else they are drawn one by one. The
+    // image that showed the same sprites in the same places is kept; a new layer waits a frame, in case it changes.
+    private void Settle(Layer layer)
+    {
+        if (layer.Members.Count < 2 || layer.Covered < AreaOf(layer.Area))
+            return;
+
+        layer.Worthwhile = true;
+        var reused = _keptBefore.FindIndex(kept => kept.Shows(layer));
+        if (reused >= 0)
+        {
+            layer.Image = _keptBefore[reused].Image;
+            _keptBefore[reused].Image = null;
+        }
+
+        layer.Waiting = layer.Image is null && !_seenBefore.Contains(layer.Signature);
+        _seen.Add(layer.Signature);
+        _kept.Add(layer);
+    }
+
+    /// <summary>One thing the frame draws: a graphic of its own, or a layer.</summary>
+    internal readonly record struct Step(int Item, Layer? Layer, SKRectI Area);
+
+    /// <summary>Still sprites drawn together into one image.</summary>
+    internal sealed class Layer : IDisposable
+    {
+        private int _signature = 17;
+
+        public List<(int Item, Graphic Graphic, int Look)> Members { get; } = [];
+
+        /// <summary>Where the layer lies on the device.</summary>
+        public SKRectI Area { get; private set; }
+
+        /// <summary>The sum of its sprites' areas.</summary>
+        public long Covered { get; private set; }
+
+        /// <summary>Whether it has an image; else its sprites are drawn one by one.</summary>
+        public bool Worthwhile { get; set; }
+
+        /// <summary>Whether it is new this frame, and its sprites are drawn one by one until it stays as it is.</summary>
+        public bool Waiting { get; set; }
+
+        public SKImage? Image { get; set; }
+
+        public int Signature => HashCode.Combine(_signature, Area);
+
+        public void Add(int item, Graphic graphic, int look, SKRectI area)
+        {
+            Members.Add((item, graphic, look));
+            Area = Members.Count == 1 ? area : SKRectI.Union(Area, area);
+            Covered += AreaOf(area);
+            _signature = HashCode.Combine(_signature, look);
+        }
+
+        public bool Shows(Layer other)
+        {
+            if (Image is null || Area != other.Area || Members.Count != other.Members.Count)
+                return false;
+            for (var i = 0; i < Members.Count; i++)
+            {
+                if (Members[i].Graphic != other.Members[i].Graphic || Members[i].Look != other.Members[i].Look)
+                    return false;
+            }
+
+            return true;
+        }
+
+        public void Dispose()
+        {
+            Image?.Dispose();
+            Image = null;
+        }
+    }
+}

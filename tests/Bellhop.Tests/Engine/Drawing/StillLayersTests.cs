@@ -1,0 +1,146 @@
+using SkiaSharp;
+
+namespace Bellhop.Tests.Engine.Drawing;
+
+public sealed class StillLayersTests : EngineTest
+{
+    private const int Width = 320, Height = 200;
+
+    // Changes to a world of overlapping still sprites with a moving one among them. Each must show at once in the
+    // picture of a renderer that keeps its layers, exactly as in that of one that draws everything afresh.
+    public static TheoryData<string> Changes => ["moved", "recoloured", "hidden", "shown", "passes behind", "panned", "resized"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeUnderTheKeptLayersShowsOnTheVeryFrame(string change)
+    {
+        Host.Runtime.Resize(Width, Height);
+        var world = new StillWorld();
+        using var kept = new Renderer();
+        for (var frame = 0; frame < 3; frame++)
+            AssertSame(Fresh(), Draw(kept));
+        var redraws = kept.StillRedraws;
+
+        Action apply = change switch
+        {
+            "moved" => () => world.Wall.Node.LocalPosition += new Vector3(3, 1, 0),
+            "recoloured" => () => world.Wall.Color = new Color(0.2f, 0.9f, 0.3f),
+            "hidden" => () => world.Wall.Node.SetActive(false),
+            "shown" => () => world.Hidden.Node.SetActive(true),
+            "passes behind" => () => world.Bird.Node.LocalPosition = new Vector3(-4, -2, 95),
+            "panned" => () => world.Camera.Node.LocalPosition += new Vector3(2, 1, 0),
+            "resized" => () => Host.Runtime.Resize(Width + 40, Height - 30),
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        apply();
+        var seen = new List<int>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            AssertSame(Fresh(), Draw(kept));
+            seen.Add(kept.StillRedraws);
+        }
+
+        // What changed is drawn one by one on that frame, and into a new layer on the next, which then stays.
+        Assert.Equal(1, redraws);
+        Assert.True(seen[1] > redraws, $"{change}: no layer was drawn again");
+        Assert.Equal([redraws, seen[1], seen[1]], seen);
+    }
+
+    [Fact]
+    public void StillSpritesAreDrawnIntoTheirLayerOnceAndOnlyThoseThatKeepMovingAreLeftOut()
+    {
+        Host.Runtime.Resize(Width, Height);
+        var world = new StillWorld();
+        using var kept = new Renderer();
+        var redraws = new List<int>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            // A sprite under the mark that moves all the same is drawn on its own once it has been seen to move.
+            world.Wall.Node.LocalPosition += new Vector3(frame < 6 ? 0 : 0.5f, 0, 0);
+            AssertSame(Fresh(), Draw(kept));
+            redraws.Add(kept.StillRedraws);
+        }
+
+        // Built on the second frame; built again without the wall on the frame after it first moved, and kept since.
+        Assert.Equal([0, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2], redraws);
+    }
+
+    private static void AssertSame(SKBitmap expected, SKBitmap actual)
+    {
+        using (expected)
+        using (actual)
+        {
+            Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+            var different = 0;
+            for (var y = 0; y < expected.Height; y++)
+            {
+                for (var x = 0; x < expected.Width; x++)
+                {
+                    var (a, b) = (expected.GetPixel(x, y), actual.GetPixel(x, y));
+                    if (Math.Abs(a.Red - b.Red) > 1 || Math.Abs(a.Green - b.Green) > 1 || Math.Abs(a.Blue - b.Blue) > 1)
+                        different++;
+                }
+            }
+
+            Assert.Equal(0, different);
+        }
+    }
+
+    private static SKBitmap Draw(Renderer renderer)
+    {
+        var bitmap = new SKBitmap(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        renderer.Draw(canvas);
+        return bitmap;
+    }
+
+    // A renderer's first frame draws every sprite one by one.
+    private static SKBitmap Fresh()
+    {
+        using var renderer = new Renderer();
+        return Draw(renderer);
+    }
+
+    private static Sprite Square(SKColor colour, int size)
+    {
+        using var bitmap = new SKBitmap(size, size);
+        bitmap.Erase(colour);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return Picture.Decode(png.ToArray())!;
+    }
+
+    /// <summary>A sky, a door, a wall with a window and a hidden sign, all still, and a bird between sky and wall.</summary>
+    private sealed class StillWorld
+    {
+        public StillWorld()
+        {
+            Camera = new Node("Camera").AddComponent<Camera>();
+            (Camera.Size, Camera.Background) = (20, new Color(0.1f, 0.1f, 0.3f));
+            var scenery = new Node("Scenery");
+            scenery.AddComponent<Still>();
+            Sprite(scenery, "Sky", SKColors.SkyBlue, 240, new Vector3(0, 0, 100));
+            Sprite(scenery, "Door", SKColors.SaddleBrown, 20, new Vector3(10, -8, 92));
+            Wall = Sprite(scenery, "Wall", SKColors.Firebrick, 90, new Vector3(-4, -2, 90));
+            Sprite(scenery, "Window", new SKColor(255, 240, 160, 160), 30, new Vector3(-3, 0, 89));
+            Hidden = Sprite(scenery, "Sign", SKColors.White, 24, new Vector3(5, -5, 88));
+            Hidden.Node.SetActive(false);
+            Bird = Sprite(new Node("Bird"), "Body", SKColors.Black, 12, new Vector3(12, 8, 95));
+        }
+
+        public Camera Camera { get; }
+
+        public SpriteRenderer Wall { get; }
+
+        public SpriteRenderer Hidden { get; }
+
+        public SpriteRenderer Bird { get; }
+
+        private static SpriteRenderer Sprite(Node parent, string name, SKColor colour, int size, Vector3 at)
+        {
+            var node = new Node(name, parent) { LocalPosition = at };
+            var sprite = node.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Square(colour, size);
+            return sprite;
+        }
+    }
+}
