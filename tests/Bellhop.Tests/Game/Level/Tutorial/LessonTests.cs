@@ -79,32 +79,38 @@ public sealed class LessonTests
         Assert.True(level.LevelResult.CurrentScore > 0);
     }
 
+    // One case a lesson and a screen, so that the lessons run side by side.
+    public static TheoryData<int, int, int> LevelStartLessonsOnOtherScreens() =>
+        OnScreens(group => group.TriggerType == GGEventTypeEnum.LevelStart, (1024, 768), (1792, 768));
+
+    public static TheoryData<int, int, int> FirstHotelLessonsOnSmallScreens() =>
+        OnScreens(group => group.MapID == FirstHotel, (1366, 768), (1024, 640));
+
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1792, 768)]
-    public void The_hand_is_on_its_targets_on_other_screens(int width, int height)
+    [MemberData(nameof(LevelStartLessonsOnOtherScreens))]
+    public void The_hand_is_on_its_targets_on_other_screens(int groupId, int width, int height)
     {
-        foreach (var group in LessonRun.AllGroups().Where(group => group.TriggerType == GGEventTypeEnum.LevelStart))
-        {
-            using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
-            new LessonRun(host, group).Follow();
-            Assert.True(GameHelper.Instance.GetGameGuideState(group.Id));
-        }
+        using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
+        new LessonRun(host, Group(groupId)).Follow();
+        Assert.True(GameHelper.Instance.GetGameGuideState(groupId));
     }
 
     [Theory]
-    [InlineData(1366, 768)]
-    [InlineData(1024, 640)]
-    public void In_the_first_hotel_the_speech_panel_leaves_the_spotlight_in_view_and_the_hand_stays_on_screen(int width, int height)
+    [MemberData(nameof(FirstHotelLessonsOnSmallScreens))]
+    public void In_the_first_hotel_the_speech_panel_leaves_the_spotlight_in_view_and_the_hand_stays_on_screen(int groupId, int width, int height)
     {
         var defects = new List<string>();
-        foreach (var group in LessonRun.AllGroups().Where(group => group.MapID == FirstHotel))
-        {
-            using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
-            new LessonRun(host, group).Follow(look: _ => defects.AddRange(GuideLayout.OfShowing()));
-        }
+        using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
+        new LessonRun(host, Group(groupId)).Follow(look: _ => defects.AddRange(GuideLayout.OfShowing()));
 
         Assert.Empty(defects);
+    }
+
+    [Fact]
+    public void There_are_lessons_at_a_level_start_and_in_the_first_hotel()
+    {
+        Assert.NotEmpty(LevelStartLessonsOnOtherScreens());
+        Assert.NotEmpty(FirstHotelLessonsOnSmallScreens());
     }
 
     [Theory]
@@ -180,6 +186,18 @@ public sealed class LessonTests
                 "step 301 is never followed by ResumeTime",
             ],
             TutorialCheck.Inspect(group, steps));
+    }
+
+    private static TheoryData<int, int, int> OnScreens(Func<GGGroup, bool> wanted, params (int Width, int Height)[] screens)
+    {
+        var cases = new TheoryData<int, int, int>();
+        foreach (var group in LessonRun.AllGroups().Where(wanted))
+        {
+            foreach (var (width, height) in screens)
+                cases.Add(group.Id, width, height);
+        }
+
+        return cases;
     }
 
     private static GGGroup Group(int id)
