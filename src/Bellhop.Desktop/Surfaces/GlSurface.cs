@@ -44,7 +44,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
             return null;
 
         // GLX hands out a pointer for any name, and Skia would call the made-up EGL ones.
-        using var functions = GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
+        using var functions = GRGlInterface.Create(name =>
+            name.StartsWith("egl", StringComparison.Ordinal) ? 0 : GlCallCounter.Wrap(name, SDL_GL_GetProcAddress(name)));
         if (functions is null || GRContext.CreateGl(functions) is not { } gpu)
         {
             SDL_GL_DestroyContext(context);

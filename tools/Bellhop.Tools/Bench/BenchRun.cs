@@ -48,6 +48,7 @@ public sealed class BenchRun(int seconds, int travels = 0)
 
     private BenchResult Measure(string folder)
     {
+        GlCallCounter.IsOn = true;
         using var window = new GameWindow("Bellhop");
         // Drawing in main memory would measure another thing altogether.
         if (window.Surface is not GlSurface surface)
@@ -88,7 +89,8 @@ public sealed class BenchRun(int seconds, int travels = 0)
         player.PlayUntil(() => Time.Frame >= end || ScriptedPlayer.RunningLevel is null);
         redraws = surface.StillRedraws - redraws;
         playing = false;
-        List<double> steps = [.. meter.StepMs], frames = [.. meter.FrameMs], cpu = [.. meter.CpuMs];
+        List<double> steps = [.. meter.StepMs], frames = [.. meter.FrameMs], cpu = [.. meter.CpuMs],
+            draws = [.. meter.DrawCalls], switches = [.. meter.ProgramSwitches];
         var allocations = meter.AllocatedBytes.ConvertAll(bytes => (double)bytes);
 
         meter.IsPaced = true;
@@ -113,6 +115,8 @@ public sealed class BenchRun(int seconds, int travels = 0)
             P99Ratio: Percentile(frames, 0.99) / bareFrame,
             FrameCpuMs: Median(cpu),
             StillRedraws: redraws,
+            DrawCallsPerFrame: Median(draws),
+            ProgramSwitchesPerFrame: Median(switches),
             LaunchMs: launchMs,
             LevelStartMs: Math.Max(levelStart, windowOpen),
             PeakRssMb: Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024),
@@ -169,8 +173,8 @@ public sealed class BenchRun(int seconds, int travels = 0)
 /// <summary>What the bench measured; it prints as one line of JSON.</summary>
 public sealed record BenchResult(
     double StepMs, double AllocBytesPerStep, double FrameMs, double FrameP99Ms, double BareFrameMs, double FrameRatio, double P99Ratio,
-    double FrameCpuMs, int StillRedraws, double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb)
+    double FrameCpuMs, int StillRedraws, double DrawCallsPerFrame, double ProgramSwitchesPerFrame, double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}]}""");
+        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"drawCallsPerFrame":{{DrawCallsPerFrame:0}},"programSwitchesPerFrame":{{ProgramSwitchesPerFrame:0}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}]}""");
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bellhop.Desktop.Surfaces;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tools.Bench;
@@ -34,6 +35,11 @@ public sealed class FrameMeter
     /// <summary>The processor time of the whole process in each frame, the software rasteriser's threads with it.</summary>
     public List<double> CpuMs { get; } = [];
 
+    /// <summary>The GL draw calls of each picture; none unless the window's surface counts them.</summary>
+    public List<double> DrawCalls { get; } = [];
+
+    public List<double> ProgramSwitches { get; } = [];
+
     /// <summary>Forgets what was measured so far.</summary>
     public void Clear()
     {
@@ -41,14 +47,19 @@ public sealed class FrameMeter
         FrameMs.Clear();
         AllocatedBytes.Clear();
         CpuMs.Clear();
+        DrawCalls.Clear();
+        ProgramSwitches.Clear();
     }
 
     private void Measure()
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocated;
         var stepped = Stopwatch.GetTimestamp();
+        var (draws, switches) = (GlCallCounter.Draws, GlCallCounter.ProgramSwitches);
         _present();
         var shown = Stopwatch.GetTimestamp();
+        DrawCalls.Add(GlCallCounter.Draws - draws);
+        ProgramSwitches.Add(GlCallCounter.ProgramSwitches - switches);
         StepMs.Add(Stopwatch.GetElapsedTime(_stepStart, stepped).TotalMilliseconds);
         FrameMs.Add(Stopwatch.GetElapsedTime(_stepStart, shown).TotalMilliseconds);
         AllocatedBytes.Add(allocated);
