@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Diagnostics;
+using System.Runtime;
 
 namespace Bellhop.Tools.Bench;
 
@@ -15,9 +17,29 @@ public sealed class BenchVerb : IVerb
         {
             if (arguments.GetValue(prepare) is { } folder)
                 return BenchRun.Prepare(folder.FullName);
+            if (GCSettings.IsServerGC && Environment.GetEnvironmentVariable(CollectorSetting) is null)
+                return RunUnderTheGamesCollector();
             Console.WriteLine(new BenchRun(arguments.GetValue(seconds), arguments.GetValue(travels)).Run().ToJson());
             return 0;
         });
         return command;
+    }
+
+    private const string CollectorSetting = "DOTNET_gcServer";
+
+    /// <summary>
+    /// The tools run with the server collector, which keeps a heap for every core; the game runs with the workstation
+    /// one. The bench measures the game as a player runs it, so it runs again in a process of its own that collects
+    /// as the game does.
+    /// </summary>
+    private static int RunUnderTheGamesCollector()
+    {
+        var start = new ProcessStartInfo("dotnet") { Environment = { [CollectorSetting] = "0" } };
+        start.ArgumentList.Add(typeof(BenchVerb).Assembly.Location);
+        foreach (var argument in Environment.GetCommandLineArgs().Skip(1))
+            start.ArgumentList.Add(argument);
+        using var bench = Process.Start(start)!;
+        bench.WaitForExit();
+        return bench.ExitCode;
     }
 }
