@@ -20,8 +20,7 @@ internal sealed class YachtQuitWarning : QuitWarningRule
         var yacht = YachtModel.Instance;
         if (!yacht.IsInYachtMap())
             return null;
-        var isOnTrack = MapModel.Instance.GetMapStorage(YachtModel.MapId).SumPassLevelCount < YachtModel.LevelCount;
-        return new($"{yacht.GetResFolder()}/{(isOnTrack ? "YachtFail" : "YachtBoxFail")}",
+        return new($"{yacht.GetResFolder()}/{(YachtModel.IsPastTheTrack ? "YachtBoxFail" : "YachtFail")}",
             QuitWarning.Popup(yacht.ActivityId, OpsType.Yacht, level.LevelId.ToString(CultureInfo.InvariantCulture)));
     }
 }

@@ -7,6 +7,7 @@ internal sealed class YachtLevelRule : LevelEventRule
 {
     public override bool IsOwnMapCurrent => YachtModel.Instance.IsInYachtMap();
 
-    // Nothing is bought on the Yacht map, so the tip speaks of its flags instead of upgrades.
-    public override string? LostTipTerm => "UI_yacht_lost_tip";
+    // Nothing is bought on the Yacht map, so the tip speaks of its flags instead of upgrades; past the track, where
+    // there are no flags, of the next treasure chest.
+    public override string? LostTipTerm => YachtModel.IsPastTheTrack ? "UI_yacht_lost_tip_chest" : "UI_yacht_lost_tip";
 }

@@ -92,6 +92,9 @@ public sealed partial class YachtModel : ActivityEntityBaseModel<YachtModel>
         private set => Maps.GetMapStorage(MapId).SumPassLevelCount = value;
     }
 
+    /// <summary>Whether every level of the track is won, so that the levels now played fill treasure chests.</summary>
+    public static bool IsPastTheTrack => PassedCount >= LevelCount;
+
     public override void InitFromServerData(string activityId, string activityType, ulong startTime, ulong endTime, ulong rewardEndTime,
         bool manualEnd, string configJson, string activitySubType)
     {

@@ -147,6 +147,17 @@ public sealed class YachtModelTests : YachtFixture
     }
 
     [Fact]
+    public void ALostLevelsTipSpeaksOfTheFlagsOnTheTrackAndOfTheChestPastIt()
+    {
+        Deliver(Track(3, 5, 1));
+        var rule = new YachtLevelRule();
+        Count = 2;
+        Assert.Equal("UI_yacht_lost_tip", rule.LostTipTerm);
+        Count = 3;
+        Assert.Equal("UI_yacht_lost_tip_chest", rule.LostTipTerm);
+    }
+
+    [Fact]
     public void TheChestWarningUsesTheBlockLengthOfTheEvent()
     {
         Deliver(Track(12, 4, 1));
