@@ -123,7 +123,7 @@ public sealed record YachtVoyage(TextWriter Output)
 
         public string Summary(int attempts) => FormattableString.Invariant(
             $"won {_won.Count} of {_played.Count} levels ({_won.Count(level => level <= oneTime)} of {oneTime} one-time), ")
-            + FormattableString.Invariant($"{_replays} replays, {attempts} attempts");
+            + FormattableString.Invariant($"{_replays} {(_replays == 1 ? "replay" : "replays")}, {attempts} attempts");
     }
 
     /// <summary>How far the pass has come, while its event runs: its progress, and the rewards and chests claimed so far.</summary>
