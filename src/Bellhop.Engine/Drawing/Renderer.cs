@@ -37,7 +37,7 @@ public sealed class Renderer : IDisposable
 
         var (world, ui) = (camera?.ToScreen, Camera.UiToScreen);
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
-        var toDevice = new Matrix3x2(1, 0, 0, -1, 0, screen.Height);
+        var toDevice = ScreenToDevice;
         _clip = null;
         canvas.Save();
         ClearWorld();
@@ -139,23 +139,27 @@ public sealed class Renderer : IDisposable
         canvas.Clear(SKColors.Transparent);
         var shift = Matrix3x2.CreateTranslation(-layer.Area.Left, -layer.Area.Top);
         foreach (var member in layer.Members)
-        {
-            var (graphic, state) = (items[member.Item].Graphic, items[member.Item].State);
-            _painter.Begin(canvas, toDevice[member.Item] * shift, state.Alpha, state.Grey);
-            Log.Guard((graphic, _painter), static paint => paint.graphic.Paint(paint._painter));
-        }
+            PaintGraphic(canvas, items[member.Item], toDevice[member.Item] * shift);
 
         _still.Keep(layer, surface);
         return true;
     }
 
+    // The screen's y runs up, the canvas's down.
+    private static Matrix3x2 ScreenToDevice => new(1, 0, 0, -1, 0, Screen.Height);
+
+    /// <summary>Paints a graphic onto the screen's canvas, under the clip of its place in the list.</summary>
     private void Paint(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice)
     {
-        var (graphic, state) = (item.Graphic, item.State);
-        if (_clip != state.Clip)
-            Clip(canvas, (_clip = state.Clip)?.Transform(new Matrix3x2(1, 0, 0, -1, 0, Screen.Height)));
-        _painter.Begin(canvas, toDevice, state.Alpha, state.Grey);
-        Log.Guard((graphic, _painter), static paint => paint.graphic.Paint(paint._painter));
+        if (_clip != item.State.Clip)
+            Clip(canvas, (_clip = item.State.Clip)?.Transform(ScreenToDevice));
+        PaintGraphic(canvas, item, toDevice);
+    }
+
+    private void PaintGraphic(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice)
+    {
+        _painter.Begin(canvas, toDevice, item.State.Alpha, item.State.Grey);
+        Log.Guard((item.Graphic, _painter), static paint => paint.Graphic.Paint(paint._painter));
     }
 
     private static void Clip(SKCanvas canvas, Rect? area)
