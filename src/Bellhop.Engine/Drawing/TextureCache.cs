@@ -3,10 +3,11 @@ using SkiaSharp;
 namespace Bellhop.Engine.Drawing;
 
 /// <summary>
-/// The decoded textures that the present scene draws: on the graphics card when there is one. The pages of a scene are
-/// let go half a second into the scene after the next, unless that draws them: a loading screen between two hotels
-/// holds neither, and what the login showed is still there for the first hotel. Those that a scene showed first when it
-/// was last shown are decoded ahead, side by side, when it comes again.
+/// The decoded textures that the present scene draws: on the graphics card when there is one. Half a second into a
+/// scene, the pages that it has not drawn are let go, but for those of the scene before, which may still come: a
+/// loading screen holds the hotel before it until the next one shows. A scene that a loading screen prepared takes
+/// nothing over from it but what it draws itself. Those that a scene showed first when it was last shown are decoded
+/// ahead, side by side, when it comes again.
 /// </summary>
 internal sealed class TextureCache(GRContext? gpu) : IDisposable
 {
@@ -30,13 +31,13 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     private Dictionary<long, Texture> _drawn = [];
     private string? _scene;
     private long _frame, _sceneSince, _sceneBeforeSince;
-    private bool _discarded, _changed;
+    private bool _discarded, _changed, _scenePrepared;
 
     /// <summary>
     /// Starts decoding the texture on another thread, where a window draws, so that the frame that first shows it only
     /// has to upload it. An atlas is read while a scene loads, before its sprites are drawn.
     /// </summary>
-    public static void Prefetch(Texture texture) => Drawing.Value?.StartDecoding(texture);
+    public static void Prefetch(Texture texture) => Drawing.Value?.DecodeAhead(texture);
 
     public SKImage? Get(Texture texture)
     {
@@ -64,10 +65,11 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     {
         FollowScene();
         UploadAhead();
-        // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. What
-        // was decoded ahead meanwhile, as a loading screen reads the next scene's atlases, stays for a while.
+        // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone; and
+        // when the scene before was a loading screen that prepared this one, what it drew itself has gone with it.
+        // What was decoded ahead meanwhile, as a loading screen reads the next scene's atlases, stays for a while.
         if (_frame == _sceneSince + FramesSettling)
-            Evict(_sceneBeforeSince, drawnOnly: true);
+            Evict(_scenePrepared ? _sceneSince : _sceneBeforeSince, drawnOnly: true);
         Evict(++_frame - FramesKept);
         Settled = _changed && _decoding.Count == 0;
         _changed &= !Settled;
@@ -95,24 +97,22 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         if (ReferenceEquals(scene, _scene))
             return;
 
-        (_scene, _sceneBeforeSince, _sceneSince) = (scene, _sceneSince, _frame);
+        (_scene, _sceneBeforeSince, _sceneSince, _scenePrepared) = (scene, _sceneSince, _frame, Scenes.ActiveWasPrepared);
         if (_drawnIn.TryGetValue(scene, out var before))
         {
             foreach (var texture in before.Values)
-            {
-                if (_entries.TryGetValue(texture.Key, out var held))
-                    held.LastUsed = _frame;
-                else
-                    StartDecoding(texture);
-            }
+                DecodeAhead(texture);
         }
 
         _drawnIn[scene] = _drawn = [];
     }
 
-    private void StartDecoding(Texture texture)
+    /// <summary>Decodes the texture on another thread unless it is held; one that is held waits for its next scene as if it had just been decoded.</summary>
+    internal void DecodeAhead(Texture texture)
     {
-        if (!_entries.ContainsKey(texture.Key) && !_decoding.ContainsKey(texture.Key))
+        if (_entries.TryGetValue(texture.Key, out var held))
+            (held.LastUsed, held.IsDrawn) = (_frame, false);
+        else if (!_decoding.ContainsKey(texture.Key))
             _decoding[texture.Key] = new Decoding(Task.Run(() => Decode(texture)), _frame);
     }
 

@@ -14,6 +14,9 @@ public static class Scenes
 
     public static string ActiveName => Current.Value.Active;
 
+    /// <summary>Whether the active scene was prepared while the one before it still showed, as a loading screen prepares the next.</summary>
+    internal static bool ActiveWasPrepared => Current.Value.ActiveWasPrepared;
+
     /// <summary>True while the nodes of a scene that is being replaced are destroyed.</summary>
     public static bool IsUnloading => Current.Value.IsUnloading;
 
@@ -36,15 +39,20 @@ public static class Scenes
     internal static void ActivatePending()
     {
         var state = Current.Value;
-        if (state.Pending is not { AllowActivation: true } load)
+        if (state.Pending is not { } load)
             return;
+        if (!load.AllowActivation)
+        {
+            load.WasHeld = true;
+            return;
+        }
 
         state.Pending = null;
         state.IsUnloading = true;
         foreach (var root in Roots.Where(root => !root.SurvivesSceneLoads).ToArray())
             root.DestroyNow();
         state.IsUnloading = false;
-        state.Active = load.Name;
+        (state.Active, state.ActiveWasPrepared) = (load.Name, load.WasHeld);
         load.IsDone = true;
         Log.Guard(load.Name, Populate);
         Log.Guard(state.Loaded);
@@ -64,6 +72,8 @@ public static class Scenes
     {
         public string Active { get; set; } = "";
 
+        public bool ActiveWasPrepared { get; set; }
+
         public Action? Loaded { get; set; }
 
         public SceneLoad? Pending { get; set; }
@@ -80,6 +90,9 @@ public sealed class SceneLoad(string name)
     public bool AllowActivation { get; set; }
 
     public bool IsDone { get; internal set; }
+
+    /// <summary>Whether it waited for its activation while another scene showed.</summary>
+    internal bool WasHeld { get; set; }
 
     public float Progress => IsDone ? 1 : 0.9f;
 }

@@ -8,7 +8,9 @@ public sealed class SpriteAtlas
 {
     private readonly Dictionary<string, Sprite> _sprites = [];
 
-    private SpriteAtlas(string name) => Name = name;
+    private readonly Texture[] _pages;
+
+    private SpriteAtlas(string name, Texture[] pages) => (Name, _pages) = (name, pages);
 
     public string Name { get; }
 
@@ -16,13 +18,22 @@ public sealed class SpriteAtlas
 
     public Sprite? GetSprite(string name) => _sprites.GetValueOrDefault(name);
 
+    /// <summary>
+    /// Starts decoding the pages that are not held, where a window draws: for a scene about to show them. An atlas
+    /// read for the first time does so by itself; one read before may have let its pages go since.
+    /// </summary>
+    public void DecodeAhead()
+    {
+        foreach (var page in _pages)
+            TextureCache.Prefetch(page);
+    }
+
     internal static SpriteAtlas Read(AssetEntry entry)
     {
         using var json = JsonDocument.Parse(entry.ReadBytes());
         var pages = json.RootElement.GetProperty("pages").EnumerateArray().Select(page => entry.Sibling(page.GetString()!).ReadTexture()).ToArray();
-        foreach (var page in pages)
-            TextureCache.Prefetch(page);
-        var atlas = new SpriteAtlas(entry.Name);
+        var atlas = new SpriteAtlas(entry.Name, pages);
+        atlas.DecodeAhead();
         foreach (var sprite in json.RootElement.GetProperty("sprites").EnumerateObject())
         {
             float[]? Numbers(string key) => sprite.Value.TryGetProperty(key, out var list) && list.ValueKind == JsonValueKind.Array

@@ -100,8 +100,8 @@ public sealed partial class LoadingContrller
 
     private IEnumerable<Action> Preloads()
     {
-        // Not every map has an atlas of every kind.
-        static Action Atlas(string name) => () => ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}");
+        // Not every map has an atlas of every kind. One read before, for an earlier scene, may hold none of its pages now.
+        static Action Atlas(string name) => () => ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")?.DecodeAhead();
 
         return _target switch
         {

@@ -60,6 +60,42 @@ public sealed class TextureCacheTests : EngineTest
         Assert.True(cache.Holds(own) && cache.Holds(shared));
     }
 
+    [Fact]
+    public void ALoadingScreensOwnPagesGoWithItOnceTheSceneItPreparedShowsWhatItNamedAheadWaits()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (hotel, shared, screen) = (new Texture(Picture(SKColors.Red), key: 1), new Texture(Picture(SKColors.Blue), key: 2), new Texture(Picture(SKColors.Green), key: 3));
+
+        void Frames(int count, params Texture[] drawn)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Host.Step();
+                foreach (var texture in drawn)
+                    Assert.NotNull(cache.Get(texture));
+                cache.EndFrame();
+            }
+        }
+
+        (bool, bool, bool) Held() => (cache.Holds(hotel), cache.Holds(shared), cache.Holds(screen));
+
+        Scenes.Load("Hotel");
+        Frames(40, hotel, shared);
+        Scenes.Load("Loading");
+        Frames(40, screen);
+        var whileLoading = Held();
+
+        // The loading screen names the next scene's pages while it prepares it; that scene draws them only later.
+        var next = Scenes.LoadInBackground("NextHotel");
+        Frames(2, screen);
+        cache.DecodeAhead(shared);
+        next.AllowActivation = true;
+        Frames(40);
+
+        Assert.Equal(((true, true, true), (false, true, false)), (whileLoading, Held()));
+    }
+
     private static byte[] Picture(SKColor colour)
     {
         using var bitmap = new SKBitmap(8, 8);
