@@ -66,10 +66,11 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         FollowScene();
         UploadAhead();
         // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone; and
-        // when the scene before was a loading screen that prepared this one, what it drew itself has gone with it.
-        // What was decoded ahead meanwhile, as a loading screen reads the next scene's atlases, stays for a while.
+        // when the scene before was a loading screen that prepared this one, what it drew itself has gone with it (it
+        // still shows on the first frame of this one). What was decoded ahead meanwhile, as a loading screen reads the
+        // next scene's atlases, stays for a while.
         if (_frame == _sceneSince + FramesSettling)
-            Evict(_scenePrepared ? _sceneSince : _sceneBeforeSince, drawnOnly: true);
+            Evict(_scenePrepared ? _sceneSince + 1 : _sceneBeforeSince, drawnOnly: true);
         Evict(++_frame - FramesKept);
         Settled = _changed && _decoding.Count == 0;
         _changed &= !Settled;

@@ -86,11 +86,13 @@ public sealed class TextureCacheTests : EngineTest
         Frames(40, screen);
         var whileLoading = Held();
 
-        // The loading screen names the next scene's pages while it prepares it; that scene draws them only later.
+        // The loading screen names the next scene's pages while it prepares it, and still shows on that scene's first
+        // frame, which draws the pages it named only later.
         var next = Scenes.LoadInBackground("NextHotel");
         Frames(2, screen);
         cache.DecodeAhead(shared);
         next.AllowActivation = true;
+        Frames(1, screen);
         Frames(40);
 
         Assert.Equal(((true, true, true), (false, true, false)), (whileLoading, Held()));
