@@ -5,17 +5,25 @@ namespace Bellhop.Desktop;
 /// <summary>The C library's heap, where decoded pictures and, with software drawing, textures live.</summary>
 internal static partial class NativeHeap
 {
-    // The option that sets the size from which a block gets pages of its own.
+    // The options that set the free memory at the top of a heap from which it is handed back, and the size from which a
+    // block gets pages of its own.
+    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
 
     // Below a decoded page's mipmap levels, above the many small blocks that drawing makes every frame.
     private const int LargeBlock = 1 << 20;
 
+    // More than drawing frees and takes again from one frame to the next.
+    private const int KeptAtTop = 32 << 20;
+
     /// <summary>
     /// Gives every large block pages of its own, which go back to the system the moment the block is freed. Left to
     /// itself the GNU C library raises that bound to the size of the largest block freed so far, so that after the
     /// first texture is let go the rest of them, decoded pages and textures alike, are carved out of its heaps, and the
-    /// holes that they leave are kept when the game changes hotel.
+    /// holes that they leave are kept when the game changes hotel. Setting that bound also stops the library from raising
+    /// the amount of free memory that a heap keeps at its top, which then stays at 128 KB: every frame would hand the
+    /// memory that drawing freed back to the system and take it again, zero-filled, thousands of times over.
+    /// So the heap keeps more, and <see cref="GiveBack"/> returns it once the textures have settled.
     /// </summary>
     public static void MapLargeBlocksApart()
     {
@@ -23,6 +31,7 @@ internal static partial class NativeHeap
             return;
         try
         {
+            _ = SetOption(TrimThreshold, KeptAtTop);
             _ = SetOption(MmapThreshold, LargeBlock);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
