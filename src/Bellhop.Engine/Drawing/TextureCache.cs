@@ -5,9 +5,9 @@ namespace Bellhop.Engine.Drawing;
 /// <summary>
 /// The decoded textures that the present scene draws: on the graphics card when there is one. Half a second into a
 /// scene, the pages that it has not drawn are let go, but for those of the scene before, which may still come: a
-/// loading screen holds the hotel before it until the next one shows. A scene that a loading screen prepared takes
-/// nothing over from it but what it draws itself. Those that a scene showed first when it was last shown are decoded
-/// ahead, side by side, when it comes again.
+/// loading screen holds the hotel before it until the next one shows. A scene that a loading screen prepared keeps of
+/// what came before only what it draws and what the loading asked for. Those that a scene showed first when it was
+/// last shown are decoded ahead, side by side, when it comes again.
 /// </summary>
 internal sealed class TextureCache(GRContext? gpu) : IDisposable
 {
@@ -17,6 +17,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     // A scene shows the rest of itself a few frames after its first: a hotel's counters and guests come in after the
     // room. Letting go of the pages that it has not drawn yet at once would decode them again straight away.
     private const int FramesSettling = 30;
+
+    // A loading screen is still drawn for a few frames of the scene that it prepared, while it goes.
+    private const int FramesHandingOver = FramesSettling / 2;
 
     // What a scene shows in its first seconds is what coming back to it needs at once.
     private const int FramesRemembered = 120;
@@ -48,7 +51,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         {
             // Waiting for a decoding that has begun is never longer than decoding here.
             var pixels = _decoding.Remove(texture.Key, out var decoding) ? decoding.Pixels.Result : Decode(texture);
-            _entries[texture.Key] = entry = new Entry(Upload(pixels));
+            _entries[texture.Key] = entry = new Entry(Upload(pixels)) { Asked = decoding?.Since ?? _frame };
         }
 
         (entry.LastUsed, entry.IsDrawn) = (_frame, true);
@@ -65,12 +68,17 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     {
         FollowScene();
         UploadAhead();
-        // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone; and
-        // when the scene before was a loading screen that prepared this one, what it drew itself has gone with it (it
-        // still shows on the first frame of this one). What was decoded ahead meanwhile, as a loading screen reads the
-        // next scene's atlases, stays for a while.
+        // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. When the
+        // scene before was a loading screen that prepared this one, what it drew itself goes too, unless this scene
+        // draws it once the loading screen has gone or it was asked for while the loading went on (the loading screen
+        // asks for its own pages as it begins). What was decoded ahead meanwhile stays for a while.
         if (_frame == _sceneSince + FramesSettling)
-            Evict(_scenePrepared ? _sceneSince + 1 : _sceneBeforeSince, drawnOnly: true);
+        {
+            LetGo(_scenePrepared
+                ? entry => entry.IsDrawn && entry.Asked <= _sceneBeforeSince && entry.LastUsed < _sceneSince + FramesHandingOver
+                : entry => entry.IsDrawn && entry.LastUsed < _sceneBeforeSince);
+        }
+
         Evict(++_frame - FramesKept);
         Settled = _changed && _decoding.Count == 0;
         _changed &= !Settled;
@@ -108,11 +116,11 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         _drawnIn[scene] = _drawn = [];
     }
 
-    /// <summary>Decodes the texture on another thread unless it is held; one that is held waits for its next scene as if it had just been decoded.</summary>
+    /// <summary>Decodes the texture on another thread unless it is held; one that is held counts as asked for again.</summary>
     internal void DecodeAhead(Texture texture)
     {
         if (_entries.TryGetValue(texture.Key, out var held))
-            (held.LastUsed, held.IsDrawn) = (_frame, false);
+            held.LastUsed = held.Asked = _frame;
         else if (!_decoding.ContainsKey(texture.Key))
             _decoding[texture.Key] = new Decoding(Task.Run(() => Decode(texture)), _frame);
     }
@@ -126,7 +134,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
             if (!decoding.Pixels.IsCompleted)
                 continue;
             _decoding.Remove(key);
-            _entries[key] = new Entry(Upload(decoding.Pixels.Result)) { LastUsed = _frame };
+            _entries[key] = new Entry(Upload(decoding.Pixels.Result)) { LastUsed = _frame, Asked = decoding.Since };
             return;
         }
     }
@@ -140,23 +148,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         return uploaded;
     }
 
-    private void Evict(long usedBefore, bool drawnOnly = false)
+    private void Evict(long usedBefore)
     {
-        foreach (var (key, entry) in _entries)
-        {
-            if (entry.LastUsed >= usedBefore || (drawnOnly && !entry.IsDrawn))
-                continue;
-            if (entry.Image is { } image)
-            {
-                image.Dispose();
-                _discarded = _changed = true;
-            }
-
-            _entries.Remove(key);
-        }
-
-        if (drawnOnly)
-            return;
+        LetGo(entry => entry.LastUsed < usedBefore);
 
         // A texture that was read but is not drawn after all does not keep its pixels.
         foreach (var (key, decoding) in _decoding)
@@ -168,6 +162,22 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         }
     }
 
+    private void LetGo(Func<Entry, bool> goes)
+    {
+        foreach (var (key, entry) in _entries)
+        {
+            if (!goes(entry))
+                continue;
+            if (entry.Image is { } image)
+            {
+                image.Dispose();
+                _discarded = _changed = true;
+            }
+
+            _entries.Remove(key);
+        }
+    }
+
     private sealed record Decoding(Task<SKImage?> Pixels, long Since);
 
     private sealed class Entry(SKImage? image)
@@ -175,6 +185,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         public SKImage? Image => image;
 
         public long LastUsed { get; set; }
+
+        /// <summary>When it was last asked for ahead of being drawn, or else first decoded.</summary>
+        public long Asked { get; set; }
 
         public bool IsDrawn { get; set; }
     }

@@ -61,11 +61,12 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
-    public void ALoadingScreensOwnPagesGoWithItOnceTheSceneItPreparedShowsWhatItNamedAheadWaits()
+    public void ALoadingScreensOwnPagesGoOnceTheSceneItPreparedHasSettledAndWhatItAskedForStays()
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
-        var (hotel, shared, screen) = (new Texture(Picture(SKColors.Red), key: 1), new Texture(Picture(SKColors.Blue), key: 2), new Texture(Picture(SKColors.Green), key: 3));
+        Texture Page(SKColor colour, int key) => new(Picture(colour), key);
+        var (hotel, shared, screen, tray) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4));
 
         void Frames(int count, params Texture[] drawn)
         {
@@ -78,7 +79,7 @@ public sealed class TextureCacheTests : EngineTest
             }
         }
 
-        (bool, bool, bool) Held() => (cache.Holds(hotel), cache.Holds(shared), cache.Holds(screen));
+        (bool, bool, bool, bool) Held() => (cache.Holds(hotel), cache.Holds(shared), cache.Holds(screen), cache.Holds(tray));
 
         Scenes.Load("Hotel");
         Frames(40, hotel, shared);
@@ -86,16 +87,17 @@ public sealed class TextureCacheTests : EngineTest
         Frames(40, screen);
         var whileLoading = Held();
 
-        // The loading screen names the next scene's pages while it prepares it, and still shows on that scene's first
-        // frame, which draws the pages it named only later.
+        // While the loading screen prepares the next hotel it asks for two pages, one of them held already. It still
+        // shows on that hotel's first frames, which also draw the new page; the held one is drawn only later.
         var next = Scenes.LoadInBackground("NextHotel");
         Frames(2, screen);
         cache.DecodeAhead(shared);
+        cache.DecodeAhead(tray);
         next.AllowActivation = true;
-        Frames(1, screen);
+        Frames(3, screen, tray);
         Frames(40);
 
-        Assert.Equal(((true, true, true), (false, true, false)), (whileLoading, Held()));
+        Assert.Equal(((true, true, true, false), (false, true, false, true)), (whileLoading, Held()));
     }
 
     private static byte[] Picture(SKColor colour)
