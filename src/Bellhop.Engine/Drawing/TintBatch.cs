@@ -48,6 +48,7 @@ internal sealed class TintBatch : IDisposable
     private readonly uint[] _tintPixels = new uint[2 * Tints];
     private readonly Dictionary<(SKImage, SKImage), SKShader> _shaders = [];
     private readonly HashSet<(SKImage, SKImage)> _used = [];
+    private readonly List<(SKImage, SKImage)> _stale = [];
     private SKPoint[] _positions = new SKPoint[64];
     private SKPoint[] _places = new SKPoint[64];
     private SKColor[] _colors = new SKColor[64];
@@ -115,12 +116,19 @@ internal sealed class TintBatch : IDisposable
     /// <summary>Lets go of the shaders of pages that the frame did not draw, which would hold those pages.</summary>
     public void EndFrame()
     {
-        foreach (var pages in _shaders.Keys.Where(pages => !_used.Contains(pages)).ToList())
+        foreach (var pages in _shaders.Keys)
+        {
+            if (!_used.Contains(pages))
+                _stale.Add(pages);
+        }
+
+        foreach (var pages in _stale)
         {
             _shaders.Remove(pages, out var shader);
             shader!.Dispose();
         }
 
+        _stale.Clear();
         _used.Clear();
     }
 
