@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Bellhop.Engine.Drawing;
 
 /// <summary>What a <see cref="Graphic"/> draws with, in its node's own space, y up.</summary>
-public sealed class Painter
+public sealed class Painter : IDisposable
 {
     private const int FiltersKept = 256;
     private const int SoftEdgeBands = 10;
@@ -17,13 +17,19 @@ public sealed class Painter
     private readonly Dictionary<(SKColor Light, SKColor Dark, bool Grey), SKColorFilter> _filters = [];
     private readonly SKRoundRect _innerShape = new();
     private readonly SKRoundRect _outerShape = new();
+    private readonly TintBatch? _batch;
     private SKCanvas _canvas = null!;
     private SKColorFilter? _filter;
     private Matrix3x2 _toDevice;
     private float _alpha;
     private bool _grey;
 
-    internal Painter(TextureCache textures) => _textures = textures;
+    /// <param name="batches">Whether figures go to the canvas in batches, as the card wants, rather than sprite by sprite.</param>
+    internal Painter(TextureCache textures, bool batches)
+    {
+        _textures = textures;
+        _batch = batches ? new TintBatch(Sampling) : null;
+    }
 
     /// <summary>Places what is drawn next inside the node. It is the identity when a graphic begins to paint.</summary>
     public Matrix3x2 Transform { get; set; }
@@ -33,6 +39,32 @@ public sealed class Painter
     {
         if (Prepare(sprite, tint, dark) is { } image)
             DrawPart(image, sprite, area, Sprite.Whole);
+    }
+
+    /// <summary>
+    /// Draws the sprite as <see cref="DrawSprite"/> does, but on the card holds it back to go with the sprites drawn so
+    /// after it, whatever their tints, in one draw, until anything else is drawn: for the many parts of figures. A
+    /// greyed branch, and a canvas in main memory, draw each sprite at once.
+    /// </summary>
+    public void DrawTinted(Sprite sprite, Rect area, Color tint, Color dark)
+    {
+        if (_batch is null || _grey)
+        {
+            DrawSprite(sprite, area, tint, dark);
+            return;
+        }
+
+        var (trim, source, alpha) = (sprite.Trim, sprite.Source, ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha);
+        if (alpha == 0 || _textures.Get(sprite.Texture) is not { } image || !(trim.Width > 0 && trim.Height > 0))
+            return;
+
+        var to = Flipped(Rect.FromCorners(area.Min + trim.Min * area.Size, area.Min + trim.Max * area.Size));
+        var m = Flip * Transform * _toDevice;
+        Span<SKPoint> corners =
+        [
+            Device(to.Left, to.Top, m), Device(to.Right, to.Top, m), Device(to.Right, to.Bottom, m), Device(to.Left, to.Bottom, m),
+        ];
+        _batch.Add(_canvas, image, source, corners, ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)), alpha);
     }
 
     /// <summary>Draws only a part of the sprite, given in shares of its size, where that part falls in the area.</summary>
@@ -113,8 +145,27 @@ public sealed class Painter
         }
     }
 
-    internal void Begin(SKCanvas canvas, Matrix3x2 toDevice, float alpha, bool grey) =>
+    internal void Begin(SKCanvas canvas, Matrix3x2 toDevice, float alpha, bool grey)
+    {
+        if (canvas != _canvas)
+            Flush();
         (_canvas, _toDevice, _alpha, _grey, Transform) = (canvas, toDevice, alpha, grey, Matrix3x2.Identity);
+    }
+
+    /// <summary>Draws what is held back, before anything else is drawn on the canvas or its clip changes.</summary>
+    internal void Flush()
+    {
+        if (_canvas is not null)
+            _batch?.Flush(_canvas);
+    }
+
+    public void Dispose() => _batch?.Dispose();
+
+    internal void EndFrame()
+    {
+        Flush();
+        _batch?.EndFrame();
+    }
 
     /// <summary>Fills the glyphs, or strokes them when a width is given.</summary>
     internal void DrawGlyphs(SKTextBlob glyphs, Color color, float strokeWidth = 0)
@@ -134,6 +185,12 @@ public sealed class Painter
         places[cell] + (places[cell + 1] - places[cell]) * (at - cuts[cell]) / (cuts[cell + 1] - cuts[cell]);
 
     private static SKRect Flipped(Rect rect) => new(rect.X, -rect.Y - rect.Height, rect.X + rect.Width, -rect.Y);
+
+    private static SKPoint Device(float x, float y, Matrix3x2 m)
+    {
+        var point = Vector2.Transform(new Vector2(x, y), m);
+        return new SKPoint(point.X, point.Y);
+    }
 
     private static SKColor ToSkia(Color c) => (SKColor)new SKColorF(c.R, c.G, c.B, c.A);
 
@@ -163,6 +220,7 @@ public sealed class Painter
 
     private SKImage? Prepare(Sprite sprite, Color tint, Color dark)
     {
+        Flush();
         ApplyTransform();
         _imagePaint.Color = ToSkia(Color.White.WithAlpha(tint.A * _alpha));
         var filter = FilterFor(ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)));
@@ -173,6 +231,7 @@ public sealed class Painter
 
     private void PrepareFill(Color color)
     {
+        Flush();
         ApplyTransform();
         if (_grey)
         {

@@ -17,9 +17,15 @@ public sealed class Renderer : IDisposable
 
     /// <param name="gpu">The context that the canvases belong to; none for canvases in main memory.</param>
     public Renderer(GRContext? gpu = null)
+        : this(gpu, batches: gpu is not null)
+    {
+    }
+
+    /// <param name="batches">Whether figures are drawn in batches, as on the card, rather than sprite by sprite.</param>
+    internal Renderer(GRContext? gpu, bool batches)
     {
         _textures = new TextureCache(gpu);
-        _painter = new Painter(_textures);
+        _painter = new Painter(_textures, batches);
         _still = new StillLayers(gpu);
     }
 
@@ -66,6 +72,7 @@ public sealed class Renderer : IDisposable
 
         if (_world.Count > 0)
             DrawWorld(canvas, world!.Value, screen);
+        _painter.EndFrame();
         canvas.Restore();
         _textures.EndFrame();
     }
@@ -87,11 +94,13 @@ public sealed class Renderer : IDisposable
             graphic.Paint(_painter);
         }
 
+        _painter.Flush();
         canvas.Restore();
     }
 
     public void Dispose()
     {
+        _painter.Dispose();
         _still.Dispose();
         _textures.Dispose();
     }
@@ -114,6 +123,7 @@ public sealed class Renderer : IDisposable
             {
                 if (_clip is not null)
                     Clip(canvas, _clip = null);
+                _painter.Flush();
                 canvas.ResetMatrix();
                 canvas.DrawImage(layer.Image, layer.Area.Left, layer.Area.Top, SKSamplingOptions.Default);
             }
@@ -141,6 +151,7 @@ public sealed class Renderer : IDisposable
         foreach (var member in layer.Members)
             PaintGraphic(canvas, items[member.Item], toDevice[member.Item] * shift);
 
+        _painter.Flush();
         _still.Keep(layer, surface);
         return true;
     }
@@ -162,8 +173,10 @@ public sealed class Renderer : IDisposable
         Log.Guard((item.Graphic, _painter), static paint => paint.Graphic.Paint(paint._painter));
     }
 
-    private static void Clip(SKCanvas canvas, Rect? area)
+    // What the painter holds back is drawn first, under the clip it was meant for.
+    private void Clip(SKCanvas canvas, Rect? area)
     {
+        _painter.Flush();
         canvas.Restore();
         canvas.Save();
         if (area is { } rect)

@@ -122,7 +122,7 @@ public sealed class Skeleton : Graphic
             var color = ColorOf(slot);
             var bone = Data.Slots[slot].Bone;
             painter.Transform = (isMirrored && Data.Bones[bone].Upright ? Mirror * Pose.Bones[bone] : Pose.Bones[bone]) * toNode;
-            painter.DrawSprite(sprite, sprite.Rect, Tinted(color), Tinted(Costume.DarkFor(color)));
+            painter.DrawTinted(sprite, sprite.Rect, Tinted(color), Tinted(Costume.DarkFor(color)));
         }
     }
 

@@ -35,6 +35,7 @@ public sealed class TrimTests : IDisposable
         { "sliced tall", "Card", (painter, sprite) => painter.DrawSliced(sprite, new Rect(-25, -55, 45, 110), Color.White) },
         { "sliced narrower than its borders", "Card", (painter, sprite) => painter.DrawSliced(sprite, new Rect(-9, -15, 13, 30), Color.White) },
         { "tinted", "Card", (painter, sprite) => painter.DrawSprite(sprite, Area, new Color(0.2f, 0.8f, 0.5f, 0.7f), new Color(0.3f, 0, 0.1f)) },
+        { "tinted in a batch", "Card", (painter, sprite) => painter.DrawTinted(sprite, Area, new Color(0.2f, 0.8f, 0.5f, 0.7f), new Color(0.3f, 0, 0.1f)) },
     };
 
     public void Dispose() => _bench.Dispose();
@@ -88,10 +89,11 @@ public sealed class TrimTests : IDisposable
         using var bitmap = new SKBitmap(new SKImageInfo(440, 330, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        var painter = new Painter(textures);
+        using var painter = new Painter(textures, batches: true);
         // Larger than the pages, so that the smaller copies of a page that pictures drawn small come from play no part.
         painter.Begin(canvas, Matrix3x2.CreateScale(2.5f) * Matrix3x2.CreateTranslation(220, 165), 1, grey: false);
         paint(painter, sprite);
+        painter.EndFrame();
         canvas.Flush();
         return bitmap.Pixels;
     }

@@ -1,0 +1,214 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Bellhop.Engine.Drawing;
+
+/// <summary>
+/// Sprites of a page or two, each with a two-colour tint of its own, gathered into one draw of triangles. A tint turns
+/// a texel's whites into its light colour and its blacks into its dark one: dark·alpha + (light − dark)·texel, on
+/// premultiplied colour. Each tint has a place in a small picture that the shader reads, and each sprite's texture
+/// coordinates carry its tint's place and its page in whole cells far beyond the page, which the shader takes off
+/// again: so the figures of a crowd, whatever their colours, go to the card in one draw with one program, where a
+/// colour filter for each sprite split them into a draw each and changed the program between them.
+/// </summary>
+internal sealed class TintBatch : IDisposable
+{
+    private const int Cell = 4096;
+    private const int Columns = 16;
+    private const int Rows = 8;
+    private const int Tints = Columns * Rows;
+    private const int MostQuads = ushort.MaxValue / 4;
+
+    // Both pages are read and one is kept, as a page read in only some pixels would leave its mipmap level unknown.
+    private const string Shader = """
+        uniform shader first;
+        uniform shader second;
+        uniform shader tints;
+
+        half4 main(float2 place) {
+            float2 cell = floor(place / 4096);
+            float2 at = place - cell * 4096;
+            float page = step(8, cell.y);
+            float tint = cell.x + 16 * (cell.y - 8 * page);
+            half4 texel = mix(first.eval(at), second.eval(at), half(page));
+            half3 light = tints.eval(float2(2 * tint + 0.5, 0.5)).rgb;
+            half3 dark = tints.eval(float2(2 * tint + 1.5, 0.5)).rgb;
+            return half4(dark * texel.a + (light - dark) * texel.rgb, texel.a);
+        }
+        """;
+
+    private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
+
+    private readonly SKRuntimeEffect _effect = SKRuntimeEffect.CreateShader(Shader, out var errors)
+        ?? throw new InvalidOperationException(errors);
+
+    private readonly SKSamplingOptions _sampling;
+    private readonly SKPaint _paint = new();
+    private readonly Dictionary<(SKColor Light, SKColor Dark), int> _tints = [];
+    private readonly uint[] _tintPixels = new uint[2 * Tints];
+    private readonly Dictionary<(SKImage, SKImage), SKShader> _shaders = [];
+    private readonly HashSet<(SKImage, SKImage)> _used = [];
+    private readonly List<(SKImage, SKImage)> _stale = [];
+    private SKPoint[] _positions = new SKPoint[64];
+    private SKPoint[] _places = new SKPoint[64];
+    private SKColor[] _colors = new SKColor[64];
+    private ushort[] _indices = new ushort[96];
+    private SKImage? _tintImage;
+    private SKShader? _tintShader;
+    private SKImage? _first, _second;
+    private int _quads;
+
+    public TintBatch(SKSamplingOptions sampling) => _sampling = sampling;
+
+    /// <summary>Adds the pixels of the page within <paramref name="from"/>, to be drawn at the corners on the device.</summary>
+    public void Add(SKCanvas canvas, SKImage page, SKRect from, ReadOnlySpan<SKPoint> corners, SKColor light, SKColor dark, byte alpha)
+    {
+        if (_quads == MostQuads)
+            Flush(canvas);
+        var second = PageOf(canvas, page);
+        if (!_tints.TryGetValue((light, dark), out var tint))
+        {
+            if (_tints.Count == Tints)
+            {
+                Flush(canvas);
+                _tints.Clear();
+                second = PageOf(canvas, page);
+            }
+
+            tint = _tints[(light, dark)] = _tints.Count;
+            (_tintPixels[2 * tint], _tintPixels[2 * tint + 1]) = (Packed(light), Packed(dark));
+            _tintImage?.Dispose();
+            _tintImage = null;
+        }
+
+        var shift = new SKPoint(tint % Columns * Cell, (tint / Columns + (second ? Rows : 0)) * Cell);
+        Grow();
+        var at = _quads * 4;
+        (_positions[at], _positions[at + 1], _positions[at + 2], _positions[at + 3]) = (corners[0], corners[1], corners[2], corners[3]);
+        _places[at] = new SKPoint(from.Left, from.Top) + shift;
+        _places[at + 1] = new SKPoint(from.Right, from.Top) + shift;
+        _places[at + 2] = new SKPoint(from.Right, from.Bottom) + shift;
+        _places[at + 3] = new SKPoint(from.Left, from.Bottom) + shift;
+        var color = new SKColor(255, 255, 255, alpha);
+        (_colors[at], _colors[at + 1], _colors[at + 2], _colors[at + 3]) = (color, color, color, color);
+        var first = (ushort)at;
+        var index = _quads * 6;
+        (_indices[index], _indices[index + 1], _indices[index + 2]) = (first, (ushort)(first + 1), (ushort)(first + 2));
+        (_indices[index + 3], _indices[index + 4], _indices[index + 5]) = (first, (ushort)(first + 2), (ushort)(first + 3));
+        _quads++;
+    }
+
+    /// <summary>Draws what has been gathered, under the canvas's present clip, and starts afresh.</summary>
+    public void Flush(SKCanvas canvas)
+    {
+        if (_quads == 0)
+            return;
+
+        canvas.ResetMatrix();
+        _paint.Shader = ShaderFor(_first!, _second ?? _first!);
+        var vertices = VerticesMakeCopy(SKVertexMode.Triangles, 4 * _quads, _positions, _places, _colors, 6 * _quads, _indices);
+        CanvasDrawVertices(canvas.Handle, vertices, SKBlendMode.Modulate, _paint.Handle);
+        VerticesUnref(vertices);
+        GC.KeepAlive(canvas);
+        (_quads, _first, _second) = (0, null, null);
+    }
+
+    /// <summary>Lets go of the shaders of pages that the frame did not draw, which would hold those pages.</summary>
+    public void EndFrame()
+    {
+        foreach (var pages in _shaders.Keys)
+        {
+            if (!_used.Contains(pages))
+                _stale.Add(pages);
+        }
+
+        foreach (var pages in _stale)
+        {
+            _shaders.Remove(pages, out var shader);
+            shader!.Dispose();
+        }
+
+        _stale.Clear();
+        _used.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in _shaders.Values)
+            shader.Dispose();
+        _tintShader?.Dispose();
+        _tintImage?.Dispose();
+        _paint.Dispose();
+        _effect.Dispose();
+    }
+
+    [DllImport("libSkiaSharp", EntryPoint = "sk_vertices_make_copy")]
+    private static extern nint VerticesMakeCopy(SKVertexMode mode, int vertexCount, SKPoint[] positions, SKPoint[] texs, SKColor[] colors, int indexCount, ushort[] indices);
+
+    [DllImport("libSkiaSharp", EntryPoint = "sk_vertices_unref")]
+    private static extern void VerticesUnref(nint vertices);
+
+    [DllImport("libSkiaSharp", EntryPoint = "sk_canvas_draw_vertices")]
+    private static extern void CanvasDrawVertices(nint canvas, nint vertices, SKBlendMode mode, nint paint);
+
+    // Opaque, so that the picture's bytes are the colours as they are.
+    private static uint Packed(SKColor color) => (uint)(color.Red | color.Green << 8 | color.Blue << 16 | 0xff << 24);
+
+    /// <summary>Whether the page is the batch's second; a third page first draws what is gathered.</summary>
+    private bool PageOf(SKCanvas canvas, SKImage page)
+    {
+        _first ??= page;
+        if (page == _first)
+            return false;
+        _second ??= page;
+        if (page == _second)
+            return true;
+
+        Flush(canvas);
+        _first = page;
+        return false;
+    }
+
+    private void Grow()
+    {
+        if (4 * (_quads + 1) <= _positions.Length)
+            return;
+        var size = _positions.Length * 2;
+        Array.Resize(ref _positions, size);
+        Array.Resize(ref _places, size);
+        Array.Resize(ref _colors, size);
+        Array.Resize(ref _indices, size / 4 * 6);
+    }
+
+    private SKShader ShaderFor(SKImage first, SKImage second)
+    {
+        if (_tintImage is null)
+        {
+            foreach (var shader in _shaders.Values)
+                shader.Dispose();
+            _shaders.Clear();
+            _tintShader?.Dispose();
+            var info = new SKImageInfo(2 * Tints, 1, SKColorType.Rgba8888, SKAlphaType.Premul);
+            var handle = GCHandle.Alloc(_tintPixels, GCHandleType.Pinned);
+            try
+            {
+                _tintImage = SKImage.FromPixelCopy(info, handle.AddrOfPinnedObject(), info.RowBytes);
+            }
+            finally
+            {
+                handle.Free();
+            }
+
+            _tintShader = _tintImage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact);
+        }
+
+        _used.Add((first, second));
+        if (_shaders.TryGetValue((first, second), out var found))
+            return found;
+
+        using var a = first.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
+        using var b = second.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
+        var children = new SKRuntimeEffectChildren(_effect) { ["first"] = a, ["second"] = b, ["tints"] = _tintShader };
+        return _shaders[(first, second)] = _effect.ToShader(new SKRuntimeEffectUniforms(_effect), children);
+    }
+}
