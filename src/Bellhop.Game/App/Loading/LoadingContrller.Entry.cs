@@ -36,10 +36,10 @@ public sealed partial class LoadingContrller
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "This phase has no scene."),
     };
 
-    private void LoadConfig()
+    private IEnumerator LoadConfig()
     {
         if (!SceneFsm.mInstance.ClientInited)
-            ClientSetup.Run();
+            yield return ClientSetup.RunByFrames(raise => Progress.Target += raise);
 
         if (AccountManager.Instance.HasLogin)
         {
