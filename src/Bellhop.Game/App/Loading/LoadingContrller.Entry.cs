@@ -36,10 +36,10 @@ public sealed partial class LoadingContrller
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "This phase has no scene."),
     };
 
-    private IEnumerator LoadConfig()
+    private void LoadConfig()
     {
         if (!SceneFsm.mInstance.ClientInited)
-            yield return ClientSetup.RunByFrames(raise => Progress.Target += raise);
+            ClientSetup.Run();
 
         if (AccountManager.Instance.HasLogin)
         {

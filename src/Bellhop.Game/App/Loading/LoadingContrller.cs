@@ -82,7 +82,7 @@ public sealed partial class LoadingContrller : Component
         yield return FirstRunAppCheck();
         yield return AppVersionCheck();
         yield return CheckNextSceneResourceVersion();
-        yield return LoadConfig();
+        LoadConfig();
         yield return EnterNextScene();
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
-using Bellhop.Game.App.Loading;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.MainUi.Privacy;
 using Bellhop.Game.Net.Login;
@@ -41,27 +40,6 @@ public sealed class LaunchTests : IDisposable
         EventDispatcher.Instance.DispatchEvent(new PrivacyRefusedEvent());
         _host.Step(2);
         Assert.True(AsksForConsent);
-    }
-
-    [Fact]
-    public void TheBarMovesWhileTheTablesAreReadAndTheirStepsTakeItsTargetUpFrom70()
-    {
-        _host.RunToLogin();
-        _host = _host.Relaunch();
-        var seen = new List<(float Target, float Shown)>();
-        _host.RunUntil(() =>
-        {
-            if (Scenes.FindComponent<LoadingContrller>()?.Progress is { Target: >= LoadingProgress.RES_DOWNLOAD_OVER } progress)
-                seen.Add((progress.Target, progress.Shown));
-            return SceneFsm.mInstance.ClientInited;
-        });
-
-        var targets = seen.Select(frame => frame.Target).Distinct().ToList();
-        Assert.Equal(targets.Order(), targets);
-        Assert.Equal(LoadingProgress.RES_DOWNLOAD_OVER, targets[0]);
-        Assert.InRange(targets[^1], LoadingProgress.CONFIG_LOAD_OVER, LoadingProgress.NEXT_SCENE_LOAD_OVER);
-        Assert.True(targets.Count(target => target < LoadingProgress.CONFIG_LOAD_OVER) > 5, $"The target climbed through {string.Join(", ", targets)}.");
-        Assert.True(seen[^1].Shown > seen[0].Shown + 10, $"The bar went from {seen[0].Shown} to {seen[^1].Shown} while the tables were read.");
     }
 
     [Fact]
