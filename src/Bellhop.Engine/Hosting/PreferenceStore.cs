@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Bellhop.Engine.Hosting;
 
@@ -68,7 +69,7 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_values));
+            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceJson.Default.SortedDictionaryStringString));
             HasUnsavedChanges = false;
             return true;
         }
@@ -83,7 +84,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllBytes(_path));
+            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(_path), PreferenceJson.Default.DictionaryStringString);
             if (stored is null || stored.ContainsValue(null))
                 return false;
             foreach (var (key, value) in stored)
@@ -112,3 +113,8 @@ public sealed class PreferenceStore
         }
     }
 }
+
+// Written when the engine is compiled, so that the first read of a launch builds nothing by reflection.
+[JsonSerializable(typeof(SortedDictionary<string, string>))]
+[JsonSerializable(typeof(Dictionary<string, string?>))]
+internal sealed partial class PreferenceJson : JsonSerializerContext;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Bellhop.Engine.Skeletons;
 
@@ -35,8 +36,14 @@ public sealed class Rig
     /// <summary>The slot's index, or -1.</summary>
     public int FindSlot(string name) => Array.FindIndex(Slots, slot => slot.Name == name);
 
-    internal static Rig Read(AssetEntry entry) => JsonSerializer.Deserialize<Rig>(entry.ReadBytes(), JsonSerializerOptions.Web)!;
+    internal static Rig Read(AssetEntry entry) => JsonSerializer.Deserialize(entry.ReadBytes(), RigJson.Default.Rig)!;
 }
+
+// The reader is written when the engine is compiled: the first figure of a launch then waits for no reflection over
+// these types, which took it a tenth of a second.
+[JsonSourceGenerationOptions(JsonSerializerDefaults.Web)]
+[JsonSerializable(typeof(Rig))]
+internal sealed partial class RigJson : JsonSerializerContext;
 
 /// <summary>
 /// A joint at rest, in design pixels from its parent (-1 for none). An upright bone only takes its parent's place, and

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -31,13 +32,20 @@ public sealed class ConfigTables
     public static ConfigTables Parse(string text, ConfigSource source = default) =>
         new(Read(text) as JObject ?? throw new JsonException("Expected an object of tables."), source);
 
-    /// <summary>Reads a bare array of rows.</summary>
-    public static List<T> ParseRows<T>(string text, ConfigSource source = default) => ToRows<T>(Read(text), source, table: null);
+    /// <summary>Reads a bare array of rows; from <paramref name="ahead"/> when that was started on this text and source.</summary>
+    public static List<T> ParseRows<T>(string text, ConfigSource source = default, RowsAhead<T>? ahead = null) =>
+        Report(ahead?.Take(text, source) ?? ReadRows<T>(text, source), source, table: null);
+
+    /// <summary>
+    /// Starts reading a bare array of rows on another thread, for <see cref="ParseRows{T}"/> to take later. What the
+    /// reading finds wrong is reported only then, on the thread that takes it, just as if it had been read there.
+    /// </summary>
+    public static RowsAhead<T> ReadAhead<T>(string text, ConfigSource source) => new(text, source, Task.Run(() => ReadRows<T>(text, source)));
 
     public bool Has(string table) => _tables.ContainsKey(table);
 
     /// <summary>The rows of a table; none when the file lacks it.</summary>
-    public List<T> Rows<T>(string table) => _tables[table] is { } rows ? ToRows<T>(rows, _source, table) : [];
+    public List<T> Rows<T>(string table) => _tables[table] is { } rows ? Report(Convert<T>(rows, _source, table), _source, table) : [];
 
     public T? FirstRow<T>(string table) where T : class => Rows<T>(table).FirstOrDefault();
 
@@ -46,18 +54,52 @@ public sealed class ConfigTables
 
     private static JToken? Read(string text) => JsonConvert.DeserializeObject<JToken>(text, Settings);
 
-    private static List<T> ToRows<T>(JToken? rows, ConfigSource source, string? table)
+    private static RowsRead<T> ReadRows<T>(string text, ConfigSource source)
     {
-        if (rows is JArray array)
-            ReportUnknownColumns(array, typeof(T), source, table);
-        var list = rows is null ? [] : JsonConvert.DeserializeObject<List<T>>(rows.ToString(Formatting.None), Settings) ?? [];
-        if (list.Exists(row => row is null))
-            throw new JsonException($"A {typeof(T).Name} row is null.");
-        Watcher.Value?.Invoke(new TableRead(source, table, [.. list.Cast<object>()]));
-        return list;
+        try
+        {
+            return Convert<T>(Read(text), source, table: null);
+        }
+        catch (JsonException exception)
+        {
+            return new RowsRead<T>([], [], ExceptionDispatchInfo.Capture(exception));
+        }
     }
 
-    private static void ReportUnknownColumns(JArray rows, Type rowType, ConfigSource source, string? table)
+    // Touches nothing of the host, so that it can run on any thread: what it finds is reported by Report.
+    private static RowsRead<T> Convert<T>(JToken? rows, ConfigSource source, string? table)
+    {
+        var unknown = rows is JArray array ? UnknownColumnMessages(array, typeof(T), source, table) : [];
+        if (source.FromOutside && unknown.Count > 0)
+            return new RowsRead<T>([], unknown, null);
+        try
+        {
+            var list = rows is null ? [] : JsonConvert.DeserializeObject<List<T>>(rows.ToString(Formatting.None), Settings) ?? [];
+            if (list.Exists(row => row is null))
+                throw new JsonException($"A {typeof(T).Name} row is null.");
+            return new RowsRead<T>(list, unknown, null);
+        }
+        catch (JsonException exception)
+        {
+            return new RowsRead<T>([], unknown, ExceptionDispatchInfo.Capture(exception));
+        }
+    }
+
+    private static List<T> Report<T>(RowsRead<T> read, ConfigSource source, string? table)
+    {
+        foreach (var message in read.UnknownColumns)
+        {
+            if (source.FromOutside)
+                throw new UnknownColumnException(message);
+            Log.Fault(message);
+        }
+
+        read.Failure?.Throw();
+        Watcher.Value?.Invoke(new TableRead(source, table, [.. read.Rows.Cast<object>()]));
+        return read.Rows;
+    }
+
+    private static List<string> UnknownColumnMessages(JArray rows, Type rowType, ConfigSource source, string? table)
     {
         var unknown = new Dictionary<string, (int Row, int Count)>(StringComparer.OrdinalIgnoreCase);
         for (var index = 0; index < rows.Count; index++)
@@ -66,15 +108,12 @@ public sealed class ConfigTables
                 unknown[column] = unknown.TryGetValue(column, out var seen) ? (seen.Row, seen.Count + 1) : (index + 1, 1);
         }
 
-        foreach (var (column, (row, count)) in unknown)
+        return [.. unknown.Select(entry =>
         {
+            var (column, (row, count)) = entry;
             var others = count > 1 ? $" (and {count - 1} more)" : "";
-            var message = $"{new TableRead(source, table, []).Describe()}, row {row}{others}: "
-                + $"{rowType.Name} has no column '{column}'.";
-            if (source.FromOutside)
-                throw new UnknownColumnException(message);
-            Log.Fault(message);
-        }
+            return $"{new TableRead(source, table, []).Describe()}, row {row}{others}: {rowType.Name} has no column '{column}'.";
+        })];
     }
 
     // The property that reads a column: one that can be set, filled in place or given to the constructor. A type that
@@ -134,3 +173,24 @@ public sealed record TableRead(ConfigSource Source, string? Table, IReadOnlyList
 
 /// <summary>A text from outside names a column that its row type does not have.</summary>
 public sealed class UnknownColumnException(string message) : JsonException(message);
+
+/// <summary>The rows of a text that are being read on another thread; see <see cref="ConfigTables.ReadAhead{T}"/>.</summary>
+public sealed class RowsAhead<T>
+{
+    private readonly string _text;
+    private readonly ConfigSource _source;
+    private readonly Task<RowsRead<T>> _reading;
+
+    internal RowsAhead(string text, ConfigSource source, Task<RowsRead<T>> reading) => (_text, _source, _reading) = (text, source, reading);
+
+    // Once, and only for the text and source that it reads: a text replaced in the meantime is read afresh.
+    internal RowsRead<T>? Take(string text, ConfigSource source)
+    {
+        if (!ReferenceEquals(text, _text) && text != _text || source != _source)
+            return null;
+        return _reading.GetAwaiter().GetResult();
+    }
+}
+
+// A table as read, before anything is reported: its rows, the columns that its row type lacks, and what stopped it.
+internal sealed record RowsRead<T>(List<T> Rows, List<string> UnknownColumns, ExceptionDispatchInfo? Failure);

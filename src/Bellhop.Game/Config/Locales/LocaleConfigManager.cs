@@ -13,6 +13,7 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
 
     private readonly HashSet<string> _expanding = [];
     private readonly HashSet<(string Locale, string Key)> _untranslated = [];
+    private readonly Dictionary<string, RowsAhead<LocaleItemConfig>> _ahead = [];
     private bool _loadedFromApp;
 
     /// <summary>The loading screen's texts, by language and key, which are there before any download.</summary>
@@ -28,21 +29,43 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
         if (_loadedFromApp)
             return;
 
-        foreach (var locale in LocalizationManager.supportedLocale)
-        {
-            var path = "Export/Configs/LocaleConfig/locale_loading_" + locale;
-            if (Assets.BuiltIn.Load<TextAsset>(path) is { } file)
-                Read(file.Text, new ConfigSource(path), locale, bakLocaleConfigs);
-        }
+        // Every language's file is read at once, each on a thread of its own.
+        var files = LocalizationManager.supportedLocale
+            .Select(locale => (Locale: locale, Source: new ConfigSource("Export/Configs/LocaleConfig/locale_loading_" + locale)))
+            .Select(file => (file.Locale, file.Source, Assets.BuiltIn.Load<TextAsset>(file.Source.Name)?.Text))
+            .Where(file => file.Text is not null)
+            .Select(file => (file.Locale, file.Source, Text: file.Text!, Ahead: ConfigTables.ReadAhead<LocaleItemConfig>(file.Text!, file.Source)))
+            .ToList();
+        foreach (var (locale, source, text, ahead) in files)
+            Read(text, source, locale, bakLocaleConfigs, ahead);
 
         GameTextUtils.PickupLocale();
         _loadedFromApp = true;
     }
 
+    /// <summary>
+    /// Starts reading the shipped texts of the languages not yet loaded on other threads, so that
+    /// <see cref="InitConfigs"/> finds them read; nothing is kept or reported before it runs.
+    /// </summary>
+    public void ReadAhead()
+    {
+        foreach (var locale in LocalizationManager.supportedLocale.Where(locale => !localeConfigs.ContainsKey(locale) && !_ahead.ContainsKey(locale)))
+        {
+            if (ConfigFile.ReadText(MainPath(locale)) is { Length: > 0 } text)
+                _ahead[locale] = ConfigTables.ReadAhead<LocaleItemConfig>(text, new ConfigSource(MainPath(locale)));
+        }
+    }
+
     public void InitConfigs()
     {
+        ReadAhead();
         foreach (var locale in LocalizationManager.supportedLocale.Where(locale => !localeConfigs.ContainsKey(locale)))
-            ConfigFile.LoadText("Configs/LocaleConfig/locale_" + locale, "locale_" + locale, (text, source) => Read(text, source, locale, localeConfigs));
+        {
+            ConfigFile.LoadText(MainPath(locale), "locale_" + locale,
+                (text, source) => Read(text, source, locale, localeConfigs, _ahead.GetValueOrDefault(locale)));
+        }
+
+        _ahead.Clear();
         GameTextUtils.PickupLocale();
     }
 
@@ -85,10 +108,13 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
         ?? localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
         ?? bakLocaleConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key);
 
-    private static void Read(string text, ConfigSource source, string locale, Dictionary<string, Dictionary<string, string>> tables)
+    private static string MainPath(string locale) => "Configs/LocaleConfig/locale_" + locale;
+
+    private static void Read(string text, ConfigSource source, string locale, Dictionary<string, Dictionary<string, string>> tables,
+        RowsAhead<LocaleItemConfig>? ahead)
     {
         var table = new Dictionary<string, string>();
-        foreach (var row in ConfigTables.ParseRows<LocaleItemConfig>(text, source))
+        foreach (var row in ConfigTables.ParseRows(text, source, ahead))
         {
             if (row.Key.Length == 0)
                 DebugUtil.LogError("key is {0}  value is {1}", row.Key, row.Value);

@@ -1,8 +1,10 @@
 using Bellhop.Game.Config;
 using Bellhop.Game.Config.Authoring;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Locales;
 using Bellhop.Tools.Checks;
 using Bellhop.Tools.Driving;
+using Newtonsoft.Json;
 
 namespace Bellhop.Tests.Game.Config;
 
@@ -35,6 +37,31 @@ public sealed class StrictTableTests : IDisposable
             [{"anchorTile":{"coordX":1,"coordY":2}},{"progressTile":{"coordX":1,"cordY":2}},{"progressTile":{"coordx":1,"cordy":2}}]
             """, new ConfigSource("Configs/MapEditor/map1"));
         Assert.Equal(["Configs/MapEditor/map1, row 2 (and 1 more): SupplyArea has no column 'progressTile.cordY'."], _host.TakeFaults());
+    }
+
+    [Fact]
+    public void RowsReadAheadAreReportedWhenTakenAndAReplacedTextIsReadAfresh()
+    {
+        const string Shipped = """[{"Key":"a","Value":"A"},{"Key":"b","Valeu":"B"}]""";
+        var source = new ConfigSource("Configs/LocaleConfig/locale_en");
+        var ahead = ConfigTables.ReadAhead<LocaleItemConfig>(Shipped, source);
+
+        Assert.Equal(["c"], ConfigTables.ParseRows("""[{"Key":"c","Value":"C"}]""", source, ahead).Select(row => row.Key));
+        Assert.Empty(_host.TakeFaults());
+        Assert.Equal(["a", "b"], ConfigTables.ParseRows(Shipped, source, ahead).Select(row => row.Key));
+        Assert.Equal(["Configs/LocaleConfig/locale_en, row 2: LocaleItemConfig has no column 'Valeu'."], _host.TakeFaults());
+    }
+
+    [Theory]
+    [InlineData("""[{"Key":"a","Valeu":"A"}]""", typeof(UnknownColumnException))]
+    [InlineData("""[{"Key":"a",""", typeof(JsonException))]
+    [InlineData("""[null]""", typeof(JsonException))]
+    public void WhatStopsARemoteTextReadAheadIsThrownWhenItIsTaken(string text, Type thrown)
+    {
+        var source = new ConfigSource("locale_en", FromOutside: true);
+        var ahead = ConfigTables.ReadAhead<LocaleItemConfig>(text, source);
+
+        Assert.IsAssignableFrom(thrown, Assert.ThrowsAny<JsonException>(() => ConfigTables.ParseRows(text, source, ahead)));
     }
 
     [Fact]
