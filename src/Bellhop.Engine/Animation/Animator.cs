@@ -11,6 +11,9 @@ public sealed class Animator : Component, ITemplatePart
     private readonly Dictionary<AnimationClip, TrackBinding[]> _bindings = [];
     private readonly Dictionary<string, Action> _handlers = [];
     private AnimationClip? _clip;
+
+    // The bindings of the clip that plays, looked up once when it begins rather than at every frame.
+    private TrackBinding[] _posing = [];
     private string? _requested;
     private float _time;
     private int _nextEvent;
@@ -55,6 +58,7 @@ public sealed class Animator : Component, ITemplatePart
         {
             Leave(next);
             (_clip, Current, IsPlaying, _requested) = (next, clip, true, null);
+            _posing = _bindings[next];
             _time = normalizedTime * next.Length;
             _nextEvent = 0;
             while (_nextEvent < next.Timeline.Length && next.Timeline[_nextEvent].Time < _time)
@@ -159,7 +163,7 @@ public sealed class Animator : Component, ITemplatePart
 
     private void Pose()
     {
-        foreach (var binding in _bindings[_clip!])
+        foreach (var binding in _posing)
             binding.Apply(_time);
     }
 }

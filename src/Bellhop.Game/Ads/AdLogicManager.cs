@@ -41,6 +41,9 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
 
     private readonly SortedDictionary<Reason, FailDelegate>?[] fails = new SortedDictionary<Reason, FailDelegate>?[(int)AD_Type.Count];
     private readonly List<IAdPlacementMonitor> monitorRV = [];
+
+    // The monitors as they stood when a check began, since one may unregister itself; kept, as a check comes ten times a second.
+    private readonly List<IAdPlacementMonitor> _checking = [];
     private bool m_specialOrder;
     private Action<bool, string>? rewardedVideoCallback;
     private Action<bool, string>? IntersititaiCallback;
@@ -377,7 +380,8 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
 
     private void CheckMonitors()
     {
-        foreach (var monitor in monitorRV.ToList())
+        _checking.AddRange(monitorRV);
+        foreach (var monitor in _checking)
         {
             try
             {
@@ -388,6 +392,8 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
                 DebugUtil.LogWarning("A placement monitor failed: {0}", exception.Message);
             }
         }
+
+        _checking.Clear();
     }
 
     // Interstitials load only for a player who has not paid them away.

@@ -118,11 +118,13 @@ public static partial class CommonUtils
     private static IEnumerator Jump(double from, double to, float time, Action<double, bool> show)
     {
         var steps = Math.Max(0, (int)(time * JumpsPerSecond));
+        // One wait serves every step: a wait is only read.
+        var pause = steps > 0 ? Wait.Seconds(time / steps) : null;
         for (var i = 0; i <= steps; i++)
         {
             show(i == steps ? to : from + (to - from) * i / steps, i == steps);
-            if (steps > 0)
-                yield return Wait.Seconds(time / steps);
+            if (pause is not null)
+                yield return pause;
         }
     }
 

@@ -13,6 +13,9 @@ public sealed partial class StorageManager : Manager<StorageManager>
     private const float RefreshIntervalMax = 64;
 
     private readonly OrderedDictionary<string, StorageBase> _roots = [];
+
+    // The same roots by their types: the game reaches its save many times a frame, and a type is quicker to look up than a name.
+    private readonly Dictionary<Type, StorageBase> _rootsByType = [];
     private ulong _lastSavedLocalVersion;
     private float _refreshInterval = 1;
     private float _refreshTick;
@@ -51,7 +54,7 @@ public sealed partial class StorageManager : Manager<StorageManager>
             return;
 
         foreach (var root in roots)
-            _roots[root.GetType().Name] = root;
+            _roots[root.GetType().Name] = _rootsByType[root.GetType()] = root;
         Inited = true;
         ReadFromLocal();
     }
@@ -59,7 +62,7 @@ public sealed partial class StorageManager : Manager<StorageManager>
     public T GetStorage<T>() where T : StorageBase =>
         FindStorage<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not a registered save root.");
 
-    public T? FindStorage<T>() where T : StorageBase => _roots.TryGetValue(typeof(T).Name, out var root) ? (T)root : null;
+    public T? FindStorage<T>() where T : StorageBase => _rootsByType.TryGetValue(typeof(T), out var root) ? (T)root : null;
 
     public void Clear()
     {

@@ -38,9 +38,12 @@ public sealed class CarManager : ILevelParticipant
     {
         if (!IsPause
             && _level.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCarStop) is { } guest
-            && !CarBornList.Exists(car => car.Customer == guest))
+            && !IsFetched(guest))
             Log.Guard(guest, AddCar);
     }
+
+    // Apart, so that the check made every second captures the guest only when there is one.
+    private bool IsFetched(Customer guest) => CarBornList.Exists(car => car.Customer == guest);
 
     public LevelRole Role => LevelRole.Cars;
 

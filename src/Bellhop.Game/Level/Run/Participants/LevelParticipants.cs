@@ -23,12 +23,16 @@ public sealed class LevelParticipants
 
     private readonly List<ILevelParticipant> _all = [];
 
+    // The order of every frame's tick, worked out once after each join rather than at every frame.
+    private ILevelParticipant[]? _ticking;
+
     public IReadOnlyList<ILevelParticipant> All => _all;
 
     /// <summary>Adds the level's own managers and, the first time, one of every event.</summary>
     public void Join(params ReadOnlySpan<ILevelParticipant> participants)
     {
         var isFirst = _all.Count == 0;
+        _ticking = null;
         foreach (var participant in participants)
             _all.Add(participant);
         if (isFirst)
@@ -48,7 +52,7 @@ public sealed class LevelParticipants
 
     public void Tick(float dt, bool isPaused)
     {
-        foreach (var participant in InOrder(TickOrder))
+        foreach (var participant in _ticking ??= [.. InOrder(TickOrder)])
         {
             if (!isPaused || participant.TicksWhilePaused)
                 participant.Tick(dt);

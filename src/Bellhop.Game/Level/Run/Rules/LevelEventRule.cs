@@ -47,7 +47,17 @@ public static class LevelEventRules
 
     public static IReadOnlyList<LevelEventRule> All => Rules.Value;
 
-    public static int ExtraMaxEnergy => All.Sum(rule => Math.Max(0, rule.ExtraMaxEnergy));
+    // Asked at every frame by the energy's refill, so it walks the array itself rather than through an enumerator.
+    public static int ExtraMaxEnergy
+    {
+        get
+        {
+            var extra = 0;
+            foreach (var rule in Rules.Value)
+                extra += Math.Max(0, rule.ExtraMaxEnergy);
+            return extra;
+        }
+    }
 
     public static (int Seconds, int Guests) SecondChanceExtra =>
         (All.Sum(rule => rule.SecondChanceExtraSeconds), All.Sum(rule => rule.SecondChanceExtraGuests));
