@@ -37,9 +37,7 @@ public sealed partial class MapModel : Manager<MapModel>
         {
             if (CurAloneMapId != 0)
                 return CurAloneMapId;
-            if (Save.LastInMap == 0)
-                Save.LastInMap = FirstMapId;
-            return Worlds.WorldMapConfigDic.ContainsKey(Save.LastInMap) ? Save.LastInMap : GetFurthestKnownMapId();
+            return MainMapId;
         }
         set
         {
@@ -59,6 +57,24 @@ public sealed partial class MapModel : Manager<MapModel>
             Save.LastInMap = value;
         }
     }
+
+    /// <summary>
+    /// The saved main map, which the game stands on and goes back to from an event's map; in place of one that the saved
+    /// progress does not reach here (a map of a newer build, or one beyond the furthest reached), the furthest that it does.
+    /// </summary>
+    public int MainMapId
+    {
+        get
+        {
+            if (Save.LastInMap == 0)
+                Save.LastInMap = FirstMapId;
+            return IsSavedMapReached ? Save.LastInMap : GetFurthestKnownMapId();
+        }
+    }
+
+    /// <summary>Whether the saved map is a main map of this build that the saved progress reaches.</summary>
+    public bool IsSavedMapReached =>
+        Save.LastInMap is var map && (map == 0 || (IsMainMap(map) && map <= Math.Max(FirstMapId, Save.MaxMap)));
 
     // Not cached: a cloud profile or a remote table can change either half of the look-up at any time.
     public WorldMapConfig CurWorldMapConfig => GetMapRow(CurMapId);
@@ -146,8 +162,8 @@ public sealed partial class MapModel : Manager<MapModel>
             .Select(map => map.MapId)
             .DefaultIfEmpty(FirstMapId)
             .Max();
-        if (Save.LastInMap != _reportedUnknownMap && !Worlds.WorldMapConfigDic.ContainsKey(Save.LastInMap))
-            DebugUtil.Log("Map {0} is not in this build: playing map {1}, and keeping the saved progress as it is", _reportedUnknownMap = Save.LastInMap, furthest);
+        if (Save.LastInMap != _reportedUnknownMap && !IsSavedMapReached)
+            DebugUtil.Log("The saved map {0} is not one that the progress reaches in this build: playing map {1}, and keeping the saved progress as it is", _reportedUnknownMap = Save.LastInMap, furthest);
         return furthest;
     }
 

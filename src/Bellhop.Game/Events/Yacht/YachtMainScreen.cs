@@ -3,7 +3,6 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.RedPoints;
-using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
@@ -126,7 +125,7 @@ public sealed class YachtExtraMainUIController : Component
             OnClickReturnButton();
     }
 
-    public void OnClickReturnButton() => MapModel.Instance.ChanageMapScene(StorageManager.Game.LastInMap);
+    public void OnClickReturnButton() => MapModel.Instance.ChanageMapScene(MapModel.Instance.MainMapId);
 }
 
 public sealed class YachtExtraMainUIView : CodeGenView

@@ -48,6 +48,21 @@ public sealed class YachtLobbyTests : YachtFixture
         Assert.Equal(hotel, MapModel.Instance.CurMapId);
     }
 
+    // A save from a newer build names a hotel that this one lacks; the way back leads to the furthest it has.
+    [Fact]
+    public void TheWayBackFromTheYachtLeadsToTheFurthestHotelWhenTheSavedOneIsNotInThisBuild()
+    {
+        var hotel = MapModel.Instance.CurMapId;
+        Bellhop.Game.Sdk.Storage.StorageManager.Game.LastInMap = 77;
+        EnterAndSettle(YachtMap);
+
+        Host.Press(Main.Node.GetComponentInChildren<YachtExtraMainUIController>()!.ReturnButton.Node);
+        Host.RunUntil(() => GameHost.Phase != SceneType.Map, seconds: 5);
+        Host.RunUntil(() => GameHost.Phase == SceneType.Map);
+
+        Assert.Equal((hotel, 0), (MapModel.Instance.CurMapId, MapModel.Instance.CurAloneMapId));
+    }
+
     // Enters a map and closes the popups of its queue until the queue is over.
     private void EnterAndSettle(int mapId)
     {

@@ -102,12 +102,14 @@ public sealed class MapModelTests : IDisposable
         Assert.Equal((0, 12), (Maps.GetMapStorage(1).SumPassLevelCount, Maps.GetMapStorage(2).SumPassLevelCount));
     }
 
-    // As a cloud save from a newer build, or a downgrade, brings them.
+    // As a cloud save from a newer build, or a downgrade, brings them; or a save that names a map beyond its progress.
     [Theory]
     [InlineData(0, 77, 0, 1001)]
     [InlineData(90, 5, 3, 3031)]
     [InlineData(90, 77, 77, 3031)]
-    public void A_saved_map_this_build_lacks_plays_the_furthest_one_it_has_and_keeps_the_save(
+    [InlineData(30, 3, 2, 2001)]
+    [InlineData(30, SideMap, 2, 2001)]
+    public void A_saved_map_this_build_lacks_or_the_progress_does_not_reach_plays_the_furthest_one_it_has_and_keeps_the_save(
         int levelsWon, int lastInMap, int maxMap, int nextLevel)
     {
         for (var map = 1; levelsWon > 0; map++, levelsWon -= 30)

@@ -12,6 +12,7 @@ using Bellhop.Game.Social;
 using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Guide;
 using BrevikKit;
@@ -23,11 +24,13 @@ namespace Quorvane;
 public sealed class SDKEventsHandler : Component
 {
     private const string StorageFullText = "&key.UI_storagefull_notice_text";
+    private const string OtherVersionMapText = "&key.UI_save_other_version_map_notice_text";
     private const int DownloadQuietMilliseconds = 1000;
 
     private readonly Queue<string> _waitingNotices = new();
     private Action? _unsubscribe;
     private Profile? _waitingConflict;
+    private int _toldSavedMap;
 
     private static SceneFsm Flow => SceneFsm.mInstance;
 
@@ -71,6 +74,12 @@ public sealed class SDKEventsHandler : Component
     {
         if (!CanAskPlayer)
             return;
+
+        // A save or a cloud profile of another version can name a map that the game does not play here.
+        var saved = StorageManager.Game.LastInMap;
+        if (saved != _toldSavedMap && !MapModel.Instance.IsSavedMapReached)
+            _waitingNotices.Enqueue(OtherVersionMapText);
+        _toldSavedMap = saved;
 
         // A notice replaces the one that is showing, which may be the only way forward.
         if (_waitingNotices.Count > 0 && !IsNoticeShowing)

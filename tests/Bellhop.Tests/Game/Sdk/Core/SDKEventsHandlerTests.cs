@@ -4,6 +4,7 @@ using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
 using BrevikKit;
 using BrevikKit.SDKEvents;
@@ -61,6 +62,24 @@ public sealed class SDKEventsHandlerTests : IDisposable
 
         Assert.Equal(Text("UI_save_unreadable_notice_text"), Notice?.DescString);
         Assert.Equal(startingDiamonds, DiamondModel.Instance.DiamondNumber());
+        _host.Press(NoticeController.WindowPath, OKButton);
+        _host.Run(1);
+        Assert.Null(Notice);
+    }
+
+    // As a save from a newer build brings it, or one that names a hotel beyond its progress.
+    [Theory]
+    [InlineData(77)]
+    [InlineData(5)]
+    public void The_player_is_told_once_that_a_saved_map_not_played_here_loses_nothing(int savedMap)
+    {
+        StorageManager.Game.LastInMap = savedMap;
+        _host = _host.Relaunch();
+        _host.RunToLogin();
+        _host.Run(1);
+
+        Assert.Equal(Text("UI_save_other_version_map_notice_text"), Notice?.DescString);
+        Assert.Equal((1, savedMap), (MapModel.Instance.CurMapId, StorageManager.Game.LastInMap));
         _host.Press(NoticeController.WindowPath, OKButton);
         _host.Run(1);
         Assert.Null(Notice);
