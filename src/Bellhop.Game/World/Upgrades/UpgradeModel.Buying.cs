@@ -92,6 +92,12 @@ public sealed partial class UpgradeModel
         .ThenByDescending(row => row.RecommendPriority)
         .FirstOrDefault()?.Id ?? 0;
 
+    /// <summary>Of the upgrades that can be bought, the one whose next level costs least, or 0.</summary>
+    public int GetCheapestUpgradeId(int mapId = Current) => GetAllUpgradeId(mapId)
+        .Where(id => GetUpState(id, mapId) == UpState.UpLevel)
+        .OrderBy(id => GetUpLeveData(id, Current, mapId).NextLevelUpgradeConfig.Cash)
+        .FirstOrDefault();
+
     /// <summary>After a win, opens the upgrade window if the player can afford what it recommends.</summary>
     public bool CheckLevelSuccessOpenUpgrade()
     {

@@ -48,6 +48,10 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
     {
         mapId = mapId == UpgradeModel.Current ? MapModel.Instance.CurMapId : mapId;
         clickItemId = clickItemId == -1 ? Model.GetRecommendUpgradeId(mapId) : clickItemId;
+
+        // After a loss with nothing overdue, the way from the failed window leads to what the purse can best pay for.
+        if (clickItemId == 0 && fromWhere == FromWhere.LevelFail)
+            clickItemId = Model.GetCheapestUpgradeId(mapId);
         var window = UIManager.Instance.OpenWindow<UpgradeUIController>(UpgradeUIView.AssetPath4UIWindow, UIWindowType.PopupTip)!;
         window.CurMapId = mapId;
         window.ClickItemId = clickItemId == 0 ? FirstUpgradeId : clickItemId;

@@ -2,6 +2,7 @@ using Bellhop.Game.Ads;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
@@ -206,6 +207,22 @@ public sealed class UpgradeShopTests : IDisposable
         var fitsAtTop = rows.TakeWhile(row => row.CurUpgradeId != id).Count() < shown.Count;
         Assert.Equal(fitsAtTop, shown[0].CurUpgradeId == rows[0].CurUpgradeId);
         Assert.True(shop.View.Root.Child("ListBar").Alpha > 0, "a list longer than its view shows its bar");
+    }
+
+    // A loss pays nothing, so the shop that the failed window opens must show something that the purse still pays for.
+    [Fact]
+    public void AfterALossWithNothingOverdueTheShopOpensAtAnUpgradeThePursePaysFor()
+    {
+        for (var id = Model.GetRecommendUpgradeId(); id != 0; id = Model.GetRecommendUpgradeId())
+            MapModel.Instance.GetMapStorage().Upgrade[$"{id}"] = new StorageBrastUpgrade { Level = Model.GetUpgradeCurLevel(id) + 1 };
+        var cheapest = Model.GetAllUpgradeId().Where(id => Model.GetUpState(id) == UpState.UpLevel)
+            .Min(id => Model.GetUpLeveData(id).NextLevelUpgradeConfig.Cash);
+        CoinModel.Instance.SetCoin(cheapest);
+
+        var shop = UpgradeUIController.Open(UpgradeUIController.FromWhere.LevelFail);
+        _host.Run(0.5f);
+
+        Assert.Equal(cheapest, Model.GetUpLeveData(shop.ClickItemId).NextLevelUpgradeConfig.Cash);
     }
 
     private static Node CountdownOf(int id) =>
