@@ -1,4 +1,5 @@
 using Bellhop.Desktop.Surfaces;
+using Bellhop.Engine.Drawing.Text;
 using SDL;
 using static SDL.SDL3;
 
@@ -12,6 +13,8 @@ internal sealed unsafe class GameWindow : IDisposable
     public GameWindow(string title)
     {
         NativeHeap.MapLargeBlocksApart();
+        // While the display and the graphics context open.
+        _ = Typefaces.LoadAhead();
         SDL_SetAppMetadata(title, typeof(GameWindow).Assembly.GetName().Version!.ToString(3), "bellhop");
         // Trying Wayland where there is none makes its library complain on the console.
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)

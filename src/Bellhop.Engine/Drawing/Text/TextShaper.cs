@@ -8,6 +8,20 @@ namespace Bellhop.Engine.Drawing.Text;
 /// <summary>Glyphs of one typeface, placed for <see cref="TextShaper.Em"/>.</summary>
 internal sealed record ShapedText(SKTypeface Typeface, ushort[] Glyphs, SKPoint[] Positions, float Width);
 
+/// <summary>The typefaces that texts are drawn with.</summary>
+public static class Typefaces
+{
+    /// <summary>
+    /// Starts reading the built-in typefaces and the system's list of fonts on another thread, so that the first text
+    /// of a launch need not wait for them; whatever asks for them before they are read waits for that.
+    /// </summary>
+    public static Task LoadAhead() => Task.Run(() =>
+    {
+        TextShaper.LoadBuiltIn();
+        _ = SKFontManager.Default;
+    });
+}
+
 /// <summary>Turns words into glyphs, with the built-in typeface where it has them and the system's elsewhere.</summary>
 internal sealed class TextShaper
 {
@@ -27,6 +41,8 @@ internal sealed class TextShaper
     private readonly HashSet<int> _undrawable = [];
 
     public static TextShaper Current => Instance.Value;
+
+    internal static void LoadBuiltIn() => _ = (Regular.Value, Bold.Value);
 
     /// <summary>
     /// The language of the texts as a BCP 47 tag, or null. Where scripts share characters (the ideographs of Japanese

@@ -33,6 +33,8 @@ public static class ClientSetup
     // tables are what a tool runs for the configuration without the models, so that it reads exactly what the game reads.
     private static readonly (Action Run, bool ReadsTables)[] Steps =
     [
+        // The texts of every language are the largest tables; they are read on other threads while the others are read here.
+        (() => LocaleConfigManager.Instance.ReadAhead(), true),
         (() => GameConfigManager.Instance.InitConfigs(), true),
         (() => GameOfferConfigManager.Instance.InitConfigs(), true),
         (() => StoreUIModel.Instance.ListenForTheAppStore(), false),
