@@ -75,8 +75,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         if (_frame == _sceneSince + FramesSettling)
         {
             LetGo(_scenePrepared
-                ? entry => entry.IsDrawn && entry.Asked <= _sceneBeforeSince && entry.LastUsed < _sceneSince + FramesHandingOver
-                : entry => entry.IsDrawn && entry.LastUsed < _sceneBeforeSince);
+                ? static (entry, since) => entry.IsDrawn && entry.Asked <= since.Before && entry.LastUsed < since.Now + FramesHandingOver
+                : static (entry, since) => entry.IsDrawn && entry.LastUsed < since.Before,
+                (Before: _sceneBeforeSince, Now: _sceneSince));
         }
 
         Evict(++_frame - FramesKept);
@@ -150,7 +151,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     private void Evict(long usedBefore)
     {
-        LetGo(entry => entry.LastUsed < usedBefore);
+        LetGo(static (entry, before) => entry.LastUsed < before, usedBefore);
 
         // A texture that was read but is not drawn after all does not keep its pixels.
         foreach (var (key, decoding) in _decoding)
@@ -162,11 +163,12 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         }
     }
 
-    private void LetGo(Func<Entry, bool> goes)
+    // The rule takes what it compares with as an argument, so that the frame makes no closure.
+    private void LetGo<T>(Func<Entry, T, bool> goes, T argument)
     {
         foreach (var (key, entry) in _entries)
         {
-            if (!goes(entry))
+            if (!goes(entry, argument))
                 continue;
             if (entry.Image is { } image)
             {
