@@ -59,7 +59,7 @@ public sealed class Painter : IDisposable
             return;
 
         var to = Flipped(Rect.FromCorners(area.Min + trim.Min * area.Size, area.Min + trim.Max * area.Size));
-        var m = Flip * Transform * _toDevice;
+        var m = ToDevice;
         Span<SKPoint> corners =
         [
             Device(to.Left, to.Top, m), Device(to.Right, to.Top, m), Device(to.Right, to.Bottom, m), Device(to.Left, to.Bottom, m),
@@ -245,9 +245,11 @@ public sealed class Painter : IDisposable
     }
 
     // The canvas itself has y down, so that pictures and glyphs come out upright.
+    private Matrix3x2 ToDevice => Flip * Transform * _toDevice;
+
     private void ApplyTransform()
     {
-        var m = Flip * Transform * _toDevice;
+        var m = ToDevice;
         _canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
     }
 
