@@ -38,7 +38,7 @@ if (Read(stamp) != sourcesSeen.Hash + "\n" + LookAtGame().Hash)
     {
         File.Delete(stamp);
     }
-    var built = Run(dotnet, ["build", project, "-c", "Release", "-nologo", "-v:q"]);
+    var built = Run(dotnet, ["msbuild", project, "-restore", "-p:Configuration=Release", "-nologo", "-v:q"]);
     if (built != 0)
     {
         return built;
