@@ -1,5 +1,5 @@
-using System.Reflection;
 using System.Text.Json.Serialization;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Sdk.Storage.Records;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -10,7 +10,11 @@ namespace Bellhop.Game.Sdk.Storage;
 /// <summary>The JSON form of the save, on the device and in the cloud: one member per root, named after its class.</summary>
 internal static class SaveJson
 {
-    private static readonly DefaultContractResolver Contracts = new RecordContracts { NamingStrategy = new LowerFirstLetter() };
+    // The records' accessors are compiled with the game, not emitted at the first read of a launch.
+    private static readonly DefaultContractResolver Contracts = new GeneratedAccessorContracts(RecordAccessors.Default)
+    {
+        NamingStrategy = new LowerFirstLetter(),
+    };
 
     public static string Write(IReadOnlyDictionary<string, StorageBase> roots, NullValueHandling nulls) =>
         JsonConvert.SerializeObject(roots, new JsonSerializerSettings { ContractResolver = Contracts, NullValueHandling = nulls });
@@ -35,70 +39,6 @@ internal static class SaveJson
         var serializer = new JsonSerializer { ContractResolver = Contracts, MetadataPropertyHandling = MetadataPropertyHandling.Ignore };
         using var reader = member.CreateReader();
         serializer.Populate(reader, root);
-    }
-
-    /// <summary>
-    /// Reads and writes the records' properties through accessors compiled with the game. Left to itself, the JSON
-    /// library would emit a getter and a setter for every property of every record at the first read and write of a
-    /// launch, and have each compiled on the spot: some 340 methods before the title screen; and a constructor for each
-    /// record in a list or a dictionary. What the generated code lacks (a setter that is not public) stays with the
-    /// library's own.
-    /// </summary>
-    private sealed class RecordContracts : DefaultContractResolver
-    {
-        protected override JsonObjectContract CreateObjectContract(Type objectType)
-        {
-            var contract = base.CreateObjectContract(objectType);
-            if (contract.DefaultCreator is not null && RecordAccessors.Default.GetTypeInfo(objectType)?.CreateObject is { } create)
-                contract.DefaultCreator = create;
-            return contract;
-        }
-
-        protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
-        {
-            var property = base.CreateProperty(member, memberSerialization);
-            if (member is PropertyInfo && property.ValueProvider is { } fallback
-                && RecordAccessors.Default.GetTypeInfo(member.ReflectedType!)?.Properties.FirstOrDefault(info => info.Name == member.Name) is { } accessors)
-                property.ValueProvider = new CompiledAccessors(member, accessors.Get, accessors.Set, fallback);
-            return property;
-        }
-    }
-
-    // A failing accessor is reported as the library reports its own, so that a reader that catches those catches these.
-    private sealed class CompiledAccessors(MemberInfo member, Func<object, object?>? get, Action<object, object?>? set, IValueProvider fallback)
-        : IValueProvider
-    {
-        public object? GetValue(object target)
-        {
-            if (get is null)
-                return fallback.GetValue(target);
-            try
-            {
-                return get(target);
-            }
-            catch (Exception exception)
-            {
-                throw new JsonSerializationException($"Error getting value from '{member.Name}' on '{target.GetType()}'.", exception);
-            }
-        }
-
-        public void SetValue(object target, object? value)
-        {
-            if (set is null)
-            {
-                fallback.SetValue(target, value);
-                return;
-            }
-
-            try
-            {
-                set(target, value);
-            }
-            catch (Exception exception)
-            {
-                throw new JsonSerializationException($"Error setting value to '{member.Name}' on '{target.GetType()}'.", exception);
-            }
-        }
     }
 
     /// <summary>Not camel case, which would turn "TVReward" into "tvReward" instead of "tVReward".</summary>
