@@ -9,6 +9,9 @@ public abstract class Manager<T> : Component where T : Manager<T>, new()
     /// <summary>The instance. One that already stands in the scene is adopted without <see cref="InitImmediately"/>.</summary>
     public static T Instance => m_Instance.Value is { IsDestroyed: false } instance ? instance : FindOrCreate();
 
+    /// <summary>The instance if it has been made, without making it: for what there is nothing to do about until then.</summary>
+    public static T? Made => m_Instance.Value is { IsDestroyed: false } instance ? instance : null;
+
     /// <summary>Runs once, inside the first use of <see cref="Instance"/>, which it may use itself.</summary>
     protected virtual void InitImmediately()
     {

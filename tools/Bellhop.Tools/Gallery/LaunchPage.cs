@@ -21,7 +21,7 @@ public sealed class LaunchPage : IGalleryPage
         new("LoadingMountain", host => ShowLoading(host, "Common/World3Loading"), Stage.Login),
     ];
 
-    // A real loading is over in half a second, so the screen is put up by itself and held part of the way.
+    // A real loading is over in well under a second, so the screen is put up by itself and held part of the way.
     private static void ShowLoading(GameHost host, string? picture)
     {
         UIManager.Instance.ClearAllWindows();

@@ -50,7 +50,8 @@ public sealed partial class LoadingContrller
         }
 
         NewEventModel.Instance.GetUpdateInfo();
-        WorldGuideManager.Instance.HideGuide();
+        // A guide is shown only by a manager that has been made; making one here would only build its widgets.
+        WorldGuideManager.Made?.HideGuide();
         GameGuideManager.Instance.OnGuideEnded();
         Progress.Target = LoadingProgress.CONFIG_LOAD_OVER;
     }
@@ -68,7 +69,7 @@ public sealed partial class LoadingContrller
         Progress.Target = LoadingProgress.NEXT_SCENE_LOAD_OVER;
         yield return PreloadResources();
 
-        // Most loadings have nothing to wait for. The bar's run of half a second keeps the screen from being a flicker.
+        // Most loadings have nothing to wait for. The bar's run of a quarter of a second keeps the screen from being a flicker.
         yield return BarCatchesUp();
         Progress.Target = LoadingProgress.RES_PRELOAD_OVER;
         yield return BarCatchesUp();

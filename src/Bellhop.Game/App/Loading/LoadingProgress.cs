@@ -12,7 +12,10 @@ public sealed class LoadingProgress
     public const float NEXT_SCENE_LOAD_OVER = 90;
     public const float RES_PRELOAD_OVER = 100;
 
-    private const float CatchUpShare = 0.1f;
+    // The bar closes a fifth of its gap a frame, and at least three points: with nothing to wait for it runs from empty
+    // to full in about a quarter of a second, long enough to be seen moving and short enough not to hold the player up.
+    private const float CatchUpShare = 0.2f;
+    private const float LeastStep = 3;
     private const float CreepGap = 0.5f;
     private const float CreepStep = 0.02f;
 
@@ -30,10 +33,15 @@ public sealed class LoadingProgress
         if (!IsBehind)
             return;
 
+        if (Target >= RES_PRELOAD_OVER)
+        {
+            Shown = RES_PRELOAD_OVER;
+            return;
+        }
+
         var gap = Target - Shown;
-        var leastStep = Target <= RES_DOWNLOAD_OVER && gap < CreepGap ? CreepStep : 1;
-        var step = Target < RES_PRELOAD_OVER ? MathF.Max(leastStep, gap * CatchUpShare) : RES_PRELOAD_OVER;
-        Shown = MathF.Min(RES_PRELOAD_OVER, Shown + step);
+        var leastStep = Target <= RES_DOWNLOAD_OVER && gap < CreepGap ? CreepStep : LeastStep;
+        Shown = MathF.Min(Target, Shown + MathF.Max(leastStep, gap * CatchUpShare));
     }
 
     /// <summary>Sets the target by the downloads that are still running.</summary>

@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Sdk.Storage.Records;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -7,7 +10,11 @@ namespace Bellhop.Game.Sdk.Storage;
 /// <summary>The JSON form of the save, on the device and in the cloud: one member per root, named after its class.</summary>
 internal static class SaveJson
 {
-    private static readonly DefaultContractResolver Contracts = new() { NamingStrategy = new LowerFirstLetter() };
+    // The records' accessors are compiled with the game, not emitted at the first read of a launch.
+    private static readonly DefaultContractResolver Contracts = new GeneratedAccessorContracts(RecordAccessors.Default)
+    {
+        NamingStrategy = new LowerFirstLetter(),
+    };
 
     public static string Write(IReadOnlyDictionary<string, StorageBase> roots, NullValueHandling nulls) =>
         JsonConvert.SerializeObject(roots, new JsonSerializerSettings { ContractResolver = Contracts, NullValueHandling = nulls });
@@ -40,3 +47,8 @@ internal static class SaveJson
         protected override string ResolvePropertyName(string name) => char.ToLowerInvariant(name[0]) + name[1..];
     }
 }
+
+// Only the accessors of this generated code are used: the save's format is the one above.
+[JsonSerializable(typeof(StorageCommon))]
+[JsonSerializable(typeof(StorageBrast))]
+internal sealed partial class RecordAccessors : JsonSerializerContext;
