@@ -8,9 +8,11 @@ using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
+using BrevikKit.Asset;
 using Quorvane.Config.RewardAd;
 using static Bellhop.Game.Config.Common.RewardIdEnum;
 
@@ -209,5 +211,37 @@ public sealed class LevelStartTests : IDisposable
 
         Assert.True(IsPlaying);
         Assert.Empty(Level.BoostInfos);
+    }
+
+    // The windows that start a level are read while the map shows, a moment into each pass of its queue, one a frame,
+    // so that neither tap finds a template to parse.
+    [Fact]
+    public void The_map_reads_the_windows_that_start_a_level_before_they_are_opened()
+    {
+        _host.ToLobby(nextLevel: 2);
+        var asked = new AskedFor();
+        ResourcesManager.Instance.Overlay = asked;
+        WorldCheckModel.Instance.ResetData();
+        WorldCheckModel.Instance.TryContinueCheck();
+        _host.Run(0.5f);
+        Assert.Empty(asked.Windows);
+
+        _host.Run(1.5f);
+        Assert.Equal(["ui/gameui/levelstartui", "ui/common/gameui", "ui/gameui/levelstarttargetui"], asked.Windows.Select(path => path.ToLowerInvariant()).Distinct());
+        Assert.Null(LevelStartUIController.GetWindow());
+    }
+
+    private sealed class AskedFor : IAssetSource
+    {
+        private static readonly string[] Entry = ["levelstartui", "gameui", "levelstarttargetui"];
+
+        public List<string> Windows { get; } = [];
+
+        public T? Load<T>(string path) where T : class
+        {
+            if (typeof(T) == typeof(Node) && Entry.Contains(Path.GetFileName(path), StringComparer.OrdinalIgnoreCase))
+                Windows.Add(path);
+            return null;
+        }
     }
 }
