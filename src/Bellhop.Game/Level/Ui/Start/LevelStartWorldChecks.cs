@@ -3,10 +3,11 @@ using Bellhop.Game.Level.Ui.Target;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
+using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Start;
 
-/// <summary>After a win the map's queue offers the next level; meanwhile the windows that start a level are read.</summary>
+/// <summary>After a win the map's queue offers the next level; meanwhile what starting a level shows and plays is read.</summary>
 [WorldChecks]
 public static class LevelStartWorldChecks
 {
@@ -28,7 +29,8 @@ public static class LevelStartWorldChecks
         return true;
     }
 
-    // Each pass of the queue reads them again, one a frame: the loaded templates are kept only for a while.
+    // Each pass of the queue reads them again, one a frame, and the hotel's music for its levels last: what was loaded
+    // is kept only for a while.
     [WorldCheckHead(4)]
     private static void ReadEntryWindowsAhead() => UIRoot.Instance.StartRoutine(ReadAhead());
 
@@ -40,5 +42,8 @@ public static class LevelStartWorldChecks
             UIRoot.Instance.LoadTemplate(path);
             yield return null;
         }
+
+        if (MapModel.Instance.CurWorldMapConfig.MapInGameMusic is { Length: > 0 } music)
+            AudioManager.Instance.LoadAudio(AudioType.MUSIC, $"{music}/{music}");
     }
 }

@@ -213,10 +213,10 @@ public sealed class LevelStartTests : IDisposable
         Assert.Empty(Level.BoostInfos);
     }
 
-    // The windows that start a level are read while the map shows, a moment into each pass of its queue, one a frame,
-    // so that neither tap finds a template to parse.
+    // The windows that start a level and the hotel's music for its levels are read while the map shows, a moment into
+    // each pass of its queue, one a frame, so that neither tap finds a template to parse or a tune to decode.
     [Fact]
-    public void The_map_reads_the_windows_that_start_a_level_before_they_are_opened()
+    public void The_map_reads_what_starting_a_level_shows_and_plays_before_it_is_needed()
     {
         _host.ToLobby(nextLevel: 2);
         var asked = new AskedFor();
@@ -225,9 +225,11 @@ public sealed class LevelStartTests : IDisposable
         WorldCheckModel.Instance.TryContinueCheck();
         _host.Run(0.5f);
         Assert.Empty(asked.Windows);
+        Assert.Empty(asked.Music);
 
         _host.Run(1.5f);
         Assert.Equal(["ui/gameui/levelstartui", "ui/common/gameui", "ui/gameui/levelstarttargetui"], asked.Windows.Select(path => path.ToLowerInvariant()).Distinct());
+        Assert.Contains(asked.Music, path => path.Contains(MapModel.Instance.CurWorldMapConfig.MapInGameMusic, StringComparison.OrdinalIgnoreCase));
         Assert.Null(LevelStartUIController.GetWindow());
     }
 
@@ -237,8 +239,12 @@ public sealed class LevelStartTests : IDisposable
 
         public List<string> Windows { get; } = [];
 
+        public List<string> Music { get; } = [];
+
         public T? Load<T>(string path) where T : class
         {
+            if (typeof(T) == typeof(AudioClip))
+                Music.Add(path);
             if (typeof(T) == typeof(Node) && Entry.Contains(Path.GetFileName(path), StringComparer.OrdinalIgnoreCase))
                 Windows.Add(path);
             return null;
