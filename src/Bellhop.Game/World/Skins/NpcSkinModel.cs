@@ -80,7 +80,6 @@ public sealed class NpcSkinModel : Manager<NpcSkinModel>
         SetRedPointStatus(true);
     }
 
-    /// <summary>Places a skin's badge in another window; null when it has no picture, or its grade no badge of that style.</summary>
     /// <summary>Starts decoding the pages that the skins' badges draw from, for a window about to show them.</summary>
     public void ReadAhead(IEnumerable<int> skinIds)
     {
@@ -89,6 +88,7 @@ public sealed class NpcSkinModel : Manager<NpcSkinModel>
             ResourcesManager.Instance.FindSpriteAtlas(atlas)?.DecodeAhead();
     }
 
+    /// <summary>Places a skin's badge in another window; null when it has no picture, or its grade no badge of that style.</summary>
     public NpcSkinQualityUIController? AddSkinQualityUI(Node parent, int npcSkinId, QualityType qualityType)
     {
         if (NpcSkinConfigManager.Instance.GetChangeSkinConfig(npcSkinId) is not { BigImage.Length: > 0 } skin)
