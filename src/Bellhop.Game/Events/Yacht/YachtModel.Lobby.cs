@@ -5,6 +5,7 @@ using Bellhop.Game.Config.Shop;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
@@ -79,26 +80,27 @@ public sealed partial class YachtModel
 
     public bool TryOpenSkinBundle() => TryOpenSkinBundle1() || TryOpenSkinBundle2();
 
-    public bool TryOpenSkinBundle1()
+    public bool TryOpenSkinBundle1() =>
+        IsActivityOpened() && TryShowSkinBundle(1, GetStorageActivityData().LastOpenSkinBundleTime1, record => record.LastOpenSkinBundleTime1 = Now);
+
+    public bool TryOpenSkinBundle2() =>
+        IsActivityInReward() && TryShowSkinBundle(2, GetStorageActivityData().LastOpenSkinBundleTime2, record => record.LastOpenSkinBundleTime2 = Now);
+
+    // The bundle's portraits and badges lie on pages that the map seldom draws: they are read first, and the window
+    // opens once they are decoded. It counts as shown for the day only when it opens.
+    private bool TryShowSkinBundle(int id, long lastShown, Action<StorageYachtActivity> markShown)
     {
-        var record = GetStorageActivityData();
-        if (!IsActivityOpened() || !TryShowSkinBundle(1, record.LastOpenSkinBundleTime1))
+        if (ShownToday(lastShown) || !GetSkinBundleCanBuyState(id) || !YachtSkinBundleController.ReadAhead(id))
             return false;
-        record.LastOpenSkinBundleTime1 = Now;
+        WorldCheckModel.Instance.OpenSoon(() =>
+        {
+            if (YachtSkinBundleController.Open(id, true) is null)
+                return false;
+            markShown(GetStorageActivityData());
+            return true;
+        });
         return true;
     }
-
-    public bool TryOpenSkinBundle2()
-    {
-        var record = GetStorageActivityData();
-        if (!IsActivityInReward() || !TryShowSkinBundle(2, record.LastOpenSkinBundleTime2))
-            return false;
-        record.LastOpenSkinBundleTime2 = Now;
-        return true;
-    }
-
-    private bool TryShowSkinBundle(int id, long lastShown) =>
-        !ShownToday(lastShown) && GetSkinBundleCanBuyState(id) && YachtSkinBundleController.Open(id, true) is not null;
 
     public bool HasSkinBundleContainShopItemId(int shopItemId) =>
         YachtConfigManager.Instance.YachtSkinBundleConfigs?.Any(bundle => bundle.ShopItemId == shopItemId) == true;

@@ -9,6 +9,7 @@ using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Skins;
+using BrevikKit.Asset;
 using ButtonType = Bellhop.Game.MainUi.Buttons.MainUIButtonListLeftController.ButtonType;
 
 namespace Bellhop.Game.Events.Yacht;
@@ -18,6 +19,7 @@ public sealed class YachtSkinBundleController : PassPopup<YachtSkinBundleGirlVie
 {
     public const string RewardItemTemplate = "UI/Yacht/YachtSkinBundleRewardItem";
     private const string Folder = "Yacht/";
+    private const string EventAtlas = "YachtAtlas/YachtAtlas";
 
     private static readonly HostLocal<YachtSkinBundleConfig?> Shown = new();
 
@@ -35,6 +37,19 @@ public sealed class YachtSkinBundleController : PassPopup<YachtSkinBundleGirlVie
     public static bool IsOwnWindow([NotNullWhen(true)] string? path) =>
         path is { Length: > 0 } && path.StartsWith(Folder + "YachtSkinBundle", StringComparison.Ordinal)
         && path.Length > Folder.Length && path[Folder.Length..].All(char.IsAsciiLetterOrDigit);
+
+    /// <summary>
+    /// Starts decoding the pages that the bundle's window draws and the map seldom holds: the skins' portraits and
+    /// badges, and the event's own pictures. False for a bundle whose window cannot open.
+    /// </summary>
+    public static bool ReadAhead(int skinBundleId)
+    {
+        if (YachtConfigManager.Instance.GetYachtSkinBundleConfig(skinBundleId) is not { } row || WindowPathOf(row) is null)
+            return false;
+        NpcSkinModel.Instance.ReadAhead(row.RewardSkinIds);
+        ResourcesManager.Instance.FindSpriteAtlas(EventAtlas)?.DecodeAhead();
+        return true;
+    }
 
     public static YachtSkinBundleController? Open(int skinBundleId, bool isAuto)
     {

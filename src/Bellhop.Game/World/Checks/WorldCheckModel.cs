@@ -21,6 +21,10 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     private const string ContinueChecksKey = "CloseWindowWorldCheckModelTryContinueCheck";
     private const int ContinueChecksDelayMs = 100;
     private const string MapSelectionPath = "ChooseMap/ChooseMapUI";
+    private const string OpenSoonKey = "WorldCheckModelOpenSoon";
+
+    // Long enough to decode a page of a few megapixels on another thread, so that it only goes up in a frame of its own.
+    private const int ReadAheadMs = 100;
 
     private readonly List<Action> BottomCheckList = [];
 
@@ -89,6 +93,23 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
         if (CurWorldCheckData.CheckAction())
             PreCheckIsSuccess = true;
     }
+
+    /// <summary>
+    /// For a check whose popup has asked for its pictures ahead: opens it a moment later, when the map is still free,
+    /// so that the frame which first draws it finds its pages decoded. The check answers true, since the queue now waits
+    /// for that popup; should another window have come meanwhile, its closing goes on with the queue, and so does a
+    /// popup that did not open.
+    /// </summary>
+    public void OpenSoon(Func<bool> open) =>
+        DelayActionManager.Instance.DebounceInMainThread(OpenSoonKey, ReadAheadMs, () =>
+        {
+            if (!CanContinue)
+                return;
+            if (Input.PointerHeld)
+                OpenSoon(open);
+            else if (!open())
+                TryContinueCheck();
+        });
 
     /// <summary>Has the action run after all popups, or at once when they are over.</summary>
     public void AddBottomCheck(Action action)

@@ -4,6 +4,7 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Characters;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Sdk.Storage;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.World.Skins;
 
@@ -11,6 +12,9 @@ namespace Bellhop.Game.World.Skins;
 public sealed class NpcSkinModel : Manager<NpcSkinModel>
 {
     private const string RedPointEntry = "ChangeSkinRedPoint";
+
+    // The frames of every grade of badge.
+    private const string BadgeAtlas = "SkinAtlas/SkinAtlas";
 
     /// <summary>The two styles of a skin's badge.</summary>
     public enum QualityType
@@ -74,6 +78,14 @@ public sealed class NpcSkinModel : Manager<NpcSkinModel>
         QvBI.Instance.SendItemChangeEvent(BiItem.NpcSkin, rewardNum, 0, args);
         SetSkinOwnState(skin.StorageKey, true);
         SetRedPointStatus(true);
+    }
+
+    /// <summary>Starts decoding the pages that the skins' badges draw from, for a window about to show them.</summary>
+    public void ReadAhead(IEnumerable<int> skinIds)
+    {
+        var atlases = skinIds.Select(id => NpcSkinConfigManager.Instance.GetChangeSkinConfig(id)?.BigImageAtlas).Append(BadgeAtlas);
+        foreach (var atlas in atlases.OfType<string>().Where(atlas => atlas.Length > 0).Distinct(StringComparer.Ordinal))
+            ResourcesManager.Instance.FindSpriteAtlas(atlas)?.DecodeAhead();
     }
 
     /// <summary>Places a skin's badge in another window; null when it has no picture, or its grade no badge of that style.</summary>

@@ -63,6 +63,28 @@ public sealed class YachtLobbyTests : YachtFixture
         Assert.Equal((hotel, 0), (MapModel.Instance.CurMapId, MapModel.Instance.CurAloneMapId));
     }
 
+    // The bundle's pictures are read first and its window opens a moment later, never in the frame that reads them. It
+    // counts as shown for the day only once it opens: a window that came in between keeps it for the next pass.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSkinBundleOpensAMomentAfterItsCheckAndOnlyOverAFreeMap(bool anotherWindowComes)
+    {
+        EnterAndSettle(MapModel.Instance.CurMapId);
+        Deliver(Config(), id: "yacht_bundle");
+        Yacht.GetStorageActivityData().LastOpenSkinBundleTime1 = 0;
+        WorldCheckModel.Instance.ResetData();
+
+        Assert.True(Yacht.TryOpenSkinBundle1());
+        Assert.Null(YachtSkinBundleController.GetWindow());
+        if (anotherWindowComes)
+            YachtNormalNoticeController.Open();
+        Host.Run(0.5f);
+
+        Assert.Equal(!anotherWindowComes, YachtSkinBundleController.GetWindow() is { mIsOpen: true });
+        Assert.Equal(!anotherWindowComes, YachtModel.ShownToday(Yacht.GetStorageActivityData().LastOpenSkinBundleTime1));
+    }
+
     // Enters a map and closes the popups of its queue until the queue is over.
     private void EnterAndSettle(int mapId)
     {

@@ -1,12 +1,24 @@
+using Bellhop.Game.Level.Ui.Hud;
+using Bellhop.Game.Level.Ui.Target;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
+using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Start;
 
-/// <summary>After a win the map's queue offers the next level.</summary>
+/// <summary>After a win the map's queue offers the next level; meanwhile what starting a level shows and plays is read.</summary>
 [WorldChecks]
 public static class LevelStartWorldChecks
 {
+    // A moment after the map comes, so that its own first frames are not made longer.
+    private const float ReadAheadAfterSeconds = 1;
+
+    // The start window, the level's screen and its target: parsing their templates was most of the frames of the taps on
+    // a level and on play.
+    private static readonly string[] EntryWindows =
+        [LevelStartUIController.WindowPath, GameUIView.AssetPath4UIWindow, LevelStartTargetUIController.WindowPath];
+
     [WorldCheck("CheckOpenLevelStart")]
     private static bool CheckOpenLevelStart()
     {
@@ -15,5 +27,23 @@ public static class LevelStartWorldChecks
 
         LevelStartUIController.Open();
         return true;
+    }
+
+    // Each pass of the queue reads them again, one a frame, and the hotel's music for its levels last: what was loaded
+    // is kept only for a while.
+    [WorldCheckHead(4)]
+    private static void ReadEntryWindowsAhead() => UIRoot.Instance.StartRoutine(ReadAhead());
+
+    private static IEnumerator ReadAhead()
+    {
+        yield return Wait.UnscaledSeconds(ReadAheadAfterSeconds);
+        foreach (var path in EntryWindows)
+        {
+            UIRoot.Instance.LoadTemplate(path);
+            yield return null;
+        }
+
+        if (MapModel.Instance.CurWorldMapConfig.MapInGameMusic is { Length: > 0 } music)
+            AudioManager.Instance.LoadAudio(AudioType.MUSIC, $"{music}/{music}");
     }
 }

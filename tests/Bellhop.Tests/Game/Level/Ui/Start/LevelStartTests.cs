@@ -8,9 +8,11 @@ using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
+using BrevikKit.Asset;
 using Quorvane.Config.RewardAd;
 using static Bellhop.Game.Config.Common.RewardIdEnum;
 
@@ -209,5 +211,43 @@ public sealed class LevelStartTests : IDisposable
 
         Assert.True(IsPlaying);
         Assert.Empty(Level.BoostInfos);
+    }
+
+    // The windows that start a level and the hotel's music for its levels are read while the map shows, a moment into
+    // each pass of its queue, one a frame, so that neither tap finds a template to parse or a tune to decode.
+    [Fact]
+    public void The_map_reads_what_starting_a_level_shows_and_plays_before_it_is_needed()
+    {
+        _host.ToLobby(nextLevel: 2);
+        var asked = new AskedFor();
+        ResourcesManager.Instance.Overlay = asked;
+        WorldCheckModel.Instance.ResetData();
+        WorldCheckModel.Instance.TryContinueCheck();
+        _host.Run(0.5f);
+        Assert.Empty(asked.Windows);
+        Assert.Empty(asked.Music);
+
+        _host.Run(1.5f);
+        Assert.Equal(["ui/gameui/levelstartui", "ui/common/gameui", "ui/gameui/levelstarttargetui"], asked.Windows.Select(path => path.ToLowerInvariant()).Distinct());
+        Assert.Contains(asked.Music, path => path.Contains(MapModel.Instance.CurWorldMapConfig.MapInGameMusic, StringComparison.OrdinalIgnoreCase));
+        Assert.Null(LevelStartUIController.GetWindow());
+    }
+
+    private sealed class AskedFor : IAssetSource
+    {
+        private static readonly string[] Entry = ["levelstartui", "gameui", "levelstarttargetui"];
+
+        public List<string> Windows { get; } = [];
+
+        public List<string> Music { get; } = [];
+
+        public T? Load<T>(string path) where T : class
+        {
+            if (typeof(T) == typeof(AudioClip))
+                Music.Add(path);
+            if (typeof(T) == typeof(Node) && Entry.Contains(Path.GetFileName(path), StringComparer.OrdinalIgnoreCase))
+                Windows.Add(path);
+            return null;
+        }
     }
 }
