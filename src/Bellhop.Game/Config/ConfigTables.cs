@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -22,6 +25,9 @@ public sealed class ConfigTables
     private static readonly IContractResolver Contracts = JsonSerializer.CreateDefault(Settings).ContractResolver;
     private static readonly HostLocal<Action<TableRead>?> Watcher = new();
 
+    // The readings of shipped texts whose rows nothing changes, kept for every game of the process (see ParseSharedRows).
+    private static readonly ConcurrentDictionary<SharedKey, Lazy<object>> SharedReads = new();
+
     private readonly JObject _tables;
     private readonly ConfigSource _source;
 
@@ -33,7 +39,18 @@ public sealed class ConfigTables
         new(Read(text) as JObject ?? throw new JsonException("Expected an object of tables."), source);
 
     /// <summary>Reads a bare array of rows; from <paramref name="ahead"/> when that was started on this text and source.</summary>
-    public static List<T> ParseRows<T>(string text, ConfigSource source = default, RowsAhead<T>? ahead = null) =>
+    public static List<T> ParseRows<T>(string text, ConfigSource source = default, RowsAhead<T>? ahead = null)
+    {
+        var rows = Report(ahead?.Take(text, source) ?? ReadRows<T>(text, source), source, table: null);
+        return typeof(ISharedRow).IsAssignableFrom(typeof(T)) ? [.. rows] : rows;
+    }
+
+    /// <summary>
+    /// Reads a bare array of rows that nothing changes once read, once a process for each shipped text: every game of
+    /// the process that reads the same text gets the same rows, and what the reading found wrong is reported to each
+    /// as if it had read the text itself. A text from outside, or one that does not read, is read afresh each time.
+    /// </summary>
+    public static IReadOnlyList<T> ParseSharedRows<T>(string text, ConfigSource source, RowsAhead<T>? ahead = null) where T : ISharedRow =>
         Report(ahead?.Take(text, source) ?? ReadRows<T>(text, source), source, table: null);
 
     /// <summary>
@@ -56,6 +73,19 @@ public sealed class ConfigTables
 
     private static RowsRead<T> ReadRows<T>(string text, ConfigSource source)
     {
+        if (source.FromOutside || !typeof(ISharedRow).IsAssignableFrom(typeof(T)))
+            return ReadRowsAfresh<T>(text, source);
+
+        var key = new SharedKey(typeof(T), source, text.Length, System.Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(text.AsSpan()))));
+        var shared = SharedReads.GetOrAdd(key, _ => new Lazy<object>(() => ReadRowsAfresh<T>(text, source)));
+        var read = (RowsRead<T>)shared.Value;
+        if (read.Failure is not null)
+            SharedReads.TryRemove(new KeyValuePair<SharedKey, Lazy<object>>(key, shared));
+        return read;
+    }
+
+    private static RowsRead<T> ReadRowsAfresh<T>(string text, ConfigSource source)
+    {
         try
         {
             return Convert<T>(Read(text), source, table: null);
@@ -74,7 +104,7 @@ public sealed class ConfigTables
             return new RowsRead<T>([], unknown, null);
         try
         {
-            var list = rows is null ? [] : JsonConvert.DeserializeObject<List<T>>(rows.ToString(Formatting.None), Settings) ?? [];
+            var list = rows is null ? [] : ReadList<T>(rows);
             if (list.Exists(row => row is null))
                 throw new JsonException($"A {typeof(T).Name} row is null.");
             return new RowsRead<T>(list, unknown, null);
@@ -82,6 +112,21 @@ public sealed class ConfigTables
         catch (JsonException exception)
         {
             return new RowsRead<T>([], unknown, ExceptionDispatchInfo.Capture(exception));
+        }
+    }
+
+    // Straight from the parsed tokens, as the text would read: nothing is written out and parsed again. A number too
+    // large for its column fails as it would in the text.
+    private static List<T> ReadList<T>(JToken rows)
+    {
+        using var reader = new JTokenReader(rows);
+        try
+        {
+            return JsonSerializer.CreateDefault(Settings).Deserialize<List<T>>(reader) ?? [];
+        }
+        catch (OverflowException exception)
+        {
+            throw new JsonReaderException($"The number at '{reader.Path}' is too large or small for its column.", exception);
         }
     }
 
@@ -95,7 +140,8 @@ public sealed class ConfigTables
         }
 
         read.Failure?.Throw();
-        Watcher.Value?.Invoke(new TableRead(source, table, [.. read.Rows.Cast<object>()]));
+        if (Watcher.Value is { } watch)
+            watch(new TableRead(source, table, [.. read.Rows.Cast<object>()]));
         return read.Rows;
     }
 
@@ -158,6 +204,15 @@ public sealed class ConfigTables
         }
     }
 }
+
+/// <summary>
+/// A row that nothing changes once it is read, so that the games of one process can share one reading of a shipped
+/// text (<see cref="ConfigTables.ParseSharedRows{T}"/>). Its properties are set only while it is read.
+/// </summary>
+public interface ISharedRow;
+
+// A shipped text by its row type, its name and its content.
+internal readonly record struct SharedKey(Type Row, ConfigSource Source, int Length, string Hash);
 
 /// <summary>Where a configuration text came from. A text from outside the package must fit its row types exactly.</summary>
 public readonly record struct ConfigSource(string Name, bool FromOutside = false)
