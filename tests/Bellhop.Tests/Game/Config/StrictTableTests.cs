@@ -71,6 +71,24 @@ public sealed class StrictTableTests : IDisposable
         Assert.Equal([Fault, Fault], other.TakeFaults());
     }
 
+    [Fact]
+    public void GamesThatShareAParsedTextEachMakeRowsOfTheirOwnAndEachHearOfItsFaults()
+    {
+        var text = $$"""{"rewards":[{"Id":1,"Name":"{{Guid.NewGuid()}}"},{"Id":2,"Imgae":"x"}]}""";
+        var source = new ConfigSource("Configs/CommonConfig/game");
+        const string Fault = "Configs/CommonConfig/game, table 'rewards', row 2: RewardsConfig has no column 'Imgae'.";
+        var mine = ConfigTables.Parse(text, source).Rows<RewardsConfig>("rewards");
+        mine[0].Name = "changed";
+        mine.RemoveAt(1);
+
+        using var other = GameHost.Bare();
+        var theirs = ConfigTables.Parse(text, source).Rows<RewardsConfig>("rewards");
+        Assert.Equal([1, 2], theirs.Select(row => row.Id));
+        Assert.NotEqual("changed", theirs[0].Name);
+        Assert.Equal([Fault], _host.TakeFaults());
+        Assert.Equal([Fault], other.TakeFaults());
+    }
+
     [Theory]
     [InlineData("""[{"Key":"a","Valeu":"A"}]""", typeof(UnknownColumnException))]
     [InlineData("""[{"Key":"a",""", typeof(JsonException))]
