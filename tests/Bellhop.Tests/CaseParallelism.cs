@@ -10,12 +10,16 @@ namespace Bellhop.Tests;
 /// Runs the cases of one test class side by side, not only the classes: every case builds its own games, and a class
 /// of many slow cases would otherwise set the wall time of the whole run. A class keeps its cases one after the other
 /// when they can share something: a class fixture, a collection named on it, or a static field that can change.
-/// Every case, in turn or not, waits for one of as many places as the runner has threads.
+/// Every case, in turn or not, waits for one of as many places as the runner has threads, unless its class waits in
+/// real time (<see cref="WaitsInRealTimeAttribute"/>).
 /// </summary>
 public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramework(diagnostics)
 {
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
         new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+
+    /// <summary>Whether the cases of this class spend most of their time waiting in real time, and so take no place.</summary>
+    public static bool WaitsInRealTime(Type type) => type.IsDefined(typeof(WaitsInRealTimeAttribute), inherit: true);
 
     /// <summary>Whether the cases of this class may run at the same time.</summary>
     public static bool RunsSideBySide(Type type) =>
@@ -79,6 +83,7 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
         : XunitTestClassRunner(testClass, @class, testCases, diagnostics, messageBus, orderer, aggregator, cancellation, collectionFixtures)
     {
         private readonly bool _sideBySide = RunsSideBySide(@class.Type);
+        private readonly bool _waits = WaitsInRealTime(@class.Type);
 
         protected override Task<RunSummary> RunTestMethodsAsync() =>
             _sideBySide
@@ -88,11 +93,11 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
 
         protected override Task<RunSummary> RunTestMethodAsync(ITestMethod testMethod, IReflectionMethodInfo method,
             IEnumerable<IXunitTestCase> testCases, object[] constructorArguments) =>
-            new MethodRunner(places, _sideBySide, testMethod, Class, method, testCases, DiagnosticMessageSink, MessageBus,
+            new MethodRunner(_waits ? null : places, _sideBySide, testMethod, Class, method, testCases, DiagnosticMessageSink, MessageBus,
                 new ExceptionAggregator(Aggregator), CancellationTokenSource, constructorArguments).RunAsync();
     }
 
-    private sealed class MethodRunner(SemaphoreSlim places, bool sideBySide, ITestMethod testMethod, IReflectionTypeInfo @class,
+    private sealed class MethodRunner(SemaphoreSlim? places, bool sideBySide, ITestMethod testMethod, IReflectionTypeInfo @class,
         IReflectionMethodInfo method, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics, IMessageBus messageBus,
         ExceptionAggregator aggregator, CancellationTokenSource cancellation, object[] constructorArguments)
         : XunitTestMethodRunner(testMethod, @class, method, testCases, diagnostics, messageBus, aggregator, cancellation, constructorArguments)
@@ -101,18 +106,27 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
             sideBySide ? All(TestCases.Select(test => (Func<Task<RunSummary>>)(() => RunTestCaseAsync(test)))) : base.RunTestCasesAsync();
 
         // On a pool thread of its own once a place is free, so that a case that waits does not hold up the others, and
-        // a time limit counts the case and not its wait for a place.
+        // a time limit counts the case and not its wait for a place. A case that mostly sleeps takes none.
         protected override async Task<RunSummary> RunTestCaseAsync(IXunitTestCase testCase)
         {
-            await places.WaitAsync();
+            if (places is not null)
+                await places.WaitAsync();
             try
             {
                 return await Task.Run(() => base.RunTestCaseAsync(testCase));
             }
             finally
             {
-                places.Release();
+                places?.Release();
             }
         }
     }
 }
+
+/// <summary>
+/// The cases of this class spend most of their time asleep, waiting a frame at a time for real sockets on this machine
+/// (<c>paced: true</c>): they take none of the runner's places, which are one a core, so that the cores keep busy
+/// with other cases meanwhile.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class WaitsInRealTimeAttribute : Attribute;

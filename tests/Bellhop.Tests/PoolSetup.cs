@@ -1,8 +1,9 @@
 using System.Runtime.CompilerServices;
+using Bellhop.Game.Config;
 
 namespace Bellhop.Tests;
 
-/// <summary>The thread pool as the test run needs it, set before the first test.</summary>
+/// <summary>The thread pool and the tables' reading as the test run needs them, set before the first test.</summary>
 internal static class PoolSetup
 {
     // The runner plays many games at once on pool threads, each sleeping between its paced frames, while the replies
@@ -10,4 +11,8 @@ internal static class PoolSetup
     // grown, or a request times out before its server has seen it.
     [ModuleInitializer]
     internal static void Widen() => ThreadPool.SetMinThreads(Math.Max(64, Environment.ProcessorCount * 4), 64);
+
+    // Every game of the run reads the same shipped tables: each text is parsed once, and each game makes its own rows.
+    [ModuleInitializer]
+    internal static void ShareTables() => AppContext.SetSwitch(ConfigTables.ShareParsedTextsSwitch, true);
 }

@@ -1,4 +1,8 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -22,18 +26,45 @@ public sealed class ConfigTables
     private static readonly IContractResolver Contracts = JsonSerializer.CreateDefault(Settings).ContractResolver;
     private static readonly HostLocal<Action<TableRead>?> Watcher = new();
 
+    // The readings of shipped texts whose rows nothing changes, kept for every game of the process (see ParseSharedRows),
+    // and the parsed shipped texts while ShareParsedTexts is on.
+    private static readonly ConcurrentDictionary<SharedKey, Lazy<object>> SharedReads = new();
+
+    // The columns that a row type lacks in a table of a shared parsed text, found once for each.
+    private static readonly ConditionalWeakTable<JToken, ConcurrentDictionary<(Type Row, ConfigSource Source, string? Table), List<string>>> SharedUnknown = new();
+
     private readonly JObject _tables;
     private readonly ConfigSource _source;
 
     private ConfigTables(JObject tables, ConfigSource source) => (_tables, _source) = (tables, source);
 
+    /// <summary>
+    /// The switch (<see cref="AppContext.SetSwitch"/>) that has each shipped text parsed once a process, its tokens kept
+    /// and read by every game that reads the same text; each game still makes rows of its own. For a process that plays
+    /// many games (the tests, the tools' check): a game reads each text once, and would only keep them.
+    /// </summary>
+    public const string ShareParsedTextsSwitch = "Bellhop.Config.ShareParsedTexts";
+
+    private static bool ShareParsedTexts => AppContext.TryGetSwitch(ShareParsedTextsSwitch, out var on) && on;
+
     public IEnumerable<string> Names => _tables.Properties().Select(table => table.Name);
 
     public static ConfigTables Parse(string text, ConfigSource source = default) =>
-        new(Read(text) as JObject ?? throw new JsonException("Expected an object of tables."), source);
+        new(Read(text, source) as JObject ?? throw new JsonException("Expected an object of tables."), source);
 
     /// <summary>Reads a bare array of rows; from <paramref name="ahead"/> when that was started on this text and source.</summary>
-    public static List<T> ParseRows<T>(string text, ConfigSource source = default, RowsAhead<T>? ahead = null) =>
+    public static List<T> ParseRows<T>(string text, ConfigSource source = default, RowsAhead<T>? ahead = null)
+    {
+        var rows = Report(ahead?.Take(text, source) ?? ReadRows<T>(text, source), source, table: null);
+        return typeof(ISharedRow).IsAssignableFrom(typeof(T)) ? [.. rows] : rows;
+    }
+
+    /// <summary>
+    /// Reads a bare array of rows that nothing changes once read, once a process for each shipped text: every game of
+    /// the process that reads the same text gets the same rows, and what the reading found wrong is reported to each
+    /// as if it had read the text itself. A text from outside, or one that does not read, is read afresh each time.
+    /// </summary>
+    public static IReadOnlyList<T> ParseSharedRows<T>(string text, ConfigSource source, RowsAhead<T>? ahead = null) where T : ISharedRow =>
         Report(ahead?.Take(text, source) ?? ReadRows<T>(text, source), source, table: null);
 
     /// <summary>
@@ -52,13 +83,42 @@ public sealed class ConfigTables
     /// <summary>Tells <paramref name="watch"/> of every table that this host reads from now on, with its rows.</summary>
     public static void Watch(Action<TableRead> watch) => Watcher.Value += watch;
 
+    private static JToken? Read(string text, ConfigSource source) =>
+        ShareParsedTexts && !source.FromOutside
+            ? Shared<JToken?>(typeof(JToken), text, source, () => Read(text), _ => false)
+            : Read(text);
+
     private static JToken? Read(string text) => JsonConvert.DeserializeObject<JToken>(text, Settings);
 
-    private static RowsRead<T> ReadRows<T>(string text, ConfigSource source)
+    private static RowsRead<T> ReadRows<T>(string text, ConfigSource source) =>
+        source.FromOutside || !typeof(ISharedRow).IsAssignableFrom(typeof(T))
+            ? ReadRowsAfresh<T>(text, source)
+            : Shared(typeof(T), text, source, () => ReadRowsAfresh<T>(text, source), read => read.Failure is not null);
+
+    // What is made of a shipped text once a process for each kind of reading; one that failed is not kept.
+    private static TRead Shared<TRead>(Type kind, string text, ConfigSource source, Func<TRead> read, Func<TRead, bool> failed)
+    {
+        var key = new SharedKey(kind, source, text.Length, System.Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(text.AsSpan()))));
+        var shared = SharedReads.GetOrAdd(key, _ => new Lazy<object>(() => read()!));
+        try
+        {
+            var value = (TRead)shared.Value;
+            if (failed(value))
+                SharedReads.TryRemove(new KeyValuePair<SharedKey, Lazy<object>>(key, shared));
+            return value;
+        }
+        catch (JsonException)
+        {
+            SharedReads.TryRemove(new KeyValuePair<SharedKey, Lazy<object>>(key, shared));
+            throw;
+        }
+    }
+
+    private static RowsRead<T> ReadRowsAfresh<T>(string text, ConfigSource source)
     {
         try
         {
-            return Convert<T>(Read(text), source, table: null);
+            return Convert<T>(Read(text, source), source, table: null);
         }
         catch (JsonException exception)
         {
@@ -69,12 +129,15 @@ public sealed class ConfigTables
     // Touches nothing of the host, so that it can run on any thread: what it finds is reported by Report.
     private static RowsRead<T> Convert<T>(JToken? rows, ConfigSource source, string? table)
     {
-        var unknown = rows is JArray array ? UnknownColumnMessages(array, typeof(T), source, table) : [];
+        var unknown = rows is not JArray array ? []
+            : ShareParsedTexts && !source.FromOutside
+                ? SharedUnknown.GetOrCreateValue(array).GetOrAdd((typeof(T), source, table), _ => UnknownColumnMessages(array, typeof(T), source, table))
+                : UnknownColumnMessages(array, typeof(T), source, table);
         if (source.FromOutside && unknown.Count > 0)
             return new RowsRead<T>([], unknown, null);
         try
         {
-            var list = rows is null ? [] : JsonConvert.DeserializeObject<List<T>>(rows.ToString(Formatting.None), Settings) ?? [];
+            var list = rows is null ? [] : ReadList<T>(rows);
             if (list.Exists(row => row is null))
                 throw new JsonException($"A {typeof(T).Name} row is null.");
             return new RowsRead<T>(list, unknown, null);
@@ -82,6 +145,21 @@ public sealed class ConfigTables
         catch (JsonException exception)
         {
             return new RowsRead<T>([], unknown, ExceptionDispatchInfo.Capture(exception));
+        }
+    }
+
+    // Straight from the parsed tokens, as the text would read: nothing is written out and parsed again. A number too
+    // large for its column fails as it would in the text.
+    private static List<T> ReadList<T>(JToken rows)
+    {
+        using var reader = new JTokenReader(rows);
+        try
+        {
+            return JsonSerializer.CreateDefault(Settings).Deserialize<List<T>>(reader) ?? [];
+        }
+        catch (OverflowException exception)
+        {
+            throw new JsonReaderException($"The number at '{reader.Path}' is too large or small for its column.", exception);
         }
     }
 
@@ -95,7 +173,8 @@ public sealed class ConfigTables
         }
 
         read.Failure?.Throw();
-        Watcher.Value?.Invoke(new TableRead(source, table, [.. read.Rows.Cast<object>()]));
+        if (Watcher.Value is { } watch)
+            watch(new TableRead(source, table, [.. read.Rows.Cast<object>()]));
         return read.Rows;
     }
 
@@ -158,6 +237,15 @@ public sealed class ConfigTables
         }
     }
 }
+
+/// <summary>
+/// A row that nothing changes once it is read, so that the games of one process can share one reading of a shipped
+/// text (<see cref="ConfigTables.ParseSharedRows{T}"/>). Its properties are set only while it is read.
+/// </summary>
+public interface ISharedRow;
+
+// A shipped text by its row type, its name and its content.
+internal readonly record struct SharedKey(Type Row, ConfigSource Source, int Length, string Hash);
 
 /// <summary>Where a configuration text came from. A text from outside the package must fit its row types exactly.</summary>
 public readonly record struct ConfigSource(string Name, bool FromOutside = false)

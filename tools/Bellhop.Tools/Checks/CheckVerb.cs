@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Bellhop.Game.Config;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Gallery;
 using Quorvane;
@@ -22,6 +23,8 @@ public sealed class CheckVerb : IVerb
         var command = new Command("check", "Loads all content and reports what is missing or points at nothing.") { quick, only };
         command.SetAction(arguments =>
         {
+            // Its games all read the same shipped tables.
+            AppContext.SetSwitch(ConfigTables.ShareParsedTextsSwitch, true);
             var checks = Discovery.All<IContentCheck>();
             var pictures = arguments.GetValue(quick) ? [] : GalleryVerb.Wanted(arguments.GetValue(only));
             return Report.Print(

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Text.RegularExpressions;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Tools.Driving;
@@ -14,7 +15,7 @@ public sealed partial class TranslationCheck : IContentCheck
         var english = texts[LocalizationManager.English];
         foreach (var locale in LocalizationManager.supportedLocale)
         {
-            var own = texts.GetValueOrDefault(locale) ?? [];
+            var own = texts.GetValueOrDefault(locale) ?? ReadOnlyDictionary<string, string>.Empty;
             if (Missing(english, own) is [_, ..] missing)
                 yield return $"'{locale}' has no text for {missing.Count} keys ({string.Join(", ", missing.Take(5))}{(missing.Count > 5 ? ", …" : "")}); `untranslated` lists them.";
             foreach (var (key, text) in own.Where(entry => english.ContainsKey(entry.Key)))
@@ -28,14 +29,14 @@ public sealed partial class TranslationCheck : IContentCheck
     }
 
     /// <summary>The texts of each language as its tables give them, without the English that stands in for a missing one.</summary>
-    public static Dictionary<string, Dictionary<string, string>> Load(GameHost host)
+    public static Dictionary<string, IReadOnlyDictionary<string, string>> Load(GameHost host)
     {
         host.LoadTables();
         return LocaleConfigManager.Instance.localeConfigs;
     }
 
     /// <summary>The keys of English that a language lacks, in English's order.</summary>
-    public static List<string> Missing(Dictionary<string, string> english, Dictionary<string, string> own) =>
+    public static List<string> Missing(IReadOnlyDictionary<string, string> english, IReadOnlyDictionary<string, string> own) =>
         [.. english.Keys.Where(key => !own.ContainsKey(key))];
 
     private static IEnumerable<string> Marks(string text) => Placeholders().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal);

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.CommandLine;
 using System.Text.Json;
 using Bellhop.Tools.Driving;
@@ -21,7 +22,7 @@ public sealed class UntranslatedVerb : IVerb
             var count = 0;
             foreach (var code in wanted.Where(code => code != LocalizationManager.English))
             {
-                var missing = TranslationCheck.Missing(english, texts.GetValueOrDefault(code) ?? []);
+                var missing = TranslationCheck.Missing(english, texts.GetValueOrDefault(code) ?? ReadOnlyDictionary<string, string>.Empty);
                 count += missing.Count;
                 if (missing.Count == 0)
                     continue;

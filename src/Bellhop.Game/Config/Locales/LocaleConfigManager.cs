@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Bellhop.Game.App;
 using Bellhop.Game.Ui.Localization;
@@ -11,15 +12,18 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
 {
     private const string FallbackLocale = "en";
 
+    // A language's texts by key, made once for each reading of its rows, which the games of a process share.
+    private static readonly ConditionalWeakTable<IReadOnlyList<LocaleItemConfig>, Language> Languages = new();
+
     private readonly HashSet<string> _expanding = [];
     private readonly HashSet<(string Locale, string Key)> _untranslated = [];
     private readonly Dictionary<string, RowsAhead<LocaleItemConfig>> _ahead = [];
     private bool _loadedFromApp;
 
     /// <summary>The loading screen's texts, by language and key, which are there before any download.</summary>
-    public Dictionary<string, Dictionary<string, string>> bakLocaleConfigs { get; } = [];
+    public Dictionary<string, IReadOnlyDictionary<string, string>> bakLocaleConfigs { get; } = [];
 
-    public Dictionary<string, Dictionary<string, string>> localeConfigs { get; } = [];
+    public Dictionary<string, IReadOnlyDictionary<string, string>> localeConfigs { get; } = [];
 
     [GeneratedRegex(@"%\{(.+?)\}")]
     private static partial Regex Placeholder { get; }
@@ -110,19 +114,32 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
 
     private static string MainPath(string locale) => "Configs/LocaleConfig/locale_" + locale;
 
-    private static void Read(string text, ConfigSource source, string locale, Dictionary<string, Dictionary<string, string>> tables,
+    private static void Read(string text, ConfigSource source, string locale, Dictionary<string, IReadOnlyDictionary<string, string>> tables,
         RowsAhead<LocaleItemConfig>? ahead)
     {
-        var table = new Dictionary<string, string>();
-        foreach (var row in ConfigTables.ParseRows(text, source, ahead))
-        {
-            if (row.Key.Length == 0)
-                DebugUtil.LogError("key is {0}  value is {1}", row.Key, row.Value);
-            else
-                table[row.Key] = row.Value;
-        }
+        var language = Languages.GetValue(ConfigTables.ParseSharedRows(text, source, ahead), Language.Of);
+        foreach (var value in language.Keyless)
+            DebugUtil.LogError("key is {0}  value is {1}", "", value);
+        if (language.Texts.Count > 0)
+            tables[locale] = language.Texts;
+    }
 
-        if (table.Count > 0)
-            tables[locale] = table;
+    // The texts by key, a later row replacing an earlier one, and the texts of rows without a key, which are left out.
+    private sealed record Language(IReadOnlyDictionary<string, string> Texts, List<string> Keyless)
+    {
+        public static Language Of(IReadOnlyList<LocaleItemConfig> rows)
+        {
+            var texts = new Dictionary<string, string>(rows.Count);
+            var keyless = new List<string>();
+            foreach (var row in rows)
+            {
+                if (row.Key.Length == 0)
+                    keyless.Add(row.Value);
+                else
+                    texts[row.Key] = row.Value;
+            }
+
+            return new Language(texts.AsReadOnly(), keyless);
+        }
     }
 }

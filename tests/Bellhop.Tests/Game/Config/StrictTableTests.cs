@@ -52,6 +52,43 @@ public sealed class StrictTableTests : IDisposable
         Assert.Equal(["Configs/LocaleConfig/locale_en, row 2: LocaleItemConfig has no column 'Valeu'."], _host.TakeFaults());
     }
 
+    [Fact]
+    public void AShippedTextOfRowsThatNothingChangesIsReadOnceAProcessAndEveryGameHearsOfItsFaults()
+    {
+        var text = $$"""[{"Key":"{{Guid.NewGuid()}}","Value":"A"},{"Key":"b","Valeu":"B"}]""";
+        var source = new ConfigSource("Configs/LocaleConfig/locale_en");
+        const string Fault = "Configs/LocaleConfig/locale_en, row 2: LocaleItemConfig has no column 'Valeu'.";
+        var first = ConfigTables.ParseSharedRows<LocaleItemConfig>(text, source);
+        ConfigTables.ParseRows<LocaleItemConfig>(text, source).Clear();
+        Assert.Equal([Fault, Fault], _host.TakeFaults());
+
+        using var other = GameHost.Bare();
+        var copy = string.Concat(text.AsSpan(0, 5), text.AsSpan(5));
+        Assert.Same(first, ConfigTables.ParseSharedRows(copy, source, ConfigTables.ReadAhead<LocaleItemConfig>(copy, source)));
+        Assert.Equal(2, first.Count);
+        Assert.NotSame(first, ConfigTables.ParseSharedRows<LocaleItemConfig>(text.Replace("A", "C"), source));
+        Assert.NotSame(first, ConfigTables.ParseSharedRows<LocaleItemConfig>(text.Replace("Valeu", "Value"), source with { FromOutside = true }));
+        Assert.Equal([Fault, Fault], other.TakeFaults());
+    }
+
+    [Fact]
+    public void GamesThatShareAParsedTextEachMakeRowsOfTheirOwnAndEachHearOfItsFaults()
+    {
+        var text = $$"""{"rewards":[{"Id":1,"Name":"{{Guid.NewGuid()}}"},{"Id":2,"Imgae":"x"}]}""";
+        var source = new ConfigSource("Configs/CommonConfig/game");
+        const string Fault = "Configs/CommonConfig/game, table 'rewards', row 2: RewardsConfig has no column 'Imgae'.";
+        var mine = ConfigTables.Parse(text, source).Rows<RewardsConfig>("rewards");
+        mine[0].Name = "changed";
+        mine.RemoveAt(1);
+
+        using var other = GameHost.Bare();
+        var theirs = ConfigTables.Parse(text, source).Rows<RewardsConfig>("rewards");
+        Assert.Equal([1, 2], theirs.Select(row => row.Id));
+        Assert.NotEqual("changed", theirs[0].Name);
+        Assert.Equal([Fault], _host.TakeFaults());
+        Assert.Equal([Fault], other.TakeFaults());
+    }
+
     [Theory]
     [InlineData("""[{"Key":"a","Valeu":"A"}]""", typeof(UnknownColumnException))]
     [InlineData("""[{"Key":"a",""", typeof(JsonException))]

@@ -12,6 +12,7 @@ using BrevikKit.Asset;
 namespace Bellhop.Tests.Game.Content;
 
 /// <summary>A bare game whose resource server is a <see cref="LoopbackServer"/>.</summary>
+[WaitsInRealTime]
 public abstract class ServedGame : IDisposable
 {
     protected const string Release = "2_0_0";

@@ -12,6 +12,7 @@ using Bellhop.Tools.Driving;
 namespace Bellhop.Tests.Game.Net;
 
 /// <summary>Players, their computers and the cloud copy of their progress, with the real game on each side.</summary>
+[WaitsInRealTime]
 public sealed class AccountTests : IDisposable
 {
     private const string AcceptButton = "SignIn/AcceptButton";
