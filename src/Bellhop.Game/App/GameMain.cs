@@ -35,6 +35,8 @@ public sealed class GameMain : Component, IPrivacyResponsor
         Node.SurvivesSceneLoads = true;
         iOSATTManager.ForbidAutoMode();
         var lowResolution = QualityManager.IsSDTexture;
+        // While the plugins start; the save is read right after them.
+        _ = SaveJson.ResolveAhead(typeof(StorageCommon), typeof(StorageBrast));
         SDK.GetInstance().Initialize(lowResolution);
         StorageManager.Instance.Init([new StorageCommon(), new StorageBrast()]);
         ResourcesManager.Instance.UseSDAtlas(lowResolution);

@@ -30,6 +30,41 @@ internal static class SaveJson
         return save;
     }
 
+    /// <summary>
+    /// Works out, on another thread, how every record reachable from these roots is read and written. The first read of
+    /// a launch would otherwise do it all on the spot, which takes longer than reading the save itself.
+    /// </summary>
+    public static Task ResolveAhead(params Type[] roots) => Task.Run(() =>
+    {
+        var seen = new HashSet<Type>();
+        foreach (var root in roots)
+            Resolve(root, seen);
+    });
+
+    private static void Resolve(Type type, HashSet<Type> seen)
+    {
+        if (!seen.Add(type))
+            return;
+
+        switch (Contracts.ResolveContract(type))
+        {
+            case JsonObjectContract record:
+                foreach (var property in record.Properties)
+                {
+                    if (property.PropertyType is { } member)
+                        Resolve(member, seen);
+                }
+
+                break;
+            case JsonArrayContract { CollectionItemType: { } item }:
+                Resolve(item, seen);
+                break;
+            case JsonDictionaryContract { DictionaryValueType: { } value }:
+                Resolve(value, seen);
+                break;
+        }
+    }
+
     /// <summary>Merges the save's member for this root, if it has one, into the root.</summary>
     public static void Populate(JObject save, StorageBase root)
     {
