@@ -17,10 +17,11 @@ public sealed class BenchVerb : IVerb
         {
             if (arguments.GetValue(prepare) is { } folder)
                 return BenchRun.Prepare(folder.FullName);
-            if (GCSettings.IsServerGC && Environment.GetEnvironmentVariable(CollectorSetting) is null)
-                return RunUnderTheGamesCollector();
-            Console.WriteLine(new BenchRun(arguments.GetValue(seconds), arguments.GetValue(travels)).Run().ToJson());
-            return 0;
+            return UnderTheGamesCollector(() =>
+            {
+                Console.WriteLine(new BenchRun(arguments.GetValue(seconds), arguments.GetValue(travels)).Run().ToJson());
+                return 0;
+            });
         });
         return command;
     }
@@ -29,10 +30,13 @@ public sealed class BenchVerb : IVerb
 
     /// <summary>
     /// The tools run with the server collector, which keeps a heap for every core; the game runs with the workstation
-    /// one. The bench measures the game as a player runs it, so it runs again in a process of its own that collects
-    /// as the game does.
+    /// one. What measures the game as a player runs it runs again in a process of its own that collects as the game
+    /// does, with the same arguments.
     /// </summary>
-    private static int RunUnderTheGamesCollector()
+    internal static int UnderTheGamesCollector(Func<int> measure) =>
+        GCSettings.IsServerGC && Environment.GetEnvironmentVariable(CollectorSetting) is null ? RunAgainUnderTheGamesCollector() : measure();
+
+    private static int RunAgainUnderTheGamesCollector()
     {
         var start = new ProcessStartInfo("dotnet") { Environment = { [CollectorSetting] = "0" } };
         start.ArgumentList.Add(typeof(BenchVerb).Assembly.Location);
