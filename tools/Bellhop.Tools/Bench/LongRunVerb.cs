@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Bellhop.Desktop;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Run;
@@ -74,10 +75,10 @@ public sealed class LongRunVerb : IVerb
             using var window = new GameWindow("Bellhop");
             SDL_GL_SetSwapInterval(0);
             using var host = GameHost.Launch(new GameHostOptions { DataFolder = folder, Clock = new SteppedClock { Now = DateTimeOffset.UtcNow } });
-            var pictures = 0;
+            var (steps, pictures) = (0, 0);
             host.Stepped += () =>
             {
-                if (Time.Frame % stepsPerPicture != 0)
+                if (++steps % stepsPerPicture != 0)
                     return;
                 SDL_PumpEvents();
                 window.Surface.Present();
@@ -89,7 +90,7 @@ public sealed class LongRunVerb : IVerb
             // Through the title and the login to the hotel that the save stands in, the furthest.
             player.PlayUntil(() => SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap);
             player.TravelTo(player.WantedMapId);
-            Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  game s");
+            Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  malloc MB  free MB  game s");
             var clock = Stopwatch.StartNew();
             try
             {
@@ -128,8 +129,9 @@ public sealed class LongRunVerb : IVerb
         {
             var (rss, anon) = Resident();
             var memory = GC.GetGCMemoryInfo();
+            var (used, free) = Malloc();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{_afterLevels.Count,5}  {MapModel.Instance.CurMapId,5}  {rss,6:0}  {anon,7:0}  {memory.TotalCommittedBytes / Mb,15:0}  {memory.HeapSizeBytes / Mb,10:0}  {Time.Frame * Time.Step,6:0}   {what}"));
+                $"{_afterLevels.Count,5}  {MapModel.Instance.CurMapId,5}  {rss,6:0}  {anon,7:0}  {memory.TotalCommittedBytes / Mb,15:0}  {memory.HeapSizeBytes / Mb,10:0}  {used,9:0}  {free,7:0}  {Time.Frame * Time.Step,6:0}   {what}"));
             return rss;
         }
 
@@ -173,6 +175,23 @@ public sealed class LongRunVerb : IVerb
             return (Field(status, "VmRSS:"), Field(status, "RssAnon:"));
         }
 
+        // What the C library's heaps hand out, large blocks with their own pages included, and what they hold free.
+        private static (double Used, double Free) Malloc()
+        {
+            if (!OperatingSystem.IsLinux())
+                return (0, 0);
+            try
+            {
+                var info = MallocInfo.Read();
+                return ((info.InUse + info.MappedApart) / Mb, info.Free / Mb);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                // A C library without it.
+                return (0, 0);
+            }
+        }
+
         // In a process of its own, as the bench prepares its folder: the scripted player finishes every hotel before
         // the last, which opens them all.
         private static void MakeSave(string folder)
@@ -202,4 +221,27 @@ public sealed class LongRunVerb : IVerb
             }
         }
     }
+}
+
+/// <summary>The GNU C library's account of its heaps, summed over them all.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal readonly struct MallocInfo
+{
+    private readonly nuint _arena, _chunksFree, _fastChunks, _mappedChunks;
+
+    /// <summary>Bytes in blocks with pages of their own.</summary>
+    public readonly nuint MappedApart;
+
+    private readonly nuint _unused, _fastFree;
+
+    public readonly nuint InUse;
+
+    public readonly nuint Free;
+
+    private readonly nuint _releasable;
+
+    public static MallocInfo Read() => MallInfo();
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallocInfo MallInfo();
 }
