@@ -30,8 +30,8 @@ public sealed class BenchVerb : IVerb
 
     /// <summary>
     /// The tools run with the server collector, which keeps a heap for every core; the game runs with the workstation
-    /// one. What measures the game as a player runs it runs again in a process of its own that collects as the game
-    /// does, with the same arguments.
+    /// one and settings of its own. What measures the game as a player runs it runs again in a process of its own,
+    /// with the same arguments, under the game's runtime settings where its build lies beside this one.
     /// </summary>
     internal static int UnderTheGamesCollector(Func<int> measure) =>
         GCSettings.IsServerGC && Environment.GetEnvironmentVariable(CollectorSetting) is null ? RunAgainUnderTheGamesCollector() : measure();
@@ -39,7 +39,13 @@ public sealed class BenchVerb : IVerb
     private static int RunAgainUnderTheGamesCollector()
     {
         var start = new ProcessStartInfo("dotnet") { Environment = { [CollectorSetting] = "0" } };
-        start.ArgumentList.Add(typeof(BenchVerb).Assembly.Location);
+        var tools = typeof(BenchVerb).Assembly.Location;
+        // The build's folders: artifacts/bin/<project>/<configuration>/.
+        var folder = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
+        var games = Path.Combine(folder, "..", "..", "Bellhop.Desktop", Path.GetFileName(folder), "Bellhop.Desktop.runtimeconfig.json");
+        string[] settings = File.Exists(games) ? ["exec", "--runtimeconfig", games, "--depsfile", Path.ChangeExtension(tools, ".deps.json")] : [];
+        foreach (var argument in settings.Append(tools))
+            start.ArgumentList.Add(argument);
         foreach (var argument in Environment.GetCommandLineArgs().Skip(1))
             start.ArgumentList.Add(argument);
         using var bench = Process.Start(start)!;
