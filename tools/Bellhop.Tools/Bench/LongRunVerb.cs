@@ -105,7 +105,7 @@ public sealed class LongRunVerb : IVerb
                         Print($"arrived in hotel {mapId}, change {travelled}");
                         // What a hotel holds once the pages of the one before and of the loading screen have gone.
                         var arrived = pictures;
-                        host.RunUntil(() => pictures >= arrived + PicturesSettling);
+                        host.RunUntil(() => pictures >= arrived + PicturesSettling, seconds: (PicturesSettling + 1) * stepsPerPicture * Time.Step);
                         _arrivals.Add((mapId, Print("  and settled")));
                     }
 
