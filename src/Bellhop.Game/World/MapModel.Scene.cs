@@ -1,5 +1,6 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.LiveOps;
+using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Game.World;
@@ -32,6 +33,7 @@ public sealed partial class MapModel
     public void ChanageMapScene(int mapId)
     {
         mapId = Resolve(mapId);
+        var left = mapId != CurMapId ? MapAllRes() : null;
         BattleStateData.IsResetLoadMap |= mapId != CurMapId;
         _carriedBattleState = mapId == CurMapId && !GetMapRow(mapId).IsAloneMap ? BattleStateData : null;
         if (GetMapRow(mapId).IsAloneMap)
@@ -42,6 +44,9 @@ public sealed partial class MapModel
             SetCurAloneMapId(0);
         }
 
+        // The hotel left keeps nothing of its own in memory; what both need stays.
+        if (left is not null)
+            ResourcesManager.Instance.LetGoOf(left.Except(MapAllRes()));
         SceneFsm.mInstance.ChangeScene(SceneType.Loading, SceneType.Map, new EnterMapParm());
     }
 

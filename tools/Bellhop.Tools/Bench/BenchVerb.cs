@@ -17,10 +17,11 @@ public sealed class BenchVerb : IVerb
         {
             if (arguments.GetValue(prepare) is { } folder)
                 return BenchRun.Prepare(folder.FullName);
-            if (GCSettings.IsServerGC && Environment.GetEnvironmentVariable(CollectorSetting) is null)
-                return RunUnderTheGamesCollector();
-            Console.WriteLine(new BenchRun(arguments.GetValue(seconds), arguments.GetValue(travels)).Run().ToJson());
-            return 0;
+            return UnderTheGamesCollector(() =>
+            {
+                Console.WriteLine(new BenchRun(arguments.GetValue(seconds), arguments.GetValue(travels)).Run().ToJson());
+                return 0;
+            });
         });
         return command;
     }
@@ -29,13 +30,22 @@ public sealed class BenchVerb : IVerb
 
     /// <summary>
     /// The tools run with the server collector, which keeps a heap for every core; the game runs with the workstation
-    /// one. The bench measures the game as a player runs it, so it runs again in a process of its own that collects
-    /// as the game does.
+    /// one and settings of its own. What measures the game as a player runs it runs again in a process of its own,
+    /// with the same arguments, under the game's runtime settings where its build lies beside this one.
     /// </summary>
-    private static int RunUnderTheGamesCollector()
+    internal static int UnderTheGamesCollector(Func<int> measure) =>
+        GCSettings.IsServerGC && Environment.GetEnvironmentVariable(CollectorSetting) is null ? RunAgainUnderTheGamesCollector() : measure();
+
+    private static int RunAgainUnderTheGamesCollector()
     {
         var start = new ProcessStartInfo("dotnet") { Environment = { [CollectorSetting] = "0" } };
-        start.ArgumentList.Add(typeof(BenchVerb).Assembly.Location);
+        var tools = typeof(BenchVerb).Assembly.Location;
+        // The build's folders: artifacts/bin/<project>/<configuration>/.
+        var folder = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
+        var games = Path.Combine(folder, "..", "..", "Bellhop.Desktop", Path.GetFileName(folder), "Bellhop.Desktop.runtimeconfig.json");
+        string[] settings = File.Exists(games) ? ["exec", "--runtimeconfig", games, "--depsfile", Path.ChangeExtension(tools, ".deps.json")] : [];
+        foreach (var argument in settings.Append(tools))
+            start.ArgumentList.Add(argument);
         foreach (var argument in Environment.GetCommandLineArgs().Skip(1))
             start.ArgumentList.Add(argument);
         using var bench = Process.Start(start)!;

@@ -49,6 +49,24 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     /// <summary>Frees the assets that nothing refers to any more.</summary>
     public void UnLoadAllCache() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
 
+    /// <summary>
+    /// Closes these bundles and forgets what was read from them, their atlases too: what a hotel that is left needs
+    /// and the next does not. What is still in use stays valid, and coming back reads them again.
+    /// </summary>
+    public void LetGoOf(IEnumerable<string> bundles)
+    {
+        var names = bundles.ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (var path in _atlases.Keys)
+        {
+            if (names.Contains(ResourceKey.Of(path).Bundle))
+                _atlases.Remove(path);
+        }
+
+        Forget(entry => names.Contains(entry.Bundle));
+        foreach (var name in names)
+            AssetBundleCache.Unload(name, force: true);
+    }
+
     public void Clear()
     {
         _objects.Clear();

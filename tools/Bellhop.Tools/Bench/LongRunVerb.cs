@@ -1,0 +1,247 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Bellhop.Desktop;
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.World;
+using Bellhop.Tools.Driving;
+using Bellhop.Tools.Playing;
+using static SDL.SDL3;
+
+namespace Bellhop.Tools.Bench;
+
+/// <summary>
+/// `longrun`: many levels and changes of hotel in the real window, from a save in which every hotel is open, printing
+/// the memory that the process holds after each level and on each arrival, so that whatever grows shows as a slope.
+/// </summary>
+public sealed class LongRunVerb : IVerb
+{
+    // Every hotel before this level's is finished in the save that the run starts from.
+    private const int StartLevelId = 7001;
+
+    public Command Create()
+    {
+        var levels = new Option<int>("--levels") { Description = "Levels to play.", DefaultValueFactory = _ => 100 };
+        var travels = new Option<int>("--travels") { Description = "Changes of hotel among them.", DefaultValueFactory = _ => 10 };
+        var steps = new Option<int>("--steps-per-picture")
+        {
+            Description = "Game steps for each picture drawn. A slow machine's window takes up to 6; more only shortens the run.",
+            DefaultValueFactory = _ => 6,
+        };
+        var save = new Option<DirectoryInfo>("--save") { Description = "A data folder made by playthrough to start from; it is copied, not changed." };
+        var command = new Command("longrun", "Plays many levels and changes of hotel in the real window and prints the memory held along the way.")
+        {
+            levels, travels, steps, save,
+        };
+        steps.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+                result.AddError("At least one step a picture.");
+        });
+        command.SetAction(arguments => BenchVerb.UnderTheGamesCollector(() =>
+            new LongRun(arguments.GetValue(levels), arguments.GetValue(travels), arguments.GetValue(steps)).Run(arguments.GetValue(save)?.FullName)));
+        return command;
+    }
+
+    private sealed class LongRun(int levels, int travels, int stepsPerPicture)
+    {
+        // The texture cache follows a new scene half a second of pictures into it.
+        private const int PicturesSettling = 45;
+
+        private readonly List<(int MapId, double Mb)> _arrivals = [];
+        private readonly List<double> _afterLevels = [];
+
+        public int Run(string? save)
+        {
+            var folder = Directory.CreateTempSubdirectory("bellhop-longrun-").FullName;
+            try
+            {
+                if (save is null)
+                    MakeSave(folder);
+                else
+                    Copy(save, folder);
+                return Play(folder);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        private int Play(string folder)
+        {
+            using var window = new GameWindow("Bellhop");
+            SDL_GL_SetSwapInterval(0);
+            using var host = GameHost.Launch(new GameHostOptions { DataFolder = folder, Clock = new SteppedClock { Now = DateTimeOffset.UtcNow } });
+            var (steps, pictures) = (0, 0);
+            host.Stepped += () =>
+            {
+                if (++steps % stepsPerPicture != 0)
+                    return;
+                SDL_PumpEvents();
+                window.Surface.Present();
+                pictures++;
+            };
+
+            var player = new ScriptedPlayer(host) { Patience = int.MaxValue };
+            var maps = HotelSet.MapIds.ToList();
+            // Through the title and the login to the hotel that the save stands in, the furthest.
+            player.PlayUntil(() => SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap);
+            player.TravelTo(player.WantedMapId);
+            Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  malloc MB  free MB  game s");
+            var clock = Stopwatch.StartNew();
+            try
+            {
+                for (int played = 0, travelled = 0; played < levels; played++)
+                {
+                    // The changes of hotel spread evenly over the levels, none before the first or after the last.
+                    if (travelled < travels && played * (travels + 1) / levels > travelled)
+                    {
+                        var mapId = maps[(maps.IndexOf(MapModel.Instance.CurMapId) + 1) % maps.Count];
+                        player.TravelTo(mapId);
+                        travelled++;
+                        Print($"arrived in hotel {mapId}, change {travelled}");
+                        // What a hotel holds once the pages of the one before and of the loading screen have gone.
+                        var arrived = pictures;
+                        host.RunUntil(() => pictures >= arrived + PicturesSettling, seconds: (PicturesSettling + 1) * stepsPerPicture * Time.Step);
+                        _arrivals.Add((mapId, Print("  and settled")));
+                    }
+
+                    var attempts = player.Log.Attempts.Count;
+                    player.WaitForEnergy();
+                    player.PlayUntil(() => player.Log.Attempts.Count > attempts && ScriptedPlayer.RunningLevel is null);
+                    _afterLevels.Add(Print(player.Log.Attempts[^1].LevelId.ToString(CultureInfo.InvariantCulture)));
+                }
+            }
+            catch (TimeoutException stall)
+            {
+                Console.WriteLine(stall.Message);
+                return 1;
+            }
+
+            Summarise(clock.Elapsed);
+            return 0;
+        }
+
+        private double Print(string what)
+        {
+            var (rss, anon) = Resident();
+            var memory = GC.GetGCMemoryInfo();
+            var (used, free) = Malloc();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{_afterLevels.Count,5}  {MapModel.Instance.CurMapId,5}  {rss,6:0}  {anon,7:0}  {memory.TotalCommittedBytes / Mb,15:0}  {memory.HeapSizeBytes / Mb,10:0}  {used,9:0}  {free,7:0}  {Time.Frame * Time.Step,6:0}   {what}"));
+            return rss;
+        }
+
+        // The summary: the peak, and whether the memory stays level once every hotel has been seen.
+        private void Summarise(TimeSpan took)
+        {
+            using var process = Process.GetCurrentProcess();
+            var peak = process.PeakWorkingSet64 / Mb;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak {peak:0} MB over {_afterLevels.Count} levels and {_arrivals.Count} changes of hotel, {took.TotalMinutes:0.0} min"));
+            foreach (var group in _arrivals.GroupBy(arrival => arrival.MapId).Where(group => group.Count() > 1))
+            {
+                var visits = group.Select(arrival => arrival.Mb.ToString("0", CultureInfo.InvariantCulture));
+                Console.WriteLine($"arrivals in hotel {group.Key}: {string.Join(" then ", visits)} MB");
+            }
+
+            if (_afterLevels.Count >= 4)
+            {
+                var half = _afterLevels.Count / 2;
+                var (first, second) = (_afterLevels.Take(half).Average(), _afterLevels.Skip(half).Average());
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"after a level, on average: {first:0} MB in the first half, {second:0} MB in the second ({second - first:+0;-0;0} MB)"));
+            }
+        }
+
+        private const double Mb = 1024 * 1024;
+
+        // The resident memory, and the part of it that no file backs: heaps, the collector's and the C library's.
+        private static (double Rss, double Anon) Resident()
+        {
+            double Field(string[] lines, string name) =>
+                lines.FirstOrDefault(line => line.StartsWith(name, StringComparison.Ordinal)) is { } line
+                    ? double.Parse(line[name.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024
+                    : 0;
+            if (!OperatingSystem.IsLinux())
+            {
+                using var process = Process.GetCurrentProcess();
+                return (process.WorkingSet64 / Mb, 0);
+            }
+
+            var status = File.ReadAllLines("/proc/self/status");
+            return (Field(status, "VmRSS:"), Field(status, "RssAnon:"));
+        }
+
+        // What the C library's heaps hand out, large blocks with their own pages included, and what they hold free.
+        private static (double Used, double Free) Malloc()
+        {
+            if (!OperatingSystem.IsLinux())
+                return (0, 0);
+            try
+            {
+                var info = MallocInfo.Read();
+                return ((info.InUse + info.MappedApart) / Mb, info.Free / Mb);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                // A C library without it.
+                return (0, 0);
+            }
+        }
+
+        // In a process of its own, as the bench prepares its folder: the scripted player finishes every hotel before
+        // the last, which opens them all.
+        private static void MakeSave(string folder)
+        {
+            var start = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList =
+                {
+                    typeof(LongRunVerb).Assembly.Location, "playthrough", "--from", $"{StartLevelId}", "--through", $"{StartLevelId}", "--data-dir", folder,
+                },
+                RedirectStandardOutput = true,
+            };
+            using var playthrough = Process.Start(start)!;
+            _ = playthrough.StandardOutput.ReadToEnd();
+            playthrough.WaitForExit();
+            if (playthrough.ExitCode != 0)
+                throw new InvalidOperationException("The scripted player could not make the save to start from.");
+        }
+
+        private static void Copy(string from, string to)
+        {
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(to, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+        }
+    }
+}
+
+/// <summary>The GNU C library's account of its heaps, summed over them all.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal readonly struct MallocInfo
+{
+    private readonly nuint _arena, _chunksFree, _fastChunks, _mappedChunks;
+
+    /// <summary>Bytes in blocks with pages of their own.</summary>
+    public readonly nuint MappedApart;
+
+    private readonly nuint _unused, _fastFree;
+
+    public readonly nuint InUse;
+
+    public readonly nuint Free;
+
+    private readonly nuint _releasable;
+
+    public static MallocInfo Read() => MallInfo();
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallocInfo MallInfo();
+}
