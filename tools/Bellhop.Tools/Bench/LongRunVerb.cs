@@ -52,6 +52,10 @@ public sealed class LongRunVerb : IVerb
 
         private readonly List<(int MapId, double Mb)> _arrivals = [];
         private readonly List<double> _afterLevels = [];
+        private readonly List<double> _changePeaks = [];
+
+        // The most resident memory seen at a picture since it was last reset: a change of hotel's peak falls between prints.
+        private double _highest;
 
         public int Run(string? save)
         {
@@ -83,6 +87,7 @@ public sealed class LongRunVerb : IVerb
                 SDL_PumpEvents();
                 window.Surface.Present();
                 pictures++;
+                _highest = Math.Max(_highest, ResidentNow());
             };
 
             var player = new ScriptedPlayer(host) { Patience = int.MaxValue };
@@ -100,6 +105,7 @@ public sealed class LongRunVerb : IVerb
                     if (travelled < travels && played * (travels + 1) / levels > travelled)
                     {
                         var mapId = maps[(maps.IndexOf(MapModel.Instance.CurMapId) + 1) % maps.Count];
+                        _highest = 0;
                         player.TravelTo(mapId);
                         travelled++;
                         Print($"arrived in hotel {mapId}, change {travelled}");
@@ -107,6 +113,8 @@ public sealed class LongRunVerb : IVerb
                         var arrived = pictures;
                         host.RunUntil(() => pictures >= arrived + PicturesSettling, seconds: (PicturesSettling + 1) * stepsPerPicture * Time.Step);
                         _arrivals.Add((mapId, Print("  and settled")));
+                        _changePeaks.Add(_highest);
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the change's peak {_highest:0} MB"));
                     }
 
                     var attempts = player.Log.Attempts.Count;
@@ -141,6 +149,12 @@ public sealed class LongRunVerb : IVerb
             using var process = Process.GetCurrentProcess();
             var peak = process.PeakWorkingSet64 / Mb;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak {peak:0} MB over {_afterLevels.Count} levels and {_arrivals.Count} changes of hotel, {took.TotalMinutes:0.0} min"));
+            if (_changePeaks.Count > 0)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"changes of hotel peaked at {_changePeaks.Min():0} to {_changePeaks.Max():0} MB, {Median(_changePeaks):0} in the middle; settled in a hotel {_arrivals.Min(arrival => arrival.Mb):0} to {_arrivals.Max(arrival => arrival.Mb):0} MB"));
+            }
+
             foreach (var group in _arrivals.GroupBy(arrival => arrival.MapId).Where(group => group.Count() > 1))
             {
                 var visits = group.Select(arrival => arrival.Mb.ToString("0", CultureInfo.InvariantCulture));
@@ -157,6 +171,21 @@ public sealed class LongRunVerb : IVerb
         }
 
         private const double Mb = 1024 * 1024;
+
+        private static double Median(List<double> values)
+        {
+            var sorted = values.Order().ToList();
+            return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+        }
+
+        // Cheap enough for every picture: the resident pages alone, from the kernel's one-line account.
+        private static double ResidentNow()
+        {
+            if (!OperatingSystem.IsLinux())
+                return 0;
+            var fields = File.ReadAllText("/proc/self/statm").Split(' ');
+            return double.Parse(fields[1], CultureInfo.InvariantCulture) * Environment.SystemPageSize / Mb;
+        }
 
         // The resident memory, and the part of it that no file backs: heaps, the collector's and the C library's.
         private static (double Rss, double Anon) Resident()
