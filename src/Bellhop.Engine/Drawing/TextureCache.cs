@@ -7,7 +7,8 @@ namespace Bellhop.Engine.Drawing;
 /// scene, the pages that it has not drawn are let go, but for those of the scene before, which may still come: a
 /// loading screen holds the hotel before it until the next one shows. A scene that a loading screen prepared keeps of
 /// what came before only what it draws and what the loading asked for. Those that a scene showed first when it was
-/// last shown are decoded ahead, side by side, when it comes again.
+/// last shown are decoded ahead, side by side, when it comes again. Pages whose owner is done with them, such as those
+/// of a hotel that is left, go on the first frame that no longer draws them.
 /// </summary>
 internal sealed class TextureCache(GRContext? gpu) : IDisposable
 {
@@ -31,6 +32,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     private readonly Dictionary<long, Entry> _entries = [];
     private readonly Dictionary<long, Decoding> _decoding = [];
     private readonly Dictionary<string, Dictionary<long, Texture>> _drawnIn = [];
+    private readonly HashSet<long> _done = [];
     private Dictionary<long, Texture> _drawn = [];
     private string? _scene;
     private long _frame, _sceneSince, _sceneBeforeSince;
@@ -41,6 +43,12 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     /// has to upload it. An atlas is read while a scene loads, before its sprites are drawn.
     /// </summary>
     public static void Prefetch(Texture texture) => Drawing.Value?.DecodeAhead(texture);
+
+    /// <summary>
+    /// Lets the texture go at the end of the first frame that does not draw it: its owner will not draw it again soon. A
+    /// hotel that is left still shows until the loading screen replaces it, and its pages need not wait for the next.
+    /// </summary>
+    public static void Release(Texture texture) => Drawing.Value?.LetGoOnceUndrawn(texture);
 
     public SKImage? Get(Texture texture)
     {
@@ -67,6 +75,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     public void EndFrame()
     {
         FollowScene();
+        LetGoOfTheDone();
         UploadAhead();
         // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. When the
         // scene before was a loading screen that prepared this one, what it drew itself goes too, unless this scene
@@ -117,9 +126,41 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         _drawnIn[scene] = _drawn = [];
     }
 
+    internal void LetGoOnceUndrawn(Texture texture)
+    {
+        if (Holds(texture))
+            _done.Add(texture.Key);
+    }
+
+    // Only while a change of scene has left some: the rule is a delegate made for the call.
+    private void LetGoOfTheDone()
+    {
+        if (_done.Count > 0)
+            _done.RemoveWhere(LetGoUnlessDrawn);
+    }
+
+    private bool LetGoUnlessDrawn(long key)
+    {
+        if (_entries.TryGetValue(key, out var held))
+        {
+            if (held.LastUsed == _frame)
+                return false;
+            LetGo(static (entry, held) => entry == held, held);
+        }
+        else if (_decoding.Remove(key, out var decoding))
+            decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);
+
+        // Nor is it decoded ahead when a scene that drew it comes again, which would keep its encoded bytes for good: its
+        // owner reads it afresh when it needs it.
+        foreach (var drawn in _drawnIn.Values)
+            drawn.Remove(key);
+        return true;
+    }
+
     /// <summary>Decodes the texture on another thread unless it is held; one that is held counts as asked for again.</summary>
     internal void DecodeAhead(Texture texture)
     {
+        _done.Remove(texture.Key);
         if (_entries.TryGetValue(texture.Key, out var held))
             held.LastUsed = held.Asked = _frame;
         else if (!_decoding.ContainsKey(texture.Key))

@@ -100,6 +100,41 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal(((true, true, true, false), (false, true, false, true)), (whileLoading, Held()));
     }
 
+    [Fact]
+    public void APageWhoseOwnerIsDoneGoesOnTheFirstFrameThatDoesNotDrawItAndIsNotDecodedAheadWhenItsSceneComesAgain()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        Texture Page(SKColor colour, int key) => new(Picture(colour), key);
+        var (left, shared, again, ahead) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4));
+
+        void Frame(params Texture[] drawn)
+        {
+            Host.Step();
+            foreach (var texture in drawn)
+                Assert.NotNull(cache.Get(texture));
+            cache.EndFrame();
+        }
+
+        // A hotel that is left still shows for a frame. The next asks for one of its pages, and one was decoded ahead
+        // but never drawn.
+        Scenes.Load("Hotel");
+        Frame(left, shared, again);
+        cache.DecodeAhead(ahead);
+        foreach (var page in new[] { left, again, ahead })
+            cache.LetGoOnceUndrawn(page);
+        Frame(left, shared, again);
+        var whileShown = (cache.Holds(left), cache.Holds(again));
+        Scenes.Load("Loading");
+        cache.DecodeAhead(again);
+        Frame(shared);
+        var afterLeaving = (cache.Holds(left), cache.Holds(shared), cache.Holds(again), cache.Holds(ahead));
+        Scenes.Load("Hotel");
+        Frame();
+
+        Assert.Equal(((true, true), (false, true, true, false), false), (whileShown, afterLeaving, cache.Holds(left)));
+    }
+
     private static byte[] Picture(SKColor colour)
     {
         using var bitmap = new SKBitmap(8, 8);
