@@ -28,6 +28,13 @@ public sealed class SpriteAtlas
             TextureCache.Prefetch(page);
     }
 
+    /// <summary>Lets the pages go as soon as a frame does not draw them: the atlas's owner is done with it.</summary>
+    public void LetGo()
+    {
+        foreach (var page in _pages)
+            TextureCache.Release(page);
+    }
+
     internal static SpriteAtlas Read(AssetEntry entry)
     {
         using var json = JsonDocument.Parse(entry.ReadBytes());

@@ -50,16 +50,19 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     public void UnLoadAllCache() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
 
     /// <summary>
-    /// Closes these bundles and forgets what was read from them, their atlases too: what a hotel that is left needs
-    /// and the next does not. What is still in use stays valid, and coming back reads them again.
+    /// Closes these bundles and forgets what was read from them, their atlases and their atlases' pages too: what a hotel
+    /// that is left needs and the next does not. What is still in use stays valid, and coming back reads them again.
     /// </summary>
     public void LetGoOf(IEnumerable<string> bundles)
     {
         var names = bundles.ToHashSet(StringComparer.OrdinalIgnoreCase);
-        foreach (var path in _atlases.Keys)
+        foreach (var (path, atlas) in _atlases)
         {
-            if (names.Contains(ResourceKey.Of(path).Bundle))
-                _atlases.Remove(path);
+            if (!names.Contains(ResourceKey.Of(path).Bundle))
+                continue;
+            _atlases.Remove(path);
+            // Its pages need not wait for the next scene to settle: they go once nothing draws them.
+            atlas.LetGo();
         }
 
         Forget(entry => names.Contains(entry.Bundle));
