@@ -31,9 +31,10 @@ public sealed class LongRunVerb : IVerb
             DefaultValueFactory = _ => 6,
         };
         var save = new Option<DirectoryInfo>("--save") { Description = "A data folder made by playthrough to start from; it is copied, not changed." };
+        var trace = new Option<bool>("--trace-presses") { Description = "Prints each press, with the game time at which it is made." };
         var command = new Command("longrun", "Plays many levels and changes of hotel in the real window and prints the memory held along the way.")
         {
-            levels, travels, steps, save,
+            levels, travels, steps, save, trace,
         };
         steps.Validators.Add(result =>
         {
@@ -41,11 +42,11 @@ public sealed class LongRunVerb : IVerb
                 result.AddError("At least one step a picture.");
         });
         command.SetAction(arguments => BenchVerb.UnderTheGamesCollector(() =>
-            new LongRun(arguments.GetValue(levels), arguments.GetValue(travels), arguments.GetValue(steps)).Run(arguments.GetValue(save)?.FullName)));
+            new LongRun(arguments.GetValue(levels), arguments.GetValue(travels), arguments.GetValue(steps), arguments.GetValue(trace)).Run(arguments.GetValue(save)?.FullName)));
         return command;
     }
 
-    private sealed class LongRun(int levels, int travels, int stepsPerPicture)
+    private sealed class LongRun(int levels, int travels, int stepsPerPicture, bool tracesPresses)
     {
         // The texture cache follows a new scene half a second of pictures into it.
         private const int PicturesSettling = 45;
@@ -91,6 +92,8 @@ public sealed class LongRunVerb : IVerb
             };
 
             var player = new ScriptedPlayer(host) { Patience = int.MaxValue };
+            if (tracesPresses)
+                player.TracePresses(Console.Out);
             var maps = HotelSet.MapIds.ToList();
             // Through the title and the login to the hotel that the save stands in, the furthest.
             player.PlayUntil(() => SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap);
