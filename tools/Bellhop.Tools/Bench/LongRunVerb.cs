@@ -30,23 +30,32 @@ public sealed class LongRunVerb : IVerb
             Description = "Game steps for each picture drawn. A slow machine's window takes up to 6; more only shortens the run.",
             DefaultValueFactory = _ => 6,
         };
+        var stepsInLevel = new Option<int>("--steps-per-picture-in-level")
+        {
+            Description = "Game steps for each picture while a level runs, which draws the same pages throughout: two a second, one after each press.",
+            DefaultValueFactory = _ => 30,
+        };
         var save = new Option<DirectoryInfo>("--save") { Description = "A data folder made by playthrough to start from; it is copied, not changed." };
         var trace = new Option<bool>("--trace-presses") { Description = "Prints each press, with the game time at which it is made." };
         var command = new Command("longrun", "Plays many levels and changes of hotel in the real window and prints the memory held along the way.")
         {
-            levels, travels, steps, save, trace,
+            levels, travels, steps, stepsInLevel, save, trace,
         };
-        steps.Validators.Add(result =>
+        foreach (var option in new[] { steps, stepsInLevel })
         {
-            if (result.GetValueOrDefault<int>() < 1)
-                result.AddError("At least one step a picture.");
-        });
+            option.Validators.Add(result =>
+            {
+                if (result.GetValueOrDefault<int>() < 1)
+                    result.AddError("At least one step a picture.");
+            });
+        }
+
         command.SetAction(arguments => BenchVerb.UnderTheGamesCollector(() =>
-            new LongRun(arguments.GetValue(levels), arguments.GetValue(travels), arguments.GetValue(steps), arguments.GetValue(trace)).Run(arguments.GetValue(save)?.FullName)));
+            new LongRun(arguments.GetValue(levels), arguments.GetValue(travels), (arguments.GetValue(steps), arguments.GetValue(stepsInLevel)), arguments.GetValue(trace)).Run(arguments.GetValue(save)?.FullName)));
         return command;
     }
 
-    private sealed class LongRun(int levels, int travels, int stepsPerPicture, bool tracesPresses)
+    private sealed class LongRun(int levels, int travels, (int Elsewhere, int InLevel) stepsPerPicture, bool tracesPresses)
     {
         // The texture cache follows a new scene half a second of pictures into it.
         private const int PicturesSettling = 45;
@@ -57,6 +66,9 @@ public sealed class LongRunVerb : IVerb
 
         // The most resident memory seen at a picture since it was last reset: a change of hotel's peak falls between prints.
         private double _highest;
+
+        // The wall time spent drawing and showing pictures, against the whole run's.
+        private readonly Stopwatch _drawing = new();
 
         public int Run(string? save)
         {
@@ -81,12 +93,17 @@ public sealed class LongRunVerb : IVerb
             SDL_GL_SetSwapInterval(0);
             using var host = GameHost.Launch(new GameHostOptions { DataFolder = folder, Clock = new SteppedClock { Now = DateTimeOffset.UtcNow } });
             var (steps, pictures) = (0, 0);
+            // Nearly all of the run's time goes into drawing pictures. A level draws the same pages from its first seconds
+            // to its end, so it is drawn less often than the changes of scene, whose pages come and go.
             host.Stepped += () =>
             {
-                if (++steps % stepsPerPicture != 0)
+                if (++steps < (ScriptedPlayer.RunningLevel is null ? stepsPerPicture.Elsewhere : stepsPerPicture.InLevel))
                     return;
+                steps = 0;
+                _drawing.Start();
                 SDL_PumpEvents();
                 window.Surface.Present();
+                _drawing.Stop();
                 pictures++;
                 _highest = Math.Max(_highest, ResidentNow());
             };
@@ -114,7 +131,7 @@ public sealed class LongRunVerb : IVerb
                         Print($"arrived in hotel {mapId}, change {travelled}");
                         // What a hotel holds once the pages of the one before and of the loading screen have gone.
                         var arrived = pictures;
-                        host.RunUntil(() => pictures >= arrived + PicturesSettling, seconds: (PicturesSettling + 1) * stepsPerPicture * Time.Step);
+                        host.RunUntil(() => pictures >= arrived + PicturesSettling, seconds: (PicturesSettling + 1) * stepsPerPicture.Elsewhere * Time.Step);
                         _arrivals.Add((mapId, Print("  and settled")));
                         _changePeaks.Add(_highest);
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the change's peak {_highest:0} MB"));
@@ -151,7 +168,7 @@ public sealed class LongRunVerb : IVerb
         {
             using var process = Process.GetCurrentProcess();
             var peak = process.PeakWorkingSet64 / Mb;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak {peak:0} MB over {_afterLevels.Count} levels and {_arrivals.Count} changes of hotel, {took.TotalMinutes:0.0} min"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak {peak:0} MB over {_afterLevels.Count} levels and {_arrivals.Count} changes of hotel, {took.TotalMinutes:0.0} min, {_drawing.Elapsed.TotalMinutes:0.0} of them drawing pictures"));
             if (_changePeaks.Count > 0)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
