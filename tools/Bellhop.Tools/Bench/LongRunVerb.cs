@@ -139,7 +139,9 @@ public sealed class LongRunVerb : IVerb
 
                     var attempts = player.Log.Attempts.Count;
                     player.WaitForEnergy();
-                    player.PlayUntil(() => player.Log.Attempts.Count > attempts && ScriptedPlayer.RunningLevel is null);
+                    // A level played ends with its result. A loss is followed by another try at once, with the level still on
+                    // screen, and waiting for the map as well would play a level too hard for the player over and over.
+                    player.PlayUntil(() => player.Log.Attempts.Count > attempts);
                     _afterLevels.Add(Print(player.Log.Attempts[^1].LevelId.ToString(CultureInfo.InvariantCulture)));
                 }
             }
