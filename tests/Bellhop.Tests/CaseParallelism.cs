@@ -11,7 +11,8 @@ namespace Bellhop.Tests;
 /// of many slow cases would otherwise set the wall time of the whole run. A class keeps its cases one after the other
 /// when they can share something: a class fixture, a collection named on it, or a static field that can change.
 /// Every case, in turn or not, waits for one of as many places as the runner has threads, unless its class waits in
-/// real time (<see cref="WaitsInRealTimeAttribute"/>).
+/// real time (<see cref="WaitsInRealTimeAttribute"/>); a case that runs long (<see cref="RunsLongAttribute"/>) takes
+/// the next free place before the others.
 /// </summary>
 public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramework(diagnostics)
 {
@@ -20,6 +21,10 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
 
     /// <summary>Whether the cases of this class spend most of their time waiting in real time, and so take no place.</summary>
     public static bool WaitsInRealTime(Type type) => type.IsDefined(typeof(WaitsInRealTimeAttribute), inherit: true);
+
+    /// <summary>Whether the cases of this method take a free place before those that do not run long.</summary>
+    public static bool RunsLong(Type type, MethodInfo method) =>
+        method.IsDefined(typeof(RunsLongAttribute)) || type.IsDefined(typeof(RunsLongAttribute), inherit: true);
 
     /// <summary>Whether the cases of this class may run at the same time.</summary>
     public static bool RunsSideBySide(Type type) =>
@@ -51,15 +56,9 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
         IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         : XunitTestAssemblyRunner(assembly, testCases, diagnostics, executionMessageSink, executionOptions)
     {
-        private readonly SemaphoreSlim _places = new(executionOptions.DisableParallelizationOrDefault()
+        private readonly Places _places = new(executionOptions.DisableParallelizationOrDefault()
             ? 1
             : executionOptions.MaxParallelThreadsOrDefault() is > 0 and var threads ? threads : Environment.ProcessorCount);
-
-        public override void Dispose()
-        {
-            _places.Dispose();
-            base.Dispose();
-        }
 
         protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection,
             IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource) =>
@@ -67,7 +66,7 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
                 new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
     }
 
-    private sealed class CollectionRunner(SemaphoreSlim places, ITestCollection collection, IEnumerable<IXunitTestCase> testCases,
+    private sealed class CollectionRunner(Places places, ITestCollection collection, IEnumerable<IXunitTestCase> testCases,
         IMessageSink diagnostics, IMessageBus messageBus, ITestCaseOrderer orderer, ExceptionAggregator aggregator,
         CancellationTokenSource cancellation)
         : XunitTestCollectionRunner(collection, testCases, diagnostics, messageBus, orderer, aggregator, cancellation)
@@ -77,7 +76,7 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
                 new ExceptionAggregator(Aggregator), CancellationTokenSource, CollectionFixtureMappings).RunAsync();
     }
 
-    private sealed class ClassRunner(SemaphoreSlim places, ITestClass testClass, IReflectionTypeInfo @class,
+    private sealed class ClassRunner(Places places, ITestClass testClass, IReflectionTypeInfo @class,
         IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics, IMessageBus messageBus, ITestCaseOrderer orderer,
         ExceptionAggregator aggregator, CancellationTokenSource cancellation, IDictionary<Type, object> collectionFixtures)
         : XunitTestClassRunner(testClass, @class, testCases, diagnostics, messageBus, orderer, aggregator, cancellation, collectionFixtures)
@@ -97,11 +96,13 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
                 new ExceptionAggregator(Aggregator), CancellationTokenSource, constructorArguments).RunAsync();
     }
 
-    private sealed class MethodRunner(SemaphoreSlim? places, bool sideBySide, ITestMethod testMethod, IReflectionTypeInfo @class,
+    private sealed class MethodRunner(Places? places, bool sideBySide, ITestMethod testMethod, IReflectionTypeInfo @class,
         IReflectionMethodInfo method, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics, IMessageBus messageBus,
         ExceptionAggregator aggregator, CancellationTokenSource cancellation, object[] constructorArguments)
         : XunitTestMethodRunner(testMethod, @class, method, testCases, diagnostics, messageBus, aggregator, cancellation, constructorArguments)
     {
+        private readonly bool _long = RunsLong(@class.Type, method.MethodInfo);
+
         protected override Task<RunSummary> RunTestCasesAsync() =>
             sideBySide ? All(TestCases.Select(test => (Func<Task<RunSummary>>)(() => RunTestCaseAsync(test)))) : base.RunTestCasesAsync();
 
@@ -110,16 +111,56 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
         protected override async Task<RunSummary> RunTestCaseAsync(IXunitTestCase testCase)
         {
             if (places is not null)
-                await places.WaitAsync();
+                await places.Take(first: _long);
             try
             {
                 return await Task.Run(() => base.RunTestCaseAsync(testCase));
             }
             finally
             {
-                places?.Release();
+                places?.Give();
             }
         }
+    }
+}
+
+/// <summary>
+/// The runner's places, one a thread: a case takes one before it starts and gives it back when it ends. Cases that
+/// run long are served first, so that they start near the beginning of the run, whatever the order in which the
+/// classes came, and do not end it alone while the other cores stand idle.
+/// </summary>
+internal sealed class Places(int count)
+{
+    private readonly Lock _lock = new();
+    private readonly Queue<TaskCompletionSource> _first = new(), _rest = new();
+    private int _free = count;
+
+    public Task Take(bool first)
+    {
+        lock (_lock)
+        {
+            if (_free > 0)
+            {
+                _free--;
+                return Task.CompletedTask;
+            }
+
+            var waiter = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            (first ? _first : _rest).Enqueue(waiter);
+            return waiter.Task;
+        }
+    }
+
+    public void Give()
+    {
+        TaskCompletionSource? next;
+        lock (_lock)
+        {
+            if (!_first.TryDequeue(out next) && !_rest.TryDequeue(out next))
+                _free++;
+        }
+
+        next?.SetResult();
     }
 }
 
@@ -130,3 +171,10 @@ public sealed class CaseParallelism(IMessageSink diagnostics) : XunitTestFramewo
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class WaitsInRealTimeAttribute : Attribute;
+
+/// <summary>
+/// This case, or every case of this class, plays for many seconds on its own (long playthroughs, minutes of game
+/// time): it takes the next free place before the cases that do not.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Method, Inherited = true)]
+public sealed class RunsLongAttribute : Attribute;

@@ -48,27 +48,41 @@ public class HeadlessHost : IDisposable
 
     /// <summary>
     /// Steps until the condition holds; false when it did not within the given game time. Give
-    /// <paramref name="paced"/> when waiting for a real socket, which needs real time to pass as well.
+    /// <paramref name="paced"/> when waiting for a real socket, which needs real time to pass as well. With
+    /// <paramref name="progress"/> too, a frame is slept only when what it tells did not change in that frame: work that
+    /// goes one step a frame between its waits for the socket then runs at the game's own speed, and only the waits
+    /// take real time.
     /// </summary>
-    public bool TryRunUntil(Func<bool> condition, float seconds = 30, bool paced = false)
+    public bool TryRunUntil(Func<bool> condition, float seconds = 30, bool paced = false, Func<object?>? progress = null)
     {
+        var before = progress?.Invoke();
         for (var left = (int)(seconds / Time.Step); !condition(); left--)
         {
             if (left <= 0)
                 return false;
             Step();
-            if (paced)
-                Thread.Sleep(TimeSpan.FromSeconds(Time.Step));
+            if (!paced)
+                continue;
+            if (progress is not null)
+            {
+                var now = progress();
+                var moved = !Equals(now, before);
+                before = now;
+                if (moved)
+                    continue;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(Time.Step));
         }
 
         return true;
     }
 
     /// <summary>As <see cref="TryRunUntil"/>, but running out of time is an exception.</summary>
-    public void RunUntil(Func<bool> condition, float seconds = 30, bool paced = false,
+    public void RunUntil(Func<bool> condition, float seconds = 30, bool paced = false, Func<object?>? progress = null,
         [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        if (!TryRunUntil(condition, seconds, paced))
+        if (!TryRunUntil(condition, seconds, paced, progress))
             throw new TimeoutException($"Waited {seconds} s of game time in vain for: {what}");
     }
 

@@ -155,7 +155,7 @@ public sealed class InstallTests : ServedGame
         }
 
         var check = Scenes.FindComponent<AssetCheck>()!;
-        Await(() => check.IsDone);
+        Await(() => check.IsDone, progress: () => check.Report.Text);
         Assert.True(check.Report.Text.Contains(expected), check.Report.Text);
         Assert.Equal(!hasBundle, check.text.Text.EndsWith("fail!!!</color>", StringComparison.Ordinal));
     }

@@ -93,7 +93,12 @@ public abstract class ServedGame : IDisposable
         return loaded!.Value;
     }
 
-    protected void Await(Func<bool> condition) => Host.RunUntil(condition, paced: true);
+    /// <summary>
+    /// Steps until the condition holds, giving the loopback server real time a frame at a time. Give what shows the
+    /// game's progress when it works through a list a frame at a time between requests: only frames that move nothing
+    /// wait.
+    /// </summary>
+    protected void Await(Func<bool> condition, Func<object?>? progress = null) => Host.RunUntil(condition, paced: true, progress: progress);
 
     private void Connect()
     {

@@ -61,6 +61,7 @@ internal sealed class FaultyTransport(HttpMessageHandler inner, Func<Fault> faul
     }
 }
 
+[RunsLong]
 public sealed class UnreliableServerTests : IDisposable
 {
     private readonly SharedBackend _server = new();

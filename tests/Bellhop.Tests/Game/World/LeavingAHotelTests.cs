@@ -11,6 +11,7 @@ namespace Bellhop.Tests.Game.World;
 public sealed class LeavingAHotelTests
 {
     [Fact]
+    [RunsLong]
     public void The_hotel_left_keeps_no_atlas_of_its_own_while_those_that_all_hotels_share_stay()
     {
         using var host = GameHost.LaunchToMap();

@@ -10,6 +10,7 @@ using Bellhop.Tools.Playing;
 
 namespace Bellhop.Tests.Tools.Playing;
 
+[RunsLong]
 public sealed class PlaythroughTests
 {
     [Fact]
