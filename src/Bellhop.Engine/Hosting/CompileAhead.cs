@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 
 namespace Bellhop.Engine.Hosting;
 
@@ -14,12 +15,14 @@ public static class CompileAhead
 {
     private static readonly Lock Gate = new();
     private static readonly HashSet<string> Begun = [];
-    private static string? _root;
+
+    // Whether the runtime has its folder, which it takes once a process.
+    private static readonly StrongBox<bool> Rooted = new();
 
     /// <summary>
     /// Starts compiling what the phase compiled last time, and records it again. Nothing happens where the host keeps
     /// no <see cref="HostOptions.CompiledCodeFolder"/>, and for a phase begun before in this process: by then its methods
-    /// are compiled, and the new record would hold only what the old one lacked.
+    /// are compiled, and a new record would hold only what was still left to compile.
     /// </summary>
     public static void Begin(string phase)
     {
@@ -27,8 +30,8 @@ public static class CompileAhead
             return;
         lock (Gate)
         {
-            // The runtime takes one folder a process; a game started again in the same process keeps the first.
-            if (_root is null)
+            // A game started again in the same process keeps the first folder.
+            if (!Rooted.Value)
             {
                 try
                 {
@@ -40,11 +43,12 @@ public static class CompileAhead
                     return;
                 }
 
-                ProfileOptimization.SetProfileRoot(_root = folder);
+                ProfileOptimization.SetProfileRoot(folder);
+                Rooted.Value = true;
             }
 
-            // A missing record only means that this phase is compiled on the spot once more; the runtime checks a
-            // record's form and each assembly's identity in it, and passes over one that is damaged or from another build.
+            // A missing record only means that this phase is compiled on the spot once more. The runtime checks a
+            // record's form and the identity of each assembly in it, and passes over what it cannot use.
             if (Begun.Add(phase))
                 ProfileOptimization.StartProfile(phase + ".jit");
         }

@@ -19,8 +19,8 @@ public sealed class TemplateSource
     // About as much text as parsing takes a few milliseconds for, on a quiet machine.
     private const int TextAStep = 8192;
 
-    // The text parsed so far in the process: reading ahead spreads the parsing, not the files.
-    private static long _parsed;
+    // The text parsed so far on each thread: reading ahead spreads the parsing, not the files, and only its own.
+    private static readonly ThreadLocal<long> ParsedText = new();
 
     private readonly string _name;
 
@@ -29,7 +29,7 @@ public sealed class TemplateSource
         _name = Path.GetFileNameWithoutExtension(file);
         Root = Parsed.GetOrAdd((file, yaml), static key =>
         {
-            Interlocked.Add(ref _parsed, key.Yaml.Length);
+            ParsedText.Value += key.Yaml.Length;
             return Doc.Parse(key.Yaml, key.File);
         }).AsMap();
     }
@@ -52,11 +52,11 @@ public sealed class TemplateSource
     {
         var pending = new Queue<string>([path]);
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { path };
-        var stepStart = Interlocked.Read(ref _parsed);
+        var stepStart = ParsedText.Value;
         var last = "";
         while (pending.TryDequeue(out var next))
         {
-            var before = Interlocked.Read(ref _parsed);
+            var before = ParsedText.Value;
             if (Assets.Load<TemplateSource>(next) is { } source)
             {
                 foreach (var used in Uses(source.Root, new HashSet<Doc>(ReferenceEqualityComparer.Instance)))
@@ -66,12 +66,12 @@ public sealed class TemplateSource
                 }
             }
 
-            if (Interlocked.Read(ref _parsed) != before)
+            if (ParsedText.Value != before)
                 last = next;
-            if (Interlocked.Read(ref _parsed) - stepStart >= textAStep)
+            if (ParsedText.Value - stepStart >= textAStep)
             {
                 yield return last;
-                (stepStart, last) = (Interlocked.Read(ref _parsed), "");
+                (stepStart, last) = (ParsedText.Value, "");
             }
         }
 
