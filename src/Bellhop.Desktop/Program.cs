@@ -99,6 +99,7 @@ static void Play(string dataFolder, bool verbose, bool debugTools, LocalSettings
     var options = new HostOptions
     {
         DataFolder = dataFolder,
+        CompiledCodeFolder = Path.Combine(dataFolder, "compiled"),
         Clock = TimeProvider.System,
         Seed = Random.Shared.Next(),
         ScreenWidth = window.PixelSize.Width,

@@ -28,4 +28,11 @@ public sealed record HostOptions
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
 
     public Action<LogLevel, string>? LogSink { get; init; }
+
+    /// <summary>
+    /// Where <see cref="CompileAhead"/> keeps what each phase of the game compiled, for the next launch to compile it
+    /// ahead on other threads. With none, everything is compiled where it is first needed, as in tests, where many games
+    /// share one process.
+    /// </summary>
+    public string? CompiledCodeFolder { get; init; }
 }

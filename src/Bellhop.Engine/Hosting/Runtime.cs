@@ -18,6 +18,7 @@ public sealed class Runtime : IDisposable
         IsNetworkReachable = options.Transport is not null;
         Http = new HttpClient(new Gate(this), disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
         MakeCurrent();
+        CompileAhead.Begin("launch");
         Preferences = new PreferenceStore(options.DataFolder);
     }
 

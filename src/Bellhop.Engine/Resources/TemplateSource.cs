@@ -16,12 +16,22 @@ public sealed class TemplateSource
     // Parsed files never change, so all games in the process share them.
     private static readonly ConcurrentDictionary<(string File, string Yaml), Doc> Parsed = new();
 
+    // About as much text as parsing takes a few milliseconds for, on a quiet machine.
+    private const int TextAStep = 8192;
+
+    // The text parsed so far on each thread: reading ahead spreads the parsing, not the files, and only its own.
+    private static readonly ThreadLocal<long> ParsedText = new();
+
     private readonly string _name;
 
     public TemplateSource(string yaml, string file = "template.yaml")
     {
         _name = Path.GetFileNameWithoutExtension(file);
-        Root = Parsed.GetOrAdd((file, yaml), static key => Doc.Parse(key.Yaml, key.File)).AsMap();
+        Root = Parsed.GetOrAdd((file, yaml), static key =>
+        {
+            ParsedText.Value += key.Yaml.Length;
+            return Doc.Parse(key.Yaml, key.File);
+        }).AsMap();
     }
 
     internal MapDoc Root { get; }
@@ -31,6 +41,63 @@ public sealed class TemplateSource
 
     /// <summary>Fills an object from plain YAML, by the rules by which templates fill components.</summary>
     public T Bind<T>() => (T)new ValueBinder(null).Read(typeof(T), Root)!;
+
+    /// <summary>
+    /// Reads the template and every template that it uses, so that a caller can spread over several frames what the
+    /// first copy would otherwise parse in one: parsing a large template and its parts is most of the time of building
+    /// it. Each step parses files until about <paramref name="textAStep"/> characters were parsed, and names the last;
+    /// files parsed before cost nothing. A template that is missing is left for the build to report.
+    /// </summary>
+    public static IEnumerable<string> ReadAhead(string path, int textAStep = TextAStep)
+    {
+        var pending = new Queue<string>([path]);
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { path };
+        var stepStart = ParsedText.Value;
+        var last = "";
+        while (pending.TryDequeue(out var next))
+        {
+            var before = ParsedText.Value;
+            if (Assets.Load<TemplateSource>(next) is { } source)
+            {
+                foreach (var used in Uses(source.Root, new HashSet<Doc>(ReferenceEqualityComparer.Instance)))
+                {
+                    if (seen.Add(used))
+                        pending.Enqueue(used);
+                }
+            }
+
+            if (ParsedText.Value != before)
+                last = next;
+            if (ParsedText.Value - stepStart >= textAStep)
+            {
+                yield return last;
+                (stepStart, last) = (ParsedText.Value, "");
+            }
+        }
+
+        if (last.Length > 0)
+            yield return last;
+    }
+
+    // The names after `use`; a `use` that holds a template of its own in place is searched like the rest.
+    private static IEnumerable<string> Uses(Doc doc, HashSet<Doc> visited)
+    {
+        if (!visited.Add(doc))
+            yield break;
+        var children = doc switch
+        {
+            MapDoc map => map.Entries.Values,
+            ListDoc list => list.Items,
+            _ => [],
+        };
+        if (doc is MapDoc { Entries: var entries } && entries.GetValueOrDefault("use") is ScalarDoc { Value: { } name })
+            yield return name;
+        foreach (var child in children)
+        {
+            foreach (var used in Uses(child, visited))
+                yield return used;
+        }
+    }
 
     internal static TemplateSource Read(AssetEntry entry) =>
         new(entry.ReadText(), $"{Path.GetFileNameWithoutExtension(entry.Bundle)}/{entry.FileName}");

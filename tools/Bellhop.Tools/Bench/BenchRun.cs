@@ -27,7 +27,7 @@ public sealed class BenchRun(int seconds, int travels = 0)
     /// <summary>The first launch, which agrees to the privacy policy and unpacks the content.</summary>
     public static int Prepare(string folder)
     {
-        using var host = GameHost.LaunchToMap(new GameHostOptions { DataFolder = folder });
+        using var host = GameHost.LaunchToMap(Options(folder));
         host.Run(2);
         return 0;
     }
@@ -55,7 +55,7 @@ public sealed class BenchRun(int seconds, int travels = 0)
             throw new InvalidOperationException("The bench needs a window that draws through OpenGL.");
         SDL_GL_SetSwapInterval(0);
         var launch = Stopwatch.StartNew();
-        using var host = GameHost.Launch(new GameHostOptions { DataFolder = folder });
+        using var host = GameHost.Launch(Options(folder));
         var meter = new FrameMeter(host, () =>
         {
             SDL_PumpEvents();
@@ -148,6 +148,13 @@ public sealed class BenchRun(int seconds, int travels = 0)
         var busiest = levels.MaxBy(level => (double)level.CustomerCount / Math.Max(1, level.TimeOut))!;
         return levels.IndexOf(busiest) + 1;
     }
+
+    // As the desktop program does, each launch compiles ahead what the one before it recorded.
+    private static GameHostOptions Options(string folder) => new()
+    {
+        DataFolder = folder,
+        Adjust = host => host with { CompiledCodeFolder = Path.Combine(folder, "compiled") },
+    };
 
     private static bool IsPlayLive() => Press.On(GameHost.OpenWindow(LoginController.WindowPath)?.Node.Child<Button>(GameHost.PlayButton)) is not null;
 

@@ -4,6 +4,7 @@ using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Announcements;
+using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store.Offers.GemSales;
@@ -11,6 +12,7 @@ using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
+using Bellhop.Game.World.Upgrades.Shop;
 using BrevikKit.Asset;
 
 namespace Bellhop.Game.App.Loading;
@@ -21,11 +23,18 @@ public sealed partial class LoadingContrller
     private const float ProgressOfHeldScene = 0.9f;
     private const string CommonAtlas = "UICommon";
 
+    // Where the windows' templates lie among the resources.
+    private const string WindowFolder = "UI/";
+
     private static readonly string[] SharedMapAtlases = [CommonAtlas, "UICommon2", "UIGamePictureAtlas", "BestImageAtlas"];
     private static readonly string[] AtlasKindsOfMap = ["item", "order", "tray", "upgrade"];
 
     // The people and the moving scenery ask for their atlases only when they are first drawn.
     private static readonly string[] RigAtlases = ["Characters", "Actors"];
+
+    // The hotel's first frame opens the main screen and the bar that rewards fly to, and its first popups are often the
+    // upgrades.
+    private static readonly string[] FirstWindows = [MainUIController.WindowPath, FlyRewardTargetUIView.AssetPath4UIWindow, UpgradeUIView.AssetPath4UIWindow];
 
     public static string GetSceneName(SceneType type) => type switch
     {
@@ -92,30 +101,45 @@ public sealed partial class LoadingContrller
         if (_target == SceneType.Map)
             GameItemPool.Instance.TryInit();
 
-        foreach (var read in Preloads())
-        {
+        // Each step of the reads does its piece on a frame of its own.
+        using var reads = Preloads().GetEnumerator();
+        do
             yield return null;
-            read();
+        while (reads.MoveNext());
+    }
+
+    private IEnumerable<string> Preloads()
+    {
+        if (_target == SceneType.Login)
+        {
+            ReadAtlas(CommonAtlas);
+            yield return CommonAtlas;
+        }
+
+        if (_target != SceneType.Map)
+            yield break;
+
+        foreach (var atlas in (string[])[.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{MapModel.Instance.CurMapId}{kind}atlas"), .. RigAtlases])
+        {
+            ReadAtlas(atlas);
+            yield return atlas;
+        }
+
+        // A large template is read a file a frame, its parts first, before the frame that builds it.
+        foreach (var part in TemplateSource.ReadAhead(SceneFsm.MapRootPath))
+            yield return part;
+        Assets.Require<Node>(SceneFsm.MapRootPath);
+        yield return SceneFsm.MapRootPath;
+
+        foreach (var window in FirstWindows)
+        {
+            foreach (var part in TemplateSource.ReadAhead(WindowFolder + window))
+                yield return part;
+            UIRoot.Instance.LoadTemplate(window);
+            yield return window;
         }
     }
 
-    private IEnumerable<Action> Preloads()
-    {
-        // Not every map has an atlas of every kind. One read before, for an earlier scene, may hold none of its pages now.
-        static Action Atlas(string name) => () => ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")?.DecodeAhead();
-
-        return _target switch
-        {
-            SceneType.Map =>
-            [
-                .. SharedMapAtlases.Select(Atlas),
-                .. AtlasKindsOfMap.Select(kind => Atlas($"map{MapModel.Instance.CurMapId}{kind}atlas")),
-                .. RigAtlases.Select(Atlas),
-                () => Assets.Require<Node>(SceneFsm.MapRootPath),
-                () => UIRoot.Instance.LoadTemplate(MainUIController.WindowPath),
-            ],
-            SceneType.Login => [Atlas(CommonAtlas)],
-            _ => [],
-        };
-    }
+    // Not every map has an atlas of every kind. One read before, for an earlier scene, may hold none of its pages now.
+    private static void ReadAtlas(string name) => ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")?.DecodeAhead();
 }

@@ -36,6 +36,9 @@ public sealed partial class LoadingContrller : Component
 
     protected override void Start()
     {
+        // A hotel's first frames build its whole main screen, most of it code that is compiled where it first runs.
+        if (_target == SceneType.Map)
+            CompileAhead.Begin("hotel");
         ChangeableConfig.Instance.FetchDataAsync(false);
         Quorvane.AudioManager.Instance.StopAllMusic();
         if (!Application.IsNetworkReachable)

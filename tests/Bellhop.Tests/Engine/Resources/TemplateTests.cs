@@ -47,3 +47,73 @@ public sealed class TemplateTests : EngineTest
         Assert.EndsWith("(node broken/Box)", message);
     }
 }
+
+public sealed class TemplateReadAheadTests : EngineTest
+{
+    // Parsed files are shared by the process, so each test's files are its own.
+    private readonly string _bundle = Path.GetRandomFileName();
+
+    private readonly Dictionary<string, string> _files = new()
+    {
+        ["Screen"] = """
+            use: Kit/Frame
+            children:
+              Title: { use: Kit/Label }
+              Body:
+                use: { use: Kit/Label, size: [10, 10] }
+              Again: { use: Kit/Frame }
+              Lost: { use: Kit/Nothing }
+            """,
+        ["Kit/Frame"] = "children: { Inner: { use: Screen } }",
+        ["Kit/Label"] = "Label: { text: hi }",
+    };
+
+    public TemplateReadAheadTests() => Assets.Source = new Files(this);
+
+    [Fact]
+    public void EachFileIsParsedOnceOnAStepOfItsOwn()
+    {
+        // The parts come after what uses them, each once however often it is used; the missing one is left for the
+        // build to report, and a part that uses its user ends the search.
+        Assert.Equal(["Screen", "Kit/Frame", "Kit/Label"], TemplateSource.ReadAhead("Screen", textAStep: 1));
+        Assert.Empty(TemplateSource.ReadAhead("Screen", textAStep: 1));
+
+        _files["Kit/Nothing"] = "{}";
+        Assert.Equal(["Kit/Nothing"], TemplateSource.ReadAhead("Screen", textAStep: 1));
+    }
+
+    [Fact]
+    public void SmallFilesShareAStep()
+    {
+        var screen = _files["Screen"].Length;
+        Assert.Equal(["Kit/Frame", "Kit/Label"], TemplateSource.ReadAhead("Screen", textAStep: screen + 1));
+    }
+
+    [Fact]
+    public void AStepParsesOnlyItsOwnFile()
+    {
+        using var steps = TemplateSource.ReadAhead("Screen", textAStep: 1).GetEnumerator();
+        Assert.True(steps.MoveNext());
+        Assert.Equal("Screen", steps.Current);
+
+        // Not parsed by the first step, and then not again by the rest.
+        Assert.Equal(["Kit/Label"], TemplateSource.ReadAhead("Kit/Label", textAStep: 1));
+        Assert.Equal(["Kit/Frame"], Remaining(steps));
+    }
+
+    private static List<string> Remaining(IEnumerator<string> steps)
+    {
+        var rest = new List<string>();
+        while (steps.MoveNext())
+            rest.Add(steps.Current);
+        return rest;
+    }
+
+    private sealed class Files(TemplateReadAheadTests test) : IAssetSource
+    {
+        public T? Load<T>(string path) where T : class =>
+            typeof(T) == typeof(TemplateSource) && test._files.TryGetValue(path, out var yaml)
+                ? new TemplateSource(yaml, $"{test._bundle}/{path}.yaml") as T
+                : null;
+    }
+}

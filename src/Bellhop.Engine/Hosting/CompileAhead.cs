@@ -1,0 +1,56 @@
+using System.Runtime;
+using System.Runtime.CompilerServices;
+
+namespace Bellhop.Engine.Hosting;
+
+/// <summary>
+/// Compiles on other threads, ahead of need, what a phase of the game compiled the last time it ran: launch, a hotel's
+/// arrival, a level's start. The assemblies are compiled ahead of time, but the runtime still compiles on the spot
+/// whatever that could not hold, chiefly the framework's collections and queries over the game's own value types, and
+/// the stubs through which templates set properties; a hotel's first frame was hundreds of such methods. Each phase is
+/// recorded afresh as it runs, the methods compiled ahead included, and written when the next one starts or the program
+/// ends.
+/// </summary>
+public static class CompileAhead
+{
+    private static readonly Lock Gate = new();
+    private static readonly HashSet<string> Begun = [];
+
+    // Whether the runtime has its folder, which it takes once a process.
+    private static readonly StrongBox<bool> Rooted = new();
+
+    /// <summary>
+    /// Starts compiling what the phase compiled last time, and records it again. Nothing happens where the host keeps
+    /// no <see cref="HostOptions.CompiledCodeFolder"/>, and for a phase begun before in this process: by then its methods
+    /// are compiled, and a new record would hold only what was still left to compile.
+    /// </summary>
+    public static void Begin(string phase)
+    {
+        if (Runtime.CurrentOrNull?.Options.CompiledCodeFolder is not { } folder)
+            return;
+        lock (Gate)
+        {
+            // A game started again in the same process keeps the first folder.
+            if (!Rooted.Value)
+            {
+                try
+                {
+                    Directory.CreateDirectory(folder);
+                }
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"Nothing is compiled ahead: {exception.Message}");
+                    return;
+                }
+
+                ProfileOptimization.SetProfileRoot(folder);
+                Rooted.Value = true;
+            }
+
+            // A missing record only means that this phase is compiled on the spot once more. The runtime checks a
+            // record's form and the identity of each assembly in it, and passes over what it cannot use.
+            if (Begun.Add(phase))
+                ProfileOptimization.StartProfile(phase + ".jit");
+        }
+    }
+}
