@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Bellhop.Game.App;
 using Bellhop.Game.Ui.Localization;
 using BrevikKit;
+using Newtonsoft.Json;
 using Quorvane;
 
 namespace Bellhop.Game.Config.Locales;
@@ -20,31 +21,38 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
     private readonly Dictionary<string, RowsAhead<LocaleItemConfig>> _ahead = [];
     private bool _loadedFromApp;
 
-    /// <summary>The loading screen's texts, by language and key, which are there before any download.</summary>
-    public Dictionary<string, IReadOnlyDictionary<string, string>> bakLocaleConfigs { get; } = [];
+    // The loading screen's texts, by language and key, which are there before any download.
+    private readonly Dictionary<string, IReadOnlyDictionary<string, string>> _bakLocaleConfigs = [];
+
+    // The languages whose loading-screen texts are read only when a lookup first reaches them.
+    private readonly HashSet<string> _bakUnread = [];
 
     public Dictionary<string, IReadOnlyDictionary<string, string>> localeConfigs { get; } = [];
 
     [GeneratedRegex(@"%\{(.+?)\}")]
     private static partial Regex Placeholder { get; }
 
+    /// <summary>
+    /// Reads the loading screen's texts of the player's language and of English, which stands in for what it lacks.
+    /// Each language's file holds every text, so the other languages are read only when a lookup first reaches them.
+    /// </summary>
     public void LoadBakLocale()
     {
         if (_loadedFromApp)
             return;
 
-        // Every language's file is read at once, each on a thread of its own.
-        var files = LocalizationManager.supportedLocale
-            .Select(locale => (Locale: locale, Source: new ConfigSource("Export/Configs/LocaleConfig/locale_loading_" + locale)))
-            .Select(file => (file.Locale, file.Source, Assets.BuiltIn.Load<TextAsset>(file.Source.Name)?.Text))
-            .Where(file => file.Text is not null)
-            .Select(file => (file.Locale, file.Source, Text: file.Text!, Ahead: ConfigTables.ReadAhead<LocaleItemConfig>(file.Text!, file.Source)))
-            .ToList();
-        foreach (var (locale, source, text, ahead) in files)
-            Read(text, source, locale, bakLocaleConfigs, ahead);
+        // The player's language on another thread while English is read here.
+        var current = LocalizationManager.Instance.current_locale;
+        var own = current == FallbackLocale ? null : BakText(current);
+        var ahead = own is null ? null : ConfigTables.ReadAhead<LocaleItemConfig>(own, BakSource(current));
+        ReadBak(FallbackLocale, BakText(FallbackLocale), null);
+        if (own is not null)
+            ReadBak(current, own, ahead);
+        _bakUnread.UnionWith(LocalizationManager.supportedLocale.Where(locale => locale != FallbackLocale && locale != current));
 
-        GameTextUtils.PickupLocale();
+        // Before the tips are looked up: a tip that no table has would come back here for ever.
         _loadedFromApp = true;
+        GameTextUtils.PickupLocale();
     }
 
     /// <summary>
@@ -110,7 +118,33 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
     private string? FindIn(string locale, string key) =>
         ReplaceLocalConfigManager.Instance.localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
         ?? localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
-        ?? bakLocaleConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key);
+        ?? BakTexts(locale)?.GetValueOrDefault(key);
+
+    private IReadOnlyDictionary<string, string>? BakTexts(string locale)
+    {
+        if (_bakUnread.Remove(locale))
+            ReadBak(locale, BakText(locale), null);
+        return _bakLocaleConfigs.GetValueOrDefault(locale);
+    }
+
+    // A file that does not read is a fault of the build; English stands in for its language's texts.
+    private void ReadBak(string locale, string? text, RowsAhead<LocaleItemConfig>? ahead)
+    {
+        if (text is null)
+            return;
+        try
+        {
+            Read(text, BakSource(locale), locale, _bakLocaleConfigs, ahead);
+        }
+        catch (JsonException exception)
+        {
+            Log.Fault($"The loading texts of '{locale}' do not read: {exception.Message}");
+        }
+    }
+
+    private static ConfigSource BakSource(string locale) => new("Export/Configs/LocaleConfig/locale_loading_" + locale);
+
+    private static string? BakText(string locale) => Assets.BuiltIn.Load<TextAsset>(BakSource(locale).Name)?.Text;
 
     private static string MainPath(string locale) => "Configs/LocaleConfig/locale_" + locale;
 
