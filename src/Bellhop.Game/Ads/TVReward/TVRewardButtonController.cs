@@ -13,7 +13,7 @@ public sealed class TVRewardButtonController : MainUIScrollListButton
 
     private const RewardedVideoPositionEnum Placement = TVRewardModel.Placement;
 
-    [MainUIListButton(ButtonList.ButtonType.TVReward)]
+    [MainUIListButton(ButtonList.ButtonType.TVReward, Template = AssetPath4Element)]
     public static TVRewardButtonController? Create(Node parent)
     {
         var stepsLeft = TVRewardModel.Instance.HasStepsLeft();

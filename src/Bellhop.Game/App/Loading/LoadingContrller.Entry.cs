@@ -4,6 +4,7 @@ using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Announcements;
+using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Social;
@@ -137,6 +138,14 @@ public sealed partial class LoadingContrller
                 yield return part;
             UIRoot.Instance.LoadTemplate(window);
             yield return window;
+        }
+
+        // The main screen's side lists build a button for every feature that shows one; each button's template is built
+        // here, one a frame, and the first frame only copies those it needs.
+        foreach (var button in (string[])[.. MainUIButtonListLeftController.Templates, .. MainUIButtonListRightController.Templates])
+        {
+            Assets.Load<Node>(button);
+            yield return button;
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class Es2021ButtonController : MainUIScrollListButton
 
     public Es2021ButtonView view { get; } = new();
 
-    [MainUIListButton(ButtonType.Es2021)]
+    [MainUIListButton(ButtonType.Es2021, Template = AssetPath4Element)]
     public static Es2021ButtonController? CreateButton(Node parent)
     {
         var model = Es2021Model.Instance;
@@ -82,7 +82,7 @@ public sealed class Es2021SkinBundleButtonController : MainUIScrollListButton
 
     public Es2021SkinBundleButtonView view { get; } = new();
 
-    [MainUIListButton(ButtonType.Es2021SkinBundle)]
+    [MainUIListButton(ButtonType.Es2021SkinBundle, Template = AssetPath4Element)]
     public static Es2021SkinBundleButtonController? CreateButton(Node parent) =>
         Es2021Model.Instance.IsActivityOpened() && Es2021Model.Instance.GetSkinBundleCanBuyState(2)
             ? CommonUtils.AddElement<Es2021SkinBundleButtonController>(AssetPath4Element, parent)

@@ -21,7 +21,7 @@ public sealed class YachtButtonController : MainUIScrollListButton
 
     private readonly YachtButtonView _view = new();
 
-    [MainUIListButton(ButtonType.Yacht)]
+    [MainUIListButton(ButtonType.Yacht, Template = TemplatePath)]
     public static MainUIScrollListButton? CreateButton(Node parent) =>
         YachtModel.Instance.IsLive ? CommonUtils.AddElement<YachtButtonController>(TemplatePath, parent) : null;
 

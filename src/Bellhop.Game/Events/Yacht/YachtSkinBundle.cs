@@ -130,7 +130,7 @@ public sealed class YachtSkinBundleButtonController : MainUIScrollListButton
 
     private readonly YachtSkinBundleButtonView _view = new();
 
-    [MainUIListButton(ButtonType.YachtSkinBundle)]
+    [MainUIListButton(ButtonType.YachtSkinBundle, Template = TemplatePath)]
     public static MainUIScrollListButton? CreateButton(Node parent) =>
         YachtModel.Instance.IsActivityOpened() && YachtModel.Instance.GetSkinBundleCanBuyState(1)
             ? CommonUtils.AddElement<YachtSkinBundleButtonController>(TemplatePath, parent)

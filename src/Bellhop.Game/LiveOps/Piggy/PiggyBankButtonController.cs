@@ -33,7 +33,7 @@ public sealed class PiggyBankButtonController : MainUIScrollListButton
     public LocalizedTextLabel ProgresText => _view.ScheduleText;
 
     /// <summary>The piggy bank's slot of the list: the raid's button while a raid runs on the current bank, else this one.</summary>
-    [MainUIListButton(ButtonType.PiggyBank)]
+    [MainUIListButton(ButtonType.PiggyBank, Template = TemplatePath)]
     public static MainUIScrollListButton? Create(Node parent)
     {
         if (LegendPiggyBankActivityModel.Instance.IsRaidActived(Model.GetActivedPiggyId()))

@@ -44,7 +44,7 @@ public sealed class WinStreakButtonController : StreakButtonController<WinStreak
 
     protected override LocalizedTextLabel TimeLabel => _view.Text;
 
-    [MainUIListButton(ButtonType.WinStreak)]
+    [MainUIListButton(ButtonType.WinStreak, Template = AssetPath4Element)]
     public static WinStreakButtonController? CreateButton(Node parent) => Create<WinStreakButtonController>(AssetPath4Element, parent);
 
     protected override void Awake()

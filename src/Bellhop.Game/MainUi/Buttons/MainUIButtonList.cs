@@ -18,14 +18,14 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
 
     // Only the button classes are searched: looking through every method of the game would hold up the main screen's
     // first showing.
-    private static readonly IReadOnlyList<(TType Type, Func<Node, MainUIScrollListButton?> Create)> Registry =
+    private static readonly IReadOnlyList<(TType Type, Func<Node, MainUIScrollListButton?> Create, string? Template)> Registry =
     [
         .. from type in typeof(MainUIController).Assembly.GetTypes()
            where type.IsSubclassOf(typeof(MainUIScrollListButton))
            from method in type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
-           let buttonType = method.GetCustomAttribute<MainUIListButtonAttribute>()?.ButtonType
-           where buttonType is TType
-           select ((TType)buttonType, method.CreateDelegate<Func<Node, MainUIScrollListButton?>>()),
+           let entry = method.GetCustomAttribute<MainUIListButtonAttribute>()
+           where entry?.ButtonType is TType
+           select ((TType)entry.ButtonType, method.CreateDelegate<Func<Node, MainUIScrollListButton?>>(), entry.Template),
     ];
 
     private readonly SortedDictionary<TType, MainUIScrollListButton> buttons = [];
@@ -33,6 +33,9 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     private Node parent = null!;
 
     public SortedDictionary<TType, Func<Node, MainUIScrollListButton?>> buttonCreateFuncs { get; } = [];
+
+    /// <summary>The fixed templates of the list's buttons, whether or not their features show one now.</summary>
+    public static IEnumerable<string> Templates => Registry.Select(entry => entry.Template).OfType<string>();
 
     /// <summary>The present buttons, by type.</summary>
     protected IEnumerable<MainUIScrollListButton> Buttons => buttons.Values;
@@ -109,7 +112,7 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
         scrollViewExtension.NextButton = HiddenArrow("Bottom");
         scrollViewExtension.ScrollOffset = ScrollOffset;
         parent = scrollView.Content;
-        foreach (var (type, create) in Registry)
+        foreach (var (type, create, _) in Registry)
             buttonCreateFuncs.Add(type, create);
         Refresh();
 

@@ -27,4 +27,10 @@ public abstract class MainUIScrollListButton : Component
 public sealed class MainUIListButtonAttribute(object buttonType) : Attribute
 {
     public object ButtonType => buttonType;
+
+    /// <summary>
+    /// The template that the creator builds from, when its path is fixed: the loading builds it ahead, so that the main
+    /// screen's first frame only copies it.
+    /// </summary>
+    public string? Template { get; set; }
 }

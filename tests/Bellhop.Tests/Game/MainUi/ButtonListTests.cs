@@ -1,5 +1,7 @@
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.World.Upgrades.Delivery;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.MainUi;
@@ -44,6 +46,16 @@ public sealed class ButtonListTests : Lobby
         List.ScrollToButton(ButtonType.GameOfferDailyIap, () => arrived = true);
         Host.RunUntil(() => arrived, 1);
         Assert.True(GameHost.CanReach(last));
+    }
+
+    [Fact]
+    public void TheTemplatesBuiltAheadAreTheButtonsOwnAndAllBuild()
+    {
+        // The loading skips a path that builds nothing, so a misspelt one would only bring the cost back to the first frame.
+        string[] templates = [.. MainUIButtonListLeftController.Templates, .. MainUIButtonListRightController.Templates];
+        Assert.Contains(YachtButtonController.TemplatePath, templates);
+        Assert.Contains(UpgradeDeliverGroupView.AssetPath4Element, templates);
+        Assert.All(templates, path => Assert.NotNull(Assets.Load<Node>(path)));
     }
 
     private void Offer(params ButtonType[] types)

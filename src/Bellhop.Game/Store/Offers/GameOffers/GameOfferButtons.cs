@@ -61,7 +61,7 @@ public sealed class GameOfferDailyIapButtonController : GameOfferButton<GameOffe
 
     protected override long EndTime => StorageManager.Game.GameOfferData.DailyIapEndTime;
 
-    [MainUIListButton(ButtonType.GameOfferDailyIap)]
+    [MainUIListButton(ButtonType.GameOfferDailyIap, Template = AssetPath4Element)]
     public static GameOfferDailyIapButtonController? CreateButton(Node parent) =>
         Create<GameOfferDailyIapButtonController>(GameOfferDailyIapModel.Instance.IsOpenBuy(), AssetPath4Element, parent);
 
@@ -78,7 +78,7 @@ public sealed class GameOfferLevelFailButtonController : GameOfferButton<GameOff
 
     protected override long EndTime => StorageManager.Game.GameOfferData.LevelFailEndTime;
 
-    [MainUIListButton(ButtonType.GameOfferLevelFail)]
+    [MainUIListButton(ButtonType.GameOfferLevelFail, Template = AssetPath4Element)]
     public static GameOfferLevelFailButtonController? CreateButton(Node parent) =>
         Create<GameOfferLevelFailButtonController>(GameOfferLevelFailModel.Instance.IsOpenBuy(), AssetPath4Element, parent);
 
@@ -95,7 +95,7 @@ public sealed class GameOfferStarterPackButtonController : GameOfferButton<GameO
 
     protected override long EndTime => StorageManager.Game.GameOfferData.StarterPackEndTime;
 
-    [MainUIListButton(ButtonType.GameOfferStarterPack)]
+    [MainUIListButton(ButtonType.GameOfferStarterPack, Template = AssetPath4Element)]
     public static GameOfferStarterPackButtonController? CreateButton(Node parent) =>
         Create<GameOfferStarterPackButtonController>(GameOfferStarterPackModel.Instance.IsOpenBuy(), AssetPath4Element, parent);
 

@@ -23,7 +23,7 @@ public sealed class UpgradeDeliverGroupConteoller : MainUIScrollListButton
         Close = 1,
     }
 
-    [MainUIListButton(ButtonList.ButtonType.UpgradeDeliver)]
+    [MainUIListButton(ButtonList.ButtonType.UpgradeDeliver, Template = UpgradeDeliverGroupView.AssetPath4Element)]
     public static UpgradeDeliverGroupConteoller? CreateButton(Node parent) => UpgradeModel.Instance.GetAllUpgradingIdList().Count == 0
         ? null
         : CommonUtils.AddElement<UpgradeDeliverGroupConteoller>(UpgradeDeliverGroupView.AssetPath4Element, parent);
