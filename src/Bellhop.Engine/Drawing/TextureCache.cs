@@ -8,7 +8,8 @@ namespace Bellhop.Engine.Drawing;
 /// loading screen holds the hotel before it until the next one shows. A scene that a loading screen prepared keeps of
 /// what came before only what it draws and what the loading asked for. Those that a scene showed first when it was
 /// last shown are decoded ahead, side by side, when it comes again. Pages whose owner is done with them, such as those
-/// of a hotel that is left, go on the first frame that no longer draws them.
+/// of a hotel that is left, go on the first frame that no longer draws them. A <see cref="SceneStage"/> of the scene
+/// lets go of what the scene drew before it and does not draw, and decodes it again as it ends.
 /// </summary>
 internal sealed class TextureCache(GRContext? gpu) : IDisposable
 {
@@ -33,9 +34,11 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     private readonly Dictionary<long, Decoding> _decoding = [];
     private readonly Dictionary<string, Dictionary<long, Texture>> _drawnIn = [];
     private readonly HashSet<long> _done = [];
+    private readonly Dictionary<long, Texture> _stageLetGo = [];
     private Dictionary<long, Texture> _drawn = [];
     private string? _scene;
-    private long _frame, _sceneSince, _sceneBeforeSince;
+    private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue;
+    private int _stagesEntered, _stageEndings;
     private bool _discarded, _changed, _scenePrepared;
 
     /// <summary>
@@ -59,7 +62,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         {
             // Waiting for a decoding that has begun is never longer than decoding here.
             var pixels = _decoding.Remove(texture.Key, out var decoding) ? decoding.Pixels.Result : Decode(texture);
-            _entries[texture.Key] = entry = new Entry(Upload(pixels)) { Asked = decoding?.Since ?? _frame };
+            _entries[texture.Key] = entry = new Entry(texture, Upload(pixels)) { Asked = decoding?.Since ?? _frame };
         }
 
         (entry.LastUsed, entry.IsDrawn) = (_frame, true);
@@ -89,6 +92,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
                 (Before: _sceneBeforeSince, Now: _sceneSince));
         }
 
+        if (_frame == _stageSince + FramesSettling && SceneStage.Active is not null)
+            LetGoForStage();
+
         Evict(++_frame - FramesKept);
         Settled = _changed && _decoding.Count == 0;
         _changed &= !Settled;
@@ -112,11 +118,15 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     private void FollowScene()
     {
+        FollowStage();
         var scene = Scenes.ActiveName;
         if (ReferenceEquals(scene, _scene))
             return;
 
         (_scene, _sceneBeforeSince, _sceneSince, _scenePrepared) = (scene, _sceneSince, _frame, Scenes.ActiveWasPrepared);
+
+        // Another scene follows its own rules; what a stage of the last one let go is no longer its to have back.
+        _stageLetGo.Clear();
         if (_drawnIn.TryGetValue(scene, out var before))
         {
             foreach (var texture in before.Values)
@@ -154,7 +164,45 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         // owner reads it afresh when it needs it.
         foreach (var drawn in _drawnIn.Values)
             drawn.Remove(key);
+        _stageLetGo.Remove(key);
         return true;
+    }
+
+    // A stage that begins is given half a second, as a scene is, before what it does not draw goes; one that is about
+    // to end, or has ended, has what it let go decoded again, so the scene it was part of shows whole when it comes back.
+    private void FollowStage()
+    {
+        var (entered, endings) = (SceneStage.Entered, SceneStage.Endings);
+        if (entered != _stagesEntered)
+            (_stagesEntered, _stageSince) = (entered, _frame);
+        if (endings == _stageEndings)
+            return;
+
+        _stageEndings = endings;
+        foreach (var texture in _stageLetGo.Values)
+            DecodeAhead(texture);
+    }
+
+    // What the scene drew before the stage began and has not drawn since goes. So does what was decoded again for a
+    // stage before this one, as a level follows another without the hotel showing in between, unless this one draws it.
+    private void LetGoForStage()
+    {
+        foreach (var (key, entry) in _entries)
+        {
+            if (entry.LastUsed < _stageSince && (entry.IsDrawn || _stageLetGo.ContainsKey(key)))
+                _stageLetGo[key] = entry.Texture;
+            else
+                _stageLetGo.Remove(key);
+        }
+
+        LetGo(static (entry, letGo) => letGo.ContainsKey(entry.Texture.Key), _stageLetGo);
+        foreach (var (key, decoding) in _decoding)
+        {
+            if (!_stageLetGo.ContainsKey(key))
+                continue;
+            decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);
+            _decoding.Remove(key);
+        }
     }
 
     /// <summary>Decodes the texture on another thread unless it is held; one that is held counts as asked for again.</summary>
@@ -164,7 +212,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         if (_entries.TryGetValue(texture.Key, out var held))
             held.LastUsed = held.Asked = _frame;
         else if (!_decoding.ContainsKey(texture.Key))
-            _decoding[texture.Key] = new Decoding(Task.Run(() => Decode(texture)), _frame);
+            _decoding[texture.Key] = new Decoding(texture, Task.Run(() => Decode(texture)), _frame);
     }
 
     // An atlas is mostly read many frames before it is first drawn. Its decoded pages go up one a frame meanwhile, so
@@ -176,7 +224,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
             if (!decoding.Pixels.IsCompleted)
                 continue;
             _decoding.Remove(key);
-            _entries[key] = new Entry(Upload(decoding.Pixels.Result)) { LastUsed = _frame, Asked = decoding.Since };
+            _entries[key] = new Entry(decoding.Texture, Upload(decoding.Pixels.Result)) { LastUsed = _frame, Asked = decoding.Since };
             return;
         }
     }
@@ -221,10 +269,12 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         }
     }
 
-    private sealed record Decoding(Task<SKImage?> Pixels, long Since);
+    private sealed record Decoding(Texture Texture, Task<SKImage?> Pixels, long Since);
 
-    private sealed class Entry(SKImage? image)
+    private sealed class Entry(Texture texture, SKImage? image)
     {
+        public Texture Texture => texture;
+
         public SKImage? Image => image;
 
         public long LastUsed { get; set; }

@@ -1,3 +1,4 @@
+using Bellhop.Engine.Drawing;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Completed;
@@ -27,6 +28,8 @@ public sealed partial class SceneFsmMap
             return;
 
         _isDecided = true;
+        // Whatever follows, a result shows for a while before the hotel comes back: time to decode what it draws.
+        SceneStage.Ending();
         if (Result.OnGameEnd())
             OnGameWin();
         else

@@ -1,3 +1,4 @@
+using Bellhop.Engine.Drawing;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.Level.Actors.Avatars;
@@ -21,6 +22,9 @@ namespace Bellhop.Game.Level.Run;
 public sealed partial class SceneFsmMap
 {
     private const int CurrentLevel = -1;
+
+    // The level draws the hotel's world without its interface, and the textures follow it as a stage of the scene.
+    private const string LevelStage = "Level";
 
     private readonly LevelAnalytics _analytics = new();
     public bool IsInGame { get; private set; }
@@ -54,6 +58,7 @@ public sealed partial class SceneFsmMap
         SetUpLevel((EnterGameParm)objs[0]!);
         _analytics.ParseWinStreakBI(lvCollection);
         MainUIController.GetWindow()?.Node.SetActive(false);
+        SceneStage.Enter(LevelStage);
         BeginAttempt();
     }
 
@@ -171,5 +176,6 @@ public sealed partial class SceneFsmMap
         PinchComponent.QuitGame(false);
         MapModel.Instance.PlayMusic();
         IsInGame = false;
+        SceneStage.Leave();
     }
 }
