@@ -35,9 +35,10 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     private readonly Dictionary<string, Dictionary<long, Texture>> _drawnIn = [];
     private readonly HashSet<long> _done = [];
     private readonly Dictionary<long, Texture> _stageLetGo = [];
+    private readonly Queue<Texture> _stageReturning = [];
     private Dictionary<long, Texture> _drawn = [];
     private string? _scene;
-    private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue;
+    private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _returningKey;
     private int _stagesEntered, _stageEndings;
     private bool _discarded, _changed, _scenePrepared;
 
@@ -65,7 +66,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
             _entries[texture.Key] = entry = new Entry(texture, Upload(pixels)) { Asked = decoding?.Since ?? _frame };
         }
 
-        (entry.LastUsed, entry.IsDrawn) = (_frame, true);
+        (entry.LastUsed, entry.LastDrawn, entry.IsDrawn) = (_frame, _frame, true);
         return entry.Image;
     }
 
@@ -80,6 +81,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         FollowScene();
         LetGoOfTheDone();
         UploadAhead();
+        DecodeReturning();
         // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. When the
         // scene before was a loading screen that prepared this one, what it drew itself goes too, unless this scene
         // draws it once the loading screen has gone or it was asked for while the loading went on (the loading screen
@@ -127,6 +129,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
         // Another scene follows its own rules; what a stage of the last one let go is no longer its to have back.
         _stageLetGo.Clear();
+        _stageReturning.Clear();
         if (_drawnIn.TryGetValue(scene, out var before))
         {
             foreach (var texture in before.Values)
@@ -168,8 +171,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         return true;
     }
 
-    // A stage that begins is given half a second, as a scene is, before what it does not draw goes; one that is about
-    // to end, or has ended, has what it let go decoded again, so the scene it was part of shows whole when it comes back.
+    // A stage that begins is given half a second, as a scene is, before what it does not draw goes. One that is about
+    // to end has what it let go decoded again one page after another, while it still shows, so that the pages decoded
+    // and not yet uploaded stay few; one that has ended wants the rest at once.
     private void FollowStage()
     {
         var (entered, endings) = (SceneStage.Entered, SceneStage.Endings);
@@ -179,8 +183,22 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
             return;
 
         _stageEndings = endings;
+        _stageReturning.Clear();
         foreach (var texture in _stageLetGo.Values)
-            DecodeAhead(texture);
+            _stageReturning.Enqueue(texture);
+        if (SceneStage.Active is null)
+        {
+            while (_stageReturning.TryDequeue(out var texture))
+                DecodeAhead(texture);
+        }
+    }
+
+    private void DecodeReturning()
+    {
+        if (_decoding.ContainsKey(_returningKey) || !_stageReturning.TryDequeue(out var texture))
+            return;
+        _returningKey = texture.Key;
+        DecodeAhead(texture);
     }
 
     // What the scene drew before the stage began and has not drawn since goes. So does what was decoded again for a
@@ -189,12 +207,13 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     {
         foreach (var (key, entry) in _entries)
         {
-            if (entry.LastUsed < _stageSince && (entry.IsDrawn || _stageLetGo.ContainsKey(key)))
+            if (entry.LastDrawn < _stageSince && (entry.IsDrawn || _stageLetGo.ContainsKey(key)))
                 _stageLetGo[key] = entry.Texture;
             else
                 _stageLetGo.Remove(key);
         }
 
+        _stageReturning.Clear();
         LetGo(static (entry, letGo) => letGo.ContainsKey(entry.Texture.Key), _stageLetGo);
         foreach (var (key, decoding) in _decoding)
         {
@@ -283,5 +302,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         public long Asked { get; set; }
 
         public bool IsDrawn { get; set; }
+
+        public long LastDrawn { get; set; } = long.MinValue;
     }
 }

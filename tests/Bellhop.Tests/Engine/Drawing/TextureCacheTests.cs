@@ -135,6 +135,95 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal(((true, true), (false, true, true, false), false), (whileShown, afterLeaving, cache.Holds(left)));
     }
 
+    [Fact]
+    public void AStageLetsGoOfWhatTheSceneDrewBeforeItAndDecodesItAgainOneAfterAnotherAsItEnds()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        Texture Page(SKColor colour, int key) => new(Picture(colour), key);
+        var (world, panel, banner, figures) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4));
+
+        void Frames(int count, params Texture[] drawn)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Host.Step();
+                foreach (var texture in drawn)
+                    Assert.NotNull(cache.Get(texture));
+                cache.EndFrame();
+            }
+        }
+
+        (bool, bool, bool, bool) Held() => (cache.Holds(world), cache.Holds(panel), cache.Holds(banner), cache.Holds(figures));
+
+        // The hotel draws its world under its interface; its level draws the world and its own figures, which were
+        // decoded ahead while the hotel showed.
+        Scenes.Load("Hotel");
+        Frames(40, world, panel, banner);
+        cache.DecodeAhead(figures);
+        SceneStage.Enter("Level");
+        Frames(30, world, figures);
+        var settling = Held();
+        Frames(1, world, figures);
+        var settled = Held();
+
+        SceneStage.Ending();
+        Frames(1, world, figures);
+        var first = (cache.Holds(panel), cache.Holds(banner));
+        WaitFor(() => cache.Holds(panel) && cache.Holds(banner), () => Frames(1, world, figures));
+
+        Assert.Equal(((true, true, true, true), (true, false, false, true)), (settling, settled));
+        Assert.True(first.Item1 ^ first.Item2, "one page at a time decodes again");
+    }
+
+    [Fact]
+    public void AStageThatEndsWithoutWarningDecodesAtOnceAndOneThatFollowsAnotherLetsGoWhatWasDecodedAgainForIt()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        Texture Page(SKColor colour, int key) => new(Picture(colour), key);
+        var (world, panel, banner) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
+
+        void Frames(int count, params Texture[] drawn)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Host.Step();
+                foreach (var texture in drawn)
+                    Assert.NotNull(cache.Get(texture));
+                cache.EndFrame();
+            }
+        }
+
+        Scenes.Load("Hotel");
+        Frames(40, world, panel, banner);
+        SceneStage.Enter("Level");
+        Frames(40, world);
+        SceneStage.Leave();
+        Frames(1, world);
+        var atOnce = (cache.Holds(panel), cache.Holds(banner));
+
+        // The next level begins on the frame after, before the hotel draws its interface again.
+        SceneStage.Enter("Level");
+        Frames(40, world);
+
+        Assert.Equal((true, true), atOnce);
+        Assert.Equal((true, false, false), (cache.Holds(world), cache.Holds(panel), cache.Holds(banner)));
+    }
+
+    // Decoding runs on other threads: the frames go on until it is done, as in the window.
+    private static void WaitFor(Func<bool> done, Action frame)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < until)
+        {
+            frame();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(done());
+    }
+
     private static byte[] Picture(SKColor colour)
     {
         using var bitmap = new SKBitmap(8, 8);
