@@ -1,4 +1,3 @@
-using Bellhop.Engine.Drawing;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Completed;

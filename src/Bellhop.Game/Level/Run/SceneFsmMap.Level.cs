@@ -1,4 +1,3 @@
-using Bellhop.Engine.Drawing;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.Level.Actors.Avatars;
