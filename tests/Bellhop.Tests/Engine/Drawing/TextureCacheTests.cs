@@ -65,19 +65,9 @@ public sealed class TextureCacheTests : EngineTest
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
-        Texture Page(SKColor colour, int key) => new(Picture(colour), key);
         var (hotel, shared, screen, tray) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4));
 
-        void Frames(int count, params Texture[] drawn)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                Host.Step();
-                foreach (var texture in drawn)
-                    Assert.NotNull(cache.Get(texture));
-                cache.EndFrame();
-            }
-        }
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
 
         (bool, bool, bool, bool) Held() => (cache.Holds(hotel), cache.Holds(shared), cache.Holds(screen), cache.Holds(tray));
 
@@ -140,19 +130,9 @@ public sealed class TextureCacheTests : EngineTest
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
-        Texture Page(SKColor colour, int key) => new(Picture(colour), key);
         var (world, panel, banner, figures) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4));
 
-        void Frames(int count, params Texture[] drawn)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                Host.Step();
-                foreach (var texture in drawn)
-                    Assert.NotNull(cache.Get(texture));
-                cache.EndFrame();
-            }
-        }
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
 
         (bool, bool, bool, bool) Held() => (cache.Holds(world), cache.Holds(panel), cache.Holds(banner), cache.Holds(figures));
 
@@ -181,19 +161,9 @@ public sealed class TextureCacheTests : EngineTest
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
-        Texture Page(SKColor colour, int key) => new(Picture(colour), key);
         var (world, panel, banner) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
 
-        void Frames(int count, params Texture[] drawn)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                Host.Step();
-                foreach (var texture in drawn)
-                    Assert.NotNull(cache.Get(texture));
-                cache.EndFrame();
-            }
-        }
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
 
         Scenes.Load("Hotel");
         Frames(40, world, panel, banner);
@@ -223,6 +193,20 @@ public sealed class TextureCacheTests : EngineTest
 
         Assert.True(done());
     }
+
+    // Each frame steps the host, so that the scene loaded last comes in, and draws the textures.
+    private void Draw(TextureCache cache, int frames, Texture[] drawn)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            foreach (var texture in drawn)
+                Assert.NotNull(cache.Get(texture));
+            cache.EndFrame();
+        }
+    }
+
+    private static Texture Page(SKColor colour, int key) => new(Picture(colour), key);
 
     private static byte[] Picture(SKColor colour)
     {
