@@ -89,6 +89,7 @@ public sealed class BenchRun(int seconds, int travels = 0)
         player.PlayUntil(() => Time.Frame >= end || ScriptedPlayer.RunningLevel is null);
         redraws = surface.StillRedraws - redraws;
         playing = false;
+        var levelRss = ResidentMb();
         List<double> steps = [.. meter.StepMs], frames = [.. meter.FrameMs], cpu = [.. meter.CpuMs],
             draws = [.. meter.DrawCalls], switches = [.. meter.ProgramSwitches];
         var allocations = meter.AllocatedBytes.ConvertAll(bytes => (double)bytes);
@@ -120,7 +121,8 @@ public sealed class BenchRun(int seconds, int travels = 0)
             LaunchMs: launchMs,
             LevelStartMs: Math.Max(levelStart, windowOpen),
             PeakRssMb: Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024),
-            ArrivalRssMb: arrivals);
+            ArrivalRssMb: arrivals,
+            LevelRssMb: levelRss);
     }
 
     // The memory in use on each arrival at another hotel: it should stay level, as nothing of the hotel before stays.
@@ -133,11 +135,16 @@ public sealed class BenchRun(int seconds, int travels = 0)
         for (var i = 1; i <= travels; i++)
         {
             player.TravelTo(maps[i % maps.Count]);
-            using var process = Process.GetCurrentProcess();
-            arrivals.Add(process.WorkingSet64 / (1024.0 * 1024));
+            arrivals.Add(ResidentMb());
         }
 
         return arrivals;
+    }
+
+    private static double ResidentMb()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64 / (1024.0 * 1024);
     }
 
     // The display number of the one-time level of the first hotel with the most guests a second.
@@ -180,8 +187,9 @@ public sealed class BenchRun(int seconds, int travels = 0)
 /// <summary>What the bench measured; it prints as one line of JSON.</summary>
 public sealed record BenchResult(
     double StepMs, double AllocBytesPerStep, double FrameMs, double FrameP99Ms, double BareFrameMs, double FrameRatio, double P99Ratio,
-    double FrameCpuMs, int StillRedraws, double DrawCallsPerFrame, double ProgramSwitchesPerFrame, double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb)
+    double FrameCpuMs, int StillRedraws, double DrawCallsPerFrame, double ProgramSwitchesPerFrame, double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb,
+    double LevelRssMb)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"drawCallsPerFrame":{{DrawCallsPerFrame:0}},"programSwitchesPerFrame":{{ProgramSwitchesPerFrame:0}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}]}""");
+        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"drawCallsPerFrame":{{DrawCallsPerFrame:0}},"programSwitchesPerFrame":{{ProgramSwitchesPerFrame:0}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}],"levelRssMb":{{LevelRssMb:0}}}""");
 }
