@@ -80,6 +80,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     {
         FollowScene();
         LetGoOfTheDone();
+        FollowStage();
         UploadAhead();
         DecodeReturning();
         // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. When the
@@ -120,7 +121,6 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     private void FollowScene()
     {
-        FollowStage();
         var scene = Scenes.ActiveName;
         if (ReferenceEquals(scene, _scene))
             return;
