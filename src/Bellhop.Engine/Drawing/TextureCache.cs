@@ -9,7 +9,8 @@ namespace Bellhop.Engine.Drawing;
 /// what came before only what it draws and what the loading asked for. Those that a scene showed first when it was
 /// last shown are decoded ahead, side by side, when it comes again. Pages whose owner is done with them, such as those
 /// of a hotel that is left, go on the first frame that no longer draws them. A <see cref="SceneStage"/> of the scene
-/// lets go of what the scene drew before it and does not draw, and decodes it again as it ends.
+/// lets go of what the scene drew before it and does not draw, and decodes it again as it ends. What a loading decoded
+/// for a stage that the scene does not show at first waits for that stage undecoded.
 /// </summary>
 internal sealed class TextureCache(GRContext? gpu) : IDisposable
 {
@@ -36,6 +37,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     private readonly HashSet<long> _done = [];
     private readonly Dictionary<long, Texture> _stageLetGo = [];
     private readonly Queue<Texture> _stageReturning = [];
+    private readonly Dictionary<long, Texture> _forStage = [];
     private Dictionary<long, Texture> _drawn = [];
     private string? _scene;
     private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _returningKey;
@@ -63,6 +65,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         {
             // Waiting for a decoding that has begun is never longer than decoding here.
             var pixels = _decoding.Remove(texture.Key, out var decoding) ? decoding.Pixels.Result : Decode(texture);
+            _forStage.Remove(texture.Key);
             _entries[texture.Key] = entry = new Entry(texture, Upload(pixels)) { Asked = decoding?.Since ?? _frame };
         }
 
@@ -96,7 +99,16 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         }
 
         if (_frame == _stageSince + FramesSettling && SceneStage.Active is not null)
+        {
             LetGoForStage();
+            DecodeForStage();
+        }
+
+        // The scene has shown what it shows at first. What the loading decoded for it and it has not drawn is for a part
+        // of it that comes later, as a hotel's level: held all the while that the hotel shows, it would add to what the
+        // hotel holds at its busiest.
+        if (_frame == _sceneSince + FramesRemembered && _scenePrepared)
+            PutAsideForStage();
 
         Evict(++_frame - FramesKept);
         Settled = _changed && _decoding.Count == 0;
@@ -130,6 +142,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         // Another scene follows its own rules; what a stage of the last one let go is no longer its to have back.
         _stageLetGo.Clear();
         _stageReturning.Clear();
+        _forStage.Clear();
         if (_drawnIn.TryGetValue(scene, out var before))
         {
             foreach (var texture in before.Values)
@@ -168,6 +181,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         foreach (var drawn in _drawnIn.Values)
             drawn.Remove(key);
         _stageLetGo.Remove(key);
+        _forStage.Remove(key);
         return true;
     }
 
@@ -224,10 +238,42 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         }
     }
 
+    // Only what was asked for before the scene began, and so by its loading: what the scene itself reads is for now.
+    private void PutAsideForStage()
+    {
+        foreach (var (key, entry) in _entries)
+        {
+            if (!entry.IsDrawn && entry.Asked < _sceneSince)
+                _forStage[key] = entry.Texture;
+        }
+
+        foreach (var (key, decoding) in _decoding)
+        {
+            if (decoding.Since >= _sceneSince)
+                continue;
+            _forStage[key] = decoding.Texture;
+            decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);
+            _decoding.Remove(key);
+        }
+
+        LetGo(static (entry, aside) => aside.ContainsKey(entry.Texture.Key), _forStage);
+    }
+
+    // Once the stage has let go of the scene's own pages, so that the two are never held together; a page that the stage
+    // draws sooner is decoded on the frame that draws it.
+    private void DecodeForStage()
+    {
+        var waiting = _forStage.Values.ToArray();
+        _forStage.Clear();
+        foreach (var texture in waiting)
+            DecodeAhead(texture);
+    }
+
     /// <summary>Decodes the texture on another thread unless it is held; one that is held counts as asked for again.</summary>
     internal void DecodeAhead(Texture texture)
     {
         _done.Remove(texture.Key);
+        _forStage.Remove(texture.Key);
         if (_entries.TryGetValue(texture.Key, out var held))
             held.LastUsed = held.Asked = _frame;
         else if (!_decoding.ContainsKey(texture.Key))
