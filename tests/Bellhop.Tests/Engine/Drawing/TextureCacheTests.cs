@@ -181,6 +181,44 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal((true, false, false), (cache.Holds(world), cache.Holds(panel), cache.Holds(banner)));
     }
 
+    [Fact]
+    public void WhatTheLoadingDecodedAndTheHotelDoesNotDrawWaitsUndecodedUntilItsStageHasLetGoOfTheHotelsPages()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, world, panel, figures, later) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4), Page(SKColors.Black, 5));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        (bool, bool, bool, bool) Held() => (cache.Holds(world), cache.Holds(panel), cache.Holds(figures), cache.Holds(later));
+
+        // The loading asks for the hotel's pages and its level's figures; the hotel itself reads a page once it shows.
+        Scenes.Load("Loading");
+        Frames(40, screen);
+        var next = Scenes.LoadInBackground("Hotel");
+        Frames(1, screen);
+        foreach (var page in new[] { world, panel, figures })
+            cache.DecodeAhead(page);
+        Frames(1, screen);
+        next.AllowActivation = true;
+        Frames(1, screen);
+        cache.DecodeAhead(later);
+        Frames(110, world, panel);
+        var early = Held();
+        Frames(10, world, panel);
+        var settled = Held();
+
+        SceneStage.Enter("Level");
+        Frames(30, world);
+        var beforeLetGo = Held();
+        Frames(1, world);
+
+        Assert.Equal((true, true, true, true), early);
+        Assert.Equal((true, true, false, true), settled);
+        Assert.Equal((true, true, false, true), beforeLetGo);
+        Assert.Equal((true, false, true, true), Held());
+    }
+
     // Decoding runs on other threads: the frames go on until it is done, as in the window.
     private static void WaitFor(Func<bool> done, Action frame)
     {
