@@ -3,7 +3,8 @@ namespace Bellhop.Engine.Drawing;
 /// <summary>
 /// A part of the present scene that shows on its own for a while, as a level shows in its hotel's scene with the
 /// hotel's interface put away. Textures follow it as they follow scenes: half a second in, the pages that the scene
-/// drew before it and that it has not drawn are let go, and when it is about to end they decode again.
+/// drew before it and that it has not drawn are let go, and when it is about to end they decode again. With that half
+/// second, what the scene's loading decoded and the scene left undrawn, which was let go meanwhile, decodes again.
 /// </summary>
 public static class SceneStage
 {
