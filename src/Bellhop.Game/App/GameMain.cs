@@ -2,6 +2,7 @@ using Bellhop.Game.Ads;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.App.Loading;
 using Bellhop.Game.Config;
 using Bellhop.Game.MainUi.Settings;
 using Bellhop.Game.Net.Login;
@@ -31,6 +32,8 @@ public sealed class GameMain : Component, IPrivacyResponsor
     // Each step relies on those before it.
     protected override void Awake()
     {
+        // The tables are read some frames from now, while the plugins, the save and the loading screen come first.
+        _ = ConfigTables.RehearseAhead(ClientSetup.RowTypes);
         Screen.SleepTimeout = SleepTimeoutSeconds;
         Node.SurvivesSceneLoads = true;
         iOSATTManager.ForbidAutoMode();
