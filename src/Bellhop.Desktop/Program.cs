@@ -94,6 +94,8 @@ return command.Parse(args).Invoke();
 
 static void Play(string dataFolder, bool verbose, bool debugTools, LocalSettings settings)
 {
+    // While the window and its drawing context come up.
+    GameMain.StartAhead();
     using var folderLock = DataFolderLock.Take(dataFolder);
     using var window = new GameWindow("Bellhop");
     var options = new HostOptions

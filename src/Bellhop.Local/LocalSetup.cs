@@ -59,6 +59,7 @@ public static class LocalSetup
     /// <summary>Adds the game's components, the platform stand-ins and the transport to a host's options.</summary>
     public static HostOptions Complete(HostOptions options, LocalSettings settings)
     {
+        GameMain.StartAhead();
         var services = options.Services;
         services.Set(settings);
         services.Set<IDeviceInfo>(new DesktopDevice());

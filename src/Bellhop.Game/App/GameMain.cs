@@ -29,11 +29,17 @@ public sealed class GameMain : Component, IPrivacyResponsor
     /// <summary>For a consent prompt outside the game, which reports here.</summary>
     public void OnPrivacyAccepted(string message) => EventDispatcher.Instance.DispatchEvent(new PrivacyAcceptedEvent());
 
+    /// <summary>
+    /// Starts on other threads what the launch will need and can work out without the game: how the plugins'
+    /// configuration and the set-up's tables are read. The earlier it starts the better, as the window comes up
+    /// meanwhile; once a process, and the game's start calls it in any case.
+    /// </summary>
+    public static void StartAhead() => _ = ConfigTables.RehearseAhead([.. PluginsInfoManager.ConfigTypes, .. ClientSetup.RowTypes]);
+
     // Each step relies on those before it.
     protected override void Awake()
     {
-        // The tables are read some frames from now, while the plugins, the save and the loading screen come first.
-        _ = ConfigTables.RehearseAhead(ClientSetup.RowTypes);
+        StartAhead();
         Screen.SleepTimeout = SleepTimeoutSeconds;
         Node.SurvivesSceneLoads = true;
         iOSATTManager.ForbidAutoMode();

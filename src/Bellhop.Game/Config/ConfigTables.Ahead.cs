@@ -10,6 +10,9 @@ public sealed partial class ConfigTables
     // The row types whose reading has been rehearsed in this process: what it makes is kept by the library for good.
     private static readonly ConcurrentDictionary<Type, bool> Rehearsed = new();
 
+    // A few threads are done well before the tables are read, and leave the rest of the machine to the launch.
+    private static readonly ParallelOptions Helpers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
+
     /// <summary>
     /// Has other threads work out how rows of these types are read, and read a made-up row of each, so that the first
     /// real reading finds the library's readers for them made and compiled: for a table of a few dozen rows that is most
@@ -19,22 +22,24 @@ public sealed partial class ConfigTables
     public static Task RehearseAhead(IEnumerable<Type> rowTypes)
     {
         var fresh = rowTypes.Where(type => Rehearsed.TryAdd(type, true)).ToList();
-        return fresh.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(fresh, Rehearse));
+        return fresh.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(fresh, Helpers, type => Rehearse(type)));
     }
 
-    private static void Rehearse(Type rowType)
+    /// <summary>Reads a made-up row of the type; false when that could not be done, which leaves it to the real reading.</summary>
+    internal static bool Rehearse(Type rowType)
     {
-        var rows = new JArray(Sample(rowType, []) ?? new JObject());
         try
         {
+            var rows = new JArray(Sample(rowType, []) ?? new JObject());
             UnknownColumnMessages(rows, rowType, default, table: null);
             using var reader = new JTokenReader(rows);
             JsonSerializer.CreateDefault(Settings).Deserialize(reader, typeof(List<>).MakeGenericType(rowType));
+            return true;
         }
-        catch (Exception exception) when (exception is JsonException or ArgumentException or FormatException or InvalidCastException
-                                              or InvalidOperationException or OverflowException)
+        catch (Exception)
         {
-            // A column that wants more than a plain value: its reader is made when a real row reaches it.
+            // A column that wants more than a plain value, say: nothing is lost but time, and the other types go on.
+            return false;
         }
     }
 
