@@ -28,10 +28,10 @@ public sealed class TableRehearsalTests : IDisposable
     }
 
     [Fact]
-    public void ARowThatCannotBeMadeUpStopsNothing()
+    public async Task ARowThatCannotBeMadeUpStopsNothing()
     {
         Assert.False(ConfigTables.Rehearse(typeof(PickyRow)));
-        Assert.True(ConfigTables.RehearseAhead([typeof(PickyRow), typeof(PlainRow)]).Wait(TimeSpan.FromSeconds(30)));
+        await ConfigTables.RehearseAhead([typeof(PickyRow), typeof(PlainRow)]).WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
     }
 
     private sealed class PlainRow
