@@ -31,7 +31,7 @@ public sealed class TableRehearsalTests : IDisposable
     public async Task ARowThatCannotBeMadeUpStopsNothing()
     {
         Assert.False(ConfigTables.Rehearse(typeof(PickyRow)));
-        await ConfigTables.RehearseAhead([typeof(PickyRow), typeof(PlainRow)]).WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        await ConfigTables.RehearseAhead([typeof(PickyRow), typeof(PlainRow)]).WaitAsync(TimeSpan.FromSeconds(30));
     }
 
     private sealed class PlainRow
