@@ -10,8 +10,9 @@ public sealed partial class ConfigTables
     // The row types whose reading has been rehearsed in this process: what it makes is kept by the library for good.
     private static readonly ConcurrentDictionary<Type, bool> Rehearsed = new();
 
-    // A few threads are done well before the tables are read, and leave the rest of the machine to the launch.
-    private static readonly ParallelOptions Helpers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
+    // Threads of their own, so that the pool stays free for what the launch waits on; two are done well before the
+    // tables are read.
+    private const int Rehearsers = 2;
 
     /// <summary>
     /// Has other threads work out how rows of these types are read, and read a made-up row of each, so that the first
@@ -21,8 +22,17 @@ public sealed partial class ConfigTables
     /// </summary>
     public static Task RehearseAhead(IEnumerable<Type> rowTypes)
     {
-        var fresh = rowTypes.Where(type => Rehearsed.TryAdd(type, true)).ToList();
-        return fresh.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(fresh, Helpers, type => Rehearse(type)));
+        var fresh = new ConcurrentQueue<Type>(rowTypes.Where(type => Rehearsed.TryAdd(type, true)));
+        if (fresh.IsEmpty)
+            return Task.CompletedTask;
+
+        // In the order given, so that what is read first is rehearsed first.
+        var rehearsals = Enumerable.Range(0, Rehearsers).Select(_ => Task.Factory.StartNew(() =>
+        {
+            while (fresh.TryDequeue(out var type))
+                Rehearse(type);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+        return Task.WhenAll(rehearsals);
     }
 
     /// <summary>Reads a made-up row of the type; false when that could not be done, which leaves it to the real reading.</summary>
