@@ -2,7 +2,6 @@ using Bellhop.Game.Ads;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
-using Bellhop.Game.App.Loading;
 using Bellhop.Game.Config;
 using Bellhop.Game.MainUi.Settings;
 using Bellhop.Game.Net.Login;
@@ -23,36 +22,21 @@ public sealed class GameMain : Component, IPrivacyResponsor
 {
     private const int SleepTimeoutSeconds = 1800;
 
-    // What the game works out ahead holds for every game of the process.
-    private static int _startedAhead;
-
     /// <summary>The orientation that the watch saw last.</summary>
     public ScreenOrientation DeviceOrientation { get; private set; }
 
     /// <summary>For a consent prompt outside the game, which reports here.</summary>
     public void OnPrivacyAccepted(string message) => EventDispatcher.Instance.DispatchEvent(new PrivacyAcceptedEvent());
 
-    /// <summary>
-    /// Starts on other threads what the launch will need and can work out without the game: how the save's records,
-    /// the plugins' configuration and the set-up's tables are read. The earlier the better, as the window comes up
-    /// meanwhile; only the first call of a process counts, and the game's start makes one in any case.
-    /// </summary>
-    public static void StartAhead()
-    {
-        if (Interlocked.Exchange(ref _startedAhead, 1) == 1)
-            return;
-        _ = SaveJson.ResolveAhead(typeof(StorageCommon), typeof(StorageBrast));
-        _ = ConfigTables.RehearseAhead([.. PluginsInfoManager.ConfigTypes, .. ClientSetup.RowTypes]);
-    }
-
     // Each step relies on those before it.
     protected override void Awake()
     {
-        StartAhead();
         Screen.SleepTimeout = SleepTimeoutSeconds;
         Node.SurvivesSceneLoads = true;
         iOSATTManager.ForbidAutoMode();
         var lowResolution = QualityManager.IsSDTexture;
+        // While the plugins start; the save is read right after them.
+        _ = SaveJson.ResolveAhead(typeof(StorageCommon), typeof(StorageBrast));
         SDK.GetInstance().Initialize(lowResolution);
         StorageManager.Instance.Init([new StorageCommon(), new StorageBrast()]);
         ResourcesManager.Instance.UseSDAtlas(lowResolution);
