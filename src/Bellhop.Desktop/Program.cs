@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Bellhop.Desktop;
 using Bellhop.Game.App;
+using Bellhop.Game.App.Loading;
 using Bellhop.Game.Platform;
 using Bellhop.Local;
 using Bellhop.Local.Ads;
@@ -94,6 +95,8 @@ return command.Parse(args).Invoke();
 
 static void Play(string dataFolder, bool verbose, bool debugTools, LocalSettings settings)
 {
+    // While the window and its drawing context come up.
+    LaunchAhead.Start();
     using var folderLock = DataFolderLock.Take(dataFolder);
     using var window = new GameWindow("Bellhop");
     var options = new HostOptions

@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.App.Loading;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
@@ -59,6 +60,7 @@ public static class LocalSetup
     /// <summary>Adds the game's components, the platform stand-ins and the transport to a host's options.</summary>
     public static HostOptions Complete(HostOptions options, LocalSettings settings)
     {
+        LaunchAhead.Start();
         var services = options.Services;
         services.Set(settings);
         services.Set<IDeviceInfo>(new DesktopDevice());

@@ -14,7 +14,7 @@ namespace Bellhop.Game.Config;
 /// A column that the row type lacks would silently read as the default, so it is reported: as a fault in a shipped
 /// file, which the game then reads as it is, and as an unusable text in one from outside.
 /// </summary>
-public sealed class ConfigTables
+public sealed partial class ConfigTables
 {
     // Texts that look like dates stay texts, and a null leaves a row's default in place.
     private static readonly JsonSerializerSettings Settings = new()

@@ -1,9 +1,11 @@
 using Bellhop.Game.Ads;
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.Config;
 using Bellhop.Game.Config.Characters;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Config.Windows;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Avatars;
@@ -15,6 +17,8 @@ using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Skins;
 using BrevikKit;
+using Quorvane.Config;
+using Quorvane.Config.RewardAd;
 using Zandor;
 
 namespace Bellhop.Game.App.Loading;
@@ -54,6 +58,23 @@ public static class ClientSetup
         (() => LanguageModel.Instance.Init(), false),
         (() => BrevikNativeBridge.InitSound("Export/Audios/Sound"), false),
         (() => WorldCheckModel.Instance.Init(), false),
+    ];
+
+    /// <summary>
+    /// The row types of the tables that the set-up reads, whose reading is rehearsed on other threads from the moment the
+    /// game starts (<see cref="ConfigTables.RehearseAhead"/>): the set-up then only reads.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> RowTypes =
+    [
+        typeof(LocaleItemConfig), typeof(GlobalConfig), typeof(ShopConfig), typeof(RewardsConfig), typeof(RecommendedLevelConfig),
+        typeof(DailyBonusConfig), typeof(BoostConfig), typeof(SecondChanceConfig), typeof(NewChefConfig), typeof(WorldCheckConfig),
+        typeof(HelpConfig), typeof(Config.Common.AdConfig), typeof(AdSettingConfig), typeof(ComboConfig), typeof(NotificationConfig),
+        typeof(BundleConfig), typeof(ReturnBonusConfig), typeof(GameOfferLevelPassConfig), typeof(GameOfferLevelFailConfig),
+        typeof(GameOfferDailyIapConfig), typeof(GameOfferStarterPackConfig), typeof(WorldMapConfig), typeof(WorldConfig),
+        typeof(ActionConfig), typeof(Common), typeof(ConfigRewardAd), typeof(AdBonusGroupConfig), typeof(AdBonusConfig),
+        typeof(Bonus), typeof(Country), typeof(CountryIntervention), typeof(OrderConfig), typeof(PadScaleConfig),
+        typeof(NpcSkinConfig), typeof(NpcSkinQualityLevelConfig), typeof(NpcColorfulConfig), typeof(GGGroup), typeof(GGStep),
+        typeof(TutorialConfig),
     ];
 
     public static void Run()

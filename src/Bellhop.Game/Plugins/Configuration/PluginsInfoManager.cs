@@ -23,6 +23,9 @@ public sealed class PluginsInfoManager(PluginConfigInfo? config)
 
     public static PluginsInfoManager Instance => Current.Value;
 
+    /// <summary>The types in which the plugins that this build knows are configured.</summary>
+    public static IEnumerable<Type> ConfigTypes => Known.Select(plugin => plugin.Type);
+
     /// <summary>Null when the game ships without the resource.</summary>
     public static PluginConfigInfo? LoadPluginConfig(bool autoDecrypt)
     {

@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+
+namespace Bellhop.Game.Config;
+
+public sealed partial class ConfigTables
+{
+    // The row types whose reading has been rehearsed in this process: what it makes is kept by the library for good.
+    private static readonly ConcurrentDictionary<Type, bool> Rehearsed = new();
+
+    // Threads of their own, so that the pool stays free for what the launch waits on; two are done well before the
+    // tables are read.
+    private const int Rehearsers = 2;
+
+    /// <summary>
+    /// Has other threads work out how rows of these types are read, and read a made-up row of each, so that the first
+    /// real reading finds the library's readers for them made and compiled: for a table of a few dozen rows that is most
+    /// of its time. Each type once a process. Nothing of any game is touched, and a type whose row cannot be made up is
+    /// simply left for its first real reading to do on the spot.
+    /// </summary>
+    public static Task RehearseAhead(IEnumerable<Type> rowTypes)
+    {
+        var fresh = new ConcurrentQueue<Type>(rowTypes.Where(type => Rehearsed.TryAdd(type, true)));
+        if (fresh.IsEmpty)
+            return Task.CompletedTask;
+
+        // In the order given, so that what is read first is rehearsed first.
+        var rehearsals = Enumerable.Range(0, Rehearsers).Select(_ => Task.Factory.StartNew(() =>
+        {
+            while (fresh.TryDequeue(out var type))
+                Rehearse(type);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+        return Task.WhenAll(rehearsals);
+    }
+
+    /// <summary>Reads a made-up row of the type; false when that could not be done, which leaves it to the real reading.</summary>
+    internal static bool Rehearse(Type rowType)
+    {
+        try
+        {
+            var rows = new JArray(Sample(rowType, []) ?? new JObject());
+            UnknownColumnMessages(rows, rowType, default, table: null);
+            using var reader = new JTokenReader(rows);
+            JsonSerializer.CreateDefault(Settings).Deserialize(reader, typeof(List<>).MakeGenericType(rowType));
+            return true;
+        }
+        catch (Exception)
+        {
+            // A column that wants more than a plain value, say: nothing is lost but time, and the other types go on.
+            return false;
+        }
+    }
+
+    // A row with every column the type reads, each holding a plain value of its kind; none for what has no plain value.
+    private static JToken? Sample(Type type, HashSet<Type> within)
+    {
+        switch (Contracts.ResolveContract(type))
+        {
+            case JsonPrimitiveContract:
+                return Type.GetTypeCode(Nullable.GetUnderlyingType(type) ?? type) switch
+                {
+                    TypeCode.String => "",
+                    TypeCode.Boolean => false,
+                    >= TypeCode.SByte and <= TypeCode.Decimal => 0,
+                    _ => null,
+                };
+            case JsonObjectContract row when within.Add(type):
+                var sample = new JObject();
+                foreach (var column in row.Properties)
+                {
+                    if (column is { Ignored: false, PropertyName: { } name, PropertyType: { } inner }
+                        && (column.Writable || Contracts.ResolveContract(inner) is JsonContainerContract)
+                        && Sample(inner, within) is { } value)
+                        sample[name] = value;
+                }
+
+                within.Remove(type);
+                return sample;
+            case JsonArrayContract { CollectionItemType: { } item }:
+                return Sample(item, within) is { } element ? new JArray(element) : new JArray();
+            case JsonDictionaryContract:
+                return new JObject();
+            default:
+                return null;
+        }
+    }
+}
