@@ -59,7 +59,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         {
             // Waiting for a decoding that has begun is never longer than decoding here.
             var pixels = _decoding.Remove(texture.Key, out var decoding) ? decoding.Pixels.Result : Decode(texture);
-            _entries[texture.Key] = entry = new Entry(Upload(pixels)) { Asked = decoding?.Since ?? _frame };
+            // A page that a scene draws without having asked for it counts as asked for when that scene began: a loading
+            // screen's picture shown a few frames in is the loading screen's own, not one asked for the scene it prepares.
+            _entries[texture.Key] = entry = new Entry(Upload(pixels)) { Asked = decoding?.Since ?? _sceneSince };
         }
 
         (entry.LastUsed, entry.IsDrawn) = (_frame, true);
@@ -80,12 +82,14 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. When the
         // scene before was a loading screen that prepared this one, what it drew itself goes too, unless this scene
         // draws it once the loading screen has gone or it was asked for while the loading went on (the loading screen
-        // asks for its own pages as it begins). What was decoded ahead meanwhile stays for a while.
+        // asks for its own pages as it begins). What was decoded ahead meanwhile stays for a while; but a page asked for
+        // before the scene before began and never drawn since was for a scene that is gone: a loading screen's picture
+        // of last time, which this one did not show, or a window's that did not open.
         if (_frame == _sceneSince + FramesSettling)
         {
             LetGo(_scenePrepared
-                ? static (entry, since) => entry.IsDrawn && entry.Asked <= since.Before && entry.LastUsed < since.Now + FramesHandingOver
-                : static (entry, since) => entry.IsDrawn && entry.LastUsed < since.Before,
+                ? static (entry, since) => entry.Asked <= since.Before && (!entry.IsDrawn || entry.LastUsed < since.Now + FramesHandingOver)
+                : static (entry, since) => entry.LastUsed < since.Before,
                 (Before: _sceneBeforeSince, Now: _sceneSince));
         }
 
@@ -229,7 +233,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
         public long LastUsed { get; set; }
 
-        /// <summary>When it was last asked for ahead of being drawn, or else first decoded.</summary>
+        /// <summary>When it was last asked for ahead of being drawn, or else when the scene that first drew it began.</summary>
         public long Asked { get; set; }
 
         public bool IsDrawn { get; set; }
