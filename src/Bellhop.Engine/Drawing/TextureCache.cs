@@ -59,9 +59,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         {
             // Waiting for a decoding that has begun is never longer than decoding here.
             var pixels = _decoding.Remove(texture.Key, out var decoding) ? decoding.Pixels.Result : Decode(texture);
-            // A page that a scene draws without having asked for it counts as asked for when that scene began: a loading
-            // screen's picture shown a few frames in is the loading screen's own, not one asked for the scene it prepares.
-            _entries[texture.Key] = entry = new Entry(Upload(pixels)) { Asked = decoding?.Since ?? _sceneSince };
+            // A page drawn without having been asked for was never asked for ahead: a loading screen's picture, first shown
+            // a few frames in or as the scene that it prepared takes over, is not one that the loading asked for.
+            _entries[texture.Key] = entry = new Entry(Upload(pixels)) { Asked = decoding?.Since ?? long.MinValue };
         }
 
         (entry.LastUsed, entry.IsDrawn) = (_frame, true);
@@ -233,7 +233,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
         public long LastUsed { get; set; }
 
-        /// <summary>When it was last asked for ahead of being drawn, or else when the scene that first drew it began.</summary>
+        /// <summary>When it was last asked for ahead of being drawn; never, for a page decoded as it was first drawn.</summary>
         public long Asked { get; set; }
 
         public bool IsDrawn { get; set; }

@@ -142,6 +142,7 @@ public sealed class TextureCacheTests : EngineTest
         using var cache = new TextureCache(gpu: null);
         Texture Page(SKColor colour, int key) => new(Picture(colour), key);
         var (lastPicture, picture, offer, upgrades) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4));
+        var (handedOver, room) = (Page(SKColors.Black, 5), Page(SKColors.Yellow, 6));
 
         void Frames(int count, params Texture[] drawn)
         {
@@ -181,24 +182,28 @@ public sealed class TextureCacheTests : EngineTest
             }
 
             next.AllowActivation = true;
-            Frames(3, shown);
-            Frames(40);
+            Frames(1, shown, handedOver, room);
+            Frames(2, shown, room);
+            Frames(40, room);
         }
 
         // Each loading screen shows its picture from its second frame on, and decodes ahead, as it begins, the one that
         // the loading screen before showed. The second hotel asks for a window's page, and the window never opens; the
-        // last loading asks for the last hotel's upgrades, which that hotel draws only once their window opens.
+        // last loading asks for the last hotel's upgrades, which that hotel draws only once their window opens. Each hotel
+        // draws its room from its first frame on; its first frame alone also draws a page that the loading screen shows
+        // as it goes.
         Scenes.Load("Hotel");
         Frames(40);
         Travel("NextHotel", lastPicture);
+        var handedOverOnceSettled = cache.Holds(handedOver);
         cache.DecodeAhead(offer);
         FramesUntilDecoded();
         Frames(40);
         var offerWhileItsSceneLasts = cache.Holds(offer);
         Travel("LastHotel", picture, upgrades);
 
-        Assert.Equal((true, (false, false, false, true)),
-            (offerWhileItsSceneLasts, (cache.Holds(lastPicture), cache.Holds(picture), cache.Holds(offer), cache.Holds(upgrades))));
+        Assert.Equal((true, (false, false, false, true), (false, true)),
+            (offerWhileItsSceneLasts, (cache.Holds(lastPicture), cache.Holds(picture), cache.Holds(offer), cache.Holds(upgrades)), (handedOverOnceSettled, cache.Holds(room))));
     }
 
     private static byte[] Picture(SKColor colour)
