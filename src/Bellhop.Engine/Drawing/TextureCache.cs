@@ -66,7 +66,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
             // Waiting for a decoding that has begun is never longer than decoding here.
             var pixels = _decoding.Remove(texture.Key, out var decoding) ? decoding.Pixels.Result : Decode(texture);
             _forStage.Remove(texture.Key);
-            _entries[texture.Key] = entry = new Entry(texture, Upload(pixels)) { Asked = decoding?.Since ?? _frame };
+            // A page drawn without having been asked for was never asked for ahead: a loading screen's picture, first shown
+            // a few frames in or as the scene that it prepared takes over, is not one that the loading asked for.
+            _entries[texture.Key] = entry = new Entry(texture, Upload(pixels)) { Asked = decoding?.Since ?? long.MinValue };
         }
 
         (entry.LastUsed, entry.LastDrawn, entry.IsDrawn) = (_frame, _frame, true);
@@ -89,12 +91,14 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. When the
         // scene before was a loading screen that prepared this one, what it drew itself goes too, unless this scene
         // draws it once the loading screen has gone or it was asked for while the loading went on (the loading screen
-        // asks for its own pages as it begins). What was decoded ahead meanwhile stays for a while.
+        // asks for its own pages as it begins). What was decoded ahead meanwhile stays for a while; but a page asked for
+        // before the scene before began and never drawn since was for a scene that is gone: a loading screen's picture
+        // of last time, which this one did not show, or a window's that did not open.
         if (_frame == _sceneSince + FramesSettling)
         {
             LetGo(_scenePrepared
-                ? static (entry, since) => entry.IsDrawn && entry.Asked <= since.Before && entry.LastUsed < since.Now + FramesHandingOver
-                : static (entry, since) => entry.IsDrawn && entry.LastUsed < since.Before,
+                ? static (entry, since) => entry.Asked <= since.Before && (!entry.IsDrawn || entry.LastUsed < since.Now + FramesHandingOver)
+                : static (entry, since) => entry.LastUsed < since.Before,
                 (Before: _sceneBeforeSince, Now: _sceneSince));
         }
 
@@ -344,7 +348,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
         public long LastUsed { get; set; }
 
-        /// <summary>When it was last asked for ahead of being drawn, or else first decoded.</summary>
+        /// <summary>When it was last asked for ahead of being drawn; never, for a page decoded as it was first drawn.</summary>
         public long Asked { get; set; }
 
         public bool IsDrawn { get; set; }

@@ -115,7 +115,7 @@ public sealed class LongRunVerb : IVerb
             // Through the title and the login to the hotel that the save stands in, the furthest.
             player.PlayUntil(() => SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap);
             player.TravelTo(player.WantedMapId);
-            Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  malloc MB  free MB  game s");
+            Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  malloc MB  apart MB  free MB  game s");
             var clock = Stopwatch.StartNew();
             try
             {
@@ -159,9 +159,9 @@ public sealed class LongRunVerb : IVerb
         {
             var (rss, anon) = Resident();
             var memory = GC.GetGCMemoryInfo();
-            var (used, free) = Malloc();
+            var (used, apart, free) = Malloc();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{_afterLevels.Count,5}  {MapModel.Instance.CurMapId,5}  {rss,6:0}  {anon,7:0}  {memory.TotalCommittedBytes / Mb,15:0}  {memory.HeapSizeBytes / Mb,10:0}  {used,9:0}  {free,7:0}  {Time.Frame * Time.Step,6:0}   {what}"));
+                $"{_afterLevels.Count,5}  {MapModel.Instance.CurMapId,5}  {rss,6:0}  {anon,7:0}  {memory.TotalCommittedBytes / Mb,15:0}  {memory.HeapSizeBytes / Mb,10:0}  {used,9:0}  {apart,8:0}  {free,7:0}  {Time.Frame * Time.Step,6:0}   {what}"));
             return rss;
         }
 
@@ -226,20 +226,21 @@ public sealed class LongRunVerb : IVerb
             return (Field(status, "VmRSS:"), Field(status, "RssAnon:"));
         }
 
-        // What the C library's heaps hand out, large blocks with their own pages included, and what they hold free.
-        private static (double Used, double Free) Malloc()
+        // What the C library's heaps hand out, the large blocks with pages of their own apart (with software drawing,
+        // those are mostly the textures and the pages being decoded), and what the heaps hold free.
+        private static (double Used, double Apart, double Free) Malloc()
         {
             if (!OperatingSystem.IsLinux())
-                return (0, 0);
+                return (0, 0, 0);
             try
             {
                 var info = MallocInfo.Read();
-                return ((info.InUse + info.MappedApart) / Mb, info.Free / Mb);
+                return (info.InUse / Mb, info.MappedApart / Mb, info.Free / Mb);
             }
             catch (EntryPointNotFoundException)
             {
                 // A C library without it.
-                return (0, 0);
+                return (0, 0, 0);
             }
         }
 

@@ -246,6 +246,77 @@ public sealed class TextureCacheTests : EngineTest
 
     private static Texture Page(SKColor colour, int key) => new(Picture(colour), key);
 
+    [Fact]
+    public void APageAskedForAheadButNeverDrawnGoesOnceTheSceneAfterTheOneThatAskedHasSettled()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        Texture Page(SKColor colour, int key) => new(Picture(colour), key);
+        var (lastPicture, picture, offer, upgrades) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4));
+        var (handedOver, room) = (Page(SKColors.Black, 5), Page(SKColors.Yellow, 6));
+
+        void Frames(int count, params Texture[] drawn)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Host.Step();
+                foreach (var texture in drawn)
+                    Assert.NotNull(cache.Get(texture));
+                cache.EndFrame();
+            }
+        }
+
+        // Pages asked for ahead decode on other threads: frames go on, a millisecond apart so that a slow thread pool does
+        // not see the 1800 frames after which an unfinished decoding is dropped, until what was asked last is up.
+        void FramesUntilDecoded(params Texture[] drawn)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            do
+            {
+                Thread.Sleep(1);
+                Frames(1, drawn);
+            }
+            while (!cache.Settled && clock.Elapsed < TimeSpan.FromSeconds(10));
+            Assert.True(cache.Settled, "The pages asked for were not decoded in time.");
+        }
+
+        void Travel(string hotel, Texture shown, Texture? askedWhileLoading = null)
+        {
+            Scenes.Load("Loading");
+            Frames(1);
+            var next = Scenes.LoadInBackground(hotel);
+            Frames(2, shown);
+            if (askedWhileLoading is not null)
+            {
+                cache.DecodeAhead(askedWhileLoading);
+                FramesUntilDecoded(shown);
+            }
+
+            next.AllowActivation = true;
+            Frames(1, shown, handedOver, room);
+            Frames(2, shown, room);
+            Frames(40, room);
+        }
+
+        // Each loading screen shows its picture from its second frame on, and decodes ahead, as it begins, the one that
+        // the loading screen before showed. The second hotel asks for a window's page, and the window never opens; the
+        // last loading asks for the last hotel's upgrades, which that hotel draws only once their window opens. Each hotel
+        // draws its room from its first frame on; its first frame alone also draws a page that the loading screen shows
+        // as it goes.
+        Scenes.Load("Hotel");
+        Frames(40);
+        Travel("NextHotel", lastPicture);
+        var handedOverOnceSettled = cache.Holds(handedOver);
+        cache.DecodeAhead(offer);
+        FramesUntilDecoded();
+        Frames(40);
+        var offerWhileItsSceneLasts = cache.Holds(offer);
+        Travel("LastHotel", picture, upgrades);
+
+        Assert.Equal((true, (false, false, false, true), (false, true)),
+            (offerWhileItsSceneLasts, (cache.Holds(lastPicture), cache.Holds(picture), cache.Holds(offer), cache.Holds(upgrades)), (handedOverOnceSettled, cache.Holds(room))));
+    }
+
     private static byte[] Picture(SKColor colour)
     {
         using var bitmap = new SKBitmap(8, 8);
