@@ -51,7 +51,9 @@ internal enum TrackProperty
 
 internal sealed class Track
 {
-    private readonly (float Time, Vector4 Value, Ease Ease)[] _keys;
+    public readonly record struct Key(float Time, Vector4 Value, Ease Ease);
+
+    private readonly Key[] _keys;
 
     public Track(string target, List<Keyframe> keys)
     {
@@ -60,22 +62,25 @@ internal sealed class Track
         Property = Enum.TryParse<TrackProperty>(target[(colon + 1)..], ignoreCase: true, out var property) && keys.Count > 0
             ? property
             : throw new FormatException($"The track '{target}' needs keyframes and one of: {string.Join(", ", Enum.GetNames<TrackProperty>())}.");
-        _keys = [.. keys.OrderBy(key => key.Time).Select(key => (key.Time, Read(key.Value), Property == TrackProperty.Active ? Ease.Step : key.Ease))];
+        _keys = [.. keys.OrderBy(key => key.Time).Select(key => new Key(key.Time, Read(key.Value), Property == TrackProperty.Active ? Ease.Step : key.Ease))];
     }
 
     public string Path { get; }
 
     public TrackProperty Property { get; }
 
-    public Vector4 Sample(float time)
+    /// <summary>The keyframes in order of time, for <see cref="Sample"/>.</summary>
+    public Key[] Keys => _keys;
+
+    public static Vector4 Sample(Key[] keys, float time)
     {
         var next = 0;
-        while (next < _keys.Length && _keys[next].Time <= time)
+        while (next < keys.Length && keys[next].Time <= time)
             next++;
-        if (next == 0 || next == _keys.Length)
-            return _keys[Math.Max(0, next - 1)].Value;
+        if (next == 0 || next == keys.Length)
+            return keys[Math.Max(0, next - 1)].Value;
 
-        var (from, to) = (_keys[next - 1], _keys[next]);
+        var (from, to) = (keys[next - 1], keys[next]);
         return Vector4.Lerp(from.Value, to.Value, to.Ease.Apply((time - from.Time) / (to.Time - from.Time)));
     }
 

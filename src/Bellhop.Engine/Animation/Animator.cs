@@ -14,6 +14,12 @@ public sealed class Animator : Component, ITemplatePart
 
     // The bindings of the clip that plays, looked up once when it begins rather than at every frame.
     private TrackBinding[] _posing = [];
+
+    // What every frame reads of the clip that plays, kept here: a scene has dozens of animators, and each frame
+    // mostly finds them out of the cache, so every object fewer that an update touches counts.
+    private float _length;
+    private bool _loops;
+    private int _events;
     private string? _requested;
     private float _time;
     private int _nextEvent;
@@ -59,6 +65,7 @@ public sealed class Animator : Component, ITemplatePart
             Leave(next);
             (_clip, Current, IsPlaying, _requested) = (next, clip, true, null);
             _posing = _bindings[next];
+            (_length, _loops, _events) = (next.Length, next.Loop, next.Timeline.Length);
             _time = normalizedTime * next.Length;
             _nextEvent = 0;
             while (_nextEvent < next.Timeline.Length && next.Timeline[_nextEvent].Time < _time)
@@ -106,19 +113,19 @@ public sealed class Animator : Component, ITemplatePart
             return;
 
         _time += (Unscaled ? Time.Step : Time.Delta) * Speed;
-        var ended = _time + Slack >= clip.Length;
-        if (ended && !clip.Loop)
-            _time = clip.Length;
+        var ended = _time + Slack >= _length;
+        if (ended && !_loops)
+            _time = _length;
         Pose();
 
         var play = _plays;
-        while (play == _plays && _nextEvent < clip.Timeline.Length && clip.Timeline[_nextEvent].Time <= _time + Slack)
+        while (play == _plays && _nextEvent < _events && clip.Timeline[_nextEvent].Time <= _time + Slack)
             Log.Guard(_handlers.GetValueOrDefault(clip.Timeline[_nextEvent++].Name));
 
         if (!ended || play != _plays || !IsPlaying)
             return;
-        if (clip.Loop)
-            (_time, _nextEvent) = (MathF.Max(0, _time - clip.Length), 0);
+        if (_loops)
+            (_time, _nextEvent) = (MathF.Max(0, _time - _length), 0);
         else if (clip.Next is not null)
             Play(clip.Next);
         else

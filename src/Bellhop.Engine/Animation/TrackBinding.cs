@@ -5,6 +5,10 @@ internal sealed class TrackBinding(Track track, Node node)
 {
     private readonly Vector4 _rest = Read(track.Property, node);
 
+    // The track's keys and property, kept here so that a frame's posing need not reach the track itself.
+    private readonly Track.Key[] _keys = track.Keys;
+    private readonly TrackProperty _property = track.Property;
+
     // Offsets are applied as differences, so that code may move the node while a clip sways it.
     private float _offset;
 
@@ -14,8 +18,8 @@ internal sealed class TrackBinding(Track track, Node node)
 
     public void Apply(float time)
     {
-        var value = track.Sample(time);
-        Write(track.Property is TrackProperty.Scale or TrackProperty.ScaleX or TrackProperty.ScaleY ? _rest * value.X : value);
+        var value = Track.Sample(_keys, time);
+        Write(_property is TrackProperty.Scale or TrackProperty.ScaleX or TrackProperty.ScaleY ? _rest * value.X : value);
     }
 
     public void Restore() => Write(_rest);
@@ -34,7 +38,7 @@ internal sealed class TrackBinding(Track track, Node node)
     {
         var moved = value.X - _offset;
         _offset = value.X;
-        switch (track.Property)
+        switch (_property)
         {
             case TrackProperty.X:
                 node.AnchoredPosition += new Vector2(moved, 0);

@@ -104,7 +104,10 @@ public abstract class Component
 
     internal void RunUpdate() => Log.Guard(this, static c => c.Update());
 
-    internal void RunLateUpdate() => Log.Guard(this, static c => c.LateUpdate());
+    /// <summary>The hooks without a guard, for the tree's passes, which guard each call themselves.</summary>
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
 
     internal void Notify(AppSignal signal)
     {

@@ -43,13 +43,13 @@ internal sealed class NodeTree
 
     public void Update()
     {
-        Run(_updating, static component => component.RunUpdate());
+        Run(_updating, late: false);
         _updating.RemoveAll(static component => !(component.IsListedForUpdate = component.IsActiveAndEnabled));
     }
 
     public void LateUpdate()
     {
-        Run(_lateUpdating, static component => component.RunLateUpdate());
+        Run(_lateUpdating, late: true);
         _lateUpdating.RemoveAll(static component => !(component.IsListedForLateUpdate = component.IsActiveAndEnabled));
     }
 
@@ -78,16 +78,29 @@ internal sealed class NodeTree
     private static bool Overrides(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
-    // A component shown during the pass waits for the next one.
-    private void Run(List<Component> components, Action<Component> hook)
+    // A component shown during the pass waits for the next one. The hooks are called straight from here, each in a
+    // guard of its own, rather than through a delegate and a guarding method per component: this is the frame's
+    // busiest loop, and it mostly finds what it touches out of the cache.
+    private void Run(List<Component> components, bool late)
     {
         Start();
         for (int i = 0, count = components.Count; i < count; i++)
         {
             var component = components[i];
             component.RunStart();
-            if (component.IsActiveAndEnabled)
-                hook(component);
+            if (!component.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                if (late)
+                    component.CallLateUpdate();
+                else
+                    component.CallUpdate();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
     }
 }

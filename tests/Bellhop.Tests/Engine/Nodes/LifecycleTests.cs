@@ -80,6 +80,21 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void AThrowingLateUpdateIsAFaultButTheOthersStillRunAndTheNextFrameCallsItAgain()
+    {
+        var bad = new Node("bad").AddComponent<LateWitness>();
+        bad.Throws = true;
+        new Node("good").AddComponent<LateWitness>();
+
+        Assert.Contains("late boom", Assert.Throws<GameFaultException>(() => Host.Step()).Message);
+        Assert.Equal("bad.late good.late", Drain());
+
+        bad.Throws = false;
+        Host.Step();
+        Assert.Equal("bad.late good.late", Drain());
+    }
+
+    [Fact]
     public void ABackgroundLoadIsHeldUntilReleasedAndThenReplacesAllButTheSurvivors()
     {
         Assets.Source = new OneScene();
@@ -131,5 +146,17 @@ public sealed class LifecycleTests : EngineTest
         protected override void OnDestroy() => Note($"destroy@{Node.Position.X}");
 
         private void Note(string hook) => Journal.Value.Add($"{Node.Name}.{hook}");
+    }
+
+    private sealed class LateWitness : Component
+    {
+        public bool Throws { get; set; }
+
+        protected override void LateUpdate()
+        {
+            Journal.Value.Add($"{Node.Name}.late");
+            if (Throws)
+                throw new InvalidOperationException("late boom");
+        }
     }
 }
