@@ -3,7 +3,7 @@ using Bellhop.Game.Config;
 
 namespace Bellhop.Tests;
 
-/// <summary>The thread pool and the tables' reading as the test run needs them, set before the first test.</summary>
+/// <summary>The thread pool and the reading of tables and bundles as the test run needs them, set before the first test.</summary>
 internal static class PoolSetup
 {
     // The runner plays many games at once on pool threads, each sleeping between its paced frames, while the replies
@@ -15,4 +15,8 @@ internal static class PoolSetup
     // Every game of the run reads the same shipped tables: each text is parsed once, and each game makes its own rows.
     [ModuleInitializer]
     internal static void ShareTables() => AppContext.SetSwitch(ConfigTables.ShareParsedTextsSwitch, true);
+
+    // And the same shipped bundles, which each game copies: each content is hashed and deciphered once.
+    [ModuleInitializer]
+    internal static void ShareBundles() => AppContext.SetSwitch(SharedFiles.Switch, true);
 }

@@ -31,7 +31,7 @@ public sealed class AssetBundle
     public string Name { get; }
 
     /// <summary>Null when the file is missing or is no bundle.</summary>
-    public static AssetBundle? LoadFromFile(string path) => File.Exists(path) ? Open(Path.GetFileName(path), () => File.OpenRead(path)) : null;
+    public static AssetBundle? LoadFromFile(string path) => File.Exists(path) ? Open(Path.GetFileName(path), path) : null;
 
     /// <summary>The asset of this name and kind, read once; null when the bundle has none.</summary>
     /// <exception cref="ContentException">The asset is malformed.</exception>
@@ -60,17 +60,23 @@ public sealed class AssetBundle
         _loaded.Clear();
     }
 
-    private static AssetBundle? Open(string name, Func<Stream> open)
+    private static AssetBundle? Open(string name, string path)
     {
         try
         {
-            using var stream = open();
-            var plain = BundleCipher.Decipher(stream, () => CipherKey);
+            var open = () => (Stream)File.OpenRead(path);
+            var plain = SharedFiles.IsOn ? SharedFiles.Of(path).Deciphered(CipherKey) : Decipher(open);
             return new AssetBundle(name, plain is null ? open : () => new MemoryStream(plain, writable: false));
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException or CryptographicException)
         {
             return null;
+        }
+
+        static byte[]? Decipher(Func<Stream> open)
+        {
+            using var stream = open();
+            return BundleCipher.Decipher(stream, () => CipherKey);
         }
     }
 }

@@ -23,8 +23,9 @@ public sealed class CheckVerb : IVerb
         var command = new Command("check", "Loads all content and reports what is missing or points at nothing.") { quick, only };
         command.SetAction(arguments =>
         {
-            // Its games all read the same shipped tables.
+            // Its games all read the same shipped tables and bundles.
             AppContext.SetSwitch(ConfigTables.ShareParsedTextsSwitch, true);
+            AppContext.SetSwitch(SharedFiles.Switch, true);
             var checks = Discovery.All<IContentCheck>();
             var pictures = arguments.GetValue(quick) ? [] : GalleryVerb.Wanted(arguments.GetValue(only));
             return Report.Print(

@@ -14,6 +14,12 @@ public static class AssetUtils
         string? md5 = null;
         TryFileWork(() =>
         {
+            if (SharedFiles.IsOn)
+            {
+                md5 = SharedFiles.Md5Of(filename);
+                return;
+            }
+
             using var stream = File.OpenRead(filename);
             md5 = FormatMD5(MD5.HashData(stream));
         });

@@ -1,0 +1,52 @@
+using System.Security.Cryptography;
+
+namespace Bellhop.Tests.Engine.Resources;
+
+/// <summary>Files known by their content once a process (the test run turns the switch on).</summary>
+public sealed class SharedFilesTests : IDisposable
+{
+    private const int Length = 200_000;
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("bellhop-shared-");
+
+    // A content of its own for each case, so that no other case has read it before.
+    private readonly byte[] _bytes = RandomNumberGenerator.GetBytes(Length);
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    // Where a copy differs from the one read first: in the first bytes, just after them, in a later chunk, at the end.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(64)]
+    [InlineData(70_000)]
+    [InlineData(Length - 1)]
+    public void A_copy_that_differs_in_one_byte_is_not_taken_for_the_one_read_before(int at)
+    {
+        var (first, copy) = (Write("first", _bytes), Write("copy", _bytes));
+        var changed = _bytes.ToArray();
+        changed[at] ^= 1;
+        var damaged = Write("damaged", changed);
+
+        Assert.Equal(Md5(_bytes), SharedFiles.Md5Of(first));
+        Assert.Equal(Md5(changed), SharedFiles.Md5Of(damaged));
+        Assert.Equal(Md5(_bytes), SharedFiles.Md5Of(copy));
+        Assert.Equal(Md5(_bytes[..^1]), SharedFiles.Md5Of(Write("short", _bytes[..^1])));
+    }
+
+    [Fact]
+    public void A_copy_is_known_as_the_content_read_before()
+    {
+        var first = SharedFiles.Of(Write("first", _bytes));
+
+        Assert.Same(first, SharedFiles.Of(Write("copy", _bytes)));
+    }
+
+    private static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
+
+    private string Write(string name, byte[] bytes)
+    {
+        var path = Path.Combine(_folder.FullName, name);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+}
