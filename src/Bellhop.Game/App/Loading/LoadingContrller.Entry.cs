@@ -141,8 +141,8 @@ public sealed partial class LoadingContrller
         }
 
         // The main screen's side lists build a button for every feature that shows one; each button's template is built
-        // here, one a frame, and the first frame only copies those it needs.
-        foreach (var button in (string[])[.. MainUIButtonListLeftController.Templates, .. MainUIButtonListRightController.Templates])
+        // here, one a frame, and the first frame only copies those it needs. So are the cells of the upgrades' window.
+        foreach (var button in (string[])[.. MainUIButtonListLeftController.Templates, .. MainUIButtonListRightController.Templates, .. UpgradeUIController.CellTemplates])
         {
             Assets.Load<Node>(button);
             yield return button;

@@ -49,6 +49,10 @@ public sealed class LevelStartBoostController : Component
 
     private BoostConfig Row => _curBoostStateData.StaticData;
 
+    /// <summary>The templates that the slots of the start window copy, the effects of a slot that is open included.</summary>
+    public static IEnumerable<string> Templates =>
+        Enumerable.Range(1, LevelStartUIController.SlotCount).SelectMany(boostId => new[] { IconTemplate, IdleEffectTemplate, SelectEffectTemplate }.Select(template => $"{template}{boostId}"));
+
     /// <summary>Puts a boost's icon under the node, moving as it does when it is picked.</summary>
     public static void GetBoostSkeletonCartoon(Node parent, int boostId) =>
         Spawn(IconTemplate, boostId, parent)?.Child<Skeleton>("Buff").Play(SelectedClip);

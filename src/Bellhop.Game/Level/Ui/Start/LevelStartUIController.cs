@@ -22,7 +22,12 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
 {
     public const string WindowPath = LevelStartUIView.AssetPath4UIWindow;
 
-    private const int SlotCount = 3;
+    /// <summary>The boosts on offer, by id from 1.</summary>
+    public const int SlotCount = 3;
+
+    /// <summary>What the start window and the level's first frames compile is recorded under this phase.</summary>
+    public const string CompilePhase = "level";
+
     private const int RecommendedItem = -1;
 
     private readonly Dictionary<int, LevelStartBoostController> _levelStartBoostControllerDic = [];
@@ -40,7 +45,7 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     public static LevelStartUIController Open(MainUILevelStartButtonGroupController.Data? data = null)
     {
         // While the window shows, what the level's entry and its first frames run is compiled on other threads.
-        CompileAhead.Begin("level");
+        CompileAhead.Begin(CompilePhase);
         var window = UIManager.Instance.OpenWindow<LevelStartUIController>(WindowPath, UIWindowType.PopupTip)!;
         window.SetData(data);
         return window;

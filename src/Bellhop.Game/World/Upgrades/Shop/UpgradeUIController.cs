@@ -16,6 +16,10 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
 
     private FromWhere _fromWhere;
 
+    /// <summary>The templates of the cells that the window copies as it opens: one for each upgrade, its stars and its gains.</summary>
+    public static IReadOnlyList<string> CellTemplates { get; } =
+        [UpgradeUIItemCellView.AssetPath4Element, UpgradeUIItemCellLevelCellView.AssetPath4Element, UpgradeUIPointUpCellView.AssetPath4Element];
+
     /// <summary>Who opened the window, as analytics names it.</summary>
     public enum FromWhere
     {

@@ -42,6 +42,26 @@ public sealed class UpgradeShopTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public void TheCellsBuiltAheadDuringTheLoadingAreThoseTheWindowCopies()
+    {
+        // The loading builds these so that opening the window only copies them; a wrong path would only bring the cost back.
+        _host.Press(MainUIController.GetWindow()!.View.UpgradeButton.Node);
+        _host.Run(0.5f);
+        var shop = UpgradeUIController.GetWindow()!;
+        _host.Press(shop.AllItems.Single(cell => cell.CurUpgradeId == Room).Node);
+        Component[] copies =
+        [
+            shop.Node.GetComponentInChildren<UpgradeUIItemCellController>()!,
+            shop.Node.GetComponentInChildren<UpgradeUIItemCellLevelCellController>()!,
+            shop.Node.GetComponentInChildren<UpgradeUIPointUpCellController>()!,
+        ];
+
+        Assert.Equal(
+            UpgradeUIController.CellTemplates.Select(path => Path.GetFileName(path).ToLowerInvariant() + "(clone)"),
+            copies.Select(copy => copy.Node.Name.ToLowerInvariant()));
+    }
+
+    [Fact]
     public void AnUpgradeArrivesOnItsTimerAndTheNextLevelPlaysAsPreviewed()
     {
         var (next, promised) = (Model.GetUpLeveData(Room).NextLevelUpgradeConfig, Model.GetUpData(Room));

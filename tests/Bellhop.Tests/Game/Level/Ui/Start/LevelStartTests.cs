@@ -3,6 +3,7 @@ using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Storage;
@@ -213,8 +214,9 @@ public sealed class LevelStartTests : IDisposable
         Assert.Empty(Level.BoostInfos);
     }
 
-    // The windows that start a level and the hotel's music for its levels are read while the map shows, a moment into
-    // each pass of its queue, one a frame, so that neither tap finds a template to parse or a tune to decode.
+    // The windows that start a level and pause it, the parts that the start window's slots copy and the hotel's music for
+    // its levels are read while the map shows, a moment into each pass of its queue, so that no tap finds a template to
+    // parse or build or a tune to decode.
     [Fact]
     public void The_map_reads_what_starting_a_level_shows_and_plays_before_it_is_needed()
     {
@@ -224,20 +226,39 @@ public sealed class LevelStartTests : IDisposable
         WorldCheckModel.Instance.ResetData();
         WorldCheckModel.Instance.TryContinueCheck();
         _host.Run(0.5f);
-        Assert.Empty(asked.Windows);
+        Assert.Empty(asked.Nodes);
         Assert.Empty(asked.Music);
 
         _host.Run(1.5f);
-        Assert.Equal(["ui/gameui/levelstartui", "ui/common/gameui", "ui/gameui/levelstarttargetui"], asked.Windows.Select(path => path.ToLowerInvariant()).Distinct());
+        Assert.Equal(["levelstartui", "gameui", "levelstarttargetui", "levelpause"], asked.Windows.Distinct());
+        var parts = LevelStartBoostController.Templates.Append(WinStreakStartUiScheduleController.AssetPath4Element);
+        Assert.Subset(asked.Nodes.ToHashSet(), parts.Select(path => Path.GetFileName(path).ToLowerInvariant()).ToHashSet());
         Assert.Contains(asked.Music, path => path.Contains(MapModel.Instance.CurWorldMapConfig.MapInGameMusic, StringComparison.OrdinalIgnoreCase));
         Assert.Null(LevelStartUIController.GetWindow());
     }
 
+    [Fact]
+    public void The_slots_parts_read_ahead_are_those_the_slots_copy()
+    {
+        // A misspelt path builds nothing ahead and is passed over: the tap on a level would build it again.
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+        var copied = window.Slots.Values.SelectMany(slot => (Node[])[slot.View.BoostImage, slot.View.EffectLoop, slot.View.EffectSelect])
+            .SelectMany(node => node.Children).Select(node => node.Name).ToList();
+        var readAhead = LevelStartBoostController.Templates.Select(path => Path.GetFileName(path)).ToList();
+
+        Assert.Equal(9, copied.Count);
+        Assert.All(copied, name => Assert.Contains(readAhead, template => name.StartsWith(template, StringComparison.OrdinalIgnoreCase)));
+        Assert.All(LevelStartBoostController.Templates, path => Assert.NotNull(ResourcesManager.Instance.FindResource<Node>(path)));
+    }
+
     private sealed class AskedFor : IAssetSource
     {
-        private static readonly string[] Entry = ["levelstartui", "gameui", "levelstarttargetui"];
+        private static readonly string[] Entry = ["levelstartui", "gameui", "levelstarttargetui", "levelpause"];
 
-        public List<string> Windows { get; } = [];
+        /// <summary>The file names of the templates asked for, in lower case.</summary>
+        public List<string> Nodes { get; } = [];
+
+        public IEnumerable<string> Windows => Nodes.Where(Entry.Contains);
 
         public List<string> Music { get; } = [];
 
@@ -245,8 +266,8 @@ public sealed class LevelStartTests : IDisposable
         {
             if (typeof(T) == typeof(AudioClip))
                 Music.Add(path);
-            if (typeof(T) == typeof(Node) && Entry.Contains(Path.GetFileName(path), StringComparer.OrdinalIgnoreCase))
-                Windows.Add(path);
+            if (typeof(T) == typeof(Node))
+                Nodes.Add(Path.GetFileName(path).ToLowerInvariant());
             return null;
         }
     }
