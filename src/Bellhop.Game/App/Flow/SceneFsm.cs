@@ -103,9 +103,9 @@ public sealed class SceneFsm : Component
             yield return Wait.EndOfFrame;
             yield return Wait.EndOfFrame;
 
-            // The main screen is the largest piece of the arrival. It is built on a frame of its own, still behind the
+            // The main screen is the largest piece of the arrival. It is built over frames of its own, still behind the
             // loading picture, so that the hotel's first frame only sets up the world.
-            SceneFsmMap.OpenMainScreen();
+            yield return SceneFsmMap.OpenMainScreen();
             yield return Wait.EndOfFrame;
         }
 

@@ -60,8 +60,8 @@ public sealed partial class SceneFsmMap : FsmState<SceneFsm>
             EnterGame(new EnterGameParm { DisPlayID = lvCollection.DisPlayId });
     }
 
-    /// <summary>Opens the main screen ahead of the entry, on the frame before it; the entry opens it when nothing did.</summary>
-    public static void OpenMainScreen() => MainUIController.Open();
+    /// <summary>Opens the main screen ahead of the entry, over the frames before it; the entry opens it when nothing did.</summary>
+    public static IEnumerator OpenMainScreen() => MainUIController.OpenInSteps();
 
     public override void Update(float deltaTime)
     {
