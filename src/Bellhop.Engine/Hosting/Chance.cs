@@ -15,7 +15,10 @@ public static class Chance
     public static float Value => Source.NextSingle();
 
     /// <summary>From <paramref name="min"/> up to, not including, <paramref name="max"/>; an empty range gives <paramref name="min"/>.</summary>
-    public static int Range(int min, int max) => max > min ? Source.Next(min, max) : min;
+    public static int Range(int min, int max) => Source.Range(min, max);
+
+    /// <inheritdoc cref="Range(int, int)"/>
+    public static int Range(this Random random, int min, int max) => max > min ? random.Next(min, max) : min;
 
     public static float Range(float min, float max) => Source.Range(min, max);
 

@@ -26,6 +26,11 @@ public sealed partial class MainUIController : UIWindow
 
     private const int SecondMapId = 2;
 
+    // Set while OpenInSteps opens the screen: its awakening then leaves the progress to it.
+    private static readonly HostLocal<bool> OpeningInSteps = new();
+
+    private bool setUpPending;
+
     public MainUIView View { get; } = new();
 
     public MainUIButtonListLeftController mainUiButtonListLeftController { get; private set; } = null!;
@@ -48,6 +53,34 @@ public sealed partial class MainUIController : UIWindow
     public Node TopEnergyUIObj => View.TopEnergyUI.Node;
 
     public static MainUIController? Open() => UIManager.Instance.OpenWindow<MainUIController>(WindowPath, UIWindowType.Fixed);
+
+    /// <summary>
+    /// Opens the main screen and brings it up to the player's progress on the next frame. The loading uses it behind its
+    /// picture, so that no one frame carries the whole set-up. The progress was the last piece of the set-up, so every
+    /// other piece keeps its place. A screen already open is left as it is.
+    /// </summary>
+    public static IEnumerator OpenInSteps()
+    {
+        OpeningInSteps.Value = true;
+        MainUIController? main;
+        try
+        {
+            main = Open();
+        }
+        finally
+        {
+            OpeningInSteps.Value = false;
+        }
+
+        if (main is not { setUpPending: true })
+            yield break;
+
+        yield return Wait.EndOfFrame;
+        if (!main.Node.IsAlive())
+            yield break;
+        main.setUpPending = false;
+        main.ResetUi();
+    }
 
     public static MainUIController? GetWindow() => UIManager.Instance.GetUIWindow<MainUIController>(WindowPath);
 
@@ -82,7 +115,9 @@ public sealed partial class MainUIController : UIWindow
         AddBadges();
         ActivityExtraMainUIModel.Instance.AddExtraMainUI(View.ActivityExtraMainUIRoot);
         InitFBButtonUI();
-        ResetUi();
+        setUpPending = OpeningInSteps.Value;
+        if (!setUpPending)
+            ResetUi();
     }
 
     protected override void OnOpenWindow(object?[] args)

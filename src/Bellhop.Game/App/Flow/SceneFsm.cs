@@ -102,6 +102,11 @@ public sealed class SceneFsm : Component
             yield return Wait.Until(() => Camera.Main is not null);
             yield return Wait.EndOfFrame;
             yield return Wait.EndOfFrame;
+
+            // The main screen is the largest piece of the arrival. It is built over frames of its own, still behind the
+            // loading picture, so that the hotel's first frame only sets up the world.
+            yield return SceneFsmMap.OpenMainScreen();
+            yield return Wait.EndOfFrame;
         }
 
         _fsm.ChangeState(_states[type], objs);

@@ -1,4 +1,5 @@
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.LiveOps;
@@ -139,6 +140,10 @@ public sealed partial class LoadingContrller
             UIRoot.Instance.LoadTemplate(window);
             yield return window;
         }
+
+        // The idle hotel's first context draws a timeline for the present level; its code is made ready here.
+        LevelCollection.RehearseTimeline(MapModel.Instance.GetDisplayId());
+        yield return nameof(LevelCollection.RehearseTimeline);
 
         // The main screen's side lists build a button for every feature that shows one; each button's template is built
         // here, one a frame, and the first frame only copies those it needs. So are the cells of the upgrades' window.

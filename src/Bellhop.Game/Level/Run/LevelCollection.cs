@@ -59,6 +59,18 @@ public sealed class LevelCollection
         PrepareActivity();
     }
 
+    /// <summary>
+    /// Rehearses, on a stream of its own, the timeline that an idle context of this level draws when it has no fixed one,
+    /// so that the first context, made on the hotel's first frame, finds that code ready.
+    /// </summary>
+    public static void RehearseTimeline(int displayId)
+    {
+        var levelId = MapModel.Instance.GetLevelIdByDisplayId(displayId);
+        var tables = MapConfigManager.Instance.GetMapConfigSet(MapModel.Instance.GetMapIdByLevelId(levelId));
+        if (tables?.CopyConfigDic.GetValueOrDefault(levelId) is { } row && !tables.TimelineConfigs.Exists(fixedRow => fixedRow.LevelId == levelId))
+            TimelineManager.Instance.Rehearse(row);
+    }
+
     /// <summary>The level's row id: map id × 1000 + row number. Loop levels reuse it under new display numbers.</summary>
     public int LevelId { get; }
 

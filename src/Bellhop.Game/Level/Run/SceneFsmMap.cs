@@ -43,7 +43,8 @@ public sealed partial class SceneFsmMap : FsmState<SceneFsm>
         var camera = Camera.Main!.Node;
         MapConfiguration = camera.Child<MapConfiguration>("");
         PinchComponent = camera.GetOrAddComponent<PinchComponent>();
-        MainUIController.Open();
+        if (MainUIController.GetWindow() is not { mIsOpen: true } screen || !screen.Node.IsAlive())
+            MainUIController.Open();
         FlyRewardTargetUIController.Open();
         var world = UIRoot.Instance.mRoot.AddComponent<WorldController>();
         ClientMgr.Instance.WorldController = world;
@@ -58,6 +59,9 @@ public sealed partial class SceneFsmMap : FsmState<SceneFsm>
         if (lvCollection.LevelId == FirstLevelId && !GameHelper.Instance.GetGameGuideState(FirstTutorialGroup))
             EnterGame(new EnterGameParm { DisPlayID = lvCollection.DisPlayId });
     }
+
+    /// <summary>Opens the main screen ahead of the entry, over the frames before it; the entry opens it when nothing did.</summary>
+    public static IEnumerator OpenMainScreen() => MainUIController.OpenInSteps();
 
     public override void Update(float deltaTime)
     {

@@ -16,7 +16,7 @@ internal static class ExtraGuestsTimeline
 
     public static TimelineConfig Generate(CopyConfig level, MapConfigSet tables, int guests)
     {
-        var pool = new InstructionPool(level, tables);
+        var pool = new InstructionPool(level, tables, Chance.Source);
         var services = (int)MathF.Round(level.ServiceRatio * guests);
         var enterIds = pool.ForGuests(InstructionTypeEnum.E_Enter, guests);
         var leaveIds = pool.ForGuests(InstructionTypeEnum.E_Leave, guests);
@@ -40,7 +40,7 @@ internal static class ExtraGuestsTimeline
         for (var time = start; ids.Count > 0; time += Chance.Range(shortestGap, longestGap))
         {
             var isLast = ids.Count == 1 && group.Count > 0;
-            group.Place(isLast ? end ?? time : time, TimeGroups.TakeAny(ids));
+            group.Place(isLast ? end ?? time : time, TimeGroups.TakeAny(ids, Chance.Source));
         }
 
         return group;

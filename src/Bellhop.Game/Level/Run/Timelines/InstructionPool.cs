@@ -5,7 +5,7 @@ using Quorvane.Config;
 namespace Bellhop.Game.Level.Run.Timelines;
 
 /// <summary>The instructions that a level has unlocked, with its weight fixes, and the lists of ids drawn from them by weight.</summary>
-internal sealed class InstructionPool(CopyConfig level, MapConfigSet tables)
+internal sealed class InstructionPool(CopyConfig level, MapConfigSet tables, Random chance)
 {
     private readonly ILookup<InstructionTypeEnum, InstructionSetConfig> _rows = tables.GetInstructionSetConfigsWithFix(level.LevelId)
         .Where(row => row.UnLockLevel <= level.LevelId)
@@ -55,6 +55,6 @@ internal sealed class InstructionPool(CopyConfig level, MapConfigSet tables)
         if (rows.Count == 0 && ids.Count < count)
             throw new ContentException($"Level {level.LevelId} has no unlocked instruction of the type {type}.");
         while (ids.Count < count)
-            ids.Add(rows[Chance.Range(0, rows.Count)].InstructionId);
+            ids.Add(rows[chance.Range(0, rows.Count)].InstructionId);
     }
 }

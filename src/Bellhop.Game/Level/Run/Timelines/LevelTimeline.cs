@@ -6,11 +6,11 @@ using Group = System.Collections.Generic.Dictionary<int, int>;
 namespace Bellhop.Game.Level.Run.Timelines;
 
 /// <summary>One drawing of a level's timeline: enough guests for its target, spread evenly with some jitter.</summary>
-internal sealed class LevelTimeline(CopyConfig level, MapConfigSet tables)
+internal sealed class LevelTimeline(CopyConfig level, MapConfigSet tables, Random chance)
 {
     private const int OpeningSlotMilliseconds = 1000;
 
-    private readonly InstructionPool _pool = new(level, tables);
+    private readonly InstructionPool _pool = new(level, tables, chance);
     private readonly TimelineDynamicParamsConfig _timing = tables.TimelineDynamicParamsConfig;
     private readonly int _gap = (level.MaxSpawn + level.MinSpawn) / 2;
     private readonly int _spread = level.MaxSpawn - level.MinSpawn;
@@ -45,19 +45,19 @@ internal sealed class LevelTimeline(CopyConfig level, MapConfigSet tables)
         return TimeGroups.Fill(timeline, opening, enters, leaves, orders, shows, boards);
     }
 
-    private static int Draw(List<int>? range) =>
-        range is [var low, var high, ..] ? Chance.Range(low, high) : throw new ContentException("A timeline range needs two times.");
+    private int Draw(List<int>? range) =>
+        range is [var low, var high, ..] ? chance.Range(low, high) : throw new ContentException("A timeline range needs two times.");
 
     /// <summary>Spreads the ids, in random order, from the start to the end; only the times between are jittered.</summary>
-    private static Group Spread(List<int> ids, int start, int end, int jitter, int? endIndex = null)
+    private Group Spread(List<int> ids, int start, int end, int jitter, int? endIndex = null)
     {
         var group = new Group();
         var count = ids.Count;
         var step = count > 1 ? (end - start) / (count - 1) : 0;
         for (var i = 0; i < count; i++)
         {
-            var id = TimeGroups.TakeAny(ids);
-            group.Place(i == 0 ? start : i == (endIndex ?? count - 1) ? end : start + i * step + Chance.Range(-jitter, jitter), id);
+            var id = TimeGroups.TakeAny(ids, chance);
+            group.Place(i == 0 ? start : i == (endIndex ?? count - 1) ? end : start + i * step + chance.Range(-jitter, jitter), id);
         }
 
         return group;
@@ -91,10 +91,10 @@ internal sealed class LevelTimeline(CopyConfig level, MapConfigSet tables)
         var free = Enumerable.Range(1, lastSlot - 1).ToList();
         List<int> slots = [0, lastSlot];
         while (slots.Count < level.FirstCustomerCount)
-            slots.Add(TimeGroups.TakeAny(free));
+            slots.Add(TimeGroups.TakeAny(free, chance));
 
         var doors = tables.DoorConfigs.ToArray();
-        Chance.Source.Shuffle(doors);
+        chance.Shuffle(doors);
         var wishes = new Queue<List<InstructionSetConfig>>(doors
             .Select(door => _pool[InstructionTypeEnum.E_Enter].Where(row => row.TypeParam == door.DoorType).ToList())
             .Where(rows => rows.Count > 0));
@@ -102,8 +102,8 @@ internal sealed class LevelTimeline(CopyConfig level, MapConfigSet tables)
         var group = new Group();
         foreach (var slot in slots.Order())
         {
-            var index = wishes.TryDequeue(out var rows) ? enterIds.LastIndexOf(rows[Chance.Range(0, rows.Count)].InstructionId) : -1;
-            var id = index >= 0 ? TimeGroups.TakeAt(enterIds, index) : TimeGroups.TakeAny(enterIds);
+            var index = wishes.TryDequeue(out var rows) ? enterIds.LastIndexOf(rows[chance.Range(0, rows.Count)].InstructionId) : -1;
+            var id = index >= 0 ? TimeGroups.TakeAt(enterIds, index) : TimeGroups.TakeAny(enterIds, chance);
             group.Place(_timing.StartTime + slot * OpeningSlotMilliseconds, id);
         }
 
@@ -120,6 +120,6 @@ internal sealed class LevelTimeline(CopyConfig level, MapConfigSet tables)
         if (_timing.SpecialInstructionParams is not [(int)InstructionTypeEnum.E_Picnic, var low, var high, ..])
             return;
         foreach (var row in _pool[InstructionTypeEnum.E_Picnic])
-            orders.Place(Chance.Range(low, high), row.InstructionId);
+            orders.Place(chance.Range(low, high), row.InstructionId);
     }
 }

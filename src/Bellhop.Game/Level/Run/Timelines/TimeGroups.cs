@@ -37,5 +37,5 @@ internal static class TimeGroups
         return taken;
     }
 
-    public static int TakeAny(List<int> list) => TakeAt(list, Chance.Range(0, list.Count));
+    public static int TakeAny(List<int> list, Random chance) => TakeAt(list, chance.Range(0, list.Count));
 }

@@ -12,7 +12,15 @@ namespace Bellhop.Game.Level.Run.Timelines;
 public sealed class TimelineManager : Manager<TimelineManager>
 {
     public TimelineConfig GenerateTimelineConfig(CopyConfig levelConfig) =>
-        new LevelTimeline(levelConfig, TablesOf(levelConfig.MapId)).Generate();
+        new LevelTimeline(levelConfig, TablesOf(levelConfig.MapId), Chance.Source).Generate();
+
+    /// <summary>
+    /// Draws a level's timeline once on a stream of its own and throws it away. The first drawing in a process takes
+    /// some 30 ms longer than the ones after it, work done once a process; this does that work on a frame chosen for
+    /// it, and takes nothing from the rules stream, so every level of a seed is drawn as it would be without it.
+    /// </summary>
+    public void Rehearse(CopyConfig levelConfig) =>
+        new LevelTimeline(levelConfig, TablesOf(levelConfig.MapId), new Random(levelConfig.LevelId)).Generate();
 
     /// <summary>A timeline for extra guests, with their orders and departures, that starts at 0.</summary>
     public TimelineConfig GetMoreCustomers(CopyConfig levelConfig, int customerCount) =>

@@ -1,0 +1,27 @@
+using Bellhop.Game.MainUi;
+using Bellhop.Game.World.Guide;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tests.Game.MainUi;
+
+/// <summary>The main screen that the loading builds ahead of the hotel's arrival.</summary>
+public sealed class MainScreenArrivalTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_returning_player_arrives_at_a_main_screen_that_shows_their_progress(bool toldOfTheNextHotel)
+    {
+        var first = GameHost.LaunchToMap();
+        StagedWorld.SkipTutorials();
+        if (toldOfTheNextHotel)
+            WorldGuideManager.Instance.SaveStep(GuideStepEnum.E_Level9GameEndTalk1);
+        using var host = first.Relaunch();
+
+        host.RunToMap();
+
+        // The choice of hotel is offered once the player has been told of the next one.
+        var main = MainUIController.GetWindow()!;
+        Assert.Equal(toldOfTheNextHotel, main.View.SelectMapButton.Node.ActiveSelf);
+    }
+}
