@@ -268,7 +268,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
         foreach (var (key, decoding) in _decoding)
         {
-            if (decoding.Since >= _sceneSince || Spared(decoding.Texture))
+            if (decoding.Since >= _sceneSince || Spared(decoding.Texture) || (decoding.Pixels.IsCompletedSuccessfully && IsSmall(decoding.Pixels.Result)))
                 continue;
             _forStage[key] = decoding.Texture;
             decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);

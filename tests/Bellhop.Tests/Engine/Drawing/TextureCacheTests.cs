@@ -205,7 +205,7 @@ public sealed class TextureCacheTests : EngineTest
         Frames(1, screen);
         foreach (var page in new[] { world, panel, figures, nextStep, popUp })
             cache.DecodeAhead(page);
-        Frames(1, screen);
+        WaitFor(() => cache.Settled, () => Frames(1, screen));
         next.AllowActivation = true;
         Frames(1, screen);
         cache.DecodeAhead(later);
