@@ -45,6 +45,9 @@ internal sealed class Texture(byte[] encoded, long key)
     public byte[] Encoded => encoded;
 
     public long Key => key;
+
+    /// <summary>The pages packed together with this one, when it is one of an atlas's: a window draws from all of them.</summary>
+    public Texture[]? Sheet { get; set; }
 }
 
 /// <summary>Pictures that arrive while the game runs.</summary>

@@ -17,6 +17,9 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     // A texture that the scene stops drawing is let go a while after all the same.
     private const int FramesKept = 1800;
 
+    // A page of fewer pixels than this costs less held than decoded and uploaded on the frame a window opens with it.
+    private const int SmallPage = 512 * 1024;
+
     // A scene shows the rest of itself a few frames after its first: a hotel's counters and guests come in after the
     // room. Letting go of the pages that it has not drawn yet at once would decode them again straight away.
     private const int FramesSettling = 30;
@@ -242,18 +245,30 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         }
     }
 
-    // Only what was asked for before the scene began, and so by its loading: what the scene itself reads is for now.
+    // Only what was asked for before the scene began, and so by its loading: what the scene itself reads is for now. A
+    // page packed with one that the scene has drawn is the rest of a window that it shows, which opens its other parts
+    // later, as an upgrade's next step: decoding that on the frame that draws it would be a hitch in the window. A small
+    // page stays too: a pop-up's, which the hotel may show a while in.
     private void PutAsideForStage()
     {
+        var shown = new HashSet<Texture[]>(ReferenceEqualityComparer.Instance);
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.IsDrawn && entry.Texture.Sheet is { } sheet)
+                shown.Add(sheet);
+        }
+
+        bool Spared(Texture texture) => texture.Sheet is { } sheet && shown.Contains(sheet);
+
         foreach (var (key, entry) in _entries)
         {
-            if (!entry.IsDrawn && entry.Asked < _sceneSince)
+            if (!entry.IsDrawn && entry.Asked < _sceneSince && !Spared(entry.Texture) && !IsSmall(entry.Image))
                 _forStage[key] = entry.Texture;
         }
 
         foreach (var (key, decoding) in _decoding)
         {
-            if (decoding.Since >= _sceneSince)
+            if (decoding.Since >= _sceneSince || Spared(decoding.Texture) || (decoding.Pixels.IsCompletedSuccessfully && IsSmall(decoding.Pixels.Result)))
                 continue;
             _forStage[key] = decoding.Texture;
             decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);
@@ -262,6 +277,8 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
         LetGo(static (entry, aside) => aside.ContainsKey(entry.Texture.Key), _forStage);
     }
+
+    private static bool IsSmall(SKImage? image) => image is not null && image.Width * image.Height < SmallPage;
 
     // Once the stage has let go of the scene's own pages, so that the two are never held together; a page that the stage
     // draws sooner is decoded on the frame that draws it.

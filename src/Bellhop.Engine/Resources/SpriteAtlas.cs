@@ -39,6 +39,8 @@ public sealed class SpriteAtlas
     {
         using var json = JsonDocument.Parse(entry.ReadBytes());
         var pages = json.RootElement.GetProperty("pages").EnumerateArray().Select(page => entry.Sibling(page.GetString()!).ReadTexture()).ToArray();
+        foreach (var page in pages)
+            page.Sheet = pages;
         var atlas = new SpriteAtlas(entry.Name, pages);
         atlas.DecodeAhead();
         foreach (var sprite in json.RootElement.GetProperty("sprites").EnumerateObject())

@@ -186,20 +186,26 @@ public sealed class TextureCacheTests : EngineTest
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
-        var (screen, world, panel, figures, later) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4), Page(SKColors.Black, 5));
+        var (screen, world, panel, later) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.Black, 5));
+
+        // The level's figures and the window's next step are whole pages; the pop-up's is small. The next step is
+        // packed with the panel, which the hotel draws.
+        var (figures, nextStep, popUp) = (new Texture(Picture(SKColors.White, 1024), 4), new Texture(Picture(SKColors.Gray, 1024), 6), Page(SKColors.Cyan, 7));
+        panel.Sheet = nextStep.Sheet = [panel, nextStep];
 
         void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
 
-        (bool, bool, bool, bool) Held() => (cache.Holds(world), cache.Holds(panel), cache.Holds(figures), cache.Holds(later));
+        (bool, bool, bool, bool, bool, bool) Held() =>
+            (cache.Holds(world), cache.Holds(panel), cache.Holds(figures), cache.Holds(later), cache.Holds(nextStep), cache.Holds(popUp));
 
         // The loading asks for the hotel's pages and its level's figures; the hotel itself reads a page once it shows.
         Scenes.Load("Loading");
         Frames(40, screen);
         var next = Scenes.LoadInBackground("Hotel");
         Frames(1, screen);
-        foreach (var page in new[] { world, panel, figures })
+        foreach (var page in new[] { world, panel, figures, nextStep, popUp })
             cache.DecodeAhead(page);
-        Frames(1, screen);
+        WaitFor(() => cache.Settled, () => Frames(1, screen));
         next.AllowActivation = true;
         Frames(1, screen);
         cache.DecodeAhead(later);
@@ -213,10 +219,10 @@ public sealed class TextureCacheTests : EngineTest
         var beforeLetGo = Held();
         Frames(1, world);
 
-        Assert.Equal((true, true, true, true), early);
-        Assert.Equal((true, true, false, true), settled);
-        Assert.Equal((true, true, false, true), beforeLetGo);
-        Assert.Equal((true, false, true, true), Held());
+        Assert.Equal((true, true, true, true, true, true), early);
+        Assert.Equal((true, true, false, true, true, true), settled);
+        Assert.Equal((true, true, false, true, true, true), beforeLetGo);
+        Assert.Equal((true, false, true, true, true, true), Held());
     }
 
     // Decoding runs on other threads: the frames go on until it is done, as in the window.
@@ -317,9 +323,9 @@ public sealed class TextureCacheTests : EngineTest
             (offerWhileItsSceneLasts, (cache.Holds(lastPicture), cache.Holds(picture), cache.Holds(offer), cache.Holds(upgrades)), (handedOverOnceSettled, cache.Holds(room))));
     }
 
-    private static byte[] Picture(SKColor colour)
+    private static byte[] Picture(SKColor colour, int side = 8)
     {
-        using var bitmap = new SKBitmap(8, 8);
+        using var bitmap = new SKBitmap(side, side);
         bitmap.Erase(colour);
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
