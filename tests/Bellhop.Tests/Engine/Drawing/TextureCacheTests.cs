@@ -257,20 +257,10 @@ public sealed class TextureCacheTests : EngineTest
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
-        Texture Page(SKColor colour, int key) => new(Picture(colour), key);
         var (lastPicture, picture, offer, upgrades) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4));
         var (handedOver, room) = (Page(SKColors.Black, 5), Page(SKColors.Yellow, 6));
 
-        void Frames(int count, params Texture[] drawn)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                Host.Step();
-                foreach (var texture in drawn)
-                    Assert.NotNull(cache.Get(texture));
-                cache.EndFrame();
-            }
-        }
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
 
         // Pages asked for ahead decode on other threads: frames go on, a millisecond apart so that a slow thread pool does
         // not see the 1800 frames after which an unfinished decoding is dropped, until what was asked last is up.
