@@ -12,6 +12,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GRContext _gpu;
+    private readonly GlTextures _textures;
     private readonly Renderer _renderer;
     private GRBackendRenderTarget? _target;
     private SKSurface? _surface;
@@ -21,7 +22,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
         _window = window;
         _context = context;
         _gpu = gpu;
-        _renderer = new Renderer(gpu);
+        _textures = GlTextures.Create(window, context);
+        _renderer = new Renderer(gpu, _textures);
     }
 
     /// <summary>How many times the world's still sprites have been drawn into the images kept of them.</summary>
@@ -85,6 +87,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     {
         _renderer.Dispose();
         DisposeSurface();
+        _textures.Dispose();
         _gpu.Dispose();
         SDL_GL_DestroyContext(_context);
     }

@@ -16,15 +16,16 @@ public sealed class Renderer : IDisposable
     private Rect? _clip;
 
     /// <param name="gpu">The context that the canvases belong to; none for canvases in main memory.</param>
-    public Renderer(GRContext? gpu = null)
-        : this(gpu, batches: gpu is not null)
+    /// <param name="uploader">What puts the pages on the card for that context; without it, Skia does.</param>
+    public Renderer(GRContext? gpu = null, ITextureUploader? uploader = null)
+        : this(gpu, batches: gpu is not null, uploader)
     {
     }
 
     /// <param name="batches">Whether figures are drawn in batches, as on the card, rather than sprite by sprite.</param>
-    internal Renderer(GRContext? gpu, bool batches)
+    internal Renderer(GRContext? gpu, bool batches, ITextureUploader? uploader = null)
     {
-        _textures = new TextureCache(gpu);
+        _textures = new TextureCache(gpu, uploader);
         _painter = new Painter(_textures, batches);
         _still = new StillLayers(gpu);
     }

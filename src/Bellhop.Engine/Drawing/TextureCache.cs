@@ -12,7 +12,9 @@ namespace Bellhop.Engine.Drawing;
 /// lets go of what the scene drew before it and does not draw, and decodes it again as it ends. What a loading decoded
 /// for a stage that the scene does not show at first waits for that stage undecoded.
 /// </summary>
-internal sealed class TextureCache(GRContext? gpu) : IDisposable
+/// <param name="gpu">The context that the window draws with; none off screen, where pictures stay in main memory.</param>
+/// <param name="uploader">What puts pages on the card as textures of the cache's own; without it, Skia does.</param>
+internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = null) : IDisposable
 {
     // A texture that the scene stops drawing is let go a while after all the same.
     private const int FramesKept = 1800;
@@ -132,11 +134,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     public void Dispose() => Evict(long.MaxValue);
 
-    private static SKImage? Decode(Texture texture)
-    {
-        using var encoded = SKImage.FromEncodedData(texture.Encoded);
-        return encoded?.ToRasterImage(ensurePixelData: true);
-    }
+    private DecodedPage? Decode(Texture texture) => DecodedPage.Decode(texture, gpu is null ? null : uploader);
 
     private void FollowScene()
     {
@@ -280,6 +278,8 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
 
     private static bool IsSmall(SKImage? image) => image is not null && image.Width * image.Height < SmallPage;
 
+    private static bool IsSmall(DecodedPage? page) => page is not null && page.Width * page.Height < SmallPage;
+
     // Once the stage has let go of the scene's own pages, so that the two are never held together; a page that the stage
     // draws sooner is decoded on the frame that draws it.
     private void DecodeForStage()
@@ -315,13 +315,11 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         }
     }
 
-    private SKImage? Upload(SKImage? pixels)
+    private SKImage? Upload(DecodedPage? pixels)
     {
         _changed = true;
-        if (gpu is null || pixels?.ToTextureImage(gpu, mipmapped: true) is not { } uploaded)
-            return pixels;
-        pixels.Dispose();
-        return uploaded;
+        using (pixels)
+            return pixels?.TakeImage(gpu);
     }
 
     private void Evict(long usedBefore)
@@ -355,7 +353,7 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
         }
     }
 
-    private sealed record Decoding(Texture Texture, Task<SKImage?> Pixels, long Since);
+    private sealed record Decoding(Texture Texture, Task<DecodedPage?> Pixels, long Since);
 
     private sealed class Entry(Texture texture, SKImage? image)
     {

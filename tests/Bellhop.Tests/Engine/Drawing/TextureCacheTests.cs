@@ -313,7 +313,7 @@ public sealed class TextureCacheTests : EngineTest
             (offerWhileItsSceneLasts, (cache.Holds(lastPicture), cache.Holds(picture), cache.Holds(offer), cache.Holds(upgrades)), (handedOverOnceSettled, cache.Holds(room))));
     }
 
-    private static byte[] Picture(SKColor colour, int side = 8)
+    internal static byte[] Picture(SKColor colour, int side = 8)
     {
         using var bitmap = new SKBitmap(side, side);
         bitmap.Erase(colour);

@@ -1,0 +1,94 @@
+using SkiaSharp;
+
+namespace Bellhop.Engine.Drawing;
+
+/// <summary>
+/// A page decoded for drawing and not yet drawn: its pixels in main memory, its chain of levels for the card, or a
+/// texture that the card holds already.
+/// </summary>
+internal sealed class DecodedPage : IDisposable
+{
+    private readonly ITextureUploader? _uploader;
+    private SKImage? _pixels;
+    private MipChain? _chain;
+    private GRBackendTexture? _uploaded;
+
+    private DecodedPage(int width, int height, ITextureUploader? uploader) => (Width, Height, _uploader) = (width, height, uploader);
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>
+    /// Decodes the texture for drawing in main memory, or, given an uploader, into a chain of levels that the calling
+    /// thread puts on the card too when the uploader takes it from any thread. Null when the bytes are no picture.
+    /// </summary>
+    public static DecodedPage? Decode(Texture texture, ITextureUploader? uploader)
+    {
+        if (uploader is null)
+        {
+            using var encoded = SKImage.FromEncodedData(texture.Encoded);
+            return encoded?.ToRasterImage(ensurePixelData: true) is { } pixels ? new DecodedPage(pixels.Width, pixels.Height, null) { _pixels = pixels } : null;
+        }
+
+        if (MipChain.Decode(texture.Encoded) is not { } chain)
+            return null;
+        var page = new DecodedPage(chain.Width, chain.Height, uploader) { _chain = chain };
+        if (uploader.UploadsAnywhere && uploader.Upload(chain) is { } uploaded)
+            (page._uploaded, page._chain) = (uploaded, null);
+        if (page._chain is null)
+            chain.Dispose();
+        return page;
+    }
+
+    /// <summary>
+    /// The picture to draw, which the caller owns from then on: on the card when there is a context, put there by the
+    /// uploader where it can be, else by Skia from main memory.
+    /// </summary>
+    public SKImage? TakeImage(GRContext? gpu)
+    {
+        if (gpu is null)
+            return Take(ref _pixels);
+
+        if (_uploaded is null && _chain is { } chain && _uploader?.Upload(chain) is { } uploaded)
+        {
+            // Our texture calls ran on Skia's own context, behind its back.
+            gpu.ResetContext();
+            _uploaded = uploaded;
+        }
+
+        if (_uploaded is { } texture && SKImage.FromAdoptedTexture(gpu, texture, GRSurfaceOrigin.TopLeft, SKColorType.Rgba8888, SKAlphaType.Premul) is { } adopted)
+        {
+            _uploaded = null;
+            texture.Dispose();
+            return adopted;
+        }
+
+        var pixels = Take(ref _pixels) ?? _chain?.ToRasterImage();
+        if (pixels?.ToTextureImage(gpu, mipmapped: true) is not { } onCard)
+            return pixels;
+        pixels.Dispose();
+        return onCard;
+    }
+
+    public void Dispose()
+    {
+        _pixels?.Dispose();
+        _chain?.Dispose();
+        if (_uploaded is { } texture)
+        {
+            _uploader!.Delete(texture);
+            texture.Dispose();
+        }
+
+        (_pixels, _chain, _uploaded) = (null, null, null);
+    }
+
+    private static T? Take<T>(ref T? held)
+        where T : class
+    {
+        var taken = held;
+        held = null;
+        return taken;
+    }
+}

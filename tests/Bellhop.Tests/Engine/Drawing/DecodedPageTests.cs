@@ -1,0 +1,60 @@
+using SkiaSharp;
+
+namespace Bellhop.Tests.Engine.Drawing;
+
+public sealed class DecodedPageTests : EngineTest
+{
+    private const uint GlTexture2D = 0x0DE1, GlRgba8 = 0x8058, Made = 7;
+
+    [Theory]
+    [InlineData(null, "", "", true)]
+    [InlineData(true, "8x8 in 4 levels", "7", false)]
+    [InlineData(false, "", "", false)]
+    public void APageGoesUpWhileItDecodesOnlyWhereTheCardTakesItFromAnyThreadAndOneNeverDrawnIsDeleted(bool? anywhere, string uploaded, string deleted, bool inMemory)
+    {
+        var card = anywhere is { } any ? new Card(any) : null;
+
+        var page = DecodedPage.Decode(new Texture(Picture(SKColors.Red), key: 1), card)!;
+        var uploadedWhileDecoding = card?.Uploads ?? "";
+        using (var image = anywhere is null ? page.TakeImage(gpu: null) : null)
+            Assert.Equal(inMemory, image is { Width: 8, IsTextureBacked: false });
+        page.Dispose();
+
+        Assert.Equal((uploaded, deleted), (uploadedWhileDecoding, card?.Deleted ?? ""));
+    }
+
+    [Fact]
+    public void OffScreenTheCachesPagesStayInMainMemoryWhateverPutsPagesOnTheCard()
+    {
+        var card = new Card(anywhere: true);
+        using var cache = new TextureCache(gpu: null, card);
+        var (asked, drawn) = (new Texture(Picture(SKColors.Red), key: 1), new Texture(Picture(SKColors.Blue), key: 2));
+
+        cache.DecodeAhead(asked);
+        var images = new[] { cache.Get(asked), cache.Get(drawn) };
+
+        Assert.All(images, image => Assert.True(image is { IsTextureBacked: false, Width: 8 }));
+        Assert.Equal(SKColors.Blue, images[1]!.PeekPixels().GetPixelColor(3, 3));
+        Assert.Equal("", card.Uploads);
+    }
+
+    private static byte[] Picture(SKColor colour) => TextureCacheTests.Picture(colour);
+
+    // Hands out the same made-up texture each time: nothing here draws with it.
+    private sealed class Card(bool anywhere) : ITextureUploader
+    {
+        public string Uploads { get; private set; } = "";
+
+        public string Deleted { get; private set; } = "";
+
+        public bool UploadsAnywhere => anywhere;
+
+        public GRBackendTexture? Upload(MipChain chain)
+        {
+            Uploads = $"{chain.Width}x{chain.Height} in {chain.Count} levels";
+            return new GRBackendTexture(chain.Width, chain.Height, mipmapped: true, new GRGlTextureInfo(GlTexture2D, Made, GlRgba8));
+        }
+
+        public void Delete(GRBackendTexture texture) => Deleted = texture.GetGlTextureInfo(out var info) ? $"{info.Id}" : "?";
+    }
+}
