@@ -88,10 +88,10 @@ internal sealed unsafe class GlTextures : ITextureUploader, IDisposable
         return textures;
     }
 
-    public GRBackendTexture? Upload(MipChain chain)
+    public Task<GRBackendTexture?> Upload(MipChain chain)
     {
         if (_thread is null)
-            return Put(chain);
+            return Task.FromResult(Put(chain));
 
         var job = new Job(chain);
         try
@@ -100,10 +100,10 @@ internal sealed unsafe class GlTextures : ITextureUploader, IDisposable
         }
         catch (InvalidOperationException)
         {
-            return null;
+            return Task.FromResult<GRBackendTexture?>(null);
         }
 
-        return job.Done.Task.Result;
+        return job.Done.Task;
     }
 
     public void Delete(GRBackendTexture texture)

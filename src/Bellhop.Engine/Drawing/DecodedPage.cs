@@ -20,10 +20,10 @@ internal sealed class DecodedPage : IDisposable
     public int Height { get; }
 
     /// <summary>
-    /// Decodes the texture for drawing in main memory, or, given an uploader, into a chain of levels that the calling
-    /// thread puts on the card too when the uploader takes it from any thread. Null when the bytes are no picture.
+    /// Decodes the texture for drawing in main memory, or, given an uploader, into a chain of levels that goes on the
+    /// card at once when the uploader takes it from any thread. Null when the bytes are no picture.
     /// </summary>
-    public static DecodedPage? Decode(Texture texture, ITextureUploader? uploader)
+    public static async Task<DecodedPage?> Decode(Texture texture, ITextureUploader? uploader)
     {
         if (uploader is null)
         {
@@ -34,7 +34,7 @@ internal sealed class DecodedPage : IDisposable
         if (MipChain.Decode(texture.Encoded) is not { } chain)
             return null;
         var page = new DecodedPage(chain.Width, chain.Height, uploader) { _chain = chain };
-        if (uploader.UploadsAnywhere && uploader.Upload(chain) is { } uploaded)
+        if (uploader.UploadsAnywhere && await uploader.Upload(chain).ConfigureAwait(false) is { } uploaded)
             (page._uploaded, page._chain) = (uploaded, null);
         if (page._chain is null)
             chain.Dispose();
@@ -50,7 +50,7 @@ internal sealed class DecodedPage : IDisposable
         if (gpu is null)
             return Take(ref _pixels);
 
-        if (_uploaded is null && _chain is { } chain && _uploader?.Upload(chain) is { } uploaded)
+        if (_uploaded is null && _chain is { } chain && _uploader is { UploadsAnywhere: false } uploader && uploader.Upload(chain).Result is { } uploaded)
         {
             // Our texture calls ran on Skia's own context, behind its back.
             gpu.ResetContext();

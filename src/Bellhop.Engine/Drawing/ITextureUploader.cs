@@ -13,9 +13,10 @@ public interface ITextureUploader
 
     /// <summary>
     /// A texture of the window's context that holds every level of the chain, sampled linearly from the nearest level,
-    /// and ready to draw once this returns; null when none could be made.
+    /// and ready to draw once the task is done; none when none could be made. On the thread that draws the task is done
+    /// on return. The chain is read until then.
     /// </summary>
-    GRBackendTexture? Upload(MipChain chain);
+    Task<GRBackendTexture?> Upload(MipChain chain);
 
     /// <summary>Deletes a texture that it made and that was never handed to Skia. Any thread may call this.</summary>
     void Delete(GRBackendTexture texture);

@@ -69,7 +69,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         if (!_entries.TryGetValue(texture.Key, out var entry))
         {
             // Waiting for a decoding that has begun is never longer than decoding here.
-            var pixels = _decoding.Remove(texture.Key, out var decoding) ? decoding.Pixels.Result : Decode(texture);
+            var pixels = _decoding.Remove(texture.Key, out var decoding) ? decoding.Pixels.Result : Decode(texture).Result;
             _forStage.Remove(texture.Key);
             // A page drawn without having been asked for was never asked for ahead: a loading screen's picture, first shown
             // a few frames in or as the scene that it prepared takes over, is not one that the loading asked for.
@@ -134,7 +134,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     public void Dispose() => Evict(long.MaxValue);
 
-    private DecodedPage? Decode(Texture texture) => DecodedPage.Decode(texture, gpu is null ? null : uploader);
+    private Task<DecodedPage?> Decode(Texture texture) => DecodedPage.Decode(texture, gpu is null ? null : uploader);
 
     private void FollowScene()
     {

@@ -10,11 +10,11 @@ public sealed class DecodedPageTests : EngineTest
     [InlineData(null, "", "", true)]
     [InlineData(true, "8x8 in 4 levels", "7", false)]
     [InlineData(false, "", "", false)]
-    public void APageGoesUpWhileItDecodesOnlyWhereTheCardTakesItFromAnyThreadAndOneNeverDrawnIsDeleted(bool? anywhere, string uploaded, string deleted, bool inMemory)
+    public async Task APageGoesUpWhileItDecodesOnlyWhereTheCardTakesItFromAnyThreadAndOneNeverDrawnIsDeleted(bool? anywhere, string uploaded, string deleted, bool inMemory)
     {
         var card = anywhere is { } any ? new Card(any) : null;
 
-        var page = DecodedPage.Decode(new Texture(Picture(SKColors.Red), key: 1), card)!;
+        var page = (await DecodedPage.Decode(new Texture(Picture(SKColors.Red), key: 1), card))!;
         var uploadedWhileDecoding = card?.Uploads ?? "";
         using (var image = anywhere is null ? page.TakeImage(gpu: null) : null)
             Assert.Equal(inMemory, image is { Width: 8, IsTextureBacked: false });
@@ -49,10 +49,10 @@ public sealed class DecodedPageTests : EngineTest
 
         public bool UploadsAnywhere => anywhere;
 
-        public GRBackendTexture? Upload(MipChain chain)
+        public Task<GRBackendTexture?> Upload(MipChain chain)
         {
             Uploads = $"{chain.Width}x{chain.Height} in {chain.Count} levels";
-            return new GRBackendTexture(chain.Width, chain.Height, mipmapped: true, new GRGlTextureInfo(GlTexture2D, Made, GlRgba8));
+            return Task.FromResult<GRBackendTexture?>(new GRBackendTexture(chain.Width, chain.Height, mipmapped: true, new GRGlTextureInfo(GlTexture2D, Made, GlRgba8)));
         }
 
         public void Delete(GRBackendTexture texture) => Deleted = texture.GetGlTextureInfo(out var info) ? $"{info.Id}" : "?";
