@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using Bellhop.Engine.Resources.Templates;
 
 namespace Bellhop.Engine.Resources;
@@ -22,6 +23,20 @@ public sealed class TemplateSource
     // The text parsed so far on each thread: reading ahead spreads the parsing, not the files, and only its own.
     private static readonly ThreadLocal<long> ParsedText = new();
 
+    // A made-up template in every form that templates are written in, for the parser's first run.
+    private const string Rehearsal = """
+        # A comment.
+        name: Rehearsal
+        Panel: { size: [420, 84], 'quoted': "text", empty: {}, none: ~ }
+        children:
+          Child:
+            use: Kit/Title
+            with: { term: $term, size: 30 }
+            list:
+              - 1
+              - [2, 3]
+        """;
+
     private readonly string _name;
 
     public TemplateSource(string yaml, string file = "template.yaml")
@@ -41,6 +56,19 @@ public sealed class TemplateSource
 
     /// <summary>Fills an object from plain YAML, by the rules by which templates fill components.</summary>
     public T Bind<T>() => (T)new ValueBinder(null).Read(typeof(T), Root)!;
+
+    /// <summary>
+    /// Does on a thread of its own what the first template of a process would otherwise do on the spot: it lists the
+    /// components of these assemblies and of the engine, which loads every type in them, and runs the parser once. A
+    /// build that comes meanwhile waits for the listing of an assembly that is under way rather than doing it again. A
+    /// listing that fails here fails the builds that need it just the same, which report it; the task only ends faulted.
+    /// </summary>
+    public static Task PrepareAhead(params Assembly[] componentAssemblies) => Task.Factory.StartNew(() =>
+    {
+        foreach (var assembly in componentAssemblies.Append(typeof(Node).Assembly).Distinct())
+            _ = TemplateBuilder.ComponentsIn(assembly);
+        _ = Doc.Parse(Rehearsal, "rehearsal.yaml");
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// Reads the template and every template that it uses, so that a caller can spread over several frames what the

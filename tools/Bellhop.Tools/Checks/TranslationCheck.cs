@@ -32,7 +32,7 @@ public sealed partial class TranslationCheck : IContentCheck
     public static Dictionary<string, IReadOnlyDictionary<string, string>> Load(GameHost host)
     {
         host.LoadTables();
-        return LocaleConfigManager.Instance.localeConfigs;
+        return LocaleConfigManager.Instance.EveryLanguage();
     }
 
     /// <summary>The keys of English that a language lacks, in English's order.</summary>

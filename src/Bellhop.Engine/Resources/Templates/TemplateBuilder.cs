@@ -6,7 +6,8 @@ namespace Bellhop.Engine.Resources.Templates;
 /// <summary>Builds the dormant nodes and components of an expanded template.</summary>
 internal sealed class TemplateBuilder
 {
-    private static readonly ConcurrentDictionary<Assembly, ILookup<string, Type>> ComponentTypes = new();
+    // Once a process for each assembly; a build that needs one being indexed waits for it rather than indexing it again.
+    private static readonly ConcurrentDictionary<Assembly, Lazy<ILookup<string, Type>>> ComponentTypes = new();
 
     private static readonly Dictionary<string, Vector4> Anchors = new()
     {
@@ -57,14 +58,16 @@ internal sealed class TemplateBuilder
         }
     }
 
+    /// <summary>The components of the assembly by name. Listing an assembly's types loads them all, which takes a while.</summary>
+    internal static ILookup<string, Type> ComponentsIn(Assembly assembly) =>
+        ComponentTypes.GetOrAdd(assembly, static assembly => new(() =>
+            assembly.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(Component))).ToLookup(type => type.Name))).Value;
+
     private static Type ComponentType(string name, Doc at)
     {
         var found = Runtime.Current.Options.ComponentAssemblies.Append(typeof(Node).Assembly).Distinct()
-            .SelectMany(assembly => ComponentTypes.GetOrAdd(assembly, Index)[name]).ToList();
+            .SelectMany(assembly => ComponentsIn(assembly)[name]).ToList();
         return found is [var type] ? type : throw at.Error(found.Count == 0 ? $"'{name}' is neither a key nor a component." : $"'{name}' is ambiguous.");
-
-        static ILookup<string, Type> Index(Assembly assembly) =>
-            assembly.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(Component))).ToLookup(type => type.Name);
     }
 
     private Node BuildNode(MapDoc doc, string name, Node? parent)

@@ -19,7 +19,10 @@ public sealed class SceneFsmLoading : FsmState<SceneFsm>
         base.Enter(objs);
         _hideLoading?.Stop();
         _hideLoading = null;
-        ResourcesManager.Instance.UnLoadAllCache();
+        // What the phase before held can go now; the launch's first loading follows none, and a collection then finds
+        // only what the launch is still reading.
+        if (mTarget.GetPreSceneType() != SceneType.Non)
+            ResourcesManager.Instance.UnLoadAllCache();
         UIManager.Instance.ShowLoading();
         Scenes.Load(SceneName);
     }

@@ -49,8 +49,11 @@ public sealed partial class LoadingContrller
 
     private void LoadConfig()
     {
+        // The title has the lessons as this loading's downloads left them: the set-up reads them among the rest.
         if (!SceneFsm.mInstance.ClientInited)
             ClientSetup.Run();
+        else if (_target == SceneType.Login)
+            GGConfigManager.Instance.ReadData();
 
         if (AccountManager.Instance.HasLogin)
         {

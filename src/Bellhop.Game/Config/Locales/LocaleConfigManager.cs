@@ -27,6 +27,10 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
     // The languages whose loading-screen texts are read only when a lookup first reaches them.
     private readonly HashSet<string> _bakUnread = [];
 
+    // Likewise the languages whose main texts are neither the player's nor English: reading them all would be a third of
+    // what the launch allocates, for languages that nobody plays in.
+    private readonly HashSet<string> _unread = [];
+
     public Dictionary<string, IReadOnlyDictionary<string, string>> localeConfigs { get; } = [];
 
     [GeneratedRegex(@"%\{(.+?)\}")]
@@ -56,29 +60,39 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
     }
 
     /// <summary>
-    /// Starts reading the shipped texts of the languages not yet loaded on other threads, so that
+    /// Starts reading the shipped texts of the player's language and of English on other threads, so that
     /// <see cref="InitConfigs"/> finds them read; nothing is kept or reported before it runs.
     /// </summary>
     public void ReadAhead()
     {
-        foreach (var locale in LocalizationManager.supportedLocale.Where(locale => !localeConfigs.ContainsKey(locale) && !_ahead.ContainsKey(locale)))
+        foreach (var locale in ReadFirst().Where(locale => !localeConfigs.ContainsKey(locale) && !_ahead.ContainsKey(locale)))
         {
             if (ConfigFile.ReadText(MainPath(locale)) is { Length: > 0 } text)
                 _ahead[locale] = ConfigTables.ReadAhead<LocaleItemConfig>(text, new ConfigSource(MainPath(locale)));
         }
     }
 
+    /// <summary>Reads the texts of the player's language and of English; another language's when a lookup first reaches it.</summary>
     public void InitConfigs()
     {
         ReadAhead();
-        foreach (var locale in LocalizationManager.supportedLocale.Where(locale => !localeConfigs.ContainsKey(locale)))
+        _unread.UnionWith(LocalizationManager.supportedLocale.Where(locale => !localeConfigs.ContainsKey(locale)));
+        foreach (var locale in ReadFirst())
         {
-            ConfigFile.LoadText(MainPath(locale), "locale_" + locale,
-                (text, source) => Read(text, source, locale, localeConfigs, _ahead.GetValueOrDefault(locale)));
+            if (_unread.Remove(locale))
+                ReadMain(locale);
         }
 
         _ahead.Clear();
         GameTextUtils.PickupLocale();
+    }
+
+    /// <summary>The texts of every language as its tables give them, those that no lookup has reached yet read now.</summary>
+    public Dictionary<string, IReadOnlyDictionary<string, string>> EveryLanguage()
+    {
+        foreach (var locale in _unread.ToArray())
+            _ = MainTexts(locale);
+        return localeConfigs;
     }
 
     public bool HasText(string key, string locale) => Find(key, locale) is not null;
@@ -117,8 +131,31 @@ public sealed partial class LocaleConfigManager : Manager<LocaleConfigManager>
 
     private string? FindIn(string locale, string key) =>
         ReplaceLocalConfigManager.Instance.localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
-        ?? localeConfigs.GetValueOrDefault(locale)?.GetValueOrDefault(key)
+        ?? MainTexts(locale)?.GetValueOrDefault(key)
         ?? BakTexts(locale)?.GetValueOrDefault(key);
+
+    private IEnumerable<string> ReadFirst() => new[] { FallbackLocale, LocalizationManager.Instance.current_locale }.Distinct();
+
+    private IReadOnlyDictionary<string, string>? MainTexts(string locale)
+    {
+        if (_unread.Remove(locale))
+        {
+            // A file that does not read is a fault of the build, as the loading's are; English stands in for its texts.
+            try
+            {
+                ReadMain(locale);
+            }
+            catch (JsonException exception)
+            {
+                Log.Fault($"The texts of '{locale}' do not read: {exception.Message}");
+            }
+        }
+
+        return localeConfigs.GetValueOrDefault(locale);
+    }
+
+    private void ReadMain(string locale) => ConfigFile.LoadText(MainPath(locale), "locale_" + locale,
+        (text, source) => Read(text, source, locale, localeConfigs, _ahead.GetValueOrDefault(locale)));
 
     private IReadOnlyDictionary<string, string>? BakTexts(string locale)
     {

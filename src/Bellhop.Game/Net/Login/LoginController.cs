@@ -4,7 +4,6 @@ using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Versions;
-using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
@@ -49,7 +48,6 @@ public sealed class LoginController : UIWindow
     {
         QvBI.Instance.SendGameEvent(GameEventType.GameEventEnterLoginScreen);
         StorageManager.Instance.RunOnce(StartingGoods.Grant);
-        GGConfigManager.Instance.ReadData();
     }
 
     protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(LoginStateChanged, OnLoginStateChanged);

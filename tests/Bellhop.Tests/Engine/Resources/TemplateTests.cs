@@ -117,3 +117,25 @@ public sealed class TemplateReadAheadTests : EngineTest
                 : null;
     }
 }
+
+public sealed class TemplatePreparationTests : EngineTest
+{
+    [Fact]
+    public async Task ABuildWhileTheComponentsAreListedAheadFindsThemAll()
+    {
+        // Built at once, as the first scene is: it waits for a listing under way, and names components of both.
+        var preparing = TemplateSource.PrepareAhead(typeof(Bellhop.Game.App.GameMain).Assembly, typeof(EngineTest).Assembly);
+        var root = Spawn("""
+            children:
+              Text: { Label: { text: hi } }
+              Probe: { PreparationProbe: {} }
+            """);
+
+        // The made-up template that warms the parser parses too.
+        await preparing.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal("hi", root.Child<Label>("Text").Text);
+        Assert.NotNull(root.Child<PreparationProbe>("Probe"));
+    }
+}
+
+public sealed class PreparationProbe : Component;

@@ -1,5 +1,6 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Loading;
+using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;
@@ -30,6 +31,21 @@ public sealed class SceneFsmTests : IDisposable
         Assert.Equal(SceneType.Loading, GameHost.Phase);
         _host.Run(1);
         Assert.True(Overlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryWayBackToTheTitleReadsTheLessonsAfresh()
+    {
+        var lessons = GGConfigManager.Instance;
+        var groups = lessons.GuideGroups.Count;
+        lessons.GuideGroups.Clear();
+
+        Flow.ChangeScene(SceneType.Loading, SceneType.Login);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Loading);
+        _host.RunToLogin();
+
+        Assert.NotEqual(0, groups);
+        Assert.Equal(groups, lessons.GuideGroups.Count);
     }
 
     [Fact]

@@ -6,10 +6,11 @@ using Quorvane;
 
 namespace Bellhop.Tests.Game.Ui.Localization;
 
-/// <summary>The loading screen's texts, which are read before any download, from a small package.</summary>
+/// <summary>The loading screen's texts, which are read before any download, and the main texts, from a small package.</summary>
 public sealed class LoadingTextsTests : IDisposable
 {
     private const string Bundle = "export/configs/localeconfig.ab";
+    private const string MainBundle = "configs/localeconfig.ab";
 
     private readonly Workbench _bench = new();
 
@@ -57,6 +58,36 @@ public sealed class LoadingTextsTests : IDisposable
         Assert.Contains(host.TakeFaults(), fault => fault.Contains("'fr'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheMainTextsOfAnotherLanguageAreReadWhenALookupFirstReachesThem()
+    {
+        using var host = Launch("French");
+        var tables = LocaleConfigManager.Instance;
+        tables.InitConfigs();
+
+        Assert.Equal(["en", "fr"], tables.localeConfigs.Keys.Order());
+        Assert.Equal(("Oui", "Sí"), (Texts.GetLocalizedString("yes"), Texts.GetLocalizedString("yes", "es")));
+        Assert.Equal(["en", "es", "fr"], tables.localeConfigs.Keys.Order());
+
+        // Those that no lookup has reached are read for whoever wants them all; the languages without texts have none.
+        Assert.Equal(["de", "en", "es", "fr"], tables.EveryLanguage().Keys.Order());
+        Assert.Equal(("Ja", "Habitación"), (tables.localeConfigs["de"]["yes"], tables.localeConfigs["es"]["room"]));
+        Assert.Empty(host.TakeFaults());
+    }
+
+    [Fact]
+    public void AnotherLanguageWhoseMainTextsDoNotReadIsReportedWhenReachedAndEnglishStandsIn()
+    {
+        Replace(MainBundle, "locale_de.json", "[{\"Key\": \"yes\", ");
+        using var host = Launch("French");
+        LocaleConfigManager.Instance.InitConfigs();
+        Assert.Empty(host.TakeFaults());
+
+        Assert.Equal("Yes", Texts.GetLocalizedString("yes", "de"));
+        Assert.Contains(host.TakeFaults(), fault => fault.Contains("'de'", StringComparison.Ordinal));
+        Assert.Equal("Oui", Texts.GetLocalizedString("yes"));
+    }
+
     private GameHost Launch(string device)
     {
         var host = GameHost.Bare(new GameHostOptions
@@ -68,9 +99,11 @@ public sealed class LoadingTextsTests : IDisposable
         return host;
     }
 
-    private void Replace(string entry, string text)
+    private void Replace(string entry, string text) => Replace(Bundle, entry, text);
+
+    private void Replace(string bundle, string entry, string text)
     {
-        using var zip = ZipFile.Open(Path.Combine(_bench.Bundles, Bundle), ZipArchiveMode.Update);
+        using var zip = ZipFile.Open(Path.Combine(_bench.Bundles, bundle), ZipArchiveMode.Update);
         zip.GetEntry(entry)!.Delete();
         using var writer = new StreamWriter(zip.CreateEntry(entry).Open());
         writer.Write(text);
