@@ -114,6 +114,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Drops the game as it stands. Without a <see cref="Quit"/> before, this is what a crash leaves.</summary>
     public void Dispose()
     {
+        Preferences.LetWriteEnd();
         Http.Dispose();
         if (Ambient.Value == this)
             Ambient.Value = null;
