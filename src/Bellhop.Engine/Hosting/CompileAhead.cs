@@ -19,6 +19,9 @@ public static class CompileAhead
     // Whether the runtime has its folder, which it takes once a process.
     private static readonly StrongBox<bool> Rooted = new();
 
+    // Like the runtime's record, the thread that begins a phase is the process's, not a game's.
+    private static readonly StrongBox<Task> LastAside = new(Task.CompletedTask);
+
     /// <summary>
     /// Starts compiling what the phase compiled last time, and records it again. Nothing happens where the host keeps
     /// no <see cref="HostOptions.CompiledCodeFolder"/>, and for a phase begun before in this process: by then its methods
@@ -26,8 +29,30 @@ public static class CompileAhead
     /// </summary>
     public static void Begin(string phase)
     {
-        if (Runtime.CurrentOrNull?.Options.CompiledCodeFolder is not { } folder)
-            return;
+        if (Runtime.CurrentOrNull?.Options.CompiledCodeFolder is { } folder)
+            Begin(phase, folder);
+    }
+
+    /// <summary>
+    /// <see cref="Begin"/> on a thread of its own, once the step of this frame is done. Beginning a phase writes the
+    /// record of the one before, which after a hotel's arrival and its map is long, and while it is written the runtime
+    /// holds back every method that the game runs for the first time: on the spot, or beside a step that runs new code,
+    /// the writing is the frame's. As the step ends, it is written while the frame is drawn.
+    /// </summary>
+    public static void BeginAfterStep(string phase)
+    {
+        if (Runtime.CurrentOrNull is { Options.CompiledCodeFolder: not null } runtime)
+            runtime.PhaseAfterStep = phase;
+    }
+
+    /// <summary>The last phase begun on a thread of its own.</summary>
+    internal static Task Aside => LastAside.Value!;
+
+    internal static void BeginAside(string phase, string folder) =>
+        LastAside.Value = Task.Factory.StartNew(() => Begin(phase, folder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private static void Begin(string phase, string folder)
+    {
         lock (Gate)
         {
             // A game started again in the same process keeps the first folder.

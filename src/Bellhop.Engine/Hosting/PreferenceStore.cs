@@ -12,6 +12,7 @@ public sealed class PreferenceStore
     private readonly string _path;
     private readonly SortedDictionary<string, string> _values = new(StringComparer.Ordinal);
     private bool _unreadableFileInPlace;
+    private Task<string?>? _writing;
 
     public PreferenceStore(string folder)
     {
@@ -61,22 +62,80 @@ public sealed class PreferenceStore
     /// <summary>Writes the changes. On failure the last good file stays, and so do the changes for the next try.</summary>
     public bool Save()
     {
+        Settle();
         if (!HasUnsavedChanges)
             return true;
+        if (!MayWrite())
+            return false;
+
+        var failure = Write(Serialize());
+        if (failure is null)
+            HasUnsavedChanges = false;
+        else
+            Log.Error(failure);
+        return failure is null;
+    }
+
+    /// <summary>
+    /// Writes the changes as <see cref="Save"/> does, but from another thread, so that flushing them to the disk holds
+    /// up no frame: the values are copied as they are now, and count as saved until <see cref="Settle"/> says otherwise.
+    /// Every later write waits for this one first, so that they reach the disk in order.
+    /// </summary>
+    public void SaveAside()
+    {
+        Settle();
+        if (!HasUnsavedChanges || !MayWrite())
+            return;
+
+        var content = Serialize();
+        HasUnsavedChanges = false;
+        _writing = Task.Factory.StartNew(() => Write(content), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Whether a write of <see cref="SaveAside"/> has ended and waits for <see cref="Settle"/>.</summary>
+    public bool HasWrittenAside => _writing is { IsCompleted: true };
+
+    /// <summary>
+    /// Waits for the write of <see cref="SaveAside"/>, and tells whether it succeeded; null if there was none. After a
+    /// failure the last good file stays, and the changes count as unsaved again.
+    /// </summary>
+    public bool? Settle()
+    {
+        if (_writing is not { } writing)
+            return null;
+        _writing = null;
+        if (writing.Result is not { } failure)
+            return true;
+
+        Log.Error(failure);
+        HasUnsavedChanges = true;
+        return false;
+    }
+
+    /// <summary>Lets a write of <see cref="SaveAside"/> end, so that a game started next on the folder reads what it wrote.</summary>
+    internal void LetWriteEnd() => _writing?.Wait();
+
+    private bool MayWrite()
+    {
         if (_unreadableFileInPlace && !TryKeepAside())
             return false;
         _unreadableFileInPlace = false;
+        return true;
+    }
 
+    private byte[] Serialize() => JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceJson.Default.SortedDictionaryStringString);
+
+    // What went wrong, or null. The game's thread logs it, as a write aside runs on another.
+    private string? Write(byte[] content)
+    {
         try
         {
-            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceJson.Default.SortedDictionaryStringString));
-            HasUnsavedChanges = false;
-            return true;
+            AtomicFile.Write(_path, content);
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not write {_path}: {exception.Message}");
-            return false;
+            return $"Could not write {_path}: {exception.Message}";
         }
     }
 

@@ -46,6 +46,9 @@ public sealed class Runtime : IDisposable
 
     internal bool IsQuitting { get; private set; }
 
+    /// <summary>The phase of <see cref="CompileAhead.BeginAfterStep"/>, begun as this frame's step ends.</summary>
+    internal string? PhaseAfterStep { get; set; }
+
     internal HostSlots Slots { get; } = new();
 
     internal PreferenceStore Preferences { get; }
@@ -83,6 +86,11 @@ public sealed class Runtime : IDisposable
         Tree.FlushDestroyed();
         Tree.Start();
         Layout.ArrangeAll();
+        if (PhaseAfterStep is { } phase)
+        {
+            PhaseAfterStep = null;
+            CompileAhead.BeginAside(phase, Options.CompiledCodeFolder!);
+        }
     }
 
     public void Resize(int width, int height) => (ScreenWidth, ScreenHeight) = (Math.Max(1, width), Math.Max(1, height));
@@ -106,6 +114,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Drops the game as it stands. Without a <see cref="Quit"/> before, this is what a crash leaves.</summary>
     public void Dispose()
     {
+        Preferences.LetWriteEnd();
         Http.Dispose();
         if (Ambient.Value == this)
             Ambient.Value = null;

@@ -11,6 +11,7 @@ using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.Level.Ui.Target;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Quorvane;
@@ -96,6 +97,8 @@ public sealed partial class SceneFsmMap
         if (!IsInGame)
             return;
 
+        // The attempt cannot be lost before it runs, and runs only once what it staked is on the disk.
+        StorageManager.Instance.Settle();
         (IsPause, _isDecided) = (false, false);
         lvCollection.Participants.Resume();
 
@@ -156,6 +159,10 @@ public sealed partial class SceneFsmMap
         LevelAnalytics.SendEnterLevelBiEvent(lvCollection);
         LevelCosts.Stake();
         LevelStartTargetUIController.Open(CurrentLevel);
+
+        // What the attempt stakes is saved at once, the level's set-up having made the frame long already: the file
+        // goes to the disk on another thread, and the level waits for it before it runs (see Resume).
+        StorageManager.Instance.SaveAside();
     }
 
     private void TearDownLevel()

@@ -43,17 +43,23 @@ public sealed partial class StorageManager
     /// <summary>Merges a save into the roots without marking a change. If it cannot be read, this throws and changes nothing.</summary>
     public void FromJson(string json) => Populate(ParseAndCheck(json));
 
-    public void SaveToLocal()
-    {
-        if (FindStorage<StorageCommon>() is { } common)
-            WithoutMarking(() => common.UpdatedAt = DeviceHelper.CurrentTimeMillis());
+    public void SaveToLocal() => SaveToLocal(aside: false);
 
-        Utils.SaveToLocal(DataKey, SaveJson.Write(_roots, NullValueHandling.Ignore));
-        WriteVersion(LocalVersionKey, LocalVersion);
-        WriteVersion(RemoteAckKey, RemoteVersionACK);
-        WriteVersion(RemoteSynKey, RemoteVersionSYN);
-        _lastSavedLocalVersion = LocalVersion;
-        Flush();
+    /// <summary>
+    /// Saves now, as a forced change does at the next update, but flushes the file to the disk on another thread, so that
+    /// a frame that is busy already need not wait for the disk as well. <see cref="Settle"/> waits for it.
+    /// </summary>
+    public void SaveAside()
+    {
+        (SyncForce, LocalTickTime) = (false, 0);
+        SaveToLocal(aside: true);
+    }
+
+    /// <summary>Returns once what <see cref="SaveAside"/> wrote is on the disk, or its write has failed.</summary>
+    public void Settle()
+    {
+        if (Application.Preferences.Settle() is { } saved)
+            Report(saved);
     }
 
     /// <summary>Puts everything on the disk now, for a pause or a quit, after which no frame may come.</summary>
@@ -168,18 +174,45 @@ public sealed partial class StorageManager
         }
     }
 
+    private void SaveToLocal(bool aside)
+    {
+        if (FindStorage<StorageCommon>() is { } common)
+            WithoutMarking(() => common.UpdatedAt = DeviceHelper.CurrentTimeMillis());
+
+        Utils.SaveToLocal(DataKey, SaveJson.Write(_roots, NullValueHandling.Ignore));
+        WriteVersion(LocalVersionKey, LocalVersion);
+        WriteVersion(RemoteAckKey, RemoteVersionACK);
+        WriteVersion(RemoteSynKey, RemoteVersionSYN);
+        _lastSavedLocalVersion = LocalVersion;
+        Flush(aside);
+    }
+
     // Writes the preferences that others set, and retries a write that failed.
     private void FlushWhenDue()
     {
+        if (Application.Preferences.HasWrittenAside)
+            Settle();
         if (Application.Preferences.HasUnsavedChanges && Time.Unscaled >= _nextFlushTime)
             Flush();
     }
 
-    private void Flush()
+    private void Flush(bool aside = false)
     {
         _nextFlushTime = Time.Unscaled + FlushInterval;
+        if (aside)
+        {
+            Settle();
+            Application.Preferences.SaveAside();
+        }
+        else
+            Report(Application.Preferences.Save());
+    }
+
+    // The player hears of the first failure of a run of them.
+    private void Report(bool saved)
+    {
         var failedBefore = _lastFlushFailed;
-        _lastFlushFailed = !Application.Preferences.Save();
+        _lastFlushFailed = !saved;
         if (_lastFlushFailed && !failedBefore)
             EventManager.Instance.Trigger<DiskFullEvent>().TriggerInMainThread();
     }

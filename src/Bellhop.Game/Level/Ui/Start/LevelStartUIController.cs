@@ -45,7 +45,7 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     public static LevelStartUIController Open(MainUILevelStartButtonGroupController.Data? data = null)
     {
         // While the window shows, what the level's entry and its first frames run is compiled on other threads.
-        CompileAhead.Begin(CompilePhase);
+        CompileAhead.BeginAfterStep(CompilePhase);
         var window = UIManager.Instance.OpenWindow<LevelStartUIController>(WindowPath, UIWindowType.PopupTip)!;
         window.SetData(data);
         return window;

@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.App.Loading;
@@ -13,7 +14,7 @@ public sealed class CompileAheadTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void DamagedRecordsNeitherStopALaunchNorSurviveIt()
+    public async Task DamagedRecordsNeitherStopALaunchNorSurviveIt_AndTheLevelBeginsAfterItsStep()
     {
         var compiled = Path.Combine(_folder, "compiled");
         Directory.CreateDirectory(compiled);
@@ -22,7 +23,7 @@ public sealed class CompileAheadTests : IDisposable
         File.WriteAllBytes(Path.Combine(compiled, "launch.jit"), damaged);
         File.WriteAllBytes(Path.Combine(compiled, "hotel.jit"), damaged[..12]);
 
-        using (GameHost.LaunchToMap(new GameHostOptions
+        using (var host = GameHost.LaunchToMap(new GameHostOptions
         {
             DataFolder = Path.Combine(_folder, "data"),
             Adjust = host => host with { CompiledCodeFolder = compiled },
@@ -32,6 +33,14 @@ public sealed class CompileAheadTests : IDisposable
             var launch = File.ReadAllBytes(Path.Combine(compiled, "launch.jit"));
             Assert.NotEqual(damaged, launch);
             Assert.True(launch.Length > 1024);
+
+            // The start window begins the level's phase, which writes the hotel's record, once the step is done.
+            var hotel = Path.Combine(compiled, "hotel.jit");
+            LevelStartUIController.Open();
+            Assert.Equal(damaged[..12], File.ReadAllBytes(hotel));
+            host.Step();
+            await CompileAhead.Aside;
+            Assert.True(new FileInfo(hotel).Length > 1024);
         }
     }
 }

@@ -140,8 +140,10 @@ public sealed class LocalSaveTests : IDisposable
         Assert.Equal((4, 51ul, false), (StorageManager.Game.Energy, Storage.LocalVersion, Storage.SaveWasUnreadable));
     }
 
-    [Fact]
-    public void A_failed_write_leaves_the_last_good_save_is_reported_once_and_is_tried_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_write_leaves_the_last_good_save_is_reported_once_and_is_tried_again(bool aside)
     {
         var reports = 0;
         EventManager.Instance.Subscribe<DiskFullEvent>(_ => reports++);
@@ -152,7 +154,15 @@ public sealed class LocalSaveTests : IDisposable
         // A folder in the temporary file's place stops even a user whom permissions do not.
         var obstacle = Directory.CreateDirectory(_save.PreferencesPath + ".tmp");
         StorageManager.Game.Energy = 2;
-        _save.Host.Run(12);
+        if (aside)
+        {
+            Storage.SaveAside();
+            Storage.Settle();
+        }
+
+        _save.Host.Run(1);
+        Assert.Equal(1, reports);
+        _save.Host.Run(11);
         Assert.Equal(good, File.ReadAllText(_save.PreferencesPath));
         Assert.Equal(1, reports);
 

@@ -23,7 +23,7 @@ public sealed class LevelStartTests : IDisposable
 {
     private const int AllBoostsLevel = 22;
 
-    private readonly GameHost _host = GameHost.LaunchToMap();
+    private GameHost _host = GameHost.LaunchToMap();
 
     private static LevelCollection Level => ((SceneFsmMap)SceneFsm.mInstance.GetCurrFsm()!).lvCollection;
 
@@ -52,6 +52,22 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(Level.LevelResult is { UseSuperShoeBoost: true, UseInstantBoost: false, UseDoubleCoinBoost: true });
         Assert.Equal([stock[0] - 1, stock[1], stock[2] - 1], Stock);
         Assert.Equal((AllBoostsLevel, energy - 1, "start"), (Level.DisPlayId, EnergyModel.Instance.EnergyNumber(), calls));
+    }
+
+    [Fact]
+    public void What_an_attempt_stakes_survives_a_crash_in_its_first_frame()
+    {
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+        _host.Press(window.Slots[2].Node);
+        _host.Run(1);
+        var (stock, energy) = (Stock, StorageManager.Game.Energy);
+
+        window.OnClickPlayButton();
+        _host.Step();
+        _host = _host.Relaunch(crash: true);
+
+        Assert.Equal([stock[0], stock[1] - 1, stock[2]], Stock);
+        Assert.Equal(energy - 1, StorageManager.Game.Energy);
     }
 
     [Fact]
