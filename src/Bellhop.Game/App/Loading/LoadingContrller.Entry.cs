@@ -85,6 +85,10 @@ public sealed partial class LoadingContrller
         Progress.Target = LoadingProgress.RES_PRELOAD_OVER;
         yield return BarCatchesUp();
 
+        // The hotel's record of what it compiles begins on a thread of its own (it writes the launch's record first),
+        // long done by now; the hotel's first frames must be in it.
+        yield return Wait.Until(() => _compiling is not { IsCompleted: false });
+
         Leave();
         scene.AllowActivation = true;
         SceneFsm.mInstance.ChangeScene(_target, [.. _arguments]);
