@@ -149,6 +149,13 @@ public sealed partial class LoadingContrller
         LevelCollection.RehearseTimeline(MapModel.Instance.GetDisplayId());
         yield return nameof(LevelCollection.RehearseTimeline);
 
+        // The hotel's music, which its arrival starts.
+        if (MapModel.Instance.CurWorldMapConfig.MapOutGameMusic is { Length: > 0 } music)
+        {
+            Quorvane.AudioManager.Instance.LoadAudio(Quorvane.AudioType.MUSIC, $"{music}/{music}");
+            yield return music;
+        }
+
         // The main screen's side lists build a button for every feature that shows one; each button's template is built
         // here, one a frame, and the first frame only copies those it needs. So are the cells of the upgrades' window.
         foreach (var button in (string[])[.. MainUIButtonListLeftController.Templates, .. MainUIButtonListRightController.Templates, .. UpgradeUIController.CellTemplates])
