@@ -55,9 +55,10 @@ public sealed partial class MainUIController : UIWindow
     public static MainUIController? Open() => UIManager.Instance.OpenWindow<MainUIController>(WindowPath, UIWindowType.Fixed);
 
     /// <summary>
-    /// Opens the main screen and brings it up to the player's progress on the next frame. The loading uses it behind its
-    /// picture, so that no one frame carries the whole set-up. The progress was the last piece of the set-up, so every
-    /// other piece keeps its place. A screen already open is left as it is.
+    /// Opens the main screen, builds its two side lists on the next two frames and brings it up to the player's progress
+    /// on the frame after. The loading uses it behind its picture, so that no one frame carries the whole set-up. No
+    /// other piece of the set-up reads the lists, and the progress was its last piece, so every other piece keeps its
+    /// order. A screen already open is left as it is.
     /// </summary>
     public static IEnumerator OpenInSteps()
     {
@@ -75,11 +76,17 @@ public sealed partial class MainUIController : UIWindow
         if (main is not { setUpPending: true })
             yield break;
 
-        yield return Wait.EndOfFrame;
-        if (!main.Node.IsAlive())
-            yield break;
+        // The side lists, which build a button for every feature that shows one, come on frames of their own, and the
+        // progress after them.
+        foreach (var step in (Action<MainUIController>[])[static m => m.AddLeftList(), static m => m.AddRightList(), static m => m.ResetUi()])
+        {
+            yield return Wait.EndOfFrame;
+            if (!main.Node.IsAlive())
+                yield break;
+            step(main);
+        }
+
         main.setUpPending = false;
-        main.ResetUi();
     }
 
     public static MainUIController? GetWindow() => UIManager.Instance.GetUIWindow<MainUIController>(WindowPath);
@@ -110,12 +117,17 @@ public sealed partial class MainUIController : UIWindow
         isPlayDefaultOpenAudio = isPlayDefaultCloseAudio = false;
         View.Animator.On(nameof(MainUIAppearEnd), MainUIAppearEnd);
         WireButtons();
-        AddLists();
+        setUpPending = OpeningInSteps.Value;
+        if (!setUpPending)
+        {
+            AddLeftList();
+            AddRightList();
+        }
+
         AddWidgets();
         AddBadges();
         ActivityExtraMainUIModel.Instance.AddExtraMainUI(View.ActivityExtraMainUIRoot);
         InitFBButtonUI();
-        setUpPending = OpeningInSteps.Value;
         if (!setUpPending)
             ResetUi();
     }
@@ -157,12 +169,16 @@ public sealed partial class MainUIController : UIWindow
         TopEnergyUIObj.AddComponent<ChangeNpcSkinButtonController>().SetData(View.ChangeNpcSkinButton);
     }
 
-    private void AddLists()
+    private void AddLeftList()
     {
         PinchBlackContainer.Instance.AddBlack(View.LeftScrollView.Node);
-        PinchBlackContainer.Instance.AddBlack(View.RightScrollView.Node);
         mainUiButtonListLeftController = View.ButtonListLeftGroup.AddComponent<MainUIButtonListLeftController>();
         mainUiButtonListLeftController.InitUi(this);
+    }
+
+    private void AddRightList()
+    {
+        PinchBlackContainer.Instance.AddBlack(View.RightScrollView.Node);
         mainUiButtonListRightController = View.ButtonListRightGroup.AddComponent<MainUIButtonListRightController>();
         mainUiButtonListRightController.InitUi(this);
     }

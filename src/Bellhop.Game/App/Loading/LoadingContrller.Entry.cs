@@ -88,6 +88,10 @@ public sealed partial class LoadingContrller
         Progress.Target = LoadingProgress.RES_PRELOAD_OVER;
         yield return BarCatchesUp();
 
+        // The hotel's record of what it compiles begins on a thread of its own (it writes the launch's record first),
+        // long done by now; the hotel's first frames must be in it.
+        yield return Wait.Until(() => _compiling is not { IsCompleted: false });
+
         Leave();
         scene.AllowActivation = true;
         SceneFsm.mInstance.ChangeScene(_target, [.. _arguments]);
@@ -147,6 +151,13 @@ public sealed partial class LoadingContrller
         // The idle hotel's first context draws a timeline for the present level; its code is made ready here.
         LevelCollection.RehearseTimeline(MapModel.Instance.GetDisplayId());
         yield return nameof(LevelCollection.RehearseTimeline);
+
+        // The hotel's music, which its arrival starts.
+        if (MapModel.Instance.CurWorldMapConfig.MapOutGameMusic is { Length: > 0 } music)
+        {
+            Quorvane.AudioManager.Instance.LoadAudio(Quorvane.AudioType.MUSIC, $"{music}/{music}");
+            yield return music;
+        }
 
         // The main screen's side lists build a button for every feature that shows one; each button's template is built
         // here, one a frame, and the first frame only copies those it needs. So are the cells of the upgrades' window.

@@ -22,6 +22,7 @@ public sealed partial class LoadingContrller : Component
     private object?[] _arguments = [];
     private SceneType _target;
     private bool _awaitsConsent;
+    private Task? _compiling;
 
     public LoadingProgress Progress { get; } = new();
 
@@ -37,8 +38,9 @@ public sealed partial class LoadingContrller : Component
     protected override void Start()
     {
         // A hotel's first frames build its whole main screen, most of it code that is compiled where it first runs.
+        // Beginning the record writes the launch's, which took the loading's first frame 30-45 ms.
         if (_target == SceneType.Map)
-            CompileAhead.Begin("hotel");
+            _compiling = Task.Run(() => CompileAhead.Begin("hotel"));
         ChangeableConfig.Instance.FetchDataAsync(false);
         Quorvane.AudioManager.Instance.StopAllMusic();
         if (!Application.IsNetworkReachable)

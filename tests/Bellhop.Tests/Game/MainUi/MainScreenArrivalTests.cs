@@ -1,4 +1,5 @@
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.World.Guide;
 using Bellhop.Tools.Driving;
 
@@ -23,5 +24,15 @@ public sealed class MainScreenArrivalTests
         // The choice of hotel is offered once the player has been told of the next one.
         var main = MainUIController.GetWindow()!;
         Assert.Equal(toldOfTheNextHotel, main.View.SelectMapButton.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_side_lists_that_the_arrival_builds_over_its_frames_are_there_once_each()
+    {
+        using var host = GameHost.LaunchToMap();
+        var main = MainUIController.GetWindow()!;
+
+        Assert.Same(main.mainUiButtonListLeftController, Assert.Single(main.View.ButtonListLeftGroup.GetComponentsInChildren<MainUIButtonListLeftController>()));
+        Assert.Same(main.mainUiButtonListRightController, Assert.Single(main.View.ButtonListRightGroup.GetComponentsInChildren<MainUIButtonListRightController>()));
     }
 }
