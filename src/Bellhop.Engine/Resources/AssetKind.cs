@@ -14,8 +14,11 @@ public sealed class TextAsset(string name, byte[] bytes)
     public string Text => field ??= Encoding.UTF8.GetString(bytes);
 }
 
-/// <summary>One file of an open bundle.</summary>
-internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string FileName)
+/// <summary>
+/// One file of an open bundle. <paramref name="Reopen"/> opens the bundle's file again, once the bundle may have been
+/// closed; null for a bundle that is not read from its file each time.
+/// </summary>
+internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string FileName, Func<Stream>? Reopen = null)
 {
     public string Name => Path.GetFileNameWithoutExtension(FileName);
 
@@ -33,7 +36,37 @@ internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string
 
     public string ReadText() => Encoding.UTF8.GetString(ReadBytes());
 
-    public Texture ReadTexture() => new(ReadBytes(), Entry.Length << 32 | Entry.Crc32);
+    /// <summary>
+    /// A picture of the bundle, read again from its file whenever it is decoded where the file is there to read: the
+    /// file's copy is as near as memory, and held it would stay beside its decoded pixels as long as the picture is in
+    /// use. A file that a download has replaced since no longer gives this picture once it changed.
+    /// </summary>
+    public Texture ReadTexture()
+    {
+        var (entry, fileName) = (Entry, FileName);
+        var key = KeyOf(entry);
+        return Reopen is { } reopen ? new Texture(() => ReadAgain(reopen, fileName, key), key) : new Texture(ReadBytes(), key);
+    }
+
+    private static long KeyOf(ZipArchiveEntry entry) => entry.Length << 32 | entry.Crc32;
+
+    private static byte[]? ReadAgain(Func<Stream> reopen, string fileName, long key)
+    {
+        try
+        {
+            using var zip = new ZipArchive(reopen());
+            if (zip.GetEntry(fileName) is not { } entry || KeyOf(entry) != key)
+                return null;
+            using var stream = entry.Open();
+            var bytes = new byte[entry.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 }
 
 /// <summary>How the files of a bundle become objects of one type.</summary>

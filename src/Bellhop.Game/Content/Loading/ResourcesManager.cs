@@ -78,15 +78,17 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         AssetBundleCache.Clear();
     }
 
-    /// <summary>Drops a bundle whose file was just replaced, so that the next load reads the new one.</summary>
+    /// <summary>
+    /// Drops a bundle whose file was just replaced, so that the next load reads the new one. Its atlases go too: their
+    /// pages are read from the file whenever they are decoded, and the new file's pages are laid out for its own atlas.
+    /// </summary>
     public void OnNotify(DownloadFileEvent message)
     {
         if (message.stage != DownloadFileEvent.FinishStage)
             return;
 
-        AssetBundleCache.Unload(message.name, force: true);
+        LetGoOf([message.name]);
         _verified.Remove(message.name);
-        Forget(entry => entry.Bundle == message.name);
     }
 
     protected override void Awake()

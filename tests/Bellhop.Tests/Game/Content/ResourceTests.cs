@@ -1,6 +1,7 @@
 using Bellhop.Tests.Packer;
 using Bellhop.Tools.Driving;
 using BrevikKit.Asset;
+using BrevikKit.SDKEvents;
 
 namespace Bellhop.Tests.Game.Content;
 
@@ -63,6 +64,17 @@ public sealed class ResourceTests : IDisposable
 
         Assert.NotSame(sharp, soft);
         Assert.Same(soft, Resources.LoadResource<Node>("UI/A")!.GetComponent<Image>()!.Sprite);
+    }
+
+    // The pages of an atlas are read from its bundle when they are decoded, and a new file's pages are for its own atlas.
+    [Fact]
+    public void ADownloadedBundleGivesItsAtlasAfreshAndLeavesTheOthers()
+    {
+        var (replaced, kept) = (Resources.LoadSpriteAtlas("Kit/Kit"), Resources.LoadResource<Node>("UI/A"));
+        Resources.OnNotify(new DownloadFileEvent().Data("spriteatlas/kit.ab", DownloadFileEvent.FinishStage, 1, ""));
+
+        Assert.NotSame(replaced, Resources.LoadSpriteAtlas("Kit/Kit"));
+        Assert.Same(kept, Resources.LoadResource<Node>("UI/A"));
     }
 
     [Fact]
