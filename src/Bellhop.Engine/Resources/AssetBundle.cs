@@ -36,7 +36,7 @@ public sealed class AssetBundle
     /// <summary>Null when the file is missing or is no bundle.</summary>
     public static AssetBundle? LoadFromFile(string path) => File.Exists(path) ? Open(Path.GetFileName(path), path) : null;
 
-    /// <summary>The asset of this name and kind, read once; null when the bundle has none.</summary>
+    /// <summary>The asset of this name and kind, read once but for texts; null when the bundle has none.</summary>
     /// <exception cref="ContentException">The asset is malformed.</exception>
     public T? Load<T>(string name) where T : class
     {
@@ -48,7 +48,10 @@ public sealed class AssetBundle
         if (_open is null || kind.Extensions.Select(extension => name + extension).FirstOrDefault(_entries.Contains) is not { } entry)
             return null;
         using var zip = new ZipArchive(_open());
-        return (T)(_loaded[(typeof(T), name)] = kind.Read(new AssetEntry(zip, Name, entry, _fromFile ? _open : null)));
+        var asset = kind.Read(new AssetEntry(zip, Name, entry, _fromFile ? _open : null));
+        if (kind.IsKept)
+            _loaded[(typeof(T), name)] = asset;
+        return (T)asset;
     }
 
     /// <summary>The names, without extension, of the assets of this kind.</summary>

@@ -26,10 +26,18 @@ internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string
 
     public AssetEntry Sibling(string fileName) => this with { FileName = fileName };
 
+    public long Length => Entry.Length;
+
+    public T Read<T>(Func<Stream, T> read)
+    {
+        using var stream = Entry.Open();
+        return read(stream);
+    }
+
     public byte[] ReadBytes()
     {
         using var stream = Entry.Open();
-        var bytes = new byte[Entry.Length];
+        var bytes = new byte[Length];
         stream.ReadExactly(bytes);
         return bytes;
     }
@@ -69,13 +77,17 @@ internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string
     }
 }
 
-/// <summary>How the files of a bundle become objects of one type.</summary>
-internal sealed record AssetKind(string[] Extensions, Func<AssetEntry, object> Read)
+/// <summary>
+/// How the files of a bundle become objects of one type. What is made is kept with its bundle, but for a text: whoever
+/// reads one makes its own objects of it once, and kept, its bytes and its string would stay for as long as the bundle,
+/// which for the bundles that everything shares is the whole run.
+/// </summary>
+internal sealed record AssetKind(string[] Extensions, Func<AssetEntry, object> Read, bool IsKept = true)
 {
     private static readonly Dictionary<Type, AssetKind> Kinds = new()
     {
-        [typeof(TextAsset)] = new([".txt", ".json", ".xml", ".bytes"], entry => new TextAsset(entry.Name, entry.ReadBytes())),
-        [typeof(AudioClip)] = new([".wav"], entry => AudioClip.FromWav(entry.Name, entry.ReadBytes())),
+        [typeof(TextAsset)] = new([".txt", ".json", ".xml", ".bytes"], entry => new TextAsset(entry.Name, entry.ReadBytes()), IsKept: false),
+        [typeof(AudioClip)] = new([".wav"], entry => entry.Read(stream => AudioClip.FromWav(entry.Name, stream, entry.Length))),
         [typeof(SpriteAtlas)] = new([".atlas"], SpriteAtlas.Read),
         [typeof(Sprite)] = new([".png", ".jpg"], entry => Picture.Decode(entry.ReadBytes()) ?? throw new ContentException($"{entry.FileName} is no picture.")),
         [typeof(Rig)] = new([".rig"], Rig.Read),

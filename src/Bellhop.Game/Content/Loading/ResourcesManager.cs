@@ -182,9 +182,10 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         return null;
     }
 
+    // A text is read once by whoever parses it, and stays no longer than they keep it.
     private void Remember(ResourceKey key, object? asset)
     {
-        if (asset is not null)
+        if (asset is not null and not TextAsset)
             _objects[key.Path] = new CacheObject(asset, key.Bundle, Time.Now);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bellhop.Tests.Packer;
 using Bellhop.Tools.Driving;
 using BrevikKit.Asset;
@@ -76,6 +77,20 @@ public sealed class ResourceTests : IDisposable
         Assert.NotSame(replaced, Resources.LoadSpriteAtlas("Kit/Kit"));
         Assert.Same(kept, Resources.LoadResource<Node>("UI/A"));
     }
+
+    // The bundles that the package source opens stay open for the whole run, and so would every text read from them.
+    [Fact]
+    public void ATextIsHeldOnlyByWhoeverReadsIt()
+    {
+        var texts = ReadAndDrop(() => Resources.FindResource<TextAsset>("Settings/AssetConfigController"), () => Assets.BuiltIn.Load<TextAsset>("Settings/AssetConfigController"));
+        GC.Collect();
+
+        Assert.All(texts, text => Assert.False(text.IsAlive));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference[] ReadAndDrop(params Func<TextAsset?>[] reads) =>
+        [.. reads.Select(read => new WeakReference(read() ?? throw new InvalidOperationException("The package has no such text.")))];
 
     [Fact]
     public void LoadingAcrossFramesAlwaysAnswersAlsoAfterTheBundleWasClosed()
