@@ -34,20 +34,14 @@ internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string
         return read(stream);
     }
 
-    public byte[] ReadBytes()
-    {
-        using var stream = Entry.Open();
-        var bytes = new byte[Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    public byte[] ReadBytes() => ReadWhole(Entry);
 
     public string ReadText() => Encoding.UTF8.GetString(ReadBytes());
 
     /// <summary>
-    /// A picture of the bundle, read again from its file whenever it is decoded where the file is there to read: the
-    /// file's copy is as near as memory, and held it would stay beside its decoded pixels as long as the picture is in
-    /// use. A file that a download has replaced since no longer gives this picture once it changed.
+    /// A picture of the bundle. Where the bundle is read from its file, the picture is read from it again whenever it is
+    /// decoded: the system keeps a file that is read often in memory anyway, and held here its bytes would stay beside
+    /// its decoded pixels for as long as its atlas. A file that a download has replaced since gives none for it.
     /// </summary>
     public Texture ReadTexture()
     {
@@ -58,17 +52,20 @@ internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string
 
     private static long KeyOf(ZipArchiveEntry entry) => entry.Length << 32 | entry.Crc32;
 
+    private static byte[] ReadWhole(ZipArchiveEntry entry)
+    {
+        using var stream = entry.Open();
+        var bytes = new byte[entry.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
     private static byte[]? ReadAgain(Func<Stream> reopen, string fileName, long key)
     {
         try
         {
             using var zip = new ZipArchive(reopen());
-            if (zip.GetEntry(fileName) is not { } entry || KeyOf(entry) != key)
-                return null;
-            using var stream = entry.Open();
-            var bytes = new byte[entry.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
+            return zip.GetEntry(fileName) is { } entry && KeyOf(entry) == key ? ReadWhole(entry) : null;
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
