@@ -11,6 +11,10 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
 
     private readonly Dictionary<string, CacheObject> _objects = [];
     private int _bundleCacheDuration = 20;
+    // A text is parsed by whoever reads it, and read again only while its readers start up: some read a text ahead on
+    // other threads and then for good a moment later. Kept as long as the rest, it would stay beside what was made of it.
+    private const float TextCacheDuration = 10;
+
     private int _objectCacheDuration = 120;
     private bool _alwaysCache;
 
@@ -178,14 +182,13 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
             return asset;
 
         if (!_alwaysCache)
-            Forget(other => Time.Now - other.Time > _objectCacheDuration);
+            Forget(other => Time.Now - other.Time > (other.Asset is TextAsset ? TextCacheDuration : _objectCacheDuration));
         return null;
     }
 
-    // A text is read once by whoever parses it, and stays no longer than they keep it.
     private void Remember(ResourceKey key, object? asset)
     {
-        if (asset is not null and not TextAsset)
+        if (asset is not null)
             _objects[key.Path] = new CacheObject(asset, key.Bundle, Time.Now);
     }
 

@@ -9,6 +9,8 @@ namespace Bellhop.Tests.Game.Content;
 /// <summary>Loading by path, from a small enciphered package.</summary>
 public sealed class ResourceTests : IDisposable
 {
+    private const string Settings = "Settings/AssetConfigController";
+
     private readonly Workbench _bench = new();
     private readonly GameHost _host;
 
@@ -78,19 +80,23 @@ public sealed class ResourceTests : IDisposable
         Assert.Same(kept, Resources.LoadResource<Node>("UI/A"));
     }
 
-    // The bundles that the package source opens stay open for the whole run, and so would every text read from them.
+    // The bundles that the package source opens stay open for the whole run, and so would every text read from them; the
+    // manager keeps a text only for a moment, for a reader that reads it ahead and then again.
     [Fact]
-    public void ATextIsHeldOnlyByWhoeverReadsIt()
+    public void ATextIsHeldOnlyByWhoeverReadsItAndByTheManagerForAMoment()
     {
-        var texts = ReadAndDrop(() => Resources.FindResource<TextAsset>("Settings/AssetConfigController"), () => Assets.BuiltIn.Load<TextAsset>("Settings/AssetConfigController"));
+        var (shipped, managed) = (ReadAndDrop(() => Assets.BuiltIn.Load<TextAsset>(Settings)), ReadAndDrop(() => Resources.FindResource<TextAsset>(Settings)));
+        GC.Collect();
+        var atFirst = (shipped.IsAlive, managed.IsAlive);
+        _host.Run(11);
+        Resources.FindResource<Node>("UI/Z");
         GC.Collect();
 
-        Assert.All(texts, text => Assert.False(text.IsAlive));
+        Assert.Equal(((false, true), false), (atFirst, managed.IsAlive));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference[] ReadAndDrop(params Func<TextAsset?>[] reads) =>
-        [.. reads.Select(read => new WeakReference(read() ?? throw new InvalidOperationException("The package has no such text.")))];
+    private static WeakReference ReadAndDrop(Func<TextAsset?> read) => new(read() ?? throw new InvalidOperationException("The package has no such text."));
 
     [Fact]
     public void LoadingAcrossFramesAlwaysAnswersAlsoAfterTheBundleWasClosed()
