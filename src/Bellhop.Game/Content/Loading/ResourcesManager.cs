@@ -9,12 +9,12 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
 {
     public const int MAX_DEPENDENCY_DEEP = 6;
 
-    private readonly Dictionary<string, CacheObject> _objects = [];
-    private int _bundleCacheDuration = 20;
     // A text is parsed by whoever reads it, and read again only while its readers start up: some read a text ahead on
     // other threads and then for good a moment later. Kept as long as the rest, it would stay beside what was made of it.
     private const float TextCacheDuration = 10;
 
+    private readonly Dictionary<string, CacheObject> _objects = [];
+    private int _bundleCacheDuration = 20;
     private int _objectCacheDuration = 120;
     private bool _alwaysCache;
 
