@@ -40,11 +40,27 @@ public sealed class Sprite
 }
 
 /// <summary>An encoded picture. It is decoded only when drawn, and once for all textures with the same key.</summary>
-internal sealed class Texture(byte[] encoded, long key)
+internal sealed class Texture
 {
-    public byte[] Encoded => encoded;
+    private readonly byte[]? _encoded;
+    private readonly Func<byte[]?>? _read;
 
-    public long Key => key;
+    public Texture(byte[] encoded, long key) => (_encoded, Key) = (encoded, key);
+
+    /// <summary>
+    /// A picture that is read again for each decoding, from any thread, rather than held: an atlas's pages are kept as
+    /// long as the atlas, and their encoded bytes would stay in memory beside the decoded ones. The reader gives null when
+    /// the picture of this key is no longer to be had.
+    /// </summary>
+    public Texture(Func<byte[]?> read, long key) => (_read, Key) = (read, key);
+
+    // What stands for a picture that can no longer be read: bytes that decode as none, where no bytes would be refused.
+    private static readonly byte[] NoPicture = [0];
+
+    /// <summary>The encoded bytes; bytes of no picture when they can no longer be read.</summary>
+    public byte[] Encoded => _encoded ?? _read!() ?? NoPicture;
+
+    public long Key { get; }
 
     /// <summary>The pages packed together with this one, when it is one of an atlas's: a window draws from all of them.</summary>
     public Texture[]? Sheet { get; set; }

@@ -11,12 +11,15 @@ public sealed class AssetBundle
     private readonly Dictionary<(Type, string), object> _loaded = [];
     private readonly HashSet<string> _entries;
 
+    // Whether _open reads the file itself, and not deciphered bytes that are held.
+    private readonly bool _fromFile;
+
     // The file is opened for each read and never held, so that a download can replace it.
     private Func<Stream>? _open;
 
-    private AssetBundle(string name, Func<Stream> open)
+    private AssetBundle(string name, Func<Stream> open, bool fromFile)
     {
-        (Name, _open) = (name, open);
+        (Name, _open, _fromFile) = (name, open, fromFile);
         using var zip = new ZipArchive(open());
         _entries = [.. zip.Entries.Select(entry => entry.FullName)];
     }
@@ -33,7 +36,7 @@ public sealed class AssetBundle
     /// <summary>Null when the file is missing or is no bundle.</summary>
     public static AssetBundle? LoadFromFile(string path) => File.Exists(path) ? Open(Path.GetFileName(path), path) : null;
 
-    /// <summary>The asset of this name and kind, read once; null when the bundle has none.</summary>
+    /// <summary>The asset of this name and kind, read once but for texts; null when the bundle has none.</summary>
     /// <exception cref="ContentException">The asset is malformed.</exception>
     public T? Load<T>(string name) where T : class
     {
@@ -45,7 +48,10 @@ public sealed class AssetBundle
         if (_open is null || kind.Extensions.Select(extension => name + extension).FirstOrDefault(_entries.Contains) is not { } entry)
             return null;
         using var zip = new ZipArchive(_open());
-        return (T)(_loaded[(typeof(T), name)] = kind.Read(new AssetEntry(zip, Name, entry)));
+        var asset = kind.Read(new AssetEntry(zip, Name, entry, _fromFile ? _open : null));
+        if (kind.IsKept)
+            _loaded[(typeof(T), name)] = asset;
+        return (T)asset;
     }
 
     /// <summary>The names, without extension, of the assets of this kind.</summary>
@@ -66,7 +72,7 @@ public sealed class AssetBundle
         {
             var open = () => (Stream)File.OpenRead(path);
             var plain = SharedFiles.IsOn ? SharedFiles.Of(path).Deciphered(CipherKey) : Decipher(open);
-            return new AssetBundle(name, plain is null ? open : () => new MemoryStream(plain, writable: false));
+            return plain is null ? new AssetBundle(name, open, fromFile: true) : new AssetBundle(name, () => new MemoryStream(plain, writable: false), fromFile: false);
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException or CryptographicException)
         {

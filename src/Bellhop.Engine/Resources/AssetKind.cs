@@ -14,8 +14,11 @@ public sealed class TextAsset(string name, byte[] bytes)
     public string Text => field ??= Encoding.UTF8.GetString(bytes);
 }
 
-/// <summary>One file of an open bundle.</summary>
-internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string FileName)
+/// <summary>
+/// One file of an open bundle. <paramref name="Reopen"/> opens the bundle's file again, once the bundle may have been
+/// closed; null for a bundle that is not read from its file each time.
+/// </summary>
+internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string FileName, Func<Stream>? Reopen = null)
 {
     public string Name => Path.GetFileNameWithoutExtension(FileName);
 
@@ -23,26 +26,65 @@ internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string
 
     public AssetEntry Sibling(string fileName) => this with { FileName = fileName };
 
-    public byte[] ReadBytes()
+    public long Length => Entry.Length;
+
+    public T Read<T>(Func<Stream, T> read)
     {
         using var stream = Entry.Open();
-        var bytes = new byte[Entry.Length];
+        return read(stream);
+    }
+
+    public byte[] ReadBytes() => ReadWhole(Entry);
+
+    public string ReadText() => Encoding.UTF8.GetString(ReadBytes());
+
+    /// <summary>
+    /// A picture of the bundle. Where the bundle is read from its file, the picture is read from it again whenever it is
+    /// decoded: the system keeps a file that is read often in memory anyway, and held here its bytes would stay beside
+    /// its decoded pixels for as long as its atlas. A file that a download has replaced since gives none for it.
+    /// </summary>
+    public Texture ReadTexture()
+    {
+        var (entry, fileName) = (Entry, FileName);
+        var key = KeyOf(entry);
+        return Reopen is { } reopen ? new Texture(() => ReadAgain(reopen, fileName, key), key) : new Texture(ReadBytes(), key);
+    }
+
+    private static long KeyOf(ZipArchiveEntry entry) => entry.Length << 32 | entry.Crc32;
+
+    private static byte[] ReadWhole(ZipArchiveEntry entry)
+    {
+        using var stream = entry.Open();
+        var bytes = new byte[entry.Length];
         stream.ReadExactly(bytes);
         return bytes;
     }
 
-    public string ReadText() => Encoding.UTF8.GetString(ReadBytes());
-
-    public Texture ReadTexture() => new(ReadBytes(), Entry.Length << 32 | Entry.Crc32);
+    private static byte[]? ReadAgain(Func<Stream> reopen, string fileName, long key)
+    {
+        try
+        {
+            using var zip = new ZipArchive(reopen());
+            return zip.GetEntry(fileName) is { } entry && KeyOf(entry) == key ? ReadWhole(entry) : null;
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 }
 
-/// <summary>How the files of a bundle become objects of one type.</summary>
-internal sealed record AssetKind(string[] Extensions, Func<AssetEntry, object> Read)
+/// <summary>
+/// How the files of a bundle become objects of one type. What is made is kept with its bundle, but for a text: whoever
+/// reads one makes its own objects of it once, and kept, its bytes and its string would stay for as long as the bundle,
+/// which for the bundles that everything shares is the whole run.
+/// </summary>
+internal sealed record AssetKind(string[] Extensions, Func<AssetEntry, object> Read, bool IsKept = true)
 {
     private static readonly Dictionary<Type, AssetKind> Kinds = new()
     {
-        [typeof(TextAsset)] = new([".txt", ".json", ".xml", ".bytes"], entry => new TextAsset(entry.Name, entry.ReadBytes())),
-        [typeof(AudioClip)] = new([".wav"], entry => AudioClip.FromWav(entry.Name, entry.ReadBytes())),
+        [typeof(TextAsset)] = new([".txt", ".json", ".xml", ".bytes"], entry => new TextAsset(entry.Name, entry.ReadBytes()), IsKept: false),
+        [typeof(AudioClip)] = new([".wav"], entry => entry.Read(stream => AudioClip.FromWav(entry.Name, stream, entry.Length))),
         [typeof(SpriteAtlas)] = new([".atlas"], SpriteAtlas.Read),
         [typeof(Sprite)] = new([".png", ".jpg"], entry => Picture.Decode(entry.ReadBytes()) ?? throw new ContentException($"{entry.FileName} is no picture.")),
         [typeof(Rig)] = new([".rig"], Rig.Read),

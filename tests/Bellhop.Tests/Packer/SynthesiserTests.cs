@@ -11,7 +11,8 @@ public sealed class SynthesiserTests
         bench.Write("sounds/music/tune.yaml",
             "tempo: 120\nchords: C | Dm\nplay: [{on: beep, above: C4, legato: 1, notes: '. . 3 - | . A5 - 5'}]");
         bench.Pack();
-        var clip = AudioClip.FromWav("tune", bench.Read("audios/bgm/tune", "tune.wav"));
+        var wav = bench.Read("audios/bgm/tune", "tune.wav");
+        var clip = AudioClip.FromWav("tune", new MemoryStream(wav), wav.Length);
 
         Assert.Equal(4, clip.Length);
         foreach (var (seconds, hertz) in new[] { (0.5, 0), (1.7, 330), (3.2, 880), (3.8, 440), (0, 440) })

@@ -9,6 +9,10 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
 {
     public const int MAX_DEPENDENCY_DEEP = 6;
 
+    // A text is parsed by whoever reads it, and read again only while its readers start up: some read a text ahead on
+    // other threads and then for good a moment later. Kept as long as the rest, it would stay beside what was made of it.
+    private const float TextCacheDuration = 10;
+
     private readonly Dictionary<string, CacheObject> _objects = [];
     private int _bundleCacheDuration = 20;
     private int _objectCacheDuration = 120;
@@ -78,15 +82,17 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         AssetBundleCache.Clear();
     }
 
-    /// <summary>Drops a bundle whose file was just replaced, so that the next load reads the new one.</summary>
+    /// <summary>
+    /// Drops a bundle whose file was just replaced, so that the next load reads the new one. Its atlases go too: their
+    /// pages are read from the file whenever they are decoded, and the new file's pages are laid out for its own atlas.
+    /// </summary>
     public void OnNotify(DownloadFileEvent message)
     {
         if (message.stage != DownloadFileEvent.FinishStage)
             return;
 
-        AssetBundleCache.Unload(message.name, force: true);
+        LetGoOf([message.name]);
         _verified.Remove(message.name);
-        Forget(entry => entry.Bundle == message.name);
     }
 
     protected override void Awake()
@@ -176,7 +182,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
             return asset;
 
         if (!_alwaysCache)
-            Forget(other => Time.Now - other.Time > _objectCacheDuration);
+            Forget(other => Time.Now - other.Time > (other.Asset is TextAsset ? TextCacheDuration : _objectCacheDuration));
         return null;
     }
 

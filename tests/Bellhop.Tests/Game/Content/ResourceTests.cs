@@ -1,12 +1,16 @@
+using System.Runtime.CompilerServices;
 using Bellhop.Tests.Packer;
 using Bellhop.Tools.Driving;
 using BrevikKit.Asset;
+using BrevikKit.SDKEvents;
 
 namespace Bellhop.Tests.Game.Content;
 
 /// <summary>Loading by path, from a small enciphered package.</summary>
 public sealed class ResourceTests : IDisposable
 {
+    private const string Settings = "Settings/AssetConfigController";
+
     private readonly Workbench _bench = new();
     private readonly GameHost _host;
 
@@ -64,6 +68,35 @@ public sealed class ResourceTests : IDisposable
         Assert.NotSame(sharp, soft);
         Assert.Same(soft, Resources.LoadResource<Node>("UI/A")!.GetComponent<Image>()!.Sprite);
     }
+
+    // The pages of an atlas are read from its bundle when they are decoded, and a new file's pages are for its own atlas.
+    [Fact]
+    public void ADownloadedBundleGivesItsAtlasAfreshAndLeavesTheOthers()
+    {
+        var (replaced, kept) = (Resources.LoadSpriteAtlas("Kit/Kit"), Resources.LoadResource<Node>("UI/A"));
+        Resources.OnNotify(new DownloadFileEvent().Data("spriteatlas/kit.ab", DownloadFileEvent.FinishStage, 1, ""));
+
+        Assert.NotSame(replaced, Resources.LoadSpriteAtlas("Kit/Kit"));
+        Assert.Same(kept, Resources.LoadResource<Node>("UI/A"));
+    }
+
+    // The bundles that the package source opens stay open for the whole run, and so would every text read from them; the
+    // manager keeps a text only for a moment, for a reader that reads it ahead and then again.
+    [Fact]
+    public void ATextIsHeldOnlyByWhoeverReadsItAndByTheManagerForAMoment()
+    {
+        var (shipped, managed) = (ReadAndDrop(() => Assets.BuiltIn.Load<TextAsset>(Settings)), ReadAndDrop(() => Resources.FindResource<TextAsset>(Settings)));
+        GC.Collect();
+        var atFirst = (shipped.IsAlive, managed.IsAlive);
+        _host.Run(11);
+        Resources.FindResource<Node>("UI/Z");
+        GC.Collect();
+
+        Assert.Equal(((false, true), false), (atFirst, managed.IsAlive));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ReadAndDrop(Func<TextAsset?> read) => new(read() ?? throw new InvalidOperationException("The package has no such text."));
 
     [Fact]
     public void LoadingAcrossFramesAlwaysAnswersAlsoAfterTheBundleWasClosed()
