@@ -42,8 +42,8 @@ public sealed class Sprite
 /// <summary>An encoded picture. It is decoded only when drawn, and once for all textures with the same key.</summary>
 internal sealed class Texture
 {
-    private readonly byte[]? _encoded;
     private readonly Func<byte[]?>? _read;
+    private byte[]? _encoded;
 
     public Texture(byte[] encoded, long key) => (_encoded, Key) = (encoded, key);
 
@@ -59,6 +59,12 @@ internal sealed class Texture
 
     /// <summary>The encoded bytes; bytes of no picture when they can no longer be read.</summary>
     public byte[] Encoded => _encoded ?? _read!() ?? NoPicture;
+
+    /// <summary>
+    /// Reads the picture once more and holds it from then on, as a texture of held bytes does: for a file that is about
+    /// to be replaced, whose sprites already built still draw this picture.
+    /// </summary>
+    public void Hold() => _encoded ??= _read?.Invoke();
 
     public long Key { get; }
 

@@ -41,7 +41,8 @@ internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string
     /// <summary>
     /// A picture of the bundle. Where the bundle is read from its file, the picture is read from it again whenever it is
     /// decoded: the system keeps a file that is read often in memory anyway, and held here its bytes would stay beside
-    /// its decoded pixels for as long as its atlas. A file that a download has replaced since gives none for it.
+    /// its decoded pixels for as long as its atlas. A file that a download has replaced since gives none for it, unless
+    /// its atlas held its pages before (<see cref="SpriteAtlas.HoldPages"/>).
     /// </summary>
     public Texture ReadTexture()
     {

@@ -28,6 +28,13 @@ public sealed class SpriteAtlas
             TextureCache.Prefetch(page);
     }
 
+    /// <summary>Holds the pages' encoded bytes from now on, as their bundle's file is about to be replaced.</summary>
+    public void HoldPages()
+    {
+        foreach (var page in _pages)
+            page.Hold();
+    }
+
     /// <summary>Lets the pages go as soon as a frame does not draw them: the atlas's owner is done with it.</summary>
     public void LetGo()
     {

@@ -148,6 +148,7 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
         if (md5 == info.fileMd5.Trim())
         {
             DebugUtil.Log("md5 check success, move temp to final :{0}", info.fileName);
+            ResourcesManager.Made?.HoldPagesOf(info.fileName);
             File.Move(info.tempPath, info.savePath, overwrite: true);
             info.currProgress = 1;
             info.result = DownloadResult.Success;

@@ -74,6 +74,19 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
             AssetBundleCache.Unload(name, force: true);
     }
 
+    /// <summary>
+    /// Before a download replaces a bundle's file: the pages of its atlases, which are read from the file whenever they
+    /// are decoded, are held as they are, so that what was built of them draws as it did until it is let go.
+    /// </summary>
+    public void HoldPagesOf(string bundle)
+    {
+        foreach (var (path, atlas) in _atlases)
+        {
+            if (string.Equals(ResourceKey.Of(path).Bundle, bundle, StringComparison.OrdinalIgnoreCase))
+                atlas.HoldPages();
+        }
+    }
+
     public void Clear()
     {
         _objects.Clear();

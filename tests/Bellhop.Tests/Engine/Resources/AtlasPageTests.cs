@@ -51,9 +51,27 @@ public sealed class AtlasPageTests : EngineTest, IDisposable
         }
     }
 
-    // Packs a one-sprite atlas, puts its bundle in place the way a download does and reads the sprite from it. The
-    // bundle is closed again, as bundles are soon after use while their atlases stay.
-    private Sprite Install(string colour, int side)
+    // Before a download puts a new file in place, the atlases read from the old one hold their pages, so that the sprites
+    // built of them draw as they did.
+    [Fact]
+    public void PagesHeldBeforeTheirFileIsReplacedGiveTheOldPictureStill()
+    {
+        _bench.Write("settings/AssetConfigController.yaml", "EnhancedEncryptionSecret: \"\"");
+        AssetBundle.CipherKey = "";
+        var atlas = InstallAtlas("red", 8);
+        atlas.HoldPages();
+        Install("blue", 12);
+        File.Delete(Installed);
+
+        var dot = atlas.GetSprite("dot")!;
+        Assert.Equal(SKColors.Red, ColourOf(dot, dot.Texture.Encoded));
+    }
+
+    private Sprite Install(string colour, int side) => InstallAtlas(colour, side).GetSprite("dot")!;
+
+    // Packs a one-sprite atlas, puts its bundle in place the way a download does and reads the atlas from it. The bundle
+    // is closed again, as bundles are soon after use while their atlases stay.
+    private SpriteAtlas InstallAtlas(string colour, int side)
     {
         _bench.Write("art/Kit/a.svg", SheetOf($"<symbol id='dot' viewBox='0 0 {side} {side}'><rect width='{side}' height='{side}' fill='{colour}'/></symbol>"));
         _bench.Pack();
@@ -61,9 +79,9 @@ public sealed class AtlasPageTests : EngineTest, IDisposable
         File.Copy(Path.Combine(_bench.Bundles, "spriteatlas/kit.ab"), arriving);
         File.Move(arriving, Installed, overwrite: true);
         var bundle = AssetBundle.LoadFromFile(Installed)!;
-        var sprite = bundle.Load<SpriteAtlas>("kit")!.GetSprite("dot")!;
+        var atlas = bundle.Load<SpriteAtlas>("kit")!;
         bundle.Unload();
-        return sprite;
+        return atlas;
     }
 
     private static bool IsPicture(byte[] bytes)
