@@ -175,10 +175,13 @@ internal sealed class TextureCache(GRContext? gpu) : IDisposable
     }
 
     // Unless this scene has drawn or asked for it on its first frame, or the one before drew it in its first seconds, as
-    // the next hotel does too. What a loading screen asked for is for the scene that it prepared.
+    // the next hotel does too; a scene that did not outlast those drew nothing later. What a loading screen asked for is
+    // for the scene that it prepared.
     private bool WentWithTheSceneBefore(Entry entry) =>
         entry.LastUsed < _sceneSince && !_drawnBefore.ContainsKey(entry.Texture.Key) &&
-        (entry.IsDrawn ? entry.LastDrawn >= _sceneBeforeSince : !_scenePrepared && entry.Asked >= _sceneBeforeSince);
+        (entry.IsDrawn
+            ? entry.LastDrawn >= _sceneBeforeSince + FramesRemembered
+            : !_scenePrepared && entry.Asked >= _sceneBeforeSince);
 
     // What the loading screen drew in its first seconds, did not ask for itself, and no longer draws.
     private bool FadedWithTheLoadingScreen(Entry entry) =>

@@ -369,6 +369,29 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal((true, false, false, true), onTheFirstFrame);
     }
 
+    [Fact]
+    public void AScenePreparedAndLeftWithinItsFirstSecondsKeepsWhatItDrewForTheNext()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, panel) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // The login that a loading screen prepared shows for a few frames, and the next loading screen draws its panel
+        // from its second frame on.
+        Scenes.Load("Loading");
+        Frames(40, screen);
+        var login = Scenes.LoadInBackground("Login");
+        Frames(1, screen);
+        login.AllowActivation = true;
+        Frames(5, panel);
+        Scenes.Load("Loading");
+        Frames(1, screen);
+
+        Assert.True(cache.Holds(panel));
+    }
+
     private static byte[] Picture(SKColor colour, int side = 8)
     {
         using var bitmap = new SKBitmap(side, side);
