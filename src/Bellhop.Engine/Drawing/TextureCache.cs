@@ -5,8 +5,9 @@ namespace Bellhop.Engine.Drawing;
 /// <summary>
 /// The decoded textures that the present scene draws: on the graphics card when there is one. Half a second into a
 /// scene, the pages that it has not drawn are let go, but for those of the scene before, which may still come: a
-/// loading screen holds the hotel before it until the next one shows. A scene that a loading screen prepared keeps of
-/// what came before only what it draws and what the loading asked for. Those that a scene showed first when it was
+/// loading screen holds the hotel before it until the next one shows, but for what that hotel showed only after its
+/// first seconds. A scene that a loading screen prepared keeps of what came before only what it draws and what the
+/// loading asked for, and the loading screen's own pictures go once it has faded. Those that a scene showed first when it was
 /// last shown are decoded ahead, side by side, when it comes again. Pages whose owner is done with them, such as those
 /// of a hotel that is left, go on the first frame that no longer draws them. A <see cref="SceneStage"/> of the scene
 /// lets go of what the scene drew before it and does not draw, and decodes it again as it ends. What a loading decoded
@@ -43,7 +44,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly Dictionary<long, Texture> _stageLetGo = [];
     private readonly Queue<Texture> _stageReturning = [];
     private readonly Dictionary<long, Texture> _forStage = [];
-    private Dictionary<long, Texture> _drawn = [];
+    private Dictionary<long, Texture> _drawn = [], _drawnBefore = [];
     private string? _scene;
     private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _returningKey;
     private int _stagesEntered, _stageEndings;
@@ -64,7 +65,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     public SKImage? Get(Texture texture)
     {
         FollowScene();
-        if (_frame - _sceneSince < FramesRemembered)
+        // Not what the loading screen that prepared the scene draws while it fades, as its picture: coming back to the scene
+        // does not want that decoded ahead, and would hold it all the while.
+        if (_frame - _sceneSince < FramesRemembered && (!_scenePrepared || _frame - _sceneSince >= FramesHandingOver))
             _drawn.TryAdd(texture.Key, texture);
         if (!_entries.TryGetValue(texture.Key, out var entry))
         {
@@ -93,6 +96,17 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         FollowStage();
         UploadAhead();
         DecodeReturning();
+        // The scene before has left the screen. What it showed only after its first seconds was its own, as a window it
+        // opened late; what it asked for itself and never drew was for a window that did not open. The next scene would let
+        // them go once settled, and holding them until then adds to the new scene's pages as they come in.
+        if (_frame == _sceneSince)
+            LetGo(static (entry, cache) => cache.WentWithTheSceneBefore(entry), this);
+
+        // A loading screen's own pictures, the largest of what it draws, go as soon as it has faded, rather than with the
+        // rest once the scene has settled: the scene's pages have all come in by then, and the two add up.
+        if (_scenePrepared && _frame > _sceneSince && _frame < _sceneSince + FramesHandingOver)
+            LetGo(static (entry, cache) => cache.FadedWithTheLoadingScreen(entry), this);
+
         // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. When the
         // scene before was a loading screen that prepared this one, what it drew itself goes too, unless this scene
         // draws it once the loading screen has gone or it was asked for while the loading went on (the loading screen
@@ -154,8 +168,22 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
                 DecodeAhead(texture);
         }
 
+        _drawnBefore = _drawn;
         _drawnIn[scene] = _drawn = [];
     }
+
+    // Unless this scene has drawn or asked for it on its first frame, or the one before drew it in its first seconds, as
+    // the next hotel does too; a scene that did not outlast those drew nothing later. What a loading screen asked for is
+    // for the scene that it prepared.
+    private bool WentWithTheSceneBefore(Entry entry) =>
+        entry.LastUsed < _sceneSince && !_drawnBefore.ContainsKey(entry.Texture.Key) &&
+        (entry.IsDrawn
+            ? entry.LastDrawn >= _sceneBeforeSince + FramesRemembered
+            : !_scenePrepared && entry.Asked >= _sceneBeforeSince);
+
+    // What the loading screen drew in its first seconds, did not ask for itself, and no longer draws.
+    private bool FadedWithTheLoadingScreen(Entry entry) =>
+        entry.LastUsed < _frame && entry.Asked <= _sceneBeforeSince && _drawnBefore.ContainsKey(entry.Texture.Key);
 
     internal void LetGoOnceUndrawn(Texture texture)
     {

@@ -61,7 +61,7 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
-    public void ALoadingScreensOwnPagesGoOnceTheSceneItPreparedHasSettledAndWhatItAskedForStays()
+    public void ALoadingScreensOwnPagesGoOnceItHasFadedAndWhatItAskedForStays()
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
@@ -85,9 +85,11 @@ public sealed class TextureCacheTests : EngineTest
         cache.DecodeAhead(tray);
         next.AllowActivation = true;
         Frames(3, screen, tray);
+        Frames(1);
+        var faded = Held();
         Frames(40);
 
-        Assert.Equal(((true, true, true, false), (false, true, false, true)), (whileLoading, Held()));
+        Assert.Equal(((true, true, true, false), (true, true, false, true), (false, true, false, true)), (whileLoading, faded, Held()));
     }
 
     [Fact]
@@ -311,6 +313,83 @@ public sealed class TextureCacheTests : EngineTest
 
         Assert.Equal((true, (false, false, false, true), (false, true)),
             (offerWhileItsSceneLasts, (cache.Holds(lastPicture), cache.Holds(picture), cache.Holds(offer), cache.Holds(upgrades)), (handedOverOnceSettled, cache.Holds(room))));
+    }
+
+    [Fact]
+    public void ALoadingScreensPictureShownAsAHotelCameInIsNotDecodedAheadWhenThatHotelComesAgain()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (firstPicture, secondPicture, room) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // Each loading screen shows its own picture, still drawn on the hotel's first frames while it fades. What it
+        // decodes ahead as it begins is done before the hotel comes, as a loading takes its time. The first time, the
+        // hotel is left as soon as it has come.
+        void Arrive(Texture picture, int stays)
+        {
+            Scenes.Load("Loading");
+            Frames(1, picture);
+            WaitFor(() => cache.Settled, () => Frames(1, picture));
+            Frames(40, picture);
+            var hotel = Scenes.LoadInBackground("Hotel");
+            Frames(1, picture);
+            hotel.AllowActivation = true;
+            Frames(3, picture, room);
+            Frames(stays, room);
+        }
+
+        Arrive(firstPicture, stays: 0);
+        Arrive(secondPicture, stays: 40);
+
+        Assert.Equal((false, false, true), (cache.Holds(firstPicture), cache.Holds(secondPicture), cache.Holds(room)));
+    }
+
+    [Fact]
+    public void AHotelThatIsLeftTakesWithItTheWindowsItShowedLateAndThePagesItAskedForAndNeverDrew()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, panel, window, offer) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // The hotel draws its panel from its first frame on, and opens a window well after its first seconds. It asks for
+        // an offer's page, whose window never opens. The loading screen draws only its picture.
+        Scenes.Load("Hotel");
+        Frames(130, panel);
+        Frames(10, panel, window);
+        cache.DecodeAhead(offer);
+        WaitFor(() => cache.Settled, () => Frames(1, panel));
+        Scenes.Load("Loading");
+        Frames(1, screen);
+        var onTheFirstFrame = (cache.Holds(panel), cache.Holds(window), cache.Holds(offer), cache.Holds(screen));
+
+        Assert.Equal((true, false, false, true), onTheFirstFrame);
+    }
+
+    [Fact]
+    public void AScenePreparedAndLeftWithinItsFirstSecondsKeepsWhatItDrewForTheNext()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, panel) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // The login that a loading screen prepared shows for a few frames, and the next loading screen draws its panel
+        // from its second frame on.
+        Scenes.Load("Loading");
+        Frames(40, screen);
+        var login = Scenes.LoadInBackground("Login");
+        Frames(1, screen);
+        login.AllowActivation = true;
+        Frames(5, panel);
+        Scenes.Load("Loading");
+        Frames(1, screen);
+
+        Assert.True(cache.Holds(panel));
     }
 
     internal static byte[] Picture(SKColor colour, int side = 8)
