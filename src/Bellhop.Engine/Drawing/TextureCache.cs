@@ -65,6 +65,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     public SKImage? Get(Texture texture)
     {
         FollowScene();
+        // A stage that has ended since the last frame wants what it let go before the scene draws it again: left to the
+        // end of the frame, the scene's first frame back would decode each such page itself, one after another.
+        FollowStage();
         // Not what the loading screen that prepared the scene draws while it fades, as its picture: coming back to the scene
         // does not want that decoded ahead, and would hold it all the while.
         if (_frame - _sceneSince < FramesRemembered && (!_scenePrepared || _frame - _sceneSince >= FramesHandingOver))

@@ -184,6 +184,31 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
+    public void AStageThatEndsBeforeItsPagesHaveAllComeBackHasTheRestDecodedSideBySideBeforeTheSceneDrawsThem()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (world, panel, banner, sign) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.Black, 4));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        Scenes.Load("Hotel");
+        Frames(40, world, panel, banner, sign);
+        SceneStage.Enter("Level");
+        Frames(40, world);
+
+        // The result shows for a single frame, too short for the pages to come back one after another; the hotel's
+        // first frame back then asks for all that are left before it draws the first of them, not as it draws each.
+        SceneStage.Ending();
+        Frames(1, world);
+        SceneStage.Leave();
+        Host.Step();
+        Assert.NotNull(cache.Get(world));
+
+        Assert.Equal((true, true, true), (cache.Holds(panel), cache.Holds(banner), cache.Holds(sign)));
+    }
+
+    [Fact]
     public void WhatTheLoadingDecodedAndTheHotelDoesNotDrawWaitsUndecodedUntilItsStageHasLetGoOfTheHotelsPages()
     {
         Assets.Source = new EmptyScenes();
