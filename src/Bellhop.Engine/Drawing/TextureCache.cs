@@ -41,7 +41,8 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly Dictionary<long, Decoding> _decoding = [];
     private readonly Dictionary<string, Dictionary<long, Texture>> _drawnIn = [];
     private readonly HashSet<long> _done = [];
-    private readonly Dictionary<long, Texture> _stageLetGo = [];
+    private readonly Dictionary<long, (Texture Texture, long LastDrawn)> _stageLetGo = [];
+    private readonly List<(Texture Texture, long LastDrawn)> _returningOrder = [];
     private readonly Queue<Texture> _stageReturning = [];
     private readonly Dictionary<long, Texture> _forStage = [];
     private Dictionary<long, Texture> _drawn = [], _drawnBefore = [];
@@ -234,8 +235,15 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
         _stageEndings = endings;
         _stageReturning.Clear();
-        foreach (var texture in _stageLetGo.Values)
+
+        // What the scene drew last before the stage is what it shows on its first frame back; a window that it closed
+        // before the stage began comes back after.
+        _returningOrder.Clear();
+        _returningOrder.AddRange(_stageLetGo.Values);
+        _returningOrder.Sort(static (a, b) => b.LastDrawn.CompareTo(a.LastDrawn));
+        foreach (var (texture, _) in _returningOrder)
             _stageReturning.Enqueue(texture);
+        _returningOrder.Clear();
         if (SceneStage.Active is null)
         {
             while (_stageReturning.TryDequeue(out var texture))
@@ -258,7 +266,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         foreach (var (key, entry) in _entries)
         {
             if (entry.LastDrawn < _stageSince && (entry.IsDrawn || _stageLetGo.ContainsKey(key)))
-                _stageLetGo[key] = entry.Texture;
+                _stageLetGo[key] = (entry.Texture, entry.IsDrawn ? entry.LastDrawn : _stageLetGo[key].LastDrawn);
             else
                 _stageLetGo.Remove(key);
         }

@@ -159,6 +159,27 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
+    public void WhatTheSceneDrewLastBeforeItsStageComesBackFirst()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (world, window, panel) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // The window that started the level was decoded first and closed before the level began.
+        Scenes.Load("Hotel");
+        Frames(20, world, window, panel);
+        Frames(20, world, panel);
+        SceneStage.Enter("Level");
+        Frames(40, world);
+        SceneStage.Ending();
+        Frames(1, world);
+
+        Assert.Equal((true, false), (cache.Holds(panel), cache.Holds(window)));
+    }
+
+    [Fact]
     public void AStageThatEndsWithoutWarningDecodesAtOnceAndOneThatFollowsAnotherLetsGoWhatWasDecodedAgainForIt()
     {
         Assets.Source = new EmptyScenes();
