@@ -45,8 +45,8 @@ public static class CompileAhead
             runtime.PhaseAfterStep = phase;
     }
 
-    /// <summary>The last phase begun on a thread of its own.</summary>
-    internal static Task Aside => LastAside.Value!;
+    /// <summary>The last phase begun on a thread of its own, for what needs its record begun before it goes on.</summary>
+    public static Task Aside => LastAside.Value!;
 
     internal static void BeginAside(string phase, string folder) =>
         LastAside.Value = Task.Factory.StartNew(() => Begin(phase, folder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

@@ -90,7 +90,7 @@ public sealed partial class LoadingContrller
 
         // The hotel's record of what it compiles begins on a thread of its own (it writes the launch's record first),
         // long done by now; the hotel's first frames must be in it.
-        yield return Wait.Until(() => _compiling is not { IsCompleted: false });
+        yield return Wait.Until(() => CompileAhead.Aside.IsCompleted);
 
         Leave();
         scene.AllowActivation = true;

@@ -22,7 +22,6 @@ public sealed partial class LoadingContrller : Component
     private object?[] _arguments = [];
     private SceneType _target;
     private bool _awaitsConsent;
-    private Task? _compiling;
 
     public LoadingProgress Progress { get; } = new();
 
@@ -38,9 +37,10 @@ public sealed partial class LoadingContrller : Component
     protected override void Start()
     {
         // A hotel's first frames build its whole main screen, most of it code that is compiled where it first runs.
-        // Beginning the record writes the launch's, which took the loading's first frame 30-45 ms.
+        // It begins on a thread of its own once this frame's step is done: beginning it writes the launch's record,
+        // which took the loading's first frame 30-45 ms.
         if (_target == SceneType.Map)
-            _compiling = Task.Run(() => CompileAhead.Begin("hotel"));
+            CompileAhead.BeginAfterStep("hotel");
         ChangeableConfig.Instance.FetchDataAsync(false);
         Quorvane.AudioManager.Instance.StopAllMusic();
         if (!Application.IsNetworkReachable)
