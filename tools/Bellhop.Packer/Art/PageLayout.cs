@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace Bellhop.Packer.Art;
 
 /// <summary>
-/// Places boxes on pages, largest first, each where it leaves the least of the free space around it unused, and each
-/// page only as large as what is on it. A box that is larger than a page gets a page of its own.
+/// Places boxes on pages in free rectangles, each page only as large as what is on it, and keeps the smallest of a few
+/// tries: largest first by area, height, width, longest side or perimeter, each put where it leaves the least of the
+/// rectangle it goes in by its shorter side, or by area. A box that is larger than a page gets a page of its own.
 /// </summary>
 /// <remarks>
 /// Boxes may come in groups, placed in order: a later group fills what an earlier one left free, but never takes a
@@ -12,116 +13,148 @@ namespace Bellhop.Packer.Art;
 /// </remarks>
 internal sealed class PageLayout
 {
-    private readonly List<FreeSpace> _pages = [];
-    private readonly List<SKSizeI> _sizes = [];
-    private readonly int _pageSide;
+    private static readonly Func<SKSizeI, long>[] Orders =
+        [box => (long)box.Width * box.Height, box => box.Height, box => box.Width, box => Math.Max(box.Width, box.Height), box => box.Width + box.Height];
 
     public PageLayout(IReadOnlyList<SKSizeI> boxes, int pageSide, IReadOnlyList<int>? groups = null)
     {
-        _pageSide = pageSide;
-        var places = new (int Page, SKPointI Corner)[boxes.Count];
-        var order = boxes.Index()
-            .OrderBy(entry => groups?[entry.Index] ?? 0)
-            .ThenByDescending(entry => (long)entry.Item.Width * entry.Item.Height)
-            .ThenByDescending(entry => entry.Item.Height)
-            .ThenBy(entry => entry.Index)
-            .ToList();
-        foreach (var (index, box) in order)
-            places[index] = Place(box);
-
-        // The last page holds what was left over: packed again into the smallest page that takes it all.
-        var last = _pages.FindLastIndex(page => !page.OnItsOwn);
-        if (last >= 0)
-        {
-            var onIt = order.Where(entry => places[entry.Index].Page == last).ToList();
-            var (size, corners) = Smallest([.. onIt.Select(entry => entry.Item)]);
-            if ((long)size.Width * size.Height < (long)_sizes[last].Width * _sizes[last].Height)
-            {
-                _sizes[last] = size;
-                foreach (var (at, entry) in onIt.Index())
-                    places[entry.Index] = (last, corners[at]);
-            }
-        }
-
-        Places = places;
+        // The first of the smallest, so that the same boxes always give the same pages.
+        var best = Orders.SelectMany(order => new[] { false, true }.Select(byArea => new Packing(boxes, pageSide, groups, order, byArea)))
+            .MinBy(packing => packing.Area)!;
+        (Places, Pages) = (best.Places, best.Sizes);
     }
 
     /// <summary>The page and top left corner of each box, in the order given.</summary>
     public IReadOnlyList<(int Page, SKPointI Corner)> Places { get; }
 
     /// <summary>How much of each page is used.</summary>
-    public IReadOnlyList<SKSizeI> Pages => _sizes;
+    public IReadOnlyList<SKSizeI> Pages { get; }
 
-    private (int, SKPointI) Place(SKSizeI box)
+    private static bool Within(SKRectI piece, List<SKRectI> rects, int count, int at)
     {
-        if (box.Width > _pageSide || box.Height > _pageSide)
-            return Open(box, box, onItsOwn: true);
-
-        for (var page = 0; page < _pages.Count; page++)
+        for (var other = 0; other < count; other++)
         {
-            if (_pages[page].Take(box) is { } corner)
-                return (page, Used(page, corner, box));
+            if (other != at && rects[other].Contains(piece) && (other < at || rects[other] != piece))
+                return true;
         }
 
-        return Open(new SKSizeI(_pageSide, _pageSide), box, onItsOwn: false);
+        return false;
     }
 
-    private (int, SKPointI) Open(SKSizeI side, SKSizeI box, bool onItsOwn)
+    private sealed class Packing
     {
-        var space = new FreeSpace(side, onItsOwn);
-        _pages.Add(space);
-        _sizes.Add(SKSizeI.Empty);
-        return (_pages.Count - 1, Used(_pages.Count - 1, space.Take(box)!.Value, box));
-    }
+        private readonly List<FreeSpace> _pages = [];
+        private readonly int _pageSide;
+        private readonly bool _byArea;
 
-    private SKPointI Used(int page, SKPointI corner, SKSizeI box)
-    {
-        var used = _sizes[page];
-        _sizes[page] = new SKSizeI(Math.Max(used.Width, corner.X + box.Width), Math.Max(used.Height, corner.Y + box.Height));
-        return corner;
-    }
-
-    // Tries pages of narrower widths: boxes placed in a full page spread along its top and leave it half empty below.
-    private (SKSizeI, SKPointI[]) Smallest(SKSizeI[] boxes)
-    {
-        var (best, bestCorners) = (new SKSizeI(int.MaxValue / 2, int.MaxValue / 2), Array.Empty<SKPointI>());
-        var widest = boxes.Max(box => box.Width);
-        var step = Math.Max(1, _pageSide / 64);
-        foreach (var width in Enumerable.Range(0, (_pageSide - widest) / step + 1).Select(at => _pageSide - at * step).Append(widest).Distinct())
+        public Packing(IReadOnlyList<SKSizeI> boxes, int pageSide, IReadOnlyList<int>? groups, Func<SKSizeI, long> order, bool byArea)
         {
-            var space = new FreeSpace(new SKSizeI(width, _pageSide), onItsOwn: false);
-            var corners = new SKPointI[boxes.Length];
-            var (size, placed) = (SKSizeI.Empty, 0);
-            for (; placed < boxes.Length && space.Take(boxes[placed]) is { } corner; placed++)
+            (_pageSide, _byArea) = (pageSide, byArea);
+            Places = new (int, SKPointI)[boxes.Count];
+            var sorted = boxes.Index()
+                .OrderBy(entry => groups?[entry.Index] ?? 0)
+                .ThenByDescending(entry => order(entry.Item))
+                .ThenByDescending(entry => entry.Item.Height)
+                .ThenBy(entry => entry.Index)
+                .ToList();
+            foreach (var (index, box) in sorted)
+                Places[index] = Place(box);
+
+            // The last page holds what was left over: packed again into the smallest page that takes it all.
+            var last = _pages.FindLastIndex(page => !page.OnItsOwn);
+            if (last >= 0)
             {
-                corners[placed] = corner;
-                size = new SKSizeI(Math.Max(size.Width, corner.X + boxes[placed].Width), Math.Max(size.Height, corner.Y + boxes[placed].Height));
+                var onIt = sorted.Where(entry => Places[entry.Index].Page == last).ToList();
+                var (size, corners) = Smallest([.. onIt.Select(entry => entry.Item)]);
+                if ((long)size.Width * size.Height < (long)Sizes[last].Width * Sizes[last].Height)
+                {
+                    Sizes[last] = size;
+                    foreach (var (at, entry) in onIt.Index())
+                        Places[entry.Index] = (last, corners[at]);
+                }
             }
 
-            if (placed == boxes.Length && (long)size.Width * size.Height < (long)best.Width * best.Height)
-                (best, bestCorners) = (size, corners);
+            Area = Sizes.Sum(size => (long)size.Width * size.Height);
         }
 
-        return (best, bestCorners);
+        public (int Page, SKPointI Corner)[] Places { get; }
+
+        public List<SKSizeI> Sizes { get; } = [];
+
+        public long Area { get; }
+
+        private (int, SKPointI) Place(SKSizeI box)
+        {
+            if (box.Width > _pageSide || box.Height > _pageSide)
+                return Open(box, box, onItsOwn: true);
+
+            for (var page = 0; page < _pages.Count; page++)
+            {
+                if (_pages[page].Take(box) is { } corner)
+                    return (page, Used(page, corner, box));
+            }
+
+            return Open(new SKSizeI(_pageSide, _pageSide), box, onItsOwn: false);
+        }
+
+        private (int, SKPointI) Open(SKSizeI side, SKSizeI box, bool onItsOwn)
+        {
+            var space = new FreeSpace(side, onItsOwn, _byArea);
+            _pages.Add(space);
+            Sizes.Add(SKSizeI.Empty);
+            return (_pages.Count - 1, Used(_pages.Count - 1, space.Take(box)!.Value, box));
+        }
+
+        private SKPointI Used(int page, SKPointI corner, SKSizeI box)
+        {
+            var used = Sizes[page];
+            Sizes[page] = new SKSizeI(Math.Max(used.Width, corner.X + box.Width), Math.Max(used.Height, corner.Y + box.Height));
+            return corner;
+        }
+
+        // Tries pages of narrower widths: boxes placed in a full page spread along its top and leave it half empty below.
+        private (SKSizeI, SKPointI[]) Smallest(SKSizeI[] boxes)
+        {
+            var (best, bestCorners) = (new SKSizeI(int.MaxValue / 2, int.MaxValue / 2), Array.Empty<SKPointI>());
+            var widest = boxes.Max(box => box.Width);
+            var step = Math.Max(1, _pageSide / 64);
+            foreach (var width in Enumerable.Range(0, (_pageSide - widest) / step + 1).Select(at => _pageSide - at * step).Append(widest).Distinct())
+            {
+                var space = new FreeSpace(new SKSizeI(width, _pageSide), onItsOwn: false, _byArea);
+                var corners = new SKPointI[boxes.Length];
+                var (size, placed) = (SKSizeI.Empty, 0);
+                for (; placed < boxes.Length && space.Take(boxes[placed]) is { } corner; placed++)
+                {
+                    corners[placed] = corner;
+                    size = new SKSizeI(Math.Max(size.Width, corner.X + boxes[placed].Width), Math.Max(size.Height, corner.Y + boxes[placed].Height));
+                }
+
+                if (placed == boxes.Length && (long)size.Width * size.Height < (long)best.Width * best.Height)
+                    (best, bestCorners) = (size, corners);
+            }
+
+            return (best, bestCorners);
+        }
     }
 
     /// <summary>The free rectangles of one page, which may overlap one another.</summary>
-    private sealed class FreeSpace(SKSizeI side, bool onItsOwn)
+    private sealed class FreeSpace(SKSizeI side, bool onItsOwn, bool byArea)
     {
         private readonly List<SKRectI> _free = [SKRectI.Create(side)];
 
         public bool OnItsOwn => onItsOwn;
 
-        /// <summary>Where the box leaves the shortest side of a free rectangle unused; then the longest; then top left.</summary>
+        /// <summary>Where the box leaves the least of a free rectangle unused, by its shorter side or by area; then top left.</summary>
         public SKPointI? Take(SKSizeI box)
         {
-            var (found, best) = (false, (Short: int.MaxValue, Long: int.MaxValue, Y: 0, X: 0));
+            var (found, best) = (false, (First: long.MaxValue, Then: long.MaxValue, Y: 0, X: 0));
             foreach (var free in _free)
             {
                 if (free.Width < box.Width || free.Height < box.Height)
                     continue;
                 var (across, down) = (free.Width - box.Width, free.Height - box.Height);
-                var score = (Math.Min(across, down), Math.Max(across, down), free.Top, free.Left);
+                var (shorter, left) = ((long)Math.Min(across, down), (long)free.Width * free.Height - (long)box.Width * box.Height);
+                var score = byArea ? (left, shorter, free.Top, free.Left) : (shorter, Math.Max(across, down), free.Top, free.Left);
                 if (!found || score.CompareTo(best) < 0)
                     (found, best) = (true, score);
             }
@@ -154,23 +187,14 @@ internal sealed class PageLayout
                     pieces.Add(new SKRectI(free.Left, used.Bottom, free.Right, free.Bottom));
             }
 
-            // A free rectangle inside another adds nothing; of two equal ones the first stays.
-            _free.AddRange(pieces);
-            var inside = new bool[_free.Count];
-            for (var at = 0; at < _free.Count; at++)
+            // A free rectangle inside another adds nothing; of two equal pieces the first stays. Those left whole lay inside
+            // none of the others before, so neither can they now, inside a piece of one of them.
+            var whole = _free.Count;
+            foreach (var (at, piece) in pieces.Index())
             {
-                for (var other = 0; other < _free.Count && !inside[at]; other++)
-                    inside[at] = other != at && !inside[other] && _free[other].Contains(_free[at]) && (_free[other] != _free[at] || other < at);
+                if (!Within(piece, _free, whole, at: -1) && !Within(piece, pieces, pieces.Count, at))
+                    _free.Add(piece);
             }
-
-            var kept = 0;
-            for (var at = 0; at < _free.Count; at++)
-            {
-                if (!inside[at])
-                    _free[kept++] = _free[at];
-            }
-
-            _free.RemoveRange(kept, _free.Count - kept);
         }
     }
 }
