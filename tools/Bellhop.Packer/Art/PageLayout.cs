@@ -117,7 +117,7 @@ internal sealed class PageLayout
         {
             var (best, bestCorners) = (new SKSizeI(int.MaxValue / 2, int.MaxValue / 2), Array.Empty<SKPointI>());
             var widest = boxes.Max(box => box.Width);
-            var step = Math.Max(1, _pageSide / 64);
+            var step = Math.Max(1, _pageSide / 32);
             foreach (var width in Enumerable.Range(0, (_pageSide - widest) / step + 1).Select(at => _pageSide - at * step).Append(widest).Distinct())
             {
                 var space = new FreeSpace(new SKSizeI(width, _pageSide), onItsOwn: false, _byArea);
