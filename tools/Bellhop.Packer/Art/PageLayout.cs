@@ -18,8 +18,12 @@ internal sealed class PageLayout
 
     public PageLayout(IReadOnlyList<SKSizeI> boxes, int pageSide, IReadOnlyList<int>? groups = null)
     {
-        // The first of the smallest, so that the same boxes always give the same pages.
+        // The last page is packed again only in the few smallest tries, which costs as much as all the tries together. The
+        // first of the smallest is kept, so that the same boxes always give the same pages.
         var best = Orders.SelectMany(order => new[] { false, true }.Select(byArea => new Packing(boxes, pageSide, groups, order, byArea)))
+            .OrderBy(packing => packing.Area)
+            .Take(3)
+            .Select(packing => packing.ShrinkLast())
             .MinBy(packing => packing.Area)!;
         (Places, Pages) = (best.Places, best.Sizes);
     }
@@ -46,6 +50,7 @@ internal sealed class PageLayout
         private readonly List<FreeSpace> _pages = [];
         private readonly int _pageSide;
         private readonly bool _byArea;
+        private readonly List<(int Index, SKSizeI Item)> _sorted;
 
         public Packing(IReadOnlyList<SKSizeI> boxes, int pageSide, IReadOnlyList<int>? groups, Func<SKSizeI, long> order, bool byArea)
         {
@@ -59,21 +64,7 @@ internal sealed class PageLayout
                 .ToList();
             foreach (var (index, box) in sorted)
                 Places[index] = Place(box);
-
-            // The last page holds what was left over: packed again into the smallest page that takes it all.
-            var last = _pages.FindLastIndex(page => !page.OnItsOwn);
-            if (last >= 0)
-            {
-                var onIt = sorted.Where(entry => Places[entry.Index].Page == last).ToList();
-                var (size, corners) = Smallest([.. onIt.Select(entry => entry.Item)]);
-                if ((long)size.Width * size.Height < (long)Sizes[last].Width * Sizes[last].Height)
-                {
-                    Sizes[last] = size;
-                    foreach (var (at, entry) in onIt.Index())
-                        Places[entry.Index] = (last, corners[at]);
-                }
-            }
-
+            _sorted = sorted;
             Area = Sizes.Sum(size => (long)size.Width * size.Height);
         }
 
@@ -81,7 +72,27 @@ internal sealed class PageLayout
 
         public List<SKSizeI> Sizes { get; } = [];
 
-        public long Area { get; }
+        public long Area { get; private set; }
+
+        /// <summary>Packs the last page, which holds what was left over, again into the smallest page that takes it all.</summary>
+        public Packing ShrinkLast()
+        {
+            var last = _pages.FindLastIndex(page => !page.OnItsOwn);
+            if (last < 0)
+                return this;
+
+            var onIt = _sorted.Where(entry => Places[entry.Index].Page == last).ToList();
+            var (size, corners) = Smallest([.. onIt.Select(entry => entry.Item)]);
+            if ((long)size.Width * size.Height < (long)Sizes[last].Width * Sizes[last].Height)
+            {
+                Sizes[last] = size;
+                foreach (var (at, entry) in onIt.Index())
+                    Places[entry.Index] = (last, corners[at]);
+                Area = Sizes.Sum(size => (long)size.Width * size.Height);
+            }
+
+            return this;
+        }
 
         private (int, SKPointI) Place(SKSizeI box)
         {
