@@ -95,17 +95,4 @@ public sealed class AtlasTests : IDisposable
         var page = Assert.Single(layout.Pages);
         Assert.Equal(boxes.Sum(box => box.Width * box.Height), page.Width * page.Height);
     }
-
-    [Fact]
-    public void AGroupFillsWhatAnEarlierOneLeftButTakesNoPageOfIts()
-    {
-        // Each group needs a little more than a page; the small boxes of the second fit in the gaps of the first's.
-        SKSizeI[] boxes = [.. Enumerable.Repeat(new SKSizeI(100, 100), 28), .. Enumerable.Repeat(new SKSizeI(100, 100), 28), new(20, 20)];
-        int[] groups = [.. Enumerable.Repeat(1, 28), .. Enumerable.Repeat(0, 28), 1];
-        var layout = new PageLayout(boxes, 500, groups);
-
-        var pagesOf = groups.Index().ToLookup(entry => entry.Item, entry => layout.Places[entry.Index].Page);
-        Assert.Equal([0, 1], pagesOf[0].Distinct().Order());
-        Assert.Equal([1, 2], pagesOf[1].Distinct().Order());
-    }
 }

@@ -7,20 +7,16 @@ namespace Bellhop.Packer.Art;
 /// tries: largest first by area, height, width, longest side or perimeter, each put where it leaves the least of the
 /// rectangle it goes in by its shorter side, or by area. A box that is larger than a page gets a page of its own.
 /// </summary>
-/// <remarks>
-/// Boxes may come in groups, placed in order: a later group fills what an earlier one left free, but never takes a
-/// page from it, so that what is drawn together (a hotel's looks before any upgrade) lies on as few pages as it can.
-/// </remarks>
 internal sealed class PageLayout
 {
     private static readonly Func<SKSizeI, long>[] Orders =
         [box => (long)box.Width * box.Height, box => box.Height, box => box.Width, box => Math.Max(box.Width, box.Height), box => box.Width + box.Height];
 
-    public PageLayout(IReadOnlyList<SKSizeI> boxes, int pageSide, IReadOnlyList<int>? groups = null)
+    public PageLayout(IReadOnlyList<SKSizeI> boxes, int pageSide)
     {
         // The last page is packed again only in the few smallest tries, which costs as much as all the tries together. The
         // first of the smallest is kept, so that the same boxes always give the same pages.
-        var best = Orders.SelectMany(order => new[] { false, true }.Select(byArea => new Packing(boxes, pageSide, groups, order, byArea)))
+        var best = Orders.SelectMany(order => new[] { false, true }.Select(byArea => new Packing(boxes, pageSide, order, byArea)))
             .OrderBy(packing => packing.Area)
             .Take(3)
             .Select(packing => packing.ShrinkLast())
@@ -52,13 +48,12 @@ internal sealed class PageLayout
         private readonly bool _byArea;
         private readonly List<(int Index, SKSizeI Item)> _sorted;
 
-        public Packing(IReadOnlyList<SKSizeI> boxes, int pageSide, IReadOnlyList<int>? groups, Func<SKSizeI, long> order, bool byArea)
+        public Packing(IReadOnlyList<SKSizeI> boxes, int pageSide, Func<SKSizeI, long> order, bool byArea)
         {
             (_pageSide, _byArea) = (pageSide, byArea);
             Places = new (int, SKPointI)[boxes.Count];
             var sorted = boxes.Index()
-                .OrderBy(entry => groups?[entry.Index] ?? 0)
-                .ThenByDescending(entry => order(entry.Item))
+                .OrderByDescending(entry => order(entry.Item))
                 .ThenByDescending(entry => entry.Item.Height)
                 .ThenBy(entry => entry.Index)
                 .ToList();

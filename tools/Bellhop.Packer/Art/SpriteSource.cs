@@ -33,9 +33,6 @@ internal sealed class SpriteSource
         if (Slice is [var left, var top, var right, var bottom] && (Slice.Min() < 0 || left + right > Width || top + bottom > Height))
             throw Sheet.Error(symbol, $"the slice borders of '{name}' do not fit in it");
 
-        Group = Sheet.Numbers(symbol, "data-group", 1) is [var group]
-            ? group >= 0 && group == MathF.Floor(group) ? (int)group : throw Sheet.Error(symbol, $"the group of '{name}' must be a whole number, 0 or more")
-            : 0;
         Drawing = new SvgFlattener(scope).Flatten(symbol, Pixels.Width, Pixels.Height);
     }
 
@@ -54,12 +51,6 @@ internal sealed class SpriteSource
 
     /// <summary>The left, top, right and bottom borders that do not stretch.</summary>
     public float[]? Slice { get; }
-
-    /// <summary>
-    /// Sprites of a lower group are packed first; a later one fills what they leave free, but never takes a page of
-    /// theirs. Sprites drawn together share a group.
-    /// </summary>
-    public int Group { get; }
 
     /// <summary>A whole SVG document, holding only what this sprite uses.</summary>
     public string Drawing { get; }

@@ -12,9 +12,6 @@ internal sealed record Drawing(XElement Symbol, string Style, Vector2 Offset = d
 {
     public string Id => Symbol.Attribute("id")!.Value;
 
-    /// <summary>The upgrade level that the look was drawn for: 0 for a plain look.</summary>
-    public int Level { get; init; }
-
     /// <summary>The symbol's view box: a drawing stands on the point (0, 0) of its own coordinates.</summary>
     public RectangleF Box => Sheet.Numbers(Symbol, "viewBox", 4) is [var x, var y, var width, var height]
         ? new RectangleF(x, y, width, height).Moved(Offset)
@@ -35,10 +32,10 @@ internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
 
     /// <summary>The look at an upgrade level: "look_2", else the nearest lower level that is drawn, else plain "look".</summary>
     public Drawing? Find(string look, int level = 0, string style = "") =>
-        Enumerable.Range(0, level + 1).Reverse().Select(lower => (Id: Invariant($"{look}_{lower}"), Level: lower)).Append((Id: look, Level: 0))
-            .SelectMany(id => sheets.Select(sheet => (Symbol: sheet.Find(id.Id), id.Level)))
-            .FirstOrDefault(found => found.Symbol?.Name.LocalName == "symbol") is { Symbol: { } symbol } found
-            ? new Drawing(symbol, style) { Level = found.Level }
+        Enumerable.Range(0, level + 1).Reverse().Select(lower => Invariant($"{look}_{lower}")).Append(look)
+            .SelectMany(id => sheets.Select(sheet => sheet.Find(id)))
+            .FirstOrDefault(element => element?.Name.LocalName == "symbol") is { } symbol
+            ? new Drawing(symbol, style)
             : null;
 
     public Drawing Require(Entry askedBy, string look, int level = 0, string style = "") =>
@@ -54,27 +51,19 @@ internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
 
         var name = drawing.Style.Length == 0 ? drawing.Id : Invariant($"{drawing.Id}_style{_styles.IndexOf(drawing.Style)}");
         var unmoved = drawing with { Offset = default };
-        XAttribute?[] measures =
-            [new("data-pivot", "0 0"), drawing.Symbol.Attribute("data-scale"), drawing.Symbol.Attribute("data-slice"), Group(drawing.Level)];
+        XAttribute?[] measures = [new("data-pivot", "0 0"), drawing.Symbol.Attribute("data-scale"), drawing.Symbol.Attribute("data-slice")];
         return Add(Invariant($"Map{mapId}{atlasKind}Atlas"), name, unmoved.Box, Use(unmoved), measures);
     }
 
-    /// <summary>
-    /// Makes a sprite of the given size in which the drawings, back to front, are as large as they fit. A picture of an
-    /// upgrade level is packed with the others of its level.
-    /// </summary>
-    public string Picture(string atlas, string name, SizeF size, IReadOnlyList<Drawing> layers, string effect = "", int level = 0)
+    /// <summary>Makes a sprite of the given size in which the drawings, back to front, are as large as they fit.</summary>
+    public string Picture(string atlas, string name, SizeF size, IReadOnlyList<Drawing> layers, string effect = "")
     {
         var box = layers.Select(layer => layer.Box).Around();
         var (scale, centre) = (Math.Min(size.Width / box.Width, size.Height / box.Height), box.Centre());
         var fitted = Invariant($"""<g transform="scale({scale}) translate({-centre.X} {-centre.Y})">{string.Concat(layers.Select(Use))}</g>""");
-        Add(atlas, name, new RectangleF(new PointF(-size.Width / 2, -size.Height / 2), size), $"<g {effect}>{fitted}</g>", [Group(level)]);
+        Add(atlas, name, new RectangleF(new PointF(-size.Width / 2, -size.Height / 2), size), $"<g {effect}>{fitted}</g>", []);
         return name;
     }
-
-    // A player sees a hotel's looks before any upgrade long before the later ones: packed apart, pages of levels that
-    // no station has reached yet are never decoded.
-    private static XAttribute? Group(int level) => level > 0 ? new XAttribute("data-group", level) : null;
 
     private static string Use(Drawing drawing) =>
         Invariant($"""<use href="#{drawing.Id}" x="{drawing.Box.X}" y="{drawing.Box.Y}" {new XAttribute("style", drawing.Style)}/>""");

@@ -66,7 +66,7 @@ internal sealed class Upgrade
                 Level = level,
                 Name = name,
                 Desc = about,
-                Image = _hotel.Art.Picture($"Map{_hotel.Id}UpgradeAtlas", $"upgrade{Id}_{level}", PictureSize, layers, level: level),
+                Image = _hotel.Art.Picture($"Map{_hotel.Id}UpgradeAtlas", $"upgrade{Id}_{level}", PictureSize, layers),
                 Type = (int)kind,
                 DoorType = (station as RoomStation)?.DoorType ?? 0,
                 AreaIds = station is null ? null : _areas,
