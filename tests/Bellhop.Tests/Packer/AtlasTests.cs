@@ -80,6 +80,19 @@ public sealed class AtlasTests : IDisposable
             Assert.DoesNotContain(placed.Skip(index + 1), other => other.Page == page && other.Rect.IntersectsWith(rect));
         }
 
-        Assert.Equal([boxes[1], boxes[0]], layout.Pages.Where(page => page.Width > 512 || page.Height > 512));
+        Assert.Equal([boxes[0], boxes[1]], layout.Pages.Where(page => page.Width > 512 || page.Height > 512).OrderByDescending(page => page.Width));
+    }
+
+    [Theory]
+    [InlineData("200x200 200x100 200x100")]
+    [InlineData("240x120 120x60 120x60")]
+    [InlineData("400x40 40x360 40x360 40x360 40x360 40x360 40x360 40x360 40x360 40x360 40x360")]
+    public void APageIsNoLargerThanBoxesThatTileItNeed(string given)
+    {
+        SKSizeI[] boxes = [.. given.Split(' ').Select(box => box.Split('x').Select(int.Parse).ToArray()).Select(side => new SKSizeI(side[0], side[1]))];
+        var layout = new PageLayout(boxes, 2048);
+
+        var page = Assert.Single(layout.Pages);
+        Assert.Equal(boxes.Sum(box => box.Width * box.Height), page.Width * page.Height);
     }
 }

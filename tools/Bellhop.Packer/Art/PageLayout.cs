@@ -2,55 +2,205 @@ using SkiaSharp;
 
 namespace Bellhop.Packer.Art;
 
-/// <summary>Places boxes on pages in shelves, tallest first. A box that is larger than a page gets a page of its own.</summary>
+/// <summary>
+/// Places boxes on pages in free rectangles, each page only as large as what is on it, and keeps the smallest of a few
+/// tries: largest first by area, height, width, longest side or perimeter, each put where it leaves the least of the
+/// rectangle it goes in by its shorter side, or by area. A box that is larger than a page gets a page of its own.
+/// </summary>
 internal sealed class PageLayout
 {
-    private readonly List<Shelf> _shelves = [];
-    private readonly List<SKSizeI> _pages = [];
-    private readonly int _pageSide;
+    private static readonly Func<SKSizeI, long>[] Orders =
+        [box => (long)box.Width * box.Height, box => box.Height, box => box.Width, box => Math.Max(box.Width, box.Height), box => box.Width + box.Height];
 
     public PageLayout(IReadOnlyList<SKSizeI> boxes, int pageSide)
     {
-        _pageSide = pageSide;
-        var places = new (int, SKPointI)[boxes.Count];
-        foreach (var (index, box) in boxes.Index().OrderByDescending(entry => (entry.Item.Height, entry.Item.Width)))
-            places[index] = Place(box);
-        Places = places;
+        // The last page is packed again only in the few smallest tries, which costs as much as all the tries together. The
+        // first of the smallest is kept, so that the same boxes always give the same pages.
+        var best = Orders.SelectMany(order => new[] { false, true }.Select(byArea => new Packing(boxes, pageSide, order, byArea)))
+            .OrderBy(packing => packing.Area)
+            .Take(3)
+            .Select(packing => packing.ShrinkLast())
+            .MinBy(packing => packing.Area)!;
+        (Places, Pages) = (best.Places, best.Sizes);
     }
 
     /// <summary>The page and top left corner of each box, in the order given.</summary>
     public IReadOnlyList<(int Page, SKPointI Corner)> Places { get; }
 
     /// <summary>How much of each page is used.</summary>
-    public IReadOnlyList<SKSizeI> Pages => _pages;
+    public IReadOnlyList<SKSizeI> Pages { get; }
 
-    private (int, SKPointI) Place(SKSizeI box)
+    private static bool Within(SKRectI piece, List<SKRectI> rects, int count, int at)
     {
-        var shelf = _shelves.Find(shelf => shelf.Filled + box.Width <= _pageSide && Fits(_pages[shelf.Page])) ?? OpenShelf(box);
-        var corner = new SKPointI(shelf.Filled, shelf.Top);
-        shelf.Filled += box.Width;
-        var used = _pages[shelf.Page];
-        _pages[shelf.Page] = new SKSizeI(Math.Max(used.Width, shelf.Filled), Math.Max(used.Height, shelf.Top + box.Height));
-        return (shelf.Page, corner);
-    }
-
-    private Shelf OpenShelf(SKSizeI box)
-    {
-        var page = _pages.FindIndex(used => Fits(new SKSizeI(Math.Max(used.Width, box.Width), used.Height + box.Height)));
-        if (page < 0)
+        for (var other = 0; other < count; other++)
         {
-            page = _pages.Count;
-            _pages.Add(SKSizeI.Empty);
+            if (other != at && rects[other].Contains(piece) && (other < at || rects[other] != piece))
+                return true;
         }
 
-        _shelves.Add(new Shelf(page, _pages[page].Height));
-        return _shelves[^1];
+        return false;
     }
 
-    private bool Fits(SKSizeI size) => size.Width <= _pageSide && size.Height <= _pageSide;
-
-    private sealed record Shelf(int Page, int Top)
+    private sealed class Packing
     {
-        public int Filled { get; set; }
+        private readonly List<FreeSpace> _pages = [];
+        private readonly int _pageSide;
+        private readonly bool _byArea;
+        private readonly List<(int Index, SKSizeI Item)> _sorted;
+
+        public Packing(IReadOnlyList<SKSizeI> boxes, int pageSide, Func<SKSizeI, long> order, bool byArea)
+        {
+            (_pageSide, _byArea) = (pageSide, byArea);
+            Places = new (int, SKPointI)[boxes.Count];
+            var sorted = boxes.Index()
+                .OrderByDescending(entry => order(entry.Item))
+                .ThenByDescending(entry => entry.Item.Height)
+                .ThenBy(entry => entry.Index)
+                .ToList();
+            foreach (var (index, box) in sorted)
+                Places[index] = Place(box);
+            _sorted = sorted;
+            Area = Sizes.Sum(size => (long)size.Width * size.Height);
+        }
+
+        public (int Page, SKPointI Corner)[] Places { get; }
+
+        public List<SKSizeI> Sizes { get; } = [];
+
+        public long Area { get; private set; }
+
+        /// <summary>Packs the last page, which holds what was left over, again into the smallest page that takes it all.</summary>
+        public Packing ShrinkLast()
+        {
+            var last = _pages.FindLastIndex(page => !page.OnItsOwn);
+            if (last < 0)
+                return this;
+
+            var onIt = _sorted.Where(entry => Places[entry.Index].Page == last).ToList();
+            var (size, corners) = Smallest([.. onIt.Select(entry => entry.Item)]);
+            if ((long)size.Width * size.Height < (long)Sizes[last].Width * Sizes[last].Height)
+            {
+                Sizes[last] = size;
+                foreach (var (at, entry) in onIt.Index())
+                    Places[entry.Index] = (last, corners[at]);
+                Area = Sizes.Sum(size => (long)size.Width * size.Height);
+            }
+
+            return this;
+        }
+
+        private (int, SKPointI) Place(SKSizeI box)
+        {
+            if (box.Width > _pageSide || box.Height > _pageSide)
+                return Open(box, box, onItsOwn: true);
+
+            for (var page = 0; page < _pages.Count; page++)
+            {
+                if (_pages[page].Take(box) is { } corner)
+                    return (page, Used(page, corner, box));
+            }
+
+            return Open(new SKSizeI(_pageSide, _pageSide), box, onItsOwn: false);
+        }
+
+        private (int, SKPointI) Open(SKSizeI side, SKSizeI box, bool onItsOwn)
+        {
+            var space = new FreeSpace(side, onItsOwn, _byArea);
+            _pages.Add(space);
+            Sizes.Add(SKSizeI.Empty);
+            return (_pages.Count - 1, Used(_pages.Count - 1, space.Take(box)!.Value, box));
+        }
+
+        private SKPointI Used(int page, SKPointI corner, SKSizeI box)
+        {
+            var used = Sizes[page];
+            Sizes[page] = new SKSizeI(Math.Max(used.Width, corner.X + box.Width), Math.Max(used.Height, corner.Y + box.Height));
+            return corner;
+        }
+
+        // Tries pages of narrower widths: boxes placed in a full page spread along its top and leave it half empty below.
+        private (SKSizeI, SKPointI[]) Smallest(SKSizeI[] boxes)
+        {
+            var (best, bestCorners) = (new SKSizeI(int.MaxValue / 2, int.MaxValue / 2), Array.Empty<SKPointI>());
+            var widest = boxes.Max(box => box.Width);
+            var step = Math.Max(1, _pageSide / 32);
+            foreach (var width in Enumerable.Range(0, (_pageSide - widest) / step + 1).Select(at => _pageSide - at * step).Append(widest).Distinct())
+            {
+                var space = new FreeSpace(new SKSizeI(width, _pageSide), onItsOwn: false, _byArea);
+                var corners = new SKPointI[boxes.Length];
+                var (size, placed) = (SKSizeI.Empty, 0);
+                for (; placed < boxes.Length && space.Take(boxes[placed]) is { } corner; placed++)
+                {
+                    corners[placed] = corner;
+                    size = new SKSizeI(Math.Max(size.Width, corner.X + boxes[placed].Width), Math.Max(size.Height, corner.Y + boxes[placed].Height));
+                }
+
+                if (placed == boxes.Length && (long)size.Width * size.Height < (long)best.Width * best.Height)
+                    (best, bestCorners) = (size, corners);
+            }
+
+            return (best, bestCorners);
+        }
+    }
+
+    /// <summary>The free rectangles of one page, which may overlap one another.</summary>
+    private sealed class FreeSpace(SKSizeI side, bool onItsOwn, bool byArea)
+    {
+        private readonly List<SKRectI> _free = [SKRectI.Create(side)];
+
+        public bool OnItsOwn => onItsOwn;
+
+        /// <summary>Where the box leaves the least of a free rectangle unused, by its shorter side or by area; then top left.</summary>
+        public SKPointI? Take(SKSizeI box)
+        {
+            var (found, best) = (false, (First: long.MaxValue, Then: long.MaxValue, Y: 0, X: 0));
+            foreach (var free in _free)
+            {
+                if (free.Width < box.Width || free.Height < box.Height)
+                    continue;
+                var (across, down) = (free.Width - box.Width, free.Height - box.Height);
+                var (shorter, left) = ((long)Math.Min(across, down), (long)free.Width * free.Height - (long)box.Width * box.Height);
+                var score = byArea ? (left, shorter, free.Top, free.Left) : (shorter, Math.Max(across, down), free.Top, free.Left);
+                if (!found || score.CompareTo(best) < 0)
+                    (found, best) = (true, score);
+            }
+
+            if (!found)
+                return null;
+
+            var corner = new SKPointI(best.X, best.Y);
+            Split(SKRectI.Create(corner, box));
+            return corner;
+        }
+
+        private void Split(SKRectI used)
+        {
+            var pieces = new List<SKRectI>();
+            for (var at = _free.Count - 1; at >= 0; at--)
+            {
+                var free = _free[at];
+                if (!free.IntersectsWith(used))
+                    continue;
+
+                _free.RemoveAt(at);
+                if (used.Left > free.Left)
+                    pieces.Add(new SKRectI(free.Left, free.Top, used.Left, free.Bottom));
+                if (used.Right < free.Right)
+                    pieces.Add(new SKRectI(used.Right, free.Top, free.Right, free.Bottom));
+                if (used.Top > free.Top)
+                    pieces.Add(new SKRectI(free.Left, free.Top, free.Right, used.Top));
+                if (used.Bottom < free.Bottom)
+                    pieces.Add(new SKRectI(free.Left, used.Bottom, free.Right, free.Bottom));
+            }
+
+            // A free rectangle inside another adds nothing; of two equal pieces the first stays. Those left whole lay inside
+            // none of the others before, so neither can they now, inside a piece of one of them.
+            var whole = _free.Count;
+            foreach (var (at, piece) in pieces.Index())
+            {
+                if (!Within(piece, _free, whole, at: -1) && !Within(piece, pieces, pieces.Count, at))
+                    _free.Add(piece);
+            }
+        }
     }
 }
