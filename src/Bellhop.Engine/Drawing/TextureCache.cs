@@ -9,8 +9,9 @@ namespace Bellhop.Engine.Drawing;
 /// first seconds. A scene that a loading screen prepared keeps of what came before only what it draws and what the
 /// loading asked for, and the loading screen's own pictures go once it has faded. Those that a scene showed first when it was
 /// last shown are decoded ahead, side by side, when it comes again. Pages whose owner is done with them, such as those
-/// of a hotel that is left, go on the first frame that no longer draws them. A <see cref="SceneStage"/> of the scene
-/// lets go of what the scene drew before it and does not draw, and decodes it again as it ends. What a loading decoded
+/// of a hotel that is left, go as the next scene comes in, or on the first frame that no longer draws them. A
+/// <see cref="SceneStage"/> of the scene lets go of what the scene drew before it and does not draw, and decodes it
+/// again as it ends. What a loading decoded
 /// for a stage that the scene does not show at first waits for that stage undecoded.
 /// </summary>
 /// <param name="gpu">The context that the window draws with; none off screen, where pictures stay in main memory.</param>
@@ -161,6 +162,10 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             return;
 
         (_scene, _sceneBeforeSince, _sceneSince, _scenePrepared) = (scene, _sceneSince, _frame, Scenes.ActiveWasPrepared);
+
+        // The scene that drew what its owner is done with is gone, and what goes with it need not wait for the end of the
+        // new scene's first frame: that frame decodes its own pictures first, a loading screen's, and the two would add up.
+        LetGoOfTheDone();
 
         // Another scene follows its own rules; what a stage of the last one let go is no longer its to have back.
         _stageLetGo.Clear();

@@ -128,6 +128,23 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
+    public void WhatAHotelThatIsLeftIsDoneWithGoesBeforeTheNextScenesFirstPageIsDecoded()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (room, screen) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2));
+
+        Scenes.Load("Hotel");
+        Draw(cache, 40, [room]);
+        cache.LetGoOnceUndrawn(room);
+        Scenes.Load("Loading");
+        Host.Step();
+        Assert.NotNull(cache.Get(screen));
+
+        Assert.False(cache.Holds(room));
+    }
+
+    [Fact]
     public void AStageLetsGoOfWhatTheSceneDrewBeforeItAndDecodesItAgainOneAfterAnotherAsItEnds()
     {
         Assets.Source = new EmptyScenes();
