@@ -17,6 +17,9 @@ public static class Scenes
     /// <summary>Whether the active scene was prepared while the one before it still showed, as a loading screen prepares the next.</summary>
     internal static bool ActiveWasPrepared => Current.Value.ActiveWasPrepared;
 
+    /// <summary>Whether a scene is being prepared while another shows, as a loading screen prepares the next.</summary>
+    internal static bool IsPreparing => Current.Value.Pending is { AllowActivation: false };
+
     /// <summary>True while the nodes of a scene that is being replaced are destroyed.</summary>
     public static bool IsUnloading => Current.Value.IsUnloading;
 

@@ -92,6 +92,10 @@ public sealed partial class LoadingContrller
         // long done by now; the hotel's first frames must be in it.
         yield return Wait.Until(() => CompileAhead.Aside.IsCompleted);
 
+        // The hotel's pages decode a few at a time, and its first frame draws most of them.
+        if (_target == SceneType.Map)
+            yield return Wait.Until(() => !SpriteAtlas.PagesOnTheirWay);
+
         Leave();
         scene.AllowActivation = true;
         SceneFsm.mInstance.ChangeScene(_target, [.. _arguments]);

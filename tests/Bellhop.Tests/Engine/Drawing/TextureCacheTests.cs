@@ -145,6 +145,43 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
+    public async Task PagesAskedForWhileASceneIsPreparedDecodeTwoAtATimeAndOneDrawnBeforeItsTurnIsDecodedOnTheSpot()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        using var held = new ManualResetEventSlim();
+        var begun = 0;
+        Texture Slow(int key) => new(() =>
+        {
+            Interlocked.Increment(ref begun);
+            held.Wait();
+            return Picture(SKColors.Red);
+        }, key);
+        var (first, second, third, drawnSoon) = (Slow(1), Slow(2), Slow(3), Page(SKColors.Blue, 4));
+
+        Scenes.Load("Loading");
+        Draw(cache, 1, []);
+        Scenes.LoadInBackground("Hotel");
+        try
+        {
+            foreach (var page in new[] { first, second, third, drawnSoon })
+                cache.DecodeAhead(page);
+            WaitFor(() => Volatile.Read(ref begun) == 2, () => { });
+            // Waiting for the others would not end until they are let through.
+            Assert.NotNull(await Task.Run(() => cache.Get(drawnSoon)).WaitAsync(TimeSpan.FromSeconds(10)));
+            Thread.Sleep(50);
+            Assert.Equal((2, true), (Volatile.Read(ref begun), cache.IsDecodingInTurn));
+        }
+        finally
+        {
+            held.Set();
+        }
+
+        WaitFor(() => !cache.IsDecodingInTurn, () => { });
+        Assert.Equal(3, begun);
+    }
+
+    [Fact]
     public void AStageLetsGoOfWhatTheSceneDrewBeforeItAndDecodesItAgainOneAfterAnotherAsItEnds()
     {
         Assets.Source = new EmptyScenes();
