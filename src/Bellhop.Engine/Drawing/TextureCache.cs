@@ -34,7 +34,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     // What a scene shows in its first seconds is what coming back to it needs at once.
     private const int FramesRemembered = 120;
 
-    // While a loading screen prepares a scene, the pages asked for decode this many at a time: each holds its pixels,
+    // While a loading screen prepares a hotel, the pages asked for decode this many at a time: each holds its pixels,
     // its chain of levels and its encoded bytes until it is up, and a hotel's nine pages at once held some 100 MB more
     // than the hotel itself. The loading waits for them before it leaves.
     private const int DecodedInTurn = 2;
@@ -355,7 +355,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         if (_entries.TryGetValue(texture.Key, out var held))
             held.LastUsed = held.Asked = _frame;
         else if (!_decoding.ContainsKey(texture.Key))
-            _decoding[texture.Key] = Scenes.IsPreparing ? InTurn(texture) : new Decoding(texture, Task.Run(() => Decode(texture)), _frame);
+            _decoding[texture.Key] = Scenes.IsPreparingInTurn ? InTurn(texture) : new Decoding(texture, Task.Run(() => Decode(texture)), _frame);
     }
 
     private Decoding InTurn(Texture texture)

@@ -73,7 +73,8 @@ public sealed partial class LoadingContrller
     private IEnumerator EnterNextScene()
     {
         const float sceneShare = LoadingProgress.NEXT_SCENE_LOAD_OVER - LoadingProgress.CONFIG_LOAD_OVER;
-        var scene = Scenes.LoadInBackground(GetSceneName(_target));
+        // A hotel's pages are many, and decode a few at a time; the title's few decode side by side, not to delay the launch.
+        var scene = Scenes.LoadInBackground(GetSceneName(_target), pagesInTurn: _target == SceneType.Map);
         while (scene.Progress < ProgressOfHeldScene)
         {
             Progress.Target = LoadingProgress.CONFIG_LOAD_OVER + (int)(sceneShare * scene.Progress);

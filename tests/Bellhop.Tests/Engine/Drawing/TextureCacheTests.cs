@@ -145,7 +145,7 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
-    public async Task PagesAskedForWhileASceneIsPreparedDecodeTwoAtATimeAndOneDrawnBeforeItsTurnIsDecodedOnTheSpot()
+    public async Task PagesAskedForWhileAHotelIsPreparedDecodeTwoAtATimeAndOneDrawnBeforeItsTurnIsDecodedOnTheSpot()
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
@@ -161,7 +161,7 @@ public sealed class TextureCacheTests : EngineTest
 
         Scenes.Load("Loading");
         Draw(cache, 1, []);
-        Scenes.LoadInBackground("Hotel");
+        Scenes.LoadInBackground("Hotel", pagesInTurn: true);
         try
         {
             foreach (var page in new[] { first, second, third, drawnSoon })
