@@ -9,8 +9,9 @@ namespace Bellhop.Engine.Drawing;
 /// first seconds. A scene that a loading screen prepared keeps of what came before only what it draws and what the
 /// loading asked for, and the loading screen's own pictures go once it has faded. Those that a scene showed first when it was
 /// last shown are decoded ahead, side by side, when it comes again. Pages whose owner is done with them, such as those
-/// of a hotel that is left, go on the first frame that no longer draws them. A <see cref="SceneStage"/> of the scene
-/// lets go of what the scene drew before it and does not draw, and decodes it again as it ends. What a loading decoded
+/// of a hotel that is left, go as the next scene comes in, or on the first frame that no longer draws them. A
+/// <see cref="SceneStage"/> of the scene lets go of what the scene drew before it and does not draw, and decodes it
+/// again as it ends. What a loading decoded
 /// for a stage that the scene does not show at first waits for that stage undecoded.
 /// </summary>
 /// <param name="gpu">The context that the window draws with; none off screen, where pictures stay in main memory.</param>
@@ -33,10 +34,16 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     // What a scene shows in its first seconds is what coming back to it needs at once.
     private const int FramesRemembered = 120;
 
+    // While a loading screen prepares a hotel, the pages asked for decode this many at a time: each holds its pixels,
+    // its chain of levels and its encoded bytes until it is up, and a hotel's nine pages at once held some 100 MB more
+    // than the hotel itself. The loading waits for them before it leaves.
+    private const int DecodedInTurn = 2;
+
     // The cache that draws the running host's window; none until it has drawn a frame, and none off screen, where
     // pictures are few and decoding ahead would only hold memory.
     private static readonly HostLocal<TextureCache?> Drawing = new();
 
+    private readonly SemaphoreSlim _turns = new(DecodedInTurn);
     private readonly Dictionary<long, Entry> _entries = [];
     private readonly Dictionary<long, Decoding> _decoding = [];
     private readonly Dictionary<string, Dictionary<long, Texture>> _drawnIn = [];
@@ -48,7 +55,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private Dictionary<long, Texture> _drawn = [], _drawnBefore = [];
     private string? _scene;
     private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _returningKey;
-    private int _stagesEntered, _stageEndings;
+    private int _stagesEntered, _stageEndings, _inTurn;
     private bool _discarded, _changed, _scenePrepared;
 
     /// <summary>
@@ -63,6 +70,12 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// </summary>
     public static void Release(Texture texture) => Drawing.Value?.LetGoOnceUndrawn(texture);
 
+    /// <summary>Whether pages asked for while a scene was being prepared are still decoding for the window.</summary>
+    public static bool DecodingInTurn => Drawing.Value?.IsDecodingInTurn == true;
+
+    /// <summary>Whether pages asked for while a scene was being prepared are still decoding.</summary>
+    public bool IsDecodingInTurn => Volatile.Read(ref _inTurn) > 0;
+
     public SKImage? Get(Texture texture)
     {
         FollowScene();
@@ -76,7 +89,8 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         if (!_entries.TryGetValue(texture.Key, out var entry))
         {
             // Waiting for a decoding that has begun is never longer than decoding here.
-            var pixels = _decoding.Remove(texture.Key, out var decoding) ? decoding.Pixels.Result : Decode(texture).Result;
+            // One still waiting for its turn is decoded here, as one never asked for would be.
+            var pixels = _decoding.Remove(texture.Key, out var decoding) && decoding.Turn?.Take() != true ? decoding.Pixels.Result : Decode(texture).Result;
             _forStage.Remove(texture.Key);
             // A page drawn without having been asked for was never asked for ahead: a loading screen's picture, first shown
             // a few frames in or as the scene that it prepared takes over, is not one that the loading asked for.
@@ -162,6 +176,10 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
         (_scene, _sceneBeforeSince, _sceneSince, _scenePrepared) = (scene, _sceneSince, _frame, Scenes.ActiveWasPrepared);
 
+        // The scene that drew what its owner is done with is gone, and what goes with it need not wait for the end of the
+        // new scene's first frame: that frame decodes its own pictures first, a loading screen's, and the two would add up.
+        LetGoOfTheDone();
+
         // Another scene follows its own rules; what a stage of the last one let go is no longer its to have back.
         _stageLetGo.Clear();
         _stageReturning.Clear();
@@ -211,7 +229,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             LetGo(static (entry, held) => entry == held, held);
         }
         else if (_decoding.Remove(key, out var decoding))
-            decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);
+            Drop(decoding);
 
         // Nor is it decoded ahead when a scene that drew it comes again, which would keep its encoded bytes for good: its
         // owner reads it afresh when it needs it.
@@ -277,7 +295,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         {
             if (!_stageLetGo.ContainsKey(key))
                 continue;
-            decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);
+            Drop(decoding);
             _decoding.Remove(key);
         }
     }
@@ -308,7 +326,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             if (decoding.Since >= _sceneSince || Spared(decoding.Texture) || (decoding.Pixels.IsCompletedSuccessfully && IsSmall(decoding.Pixels.Result)))
                 continue;
             _forStage[key] = decoding.Texture;
-            decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);
+            Drop(decoding);
             _decoding.Remove(key);
         }
 
@@ -337,7 +355,34 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         if (_entries.TryGetValue(texture.Key, out var held))
             held.LastUsed = held.Asked = _frame;
         else if (!_decoding.ContainsKey(texture.Key))
-            _decoding[texture.Key] = new Decoding(texture, Task.Run(() => Decode(texture)), _frame);
+            _decoding[texture.Key] = Scenes.IsPreparingInTurn ? InTurn(texture) : new Decoding(texture, Task.Run(() => Decode(texture)), _frame);
+    }
+
+    private Decoding InTurn(Texture texture)
+    {
+        var turn = new Turn();
+        Interlocked.Increment(ref _inTurn);
+        var pixels = Task.Run(async () =>
+        {
+            await _turns.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                return turn.Take() ? await Decode(texture).ConfigureAwait(false) : null;
+            }
+            finally
+            {
+                _turns.Release();
+                Interlocked.Decrement(ref _inTurn);
+            }
+        });
+        return new Decoding(texture, pixels, _frame, turn);
+    }
+
+    // A decoding dropped before its turn came is never begun.
+    private static void Drop(Decoding decoding)
+    {
+        decoding.Turn?.Take();
+        decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);
     }
 
     // An atlas is mostly read many frames before it is first drawn. Its decoded pages go up one a frame meanwhile, so
@@ -370,7 +415,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         {
             if (decoding.Since >= usedBefore)
                 continue;
-            decoding.Pixels.ContinueWith(static pixels => pixels.Result?.Dispose(), TaskScheduler.Default);
+            Drop(decoding);
             _decoding.Remove(key);
         }
     }
@@ -392,7 +437,15 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         }
     }
 
-    private sealed record Decoding(Texture Texture, Task<DecodedPage?> Pixels, long Since);
+    private sealed record Decoding(Texture Texture, Task<DecodedPage?> Pixels, long Since, Turn? Turn = null);
+
+    /// <summary>A decoding that waits for its turn: taken once, by whoever begins it or gives it up first.</summary>
+    private sealed class Turn
+    {
+        private int _taken;
+
+        public bool Take() => Interlocked.Exchange(ref _taken, 1) == 0;
+    }
 
     private sealed class Entry(Texture texture, SKImage? image)
     {

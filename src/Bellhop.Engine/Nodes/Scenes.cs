@@ -17,6 +17,9 @@ public static class Scenes
     /// <summary>Whether the active scene was prepared while the one before it still showed, as a loading screen prepares the next.</summary>
     internal static bool ActiveWasPrepared => Current.Value.ActiveWasPrepared;
 
+    /// <summary>Whether a scene whose pages decode in turn is being prepared, as a loading screen prepares a hotel.</summary>
+    internal static bool IsPreparingInTurn => Current.Value.Pending is { AllowActivation: false, PagesInTurn: true };
+
     /// <summary>True while the nodes of a scene that is being replaced are destroyed.</summary>
     public static bool IsUnloading => Current.Value.IsUnloading;
 
@@ -25,8 +28,13 @@ public static class Scenes
     /// <summary>At the start of the next frame, replaces every root that does not survive scene loads.</summary>
     public static void Load(string name) => LoadInBackground(name).AllowActivation = true;
 
-    /// <summary>Prepares a scene, which replaces the present one once its activation is allowed.</summary>
-    public static SceneLoad LoadInBackground(string name) => Current.Value.Pending = new SceneLoad(name);
+    /// <summary>
+    /// Prepares a scene, which replaces the present one once its activation is allowed. The pages asked for meanwhile
+    /// decode a few at a time when <paramref name="pagesInTurn"/> is set: for a scene with many, whose loading waits for
+    /// them.
+    /// </summary>
+    public static SceneLoad LoadInBackground(string name, bool pagesInTurn = false) =>
+        Current.Value.Pending = new SceneLoad(name) { PagesInTurn = pagesInTurn };
 
     /// <summary>The first active node of this name, anywhere.</summary>
     public static Node? FindNode(string name) => ActiveNodes().FirstOrDefault(node => node.Name == name);
@@ -88,6 +96,9 @@ public sealed class SceneLoad(string name)
     public string Name => name;
 
     public bool AllowActivation { get; set; }
+
+    /// <summary>Whether the pages asked for while it is prepared decode a few at a time.</summary>
+    internal bool PagesInTurn { get; init; }
 
     public bool IsDone { get; internal set; }
 

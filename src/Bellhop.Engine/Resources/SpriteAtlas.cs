@@ -28,6 +28,12 @@ public sealed class SpriteAtlas
             TextureCache.Prefetch(page);
     }
 
+    /// <summary>
+    /// Whether pages asked for while a scene is prepared are still on their way: a loading screen that leaves before
+    /// they are up would have the scene's first frame decode them.
+    /// </summary>
+    public static bool PagesOnTheirWay => TextureCache.DecodingInTurn;
+
     /// <summary>Holds the pages' encoded bytes from now on, as their bundle's file is about to be replaced.</summary>
     public void HoldPages()
     {

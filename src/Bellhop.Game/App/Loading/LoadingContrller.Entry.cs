@@ -73,7 +73,8 @@ public sealed partial class LoadingContrller
     private IEnumerator EnterNextScene()
     {
         const float sceneShare = LoadingProgress.NEXT_SCENE_LOAD_OVER - LoadingProgress.CONFIG_LOAD_OVER;
-        var scene = Scenes.LoadInBackground(GetSceneName(_target));
+        // A hotel's pages are many, and decode a few at a time; the title's few decode side by side, not to delay the launch.
+        var scene = Scenes.LoadInBackground(GetSceneName(_target), pagesInTurn: _target == SceneType.Map);
         while (scene.Progress < ProgressOfHeldScene)
         {
             Progress.Target = LoadingProgress.CONFIG_LOAD_OVER + (int)(sceneShare * scene.Progress);
@@ -91,6 +92,10 @@ public sealed partial class LoadingContrller
         // The hotel's record of what it compiles begins on a thread of its own (it writes the launch's record first),
         // long done by now; the hotel's first frames must be in it.
         yield return Wait.Until(() => CompileAhead.Aside.IsCompleted);
+
+        // The hotel's pages decode a few at a time, and its first frame draws most of them.
+        if (_target == SceneType.Map)
+            yield return Wait.Until(() => !SpriteAtlas.PagesOnTheirWay);
 
         Leave();
         scene.AllowActivation = true;

@@ -128,6 +128,60 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
+    public void WhatAHotelThatIsLeftIsDoneWithGoesBeforeTheNextScenesFirstPageIsDecoded()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (room, screen) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2));
+
+        Scenes.Load("Hotel");
+        Draw(cache, 40, [room]);
+        cache.LetGoOnceUndrawn(room);
+        Scenes.Load("Loading");
+        Host.Step();
+        Assert.NotNull(cache.Get(screen));
+
+        Assert.False(cache.Holds(room));
+    }
+
+    [Fact]
+    public async Task PagesAskedForWhileAHotelIsPreparedDecodeTwoAtATimeAndOneDrawnBeforeItsTurnIsDecodedOnTheSpot()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        using var held = new ManualResetEventSlim();
+        var begun = 0;
+        Texture Slow(int key) => new(() =>
+        {
+            Interlocked.Increment(ref begun);
+            held.Wait();
+            return Picture(SKColors.Red);
+        }, key);
+        var (first, second, third, drawnSoon) = (Slow(1), Slow(2), Slow(3), Page(SKColors.Blue, 4));
+
+        Scenes.Load("Loading");
+        Draw(cache, 1, []);
+        Scenes.LoadInBackground("Hotel", pagesInTurn: true);
+        try
+        {
+            foreach (var page in new[] { first, second, third, drawnSoon })
+                cache.DecodeAhead(page);
+            WaitFor(() => Volatile.Read(ref begun) == 2, () => { });
+            // Waiting for the others would not end until they are let through.
+            Assert.NotNull(await Task.Run(() => cache.Get(drawnSoon)).WaitAsync(TimeSpan.FromSeconds(10)));
+            Thread.Sleep(50);
+            Assert.Equal((2, true), (Volatile.Read(ref begun), cache.IsDecodingInTurn));
+        }
+        finally
+        {
+            held.Set();
+        }
+
+        WaitFor(() => !cache.IsDecodingInTurn, () => { });
+        Assert.Equal(3, begun);
+    }
+
+    [Fact]
     public void AStageLetsGoOfWhatTheSceneDrewBeforeItAndDecodesItAgainOneAfterAnotherAsItEnds()
     {
         Assets.Source = new EmptyScenes();
