@@ -30,6 +30,10 @@ internal sealed class PageLayout
     /// <summary>How much of each page is used.</summary>
     public IReadOnlyList<SKSizeI> Pages { get; }
 
+    // What a page uses once a box is placed at the corner.
+    private static SKSizeI Reaching(SKSizeI used, SKPointI corner, SKSizeI box) =>
+        new(Math.Max(used.Width, corner.X + box.Width), Math.Max(used.Height, corner.Y + box.Height));
+
     private static bool Within(SKRectI piece, List<SKRectI> rects, int count, int at)
     {
         for (var other = 0; other < count; other++)
@@ -60,14 +64,13 @@ internal sealed class PageLayout
             foreach (var (index, box) in sorted)
                 Places[index] = Place(box);
             _sorted = sorted;
-            Area = Sizes.Sum(size => (long)size.Width * size.Height);
         }
 
         public (int Page, SKPointI Corner)[] Places { get; }
 
         public List<SKSizeI> Sizes { get; } = [];
 
-        public long Area { get; private set; }
+        public long Area => Sizes.Sum(size => (long)size.Width * size.Height);
 
         /// <summary>Packs the last page, which holds what was left over, again into the smallest page that takes it all.</summary>
         public Packing ShrinkLast()
@@ -83,7 +86,6 @@ internal sealed class PageLayout
                 Sizes[last] = size;
                 foreach (var (at, entry) in onIt.Index())
                     Places[entry.Index] = (last, corners[at]);
-                Area = Sizes.Sum(size => (long)size.Width * size.Height);
             }
 
             return this;
@@ -113,8 +115,7 @@ internal sealed class PageLayout
 
         private SKPointI Used(int page, SKPointI corner, SKSizeI box)
         {
-            var used = Sizes[page];
-            Sizes[page] = new SKSizeI(Math.Max(used.Width, corner.X + box.Width), Math.Max(used.Height, corner.Y + box.Height));
+            Sizes[page] = Reaching(Sizes[page], corner, box);
             return corner;
         }
 
@@ -132,7 +133,7 @@ internal sealed class PageLayout
                 for (; placed < boxes.Length && space.Take(boxes[placed]) is { } corner; placed++)
                 {
                     corners[placed] = corner;
-                    size = new SKSizeI(Math.Max(size.Width, corner.X + boxes[placed].Width), Math.Max(size.Height, corner.Y + boxes[placed].Height));
+                    size = Reaching(size, corner, boxes[placed]);
                 }
 
                 if (placed == boxes.Length && (long)size.Width * size.Height < (long)best.Width * best.Height)
