@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Bellhop.Engine.Resources.Templates;
 
 namespace Bellhop.Engine.Resources;
@@ -14,8 +16,10 @@ public interface ITemplatePart
 /// <summary>The text of a template: a YAML tree of nodes and components.</summary>
 public sealed class TemplateSource
 {
-    // Parsed files never change, so all games in the process share them.
-    private static readonly ConcurrentDictionary<(string File, string Yaml), Doc> Parsed = new();
+    // Parsed files never change, so all games in the process share them. A file is known by a digest of its text: the
+    // text itself, as the key, would be kept for the whole run beside what was parsed of it, and the largest are
+    // hundreds of kilobytes.
+    private static readonly ConcurrentDictionary<ParsedKey, Doc> Parsed = new();
 
     // About as much text as parsing takes a few milliseconds for, on a quiet machine.
     private const int TextAStep = 8192;
@@ -42,11 +46,11 @@ public sealed class TemplateSource
     public TemplateSource(string yaml, string file = "template.yaml")
     {
         _name = Path.GetFileNameWithoutExtension(file);
-        Root = Parsed.GetOrAdd((file, yaml), static key =>
+        Root = Parsed.GetOrAdd(ParsedKey.Of(file, yaml), static (key, yaml) =>
         {
-            ParsedText.Value += key.Yaml.Length;
-            return Doc.Parse(key.Yaml, key.File);
-        }).AsMap();
+            ParsedText.Value += yaml.Length;
+            return Doc.Parse(yaml, key.File);
+        }, yaml).AsMap();
     }
 
     internal MapDoc Root { get; }
@@ -124,6 +128,16 @@ public sealed class TemplateSource
         {
             foreach (var used in Uses(child, visited))
                 yield return used;
+        }
+    }
+
+    private readonly record struct ParsedKey(string File, int Length, UInt128 Low, UInt128 High)
+    {
+        public static ParsedKey Of(string file, string yaml)
+        {
+            Span<UInt128> digest = stackalloc UInt128[2];
+            SHA256.HashData(MemoryMarshal.AsBytes(yaml.AsSpan()), MemoryMarshal.AsBytes(digest));
+            return new ParsedKey(file, yaml.Length, digest[0], digest[1]);
         }
     }
 

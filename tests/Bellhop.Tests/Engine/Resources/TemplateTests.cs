@@ -80,6 +80,13 @@ public sealed class TemplateReadAheadTests : EngineTest
 
         _files["Kit/Nothing"] = "{}";
         Assert.Equal(["Kit/Nothing"], TemplateSource.ReadAhead("Screen", textAStep: 1));
+
+        // A file is known by its text as well as its name: one that changed is parsed again, one that came back is not.
+        var label = _files["Kit/Label"];
+        _files["Kit/Label"] = label.Replace("hi", "ho");
+        Assert.Equal(["Kit/Label"], TemplateSource.ReadAhead("Kit/Label", textAStep: 1));
+        _files["Kit/Label"] = label;
+        Assert.Empty(TemplateSource.ReadAhead("Kit/Label", textAStep: 1));
     }
 
     [Fact]
