@@ -13,6 +13,11 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     // other threads and then for good a moment later. Kept as long as the rest, it would stay beside what was made of it.
     private const float TextCacheDuration = 10;
 
+    // A clip this large is a piece of music, which whoever plays it holds for as long as it plays. Kept here for the whole
+    // duration as well, it stayed megabytes for two minutes after it stopped: it is found here only while something
+    // still holds it, so that asking for the tune that plays gives that very clip.
+    private const int HeldWhileUsedBytes = 256 * 1024;
+
     private readonly Dictionary<string, CacheObject> _objects = [];
     private int _bundleCacheDuration = 20;
     private int _objectCacheDuration = 120;
@@ -191,7 +196,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     /// <summary>A miss is also the moment to drop the entries that have grown old.</summary>
     private T? Cached<T>(ResourceKey key) where T : class
     {
-        if (_objects.TryGetValue(key.Path, out var entry) && entry.Asset is T asset and not Node { IsDestroyed: true })
+        if (_objects.TryGetValue(key.Path, out var entry) && entry.Value is T asset and not Node { IsDestroyed: true })
             return asset;
 
         if (!_alwaysCache)
@@ -202,7 +207,10 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     private void Remember(ResourceKey key, object? asset)
     {
         if (asset is not null)
-            _objects[key.Path] = new CacheObject(asset, key.Bundle, Time.Now);
+        {
+            var held = asset is AudioClip clip && clip.Samples.Length * sizeof(short) >= HeldWhileUsedBytes ? new WeakReference(asset) : asset;
+            _objects[key.Path] = new CacheObject(held, key.Bundle, Time.Now);
+        }
     }
 
     private void Forget(Predicate<CacheObject> match)
@@ -214,5 +222,9 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         }
     }
 
-    private readonly record struct CacheObject(object Asset, string Bundle, float Time);
+    /// <summary><paramref name="Asset"/> is a weak reference for an asset held only while in use.</summary>
+    private readonly record struct CacheObject(object Asset, string Bundle, float Time)
+    {
+        public object? Value => Asset is WeakReference weak ? weak.Target : Asset;
+    }
 }

@@ -20,6 +20,9 @@ public sealed class ResourceTests : IDisposable
         _bench.Write("art/Kit/a.svg", Workbench.SheetOf("<symbol id='dot' viewBox='0 0 8 8'><rect width='8' height='8'/></symbol>"));
         foreach (var name in (string[])["A", "B", "C"])
             _bench.Write($"templates/UI/{name}.yaml", "Image: { sprite: Kit/dot }");
+        _bench.Write("sounds/instruments.yaml", "beep: {partials: [[1, 1, 0]]}");
+        _bench.Write("sounds/effects/a.yaml", "sfx_beep: {play: [{on: beep, notes: C5}]}");
+        _bench.Write("sounds/music/tune.yaml", "tempo: 60\nchords: C | C\nplay: [{on: beep, notes: C4 - - - | - - - -}]");
         _bench.Pack();
         var package = Path.GetDirectoryName(_bench.Bundles)!;
         _host = GameHost.Bare(new GameHostOptions { Adjust = options => options with { PackageFolder = package } });
@@ -95,8 +98,30 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(((false, true), false), (atFirst, managed.IsAlive));
     }
 
+    // A piece of music is megabytes and whoever plays it holds it: once its bundle is closed, the manager finds it only
+    // while someone does, so that asking again for the tune that plays gives that very clip. A sound is kept as the rest.
+    [Fact]
+    public void MusicIsFoundOnlyWhileSomethingHoldsItAndASoundIsKept()
+    {
+        var (sound, music) = (ReadAndDrop(() => Resources.FindResource<AudioClip>("Audios/Sound/sfx_beep")), PlayAndDrop("Audios/BGM/tune/tune"));
+        GC.Collect();
+
+        Assert.Equal((false, true), (music.IsAlive, sound.IsAlive));
+        Assert.NotNull(Resources.FindResource<AudioClip>("Audios/BGM/tune/tune"));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference ReadAndDrop(Func<TextAsset?> read) => new(read() ?? throw new InvalidOperationException("The package has no such text."));
+    private WeakReference PlayAndDrop(string tune)
+    {
+        var playing = Resources.FindResource<AudioClip>(tune);
+        _host.Run(21);
+        GC.Collect();
+        Assert.Same(playing, Resources.FindResource<AudioClip>(tune));
+        return new WeakReference(playing);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ReadAndDrop(Func<object?> read) => new(read() ?? throw new InvalidOperationException("The package has no such asset."));
 
     [Fact]
     public void LoadingAcrossFramesAlwaysAnswersAlsoAfterTheBundleWasClosed()
