@@ -23,7 +23,7 @@ public sealed class InviteBackgroundController : PopupWindow<InviteBackgroundVie
     public const string WindowPath = InviteBackgroundView.AssetPath4UIWindow;
     public const string SendItemPath = "UI/Common/InviteItem";
     public const string AskItemPath = "UI/Common/InviteItem2";
-    public const string TabAtlas = "UICommon/UICommon";
+    public const string TabAtlas = "SocialAtlas/SocialAtlas";
 
     private bool _textsSet;
 

@@ -14,7 +14,7 @@ public sealed class NpcSkinModel : Manager<NpcSkinModel>
     private const string RedPointEntry = "ChangeSkinRedPoint";
 
     // The frames of every grade of badge.
-    private const string BadgeAtlas = "SkinAtlas/SkinAtlas";
+    internal const string BadgeAtlas = "SkinBadgeAtlas/SkinBadgeAtlas";
 
     /// <summary>The two styles of a skin's badge.</summary>
     public enum QualityType

@@ -12,6 +12,7 @@ using Bellhop.Game.World;
 using Bellhop.Game.World.Skins;
 using Bellhop.Game.World.Skins.Wardrobe;
 using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
 
 namespace Bellhop.Tests.Game.World.Skins;
 
@@ -124,6 +125,8 @@ public sealed class SkinTests : IDisposable
         Assert.Null(Model.AddSkinQualityUI(preview.View.Root, BallQueen, NpcSkinModel.QualityType.TemplateName2));
         var badge = Model.AddSkinQualityUI(preview.View.Root, BallQueen, NpcSkinModel.QualityType.TemplateName1)!;
         Assert.Equal("portrait_boss_gala", badge.Node.Child<Image>("IconImage").Sprite!.Name);
+        // A window decodes ahead the atlas that its badges' frames are packed in.
+        Assert.Contains(badge.Node.GetComponent<Image>()!.Sprite, ResourcesManager.Instance.FindSpriteAtlas(NpcSkinModel.BadgeAtlas)!.Sprites);
 
         _host.Press(preview.View.Button.Node);
         preview.CloseWindow();
