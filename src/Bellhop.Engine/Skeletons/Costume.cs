@@ -11,11 +11,10 @@ internal sealed class Costume(Rig rig)
 
     public void Wear(Skin skin)
     {
-        var atlas = Assets.Require<SpriteAtlas>($"SpriteAtlas/{rig.Atlas}/{rig.Atlas}");
         _colors = Array.ConvertAll(skin.Colors, color => color is null ? Color.White : Color.Parse(color));
         _sprites = Array.ConvertAll(skin.Sprites, name => name is null
             ? null
-            : atlas.GetSprite(name) ?? throw new ContentException($"There is no sprite '{rig.Atlas}/{name}'."));
+            : rig.FindSprite(name) ?? throw new ContentException($"There is no sprite '{name}' in {string.Join(" or ", rig.Atlases)}."));
     }
 
     public void SetColor(int slot, Color color) => _ownColors[slot] = color;

@@ -22,9 +22,10 @@ internal sealed class PortraitGenerator : ISourceGenerator
         var rigs = RigStep.ReadAll(sources);
         var atlases = rigs.Where(rig => rig.Value.Flag("portrait"))
             .Select(rig => (Name: rig.Key, Rig: RigStep.Compile(rig.Value, rigs)))
-            .GroupBy(sitter => (string)sitter.Rig["Atlas"]!);
+            .GroupBy(sitter => (string)sitter.Rig["Atlases"]![0]!);
         foreach (var atlas in atlases)
         {
+            // A portrait is drawn in its rig's first atlas, from the parts of that atlas.
             var parts = sources.Below($"art/{atlas.Key}", ".svg").Select(file => new Sheet(file)).ToList();
             var symbols = string.Concat(atlas.Select(sitter => Draw(sitter.Name, sitter.Rig, parts)));
             yield return new GeneratedSource($"art/{atlas.Key}/portraits.svg", $"<svg xmlns=\"http://www.w3.org/2000/svg\">\n{symbols}</svg>");

@@ -32,7 +32,7 @@ public sealed partial class LoadingContrller
     private static readonly string[] AtlasKindsOfMap = ["item", "order", "tray", "upgrade"];
 
     // The people and the moving scenery ask for their atlases only when they are first drawn.
-    private static readonly string[] RigAtlases = ["Characters", "Actors"];
+    private static readonly string[] RigAtlases = ["Characters", "Guests", "Actors"];
 
     // The hotel's first frame opens the main screen and the bar that rewards fly to, and its first popups are often the
     // upgrades.
