@@ -41,7 +41,7 @@ internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
     public Drawing Require(Entry askedBy, string look, int level = 0, string style = "") =>
         Find(look, level, style) ?? throw askedBy.Error($"no sheet has a symbol '{look}' or '{look}_0'");
 
-    /// <summary>The drawing as a sprite of the map's Item, Order or Tray atlas, named as templates name it.</summary>
+    /// <summary>The drawing as a sprite of the map's Item or Order atlas, named as templates name it.</summary>
     public string? Sprite(Drawing? drawing, string atlasKind = "Item")
     {
         if (drawing is null)

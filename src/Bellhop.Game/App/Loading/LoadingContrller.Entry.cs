@@ -29,7 +29,7 @@ public sealed partial class LoadingContrller
     private const string WindowFolder = "UI/";
 
     private static readonly string[] SharedMapAtlases = [CommonAtlas, "UICommon2", "UIGamePictureAtlas", "BestImageAtlas"];
-    private static readonly string[] AtlasKindsOfMap = ["item", "order", "tray", "upgrade"];
+    private static readonly string[] AtlasKindsOfMap = ["item", "order", "upgrade"];
 
     // The people and the moving scenery ask for their atlases only when they are first drawn.
     private static readonly string[] RigAtlases = ["Characters", "Guests", "Actors"];
