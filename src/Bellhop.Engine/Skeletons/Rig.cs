@@ -35,8 +35,19 @@ public sealed class Rig
     public required Dictionary<string, SkeletonClip> Clips { get; init; }
 
     /// <summary>The sprite from the first of its atlases that has it, or null.</summary>
-    public Sprite? FindSprite(string name) =>
-        Atlases.Select(atlas => Assets.Load<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}")?.GetSprite(name)).FirstOrDefault(sprite => sprite is not null);
+    public Sprite? FindSprite(string name) => FirstWith(Array.ConvertAll(Atlases, atlas => Assets.Load<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}")), name);
+
+    /// <summary>The sprite from the first of the atlases that has it, or null.</summary>
+    internal static Sprite? FirstWith(SpriteAtlas?[] atlases, string name)
+    {
+        foreach (var atlas in atlases)
+        {
+            if (atlas?.GetSprite(name) is { } sprite)
+                return sprite;
+        }
+
+        return null;
+    }
 
     /// <summary>The bone's index, or -1.</summary>
     public int FindBone(string name) => Array.FindIndex(Bones, bone => bone.Name == name);
