@@ -11,11 +11,12 @@ internal sealed class Costume(Rig rig)
 
     public void Wear(Skin skin)
     {
-        var atlas = Assets.Require<SpriteAtlas>($"SpriteAtlas/{rig.Atlas}/{rig.Atlas}");
+        // Each atlas is looked up once, not once for every part.
+        var atlases = Array.ConvertAll(rig.Atlases, atlas => Assets.Require<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}"));
         _colors = Array.ConvertAll(skin.Colors, color => color is null ? Color.White : Color.Parse(color));
         _sprites = Array.ConvertAll(skin.Sprites, name => name is null
             ? null
-            : atlas.GetSprite(name) ?? throw new ContentException($"There is no sprite '{rig.Atlas}/{name}'."));
+            : Rig.FirstWith(atlases, name) ?? throw new ContentException($"There is no sprite '{name}' in {string.Join(" or ", rig.Atlases)}."));
     }
 
     public void SetColor(int slot, Color color) => _ownColors[slot] = color;

@@ -9,7 +9,11 @@ public sealed class Rig
     public const string Folder = "Rigs/";
     public const string DefaultSkin = "default";
 
-    public required string Atlas { get; init; }
+    /// <summary>
+    /// Where its sprites are, each taken from the first that has it: a figure drawn only in some scenes keeps its own parts
+    /// apart from those it shares with figures drawn everywhere, so that a scene without it does not hold them.
+    /// </summary>
+    public required string[] Atlases { get; init; }
 
     /// <summary>The outline colour, which slot colours leave as it is.</summary>
     public required string Ink { get; init; }
@@ -29,6 +33,21 @@ public sealed class Rig
     public required Dictionary<string, Skin> Skins { get; init; }
 
     public required Dictionary<string, SkeletonClip> Clips { get; init; }
+
+    /// <summary>The sprite from the first of its atlases that has it, or null.</summary>
+    public Sprite? FindSprite(string name) => FirstWith(Array.ConvertAll(Atlases, atlas => Assets.Load<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}")), name);
+
+    /// <summary>The sprite from the first of the atlases that has it, or null.</summary>
+    internal static Sprite? FirstWith(SpriteAtlas?[] atlases, string name)
+    {
+        foreach (var atlas in atlases)
+        {
+            if (atlas?.GetSprite(name) is { } sprite)
+                return sprite;
+        }
+
+        return null;
+    }
 
     /// <summary>The bone's index, or -1.</summary>
     public int FindBone(string name) => Array.FindIndex(Bones, bone => bone.Name == name);

@@ -68,7 +68,6 @@ public sealed partial class MapModel
             $"bigres/map{id}.ab",
             $"spriteatlas/map{id}itematlas.ab",
             $"spriteatlas/map{id}orderatlas.ab",
-            $"spriteatlas/map{id}trayatlas.ab",
             $"spriteatlas/map{id}upgradeatlas.ab",
             $"audios/bgm/{row.MapInGameMusic}.ab",
             $"audios/bgm/{row.MapOutGameMusic}.ab",

@@ -17,6 +17,16 @@ internal sealed partial class SvgFlattener(IReadOnlyList<Sheet> scope)
     private readonly Dictionary<string, string> _definitionIds = [];
     private readonly HashSet<XElement> _open = [];
 
+    /// <summary>
+    /// The symbol as a sheet of its own, with what it uses from the scope copied in: for a sprite made in one atlas from
+    /// drawings of others, whose ids must not meet those of the sheets beside it.
+    /// </summary>
+    public static XElement StandAlone(XElement symbol, IReadOnlyList<Sheet> scope, params object?[] attributes)
+    {
+        var body = XElement.Parse(new SvgFlattener(scope).Flatten(symbol, 1, 1)).Elements().Last();
+        return new XElement(Svg + "svg", body.ElementsBeforeSelf(), new XElement(Svg + "symbol", attributes, body));
+    }
+
     public string Flatten(XElement symbol, int width, int height)
     {
         var sheet = Sheet.Of(symbol).Root;

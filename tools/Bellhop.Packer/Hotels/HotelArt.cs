@@ -41,7 +41,7 @@ internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
     public Drawing Require(Entry askedBy, string look, int level = 0, string style = "") =>
         Find(look, level, style) ?? throw askedBy.Error($"no sheet has a symbol '{look}' or '{look}_0'");
 
-    /// <summary>The drawing as a sprite of the map's Item, Order or Tray atlas, named as templates name it.</summary>
+    /// <summary>The drawing as a sprite of the map's Item or Order atlas, named as templates name it.</summary>
     public string? Sprite(Drawing? drawing, string atlasKind = "Item")
     {
         if (drawing is null)
@@ -77,10 +77,8 @@ internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
             var viewBox = Invariant($"{box.X} {box.Y} {box.Width} {box.Height}");
             var text = $"""<svg xmlns="{Svg}" {Outline}><symbol viewBox="{viewBox}">{content}</symbol></svg>""";
             var request = new Sheet(new SourceFile(path, text, path)).Symbols.Single();
-            var flat = XElement.Parse(new SvgFlattener(sheets).Flatten(request, 1, 1));
-            var body = flat.Elements().Last();
-            var symbol = new XElement(Svg + "symbol", new XAttribute("id", name), new XAttribute("viewBox", viewBox), measures, body);
-            _sprites[path] = new GeneratedSource(path, new XElement(Svg + "svg", body.ElementsBeforeSelf(), symbol).ToString());
+            var sheet = SvgFlattener.StandAlone(request, sheets, new XAttribute("id", name), new XAttribute("viewBox", viewBox), measures);
+            _sprites[path] = new GeneratedSource(path, sheet.ToString());
         }
 
         return $"{atlas}/{name}";

@@ -78,7 +78,8 @@ internal sealed class Item
         node.Show(_hotel.Art.Sprite(drawing, "Order")).Offset(-whole.Centre() * scale).Set(new { scale });
     }
 
-    // The tray belongs to the UI, where a unit is a pixel.
+    // The tray belongs to the UI, where a unit is a pixel. It shows the same sprites as the bubble and the hand, so it
+    // takes them from their atlas: an atlas of its own was a copy of that one, page and all.
     private void ShowOnTray(NodeDraft node, Drawing drawing, RectangleF whole)
     {
         var scale = Fit(whole, TraySide);
@@ -87,7 +88,7 @@ internal sealed class Item
         {
             pos = new[] { centre.X, -centre.Y },
             size = new[] { drawing.Box.Width * scale, drawing.Box.Height * scale },
-            Image = new { sprite = _hotel.Art.Sprite(drawing, "Tray"), raycastTarget = false },
+            Image = new { sprite = _hotel.Art.Sprite(drawing, "Order"), raycastTarget = false },
         });
     }
 

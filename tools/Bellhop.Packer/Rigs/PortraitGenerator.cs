@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
+using System.Xml.Linq;
 using Bellhop.Packer.Art;
 using Bellhop.Packer.Pipeline;
 using static System.FormattableString;
@@ -9,11 +10,14 @@ namespace Bellhop.Packer.Rigs;
 
 /// <summary>
 /// Draws every rig that says <c>portrait: true</c> as it stands at rest, into the sprite "portrait_" and its name, so that
-/// the picture of a skin is always the skin itself.
+/// the picture of a skin is always the skin itself. The portraits have an atlas of their own: only the windows that show
+/// skins draw them, and the scenes that draw the figures themselves need not hold them.
 /// </summary>
 internal sealed class PortraitGenerator : ISourceGenerator
 {
+    private const string Atlas = "Portraits";
     private const string Frame = "0 0 140 196";
+    private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
     private static readonly Matrix3x2 ToFrame = FlipY * Matrix3x2.CreateTranslation(70, 186);
 
@@ -22,13 +26,21 @@ internal sealed class PortraitGenerator : ISourceGenerator
         var rigs = RigStep.ReadAll(sources);
         var atlases = rigs.Where(rig => rig.Value.Flag("portrait"))
             .Select(rig => (Name: rig.Key, Rig: RigStep.Compile(rig.Value, rigs)))
-            .GroupBy(sitter => (string)sitter.Rig["Atlas"]!);
+            .GroupBy(sitter => (string)sitter.Rig["Atlases"]![0]!);
         foreach (var atlas in atlases)
         {
-            var parts = sources.Below($"art/{atlas.Key}", ".svg").Select(file => new Sheet(file)).ToList();
-            var symbols = string.Concat(atlas.Select(sitter => Draw(sitter.Name, sitter.Rig, parts)));
-            yield return new GeneratedSource($"art/{atlas.Key}/portraits.svg", $"<svg xmlns=\"http://www.w3.org/2000/svg\">\n{symbols}</svg>");
+            // A portrait is drawn from the parts of its rig's first atlas, and made a sheet that stands on its own.
+            var parts = sources.Below($"art/{atlas.Key}", ".svg").Append(sources.Find(AtlasSource.SharedPath)).OfType<SourceFile>()
+                .Select(file => new Sheet(file)).ToList();
+            foreach (var sitter in atlas)
+                yield return Flattened($"art/{Atlas}/portrait_{sitter.Name}.svg", Draw(sitter.Name, sitter.Rig, parts), parts);
         }
+    }
+
+    private static GeneratedSource Flattened(string path, string symbol, IReadOnlyList<Sheet> parts)
+    {
+        var request = new Sheet(new SourceFile(path, $"<svg xmlns=\"{Svg}\">\n{symbol}</svg>", path)).Symbols.Single();
+        return new GeneratedSource(path, SvgFlattener.StandAlone(request, parts, request.Attribute("id"), request.Attribute("viewBox")).ToString());
     }
 
     private static string Draw(string name, JsonNode rig, List<Sheet> sheets)

@@ -30,7 +30,7 @@ internal sealed partial class RigCompiler(List<RigNode> lineage)
 
         return JsonSerializer.SerializeToNode(new
         {
-            Atlas = Setting("atlas")?.Text ?? throw lineage[^1].Error("the rig names no atlas"),
+            Atlases = Setting("atlas")?.Items.ConvertAll(atlas => atlas.Text) ?? throw lineage[^1].Error("the rig names no atlas"),
             Ink = Setting("ink") is { } ink ? ColorOf(ink) : "#000000",
             Mix = Setting("mix")?.Number ?? 0,
             Ambient = Setting("ambient")?.Text,

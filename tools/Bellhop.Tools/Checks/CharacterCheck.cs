@@ -48,10 +48,9 @@ public sealed class CharacterCheck : IContentCheck
     private static IEnumerable<string> MissingSprites(string path)
     {
         var rig = Assets.Require<Rig>(path);
-        var atlas = Assets.Load<SpriteAtlas>($"SpriteAtlas/{rig.Atlas}/{rig.Atlas}");
         return from sprite in rig.Skins.Values.SelectMany(skin => skin.Sprites).OfType<string>().Distinct()
-               where atlas?.GetSprite(sprite) is null
-               select $"{path} needs the sprite '{rig.Atlas}/{sprite}'.";
+               where rig.FindSprite(sprite) is null
+               select $"{path} needs the sprite '{sprite}' in {string.Join(" or ", rig.Atlases)}.";
     }
 
     private static IEnumerable<string> MissingActions(string name) => typeof(AvatarActionConst)

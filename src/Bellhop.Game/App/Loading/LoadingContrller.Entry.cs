@@ -29,10 +29,10 @@ public sealed partial class LoadingContrller
     private const string WindowFolder = "UI/";
 
     private static readonly string[] SharedMapAtlases = [CommonAtlas, "UICommon2", "UIGamePictureAtlas", "BestImageAtlas"];
-    private static readonly string[] AtlasKindsOfMap = ["item", "order", "tray", "upgrade"];
+    private static readonly string[] AtlasKindsOfMap = ["item", "order", "upgrade"];
 
     // The people and the moving scenery ask for their atlases only when they are first drawn.
-    private static readonly string[] RigAtlases = ["Characters", "Actors"];
+    private static readonly string[] RigAtlases = ["Characters", "Guests", "Actors"];
 
     // The hotel's first frame opens the main screen and the bar that rewards fly to, and its first popups are often the
     // upgrades.

@@ -18,8 +18,10 @@ public sealed class SkeletonTests : IDisposable
         _bench.Write("art/A/a.svg", Workbench.SheetOf("""
             <symbol id='flag' viewBox='0 0 40 20'><rect width='20' height='20' fill='#fff'/>
               <rect x='20' width='20' height='20' fill='#404040'/></symbol>
-            <symbol id='ball' viewBox='0 0 4 4'/><symbol id='gold' viewBox='0 0 4 4'/>
+            <symbol id='ball' viewBox='0 0 4 4'/>
             """));
+        // The rich skin's knob lies in an atlas of its own, which the mast looks in first.
+        _bench.Write("art/B/b.svg", Workbench.SheetOf("<symbol id='gold' viewBox='0 0 4 4'/>"));
         _bench.Write("rigs/pole.yaml", """
             abstract: true
             atlas: A
@@ -32,7 +34,7 @@ public sealed class SkeletonTests : IDisposable
               lower: {like: raise, backwards: true}
               bob: {length: 1, move: {root.y: [0, 12]}}
             """);
-        _bench.Write("rigs/mast.yaml", "{extends: pole, bones: {tip: {at: [60, 0]}}, skins: {rich: {parts: {ball: gold}}}}");
+        _bench.Write("rigs/mast.yaml", "{extends: pole, atlas: [B, A], bones: {tip: {at: [60, 0]}}, skins: {rich: {parts: {ball: gold}}}}");
         _bench.Pack();
         _host = GameHost.Bare();
         Assets.Source = new PackageSource(Path.GetDirectoryName(_bench.Bundles)!);
