@@ -46,7 +46,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly SemaphoreSlim _turns = new(DecodedInTurn);
     private readonly Dictionary<long, Entry> _entries = [];
     private readonly Dictionary<long, Decoding> _decoding = [];
-    private readonly Dictionary<string, Dictionary<long, Texture>> _drawnIn = [];
+    private readonly Dictionary<string, (Dictionary<long, Texture> Last, Dictionary<long, Texture>? Earlier)> _drawnIn = [];
     private readonly HashSet<long> _done = [];
     private readonly Dictionary<long, (Texture Texture, long LastDrawn)> _stageLetGo = [];
     private readonly List<(Texture Texture, long LastDrawn)> _returningOrder = [];
@@ -179,19 +179,40 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         // The scene that drew what its owner is done with is gone, and what goes with it need not wait for the end of the
         // new scene's first frame: that frame decodes its own pictures first, a loading screen's, and the two would add up.
         LetGoOfTheDone();
+        ReturnLetGo();
 
         // Another scene follows its own rules; what a stage of the last one let go is no longer its to have back.
         _stageLetGo.Clear();
         _stageReturning.Clear();
         _forStage.Clear();
-        if (_drawnIn.TryGetValue(scene, out var before))
+
+        // A scene that a loading screen prepared has had what it draws asked for by its loading; what else it drew in its
+        // first seconds last time was a window the player opened at once, as the choice of hotel. Of another scene, only
+        // what it drew on both of its last two showings is decoded ahead: a loading screen's picture is that of the hotel
+        // it leads to, and the last one's is seldom the next one's.
+        _drawnIn.TryGetValue(scene, out var shown);
+        if (!_scenePrepared && shown.Last is { } last)
         {
-            foreach (var texture in before.Values)
-                DecodeAhead(texture);
+            foreach (var texture in last.Values)
+            {
+                if (shown.Earlier?.ContainsKey(texture.Key) != false)
+                    DecodeAhead(texture);
+            }
         }
 
         _drawnBefore = _drawn;
-        _drawnIn[scene] = _drawn = [];
+        _drawnIn[scene] = (_drawn = [], shown.Last);
+    }
+
+    // The memory of textures let go comes back only once the card has been told, which it would be at the end of the
+    // frame: a new scene's first frame decodes its own pictures before that, and the two would add up.
+    private void ReturnLetGo()
+    {
+        if (!_discarded || gpu is null)
+            return;
+        _discarded = false;
+        gpu.PurgeUnlockedResources(scratchResourcesOnly: true);
+        gpu.Flush(submit: true, synchronous: true);
     }
 
     // Unless this scene has drawn or asked for it on its first frame, or the one before drew it in its first seconds, as
@@ -233,8 +254,12 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
         // Nor is it decoded ahead when a scene that drew it comes again, which would keep its encoded bytes for good: its
         // owner reads it afresh when it needs it.
-        foreach (var drawn in _drawnIn.Values)
-            drawn.Remove(key);
+        foreach (var (last, earlier) in _drawnIn.Values)
+        {
+            last.Remove(key);
+            earlier?.Remove(key);
+        }
+
         _stageLetGo.Remove(key);
         _forStage.Remove(key);
         return true;

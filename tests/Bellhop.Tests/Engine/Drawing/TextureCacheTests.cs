@@ -492,6 +492,66 @@ public sealed class TextureCacheTests : EngineTest
         Assert.True(cache.Holds(panel));
     }
 
+    [Fact]
+    public void AHotelThatALoadingPreparedIsNotDecodedAheadFromAWindowItShowedInItsFirstSecondsLastTime()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, room, window) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // Each time, the loading asks for the room. The first time the player opens a window at once and leaves by it.
+        void Arrive(int stays, params Texture[] drawn)
+        {
+            Scenes.Load("Loading");
+            Frames(40, screen);
+            var hotel = Scenes.LoadInBackground("Hotel");
+            Frames(1, screen);
+            cache.DecodeAhead(room);
+            WaitFor(() => cache.Settled, () => Frames(1, screen));
+            hotel.AllowActivation = true;
+            Frames(stays, drawn);
+        }
+
+        Arrive(20, room, window);
+        Arrive(40, room);
+
+        Assert.Equal((true, false), (cache.Holds(room), cache.Holds(window)));
+    }
+
+    [Fact]
+    public void OfWhatAScreenDrewInItsFirstSecondsOnlyWhatItDrewOnBothOfItsLastTwoShowingsIsDecodedAhead()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (bar, first, second, third, room) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4), Page(SKColors.Black, 5));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // Each loading screen draws its bar and the picture of the hotel that it leads to, which the hotel lets go of. What
+        // it decodes ahead as it begins is done before the hotel comes, as a loading takes its time.
+        void Travel(Texture picture)
+        {
+            Scenes.Load("Loading");
+            Frames(1, bar, picture);
+            WaitFor(() => cache.Settled, () => Frames(1, bar, picture));
+            Frames(40, bar, picture);
+            var hotel = Scenes.LoadInBackground("Hotel");
+            Frames(1, bar, picture);
+            hotel.AllowActivation = true;
+            Frames(40, room);
+        }
+
+        Travel(first);
+        Travel(second);
+        Scenes.Load("Loading");
+        Host.Step();
+        Assert.NotNull(cache.Get(third));
+
+        Assert.Equal((true, false, false), (cache.Holds(bar), cache.Holds(first), cache.Holds(second)));
+    }
+
     internal static byte[] Picture(SKColor colour, int side = 8)
     {
         using var bitmap = new SKBitmap(side, side);
