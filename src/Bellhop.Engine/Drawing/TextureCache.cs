@@ -48,6 +48,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly Dictionary<long, Decoding> _decoding = [];
     private readonly Dictionary<string, (Dictionary<long, Texture> Last, Dictionary<long, Texture>? Earlier)> _drawnIn = [];
     private readonly HashSet<long> _done = [];
+    private readonly HashSet<long> _guessed = [];
     private readonly Dictionary<long, (Texture Texture, long LastDrawn)> _stageLetGo = [];
     private readonly List<(Texture Texture, long LastDrawn)> _returningOrder = [];
     private readonly Queue<Texture> _stageReturning = [];
@@ -118,7 +119,10 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         // opened late; what it asked for itself and never drew was for a window that did not open. The next scene would let
         // them go once settled, and holding them until then adds to the new scene's pages as they come in.
         if (_frame == _sceneSince)
+        {
             LetGo(static (entry, cache) => cache.WentWithTheSceneBefore(entry), this);
+            LetGoOfWrongGuesses();
+        }
 
         // A loading screen's own pictures, the largest of what it draws, go as soon as it has faded, rather than with the
         // rest once the scene has settled: the scene's pages have all come in by then, and the two add up.
@@ -191,12 +195,17 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         // what it drew on both of its last two showings is decoded ahead: a loading screen's picture is that of the hotel
         // it leads to, and the last one's is seldom the next one's.
         _drawnIn.TryGetValue(scene, out var shown);
+        _guessed.Clear();
         if (!_scenePrepared && shown.Last is { } last)
         {
             foreach (var texture in last.Values)
             {
-                if (shown.Earlier?.ContainsKey(texture.Key) != false)
-                    DecodeAhead(texture);
+                if (shown.Earlier?.ContainsKey(texture.Key) == false)
+                    continue;
+                var held = Holds(texture);
+                DecodeAhead(texture);
+                if (!held)
+                    _guessed.Add(texture.Key);
             }
         }
 
@@ -223,6 +232,22 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         (entry.IsDrawn
             ? entry.LastDrawn >= _sceneBeforeSince + FramesRemembered
             : !_scenePrepared && entry.Asked >= _sceneBeforeSince);
+
+    // Such a scene draws all of itself on its first frame, as a loading screen its bar and picture: what was decoded for it
+    // from its last showings and not drawn then is not what it shows this time, unless something has asked for it since.
+    private void LetGoOfWrongGuesses()
+    {
+        if (_guessed.Count == 0)
+            return;
+        LetGo(static (entry, cache) => cache._guessed.Contains(entry.Texture.Key) && entry.LastDrawn < cache._frame, this);
+        foreach (var key in _guessed)
+        {
+            if (_decoding.Remove(key, out var decoding))
+                Drop(decoding);
+        }
+
+        _guessed.Clear();
+    }
 
     // What the loading screen drew in its first seconds, did not ask for itself, and no longer draws.
     private bool FadedWithTheLoadingScreen(Entry entry) =>
@@ -376,6 +401,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     internal void DecodeAhead(Texture texture)
     {
         _done.Remove(texture.Key);
+        _guessed.Remove(texture.Key);
         _forStage.Remove(texture.Key);
         if (_entries.TryGetValue(texture.Key, out var held))
             held.LastUsed = held.Asked = _frame;
