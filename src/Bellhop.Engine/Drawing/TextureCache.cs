@@ -7,9 +7,10 @@ namespace Bellhop.Engine.Drawing;
 /// scene, the pages that it has not drawn are let go, but for those of the scene before, which may still come: a
 /// loading screen holds the hotel before it until the next one shows, but for what that hotel showed only after its
 /// first seconds. A scene that a loading screen prepared keeps of what came before only what it draws and what the
-/// loading asked for, and the loading screen's own pictures go once it has faded. Those that a scene showed first when it was
-/// last shown are decoded ahead, side by side, when it comes again. Pages whose owner is done with them, such as those
-/// of a hotel that is left, go as the next scene comes in, or on the first frame that no longer draws them. A
+/// loading asked for, and the loading screen's own pictures go once it has faded. Those that a scene which no loading
+/// prepared showed first on both of its last two showings are decoded ahead, side by side, when it comes again. Pages
+/// whose owner is done with them, such as those of a hotel that is left, go as the next scene comes in, or on the first
+/// frame that no longer draws them. A
 /// <see cref="SceneStage"/> of the scene lets go of what the scene drew before it and does not draw, and decodes it
 /// again as it ends. What a loading decoded
 /// for a stage that the scene does not show at first waits for that stage undecoded.
