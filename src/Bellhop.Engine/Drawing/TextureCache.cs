@@ -7,9 +7,10 @@ namespace Bellhop.Engine.Drawing;
 /// scene, the pages that it has not drawn are let go, but for those of the scene before, which may still come: a
 /// loading screen holds the hotel before it until the next one shows, but for what that hotel showed only after its
 /// first seconds. A scene that a loading screen prepared keeps of what came before only what it draws and what the
-/// loading asked for, and the loading screen's own pictures go once it has faded. Those that a scene showed first when it was
-/// last shown are decoded ahead, side by side, when it comes again. Pages whose owner is done with them, such as those
-/// of a hotel that is left, go as the next scene comes in, or on the first frame that no longer draws them. A
+/// loading asked for, and the loading screen's own pictures go once it has faded. Those that a scene which no loading
+/// prepared showed first on both of its last two showings are decoded ahead, side by side, when it comes again. Pages
+/// whose owner is done with them, such as those of a hotel that is left, go as the next scene comes in, or on the first
+/// frame that no longer draws them. A
 /// <see cref="SceneStage"/> of the scene lets go of what the scene drew before it and does not draw, and decodes it
 /// again as it ends. What a loading decoded
 /// for a stage that the scene does not show at first waits for that stage undecoded.
@@ -46,8 +47,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly SemaphoreSlim _turns = new(DecodedInTurn);
     private readonly Dictionary<long, Entry> _entries = [];
     private readonly Dictionary<long, Decoding> _decoding = [];
-    private readonly Dictionary<string, Dictionary<long, Texture>> _drawnIn = [];
+    private readonly Dictionary<string, (Dictionary<long, Texture> Last, Dictionary<long, Texture>? Earlier)> _drawnIn = [];
     private readonly HashSet<long> _done = [];
+    private readonly HashSet<long> _guessed = [];
     private readonly Dictionary<long, (Texture Texture, long LastDrawn)> _stageLetGo = [];
     private readonly List<(Texture Texture, long LastDrawn)> _returningOrder = [];
     private readonly Queue<Texture> _stageReturning = [];
@@ -118,7 +120,10 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         // opened late; what it asked for itself and never drew was for a window that did not open. The next scene would let
         // them go once settled, and holding them until then adds to the new scene's pages as they come in.
         if (_frame == _sceneSince)
+        {
             LetGo(static (entry, cache) => cache.WentWithTheSceneBefore(entry), this);
+            LetGoOfWrongGuesses();
+        }
 
         // A loading screen's own pictures, the largest of what it draws, go as soon as it has faded, rather than with the
         // rest once the scene has settled: the scene's pages have all come in by then, and the two add up.
@@ -179,19 +184,45 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         // The scene that drew what its owner is done with is gone, and what goes with it need not wait for the end of the
         // new scene's first frame: that frame decodes its own pictures first, a loading screen's, and the two would add up.
         LetGoOfTheDone();
+        ReturnLetGo();
 
         // Another scene follows its own rules; what a stage of the last one let go is no longer its to have back.
         _stageLetGo.Clear();
         _stageReturning.Clear();
         _forStage.Clear();
-        if (_drawnIn.TryGetValue(scene, out var before))
+
+        // A scene that a loading screen prepared has had what it draws asked for by its loading; what else it drew in its
+        // first seconds last time was a window the player opened at once, as the choice of hotel. Of another scene, only
+        // what it drew on both of its last two showings is decoded ahead: a loading screen's picture is that of the hotel
+        // it leads to, and the last one's is seldom the next one's.
+        _drawnIn.TryGetValue(scene, out var shown);
+        _guessed.Clear();
+        if (!_scenePrepared && shown.Last is { } last)
         {
-            foreach (var texture in before.Values)
+            foreach (var texture in last.Values)
+            {
+                if (shown.Earlier?.ContainsKey(texture.Key) == false)
+                    continue;
+                var held = Holds(texture);
                 DecodeAhead(texture);
+                if (!held)
+                    _guessed.Add(texture.Key);
+            }
         }
 
         _drawnBefore = _drawn;
-        _drawnIn[scene] = _drawn = [];
+        _drawnIn[scene] = (_drawn = [], shown.Last);
+    }
+
+    // The memory of textures let go comes back only once the card has been told, which it would be at the end of the
+    // frame: a new scene's first frame decodes its own pictures before that, and the two would add up.
+    private void ReturnLetGo()
+    {
+        if (!_discarded || gpu is null)
+            return;
+        _discarded = false;
+        gpu.PurgeUnlockedResources(scratchResourcesOnly: true);
+        gpu.Flush(submit: true, synchronous: true);
     }
 
     // Unless this scene has drawn or asked for it on its first frame, or the one before drew it in its first seconds, as
@@ -202,6 +233,22 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         (entry.IsDrawn
             ? entry.LastDrawn >= _sceneBeforeSince + FramesRemembered
             : !_scenePrepared && entry.Asked >= _sceneBeforeSince);
+
+    // Such a scene draws all of itself on its first frame, as a loading screen its bar and picture: what was decoded for it
+    // from its last showings and not drawn then is not what it shows this time, unless something has asked for it since.
+    private void LetGoOfWrongGuesses()
+    {
+        if (_guessed.Count == 0)
+            return;
+        LetGo(static (entry, cache) => cache._guessed.Contains(entry.Texture.Key) && entry.LastDrawn < cache._frame, this);
+        foreach (var key in _guessed)
+        {
+            if (_decoding.Remove(key, out var decoding))
+                Drop(decoding);
+        }
+
+        _guessed.Clear();
+    }
 
     // What the loading screen drew in its first seconds, did not ask for itself, and no longer draws.
     private bool FadedWithTheLoadingScreen(Entry entry) =>
@@ -233,8 +280,12 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
         // Nor is it decoded ahead when a scene that drew it comes again, which would keep its encoded bytes for good: its
         // owner reads it afresh when it needs it.
-        foreach (var drawn in _drawnIn.Values)
-            drawn.Remove(key);
+        foreach (var (last, earlier) in _drawnIn.Values)
+        {
+            last.Remove(key);
+            earlier?.Remove(key);
+        }
+
         _stageLetGo.Remove(key);
         _forStage.Remove(key);
         return true;
@@ -351,6 +402,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     internal void DecodeAhead(Texture texture)
     {
         _done.Remove(texture.Key);
+        _guessed.Remove(texture.Key);
         _forStage.Remove(texture.Key);
         if (_entries.TryGetValue(texture.Key, out var held))
             held.LastUsed = held.Asked = _frame;

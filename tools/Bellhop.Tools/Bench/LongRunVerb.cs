@@ -128,6 +128,9 @@ public sealed class LongRunVerb : IVerb
                         _highest = 0;
                         player.TravelTo(mapId);
                         travelled++;
+                        // The choice of hotel is made as the loading begins: the hotel has come once its scene shows.
+                        var hotel = $"Map{mapId}";
+                        host.RunUntil(() => Scenes.ActiveName == hotel, seconds: 60);
                         Print($"arrived in hotel {mapId}, change {travelled}");
                         // What a hotel holds once the pages of the one before and of the loading screen have gone.
                         var arrived = pictures;

@@ -54,7 +54,11 @@ public sealed class TextureCacheTests : EngineTest
         for (var i = 0; i < 30; i++)
             Frame(shared);
         var afterLeaving = (cache.Holds(own), cache.Holds(shared));
-        Show("First");
+
+        // Both are asked for as the scene comes in, before its first frame draws them.
+        Scenes.Load("First");
+        Host.Step();
+        Assert.NotNull(cache.Get(new Texture(Picture(SKColors.Green), key: 3)));
 
         Assert.Equal(((true, true), true, (false, true)), (inBetween, keptForLater, afterLeaving));
         Assert.True(cache.Holds(own) && cache.Holds(shared));
@@ -490,6 +494,81 @@ public sealed class TextureCacheTests : EngineTest
         Frames(1, screen);
 
         Assert.True(cache.Holds(panel));
+    }
+
+    [Fact]
+    public void AHotelThatALoadingPreparedIsNotDecodedAheadFromAWindowItShowedInItsFirstSecondsLastTime()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, room, window) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // Each time, the loading asks for the room. The first time the player opens a window at once and leaves by it.
+        void Arrive(int stays, params Texture[] drawn)
+        {
+            Scenes.Load("Loading");
+            Frames(40, screen);
+            var hotel = Scenes.LoadInBackground("Hotel");
+            Frames(1, screen);
+            cache.DecodeAhead(room);
+            WaitFor(() => cache.Settled, () => Frames(1, screen));
+            hotel.AllowActivation = true;
+            Frames(stays, drawn);
+        }
+
+        Arrive(20, room, window);
+        Arrive(40, room);
+
+        Assert.Equal((true, false), (cache.Holds(room), cache.Holds(window)));
+    }
+
+    [Fact]
+    public void AScreenIsDecodedAheadWithWhatItDrewOnBothOfItsLastTwoShowingsAndLetsGoOfWhatItsFirstFrameDoesNotDraw()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (bar, first, second, room) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.Black, 4));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // Each loading screen draws its bar and the picture of the hotel that it leads to, all of it on its first frame,
+        // and the hotel lets go of them. What it decodes ahead as it begins is done before the hotel comes, as a loading
+        // takes its time.
+        void Arrive()
+        {
+            var hotel = Scenes.LoadInBackground("Hotel");
+            Frames(1, bar);
+            hotel.AllowActivation = true;
+            Frames(40, room);
+        }
+
+        void Travel(Texture picture)
+        {
+            Scenes.Load("Loading");
+            Frames(1, bar, picture);
+            WaitFor(() => cache.Settled, () => Frames(1, bar, picture));
+            Frames(40, bar, picture);
+            Arrive();
+        }
+
+        // The third showing's picture is the second's again, which makes it a guess for the fourth, whose picture is
+        // another.
+        Travel(first);
+        Travel(second);
+        Scenes.Load("Loading");
+        Host.Step();
+        Assert.NotNull(cache.Get(bar));
+        var asTheThirdBegins = (cache.Holds(first), cache.Holds(second));
+        cache.EndFrame();
+        Frames(40, bar, second);
+        Arrive();
+        Scenes.Load("Loading");
+        Frames(1, bar, first);
+
+        Assert.Equal((false, false), asTheThirdBegins);
+        Assert.Equal((true, true, false), (cache.Holds(bar), cache.Holds(first), cache.Holds(second)));
     }
 
     internal static byte[] Picture(SKColor colour, int side = 8)
