@@ -11,8 +11,7 @@ internal sealed class Costume(Rig rig)
 
     public void Wear(Skin skin)
     {
-        // Each atlas is looked up once, not once for every part.
-        var atlases = Array.ConvertAll(rig.Atlases, atlas => Assets.Require<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}"));
+        var atlases = rig.ReadAtlases(required: true);
         _colors = Array.ConvertAll(skin.Colors, color => color is null ? Color.White : Color.Parse(color));
         _sprites = Array.ConvertAll(skin.Sprites, name => name is null
             ? null

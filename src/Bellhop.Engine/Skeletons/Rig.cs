@@ -34,11 +34,15 @@ public sealed class Rig
 
     public required Dictionary<string, SkeletonClip> Clips { get; init; }
 
-    /// <summary>The sprite from the first of its atlases that has it, or null.</summary>
-    public Sprite? FindSprite(string name) => FirstWith(Array.ConvertAll(Atlases, atlas => Assets.Load<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}")), name);
+    /// <summary>
+    /// Its atlases in order, each looked up once for all the sprites taken from them. One that is missing is null, or a
+    /// fault when <paramref name="required"/>.
+    /// </summary>
+    public SpriteAtlas?[] ReadAtlases(bool required = false) => Array.ConvertAll(Atlases, atlas =>
+        required ? Assets.Require<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}") : Assets.Load<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}"));
 
     /// <summary>The sprite from the first of the atlases that has it, or null.</summary>
-    internal static Sprite? FirstWith(SpriteAtlas?[] atlases, string name)
+    public static Sprite? FirstWith(SpriteAtlas?[] atlases, string name)
     {
         foreach (var atlas in atlases)
         {

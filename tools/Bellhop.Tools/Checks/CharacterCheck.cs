@@ -48,8 +48,9 @@ public sealed class CharacterCheck : IContentCheck
     private static IEnumerable<string> MissingSprites(string path)
     {
         var rig = Assets.Require<Rig>(path);
+        var atlases = rig.ReadAtlases();
         return from sprite in rig.Skins.Values.SelectMany(skin => skin.Sprites).OfType<string>().Distinct()
-               where rig.FindSprite(sprite) is null
+               where Rig.FirstWith(atlases, sprite) is null
                select $"{path} needs the sprite '{sprite}' in {string.Join(" or ", rig.Atlases)}.";
     }
 
