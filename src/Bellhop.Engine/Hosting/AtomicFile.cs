@@ -6,18 +6,43 @@ public static class AtomicFile
     /// <summary>Writes an owner-only temporary file, flushes it to the disk and renames it over the target.</summary>
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temporary = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        using (var stream = new FileStream(temporary, options))
+        var temporary = Begin(path);
+        using (var stream = new FileStream(temporary, Options))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
 
         File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>As the other, with the content written by <paramref name="write"/>, so that it need not be whole first.</summary>
+    public static void Write(string path, Action<Stream> write)
+    {
+        var temporary = Begin(path);
+        using (var stream = new FileStream(temporary, Options))
+        {
+            write(stream);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    private static FileStreamOptions Options
+    {
+        get
+        {
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            return options;
+        }
+    }
+
+    private static string Begin(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return path + ".tmp";
     }
 }

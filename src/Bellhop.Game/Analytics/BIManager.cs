@@ -58,9 +58,9 @@ public sealed partial class BIManager : Manager<BIManager>
     }
 
     /// <summary>The stored backup, once the writes asked for so far have landed; null when there is none.</summary>
-    public string? StoredBackup => Backup.Read(LOCAL_BI_LOG_KEY);
+    public string? StoredBackup => Backup.Read();
 
-    private BackupStore Backup => backupStore ??= new BackupStore(Path.Combine(Application.DataFolder, BackupFolder));
+    private BackupStore Backup => backupStore ??= new BackupStore(Path.Combine(Application.DataFolder, BackupFolder), LOCAL_BI_LOG_KEY);
 
     /// <summary>Writes the backup now, so that it holds what was just queued, whatever happens next.</summary>
     public void LocalBackupImmediately()
@@ -166,13 +166,13 @@ public sealed partial class BIManager : Manager<BIManager>
         lock (queueLock)
             snapshot = [.. eventQueue.Select(queued => queued.Encoded)];
 
-        Backup.Write(LOCAL_BI_LOG_KEY, () => snapshot.Length == 0 ? null : Convert.ToBase64String(Queued.Join(snapshot)));
+        Backup.Write(() => snapshot.Length == 0 ? null : snapshot);
     }
 
     // An unreadable backup is dropped: the events in it cannot be told apart from the damage.
     private void LoadFromLocal()
     {
-        if (Backup.Read(LOCAL_BI_LOG_KEY) is not { } text)
+        if (Backup.Read() is not { } text)
             return;
 
         CSendEvents stored;
@@ -183,7 +183,7 @@ public sealed partial class BIManager : Manager<BIManager>
         catch (Exception exception) when (exception is FormatException or InvalidProtocolBufferException)
         {
             DebugUtil.LogError("The analytics backup could not be read and was dropped: {0}", exception.Message);
-            Backup.Write(LOCAL_BI_LOG_KEY, () => null);
+            Backup.Write(() => null);
             return;
         }
 
@@ -201,19 +201,6 @@ public sealed partial class BIManager : Manager<BIManager>
 
         // The backup is rewritten every few seconds while thousands may wait offline: each is encoded only once.
         public byte[] Encoded { get; } = Encode(biEvent);
-
-        public static byte[] Join(byte[][] entries)
-        {
-            var joined = new byte[entries.Sum(entry => entry.Length)];
-            var at = 0;
-            foreach (var entry in entries)
-            {
-                entry.CopyTo(joined, at);
-                at += entry.Length;
-            }
-
-            return joined;
-        }
 
         private static byte[] Encode(BiEvent biEvent)
         {
