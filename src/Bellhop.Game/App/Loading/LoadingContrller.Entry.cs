@@ -1,3 +1,4 @@
+using System.Runtime;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
@@ -95,11 +96,27 @@ public sealed partial class LoadingContrller
 
         // The hotel's pages decode a few at a time, and its first frame draws most of them.
         if (_target == SceneType.Map)
+        {
             yield return Wait.Until(() => !SpriteAtlas.PagesOnTheirWay);
+            LetGoOfTheReads();
+            yield return Wait.EndOfFrame;
+        }
 
         Leave();
         scene.AllowActivation = true;
         SceneFsm.mInstance.ChangeScene(_target, [.. _arguments]);
+    }
+
+    // What the hotel's reads made on the way (texts, parsed tables and templates, the pages' encoded bytes) is dead now,
+    // most of it in the oldest generation and among the large objects, which the hotel and its levels allocate too
+    // little to collect again: it would stay committed through them. A collection that compacts and hands back what it
+    // freed takes 15-35 ms, so it has a frame of the loading of its own, on which the bar only runs; one in the
+    // background takes no frame but hands nothing back. Where many games share one heap (the server collector of the
+    // tests and the tools), a collection forced for one would hold up them all, so they keep the collector's own rhythm.
+    private static void LetGoOfTheReads()
+    {
+        if (!GCSettings.IsServerGC)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private IEnumerator BarCatchesUp()
