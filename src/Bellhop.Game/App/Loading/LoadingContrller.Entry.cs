@@ -29,11 +29,14 @@ public sealed partial class LoadingContrller
     // Where the windows' templates lie among the resources.
     private const string WindowFolder = "UI/";
 
-    private static readonly string[] SharedMapAtlases = [CommonAtlas, "UICommon2", "UIGamePictureAtlas", "BestImageAtlas"];
+    private static readonly string[] SharedMapAtlases = [CommonAtlas, "BestImageAtlas"];
     private static readonly string[] AtlasKindsOfMap = ["item", "order", "upgrade"];
 
     // The people and the moving scenery ask for their atlases only when they are first drawn.
     private static readonly string[] RigAtlases = ["Characters", "Guests", "Actors"];
+
+    /// <summary>The atlases that the loading of every hotel names.</summary>
+    internal static IEnumerable<string> NamedAtlases => [.. SharedMapAtlases, .. RigAtlases];
 
     // The hotel's first frame opens the main screen and the bar that rewards fly to, and its first popups are often the
     // upgrades.
