@@ -22,6 +22,11 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     // A texture that the scene stops drawing is let go a while after all the same.
     private const int FramesKept = 1800;
 
+    // The rules count the game's steps, not the frames drawn, so that a window which draws a frame every few steps, as a
+    // slow machine's does, keeps pages as long as a quick one. A frame counts for one step at least; the steps of the
+    // frames drawn last are kept for as far back as the rules look.
+    private const int FramesTimed = 2048;
+
     // A page of fewer pixels than this costs less held than decoded and uploaded on the frame a window opens with it.
     private const int SmallPage = 512 * 1024;
 
@@ -56,7 +61,10 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly Dictionary<long, Texture> _forStage = [];
     private Dictionary<long, Texture> _drawn = [], _drawnBefore = [];
     private string? _scene;
+    private readonly long[] _stepsAt = new long[FramesTimed];
     private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _returningKey;
+    private long _steps, _stepsShown = -1;
+    private bool _frameBegun;
     private int _stagesEntered, _stageEndings, _inTurn;
     private bool _discarded, _changed, _scenePrepared;
 
@@ -80,13 +88,14 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     public SKImage? Get(Texture texture)
     {
+        BeginFrame();
         FollowScene();
         // A stage that has ended since the last frame wants what it let go before the scene draws it again: left to the
         // end of the frame, the scene's first frame back would decode each such page itself, one after another.
         FollowStage();
         // Not what the loading screen that prepared the scene draws while it fades, as its picture: coming back to the scene
         // does not want that decoded ahead, and would hold it all the while.
-        if (_frame - _sceneSince < FramesRemembered && (!_scenePrepared || _frame - _sceneSince >= FramesHandingOver))
+        if (Since(_sceneSince) < FramesRemembered && (!_scenePrepared || Since(_sceneSince) >= FramesHandingOver))
             _drawn.TryAdd(texture.Key, texture);
         if (!_entries.TryGetValue(texture.Key, out var entry))
         {
@@ -111,6 +120,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     public void EndFrame()
     {
+        BeginFrame();
         FollowScene();
         LetGoOfTheDone();
         FollowStage();
@@ -127,7 +137,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
         // A loading screen's own pictures, the largest of what it draws, go as soon as it has faded, rather than with the
         // rest once the scene has settled: the scene's pages have all come in by then, and the two add up.
-        if (_scenePrepared && _frame > _sceneSince && _frame < _sceneSince + FramesHandingOver)
+        if (_scenePrepared && _frame > _sceneSince && Steps(_sceneSince, _frame - 1) < FramesHandingOver - 1)
             LetGo(static (entry, cache) => cache.FadedWithTheLoadingScreen(entry), this);
 
         // What neither the scene before nor this one in its first frames drew belonged to scenes that are gone. When the
@@ -136,15 +146,24 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         // asks for its own pages as it begins). What was decoded ahead meanwhile stays for a while; but a page asked for
         // before the scene before began and never drawn since was for a scene that is gone: a loading screen's picture
         // of last time, which this one did not show, or a window's that did not open.
-        if (_frame == _sceneSince + FramesSettling)
+        if (Reached(_sceneSince, FramesSettling))
         {
             LetGo(_scenePrepared
-                ? static (entry, since) => entry.Asked <= since.Before && (!entry.IsDrawn || entry.LastUsed < since.Now + FramesHandingOver)
-                : static (entry, since) => entry.LastUsed < since.Before,
-                (Before: _sceneBeforeSince, Now: _sceneSince));
+                ? static (entry, cache) => entry.Asked <= cache._sceneBeforeSince && (!entry.IsDrawn || cache.Steps(cache._sceneSince, entry.LastUsed) < FramesHandingOver)
+                : static (entry, cache) => entry.LastUsed < cache._sceneBeforeSince,
+                this);
+
+            // So does a page of theirs still on its way, which would come in later as if just asked for and stay.
+            foreach (var (key, decoding) in _decoding)
+            {
+                if (decoding.Since > _sceneBeforeSince || (decoding.Since == _sceneBeforeSince && !_scenePrepared))
+                    continue;
+                Drop(decoding);
+                _decoding.Remove(key);
+            }
         }
 
-        if (_frame == _stageSince + FramesSettling && SceneStage.Active is not null)
+        if (Reached(_stageSince, FramesSettling) && SceneStage.Active is not null)
         {
             LetGoForStage();
             DecodeForStage();
@@ -153,10 +172,11 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         // The scene has shown what it shows at first. What the loading decoded for it and it has not drawn is for a part
         // of it that comes later, as a hotel's level: held all the while that the hotel shows, it would add to what the
         // hotel holds at its busiest.
-        if (_frame == _sceneSince + FramesRemembered && _scenePrepared)
+        if (Reached(_sceneSince, FramesRemembered) && _scenePrepared)
             PutAsideForStage();
 
-        Evict(++_frame - FramesKept);
+        Evict(static (used, cache) => cache.Since(used) >= FramesKept);
+        (_frame, _frameBegun) = (_frame + 1, false);
         Settled = _changed && _decoding.Count == 0;
         _changed &= !Settled;
         if (gpu is null)
@@ -169,7 +189,31 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         _discarded = false;
     }
 
-    public void Dispose() => Evict(long.MaxValue);
+    public void Dispose() => Evict(static (_, _) => true);
+
+    private void BeginFrame()
+    {
+        if (_frameBegun)
+            return;
+        _frameBegun = true;
+        var shown = Runtime.CurrentOrNull?.Time.Frame ?? _stepsShown + 1;
+        _steps += _stepsShown < 0 ? 1 : Math.Max(1, shown - _stepsShown);
+        _stepsShown = shown;
+        _stepsAt[_frame % FramesTimed] = _steps;
+    }
+
+    // The steps from one frame to a later one, this one at the latest; from further back than is kept, more than any rule
+    // counts. Earlier than the frame it is counted from, fewer than none.
+    private long Steps(long from, long to) =>
+        from > to ? -Steps(to, from)
+        : from == long.MinValue ? long.MaxValue
+        : from <= _frame - FramesTimed ? to - from
+        : _stepsAt[to % FramesTimed] - _stepsAt[from % FramesTimed];
+
+    private long Since(long frame) => Steps(frame, _frame);
+
+    // Whether this frame is the first that is this many steps after the other: several steps may lie between two frames.
+    private bool Reached(long frame, int steps) => Since(frame) >= steps && (frame == _frame || Steps(frame, _frame - 1) < steps);
 
     private Task<DecodedPage?> Decode(Texture texture) => DecodedPage.Decode(texture, gpu is null ? null : uploader);
 
@@ -231,7 +275,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private bool WentWithTheSceneBefore(Entry entry) =>
         entry.LastUsed < _sceneSince && !_drawnBefore.ContainsKey(entry.Texture.Key) &&
         (entry.IsDrawn
-            ? entry.LastDrawn >= _sceneBeforeSince + FramesRemembered
+            ? Steps(_sceneBeforeSince, entry.LastDrawn) >= FramesRemembered
             : !_scenePrepared && entry.Asked >= _sceneBeforeSince);
 
     // Such a scene draws all of itself on its first frame, as a loading screen its bar and picture: what was decoded for it
@@ -406,7 +450,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         _forStage.Remove(texture.Key);
         if (_entries.TryGetValue(texture.Key, out var held))
             held.LastUsed = held.Asked = _frame;
-        else if (!_decoding.ContainsKey(texture.Key))
+        else if (_decoding.TryGetValue(texture.Key, out var decoding))
+            decoding.Since = _frame;
+        else
             _decoding[texture.Key] = Scenes.IsPreparingInTurn ? InTurn(texture) : new Decoding(texture, Task.Run(() => Decode(texture)), _frame);
     }
 
@@ -458,14 +504,14 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             return pixels?.TakeImage(gpu);
     }
 
-    private void Evict(long usedBefore)
+    private void Evict(Func<long, TextureCache, bool> unused)
     {
-        LetGo(static (entry, before) => entry.LastUsed < before, usedBefore);
+        LetGo(static (entry, evict) => evict.Unused(entry.LastUsed, evict.Cache), (Unused: unused, Cache: this));
 
         // A texture that was read but is not drawn after all does not keep its pixels.
         foreach (var (key, decoding) in _decoding)
         {
-            if (decoding.Since >= usedBefore)
+            if (!unused(decoding.Since, this))
                 continue;
             Drop(decoding);
             _decoding.Remove(key);
@@ -489,7 +535,11 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         }
     }
 
-    private sealed record Decoding(Texture Texture, Task<DecodedPage?> Pixels, long Since, Turn? Turn = null);
+    private sealed record Decoding(Texture Texture, Task<DecodedPage?> Pixels, long Since, Turn? Turn = null)
+    {
+        /// <summary>When it was last asked for.</summary>
+        public long Since { get; set; } = Since;
+    }
 
     /// <summary>A decoding that waits for its turn: taken once, by whoever begins it or gives it up first.</summary>
     private sealed class Turn

@@ -57,7 +57,8 @@ public sealed class LongRunVerb : IVerb
 
     private sealed class LongRun(int levels, int travels, (int Elsewhere, int InLevel) stepsPerPicture, bool tracesPresses)
     {
-        // The texture cache follows a new scene half a second of pictures into it.
+        // The texture cache follows a new scene half a second into it, and puts aside what the level needs two seconds in:
+        // 45 pictures are well past both.
         private const int PicturesSettling = 45;
 
         private readonly List<(int MapId, double Mb)> _arrivals = [];

@@ -571,6 +571,81 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal((true, true, false), (cache.Holds(bar), cache.Holds(first), cache.Holds(second)));
     }
 
+    // A slow machine's window draws a frame every few steps; the pages follow the game's time all the same.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void PagesAreKeptAndLetGoByTheGamesTimeHoweverManyStepsEachFrameShows(int stepsPerFrame)
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (own, stale) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2));
+
+        // The frames after one that cover so many steps, the last of them showing the step at which the rule applies.
+        int FramesFor(int steps) => (steps + stepsPerFrame - 1) / stepsPerFrame;
+
+        void Frames(int count, params Texture[] drawn)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                for (var step = 1; step < stepsPerFrame; step++)
+                    Host.Step();
+                Draw(cache, 1, drawn);
+            }
+        }
+
+        // The first scene's own page goes half a second into the scene after the next.
+        Scenes.Load("First");
+        Frames(1, own, stale);
+        Scenes.Load("Loading");
+        Frames(1, stale);
+        Scenes.Load("Second");
+        Frames(FramesFor(30), stale);
+        var halfASecondOn = cache.Holds(own);
+        Frames(1, stale);
+        var settled = (cache.Holds(own), cache.Holds(stale));
+
+        // A page that is no longer drawn goes 30 s after it was last drawn.
+        Frames(FramesFor(1800) - 1);
+        var beforeItsTime = cache.Holds(stale);
+        Frames(1);
+
+        Assert.Equal((true, (false, true), true, false), (halfASecondOn, settled, beforeItsTime, cache.Holds(stale)));
+    }
+
+    // What the scene after the next lets go of is let go whether it has come in yet or is still being decoded, unless it
+    // has been asked for again since.
+    [Fact]
+    public void APageStillDecodingWhenTheSceneSettlesGoesByTheRuleThatLetsGoOfTheHeldOnes()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        using var decodes = new ManualResetEventSlim();
+        Texture Slow(SKColor colour, int key) => new(() =>
+        {
+            decodes.Wait(TimeSpan.FromSeconds(10));
+            return Picture(colour);
+        }, key);
+        var (forgotten, askedAgain) = (Slow(SKColors.Red, 1), Slow(SKColors.Blue, 2));
+
+        void Frames(int count) => Draw(cache, count, []);
+
+        Scenes.Load("Title");
+        Frames(1);
+        cache.DecodeAhead(forgotten);
+        cache.DecodeAhead(askedAgain);
+        Frames(1);
+        Scenes.Load("Loading");
+        Frames(1);
+        cache.DecodeAhead(askedAgain);
+        Scenes.Load("Hotel");
+        Frames(31);
+        decodes.Set();
+        WaitFor(() => cache.Settled, () => Frames(1));
+
+        Assert.Equal((false, true), (cache.Holds(forgotten), cache.Holds(askedAgain)));
+    }
+
     internal static byte[] Picture(SKColor colour, int side = 8)
     {
         using var bitmap = new SKBitmap(side, side);
