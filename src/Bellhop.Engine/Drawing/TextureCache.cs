@@ -154,13 +154,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
                 this);
 
             // So does a page of theirs still on its way, which would come in later as if just asked for and stay.
-            foreach (var (key, decoding) in _decoding)
-            {
-                if (decoding.Since > _sceneBeforeSince || (decoding.Since == _sceneBeforeSince && !_scenePrepared))
-                    continue;
-                Drop(decoding);
-                _decoding.Remove(key);
-            }
+            GiveUp(static (decoding, cache) => decoding.Since < cache._sceneBeforeSince || (decoding.Since == cache._sceneBeforeSince && cache._scenePrepared), this);
         }
 
         if (Reached(_stageSince, FramesSettling) && SceneStage.Active is not null)
@@ -386,13 +380,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
         _stageReturning.Clear();
         LetGo(static (entry, letGo) => letGo.ContainsKey(entry.Texture.Key), _stageLetGo);
-        foreach (var (key, decoding) in _decoding)
-        {
-            if (!_stageLetGo.ContainsKey(key))
-                continue;
-            Drop(decoding);
-            _decoding.Remove(key);
-        }
+        GiveUp(static (decoding, letGo) => letGo.ContainsKey(decoding.Texture.Key), _stageLetGo);
     }
 
     // Only what was asked for before the scene began, and so by its loading: what the scene itself reads is for now. A
@@ -509,9 +497,15 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         LetGo(static (entry, evict) => evict.Unused(entry.LastUsed, evict.Cache), (Unused: unused, Cache: this));
 
         // A texture that was read but is not drawn after all does not keep its pixels.
+        GiveUp(static (decoding, evict) => evict.Unused(decoding.Since, evict.Cache), (Unused: unused, Cache: this));
+    }
+
+    // As the rule that lets go of held pages, for those still decoding.
+    private void GiveUp<T>(Func<Decoding, T, bool> goes, T argument)
+    {
         foreach (var (key, decoding) in _decoding)
         {
-            if (!unused(decoding.Since, this))
+            if (!goes(decoding, argument))
                 continue;
             Drop(decoding);
             _decoding.Remove(key);
