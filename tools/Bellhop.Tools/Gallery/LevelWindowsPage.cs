@@ -10,7 +10,9 @@ public sealed class LevelWindowsPage : IGalleryPage
     private const int PlainLevel = 6;
     private const int RuledLevel = 13;
     private const int HardLevel = 25;
-    private const float CountingSeconds = 7;
+    // Long enough for the coins to be counted and, after a hard level's double count, for the piggy bank that takes its
+    // share to have flown off the banner and the total: the window at rest, with its buttons.
+    private const float CountingSeconds = 10;
 
     private static readonly RewardIdEnum[] StartBoosts = [RewardIdEnum.E_SuperStaff, RewardIdEnum.E_SuperBraster, RewardIdEnum.E_DoublePrice];
 
