@@ -1,5 +1,6 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.World.Upgrades;
 using BrevikKit.Asset;
 using Quorvane;
 
@@ -68,7 +69,7 @@ public sealed partial class MapModel
             $"bigres/map{id}.ab",
             $"spriteatlas/map{id}itematlas.ab",
             $"spriteatlas/map{id}orderatlas.ab",
-            $"spriteatlas/map{id}upgradeatlas.ab",
+            .. Enumerable.Range(0, UpgradeModel.Instance.PictureLevels(mapId)).Select(level => $"spriteatlas/map{id}upgrade{level}atlas.ab"),
             $"audios/bgm/{row.MapInGameMusic}.ab",
             $"audios/bgm/{row.MapOutGameMusic}.ab",
         ];

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Bellhop.Packer.Hotels.Stations;
+using static System.FormattableString;
 
 namespace Bellhop.Packer.Hotels;
 
@@ -66,7 +67,7 @@ internal sealed class Upgrade
                 Level = level,
                 Name = name,
                 Desc = about,
-                Image = _hotel.Art.Picture($"Map{_hotel.Id}UpgradeAtlas", $"upgrade{Id}_{level}", PictureSize, layers),
+                Image = _hotel.Art.Picture(PictureAtlas(_hotel.Id, level), $"upgrade{Id}_{level}", PictureSize, layers),
                 Type = (int)kind,
                 DoorType = (station as RoomStation)?.DoorType ?? 0,
                 AreaIds = station is null ? null : _areas,
@@ -81,6 +82,10 @@ internal sealed class Upgrade
             });
         }
     }
+
+    // The window shows each upgrade at one level, mostly the same one for all of a hotel's: each level's pictures are an
+    // atlas of their own, so that a window of upgrades at their first level holds none of the pages of the later ones.
+    private static string PictureAtlas(int mapId, int level) => Invariant($"Map{mapId}Upgrade{level}Atlas");
 
     private UpgradeKind KindOf(Station? station, Item? item) => (station, item) switch
     {

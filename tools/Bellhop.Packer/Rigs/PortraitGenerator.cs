@@ -11,7 +11,8 @@ namespace Bellhop.Packer.Rigs;
 /// <summary>
 /// Draws every rig that says <c>portrait: true</c> as it stands at rest, into the sprite "portrait_" and its name, so that
 /// the picture of a skin is always the skin itself. The portraits have an atlas of their own: only the windows that show
-/// skins draw them, and the scenes that draw the figures themselves need not hold them.
+/// skins draw them, and the scenes that draw the figures themselves need not hold them. An event's skins may name an atlas
+/// of their own for their portraits.
 /// </summary>
 internal sealed class PortraitGenerator : ISourceGenerator
 {
@@ -24,8 +25,8 @@ internal sealed class PortraitGenerator : ISourceGenerator
     public IEnumerable<GeneratedSource> Generate(SourceTree sources)
     {
         var rigs = RigStep.ReadAll(sources);
-        var atlases = rigs.Where(rig => rig.Value.Flag("portrait"))
-            .Select(rig => (Name: rig.Key, Rig: RigStep.Compile(rig.Value, rigs)))
+        var atlases = rigs.Where(rig => rig.Value["portrait"]?.Name is not (null or "false"))
+            .Select(rig => (Name: rig.Key, Into: IntoAtlas(rig.Value["portrait"]!.Text), Rig: RigStep.Compile(rig.Value, rigs)))
             .GroupBy(sitter => (string)sitter.Rig["Atlases"]![0]!);
         foreach (var atlas in atlases)
         {
@@ -33,9 +34,13 @@ internal sealed class PortraitGenerator : ISourceGenerator
             var parts = sources.Below($"art/{atlas.Key}", ".svg").Append(sources.Find(AtlasSource.SharedPath)).OfType<SourceFile>()
                 .Select(file => new Sheet(file)).ToList();
             foreach (var sitter in atlas)
-                yield return Flattened($"art/{Atlas}/portrait_{sitter.Name}.svg", Draw(sitter.Name, sitter.Rig, parts), parts);
+                yield return Flattened($"art/{sitter.Into}/portrait_{sitter.Name}.svg", Draw(sitter.Name, sitter.Rig, parts), parts);
         }
     }
+
+    // "true" draws the portrait into the skins' atlas; a name, into an atlas of the windows that show only those skins, such
+    // as an event's, so that they do not hold the pages of all the others.
+    private static string IntoAtlas(string portrait) => portrait == "true" ? Atlas : portrait;
 
     private static GeneratedSource Flattened(string path, string symbol, IReadOnlyList<Sheet> parts)
     {

@@ -15,6 +15,7 @@ using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
+using Bellhop.Game.World.Upgrades;
 using Bellhop.Game.World.Upgrades.Shop;
 using BrevikKit.Asset;
 
@@ -30,7 +31,7 @@ public sealed partial class LoadingContrller
     private const string WindowFolder = "UI/";
 
     private static readonly string[] SharedMapAtlases = [CommonAtlas, "BestImageAtlas"];
-    private static readonly string[] AtlasKindsOfMap = ["item", "order", "upgrade"];
+    private static readonly string[] AtlasKindsOfMap = ["item", "order"];
 
     // The people and the moving scenery ask for their atlases only when they are first drawn.
     private static readonly string[] RigAtlases = ["Characters", "Guests", "Actors"];
@@ -153,7 +154,7 @@ public sealed partial class LoadingContrller
         if (_target != SceneType.Map)
             yield break;
 
-        foreach (var atlas in (string[])[.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{MapModel.Instance.CurMapId}{kind}atlas"), .. RigAtlases])
+        foreach (var atlas in (string[])[.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{MapModel.Instance.CurMapId}{kind}atlas"), .. UpgradeModel.Instance.AtlasesInSight(), .. RigAtlases])
         {
             ReadAtlas(atlas);
             yield return atlas;

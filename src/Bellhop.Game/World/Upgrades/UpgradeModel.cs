@@ -138,11 +138,31 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
         return record;
     }
 
-    public Sprite? GetIconImage(int upgradeId, int level = Current, int mapId = Current) =>
-        ResourcesManager.Instance.GetSprite(GetAtlasPath(mapId), GetUpgradeConfig(upgradeId, level, mapId).Image);
+    public Sprite? GetIconImage(int upgradeId, int level = Current, int mapId = Current)
+    {
+        var row = GetUpgradeConfig(upgradeId, level, mapId);
+        return ResourcesManager.Instance.GetSprite(GetAtlasPath(row.Level, mapId), row.Image);
+    }
 
-    public string GetAtlasPath(int mapId = Current) =>
-        string.Format(CultureInfo.InvariantCulture, "Map{0}UpgradeAtlas/Map{0}UpgradeAtlas", Resolve(mapId));
+    public static string GetAtlasPath(int level, int mapId = Current) => $"{AtlasOf(level, mapId)}/{AtlasOf(level, mapId)}";
+
+    /// <summary>The atlas of a hotel's pictures of its upgrades at one level.</summary>
+    public static string AtlasOf(int level, int mapId = Current) =>
+        string.Format(CultureInfo.InvariantCulture, "Map{0}Upgrade{1}Atlas", Resolve(mapId), level);
+
+    /// <summary>
+    /// The atlases of the pictures that the upgrades' window shows now or once an upgrade has gone up a level: each
+    /// upgrade at its level, and at the next as it is delivered.
+    /// </summary>
+    public IEnumerable<string> AtlasesInSight(int mapId = Current) =>
+        GetAllUpgradeId(mapId)
+            .SelectMany(id => (int[])[GetUpgradeCurLevel(id, mapId), Math.Min(GetUpgradeCurLevel(id, mapId) + 1, GetUpgradeLevelTopLimit(id, mapId))])
+            .Distinct()
+            .Order()
+            .Select(level => AtlasOf(level, mapId));
+
+    /// <summary>How many levels the hotel's upgrades have at most, each with an atlas of its pictures.</summary>
+    public int PictureLevels(int mapId = Current) => GetAllUpgradeId(mapId).Select(id => GetUpgradeLevelTopLimit(id, mapId) + 1).DefaultIfEmpty(0).Max();
 
     public void Debug_ModifyLevel(int level, int upgradeId) => SaveLevel(Math.Clamp(level, 0, GetUpgradeLevelTopLimit(upgradeId)), upgradeId);
 

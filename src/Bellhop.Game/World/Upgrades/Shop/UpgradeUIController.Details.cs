@@ -41,6 +41,8 @@ public sealed partial class UpgradeUIController
                 break;
             case UpState.UpLevel:
                 ResetUpgradeInfo_UpLevel(upgradeId);
+                if (PriceOf(upgradeId) is var price && price.UseCoin >= price.NextLevelUpgradeConfig.Cash)
+                    ReadNextPictureAhead();
                 break;
             case UpState.AddSpeed:
                 ResetUpgradeInfo_AddSpeed(upgradeId);
@@ -55,10 +57,19 @@ public sealed partial class UpgradeUIController
         // Priced anew, because the player may have come by coins since the panel was filled.
         var price = PriceOf(CurConfig.Id);
         if (price.UseCoin < price.NextLevelUpgradeConfig.Cash)
+        {
+            ReadNextPictureAhead();
             HandOver(UpgradeNotEnoughCoinUIController.Open(price));
+        }
         else
+        {
             Model.StartUpLevel(price);
+        }
     }
+
+    // Bought, the item shows the next level's picture while it is delivered. The loading read the atlases of the levels in
+    // sight as the hotel came; one level further, read once it can be bought, its page decodes before the delivery shows it.
+    private void ReadNextPictureAhead() => ResourcesManager.Instance.FindSpriteAtlas(UpgradeModel.GetAtlasPath(CurConfig!.Level + 1, CurMapId));
 
     public void OnClickDescribe()
     {

@@ -1,4 +1,6 @@
 using Bellhop.Game.App.Loading;
+using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
 using BrevikKit.Asset;
 
@@ -13,5 +15,20 @@ public sealed class LoadingAtlasTests
     {
         using var host = GameHost.Bare(new GameHostOptions());
         Assert.All(LoadingContrller.NamedAtlases, name => Assert.NotNull(ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")));
+    }
+
+    // A new player's upgrades all stand at their first level: the loading reads the pictures of that level and the next,
+    // and leaves the others to a later visit. A hotel whose bundles are not all found counts as not downloaded.
+    [Fact]
+    public void A_hotel_reads_the_upgrade_pictures_in_sight_and_has_every_bundle_that_it_lists()
+    {
+        using var host = GameHost.Bare(new GameHostOptions()).LoadTables();
+        Assert.All(HotelSet.MapIds, map =>
+        {
+            var atlases = UpgradeModel.Instance.AtlasesInSight(map).ToList();
+            Assert.Equal(2, atlases.Count);
+            Assert.All(atlases, name => Assert.NotNull(ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")));
+            Assert.True(MapModel.Instance.IsMapResDownloaded(map), $"hotel {map}");
+        });
     }
 }
