@@ -171,9 +171,11 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             GiveUp(static (decoding, cache) => decoding.Since < cache._sceneBeforeSince || (decoding.Since == cache._sceneBeforeSince && cache._scenePrepared), this);
         }
 
-        if (Reached(_stageSince, FramesSettling) && SceneStage.Active is not null)
+        if (SceneStage.Active is not null && _frame == _stageSince)
+            LetGoForStage(closedBefore: true);
+        else if (Reached(_stageSince, FramesSettling) && SceneStage.Active is not null)
         {
-            LetGoForStage();
+            LetGoForStage(closedBefore: false);
             DecodeForStage();
         }
 
@@ -383,12 +385,18 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     // What the scene drew before the stage began and has not drawn since goes. So does what was decoded again for a
     // stage before this one, as a level follows another without the hotel showing in between, unless this one draws it.
-    private void LetGoForStage()
+    // On the stage's first frame, only what the scene had already stopped drawing half a second before: the windows it
+    // closed before the stage, which would otherwise be held beside what the stage builds on its first frames, while
+    // what the scene showed last may still come in the stage a few frames in.
+    private void LetGoForStage(bool closedBefore)
     {
         foreach (var (key, entry) in _entries)
         {
             if (entry.LastDrawn < _stageSince && (entry.IsDrawn || _stageLetGo.ContainsKey(key)))
-                _stageLetGo[key] = (entry.Texture, entry.IsDrawn ? entry.LastDrawn : _stageLetGo[key].LastDrawn);
+            {
+                if (!closedBefore || Steps(entry.LastDrawn, _stageSince) >= FramesSettling)
+                    _stageLetGo[key] = (entry.Texture, entry.IsDrawn ? entry.LastDrawn : _stageLetGo[key].LastDrawn);
+            }
             else
                 _stageLetGo.Remove(key);
         }

@@ -255,6 +255,34 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
+    public void AStageLetsGoOnItsFirstFrameOfAWindowClosedBeforeItAndOfTheRestHalfASecondIn()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (world, panel, window) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        (bool, bool, bool) Held() => (cache.Holds(world), cache.Holds(panel), cache.Holds(window));
+
+        // The hotel shows a window for a while and closes it a second before its level begins.
+        Scenes.Load("Hotel");
+        Frames(20, world, panel, window);
+        Frames(60, world, panel);
+        SceneStage.Enter("Level");
+        Frames(1, world);
+        var first = Held();
+        Frames(29, world);
+        var settling = Held();
+        Frames(1, world);
+        var settled = Held();
+        SceneStage.Leave();
+        WaitFor(() => cache.Holds(panel) && cache.Holds(window), () => Frames(1, world, panel));
+
+        Assert.Equal(((true, true, false), (true, true, false), (true, false, false)), (first, settling, settled));
+    }
+
+    [Fact]
     public void WhatTheSceneDrewLastBeforeItsStageComesBackFirst()
     {
         Assets.Source = new EmptyScenes();
