@@ -42,14 +42,16 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     // While a loading screen prepares a hotel, the pages asked for decode this many at a time: each holds its pixels,
     // its chain of levels and its encoded bytes until it is up, and a hotel's nine pages at once held some 100 MB more
-    // than the hotel itself. The loading waits for them before it leaves.
+    // than the hotel itself. A page keeps its turn until it is up, since one a frame go up: a window that draws a
+    // picture every few steps would otherwise gather decoded pages faster than it uploads them. The loading waits for
+    // them before it leaves.
     private const int DecodedInTurn = 2;
 
     // The cache that draws the running host's window; none until it has drawn a frame, and none off screen, where
     // pictures are few and decoding ahead would only hold memory.
     private static readonly HostLocal<TextureCache?> Drawing = new();
 
-    private readonly SemaphoreSlim _turns = new(DecodedInTurn);
+    private readonly Queue<Decoding> _awaitingTurn = [];
     private readonly Dictionary<long, Entry> _entries = [];
     private readonly Dictionary<long, Decoding> _decoding = [];
     private readonly Dictionary<string, (Dictionary<long, Texture> Last, Dictionary<long, Texture>? Earlier)> _drawnIn = [];
@@ -65,7 +67,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _returningKey;
     private long _steps, _stepsShown = -1;
     private bool _frameBegun;
-    private int _stagesEntered, _stageEndings, _inTurn;
+    private int _stagesEntered, _stageEndings;
     private bool _discarded, _changed, _scenePrepared;
 
     /// <summary>
@@ -83,8 +85,20 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// <summary>Whether pages asked for while a scene was being prepared are still decoding for the window.</summary>
     public static bool DecodingInTurn => Drawing.Value?.IsDecodingInTurn == true;
 
-    /// <summary>Whether pages asked for while a scene was being prepared are still decoding.</summary>
-    public bool IsDecodingInTurn => Volatile.Read(ref _inTurn) > 0;
+    /// <summary>Whether pages asked for while a scene was being prepared are still decoding or waiting to go up.</summary>
+    public bool IsDecodingInTurn
+    {
+        get
+        {
+            foreach (var decoding in _decoding.Values)
+            {
+                if (decoding.Turn is not null)
+                    return true;
+            }
+
+            return false;
+        }
+    }
 
     public SKImage? Get(Texture texture)
     {
@@ -157,9 +171,11 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             GiveUp(static (decoding, cache) => decoding.Since < cache._sceneBeforeSince || (decoding.Since == cache._sceneBeforeSince && cache._scenePrepared), this);
         }
 
-        if (Reached(_stageSince, FramesSettling) && SceneStage.Active is not null)
+        if (SceneStage.Active is not null && _frame == _stageSince)
+            LetGoForStage(closedBefore: true);
+        else if (Reached(_stageSince, FramesSettling) && SceneStage.Active is not null)
         {
-            LetGoForStage();
+            LetGoForStage(closedBefore: false);
             DecodeForStage();
         }
 
@@ -170,6 +186,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             PutAsideForStage();
 
         Evict(static (used, cache) => cache.Since(used) >= FramesKept);
+        GiveTurns();
         (_frame, _frameBegun) = (_frame + 1, false);
         Settled = _changed && _decoding.Count == 0;
         _changed &= !Settled;
@@ -368,12 +385,18 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     // What the scene drew before the stage began and has not drawn since goes. So does what was decoded again for a
     // stage before this one, as a level follows another without the hotel showing in between, unless this one draws it.
-    private void LetGoForStage()
+    // On the stage's first frame, only what the scene had already stopped drawing half a second before: the windows it
+    // closed before the stage, which would otherwise be held beside what the stage builds on its first frames, while
+    // what the scene showed last may still come in the stage a few frames in.
+    private void LetGoForStage(bool closedBefore)
     {
         foreach (var (key, entry) in _entries)
         {
             if (entry.LastDrawn < _stageSince && (entry.IsDrawn || _stageLetGo.ContainsKey(key)))
-                _stageLetGo[key] = (entry.Texture, entry.IsDrawn ? entry.LastDrawn : _stageLetGo[key].LastDrawn);
+            {
+                if (!closedBefore || Steps(entry.LastDrawn, _stageSince) >= FramesSettling)
+                    _stageLetGo[key] = (entry.Texture, entry.IsDrawn ? entry.LastDrawn : _stageLetGo[key].LastDrawn);
+            }
             else
                 _stageLetGo.Remove(key);
         }
@@ -447,21 +470,38 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private Decoding InTurn(Texture texture)
     {
         var turn = new Turn();
-        Interlocked.Increment(ref _inTurn);
         var pixels = Task.Run(async () =>
         {
-            await _turns.WaitAsync().ConfigureAwait(false);
-            try
-            {
-                return turn.Take() ? await Decode(texture).ConfigureAwait(false) : null;
-            }
-            finally
-            {
-                _turns.Release();
-                Interlocked.Decrement(ref _inTurn);
-            }
+            await turn.Come.ConfigureAwait(false);
+            return turn.Take() ? await Decode(texture).ConfigureAwait(false) : null;
         });
-        return new Decoding(texture, pixels, _frame, turn);
+        var decoding = new Decoding(texture, pixels, _frame, turn);
+        _awaitingTurn.Enqueue(decoding);
+        return decoding;
+    }
+
+    // At the end of a frame, once the rules have let go of what the scenes before held: a hotel's loading asks for its
+    // pages in the steps before the loading screen's first frame, while the hotel before and its windows are still held.
+    // Turns are given in the order asked, as pages go up or are given up.
+    private void GiveTurns()
+    {
+        if (_awaitingTurn.Count == 0)
+            return;
+        var given = 0;
+        foreach (var decoding in _decoding.Values)
+        {
+            if (decoding.Turn is { Given: true })
+                given++;
+        }
+
+        while (given < DecodedInTurn && _awaitingTurn.TryDequeue(out var next))
+        {
+            // One drawn or given up meanwhile has left.
+            if (!_decoding.TryGetValue(next.Texture.Key, out var decoding) || !ReferenceEquals(decoding, next))
+                continue;
+            next.Turn!.Give();
+            given++;
+        }
     }
 
     // A decoding dropped before its turn came is never begun.
@@ -535,12 +575,32 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         public long Since { get; set; } = Since;
     }
 
-    /// <summary>A decoding that waits for its turn: taken once, by whoever begins it or gives it up first.</summary>
+    /// <summary>
+    /// A decoding that waits for its turn: taken once, by the decoding when its turn comes or by whoever decodes it or
+    /// gives it up first, which ends the wait.
+    /// </summary>
     private sealed class Turn
     {
+        private readonly TaskCompletionSource _come = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private int _taken;
 
-        public bool Take() => Interlocked.Exchange(ref _taken, 1) == 0;
+        public Task Come => _come.Task;
+
+        /// <summary>Whether its turn has been given.</summary>
+        public bool Given { get; private set; }
+
+        public void Give()
+        {
+            Given = true;
+            _come.TrySetResult();
+        }
+
+        public bool Take()
+        {
+            var first = Interlocked.Exchange(ref _taken, 1) == 0;
+            _come.TrySetResult();
+            return first;
+        }
     }
 
     private sealed class Entry(Texture texture, SKImage? image)

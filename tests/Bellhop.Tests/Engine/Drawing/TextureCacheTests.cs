@@ -170,7 +170,7 @@ public sealed class TextureCacheTests : EngineTest
         {
             foreach (var page in new[] { first, second, third, drawnSoon })
                 cache.DecodeAhead(page);
-            WaitFor(() => Volatile.Read(ref begun) == 2, () => { });
+            WaitFor(() => Volatile.Read(ref begun) == 2, () => Draw(cache, 1, []));
             // Waiting for the others would not end until they are let through.
             Assert.NotNull(await Task.Run(() => cache.Get(drawnSoon)).WaitAsync(TimeSpan.FromSeconds(10)));
             Thread.Sleep(50);
@@ -181,8 +181,46 @@ public sealed class TextureCacheTests : EngineTest
             held.Set();
         }
 
-        WaitFor(() => !cache.IsDecodingInTurn, () => { });
+        WaitFor(() => !cache.IsDecodingInTurn, () => Draw(cache, 1, []));
         Assert.Equal(3, begun);
+    }
+
+    [Fact]
+    public void PagesAskedForInTurnBeginOnceAFrameHasLetGoOfTheHotelBeforeAndKeepTheirTurnUntilTheyAreUp()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var begun = 0;
+        Texture Counted(SKColor colour, int key) => new(() =>
+        {
+            Interlocked.Increment(ref begun);
+            return Picture(colour);
+        }, key);
+        var (left, first, second, third) = (Page(SKColors.White, 1), Counted(SKColors.Red, 2), Counted(SKColors.Blue, 3), Counted(SKColors.Green, 4));
+
+        // The loading screen comes in and asks for the next hotel's pages a few steps before its first frame, while the
+        // hotel that is left still holds its own.
+        Scenes.Load("Hotel");
+        Draw(cache, 1, [left]);
+        cache.LetGoOnceUndrawn(left);
+        Scenes.Load("Loading");
+        Host.Step();
+        Scenes.LoadInBackground("NextHotel", pagesInTurn: true);
+        foreach (var page in new[] { first, second, third })
+            cache.DecodeAhead(page);
+        Thread.Sleep(100);
+        var beforeTheFrame = Volatile.Read(ref begun);
+
+        Draw(cache, 1, []);
+        var leftHeld = cache.Holds(left);
+        WaitFor(() => Volatile.Read(ref begun) >= 2, () => { });
+        // Both are decoded in no time; the third waits until one of them has gone up, on a frame.
+        Thread.Sleep(100);
+        var beforeOneIsUp = Volatile.Read(ref begun);
+        WaitFor(() => !cache.IsDecodingInTurn, () => Draw(cache, 1, []));
+
+        Assert.Equal((0, false, 2, 3), (beforeTheFrame, leftHeld, beforeOneIsUp, begun));
+        Assert.True(cache.Holds(first) && cache.Holds(second) && cache.Holds(third));
     }
 
     [Fact]
@@ -214,6 +252,34 @@ public sealed class TextureCacheTests : EngineTest
 
         Assert.Equal(((true, true, true, true), (true, false, false, true)), (settling, settled));
         Assert.True(first.Item1 ^ first.Item2, "one page at a time decodes again");
+    }
+
+    [Fact]
+    public void AStageLetsGoOnItsFirstFrameOfAWindowClosedBeforeItAndOfTheRestHalfASecondIn()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (world, panel, window) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        (bool, bool, bool) Held() => (cache.Holds(world), cache.Holds(panel), cache.Holds(window));
+
+        // The hotel shows a window for a while and closes it a second before its level begins.
+        Scenes.Load("Hotel");
+        Frames(20, world, panel, window);
+        Frames(60, world, panel);
+        SceneStage.Enter("Level");
+        Frames(1, world);
+        var first = Held();
+        Frames(29, world);
+        var settling = Held();
+        Frames(1, world);
+        var settled = Held();
+        SceneStage.Leave();
+        WaitFor(() => cache.Holds(panel) && cache.Holds(window), () => Frames(1, world, panel));
+
+        Assert.Equal(((true, true, false), (true, true, false), (true, false, false)), (first, settling, settled));
     }
 
     [Fact]
