@@ -37,7 +37,7 @@ public sealed class Painter : IDisposable
     /// <summary>Draws the sprite into the area. Its whites become <paramref name="tint"/>, its blacks <paramref name="dark"/>.</summary>
     public void DrawSprite(Sprite sprite, Rect area, Color tint, Color dark = default)
     {
-        if (Prepare(sprite, tint, dark) is { } image)
+        if (Shows(sprite, area, Sprite.Whole, tint) && Prepare(sprite, tint, dark) is { } image)
             DrawPart(image, sprite, area, Sprite.Whole);
     }
 
@@ -55,7 +55,7 @@ public sealed class Painter : IDisposable
         }
 
         var (trim, source, alpha) = (sprite.Trim, sprite.Source, ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha);
-        if (alpha == 0 || _textures.Get(sprite.Texture) is not { } image || !(trim.Width > 0 && trim.Height > 0))
+        if (!Shows(sprite, area, Sprite.Whole, tint) || _textures.Get(sprite.Texture) is not { } image)
             return;
 
         var to = Flipped(Rect.FromCorners(area.Min + trim.Min * area.Size, area.Min + trim.Max * area.Size));
@@ -70,14 +70,14 @@ public sealed class Painter : IDisposable
     /// <summary>Draws only a part of the sprite, given in shares of its size, where that part falls in the area.</summary>
     public void DrawSpritePart(Sprite sprite, Rect area, Rect part, Color tint)
     {
-        if (Prepare(sprite, tint, default) is { } image)
+        if (Shows(sprite, area, part, tint) && Prepare(sprite, tint, default) is { } image)
             DrawPart(image, sprite, area, part);
     }
 
     /// <summary>Stretches the sprite over the area. Its borders keep their size, or shrink together to fit.</summary>
     public void DrawSliced(Sprite sprite, Rect area, Color tint)
     {
-        if (Prepare(sprite, tint, default) is not { } image)
+        if (!Shows(sprite, area, Sprite.Whole, tint) || Prepare(sprite, tint, default) is not { } image)
             return;
 
         var (slice, size, to) = (sprite.Slice, sprite.Size, Flipped(area));
@@ -207,8 +207,6 @@ public sealed class Painter : IDisposable
     {
         var (trim, source) = (sprite.Trim, sprite.Source);
         var (low, high) = (Vector2.Max(part.Min, trim.Min), Vector2.Min(part.Max, trim.Max));
-        if (!(high.X > low.X && high.Y > low.Y))
-            return;
 
         // The shares of the packed pixels, from their bottom left, that the part covers.
         var (start, end) = ((low - trim.Min) / trim.Size, (high - trim.Min) / trim.Size);
@@ -216,6 +214,19 @@ public sealed class Painter : IDisposable
             source.Left + end.X * source.Width, source.Bottom - start.Y * source.Height);
         var to = Rect.FromCorners(area.Min + low * area.Size, area.Min + high * area.Size);
         _canvas.DrawImage(image, from, Flipped(to), Sampling, _imagePaint);
+    }
+
+    /// <summary>
+    /// Whether drawing the part of the sprite into the area can put anything on the canvas: not when it is wholly
+    /// transparent, nor when it covers no area there, as a sprite scaled to nothing does while it waits to pop in. Its page
+    /// is then not asked for, so that a sprite that sits unseen neither decodes its page nor keeps it.
+    /// </summary>
+    private bool Shows(Sprite sprite, Rect area, Rect part, Color tint)
+    {
+        var (low, high) = (Vector2.Max(part.Min, sprite.Trim.Min), Vector2.Min(part.Max, sprite.Trim.Max));
+        return ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha > 0
+            && high.X > low.X && high.Y > low.Y
+            && area.Width * area.Height * (Transform * _toDevice).GetDeterminant() != 0;
     }
 
     private SKImage? Prepare(Sprite sprite, Color tint, Color dark)
