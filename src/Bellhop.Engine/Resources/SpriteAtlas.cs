@@ -55,7 +55,10 @@ public sealed class SpriteAtlas
         foreach (var page in pages)
             page.Sheet = pages;
         var atlas = new SpriteAtlas(entry.Name, pages);
-        atlas.DecodeAhead();
+        // Most atlases are read as a scene loads, just before it draws them. One that says otherwise is named long before
+        // it is drawn, if ever (the looks of upgrade levels that a hotel's template names): whoever will draw it asks.
+        if (!(json.RootElement.TryGetProperty("decodeAhead", out var ahead) && ahead.ValueKind == JsonValueKind.False))
+            atlas.DecodeAhead();
         foreach (var sprite in json.RootElement.GetProperty("sprites").EnumerateObject())
         {
             float[]? Numbers(string key) => sprite.Value.TryGetProperty(key, out var list) && list.ValueKind == JsonValueKind.Array

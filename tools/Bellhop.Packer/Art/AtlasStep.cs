@@ -52,6 +52,8 @@ internal sealed class AtlasStep : IPackStep
             ["pages"] = new JsonArray([.. pictures.Select(picture => JsonValue.Create(picture.EntryName))]),
             ["sprites"] = described,
         };
+        if (sprites.All(sprite => sprite.WaitsToBeAsked))
+            index["decodeAhead"] = false;
         return [Asset.FromJson(path, index, "atlas"), .. pictures];
     }
 

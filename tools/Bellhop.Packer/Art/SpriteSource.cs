@@ -8,6 +8,12 @@ namespace Bellhop.Packer.Art;
 /// <summary>One sprite: its measures, and a drawing that stands on its own.</summary>
 internal sealed class SpriteSource
 {
+    /// <summary>
+    /// Marks a sprite of an atlas that is read long before anything of it is drawn, if ever, as the looks of upgrade levels
+    /// that a template names: reading the atlas decodes none of its pages, and the game asks for those in sight.
+    /// </summary>
+    public const string DecodedWhenAsked = "data-decoded-when-asked";
+
     private const float DefaultScale = 2;
 
     /// <summary>The game loads no picture longer than 4096 on a side, and a page adds a margin of 4 around a sprite.</summary>
@@ -34,7 +40,11 @@ internal sealed class SpriteSource
             throw Sheet.Error(symbol, $"the slice borders of '{name}' do not fit in it");
 
         Drawing = new SvgFlattener(scope).Flatten(symbol, Pixels.Width, Pixels.Height);
+        WaitsToBeAsked = symbol.Attribute(DecodedWhenAsked) is not null;
     }
+
+    /// <summary>Whether the sprite's atlas decodes its pages only when asked for (<see cref="DecodedWhenAsked"/>).</summary>
+    public bool WaitsToBeAsked { get; }
 
     public string Name { get; }
 

@@ -7,8 +7,11 @@ using static System.FormattableString;
 
 namespace Bellhop.Packer.Hotels;
 
-/// <summary>A symbol of a hotel's sheets with the colours it is used in, and where its origin lies in a composed picture.</summary>
-internal sealed record Drawing(XElement Symbol, string Style, Vector2 Offset = default)
+/// <summary>
+/// A symbol of a hotel's sheets with the colours it is used in, and where its origin lies in a composed picture. A look
+/// drawn for an upgrade level ("look_2") changes with the level; a plain one is the same at all of them.
+/// </summary>
+internal sealed record Drawing(XElement Symbol, string Style, Vector2 Offset = default, bool ByLevel = false)
 {
     public string Id => Symbol.Attribute("id")!.Value;
 
@@ -35,14 +38,18 @@ internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
         Enumerable.Range(0, level + 1).Reverse().Select(lower => Invariant($"{look}_{lower}")).Append(look)
             .SelectMany(id => sheets.Select(sheet => sheet.Find(id)))
             .FirstOrDefault(element => element?.Name.LocalName == "symbol") is { } symbol
-            ? new Drawing(symbol, style)
+            ? new Drawing(symbol, style, ByLevel: symbol.Attribute("id")!.Value != look)
             : null;
 
     public Drawing Require(Entry askedBy, string look, int level = 0, string style = "") =>
         Find(look, level, style) ?? throw askedBy.Error($"no sheet has a symbol '{look}' or '{look}_0'");
 
-    /// <summary>The drawing as a sprite of the map's Item or Order atlas, named as templates name it.</summary>
-    public string? Sprite(Drawing? drawing, string atlasKind = "Item")
+    /// <summary>
+    /// The drawing as a sprite of the map's Item or Order atlas, named as templates name it. A look that changes with the
+    /// upgrade level, shown by a node of one level (<see cref="NodeDraft.Level"/>), goes in the Item atlas of that level
+    /// instead: the hotel draws each upgrade at one level, and the game decodes only the levels in sight.
+    /// </summary>
+    public string? Sprite(Drawing? drawing, string atlasKind = "Item", int? level = null)
     {
         if (drawing is null)
             return null;
@@ -52,6 +59,8 @@ internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
         var name = drawing.Style.Length == 0 ? drawing.Id : Invariant($"{drawing.Id}_style{_styles.IndexOf(drawing.Style)}");
         var unmoved = drawing with { Offset = default };
         XAttribute?[] measures = [new("data-pivot", "0 0"), drawing.Symbol.Attribute("data-scale"), drawing.Symbol.Attribute("data-slice")];
+        if (atlasKind == "Item" && drawing.ByLevel && level is { } shownAt)
+            return Add(Invariant($"Map{mapId}Item{shownAt}Atlas"), name, unmoved.Box, Use(unmoved), [.. measures, new(SpriteSource.DecodedWhenAsked, true)]);
         return Add(Invariant($"Map{mapId}{atlasKind}Atlas"), name, unmoved.Box, Use(unmoved), measures);
     }
 

@@ -4,8 +4,11 @@ using System.Text.Json.Nodes;
 
 namespace Bellhop.Packer.Hotels;
 
-/// <summary>A node of a generated template. It is placed as the art is drawn, in pixels with y down, and written in world units.</summary>
-internal sealed class NodeDraft(JsonObject json)
+/// <summary>
+/// A node of a generated template. It is placed as the art is drawn, in pixels with y down, and written in world units.
+/// </summary>
+/// <param name="level">The upgrade level that the node and those below it show, if it is a level's variant.</param>
+internal sealed class NodeDraft(JsonObject json, int? level = null)
 {
     public const float PixelsPerUnit = 6;
 
@@ -19,6 +22,9 @@ internal sealed class NodeDraft(JsonObject json)
 
     public JsonObject Json => json;
 
+    /// <summary>The upgrade level that the node shows, below a variant of <see cref="Variants"/>; null elsewhere.</summary>
+    public int? Level => level;
+
     public static float[] Units(Vector2 offset) => [ToUnits(offset.X), ToUnits(0 - offset.Y)];
 
     public static float ToUnits(float pixels) => MathF.Round(pixels / PixelsPerUnit, 3);
@@ -27,7 +33,7 @@ internal sealed class NodeDraft(JsonObject json)
     public NodeDraft Child(object name)
     {
         var children = json["children"] ??= new JsonObject();
-        return new NodeDraft((children[FormattableString.Invariant($"{name}")] ??= new JsonObject()).AsObject());
+        return new NodeDraft((children[FormattableString.Invariant($"{name}")] ??= new JsonObject()).AsObject(), level);
     }
 
     public NodeDraft Set(object keys)
@@ -64,8 +70,11 @@ internal sealed class NodeDraft(JsonObject json)
     /// <summary>Adds a child for each upgrade level. Only the first is active; the game switches between them.</summary>
     public void Variants(int levels, Action<NodeDraft, int> fill)
     {
-        for (var level = 0; level < levels; level++)
-            fill(level == 0 ? Child(level) : Child(level).Hidden(), level);
+        for (var each = 0; each < levels; each++)
+        {
+            var variant = new NodeDraft(Child(each).Json, each);
+            fill(each == 0 ? variant : variant.Hidden(), each);
+        }
     }
 }
 

@@ -67,6 +67,8 @@ public sealed partial class UpgradeModel
         if (!IsOnItsWay(upgradeId))
             return;
         SaveUpLevelEndTime(0, upgradeId);
+        // Its pages are most often held already: the loading asked for them, as did the shop for a purchase.
+        ReadLevelAhead(GetUpgradeCurLevel(upgradeId) + 1);
         SaveLevel(GetUpgradeCurLevel(upgradeId) + 1, upgradeId);
         FinishLevelClearAddSpeedBuffData(upgradeId);
         RefreshUpgradeShopEvent.Raise(upgradeId);

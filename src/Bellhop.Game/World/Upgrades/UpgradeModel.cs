@@ -151,17 +151,38 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
         string.Format(CultureInfo.InvariantCulture, "Map{0}Upgrade{1}Atlas", Resolve(mapId), level);
 
     /// <summary>
-    /// The atlases of the pictures that the upgrades' window shows now or once an upgrade has gone up a level: each
-    /// upgrade at its level, and at the next as it is delivered.
+    /// The atlas of the looks that a hotel's stations and decorations take at one upgrade level; what looks the same at
+    /// every level is in the hotel's item atlas. The hotel's template names every level's, but reading it decodes nothing.
     /// </summary>
-    public IEnumerable<string> AtlasesInSight(int mapId = Current) =>
-        GetAllUpgradeId(mapId)
-            .SelectMany(id => (int[])[GetUpgradeCurLevel(id, mapId), Math.Min(GetUpgradeCurLevel(id, mapId) + 1, GetUpgradeLevelTopLimit(id, mapId))])
-            .Distinct()
-            .Order()
-            .Select(level => AtlasOf(level, mapId));
+    public static string LooksAtlasOf(int level, int mapId = Current) =>
+        string.Format(CultureInfo.InvariantCulture, "Map{0}Item{1}Atlas", Resolve(mapId), level);
 
-    /// <summary>How many levels the hotel's upgrades have at most, each with an atlas of its pictures.</summary>
+    /// <summary>
+    /// The atlases that the hotel draws now or once an upgrade has gone up a level: the upgrades' window shows each
+    /// upgrade at its level, and at the next as it is delivered; the hotel shows each at its level, and at the next once
+    /// it is on its way. A purchase in the shop asks for the next level's itself (<see cref="ReadLevelAhead"/>).
+    /// </summary>
+    public IEnumerable<string> AtlasesInSight(int mapId = Current)
+    {
+        var levels = GetAllUpgradeId(mapId)
+            .Select(id => (Id: id, Level: GetUpgradeCurLevel(id, mapId), Next: Math.Min(GetUpgradeCurLevel(id, mapId) + 1, GetUpgradeLevelTopLimit(id, mapId))))
+            .ToList();
+        var pictures = levels.SelectMany(upgrade => (int[])[upgrade.Level, upgrade.Next]).Distinct().Order().Select(level => AtlasOf(level, mapId));
+        var looks = levels.SelectMany(upgrade => GetUpState(upgrade.Id, mapId) == UpState.AddSpeed ? (int[])[upgrade.Level, upgrade.Next] : [upgrade.Level]);
+        return [.. pictures, .. looks.Distinct().Order().Select(level => LooksAtlasOf(level, mapId))];
+    }
+
+    /// <summary>
+    /// Starts decoding what an upgrade shows at a level, before it is bought or delivered: its picture in the delivery
+    /// and its look in the hotel. A hotel may have no looks at that level.
+    /// </summary>
+    public static void ReadLevelAhead(int level, int mapId = Current)
+    {
+        foreach (var atlas in (string[])[AtlasOf(level, mapId), LooksAtlasOf(level, mapId)])
+            ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")?.DecodeAhead();
+    }
+
+    /// <summary>How many levels the hotel's upgrades have at most, each with an atlas of its pictures and one of its looks.</summary>
     public int PictureLevels(int mapId = Current) => GetAllUpgradeId(mapId).Select(id => GetUpgradeLevelTopLimit(id, mapId) + 1).DefaultIfEmpty(0).Max();
 
     public void Debug_ModifyLevel(int level, int upgradeId) => SaveLevel(Math.Clamp(level, 0, GetUpgradeLevelTopLimit(upgradeId)), upgradeId);

@@ -18,17 +18,73 @@ public sealed class LoadingAtlasTests
     }
 
     // A new player's upgrades all stand at their first level: the loading reads the pictures of that level and the next,
-    // and leaves the others to a later visit. A hotel whose bundles are not all found counts as not downloaded.
+    // and the looks of that level, and leaves the others to a later visit. A hotel whose bundles are not all found counts
+    // as not downloaded.
     [Fact]
-    public void A_hotel_reads_the_upgrade_pictures_in_sight_and_has_every_bundle_that_it_lists()
+    public void A_hotel_reads_the_upgrade_atlases_in_sight_and_has_every_bundle_that_it_lists()
     {
         using var host = GameHost.Bare(new GameHostOptions()).LoadTables();
         Assert.All(HotelSet.MapIds, map =>
         {
             var atlases = UpgradeModel.Instance.AtlasesInSight(map).ToList();
-            Assert.Equal(2, atlases.Count);
+            Assert.Equal([UpgradeModel.AtlasOf(0, map), UpgradeModel.AtlasOf(1, map), UpgradeModel.LooksAtlasOf(0, map)], atlases);
             Assert.All(atlases, name => Assert.NotNull(ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")));
             Assert.True(MapModel.Instance.IsMapResDownloaded(map), $"hotel {map}");
         });
     }
+
+    // The window shows each upgrade at its level and the next; the hotel shows its level, and the next once it is on its
+    // way, as the delivery may come while the hotel shows. At the top level there is no next one.
+    [Theory]
+    [InlineData(1, null, false, "Upgrade1 Upgrade2 Item1")]
+    [InlineData(0, 2, false, "Upgrade0 Upgrade1 Upgrade2 Upgrade3 Item0 Item2")]
+    [InlineData(0, 2, true, "Upgrade0 Upgrade1 Upgrade2 Upgrade3 Item0 Item2 Item3")]
+    [InlineData(0, 3, false, "Upgrade0 Upgrade1 Upgrade3 Item0 Item3")]
+    [InlineData(2, 1, true, "Upgrade1 Upgrade2 Upgrade3 Item1 Item2")]
+    public void The_atlases_in_sight_follow_the_saved_levels(int everyLevel, int? firstLevel, bool firstOnItsWay, string expected)
+    {
+        const int Map = 1;
+        using var host = GameHost.Bare(new GameHostOptions()).LoadTables();
+        MapModel.Instance.Debug_SetMaxPassLevel(20, Map);
+        var model = UpgradeModel.Instance;
+        var upgrades = model.GetAllUpgradeId(Map);
+        foreach (var id in upgrades)
+            model.SaveLevel(everyLevel, id, Map);
+        if (firstLevel is { } level)
+            model.SaveLevel(level, upgrades[0], Map);
+        if (firstOnItsWay)
+            model.SaveUpLevelEndTime(long.MaxValue, upgrades[0], Map);
+
+        Assert.Equal([.. expected.Split(' ').Select(name => $"Map{Map}{name}Atlas")], model.AtlasesInSight(Map));
+    }
+
+    // The hotel's template names the looks of every upgrade level, and reading it decodes none of them. Each level's look
+    // must therefore be shown by a variant of that level, whose atlas the loading asks for while an upgrade stands there
+    // and the shop once it is bought; a look shown elsewhere would decode on the frame that first draws it.
+    [Fact]
+    public void Every_look_of_a_level_is_shown_by_a_variant_of_that_level()
+    {
+        using var host = GameHost.Bare(new GameHostOptions()).LoadTables();
+        Assert.All(HotelSet.MapIds, map =>
+        {
+            var looks = Enumerable.Range(0, UpgradeModel.Instance.PictureLevels(map))
+                .Select(level => (Atlas: ResourcesManager.Instance.FindSpriteAtlas($"{UpgradeModel.LooksAtlasOf(level, map)}/{UpgradeModel.LooksAtlasOf(level, map)}")!, level))
+                .SelectMany(atlas => atlas.Atlas.Sprites.Select(sprite => (sprite, atlas.level)))
+                .ToDictionary();
+            Assert.NotEmpty(looks);
+            var shown = Assets.Require<Node>($"MapRes/Map{map}/MapRoot").SelfAndDescendants()
+                .Select(node => (Node: node, node.GetComponent<SpriteRenderer>()?.Sprite))
+                .Where(each => each.Sprite is not null && looks.ContainsKey(each.Sprite))
+                .ToList();
+
+            Assert.All(shown, each => Assert.True(
+                LevelShownBy(each.Node) == looks[each.Sprite!],
+                $"{each.Node.Path} shows {each.Sprite!.Name} of level {looks[each.Sprite!]}"));
+            Assert.Equal(looks.Count, shown.Select(each => each.Sprite).Distinct().Count());
+        });
+    }
+
+    // A variant of an upgrade level is a child named by its number among siblings that start from 0.
+    private static int? LevelShownBy(Node node) =>
+        node.Parent is { } parent && int.TryParse(node.Name, out var level) && parent.Find("0") is not null ? level : node.Parent is null ? null : LevelShownBy(node.Parent);
 }
