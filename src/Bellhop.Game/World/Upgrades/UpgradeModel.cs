@@ -164,12 +164,19 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     /// </summary>
     public IEnumerable<string> AtlasesInSight(int mapId = Current)
     {
-        var levels = GetAllUpgradeId(mapId)
-            .Select(id => (Id: id, Level: GetUpgradeCurLevel(id, mapId), Next: Math.Min(GetUpgradeCurLevel(id, mapId) + 1, GetUpgradeLevelTopLimit(id, mapId))))
-            .ToList();
-        var pictures = levels.SelectMany(upgrade => (int[])[upgrade.Level, upgrade.Next]).Distinct().Order().Select(level => AtlasOf(level, mapId));
-        var looks = levels.SelectMany(upgrade => GetUpState(upgrade.Id, mapId) == UpState.AddSpeed ? (int[])[upgrade.Level, upgrade.Next] : [upgrade.Level]);
-        return [.. pictures, .. looks.Distinct().Order().Select(level => LooksAtlasOf(level, mapId))];
+        var pictures = GetAllUpgradeId(mapId).SelectMany(id => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)]);
+        return [.. pictures.Distinct().Order().Select(level => AtlasOf(level, mapId)), .. LooksInSight(mapId)];
+    }
+
+    /// <summary>
+    /// Starts decoding what a level about to begin shows. Its stations take the levels that the upgrades have now, and
+    /// those of deliveries met as it starts; a level bought earlier in the hotel shows only then, and its look, not drawn
+    /// until then, may have been let go meanwhile.
+    /// </summary>
+    public void ReadLooksAhead()
+    {
+        foreach (var atlas in LooksInSight(Current))
+            ReadAhead(atlas);
     }
 
     /// <summary>
@@ -178,14 +185,16 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     /// </summary>
     public static void ReadLevelAhead(int level, int mapId = Current)
     {
-        foreach (var atlas in (string[])[AtlasOf(level, mapId), LooksAtlasOf(level, mapId)])
-            ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")?.DecodeAhead();
+        ReadAhead(AtlasOf(level, mapId));
+        ReadAhead(LooksAtlasOf(level, mapId));
     }
 
     /// <summary>How many levels the hotel's upgrades have at most, each with an atlas of its pictures and one of its looks.</summary>
     public int PictureLevels(int mapId = Current) => GetAllUpgradeId(mapId).Select(id => GetUpgradeLevelTopLimit(id, mapId) + 1).DefaultIfEmpty(0).Max();
 
     public void Debug_ModifyLevel(int level, int upgradeId) => SaveLevel(Math.Clamp(level, 0, GetUpgradeLevelTopLimit(upgradeId)), upgradeId);
+
+    private static void ReadAhead(string atlas) => ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")?.DecodeAhead();
 
     private static int Resolve(int mapId) => mapId == Current ? MapModel.Instance.CurMapId : mapId;
 
@@ -215,6 +224,15 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     }
 
     private Dictionary<int, UpgradeConfig>? RowsOf(int upgradeId, int mapId) => GetUpgradeConfigDicByMap(mapId)?.GetValueOrDefault(upgradeId);
+
+    private int NextLevel(int upgradeId, int mapId) => Math.Min(GetUpgradeCurLevel(upgradeId, mapId) + 1, GetUpgradeLevelTopLimit(upgradeId, mapId));
+
+    // The looks of each upgrade's level, and of the next while it is on its way, as its delivery may come before they show.
+    private IEnumerable<string> LooksInSight(int mapId) => GetAllUpgradeId(mapId)
+        .SelectMany(id => GetUpState(id, mapId) == UpState.AddSpeed ? (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)] : [GetUpgradeCurLevel(id, mapId)])
+        .Distinct()
+        .Order()
+        .Select(level => LooksAtlasOf(level, mapId));
 
     private int ResolveLevel(int level, int upgradeId, int mapId) => level == Current ? GetUpgradeCurLevel(upgradeId, mapId) : level;
 }

@@ -89,6 +89,7 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     protected override void OnOpenWindow(object?[] args)
     {
         base.OnOpenWindow(args);
+        UpgradeModel.Instance.ReadLooksAhead();
         CheckBoostTutorials(isStartGuide: true);
     }
 
