@@ -7,6 +7,7 @@ using Bellhop.Game.LiveOps;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
 
 namespace Bellhop.Game.Level.Run;
 
@@ -44,6 +45,7 @@ public sealed partial class SceneFsmMap
             _analytics.SaveWinStreakBI();
             LevelCosts.ReturnStreaks();
             EventDispatcher.Instance.DispatchEvent(new GuideGameEvent(GGEventTypeEnum.LevelSuccess, lvCollection.LevelId));
+            UpgradeModel.Instance.ReadLooksAhead(wonLevelId: lvCollection.LevelId);
             UIManager.Instance.OpenWindow<LevelCompletedUIController>(CompletedWindow, UIWindowType.Normal)?.Init(lvCollection);
         }
 

@@ -160,23 +160,25 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     /// <summary>
     /// The atlases that the hotel draws now or once an upgrade has gone up a level: the upgrades' window shows each
     /// upgrade at its level, and at the next as it is delivered; the hotel shows each at its level, and at the next once
-    /// it is on its way. A purchase in the shop asks for the next level's itself (<see cref="ReadLevelAhead"/>).
+    /// it is on its way. Its first frames show every station at level 0, as the template has it, until the stations are
+    /// built. A purchase in the shop asks for the next level's itself (<see cref="ReadLevelAhead"/>).
     /// </summary>
     public IEnumerable<string> AtlasesInSight(int mapId = Current)
     {
         var pictures = GetAllUpgradeId(mapId).SelectMany(id => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)]);
-        return [.. pictures.Distinct().Order().Select(level => AtlasOf(level, mapId)), .. LooksInSight(mapId)];
+        var looks = LookLevelsInSight(mapId, wonLevelId: 0).Prepend(0).Distinct().Order();
+        return [.. pictures.Distinct().Order().Select(level => AtlasOf(level, mapId)), .. looks.Select(level => LooksAtlasOf(level, mapId))];
     }
 
     /// <summary>
-    /// Starts decoding what a level about to begin shows. Its stations take the levels that the upgrades have now, and
-    /// those of deliveries met as it starts; a level bought earlier in the hotel shows only then, and its look, not drawn
-    /// until then, may have been let go meanwhile.
+    /// Starts decoding what the stations show next: in a level about to begin, the levels that the upgrades have now
+    /// and those of deliveries met as it starts (a level bought in the hotel shows only then, and its look, undrawn
+    /// until then, may have been let go); back in the hotel after a win, also what the win brings in.
     /// </summary>
-    public void ReadLooksAhead()
+    public void ReadLooksAhead(int wonLevelId = 0)
     {
-        foreach (var atlas in LooksInSight(Current))
-            ReadAhead(atlas);
+        foreach (var level in LookLevelsInSight(Current, wonLevelId).Distinct())
+            ReadAhead(LooksAtlasOf(level));
     }
 
     /// <summary>
@@ -227,12 +229,14 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
 
     private int NextLevel(int upgradeId, int mapId) => Math.Min(GetUpgradeCurLevel(upgradeId, mapId) + 1, GetUpgradeLevelTopLimit(upgradeId, mapId));
 
-    // The looks of each upgrade's level, and of the next while it is on its way, as its delivery may come before they show.
-    private IEnumerable<string> LooksInSight(int mapId) => GetAllUpgradeId(mapId)
-        .SelectMany(id => GetUpState(id, mapId) == UpState.AddSpeed ? (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)] : [GetUpgradeCurLevel(id, mapId)])
-        .Distinct()
-        .Order()
-        .Select(level => LooksAtlasOf(level, mapId));
+    // The levels of the looks that the stations show: each open upgrade's, and the next while it is on its way, as its
+    // delivery may come before they show. One that a won level opens shows at level 0 once the hotel is back.
+    private IEnumerable<int> LookLevelsInSight(int mapId, int wonLevelId) => GetAllUpgradeId(mapId).SelectMany(id => GetUpState(id, mapId) switch
+    {
+        UpState.ToUnlock => GetUnlockLevelIdByUpgradeId(id, mapId) == wonLevelId + 1 ? [0] : [],
+        UpState.AddSpeed => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)],
+        _ => [GetUpgradeCurLevel(id, mapId)],
+    });
 
     private int ResolveLevel(int level, int upgradeId, int mapId) => level == Current ? GetUpgradeCurLevel(upgradeId, mapId) : level;
 }
