@@ -159,15 +159,14 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
 
     /// <summary>
     /// The atlases that the hotel draws now or once an upgrade has gone up a level: the upgrades' window shows each
-    /// upgrade at its level, and at the next as it is delivered; the hotel shows each at its level. A delivered level
-    /// shows on the stations only as the next level begins, whose start window asks for it (<see cref="ReadLooksAhead"/>),
-    /// and one bought in the shop is asked for there (<see cref="ReadLevelAhead"/>). The hotel's first frames show every
-    /// station at level 0, as the template has it, until the stations are built.
+    /// upgrade at its level, and at the next as it is delivered; the hotel shows each at its level, and at the next once
+    /// it is on its way. Its first frames show every station at level 0, as the template has it, until the stations are
+    /// built. A purchase in the shop asks for the next level's itself (<see cref="ReadLevelAhead"/>).
     /// </summary>
     public IEnumerable<string> AtlasesInSight(int mapId = Current)
     {
         var pictures = GetAllUpgradeId(mapId).SelectMany(id => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)]);
-        var looks = LookLevelsInSight(mapId, wonLevelId: 0, deliveries: false).Prepend(0).Distinct().Order();
+        var looks = LookLevelsInSight(mapId, wonLevelId: 0).Prepend(0).Distinct().Order();
         return [.. pictures.Distinct().Order().Select(level => AtlasOf(level, mapId)), .. looks.Select(level => LooksAtlasOf(level, mapId))];
     }
 
@@ -178,7 +177,7 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     /// </summary>
     public void ReadLooksAhead(int wonLevelId = 0)
     {
-        foreach (var level in LookLevelsInSight(Current, wonLevelId, deliveries: true).Distinct())
+        foreach (var level in LookLevelsInSight(Current, wonLevelId).Distinct())
             ReadAhead(LooksAtlasOf(level));
     }
 
@@ -230,13 +229,12 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
 
     private int NextLevel(int upgradeId, int mapId) => Math.Min(GetUpgradeCurLevel(upgradeId, mapId) + 1, GetUpgradeLevelTopLimit(upgradeId, mapId));
 
-    // The levels of the looks that the stations show: each open upgrade's, and with the deliveries the next while it is on
-    // its way, as a level may meet its delivery as it starts. One that a won level opens shows at level 0 once the hotel
-    // is back.
-    private IEnumerable<int> LookLevelsInSight(int mapId, int wonLevelId, bool deliveries) => GetAllUpgradeId(mapId).SelectMany(id => GetUpState(id, mapId) switch
+    // The levels of the looks that the stations show: each open upgrade's, and the next while it is on its way, as its
+    // delivery may come before they show. One that a won level opens shows at level 0 once the hotel is back.
+    private IEnumerable<int> LookLevelsInSight(int mapId, int wonLevelId) => GetAllUpgradeId(mapId).SelectMany(id => GetUpState(id, mapId) switch
     {
         UpState.ToUnlock => GetUnlockLevelIdByUpgradeId(id, mapId) == wonLevelId + 1 ? [0] : [],
-        UpState.AddSpeed when deliveries => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)],
+        UpState.AddSpeed => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)],
         _ => [GetUpgradeCurLevel(id, mapId)],
     });
 

@@ -33,13 +33,13 @@ public sealed class LoadingAtlasTests
         });
     }
 
-    // The window shows each upgrade at its level and the next, which it shows as it is delivered; the hotel shows its
-    // level, as a delivered one shows only once a level begins. At the top level there is no next one. The hotel's first
+    // The window shows each upgrade at its level and the next; the hotel shows its level, and the next once it is on its
+    // way, as the delivery may come while the hotel shows. At the top level there is no next one. The hotel's first
     // frames show level 0, before its stations are built.
     [Theory]
     [InlineData(1, null, false, "Upgrade1 Upgrade2 Item0 Item1")]
     [InlineData(0, 2, false, "Upgrade0 Upgrade1 Upgrade2 Upgrade3 Item0 Item2")]
-    [InlineData(0, 2, true, "Upgrade0 Upgrade1 Upgrade2 Upgrade3 Item0 Item2")]
+    [InlineData(0, 2, true, "Upgrade0 Upgrade1 Upgrade2 Upgrade3 Item0 Item2 Item3")]
     [InlineData(0, 3, false, "Upgrade0 Upgrade1 Upgrade3 Item0 Item3")]
     [InlineData(2, 1, true, "Upgrade1 Upgrade2 Upgrade3 Item0 Item1 Item2")]
     public void The_atlases_in_sight_follow_the_saved_levels(int everyLevel, int? firstLevel, bool firstOnItsWay, string expected)
