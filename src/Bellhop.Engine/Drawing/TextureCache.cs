@@ -82,6 +82,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// </summary>
     public static void Release(Texture texture) => Drawing.Value?.LetGoOnceUndrawn(texture);
 
+    /// <summary>Whether the texture is up for the window, or there is no window.</summary>
+    public static bool IsUp(Texture texture) => Drawing.Value?._entries.ContainsKey(texture.Key) != false;
+
     /// <summary>Whether pages asked for while a scene was being prepared are still decoding for the window.</summary>
     public static bool DecodingInTurn => Drawing.Value?.IsDecodingInTurn == true;
 

@@ -29,6 +29,12 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
+    /// Whether every page is decoded and up, so that a frame that draws them only draws; off screen, always. A window that
+    /// shows large pages from its first frame waits for this.
+    /// </summary>
+    public bool PagesUp => Array.TrueForAll(_pages, TextureCache.IsUp);
+
+    /// <summary>
     /// Whether pages asked for while a scene is prepared are still on their way: a loading screen that leaves before
     /// they are up would have the scene's first frame decode them.
     /// </summary>

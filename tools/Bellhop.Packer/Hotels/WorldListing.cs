@@ -4,9 +4,12 @@ using System.Text.Json.Nodes;
 namespace Bellhop.Packer.Hotels;
 
 /// <summary>How a hotel appears in the world: its row of the table "worldmap" and its pictures in the map choice.</summary>
+/// <remarks>
+/// Each hotel's pictures have atlases of their own, apart from the choice's sea and cells: the choice shows one world's
+/// hotels at a time, and only the welcome to a new hotel shows its postcard.
+/// </remarks>
 internal static class WorldListing
 {
-    private const string ChoiceAtlas = "ChooseMapAtlas";
     private const string NeverGuests = "waiter#boss#carer#es2021rabbit#slider_man#slider_woman#climb#climb3";
 
     private static readonly SizeF EmblemSize = new(300, 240);
@@ -23,7 +26,8 @@ internal static class WorldListing
         var (world, music) = (description["world"].Whole, description["music"].Text);
         Drawing[] emblem = [art.Require(description, "emblem")];
         art.Picture("BestImageAtlas", $"ui_common_hotel_icon{id}", IconSize, emblem);
-        var icon = art.Picture(ChoiceAtlas, $"hotel{id}", EmblemSize, emblem);
+        var (looks, postcard) = ($"Hotel{id}ChoiceAtlas", $"Hotel{id}PostcardAtlas");
+        var icon = art.Picture(looks, $"hotel{id}", EmblemSize, emblem);
 
         var row = new JsonObject().With(new
         {
@@ -34,8 +38,8 @@ internal static class WorldListing
             MapOutGameMusic = $"bgm_{music}_map",
             LightIcon = icon,
             NormalIcon = icon,
-            InvertedIcon = art.Picture(ChoiceAtlas, $"hotel{id}_reflection", EmblemSize, emblem, """transform="scale(1 -1)" opacity=".25" """),
-            NewMapImage = art.Picture(ChoiceAtlas, $"hotel{id}_postcard", PostcardSize, [art.Require(description, "postcard")]),
+            InvertedIcon = art.Picture(looks, $"hotel{id}_reflection", EmblemSize, emblem, """transform="scale(1 -1)" opacity=".25" """),
+            NewMapImage = art.Picture(postcard, $"hotel{id}_postcard", PostcardSize, [art.Require(description, "postcard")]),
             GetGoldRewardIcon = $"coin_bonus{world}",
             DelayTimeRewardIcon = $"coin_bonus{world}_waiting",
             ChooseMapRewardCoinBonus = 100 * id,

@@ -6,6 +6,7 @@ using Bellhop.Desktop;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Maps.Selection;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
 using static SDL.SDL3;
@@ -64,9 +65,11 @@ public sealed class LongRunVerb : IVerb
         private readonly List<(int MapId, double Mb)> _arrivals = [];
         private readonly List<double> _afterLevels = [];
         private readonly List<double> _changePeaks = [];
+        private readonly List<double> _choicePeaks = [];
 
         // The most resident memory seen at a picture since it was last reset: a change of hotel's peak falls between prints.
-        private double _highest;
+        // Of a change, also that while the choice of hotel shows, before the loading: the two moments hold different pages.
+        private double _highest, _highestInChoice;
 
         // The wall time spent drawing and showing pictures, against the whole run's.
         private readonly Stopwatch _drawing = new();
@@ -106,7 +109,10 @@ public sealed class LongRunVerb : IVerb
                 window.Surface.Present();
                 _drawing.Stop();
                 pictures++;
-                _highest = Math.Max(_highest, ResidentNow());
+                var resident = ResidentNow();
+                _highest = Math.Max(_highest, resident);
+                if (ChooseMapUIController.GetWindow() is not null)
+                    _highestInChoice = Math.Max(_highestInChoice, resident);
             };
 
             var player = new ScriptedPlayer(host) { Patience = int.MaxValue };
@@ -126,7 +132,7 @@ public sealed class LongRunVerb : IVerb
                     if (travelled < travels && played * (travels + 1) / levels > travelled)
                     {
                         var mapId = maps[(maps.IndexOf(MapModel.Instance.CurMapId) + 1) % maps.Count];
-                        _highest = 0;
+                        (_highest, _highestInChoice) = (0, 0);
                         player.TravelTo(mapId);
                         travelled++;
                         // The choice of hotel is made as the loading begins: the hotel has come once its scene shows.
@@ -138,7 +144,8 @@ public sealed class LongRunVerb : IVerb
                         host.RunUntil(() => pictures >= arrived + PicturesSettling, seconds: (PicturesSettling + 1) * stepsPerPicture.Elsewhere * Time.Step);
                         _arrivals.Add((mapId, Print("  and settled")));
                         _changePeaks.Add(_highest);
-                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the change's peak {_highest:0} MB"));
+                        _choicePeaks.Add(_highestInChoice);
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the change's peak {_highest:0} MB, {_highestInChoice:0} while the choice of hotel showed"));
                     }
 
                     var attempts = player.Log.Attempts.Count;
@@ -179,6 +186,8 @@ public sealed class LongRunVerb : IVerb
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"changes of hotel peaked at {_changePeaks.Min():0} to {_changePeaks.Max():0} MB, {Median(_changePeaks):0} in the middle; settled in a hotel {_arrivals.Min(arrival => arrival.Mb):0} to {_arrivals.Max(arrival => arrival.Mb):0} MB"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"the choice of hotel peaked at {_choicePeaks.Min():0} to {_choicePeaks.Max():0} MB, {Median(_choicePeaks):0} in the middle"));
             }
 
             foreach (var group in _arrivals.GroupBy(arrival => arrival.MapId).Where(group => group.Count() > 1))

@@ -21,8 +21,8 @@ public sealed class NewHotelNoticeController : PopupWindow<NewHotelNoticeView>
         var map = MapModel.Instance.CurWorldMapConfig;
         NewHotelModel.Instance.GetNewHotelReward();
         View.Name.SetTerm(map.MapName);
-        View.ShowImage.Sprite = ChooseMapAtlas.GetSprite(map.NewMapImage);
-        View.Map.Sprite = ChooseMapAtlas.GetSprite(map.LightIcon);
+        View.ShowImage.Sprite = ChooseMapAtlas.Postcard(map);
+        View.Map.Sprite = ChooseMapAtlas.Look(map, map.LightIcon);
         WelcomeGifts.Show(View.RewardGroup, ItemTemplate, map.NewMapRewardIdList, map.NewMapRewardCountList, flyWhenDestroyed: true);
         View.Button.Clicked += () => TweenAway();
     }

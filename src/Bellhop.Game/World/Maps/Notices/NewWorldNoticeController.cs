@@ -33,7 +33,8 @@ public sealed class NewWorldNoticeController : PopupWindow<NewWorldNoticeView>
     {
         itemFlyList = WelcomeGifts.Show(
             View.Content, CellTemplate, _worldConfig.NewWorldRewardIdList, _worldConfig.NewWorldRewardCountList, flyWhenDestroyed: false);
-        View.Hotel.Sprite = ChooseMapAtlas.GetSprite(_worldConfig.GetFirstWorldMapConfig().LightIcon);
+        var first = _worldConfig.GetFirstWorldMapConfig();
+        View.Hotel.Sprite = ChooseMapAtlas.Look(first, first.LightIcon);
         View.Content.SetActive(true);
         View.ImageGo.SetActive(false);
         View.BtnGO.Clicked += Go;

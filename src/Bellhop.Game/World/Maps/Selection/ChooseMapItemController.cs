@@ -117,7 +117,7 @@ public sealed class ChooseMapItemController : UIControllerBase<ChooseMapItemView
         var isOpen = RewardState != ChooseMapRewardState.LockMap && ResState == ChooseMapResState.HasRes;
         _view.LockMapGroup.SetActive(!isOpen);
         _view.UnLockMapGroup.SetActive(isOpen);
-        _view.MapInvertedBG.Sprite = ChooseMapAtlas.GetSprite(_worldMapConfig.InvertedIcon);
+        _view.MapInvertedBG.Sprite = ChooseMapAtlas.Look(_worldMapConfig, _worldMapConfig.InvertedIcon);
         if (isOpen)
             ShowOpen();
         else
@@ -132,7 +132,7 @@ public sealed class ChooseMapItemController : UIControllerBase<ChooseMapItemView
         _view.LockButton.SetActive(!canDownload);
         _view.BtnDownLoad.SetActive(ResState != ChooseMapResState.DownLoading);
         _view.SliderDownLoad.Node.SetActive(ResState == ChooseMapResState.DownLoading);
-        _view.LockMapBG.Sprite = ChooseMapAtlas.GetSprite(_worldMapConfig.NormalIcon);
+        _view.LockMapBG.Sprite = ChooseMapAtlas.Look(_worldMapConfig, _worldMapConfig.NormalIcon);
         _view.LockMapNameText.SetTerm(_worldMapConfig.MapName);
     }
 
@@ -149,7 +149,7 @@ public sealed class ChooseMapItemController : UIControllerBase<ChooseMapItemView
         _view.Shine.SetActive(hasCoins);
         _view.CycleRewardGroup.SetActive(hasCoins);
         _view.DelayTimeGroup.SetActive(RewardState == ChooseMapRewardState.DelayTime);
-        _view.MapBG.Sprite = ChooseMapAtlas.GetSprite(hasCoins ? _worldMapConfig.LightIcon : _worldMapConfig.NormalIcon);
+        _view.MapBG.Sprite = ChooseMapAtlas.Look(_worldMapConfig, hasCoins ? _worldMapConfig.LightIcon : _worldMapConfig.NormalIcon);
         _view.DelayTimeCoinImage.Sprite = ChooseMapAtlas.GetSprite(_worldMapConfig.DelayTimeRewardIcon);
         _view.GetGoldImage.Sprite = ChooseMapAtlas.GetSprite(_worldMapConfig.GetGoldRewardIcon);
         _view.GetGoldCountText.SetText(FormattableString.Invariant($"{_worldMapConfig.ChooseMapRewardCoinBonus}"));

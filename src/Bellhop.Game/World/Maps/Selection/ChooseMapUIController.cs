@@ -18,8 +18,13 @@ public sealed class ChooseMapUIController : UIWindow
     private const int FirstWorldId = 1;
     private const float SecondsWithoutInertia = 0.3f;
 
+    // The window fades in from its first frame, and that frame would decode and upload all its pages: it waits clear, as
+    // it begins, until they are up, as the cells of the world before stay until those of the next are. The pages decode
+    // on other threads meanwhile, which takes a few frames.
+    private const float SecondsWaitingForPages = 0.5f;
+
     private List<Node> _mainScreenAreas = [];
-    private bool _hidesMainScreen;
+    private bool _hidesMainScreen, _switching;
 
     public ChooseMapUIView View { get; } = new();
 
@@ -65,11 +70,22 @@ public sealed class ChooseMapUIController : UIWindow
         ScrollToTarget(CurMapId);
     }
 
-    /// <summary>Shows another world, and gives up the downloads of this one.</summary>
+    /// <summary>Shows another world once its pictures are up, and gives up the downloads of this one.</summary>
     public void SwitchWorld(WorldMapConfig map)
     {
+        if (_switching || map.WorldId == WorldConfigManager.Instance.GetWorldConfigByMapId(CurMapId).WorldId)
+            return;
         DownloadManager.Instance.AbortAllDownloadTask();
-        ResetUi(map.MapId);
+        _switching = true;
+        var left = HotelsOf(CurMapId);
+        OncePagesUp(map.MapId, () =>
+        {
+            _switching = false;
+            ResetUi(map.MapId);
+            // The world that was shown is seldom shown again soon; its hotels' pictures go once its cells are gone.
+            foreach (var atlas in ChooseMapAtlas.OfHotels(left))
+                atlas.LetGo();
+        });
     }
 
     public void ScrollToTarget(int mapId) => StartRoutine(ScrollTo(mapId));
@@ -95,8 +111,14 @@ public sealed class ChooseMapUIController : UIWindow
     protected override void Start()
     {
         ResetUi(CurMapId);
-        MainUIController.GetWindow()?.SetDisplayState(false);
-        _hidesMainScreen = true;
+        var appear = Node.GetComponent<Animator>();
+        appear?.Speed = 0;
+        OncePagesUp(CurMapId, () =>
+        {
+            appear?.Speed = 1;
+            MainUIController.GetWindow()?.SetDisplayState(false);
+            _hidesMainScreen = true;
+        });
     }
 
     protected override void OnDestroy()
@@ -107,6 +129,29 @@ public sealed class ChooseMapUIController : UIWindow
 
         FlyRewardTargetUIController.GetWindow()?.ResetUI();
         MainUIController.GetWindow()?.SetDisplayState(true);
+    }
+
+    private static IEnumerable<WorldMapConfig> HotelsOf(int mapId) => WorldConfigManager.Instance.GetWorldConfigByMapId(mapId).MapConfigMap.Values;
+
+    // At once where the pages are up already, as they always are off screen; else once they are, or have taken too long.
+    private void OncePagesUp(int mapId, Action then)
+    {
+        var waiting = ChooseMapAtlas.OfChoice(HotelsOf(mapId)).Where(atlas => !atlas.PagesUp).ToList();
+        if (waiting.Count == 0)
+        {
+            then();
+            return;
+        }
+
+        waiting.ForEach(atlas => atlas.DecodeAhead());
+        StartRoutine(WaitForPages(waiting, then));
+    }
+
+    private static IEnumerator WaitForPages(List<SpriteAtlas> atlases, Action then)
+    {
+        var since = Time.Unscaled;
+        yield return Wait.Until(() => atlases.TrueForAll(atlas => atlas.PagesUp) || Time.Unscaled - since >= SecondsWaitingForPages);
+        then();
     }
 
     private Node AddCell(string template) => Assets.Require<Node>(template).Instantiate(View.Content);
