@@ -106,6 +106,9 @@ public sealed partial class LoadingContrller
             yield return Wait.EndOfFrame;
         }
 
+        // The title's Play leads to the next loading screen at once.
+        if (_target == SceneType.Login)
+            UiLoadingController.DecodeNextAhead();
         Leave();
         scene.AllowActivation = true;
         SceneFsm.mInstance.ChangeScene(_target, [.. _arguments]);
