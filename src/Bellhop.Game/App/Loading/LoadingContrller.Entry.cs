@@ -9,6 +9,7 @@ using Bellhop.Game.MainUi.Announcements;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Net.Login;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store.Offers.GemSales;
 using Bellhop.Game.Store.Offers.Special;
@@ -102,6 +103,9 @@ public sealed partial class LoadingContrller
         if (_target == SceneType.Map)
         {
             yield return Wait.Until(() => !SpriteAtlas.PagesOnTheirWay);
+            // Nor does it share its frame with the save, which the loading's changes make due about then.
+            if (StorageManager.Instance.HasSavedThisFrame)
+                yield return null;
             LetGoOfTheReads();
             yield return Wait.EndOfFrame;
         }
