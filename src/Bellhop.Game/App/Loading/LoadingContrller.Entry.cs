@@ -141,7 +141,14 @@ public sealed partial class LoadingContrller
     private IEnumerator PreloadResources()
     {
         if (_target == SceneType.Map)
+        {
+            // The hotel's record of what it compiles begins once the loading's first step is done, and writes the
+            // launch's record first. Meanwhile the runtime holds back every method that runs for the first time, and the
+            // reads below run many: the first of them waited 35-75 ms on its frame for the writing to end.
+            yield return null;
+            yield return Wait.Until(() => CompileAhead.Aside.IsCompleted);
             GameItemPool.Instance.TryInit();
+        }
 
         // Each step of the reads does its piece on a frame of its own.
         using var reads = Preloads().GetEnumerator();
