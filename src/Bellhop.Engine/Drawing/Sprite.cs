@@ -36,6 +36,9 @@ public sealed class Sprite
     /// </summary>
     internal Rect Trim { get; }
 
+    /// <summary>Starts decoding the sprite's page on another thread, for a window about to show it.</summary>
+    public void DecodeAhead() => TextureCache.Prefetch(Texture);
+
     public override string ToString() => Name;
 }
 

@@ -76,6 +76,10 @@ public sealed partial class MainUIController : UIWindow
         if (main is not { setUpPending: true })
             yield break;
 
+        // It shows over the loading picture while it is built, but takes no tap until the hotel has been entered (see
+        // TakeTaps): a window opened from it would share a frame of the arrival's.
+        main.Node.BlocksPointer = false;
+
         // The side lists, which build a button for every feature that shows one, come on frames of their own, and the
         // progress after them.
         foreach (var step in (Action<MainUIController>[])[static m => m.AddLeftList(), static m => m.AddRightList(), static m => m.ResetUi()])
@@ -90,6 +94,9 @@ public sealed partial class MainUIController : UIWindow
     }
 
     public static MainUIController? GetWindow() => UIManager.Instance.GetUIWindow<MainUIController>(WindowPath);
+
+    /// <summary>Lets the screen that <see cref="OpenInSteps"/> opened take taps, once the hotel has been entered.</summary>
+    public void TakeTaps() => Node.BlocksPointer = true;
 
     /// <summary>Redraws everything that depends on the player's progress.</summary>
     public void ResetUi()

@@ -9,6 +9,7 @@ using Bellhop.Game.MainUi.Announcements;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Net.Login;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Social;
 using Bellhop.Game.Store.Offers.GemSales;
 using Bellhop.Game.Store.Offers.Special;
@@ -102,10 +103,16 @@ public sealed partial class LoadingContrller
         if (_target == SceneType.Map)
         {
             yield return Wait.Until(() => !SpriteAtlas.PagesOnTheirWay);
+            // Nor does it share its frame with the save, which the loading's changes make due about then.
+            if (StorageManager.Instance.HasSavedThisFrame)
+                yield return null;
             LetGoOfTheReads();
             yield return Wait.EndOfFrame;
         }
 
+        // The title's Play leads to the next loading screen at once.
+        if (_target == SceneType.Login)
+            UiLoadingController.DecodeNextAhead();
         Leave();
         scene.AllowActivation = true;
         SceneFsm.mInstance.ChangeScene(_target, [.. _arguments]);
@@ -134,7 +141,14 @@ public sealed partial class LoadingContrller
     private IEnumerator PreloadResources()
     {
         if (_target == SceneType.Map)
+        {
+            // The hotel's record of what it compiles begins once the loading's first step is done, and writes the
+            // launch's record first. Meanwhile the runtime holds back every method that runs for the first time, and the
+            // reads below run many: the first of them waited 35-75 ms on its frame for the writing to end.
+            yield return null;
+            yield return Wait.Until(() => CompileAhead.Aside.IsCompleted);
             GameItemPool.Instance.TryInit();
+        }
 
         // Each step of the reads does its piece on a frame of its own.
         using var reads = Preloads().GetEnumerator();

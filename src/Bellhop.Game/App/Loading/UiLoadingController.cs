@@ -18,21 +18,42 @@ public sealed class UiLoadingController : Component
     /// <summary>Makes the next showing, and only that, use the template at this path below "UI/".</summary>
     public static void SetLoadingTemplate(string? path) => OneOffTemplate.Value = path;
 
+    /// <summary>
+    /// Has the pictures of the next showing decoded on another thread, for a screen that may lead into it at any moment:
+    /// the frame that shows the loading screen would otherwise decode its picture, which covers the screen, itself.
+    /// </summary>
+    public static void DecodeNextAhead()
+    {
+        if (NextTemplate() is not { } template)
+            return;
+        foreach (var image in template.GetComponentsInChildren<Image>(includeInactive: true))
+            image.Sprite?.DecodeAhead();
+    }
+
     public void ReloadFromData()
     {
         if (!SceneFsm.mInstance.ClientInited)
             return;
 
-        var worldId = WorldConfigManager.Instance.GetWorldMapConfig(MapModel.Instance.CurMapId)?.WorldId ?? 1;
-        var path = string.IsNullOrEmpty(OneOffTemplate.Value) ? $"Common/World{worldId}Loading" : OneOffTemplate.Value;
+        var template = NextTemplate();
         OneOffTemplate.Value = null;
-        if (ResourcesManager.Instance.LoadResource<Node>("UI/" + path) is not { } template)
+        if (template is null)
             return;
 
         var holder = Node.Child("bgNode");
         Node.Child("Image").SetActive(false);
         holder.RemoveAllChildren();
         _art = template.Instantiate(holder);
+    }
+
+    private static Node? NextTemplate()
+    {
+        if (!SceneFsm.mInstance.ClientInited)
+            return null;
+
+        var worldId = WorldConfigManager.Instance.GetWorldMapConfig(MapModel.Instance.CurMapId)?.WorldId ?? 1;
+        var path = string.IsNullOrEmpty(OneOffTemplate.Value) ? $"Common/World{worldId}Loading" : OneOffTemplate.Value;
+        return ResourcesManager.Instance.LoadResource<Node>("UI/" + path);
     }
 
     protected override void Awake() => EventDispatcher.Instance.AddEventListener(SpeedUpLoadingAnimation.Name, OnSpeedUp);

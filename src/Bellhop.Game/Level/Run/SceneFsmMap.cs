@@ -45,6 +45,8 @@ public sealed partial class SceneFsmMap : FsmState<SceneFsm>
         PinchComponent = camera.GetOrAddComponent<PinchComponent>();
         if (MainUIController.GetWindow() is not { mIsOpen: true } screen || !screen.Node.IsAlive())
             MainUIController.Open();
+        // The screen that the loading built ahead is the player's from now on.
+        MainUIController.GetWindow()?.TakeTaps();
         FlyRewardTargetUIController.Open();
         var world = UIRoot.Instance.mRoot.AddComponent<WorldController>();
         ClientMgr.Instance.WorldController = world;

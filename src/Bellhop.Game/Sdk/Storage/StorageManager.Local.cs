@@ -24,12 +24,16 @@ public sealed partial class StorageManager
 
     private float _nextFlushTime;
     private bool _lastFlushFailed;
+    private long _savedInFrame = -1;
 
     /// <summary>Raised after the roots were filled from JSON.</summary>
     public event Action? onRebuild;
 
     /// <summary>The save found at launch could not be read: it was kept aside and this run began afresh.</summary>
     public bool SaveWasUnreadable { get; private set; }
+
+    /// <summary>Whether this frame has written the save already, so that other long work may wait for the next.</summary>
+    public bool HasSavedThisFrame => _savedInFrame == Time.Frame;
 
     /// <summary>The highest version that the server has acknowledged.</summary>
     public ulong RemoteVersionACK { get; set => WriteVersion(RemoteAckKey, field = value); }
@@ -184,6 +188,7 @@ public sealed partial class StorageManager
         WriteVersion(RemoteAckKey, RemoteVersionACK);
         WriteVersion(RemoteSynKey, RemoteVersionSYN);
         _lastSavedLocalVersion = LocalVersion;
+        _savedInFrame = Time.Frame;
         Flush(aside);
     }
 

@@ -115,9 +115,12 @@ public sealed partial class StorageManager : Manager<StorageManager>
         LocalTickTime += Time.Delta;
         if (SyncForce || (LocalTickTime > LocalInterval && LocalVersion > _lastSavedLocalVersion))
         {
+            // One that is only due goes to the disk on another thread: the frame that makes it may be busy already, and
+            // the next write waits for it. One that was forced is on the disk when its frame ends, as its cause counts on.
+            var forced = SyncForce;
             SyncForce = false;
             LocalTickTime = 0;
-            SaveToLocal();
+            SaveToLocal(aside: !forced);
         }
     }
 

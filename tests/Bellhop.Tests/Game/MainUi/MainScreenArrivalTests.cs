@@ -1,5 +1,8 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Run;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Buttons;
+using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
 using Bellhop.Tools.Driving;
 
@@ -24,6 +27,30 @@ public sealed class MainScreenArrivalTests
         // The choice of hotel is offered once the player has been told of the next one.
         var main = MainUIController.GetWindow()!;
         Assert.Equal(toldOfTheNextHotel, main.View.SelectMapButton.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_main_screen_takes_taps_only_once_the_hotel_has_been_entered()
+    {
+        var first = GameHost.LaunchToMap();
+        StagedWorld.SkipTutorials();
+        MapModel.Instance.Debug_SetMaxPassLevel(5);
+        using var host = first.Relaunch();
+        var (framesBuilt, framesReachable) = (0, 0);
+        host.Stepped += () =>
+        {
+            if (MainUIController.GetWindow() is not { } main || SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap)
+                return;
+            framesBuilt++;
+            framesReachable += GameHost.CanReach(main.SelectCheckpointButton.Node) ? 1 : 0;
+        };
+
+        host.RunToMap();
+
+        Assert.True(framesBuilt > 0);
+        Assert.Equal(0, framesReachable);
+        var play = MainUIController.GetWindow()!.SelectCheckpointButton.Node;
+        Assert.True(host.TryRunUntil(() => GameHost.CanReach(play), 10));
     }
 
     [Fact]

@@ -88,6 +88,10 @@ public sealed class LocalSaveTests : IDisposable
         StorageManager.Game.LastLevel = 1001;
         _save.Host.Run(3);
         Assert.Equal(timed, StoredData);
+
+        // The timed save is flushed on another thread, and is on the disk all the same.
+        _save.CrashAndRelaunch();
+        Assert.Equal(1001, StorageManager.Game.LastLevel);
     }
 
     [Theory]
