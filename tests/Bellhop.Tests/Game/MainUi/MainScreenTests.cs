@@ -56,7 +56,8 @@ public sealed class MainScreenTests() : Lobby(nextLevel: 14)
         Main.ResetUi();
         Host.Run(1.1f);
         var buttons = Main.Node.GetComponentsInChildren<Button>()
-            .Where(button => button.Interactable && GameHost.CanReach(button.Node)).Select(button => button.Node.Name).ToList();
+            .Where(button => button.Interactable && GameHost.CanReach(button.Node) && !IsListArrow(button))
+            .Select(button => button.Node.Name).ToList();
         Assert.Empty(new[] { "SettingButton", "UpgradeButton", "SelectMapButton", "__ChangeNpcSkinButton", "EnergyBg", "Gift02" }.Except(buttons));
 
         foreach (var name in buttons)
@@ -79,6 +80,9 @@ public sealed class MainScreenTests() : Lobby(nextLevel: 14)
             Host.RunUntil(() => Popups.Count == 0 && Main.IsDisplay, 3, what: $"the way back from {name}");
         }
     }
+
+    // A side list that holds more buttons than it shows, as on the days of a holiday sale, shows an arrow that scrolls it.
+    private static bool IsListArrow(Button button) => button.Node.Parent?.Name == "Arrow";
 
     [Fact]
     public void TheScreenIsHiddenWhileAnyWindowAsksAndBlocksInputOnlyAsItReturns()
