@@ -143,6 +143,12 @@ public class HeadlessHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>
+    /// What to throw when something that the host gives the game, such as its data folder, has failed it: that explains
+    /// whatever the game did next, which is given as <paramref name="consequence"/> when it threw. Null while all is well.
+    /// </summary>
+    protected virtual Exception? HostFailure(Exception? consequence) => null;
+
     protected virtual void Dispose(bool quit)
     {
         if (_disposed)
@@ -159,9 +165,19 @@ public class HeadlessHost : IDisposable
     {
         (Runtime.Options.Clock as SteppedClock)?.AdvanceFrame();
         Stepping?.Invoke();
-        Runtime.Step();
+        try
+        {
+            Runtime.Step();
+        }
+        catch (Exception failure) when (HostFailure(failure) is { } cause)
+        {
+            throw cause;
+        }
+
         var awaits = Runtime.Awaited is [_, ..] awaited && LetRun(awaited);
         Stepped?.Invoke();
+        if (HostFailure(null) is { } failed)
+            throw failed;
         CheckFaults();
         return awaits;
     }

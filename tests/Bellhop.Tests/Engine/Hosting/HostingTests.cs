@@ -82,6 +82,18 @@ public sealed class HostingTests : EngineTest
         }
     }
 
+    // Cleared by someone else while the game ran, the folder was made again piece by piece by the game's next writes, and
+    // the run went on, different from the first level on, to fail much later far from the cause, or not at all.
+    [Fact]
+    public void AScratchFolderClearedUnderTheGameFailsItsNextFrameSayingSo()
+    {
+        Directory.Delete(Host.DataFolder, recursive: true);
+        Host.ThrowOnFault = false;
+
+        var lost = Assert.Throws<DataFolderLostException>(() => Host.Step());
+        Assert.Contains(Host.DataFolder, lost.Message);
+    }
+
     [Fact]
     public void NoStaticFieldCanBeAssigned()
     {
