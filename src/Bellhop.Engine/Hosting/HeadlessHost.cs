@@ -174,8 +174,10 @@ public class HeadlessHost : IDisposable
             throw cause;
         }
 
-        var awaits = Runtime.Awaited is [_, ..] awaited && LetRun(awaited);
         Stepped?.Invoke();
+
+        // After whoever measures or shows the frame: a window's picture already takes real time.
+        var awaits = Runtime.Awaited is [_, ..] awaited && LetRun(awaited);
         if (HostFailure(null) is { } failed)
             throw failed;
         CheckFaults();
