@@ -32,6 +32,13 @@ public class HeadlessHost : IDisposable
     /// <summary>When false, faults are only collected, for <see cref="TakeFaults"/>.</summary>
     public bool ThrowOnFault { get; set; } = true;
 
+    /// <summary>
+    /// Whether a frame that finds the game waiting for another thread gives that thread up to a frame's real time (see
+    /// <see cref="Runtime.Awaits"/>). A host whose frames take real time of their own, shown in a window and timed,
+    /// turns it off.
+    /// </summary>
+    public bool GivesThreadsTime { get; set; } = true;
+
     /// <summary>Told just before each frame's step, and after it, for whoever measures or shows the frames.</summary>
     public event Action? Stepping, Stepped;
 
@@ -175,9 +182,7 @@ public class HeadlessHost : IDisposable
         }
 
         Stepped?.Invoke();
-
-        // After whoever measures or shows the frame: a window's picture already takes real time.
-        var awaits = Runtime.Awaited is [_, ..] awaited && LetRun(awaited);
+        var awaits = GivesThreadsTime && Runtime.Awaited is [_, ..] awaited && LetRun(awaited);
         if (HostFailure(null) is { } failed)
             throw failed;
         CheckFaults();

@@ -31,7 +31,7 @@ public sealed partial class GameHost : HeadlessHost
         };
         host = LocalSetup.Complete(host, options.Settings);
         ((DesktopDevice)host.Services.Get<IDeviceInfo>()).Language = options.DeviceLanguage;
-        var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, scratch);
+        var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, scratch) { GivesThreadsTime = options.GivesThreadsTime };
         AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
         return game;
     }
@@ -90,6 +90,9 @@ public sealed record GameHostOptions
 
     /// <summary>The language of the machine, by its English name, so that no test depends on the one it runs on.</summary>
     public string DeviceLanguage { get; init; } = "English";
+
+    /// <summary>See <see cref="HeadlessHost.GivesThreadsTime"/>.</summary>
+    public bool GivesThreadsTime { get; init; } = true;
 
     /// <summary>The last word on the host's options: another transport, package or service.</summary>
     public Func<HostOptions, HostOptions>? Adjust { get; init; }
