@@ -28,6 +28,9 @@ public static class Application
     /// <summary>Asks the host to end the game after this frame.</summary>
     public static void Quit() => Runtime.Current.QuitRequested = true;
 
+    /// <summary>Tells the host that the game waits for this work of another thread, which it looks at again next frame.</summary>
+    public static void Awaits(Task work) => Runtime.Current.Awaits(work);
+
     /// <summary>Runs the action on the main thread at the start of the next frame. Safe from any thread.</summary>
     public static void Post(Action action) => Runtime.Current.Post(action);
 }

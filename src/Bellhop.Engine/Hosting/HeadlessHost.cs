@@ -8,8 +8,11 @@ namespace Bellhop.Engine.Hosting;
 /// </summary>
 public class HeadlessHost : IDisposable
 {
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(Time.Step);
+
     private readonly ConcurrentQueue<string> _faults = new();
     private bool _disposed;
+    private long _framesAwaiting;
 
     public HeadlessHost(HostOptions options)
     {
@@ -29,29 +32,32 @@ public class HeadlessHost : IDisposable
     /// <summary>When false, faults are only collected, for <see cref="TakeFaults"/>.</summary>
     public bool ThrowOnFault { get; set; } = true;
 
+    /// <summary>
+    /// Whether a frame that finds the game waiting for another thread gives that thread up to a frame's real time (see
+    /// <see cref="Runtime.Awaits"/>). A host whose frames take real time of their own, shown in a window and timed,
+    /// turns it off.
+    /// </summary>
+    public bool GivesThreadsTime { get; set; } = true;
+
     /// <summary>Told just before each frame's step, and after it, for whoever measures or shows the frames.</summary>
     public event Action? Stepping, Stepped;
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
-        {
-            (Runtime.Options.Clock as SteppedClock)?.AdvanceFrame();
-            Stepping?.Invoke();
-            Runtime.Step();
-            Stepped?.Invoke();
-            CheckFaults();
-        }
+            StepOnce();
     }
 
     public void Run(float seconds) => Step((int)MathF.Round(seconds / Time.Step));
 
     /// <summary>
-    /// Steps until the condition holds; false when it did not within the given game time. Give
-    /// <paramref name="paced"/> when waiting for a real socket, which needs real time to pass as well. With
-    /// <paramref name="progress"/> too, a frame is slept only when what it tells did not change in that frame: work that
-    /// goes one step a frame between its waits for the socket then runs at the game's own speed, and only the waits
-    /// take real time.
+    /// Steps until the condition holds; false when it did not within the given game time. A frame that finds the game
+    /// waiting for another thread lasts until that work is done, or a frame's time at most (see
+    /// <see cref="Runtime.Awaits"/>), so that the game's time counts the thread's real time there and a slow machine
+    /// waits longer. Give <paramref name="paced"/> when waiting for a real socket that the game does not wait for
+    /// itself, which needs real time to pass as well. With <paramref name="progress"/> too, a frame is slept only when
+    /// what it tells did not change in that frame: work that goes one step a frame between its waits for the socket
+    /// then runs at the game's own speed, and only the waits take real time.
     /// </summary>
     public bool TryRunUntil(Func<bool> condition, float seconds = 30, bool paced = false, Func<object?>? progress = null)
     {
@@ -60,8 +66,7 @@ public class HeadlessHost : IDisposable
         {
             if (left <= 0)
                 return false;
-            Step();
-            if (!paced)
+            if (StepOnce() || !paced)
                 continue;
             if (progress is not null)
             {
@@ -72,7 +77,7 @@ public class HeadlessHost : IDisposable
                     continue;
             }
 
-            Thread.Sleep(TimeSpan.FromSeconds(Time.Step));
+            Thread.Sleep(FrameTime);
         }
 
         return true;
@@ -82,8 +87,11 @@ public class HeadlessHost : IDisposable
     public void RunUntil(Func<bool> condition, float seconds = 30, bool paced = false, Func<object?>? progress = null,
         [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        if (!TryRunUntil(condition, seconds, paced, progress))
-            throw new TimeoutException($"Waited {seconds} s of game time in vain for: {what}");
+        var awaiting = _framesAwaiting;
+        if (TryRunUntil(condition, seconds, paced, progress))
+            return;
+        var threads = _framesAwaiting == awaiting ? "for no other thread" : $"for other threads in {_framesAwaiting - awaiting} of its frames";
+        throw new TimeoutException($"Waited {seconds} s of game time in vain for: {what}. The game waited {threads}.");
     }
 
     /// <summary>Presses and releases the pointer at a screen point, over two frames.</summary>
@@ -142,6 +150,12 @@ public class HeadlessHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>
+    /// What to throw when something that the host gives the game, such as its data folder, has failed it: that explains
+    /// whatever the game did next, which is given as <paramref name="consequence"/> when it threw. Null while all is well.
+    /// </summary>
+    protected virtual Exception? HostFailure(Exception? consequence) => null;
+
     protected virtual void Dispose(bool quit)
     {
         if (_disposed)
@@ -151,6 +165,35 @@ public class HeadlessHost : IDisposable
             Runtime.Quit();
         Runtime.Dispose();
         CheckFaults();
+    }
+
+    // One frame; true when it found the game waiting for another thread, and so has given that thread its time.
+    private bool StepOnce()
+    {
+        (Runtime.Options.Clock as SteppedClock)?.AdvanceFrame();
+        Stepping?.Invoke();
+        try
+        {
+            Runtime.Step();
+        }
+        catch (Exception failure) when (HostFailure(failure) is { } cause)
+        {
+            throw cause;
+        }
+
+        Stepped?.Invoke();
+        var awaits = GivesThreadsTime && Runtime.Awaited is [_, ..] awaited && LetRun(awaited);
+        if (HostFailure(null) is { } failed)
+            throw failed;
+        CheckFaults();
+        return awaits;
+    }
+
+    private bool LetRun(IReadOnlyList<Task> work)
+    {
+        _framesAwaiting++;
+        Task.WaitAny([work.Count == 1 ? work[0] : Task.WhenAll(work)], FrameTime);
+        return true;
     }
 
     private void CheckFaults()

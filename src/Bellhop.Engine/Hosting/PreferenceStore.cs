@@ -93,7 +93,16 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Whether a write of <see cref="SaveAside"/> has ended and waits for <see cref="Settle"/>.</summary>
-    public bool HasWrittenAside => _writing is { IsCompleted: true };
+    public bool HasWrittenAside
+    {
+        get
+        {
+            if (_writing is not { } writing)
+                return false;
+            Runtime.CurrentOrNull?.Awaits(writing);
+            return writing.IsCompleted;
+        }
+    }
 
     /// <summary>
     /// Waits for the write of <see cref="SaveAside"/>, and tells whether it succeeded; null if there was none. After a

@@ -9,6 +9,7 @@ public sealed class Runtime : IDisposable
     private static readonly AsyncLocal<Runtime?> Ambient = new();
 
     private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly List<Task> _awaited = [];
 
     public Runtime(HostOptions options)
     {
@@ -57,11 +58,26 @@ public sealed class Runtime : IDisposable
 
     internal FrameClock Time { get; } = new();
 
+    /// <summary>The work of other threads that this frame found the game waiting for, as <see cref="Awaits"/> noted it.</summary>
+    internal IReadOnlyList<Task> Awaited => _awaited;
+
     internal NodeTree Tree { get; } = new();
 
     internal RoutineScheduler Routines { get; } = new();
 
     internal TweenScheduler Tweens { get; } = new();
+
+    /// <summary>
+    /// Notes that the game found this work of another thread unfinished, and looks again on a later frame. A window's
+    /// frame lasts its time whatever the game does, and the thread works meanwhile; a host that steps as fast as it can
+    /// lets the frame last until the work is done, or a frame's time at most, or the game would count through seconds of
+    /// its own time in a moment of the thread's, and on a busy machine give up on work that was only slow.
+    /// </summary>
+    public void Awaits(Task work)
+    {
+        if (!work.IsCompleted)
+            _awaited.Add(work);
+    }
 
     /// <summary>Makes this the game that static calls on this thread reach.</summary>
     public void MakeCurrent() => Ambient.Value = this;
@@ -70,6 +86,7 @@ public sealed class Runtime : IDisposable
     public void Step()
     {
         MakeCurrent();
+        _awaited.Clear();
         Time.Advance();
         Input.BeginFrame();
         for (var waiting = _posted.Count; waiting > 0 && _posted.TryDequeue(out var action); waiting--)

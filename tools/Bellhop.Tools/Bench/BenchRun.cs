@@ -156,10 +156,12 @@ public sealed class BenchRun(int seconds, int travels = 0)
         return levels.IndexOf(busiest) + 1;
     }
 
-    // As the desktop program does, each launch compiles ahead what the one before it recorded.
+    // As the desktop program does, each launch compiles ahead what the one before it recorded; and like it, the frames
+    // take real time in the window, and wait for no thread.
     private static GameHostOptions Options(string folder) => new()
     {
         DataFolder = folder,
+        GivesThreadsTime = false,
         Adjust = host => host with { CompiledCodeFolder = Path.Combine(folder, "compiled") },
     };
 

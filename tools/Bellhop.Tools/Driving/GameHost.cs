@@ -9,10 +9,10 @@ namespace Bellhop.Tools.Driving;
 public sealed partial class GameHost : HeadlessHost
 {
     private readonly GameHostOptions _options;
-    private bool _ownsFolder;
+    private ScratchFolder? _scratch;
 
-    private GameHost(GameHostOptions options, HostOptions host, bool ownsFolder) : base(host) =>
-        (_options, _ownsFolder) = (options, ownsFolder);
+    private GameHost(GameHostOptions options, HostOptions host, ScratchFolder? scratch) : base(host) =>
+        (_options, _scratch) = (options, scratch);
 
     public string DataFolder => Runtime.Options.DataFolder;
 
@@ -20,9 +20,10 @@ public sealed partial class GameHost : HeadlessHost
     public static GameHost Bare(GameHostOptions? options = null)
     {
         options ??= new GameHostOptions();
+        var scratch = options.DataFolder is null ? ScratchFolder.Make() : null;
         var host = new HostOptions
         {
-            DataFolder = options.DataFolder ?? ScratchFolder(),
+            DataFolder = options.DataFolder ?? scratch!.Path,
             Seed = options.Seed,
             Clock = options.Clock ?? new SteppedClock(),
             ScreenWidth = options.Width,
@@ -30,22 +31,9 @@ public sealed partial class GameHost : HeadlessHost
         };
         host = LocalSetup.Complete(host, options.Settings);
         ((DesktopDevice)host.Services.Get<IDeviceInfo>()).Language = options.DeviceLanguage;
-        var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, ownsFolder: options.DataFolder is null);
+        var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, scratch) { GivesThreadsTime = options.GivesThreadsTime };
         AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
         return game;
-    }
-
-    /// <summary>
-    /// A fresh folder for a game that keeps nothing, in memory where the system offers a place for that: the save
-    /// flushes each write through to the disk, which for thousands of short games on a busy disk is most of their time.
-    /// </summary>
-    private static string ScratchFolder()
-    {
-        const string memory = "/dev/shm";
-        if (!OperatingSystem.IsLinux() || !Directory.Exists(memory))
-            return Directory.CreateTempSubdirectory("bellhop-").FullName;
-        var folder = Path.Combine(memory, "bellhop-" + Path.GetRandomFileName());
-        return Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
     }
 
     /// <summary>Starts the game as the desktop program does, and runs its first frame.</summary>
@@ -60,15 +48,17 @@ public sealed partial class GameHost : HeadlessHost
     /// <summary>Ends this game, in good order or as a crash would, and starts another on the same data folder and clock.</summary>
     public GameHost Restart(Func<GameHostOptions, GameHost> start, bool crash = false)
     {
-        var ownsFolder = _ownsFolder;
-        _ownsFolder = false;
+        var scratch = _scratch;
+        _scratch = null;
         Dispose(quit: !crash);
         var next = start(_options with { DataFolder = DataFolder, Clock = Clock });
-        next._ownsFolder = ownsFolder;
+        next._scratch = scratch;
         return next;
     }
 
     public GameHost Relaunch(bool crash = false) => Restart(Launch, crash);
+
+    protected override Exception? HostFailure(Exception? consequence) => _scratch is { IsLost: true } lost ? lost.Lost(consequence) : null;
 
     protected override void Dispose(bool quit)
     {
@@ -78,8 +68,7 @@ public sealed partial class GameHost : HeadlessHost
         }
         finally
         {
-            if (_ownsFolder && Directory.Exists(DataFolder))
-                Directory.Delete(DataFolder, recursive: true);
+            _scratch?.Dispose();
         }
     }
 }
@@ -101,6 +90,9 @@ public sealed record GameHostOptions
 
     /// <summary>The language of the machine, by its English name, so that no test depends on the one it runs on.</summary>
     public string DeviceLanguage { get; init; } = "English";
+
+    /// <summary>See <see cref="HeadlessHost.GivesThreadsTime"/>.</summary>
+    public bool GivesThreadsTime { get; init; } = true;
 
     /// <summary>The last word on the host's options: another transport, package or service.</summary>
     public Func<HostOptions, HostOptions>? Adjust { get; init; }

@@ -43,7 +43,7 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
         {
             return player.PlayThrough(ThroughLevelId);
         }
-        catch (Exception failure) when (failure is GameFaultException or TimeoutException)
+        catch (Exception failure) when (failure is GameFaultException or TimeoutException or DataFolderLostException)
         {
             Output.WriteLine(failure.Message);
             host.ThrowOnFault = false;

@@ -77,7 +77,7 @@ public sealed record YachtVoyage(TextWriter Output)
                 Output.WriteLine(FormattableString.Invariant($"level {slowest.Level} took {slowest.Attempts} attempts, more than {MostAttempts}"));
             return done && voyage.Slowest.Attempts <= MostAttempts;
         }
-        catch (Exception failure) when (failure is GameFaultException or TimeoutException)
+        catch (Exception failure) when (failure is GameFaultException or TimeoutException or DataFolderLostException)
         {
             Output.WriteLine(failure.Message);
             host.ThrowOnFault = false;

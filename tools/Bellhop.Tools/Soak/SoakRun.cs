@@ -69,7 +69,7 @@ public sealed class SoakRun(int minutes, int seed, TextWriter output)
             output.WriteLine($"soaked {minutes} minutes with seed {seed}: {attempts} attempts at levels, {restarts} restarts, no problems");
             return true;
         }
-        catch (Exception failure) when (failure is GameFaultException or TimeoutException or SoakFailure)
+        catch (Exception failure) when (failure is GameFaultException or TimeoutException or SoakFailure or DataFolderLostException)
         {
             output.WriteLine($"FAILED after {_played * Time.Step / 60:0.0} of {minutes} minutes, seed {seed}: {failure.Message}");
             output.WriteLine("The last inputs, oldest first:");

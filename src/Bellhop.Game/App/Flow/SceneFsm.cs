@@ -11,6 +11,7 @@ public sealed class SceneFsm : Component
     private readonly FsmStateMachine<SceneFsm> _fsm;
     private readonly SceneFsmMap _map = new();
     private readonly Dictionary<SceneType, FsmState<SceneFsm>> _states;
+    private Routine? _changing;
 
     public SceneFsm()
     {
@@ -39,7 +40,7 @@ public sealed class SceneFsm : Component
     /// Changes the state two frame ends from now. Ask for <see cref="SceneType.Loading"/> with the target as the first
     /// argument; only the loading sequence asks for a target itself.
     /// </summary>
-    public void ChangeScene(SceneType type, params object?[] objs) => StartRoutine(ChangeState(type, objs));
+    public void ChangeScene(SceneType type, params object?[] objs) => _changing = StartRoutine(ChangeState(_changing, type, objs));
 
     public void UpdateCurrFSM(float deltaTime) => _fsm.FsmUpdate(deltaTime);
 
@@ -92,8 +93,12 @@ public sealed class SceneFsm : Component
         return SceneType.Non;
     }
 
-    private IEnumerator ChangeState(SceneType type, object?[] objs)
+    private IEnumerator ChangeState(Routine? earlier, SceneType type, object?[] objs)
     {
+        // One asked for while another is under way follows it: the hotel's main screen is built, and can be tapped, in
+        // the frames before the map is entered, and a loading begun then would unload the world that the map enters.
+        if (earlier is { IsRunning: true })
+            yield return earlier;
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         if (type == SceneType.Map)

@@ -57,6 +57,43 @@ public sealed class HostingTests : EngineTest
         Assert.Equal(2, new PreferenceStore(Host.DataFolder).GetInt("level"));
     }
 
+    // Stepped as fast as they can go, the frames of a second of game time pass in a moment of a thread's work, and a
+    // wait for it ran out on a busy machine; a frame that finds the game waiting for the thread lasts up to a frame's
+    // real time. Work that never ends still runs the wait out, and the failure says what the game waited for.
+    [Fact]
+    public void AFrameThatFindsTheGameWaitingForAnotherThreadGivesItRealTime()
+    {
+        var work = Task.Run(() => Thread.Sleep(200));
+        _ = new Node().AddComponent<Mask>().StartRoutine(Awaiting(work));
+        Host.RunUntil(() => work.IsCompleted, seconds: 1);
+
+        var never = new TaskCompletionSource().Task;
+        _ = new Node().AddComponent<Mask>().StartRoutine(Awaiting(never));
+        var failure = Assert.Throws<TimeoutException>(() => Host.RunUntil(() => never.IsCompleted, seconds: 0.2f));
+        Assert.Contains("The game waited for other threads in", failure.Message);
+
+        static IEnumerator Awaiting(Task work)
+        {
+            while (!work.IsCompleted)
+            {
+                Application.Awaits(work);
+                yield return null;
+            }
+        }
+    }
+
+    // Cleared by someone else while the game ran, the folder was made again piece by piece by the game's next writes, and
+    // the run went on, different from the first level on, to fail much later far from the cause, or not at all.
+    [Fact]
+    public void AScratchFolderClearedUnderTheGameFailsItsNextFrameSayingSo()
+    {
+        Directory.Delete(Host.DataFolder, recursive: true);
+        Host.ThrowOnFault = false;
+
+        var lost = Assert.Throws<DataFolderLostException>(() => Host.Step());
+        Assert.Contains(Host.DataFolder, lost.Message);
+    }
+
     [Fact]
     public void NoStaticFieldCanBeAssigned()
     {

@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Loading;
 using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Net.Login;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Driving;
@@ -59,6 +60,24 @@ public sealed class SceneFsmTests : IDisposable
         Assert.Equal(arguments, Flow.GetCurrFsm()!.parmObjs);
         Assert.NotSame(arguments, Flow.GetCurrFsm()!.parmObjs);
         Assert.False(Flow.StartGame() || Flow.ExitGame() || Flow.IsInGame() || Flow.IsInWorld());
+    }
+
+    // The hotel's main screen is built behind the loading picture over the frames before the map's entry, and a tap can
+    // reach it there. A change asked for then, as the hotel's scene came in or once its world was up, came in between, and
+    // the map was entered with its world gone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChangeAskedForWhileTheMapComesInFollowsOnceItHasBeenEntered(bool worldUp)
+    {
+        _host.Press(LoginController.WindowPath, GameHost.PlayButton);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Loading && (worldUp ? Camera.Main is not null : Scenes.ActiveName == LoadingContrller.GetSceneName(SceneType.Map)));
+        Flow.ChangeScene(SceneType.Loading, SceneType.Map, new EnterMapParm());
+
+        _host.RunUntil(() => GameHost.Phase == SceneType.Map);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Loading);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Map);
+        Assert.NotNull(Camera.Main);
     }
 
     [Fact]
