@@ -97,7 +97,7 @@ public sealed partial class LoadingContrller
 
         // The hotel's record of what it compiles begins on a thread of its own (it writes the launch's record first),
         // long done by now; the hotel's first frames must be in it.
-        yield return Wait.Until(() => CompileAhead.Aside.IsCompleted);
+        yield return Wait.Until(HasCompiledAside);
 
         // The hotel's pages decode a few at a time, and its first frame draws most of them.
         if (_target == SceneType.Map)
@@ -138,6 +138,13 @@ public sealed partial class LoadingContrller
 
     // What the target's first frames draw and build from, read one piece a frame while the bar runs, so that no frame
     // reads it all: opening a bundle checks it whole, and the atlases are decoded and uploaded meanwhile.
+    // A host that steps faster than real time gives the thread its time, rather than counting through the loading's.
+    private static bool HasCompiledAside()
+    {
+        Application.Awaits(CompileAhead.Aside);
+        return CompileAhead.Aside.IsCompleted;
+    }
+
     private IEnumerator PreloadResources()
     {
         if (_target == SceneType.Map)
@@ -146,7 +153,7 @@ public sealed partial class LoadingContrller
             // launch's record first. Meanwhile the runtime holds back every method that runs for the first time, and the
             // reads below run many: the first of them waited 35-75 ms on its frame for the writing to end.
             yield return null;
-            yield return Wait.Until(() => CompileAhead.Aside.IsCompleted);
+            yield return Wait.Until(HasCompiledAside);
             GameItemPool.Instance.TryInit();
         }
 
