@@ -168,7 +168,7 @@ public sealed partial class LoadingContrller
     {
         if (_target == SceneType.Login)
         {
-            ReadAtlas(CommonAtlas);
+            ResourcesManager.Instance.DecodeAhead(CommonAtlas);
             yield return CommonAtlas;
         }
 
@@ -177,7 +177,7 @@ public sealed partial class LoadingContrller
 
         foreach (var atlas in (string[])[.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{MapModel.Instance.CurMapId}{kind}atlas"), .. UpgradeModel.Instance.AtlasesInSight(), .. RigAtlases])
         {
-            ReadAtlas(atlas);
+            ResourcesManager.Instance.DecodeAhead(atlas);
             yield return atlas;
         }
 
@@ -214,7 +214,4 @@ public sealed partial class LoadingContrller
             yield return button;
         }
     }
-
-    // Not every map has an atlas of every kind. One read before, for an earlier scene, may hold none of its pages now.
-    private static void ReadAtlas(string name) => ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")?.DecodeAhead();
 }

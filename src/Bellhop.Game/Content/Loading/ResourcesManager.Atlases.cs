@@ -34,6 +34,13 @@ public sealed partial class ResourcesManager : IAssetSource
         return null;
     }
 
+    /// <summary>
+    /// Starts decoding the pages of the atlas that the packer named so ("Map1Item0Atlas"), for a scene or window about to
+    /// draw it. One read before, for an earlier scene, may hold none of its pages by now. Not every map has an atlas of
+    /// every kind, so one that does not exist is passed over.
+    /// </summary>
+    public void DecodeAhead(string atlasName) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.DecodeAhead();
+
     /// <summary>A sprite that must exist: its absence is reported as a fault, and gives null.</summary>
     public Sprite? GetSprite(string atlasPath, string spriteName) =>
         FindSprite(atlasPath, spriteName) ?? MissingSprite($"sprite load error:{atlasPath}:{spriteName}");

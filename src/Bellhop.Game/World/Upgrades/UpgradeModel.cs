@@ -178,7 +178,7 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     public void ReadLooksAhead(int wonLevelId = 0)
     {
         foreach (var level in LookLevelsInSight(Current, wonLevelId).Distinct())
-            ReadAhead(LooksAtlasOf(level));
+            ResourcesManager.Instance.DecodeAhead(LooksAtlasOf(level));
     }
 
     /// <summary>
@@ -187,16 +187,14 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     /// </summary>
     public static void ReadLevelAhead(int level, int mapId = Current)
     {
-        ReadAhead(AtlasOf(level, mapId));
-        ReadAhead(LooksAtlasOf(level, mapId));
+        ResourcesManager.Instance.DecodeAhead(AtlasOf(level, mapId));
+        ResourcesManager.Instance.DecodeAhead(LooksAtlasOf(level, mapId));
     }
 
     /// <summary>How many levels the hotel's upgrades have at most, each with an atlas of its pictures and one of its looks.</summary>
     public int PictureLevels(int mapId = Current) => GetAllUpgradeId(mapId).Select(id => GetUpgradeLevelTopLimit(id, mapId) + 1).DefaultIfEmpty(0).Max();
 
     public void Debug_ModifyLevel(int level, int upgradeId) => SaveLevel(Math.Clamp(level, 0, GetUpgradeLevelTopLimit(upgradeId)), upgradeId);
-
-    private static void ReadAhead(string atlas) => ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")?.DecodeAhead();
 
     private static int Resolve(int mapId) => mapId == Current ? MapModel.Instance.CurMapId : mapId;
 
