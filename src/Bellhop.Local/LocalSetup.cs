@@ -23,6 +23,12 @@ public sealed record LocalSettings
     /// <summary>The game finds no network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>
+    /// Requests to hosts other than the built-in servers, the named one and this machine reach the network; without, each
+    /// is refused at once, as by a machine that has none.
+    /// </summary>
+    public bool ReachesOutside { get; init; } = true;
+
     /// <summary>A backend shared with other games; by default each has its own, in its data folder.</summary>
     public BuiltInBackend? Backend { get; init; }
 
@@ -90,7 +96,7 @@ public static class LocalSetup
 
         return options with
         {
-            Transport = settings.Offline ? null : new LocalTransport(backend, settings.Server),
+            Transport = settings.Offline ? null : new LocalTransport(backend, settings.Server, settings.ReachesOutside),
             ComponentAssemblies = [typeof(Manager<>).Assembly, typeof(LocalSetup).Assembly, .. options.ComponentAssemblies],
         };
     }

@@ -29,7 +29,8 @@ public sealed partial class GameHost : HeadlessHost
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         };
-        host = LocalSetup.Complete(host, options.Settings);
+        // Nothing that a driven game shows may hang on hosts outside this machine, nor wait on them.
+        host = LocalSetup.Complete(host, options.Settings with { ReachesOutside = false });
         ((DesktopDevice)host.Services.Get<IDeviceInfo>()).Language = options.DeviceLanguage;
         var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, scratch) { GivesThreadsTime = options.GivesThreadsTime };
         AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;

@@ -6,6 +6,7 @@ using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Local.Backend;
 using BrevikKit;
 using Quorvane;
 
@@ -14,7 +15,8 @@ namespace Bellhop.Tests.Game.MainUi;
 /// <summary>What the game brings up by itself: the rating prompt, announcements and the return bonus.</summary>
 public sealed class PromptTests() : Lobby(nextLevel: 9)
 {
-    private const string PictureUrl = "https://example.com/news.png";
+    // A picture that the built-in content server does not have: it answers at once that there is none.
+    private const string PictureUrl = $"http://{LocalTransport.ContentHost}{ContentEndpoint.PictureFolder}news.png";
 
     private static NewEventModel News => NewEventModel.Instance;
 

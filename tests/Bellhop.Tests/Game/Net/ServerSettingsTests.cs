@@ -35,4 +35,15 @@ public sealed class ServerSettingsTests
         Assert.False(APIManager.Instance.HasNetwork);
         Assert.False(AccountManager.Instance.HasLogin);
     }
+
+    [Fact]
+    public async Task A_driven_game_is_refused_every_host_outside_this_machine_at_once()
+    {
+        using var host = GameHost.Bare();
+
+        var refused = await Assert.ThrowsAsync<HttpRequestException>(() => Application.Http.GetAsync("https://example.com/news.png"));
+
+        Assert.Equal(HttpRequestError.ConnectionError, refused.HttpRequestError);
+        Assert.Contains("example.com is outside this machine", refused.Message);
+    }
 }
