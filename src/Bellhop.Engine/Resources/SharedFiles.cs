@@ -25,7 +25,26 @@ public static class SharedFiles
     // By length and first bytes (an enciphered bundle's IV follows from its content): nearly always one content a key.
     private static readonly ConcurrentDictionary<(long Length, string Prefix), Content[]> Known = new();
 
+    // Where the copies made while the switch is on keep their one set of bytes.
+    private static readonly Lazy<SharedCopies?> Copies = new(SharedCopies.InMemory);
+
     public static bool IsOn => AppContext.TryGetSwitch(Switch, out var on) && on;
+
+    /// <summary>
+    /// While the switch is on, makes <paramref name="to"/> a copy of <paramref name="from"/> that shares its bytes with
+    /// every other copy of it in this process (see <see cref="SharedCopies"/>): nothing may write into it in place. False,
+    /// with nothing made, where the switch is off or the copy cannot share its bytes.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A copy of the file was written in place.</exception>
+    public static bool TryCopy(string from, string to) => IsOn && Copies.Value?.TryCopy(from, to) == true;
+
+    /// <summary>Fails if a copy made by <see cref="TryCopy"/> has been written in place.</summary>
+    /// <exception cref="InvalidOperationException">A copy was written in place.</exception>
+    public static void CheckCopies()
+    {
+        if (Copies.IsValueCreated)
+            Copies.Value?.Check();
+    }
 
     /// <summary>The lower-case hexadecimal MD5 of the file.</summary>
     /// <exception cref="IOException">The file cannot be read.</exception>

@@ -71,6 +71,9 @@ public sealed partial class GameHost : HeadlessHost
         {
             _scratch?.Dispose();
         }
+
+        // A test that wrote in place into a copy that shares its bytes wrote into every game's: it fails as it ends.
+        SharedFiles.CheckCopies();
     }
 }
 

@@ -67,7 +67,8 @@ public static class FilePathTools
         var partial = to + ".copy";
         try
         {
-            File.Copy(from, partial, overwrite: true);
+            if (!SharedFiles.TryCopy(from, partial))
+                File.Copy(from, partial, overwrite: true);
             File.Move(partial, to, overwrite: true);
         }
         catch

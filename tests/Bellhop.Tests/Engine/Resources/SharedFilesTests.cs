@@ -41,11 +41,39 @@ public sealed class SharedFilesTests : IDisposable
         Assert.Same(first, SharedFiles.Of(Write("copy", _bytes)));
     }
 
+    [Fact]
+    public void Copies_share_the_bytes_of_the_first_until_one_is_written_in_place_which_is_caught()
+    {
+        var copies = new SharedCopies(Directory.CreateDirectory(Path.Combine(_folder.FullName, "kept")).FullName);
+        var source = Write("source", _bytes);
+        var (one, two) = (Named("one"), Named("two"));
+
+        Assert.True(copies.TryCopy(source, one));
+        Assert.True(copies.TryCopy(source, two));
+        Assert.Equal(_bytes, File.ReadAllBytes(two));
+        copies.Check();
+
+        File.WriteAllBytes(one, [1, 2, 3]);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(two));
+        Assert.Contains(source, Assert.Throws<InvalidOperationException>(copies.Check).Message);
+
+        // The next copy has bytes of its own again, as has one of a source written since.
+        Assert.True(copies.TryCopy(source, one));
+        Assert.Equal(_bytes, File.ReadAllBytes(one));
+        Write("source", _bytes[..^1]);
+        Assert.True(copies.TryCopy(source, two));
+        Assert.Equal(_bytes[..^1], File.ReadAllBytes(two));
+        Assert.Equal(_bytes, File.ReadAllBytes(one));
+        copies.Check();
+    }
+
     private static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
+
+    private string Named(string name) => Path.Combine(_folder.FullName, name);
 
     private string Write(string name, byte[] bytes)
     {
-        var path = Path.Combine(_folder.FullName, name);
+        var path = Named(name);
         File.WriteAllBytes(path, bytes);
         return path;
     }

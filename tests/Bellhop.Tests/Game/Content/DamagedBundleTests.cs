@@ -37,7 +37,7 @@ public sealed class DamagedBundleTests : ServedGame
         Install();
         var shipped = ConfigFile.ReadText(Resource);
         var update = BundleOf("npc.json", "{}");
-        File.WriteAllBytes(Copy, update);
+        WriteInstead(Copy, update);
         Versions.GetLocalVersion().ResGroups["ConfigRes"].Refresh(Name, new AssetBundleInfo { AssetBundleName = Name, HashString = "new", Md5 = Md5Of(update) });
         Versions.SaveVersionFile();
         Restart();
@@ -62,19 +62,19 @@ public sealed class DamagedBundleTests : ServedGame
                 File.Delete(Copy);
                 break;
             case "emptied":
-                File.WriteAllBytes(Copy, []);
+                WriteInstead(Copy, []);
                 break;
             case "cut short":
-                File.WriteAllBytes(Copy, bytes[..(bytes.Length / 2)]);
+                WriteInstead(Copy, bytes[..(bytes.Length / 2)]);
                 break;
             case "garbled":
                 // The zip's own directory stays whole, so that only the content is wrong.
                 for (var i = bytes.Length / 4; i < bytes.Length / 2; i++)
                     bytes[i] ^= 0x5a;
-                File.WriteAllBytes(Copy, bytes);
+                WriteInstead(Copy, bytes);
                 break;
             default:
-                File.WriteAllText(Copy, "not a bundle");
+                WriteInstead(Copy, "not a bundle"u8.ToArray());
                 break;
         }
     }

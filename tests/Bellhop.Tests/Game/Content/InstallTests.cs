@@ -75,7 +75,7 @@ public sealed class InstallTests : ServedGame
         old.UniqueID = "old";
         old.ResGroups["ConfigRes"].Refresh(Name, new AssetBundleInfo { AssetBundleName = Name, HashString = "old" });
         File.WriteAllText(Saved, old.ToJson());
-        File.WriteAllBytes(Copy, BundleOf("npc.json", "old"));
+        WriteInstead(Copy, BundleOf("npc.json", "old"));
         File.WriteAllText(FilePathTools.GetBundleLoadPath("event.ab"), "not listed");
         Application.Preferences.SetString("InInitialPacketExported", "old");
 

@@ -39,6 +39,16 @@ public abstract class ServedGame : IDisposable
 
     protected static string Md5Of(byte[] bytes) => AssetUtils.FormatMD5(AssetUtils.CreateMD5(bytes));
 
+    /// <summary>
+    /// Writes a new file in the place of a bundle in the download folder. The copy that a game made of a shipped bundle
+    /// shares its bytes with the other games' copies in a test run, so that writing into it would change theirs too.
+    /// </summary>
+    protected static void WriteInstead(string path, byte[] bytes)
+    {
+        File.Delete(path);
+        File.WriteAllBytes(path, bytes);
+    }
+
     protected static byte[] BundleOf(string entry, string text)
     {
         using var bytes = new MemoryStream();
