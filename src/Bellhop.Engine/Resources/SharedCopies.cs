@@ -20,8 +20,17 @@ internal sealed class SharedCopies(string folder)
         const string memory = "/dev/shm";
         if (!OperatingSystem.IsLinux() || !Directory.Exists(memory))
             return null;
-        var folder = Directory.CreateDirectory(Path.Combine(memory, "bellhop-copies-" + Path.GetRandomFileName()),
-            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
+        string folder;
+        try
+        {
+            folder = Directory.CreateDirectory(Path.Combine(memory, "bellhop-copies-" + Path.GetRandomFileName()),
+                UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try
