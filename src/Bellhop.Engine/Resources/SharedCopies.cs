@@ -11,6 +11,8 @@ namespace Bellhop.Engine.Resources;
 /// </summary>
 internal sealed class SharedCopies(string folder)
 {
+    private const string Prefix = "bellhop-copies-";
+
     // By the source's path, length and time of writing, so that a source written again is kept again.
     private readonly ConcurrentDictionary<(string Path, long Length, DateTime Written), Lazy<Kept?>> _kept = new();
 
@@ -20,10 +22,11 @@ internal sealed class SharedCopies(string folder)
         const string memory = "/dev/shm";
         if (!OperatingSystem.IsLinux() || !Directory.Exists(memory))
             return null;
+        LetGoOfTheDead(memory);
         string folder;
         try
         {
-            folder = Directory.CreateDirectory(Path.Combine(memory, "bellhop-copies-" + Path.GetRandomFileName()),
+            folder = Directory.CreateDirectory(Path.Combine(memory, $"{Prefix}{Environment.ProcessId}-{Path.GetRandomFileName()}"),
                 UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -43,6 +46,27 @@ internal sealed class SharedCopies(string folder)
             }
         };
         return new SharedCopies(folder);
+    }
+
+    // A run that was killed had no exit to clear its copies at, and its bytes would stay in memory until the machine
+    // starts again: the next run clears the folders of processes that are gone.
+    internal static void LetGoOfTheDead(string memory)
+    {
+        foreach (var stale in Directory.EnumerateDirectories(memory, Prefix + "*"))
+        {
+            var name = Path.GetFileName(stale)[Prefix.Length..];
+            var dash = name.IndexOf('-');
+            if (dash <= 0 || !int.TryParse(name[..dash], out var process) || Directory.Exists($"/proc/{process}"))
+                continue;
+            try
+            {
+                Directory.Delete(stale, recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Another user's, or cleared by another run at the same time.
+            }
+        }
     }
 
     /// <summary>

@@ -67,6 +67,19 @@ public sealed class SharedFilesTests : IDisposable
         copies.Check();
     }
 
+    [Fact]
+    public void The_copies_of_a_process_that_is_gone_are_cleared_and_no_others()
+    {
+        var memory = _folder.CreateSubdirectory("memory").FullName;
+        string[] kept = [$"bellhop-copies-{Environment.ProcessId}-a", "bellhop-copies-x-b", "bellhop-other-1-c"];
+        foreach (var name in kept.Append("bellhop-copies-999999999-d"))
+            File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Path.Combine(memory, name)).FullName, "copy"), _bytes);
+
+        SharedCopies.LetGoOfTheDead(memory);
+
+        Assert.Equal(kept.Order(), Directory.EnumerateDirectories(memory).Select(Path.GetFileName).Order());
+    }
+
     private static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
     private string Named(string name) => Path.Combine(_folder.FullName, name);
