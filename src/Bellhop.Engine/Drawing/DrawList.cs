@@ -17,15 +17,48 @@ internal readonly record struct DrawItem(Graphic Graphic, Inherited State, int O
 /// <summary>The active graphics from back to front: the world, then the UI.</summary>
 internal sealed class DrawList
 {
+    // Rounding leaves a rectangle that fills the screen a little short of its edges.
+    private const float EdgeSlack = 0.01f;
+
     private readonly List<DrawItem> _items = [];
+
+    // The front-most branch that covers the screen, as the place where its graphics begin in the order of drawing.
+    private (int Order, int Index)? _cover;
+
+    /// <summary>
+    /// Where the graphics that can be seen begin in the last collection: those before it lie under an <see cref="Opaque"/>
+    /// branch that covers the whole screen.
+    /// </summary>
+    public int FirstSeen { get; private set; }
 
     public ReadOnlySpan<DrawItem> Collect()
     {
         _items.Clear();
+        _cover = null;
         foreach (var root in Runtime.Current.Tree.Roots)
             Visit(root, new Inherited(IsUi: false, CanvasOrder: 0, Alpha: 1, Grey: false, BlocksPointer: true, Clip: null));
         _items.Sort();
+        FirstSeen = 0;
+        if (_cover is var (order, index))
+        {
+            while (FirstSeen < _items.Count && IsBefore(_items[FirstSeen], order, index))
+                FirstSeen++;
+        }
+
         return CollectionsMarshal.AsSpan(_items);
+    }
+
+    // The order of drawing, against a UI graphic that would come at this canvas order and place in the walk.
+    private static bool IsBefore(DrawItem item, int order, int index) =>
+        !item.State.IsUi || item.Order < order || (item.Order == order && item.Index < index);
+
+    private static bool CoversTheScreen(Node node, Inherited state)
+    {
+        if (!state.IsUi || state.Alpha < 1 || state.Clip is not null || node.WorldMatrix is not { M12: 0, M21: 0 })
+            return false;
+        var area = Camera.ScreenRectOf(node);
+        return area.X <= EdgeSlack && area.Y <= EdgeSlack
+            && area.Max.X >= Screen.Width - EdgeSlack && area.Max.Y >= Screen.Height - EdgeSlack;
     }
 
     private static Rect Intersect(Rect a, Rect b)
@@ -61,6 +94,12 @@ internal sealed class DrawList
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
             state = Apply(components[i], state);
+        if (node.GetComponent<Opaque>() is { Enabled: true } && CoversTheScreen(node, state)
+            && (_cover is not var (order, index) || state.CanvasOrder > order || (state.CanvasOrder == order && _items.Count >= index)))
+        {
+            _cover = (state.CanvasOrder, _items.Count);
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { Enabled: true } graphic)

@@ -48,7 +48,8 @@ public sealed class Renderer : IDisposable
         _clip = null;
         canvas.Save();
         ClearWorld();
-        foreach (var item in _list.Collect())
+        var items = _list.Collect();
+        foreach (var item in items[_list.FirstSeen..])
         {
             var (graphic, state) = (item.Graphic, item.State);
             if (state.Alpha * graphic.Color.A <= 0 || (state.IsUi ? ui : world) is not { } projection)

@@ -82,6 +82,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// </summary>
     public static void Release(Texture texture) => Drawing.Value?.LetGoOnceUndrawn(texture);
 
+    /// <summary>Makes this cache the running host's window's, as its first frame drawn on the card does.</summary>
+    internal void DrawsTheWindow() => Drawing.Value = this;
+
     /// <summary>Whether the texture is up for the window, or there is no window.</summary>
     public static bool IsUp(Texture texture) => Drawing.Value?._entries.ContainsKey(texture.Key) != false;
 
@@ -195,7 +198,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         _changed &= !Settled;
         if (gpu is null)
             return;
-        Drawing.Value = this;
+        DrawsTheWindow();
 
         // The card keeps a texture that was let go for reuse, and with software drawing that is the process's memory.
         if (_discarded)

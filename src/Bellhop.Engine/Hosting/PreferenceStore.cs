@@ -165,18 +165,28 @@ public sealed class PreferenceStore
         }
     }
 
-    private bool TryKeepAside()
+    /// <summary>
+    /// Moves the store's file in the folder, whose content its owner cannot use, to the first free name ending in
+    /// <c>.unreadable-N</c>, so that the next write does not replace it. False where it is there and cannot be moved.
+    /// </summary>
+    public static bool KeepAside(string folder) => KeepAsideFile(Path.Combine(folder, FileName));
+
+    private bool TryKeepAside() => KeepAsideFile(_path);
+
+    private static bool KeepAsideFile(string path)
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{_path}.unreadable-{n}").First(path => !Path.Exists(path));
+        if (!File.Exists(path))
+            return true;
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.unreadable-{n}").First(candidate => !Path.Exists(candidate));
         try
         {
-            File.Move(_path, aside);
-            Log.Error($"{_path} could not be read and was kept as {aside}.");
+            File.Move(path, aside);
+            Log.Error($"{path} could not be read and was kept as {aside}.");
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{_path} can be neither read nor moved, so nothing is saved: {exception.Message}");
+            Log.Error($"{path} can be neither read nor moved, so nothing is saved: {exception.Message}");
             return false;
         }
     }

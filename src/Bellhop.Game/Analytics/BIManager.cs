@@ -169,7 +169,8 @@ public sealed partial class BIManager : Manager<BIManager>
         Backup.Write(() => snapshot.Length == 0 ? null : snapshot);
     }
 
-    // An unreadable backup is dropped: the events in it cannot be told apart from the damage.
+    // The events of an unreadable backup cannot be told apart from the damage, and the queue begins empty; the file is
+    // kept aside, as the save's is, rather than written over by the next backup.
     private void LoadFromLocal()
     {
         if (Backup.Read() is not { } text)
@@ -182,8 +183,8 @@ public sealed partial class BIManager : Manager<BIManager>
         }
         catch (Exception exception) when (exception is FormatException or InvalidProtocolBufferException)
         {
-            DebugUtil.LogError("The analytics backup could not be read and was dropped: {0}", exception.Message);
-            Backup.Write(() => null);
+            DebugUtil.LogError("The analytics backup could not be read and was kept aside: {0}", exception.Message);
+            Backup.KeepAside();
             return;
         }
 

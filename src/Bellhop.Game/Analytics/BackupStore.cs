@@ -24,6 +24,9 @@ internal sealed class BackupStore
     // Held across the slow write, so that the frame, which takes only the turn, never waits for the disk.
     private readonly Lock _file = new();
     private Func<byte[][]?>? _pending;
+
+    // A file that could not be read nor moved aside is not written over: each write tries to move it first.
+    private bool _unreadableInPlace;
     private bool _draining;
     private Task _writer = Task.CompletedTask;
 
@@ -42,7 +45,22 @@ internal sealed class BackupStore
         Settle();
         // Read afresh each time, as it is read about once a launch: kept, the text would stay for the whole run.
         lock (_file)
-            return new PreferenceStore(_folder) is var store && store.HasKey(_key) ? store.GetString(_key) : null;
+        {
+            var store = new PreferenceStore(_folder);
+            _unreadableInPlace = store.WasUnreadable && File.Exists(FilePath);
+            return store.HasKey(_key) ? store.GetString(_key) : null;
+        }
+    }
+
+    /// <summary>
+    /// Moves the stored file aside under a name of its own, once the writes asked for so far have landed, so that what it
+    /// held outlives the next write. For a text that its owner cannot read.
+    /// </summary>
+    public void KeepAside()
+    {
+        Settle();
+        lock (_file)
+            _unreadableInPlace = !PreferenceStore.KeepAside(_folder);
     }
 
     /// <summary>Waits for the writes asked for so far.</summary>
@@ -132,6 +150,9 @@ internal sealed class BackupStore
 
     private void Store(byte[][]? pieces)
     {
+        if (_unreadableInPlace && !PreferenceStore.KeepAside(_folder))
+            return;
+        _unreadableInPlace = false;
         try
         {
             if (pieces is not null)

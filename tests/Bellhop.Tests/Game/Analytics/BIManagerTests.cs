@@ -100,20 +100,23 @@ public sealed class BIManagerTests : IDisposable
         Assert.Null(BIManager.Instance.StoredBackup);
     }
 
+    // What the file held stays beside it, for whoever looks into the damage; the start goes on with an empty queue.
     [Theory]
-    [InlineData("not base64 at all!")]
-    [InlineData("AAEC")]
-    public void An_unreadable_backup_is_dropped_and_the_start_goes_on(string stored)
+    [InlineData("""{"local_bi":"not base64 at all!"}""")]
+    [InlineData("""{"local_bi":"AAEC"}""")]
+    [InlineData("""{"local_bi":""")]
+    public void An_unreadable_backup_is_kept_aside_and_the_start_goes_on(string stored)
     {
-        var backup = new PreferenceStore(Path.Combine(_save.Folder, "Analytics"));
-        backup.SetString(BackupKey, stored);
-        backup.Save();
+        var folder = Path.Combine(_save.Folder, "Analytics");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), stored);
         _save.CrashAndRelaunch();
         _ = BIManager.Instance;
         _save.Host.Step();
 
         Assert.Null(BIManager.Instance.StoredBackup);
         Assert.NotNull(BiEventCommon.Parser.ParseFrom(Assert.Single(BIManager.Instance.QueuedEvents).Payload).SessionEvent);
+        Assert.Equal(stored, File.ReadAllText(Path.Combine(folder, PreferenceStore.FileName + ".unreadable-1")));
     }
 
     [Fact]

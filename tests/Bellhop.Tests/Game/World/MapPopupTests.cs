@@ -37,6 +37,24 @@ public sealed class MapPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_choice_of_hotel_takes_taps_only_once_it_has_begun_to_show()
+    {
+        // A window's cache, on which no page is up: the choice waits clear for its pictures.
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        var window = ChooseMapUIController.Open()!;
+        _host.Step();
+
+        _host.Tap(window.View.CloseButton.Node);
+        _host.Run(1);
+        Assert.True(window.IsAlive());
+        _host.Press(window.View.CloseButton.Node);
+        _host.Run(0.5f);
+
+        Assert.Null(ChooseMapUIController.GetWindow());
+    }
+
+    [Fact]
     public void Making_up_coins_with_gems_pays_once_however_fast_it_is_pressed()
     {
         var model = UpgradeModel.Instance;

@@ -2,6 +2,8 @@ using Bellhop.Game.Level.Ui.Completed;
 using Bellhop.Game.Level.Ui.Failed;
 using Bellhop.Game.Level.Ui.Pause;
 using Bellhop.Game.Level.Ui.Target;
+using Bellhop.Game.LiveOps.Streak;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Upgrades;
 
 namespace Bellhop.Tools.Playing.Windows;
@@ -47,3 +49,20 @@ public sealed class LevelFailedHandler : WindowHandler<LevelFailedUIController>
         return Press.On(canImprove ? view.UpgradeButton : view.RetryButton) ?? Press.On(view.ContinueButton);
     }
 }
+
+/// <summary>
+/// Gives the level up past an event's warning: the player asked to leave it, or turned down the second chance. The
+/// warning's way back stays in the level.
+/// </summary>
+public abstract class GivingUpHandler<TWindow>(Func<TWindow, Button> giveUp) : WindowHandler<TWindow> where TWindow : UIWindow
+{
+    protected override Press? Choose(TWindow window, ScriptedPlayer player) => Press.On(giveUp(window));
+}
+
+public sealed class WinStreakEnabledWarningHandler() : GivingUpHandler<WinStreakEnabledWarningController>(window => window.View.CloseButton);
+
+public sealed class WinStreakDisabledWarningHandler() : GivingUpHandler<WinStreakDisabledWarningController>(window => window.View.CloseButton);
+
+public sealed class MysteryBoxEnabledWarningHandler() : GivingUpHandler<MysteryBoxEnabledWarningController>(window => window.View.ExitButton);
+
+public sealed class MysteryBoxDisabledWarningHandler() : GivingUpHandler<MysteryBoxDisabledWarningController>(window => window.View.ExitButton);

@@ -33,11 +33,14 @@ public sealed record QuitWarning(string WindowPath, BiEventTessaly.Types.OpsEven
     /// <summary>The warning that applies to the level now, if any: the first rule's by rank that has one.</summary>
     public static QuitWarning? For(LevelCollection level) => Rules.Value.Select(rule => rule.Find(level)).FirstOrDefault(warning => warning is not null);
 
-    public void Open(Action? actionOpenLastWindow, Action closeWarningCallback, LevelCollection level)
+    /// <summary>Opens the warning and returns its window, for the window that asked to hand over to it.</summary>
+    public UIWindow? Open(Action? actionOpenLastWindow, Action closeWarningCallback, LevelCollection level)
     {
-        (UIManager.Instance.OpenWindow(WindowPath) as IQuitWarningWindow)?.Init(actionOpenLastWindow, closeWarningCallback, level);
+        var window = UIManager.Instance.OpenWindow(WindowPath);
+        (window as IQuitWarningWindow)?.Init(actionOpenLastWindow, closeWarningCallback, level);
         if (Report is not null)
             QvBI.Instance.SendEvent(Report);
+        return window;
     }
 
     /// <summary>What analytics hears when an event's warning opens.</summary>

@@ -4,6 +4,7 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Ui.Boosts;
+using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
@@ -79,10 +80,16 @@ public sealed class LevelPauseController : PopupWindow<LevelPauseView>
         TweenAway();
     }
 
+    // An event's warning against giving the level up takes this window's place, as the leave question does, and gives it
+    // back when it closes: staying returns here, and giving up goes on to the leave question.
     public void OnClickExit()
     {
         AudioManager.Instance.PlaySound("sfx_button_s");
-        if (LevelCollection.ActivityType == EActivityType.NONE && !LevelCollection.GameUICtr.TryWaringBeforeFailing(null, ProceedToExit, "quit"))
+        if (LevelCollection.ActivityType != EActivityType.NONE)
+            return;
+        if (QuitWarning.For(LevelCollection) is { } warning)
+            HandOver(warning.Open(null, ProceedToExit, LevelCollection));
+        else
             ProceedToExit();
     }
 

@@ -113,8 +113,12 @@ public sealed class ChooseMapUIController : UIWindow
         ResetUi(CurMapId);
         var appear = Node.GetComponent<Animator>();
         appear?.Speed = 0;
+        // Until it fades in, the player sees the main screen, and a tap goes there rather than to a cell or a button
+        // that does not show yet.
+        Node.BlocksPointer = false;
         OncePagesUp(CurMapId, () =>
         {
+            Node.BlocksPointer = true;
             appear?.Speed = 1;
             MainUIController.GetWindow()?.SetDisplayState(false);
             _hidesMainScreen = true;

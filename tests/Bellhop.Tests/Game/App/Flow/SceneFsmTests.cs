@@ -80,6 +80,24 @@ public sealed class SceneFsmTests : IDisposable
         Assert.NotNull(Camera.Main);
     }
 
+    // The loading's first frame still shows the title, before its scene comes in. A change asked for then, as a network
+    // answer can ask for it, is the one that is entered, and its loading ends.
+    [Theory]
+    [InlineData(SceneType.Login)]
+    [InlineData(SceneType.Map)]
+    public void AChangeAskedForAsALoadingBeginsIsTheOneEntered(SceneType second)
+    {
+        _host.Press(LoginController.WindowPath, GameHost.PlayButton);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Loading);
+        Assert.Equal("LoginScene", Scenes.ActiveName);
+        Flow.ChangeScene(SceneType.Loading, second, new EnterMapParm());
+
+        _host.RunUntil(() => GameHost.Phase == second && Scenes.FindComponent<LoadingContrller>() is null);
+        _host.Run(1);
+        Assert.Equal(second, GameHost.Phase);
+        Assert.False(Overlay.ActiveSelf);
+    }
+
     [Fact]
     public void OneOffLoadingArtShowsOnceAndThenTheWorldsOwn()
     {

@@ -3,6 +3,7 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Completed;
+using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.Level.Ui.Pause;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.Level.Ui.Target;
@@ -203,6 +204,29 @@ public sealed class LevelWindowsTests : IDisposable
         _host.Press(pause.View.ExitButton.Node);
         _host.Press(LevelExitUIController.WindowPath, "Exit/Button");
         Assert.Equal((true, false, LevelNumber), (SceneFsm.mInstance.IsInWorld(), pause.mIsOpen, MapModel.Instance.GetDisplayId()));
+    }
+
+    // The streak's warning before giving up takes the pause's place, and the back key is its way back to the pause, as
+    // everywhere: it does not give the level up.
+    [Fact]
+    public void The_warning_before_leaving_takes_the_pauses_place_and_the_back_key_returns_to_the_pause()
+    {
+        var stage = new StagedLevel(_host, LevelNumber).Begin();
+        var pause = stage.Pause();
+        _host.Press(pause.View.ExitButton.Node);
+        _host.Run(1);
+        var warning = UIManager.Instance.StackedWindows[^1];
+        Assert.IsAssignableFrom<IQuitWarningWindow>(warning);
+        Assert.Same(warning, Assert.Single(OpenWindowsWithARibbon()));
+
+        _host.PressKey(Key.Escape);
+        _host.Run(1);
+        Assert.Equal((false, pause, true), (warning.mIsOpen, UIManager.Instance.StackedWindows[^1], stage.Driver.IsPause));
+        Assert.Same(pause, Assert.Single(OpenWindowsWithARibbon()));
+
+        _host.PressKey(Key.Escape);
+        _host.Run(1);
+        Assert.Equal((false, true), (stage.Driver.IsPause, SceneFsm.mInstance.IsInGame()));
     }
 
     private static IEnumerable<UIWindow> OpenWindowsWithARibbon() => UIManager.Instance.Windows.Values
