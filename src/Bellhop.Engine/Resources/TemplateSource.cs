@@ -64,8 +64,9 @@ public sealed class TemplateSource
 
     /// <summary>
     /// Builds the tree that <see cref="Build"/> gives, in steps that a caller can spread over frames: the nodes, then
-    /// <paramref name="componentsAStep"/> components a step, and last what the parts work out once all are filled. Every
-    /// step but the last gives null; the last gives the tree.
+    /// <paramref name="componentsAStep"/> components a step, and last what the parts work out once all are filled. A
+    /// template of no more components than a step is one step. Every step but the last gives null; the last gives the
+    /// tree.
     /// </summary>
     public IEnumerable<Node?> BuildInSteps(int componentsAStep = ComponentsAStep)
     {

@@ -139,9 +139,9 @@ public sealed class TemplateStepTests : EngineTest
     [InlineData(1, 5)]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
-    [InlineData(4, 2)]
-    [InlineData(100, 2)]
-    public void TheNodesAndEachRunOfComponentsAreAStepAndTheLastGivesTheWholeTree(int componentsAStep, int steps)
+    [InlineData(4, 1)]
+    [InlineData(100, 1)]
+    public void TheNodesAndEachRunOfComponentsAreAStepUnlessAllFitInOneAndTheLastGivesTheWholeTree(int componentsAStep, int steps)
     {
         var built = new TemplateSource(Yaml).BuildInSteps(componentsAStep).ToList();
 
