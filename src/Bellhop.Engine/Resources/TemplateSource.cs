@@ -24,6 +24,10 @@ public sealed class TemplateSource
     // About as much text as parsing takes a few milliseconds for, on a quiet machine.
     private const int TextAStep = 8192;
 
+    // About as many components as filling takes a few milliseconds for, on a quiet machine: the first hotel's root has
+    // some 600, and filled them in 17-21 ms, a sprite or a setting at a time.
+    private const int ComponentsAStep = 150;
+
     // The text parsed so far on each thread: reading ahead spreads the parsing, not the files, and only its own.
     private static readonly ThreadLocal<long> ParsedText = new();
 
@@ -57,6 +61,18 @@ public sealed class TemplateSource
 
     /// <summary>The dormant tree, from which <see cref="Node.Instantiate"/> makes live copies.</summary>
     public Node Build() => TemplateBuilder.Build(TemplateExpander.Expand(Root), _name);
+
+    /// <summary>
+    /// Builds the tree that <see cref="Build"/> gives, in steps that a caller can spread over frames: the nodes, then
+    /// <paramref name="componentsAStep"/> components a step, and last what the parts work out once all are filled. A
+    /// template of no more components than a step is one step. Every step but the last gives null; the last gives the
+    /// tree.
+    /// </summary>
+    public IEnumerable<Node?> BuildInSteps(int componentsAStep = ComponentsAStep)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(componentsAStep, 1);
+        return TemplateBuilder.BuildInSteps(TemplateExpander.Expand(Root), _name, componentsAStep);
+    }
 
     /// <summary>Fills an object from plain YAML, by the rules by which templates fill components.</summary>
     public T Bind<T>() => (T)new ValueBinder(null).Read(typeof(T), Root)!;

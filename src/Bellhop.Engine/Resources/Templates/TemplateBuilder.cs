@@ -32,16 +32,29 @@ internal sealed class TemplateBuilder
     private readonly List<(Component Component, MapDoc Doc)> _components = [];
     private readonly ValueBinder _values = new(null);
 
-    // Components are filled once all nodes stand, because they may refer to any of them.
-    public static Node Build(MapDoc template, string name)
+    public static Node Build(MapDoc template, string name) => BuildInSteps(template, name, int.MaxValue).Last()!;
+
+    // Components are filled once all nodes stand, because they may refer to any of them. Filling them is most of the
+    // work, so in a template of more than a step's components the nodes are a step, and so is every run of so many
+    // components; null marks the end of a step, and the tree comes once it is whole.
+    public static IEnumerable<Node?> BuildInSteps(MapDoc template, string name, int componentsAStep)
     {
         var builder = new TemplateBuilder();
         var root = builder.BuildNode(template, name, null);
+        if (builder._components.Count > componentsAStep)
+            yield return null;
+        var filled = 0;
         foreach (var (component, doc) in builder._components)
+        {
+            if (filled > 0 && filled % componentsAStep == 0)
+                yield return null;
+            filled++;
             At(doc, component.Node, () => new ValueBinder(component.Node).Populate(component, doc));
+        }
+
         foreach (var (component, doc) in builder._components)
             At(doc, component.Node, () => (component as ITemplatePart)?.Complete());
-        return root;
+        yield return root;
     }
 
     private static void At(Doc doc, Node node, Action build)

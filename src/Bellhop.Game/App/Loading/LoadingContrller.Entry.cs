@@ -3,6 +3,7 @@ using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
+using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Announcements;
@@ -41,8 +42,8 @@ public sealed partial class LoadingContrller
     internal static IEnumerable<string> NamedAtlases => [.. SharedMapAtlases, .. RigAtlases];
 
     // The hotel's first frame opens the main screen and the bar that rewards fly to, and its first popups are often the
-    // upgrades.
-    private static readonly string[] FirstWindows = [MainUIController.WindowPath, FlyRewardTargetUIView.AssetPath4UIWindow, UpgradeUIView.AssetPath4UIWindow];
+    // upgrades and the start of a level.
+    private static readonly string[] FirstWindows = [MainUIController.WindowPath, FlyRewardTargetUIView.AssetPath4UIWindow, UpgradeUIView.AssetPath4UIWindow, LevelStartUIController.WindowPath];
 
     public static string GetSceneName(SceneType type) => type switch
     {
@@ -181,9 +182,11 @@ public sealed partial class LoadingContrller
             yield return atlas;
         }
 
-        // A large template is read a file a frame, its parts first, before the frame that builds it.
+        // A large template is read a file a frame, its parts first, and then built over a few frames.
         foreach (var part in TemplateSource.ReadAhead(SceneFsm.MapRootPath))
             yield return part;
+        foreach (var step in ResourcesManager.Instance.BuildAhead(SceneFsm.MapRootPath))
+            yield return step;
         Assets.Require<Node>(SceneFsm.MapRootPath);
         yield return SceneFsm.MapRootPath;
 
@@ -191,6 +194,8 @@ public sealed partial class LoadingContrller
         {
             foreach (var part in TemplateSource.ReadAhead(WindowFolder + window))
                 yield return part;
+            foreach (var step in ResourcesManager.Instance.BuildAhead(WindowFolder + window))
+                yield return step;
             UIRoot.Instance.LoadTemplate(window);
             yield return window;
         }

@@ -41,6 +41,27 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     /// <summary>Loads an asset that may well be absent.</summary>
     public T? FindResource<T>(string name) where T : class => Load<T>(ResourceKey.Of(name), addToCache: true);
 
+    /// <summary>
+    /// Builds the template at the path as its first load would, but a share of it a step (see
+    /// <see cref="TemplateSource.BuildInSteps"/>), and keeps it as a load does: a caller spreads the steps over frames,
+    /// and the step after the last finds it at hand. Each step but the last names the path. A template that is at hand
+    /// already, that the overlay gives, or that is missing is left to the load.
+    /// </summary>
+    public IEnumerable<string> BuildAhead(string path)
+    {
+        var key = ResourceKey.Of(path);
+        if (Overlay is not null || Cached<Node>(key) is not null || Load<TemplateSource>(key, addToCache: false) is not { } source)
+            yield break;
+
+        foreach (var built in source.BuildInSteps())
+        {
+            if (built is null)
+                yield return path;
+            else
+                Remember(key, built);
+        }
+    }
+
     public void SetBundleCacheDuration(int seconds) => _bundleCacheDuration = seconds;
 
     public void SetObjectCacheDuration(int seconds) => _objectCacheDuration = seconds;

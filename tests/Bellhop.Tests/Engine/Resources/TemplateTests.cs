@@ -125,6 +125,46 @@ public sealed class TemplateReadAheadTests : EngineTest
     }
 }
 
+public sealed class TemplateStepTests : EngineTest
+{
+    private const string Yaml = """
+        children:
+          A: { Label: { text: one } }
+          Probe: { StepProbe: { other: ../Last } }
+          B: { Label: { text: two } }
+          Last: { Label: { text: three } }
+        """;
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(4, 1)]
+    [InlineData(100, 1)]
+    public void TheNodesAndEachRunOfComponentsAreAStepUnlessAllFitInOneAndTheLastGivesTheWholeTree(int componentsAStep, int steps)
+    {
+        var built = new TemplateSource(Yaml).BuildInSteps(componentsAStep).ToList();
+
+        Assert.Equal(steps, built.Count);
+        Assert.All(built[..^1], Assert.Null);
+        var root = built[^1]!;
+        Assert.Equal(["one", "two", "three"], ((string[])["A", "B", "Last"]).Select(name => root.Child<Label>(name).Text));
+
+        // What the parts work out waits for the last component, wherever it falls.
+        Assert.Equal("three", root.Child<StepProbe>("Probe").Seen);
+    }
+}
+
+/// <summary>Reads, once its template is whole, the text of the label that it points at.</summary>
+public sealed class StepProbe : Component, ITemplatePart
+{
+    public Node? Other { get; set; }
+
+    public string? Seen { get; private set; }
+
+    public void Complete() => Seen = Other!.GetComponent<Label>()!.Text;
+}
+
 public sealed class TemplatePreparationTests : EngineTest
 {
     [Fact]

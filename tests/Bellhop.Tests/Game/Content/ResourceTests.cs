@@ -20,6 +20,7 @@ public sealed class ResourceTests : IDisposable
         _bench.Write("art/Kit/a.svg", Workbench.SheetOf("<symbol id='dot' viewBox='0 0 8 8'><rect width='8' height='8'/></symbol>"));
         foreach (var name in (string[])["A", "B", "C"])
             _bench.Write($"templates/UI/{name}.yaml", "Image: { sprite: Kit/dot }");
+        _bench.Write("templates/UI/Big.yaml", "children:\n" + string.Concat(Enumerable.Range(0, 301).Select(i => $"  Dot{i}: {{ Image: {{ sprite: Kit/dot }} }}\n")));
         _bench.Write("sounds/instruments.yaml", "beep: {partials: [[1, 1, 0]]}");
         _bench.Write("sounds/effects/a.yaml", "sfx_beep: {play: [{on: beep, notes: C5}]}");
         _bench.Write("sounds/music/tune.yaml", "tempo: 60\nchords: C | C\nplay: [{on: beep, notes: C4 - - - | - - - -}]");
@@ -46,6 +47,19 @@ public sealed class ResourceTests : IDisposable
         Resources.LoadResource<Node>("UI/Z");
         Resources.GetSprite("Kit/Kit", "z");
         Assert.Equal(["Asset not found at path:ui/z", "sprite load error:Kit/Kit:z"], _host.TakeFaults());
+    }
+
+    [Fact]
+    public void ATemplateBuiltAheadIsBuiltInStepsAndThenLoadsAsItIs()
+    {
+        // The nodes, then 150 images a step: the step after the last, the load, finds the whole tree at hand.
+        Assert.Equal(["UI/Big", "UI/Big", "UI/Big"], Resources.BuildAhead("UI/Big"));
+        Assert.Empty(Resources.BuildAhead("UI/Big"));
+        Assert.NotNull(Resources.LoadResource<Node>("UI/Big")!.Child<Image>("Dot300").Sprite);
+
+        // One that is missing is left for the load to report.
+        Assert.Empty(Resources.BuildAhead("UI/Z"));
+        Assert.Empty(_host.TakeFaults());
     }
 
     [Theory]
