@@ -9,6 +9,12 @@ internal static partial class NativeHeap
     // block gets pages of its own.
     private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
+
+    // The heaps that threads share. By default a thread that finds every heap busy makes another, up to eight a core, and
+    // each keeps free holes of its own: after a level of the long run they held 29-39 MB free, against 15-24 with two.
+    // The large blocks of decoding have pages of their own and take no heap's lock.
+    private const int SharedHeaps = 2;
 
     // Below a decoded page's mipmap levels, above the many small blocks that drawing makes every frame.
     private const int LargeBlock = 1 << 20;
@@ -33,6 +39,7 @@ internal static partial class NativeHeap
         {
             _ = SetOption(TrimThreshold, KeptAtTop);
             _ = SetOption(MmapThreshold, LargeBlock);
+            _ = SetOption(ArenaMax, SharedHeaps);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {

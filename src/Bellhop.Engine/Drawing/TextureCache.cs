@@ -61,6 +61,12 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly List<(Texture Texture, long LastDrawn)> _returningOrder = [];
     private readonly Queue<Texture> _stageReturning = [];
     private readonly Dictionary<long, Texture> _forStage = [];
+
+    // What each scene that a loading prepared put aside for its stage the last time it showed, and what the loading of
+    // such a scene has asked for of it since: that waits for the stage undecoded from the start.
+    private readonly Dictionary<string, HashSet<long>> _putAsideIn = [];
+    private readonly Dictionary<long, Texture> _forComingStage = [];
+    private string? _comingScene;
     private Dictionary<long, Texture> _drawn = [], _drawnBefore = [];
     private string? _scene;
     private readonly long[] _stepsAt = new long[FramesTimed];
@@ -251,6 +257,17 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         _stageLetGo.Clear();
         _stageReturning.Clear();
         _forStage.Clear();
+
+        // The prepared scene has come in with what its loading left for its stage. A loading screen may come in before it,
+        // while it is still on its way.
+        if (_scenePrepared && scene == _comingScene)
+        {
+            foreach (var (key, texture) in _forComingStage)
+                _forStage[key] = texture;
+        }
+
+        if (scene == _comingScene || Scenes.Preparing != _comingScene)
+            ForgetComingStage(null);
 
         // A scene that a loading screen prepared has had what it draws asked for by its loading; what else it drew in its
         // first seconds last time was a window the player opened at once, as the choice of hotel. Of another scene, only
@@ -443,6 +460,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         }
 
         LetGo(static (entry, aside) => aside.ContainsKey(entry.Texture.Key), _forStage);
+        _putAsideIn[_scene!] = [.. _forStage.Keys];
     }
 
     private static bool IsSmall(SKImage? image) => image is not null && image.Width * image.Height < SmallPage;
@@ -469,8 +487,27 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             held.LastUsed = held.Asked = _frame;
         else if (_decoding.TryGetValue(texture.Key, out var decoding))
             decoding.Since = _frame;
-        else
+        else if (!WaitsForComingStage(texture))
             _decoding[texture.Key] = Scenes.IsPreparingInTurn ? InTurn(texture) : new Decoding(texture, Task.Run(() => Decode(texture)), _frame);
+    }
+
+    // A page that the scene being prepared put aside for its stage last time, as a hotel its level's figures: decoded with
+    // the rest of its loading, it would be held beside the scene's own pages at the loading's busiest, only to be let go
+    // two seconds in. If the scene draws it sooner this time, the frame that draws it decodes it.
+    private bool WaitsForComingStage(Texture texture)
+    {
+        if (Scenes.Preparing is not { } coming || !_putAsideIn.TryGetValue(coming, out var aside) || !aside.Contains(texture.Key))
+            return false;
+        if (coming != _comingScene)
+            ForgetComingStage(coming);
+        _forComingStage[texture.Key] = texture;
+        return true;
+    }
+
+    private void ForgetComingStage(string? next)
+    {
+        _forComingStage.Clear();
+        _comingScene = next;
     }
 
     private Decoding InTurn(Texture texture)

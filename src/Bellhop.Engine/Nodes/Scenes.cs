@@ -20,6 +20,9 @@ public static class Scenes
     /// <summary>Whether a scene whose pages decode in turn is being prepared, as a loading screen prepares a hotel.</summary>
     internal static bool IsPreparingInTurn => Current.Value.Pending is { AllowActivation: false, PagesInTurn: true };
 
+    /// <summary>The scene being prepared while another shows, as a loading screen prepares a hotel; null when none is.</summary>
+    internal static string? Preparing => Current.Value.Pending is { AllowActivation: false } load ? load.Name : null;
+
     /// <summary>True while the nodes of a scene that is being replaced are destroyed.</summary>
     public static bool IsUnloading => Current.Value.IsUnloading;
 

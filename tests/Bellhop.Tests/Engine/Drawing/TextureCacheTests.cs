@@ -397,6 +397,45 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal((true, false, true, true, true, true), Held());
     }
 
+    [Fact]
+    public void WhatAHotelPutAsideForItsLevelLastTimeIsNotDecodedByItsNextLoadingButWaitsForTheLevel()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, world, figures, tray) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), new Texture(Picture(SKColors.White, 1024), 3), new Texture(Picture(SKColors.Gray, 1024), 4));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        // The loading asks for the hotel's pages and its level's; the hotel draws only its own in its first seconds, and
+        // its level the rest. Once the choice of another hotel is under way, the hotel is prepared again.
+        (bool World, bool Figures, bool Tray) Visit(Texture drawnSoon)
+        {
+            Scenes.Load("Loading");
+            Frames(1, screen);
+            var next = Scenes.LoadInBackground("Hotel");
+            foreach (var page in new[] { world, figures, tray })
+                cache.DecodeAhead(page);
+            Frames(1, screen);
+            var loading = (cache.Holds(world), cache.Holds(figures), cache.Holds(tray));
+            WaitFor(() => cache.Settled || !cache.Holds(figures), () => Frames(1, screen));
+            next.AllowActivation = true;
+            Frames(150, world, drawnSoon);
+            SceneStage.Enter("Level");
+            Frames(31, world, drawnSoon);
+            WaitFor(() => cache.Settled, () => Frames(1, figures, tray));
+            SceneStage.Leave();
+            Frames(60, world, drawnSoon);
+            Scenes.Load("Elsewhere");
+            Frames(60);
+            return loading;
+        }
+
+        Assert.Equal((true, true, true), Visit(world));
+        // The tray is drawn in the hotel's first seconds this time, and so is decoded on the frame that draws it.
+        Assert.Equal((true, false, false), Visit(tray));
+        Assert.Equal((true, false, true), Visit(world));
+    }
+
     // Decoding runs on other threads: the frames go on until it is done, as in the window.
     private static void WaitFor(Func<bool> done, Action frame)
     {
