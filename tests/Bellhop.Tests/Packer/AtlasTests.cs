@@ -66,30 +66,6 @@ public sealed class AtlasTests : IDisposable
     }
 
     [Fact]
-    public void SpritesThatNameTheirPagesShareThemOnlyWithEachOtherInBothResolutions()
-    {
-        // Every piece would fit beside the picture on one page.
-        _bench.Write("art/Kit/a.svg", SheetOf("""
-            <symbol id='bit' viewBox='0 0 10 10'><rect width='10' height='10' fill='red'/></symbol>
-            <symbol id='picture' viewBox='0 0 200 100' data-pages='title'><rect width='200' height='100' fill='blue'/></symbol>
-            <symbol id='other' viewBox='0 0 200 100' data-pages='world'><rect width='200' height='100' fill='lime'/></symbol>
-            <symbol id='badge' viewBox='0 0 20 10' data-pages='title'><rect width='20' height='10' fill='red'/></symbol>
-            <symbol id='dot' viewBox='0 0 4 4'><rect width='4' height='4' fill='red'/></symbol>
-            """));
-        _bench.Pack();
-
-        foreach (var atlas in new[] { "kit.atlas", "kit.sd.atlas" })
-        {
-            var index = _bench.ReadJson("spriteatlas/kit", atlas);
-            var pages = new[] { "bit", "dot", "picture", "badge", "other" }.Select(sprite => (int)index["sprites"]![sprite]!["page"]!);
-            Assert.Equal([0, 0, 1, 1, 2], pages);
-            Assert.Equal(3, index["pages"]!.AsArray().Count);
-        }
-
-        Assert.Equal(SKColors.Lime, _bench.Pixel("kit", "other", 10, 10));
-    }
-
-    [Fact]
     public void BoxesNeverOverlapAndOnlyAnOversizedBoxMakesAnOversizedPage()
     {
         var random = new Random(1);

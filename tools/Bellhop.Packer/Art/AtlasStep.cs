@@ -36,22 +36,14 @@ internal sealed class AtlasStep : IPackStep
     {
         var boxes = Work.Map(whole, raster => raster.OpaqueBounds());
         var rasters = Work.Map(whole.Zip(boxes), pair => pair.First.Crop(pair.Second));
-        var pages = new List<Raster>();
+        var layout = new PageLayout([.. rasters.Select(raster => raster.Size + new SKSizeI(2 * Margin, 2 * Margin))], PageSide);
+        var pages = layout.Pages.Select(size => new Raster(size)).ToList();
         var described = new JsonObject();
-        // The sprites that share no pages with others come first, each group of pages after them in the order of its first
-        // sprite, and the sprites in their order within each.
-        foreach (var group in sprites.Index().GroupBy(sprite => sprite.Item.Pages).OrderBy(group => group.Key is not null))
+        foreach (var (at, (page, corner)) in layout.Places.Index())
         {
-            var members = group.Select(sprite => sprite.Index).ToList();
-            var layout = new PageLayout([.. members.Select(at => rasters[at].Size + new SKSizeI(2 * Margin, 2 * Margin))], PageSide);
-            var first = pages.Count;
-            pages.AddRange(layout.Pages.Select(size => new Raster(size)));
-            foreach (var (at, (page, corner)) in members.Zip(layout.Places))
-            {
-                var place = corner + new SKPointI(Margin, Margin);
-                pages[first + page].Paste(rasters[at], place, Margin);
-                described[sprites[at].Name] = Describe(sprites[at], first + page, SKRectI.Create(place, rasters[at].Size), boxes[at], whole[at].Size);
-            }
+            var place = corner + new SKPointI(Margin, Margin);
+            pages[page].Paste(rasters[at], place, Margin);
+            described[sprites[at].Name] = Describe(sprites[at], page, SKRectI.Create(place, rasters[at].Size), boxes[at], whole[at].Size);
         }
 
         var pictures = Work.Map(pages.Index(), page => new Asset($"{path}.{page.Index}", "png", page.Item.ToPng()));

@@ -14,13 +14,6 @@ internal sealed class SpriteSource
     /// </summary>
     public const string DecodedWhenAsked = "data-decoded-when-asked";
 
-    /// <summary>
-    /// Names the pages that a sprite goes on: only sprites of the same name share them, and sprites without one share
-    /// the rest. A screen that draws one large picture of an atlas (the title, a loading picture) then holds that
-    /// picture's page alone, and the screens that draw only the atlas's small pieces do not hold the picture too.
-    /// </summary>
-    public const string PagesOf = "data-pages";
-
     private const float DefaultScale = 2;
 
     /// <summary>The game loads no picture longer than 4096 on a side, and a page adds a margin of 4 around a sprite.</summary>
@@ -48,11 +41,7 @@ internal sealed class SpriteSource
 
         Drawing = new SvgFlattener(scope).Flatten(symbol, Pixels.Width, Pixels.Height);
         WaitsToBeAsked = symbol.Attribute(DecodedWhenAsked) is not null;
-        Pages = symbol.Attribute(PagesOf)?.Value;
     }
-
-    /// <summary>The sprites whose pages it shares, by <see cref="PagesOf"/>; null for the atlas's other pages.</summary>
-    public string? Pages { get; }
 
     /// <summary>Whether the sprite's atlas decodes its pages only when asked for (<see cref="DecodedWhenAsked"/>).</summary>
     public bool WaitsToBeAsked { get; }
