@@ -92,9 +92,14 @@ internal sealed class DrawList
 
         state = state with { Alpha = state.Alpha * node.Alpha, BlocksPointer = state.BlocksPointer && node.BlocksPointer };
         var components = node.Components;
+        var opaque = false;
         for (var i = 0; i < components.Count; i++)
+        {
             state = Apply(components[i], state);
-        if (node.GetComponent<Opaque>() is { Enabled: true } && CoversTheScreen(node, state)
+            opaque |= components[i] is Opaque { Enabled: true };
+        }
+
+        if (opaque && CoversTheScreen(node, state)
             && (_cover is not var (order, index) || state.CanvasOrder > order || (state.CanvasOrder == order && _items.Count >= index)))
         {
             _cover = (state.CanvasOrder, _items.Count);
