@@ -94,7 +94,7 @@ public sealed class StreakPage : IGalleryPage
     {
         var stage = new StagedLevel(host, Level).Begin();
         open();
-        stage.Hud.TryWaringBeforeFailing(null, () => { }, "quit");
+        stage.Hud.TryWaringBeforeFailing(null, () => { }, "quit", out _);
     }
 
     private static void InLevel(GameHost host, Action open, params RewardIdEnum[] boosts)

@@ -93,7 +93,7 @@ public sealed class MysteryBoxTests() : Lobby(nextLevel: 40)
     {
         var stage = new StagedLevel(Host, 12).Begin();
         StreakEvents.OpenMysteryBox(threshold, streak: streak);
-        Assert.True(stage.Hud.TryWaringBeforeFailing(null, () => { }, "quit"));
+        Assert.True(stage.Hud.TryWaringBeforeFailing(null, () => { }, "quit", out _));
         var warning = Assert.IsType<MysteryBoxDisabledWarningController>(Popups[^1]);
         Host.Run(0.2f);
 

@@ -1,5 +1,6 @@
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.Level.Ui.Hud;
 
@@ -10,12 +11,16 @@ public sealed partial class GameUIController
 
     private IEnumerable<IHudPart> Parts => LevelCollection.Participants.All.OfType<IHudPart>();
 
-    /// <summary>Opens the warning of the event that has most to lose by giving the level up; false if there is none.</summary>
-    public bool TryWaringBeforeFailing(Action? actionOpenLastWindow, Action closeWarningCallback, string failOrQuit)
+    /// <summary>
+    /// Opens the warning of the event that has most to lose by giving the level up, and gives its window for a window that
+    /// hands over to it; false if there is none.
+    /// </summary>
+    public bool TryWaringBeforeFailing(Action? actionOpenLastWindow, Action closeWarningCallback, string failOrQuit, out UIWindow? window)
     {
+        window = null;
         if (QuitWarning.For(LevelCollection) is not { } warning)
             return false;
-        warning.Open(actionOpenLastWindow, closeWarningCallback, LevelCollection);
+        window = warning.Open(actionOpenLastWindow, closeWarningCallback, LevelCollection);
         return true;
     }
 

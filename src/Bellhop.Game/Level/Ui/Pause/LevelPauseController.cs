@@ -4,7 +4,6 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Ui.Boosts;
-using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
@@ -87,8 +86,8 @@ public sealed class LevelPauseController : PopupWindow<LevelPauseView>
         AudioManager.Instance.PlaySound("sfx_button_s");
         if (LevelCollection.ActivityType != EActivityType.NONE)
             return;
-        if (QuitWarning.For(LevelCollection) is { } warning)
-            HandOver(warning.Open(null, ProceedToExit, LevelCollection));
+        if (LevelCollection.GameUICtr.TryWaringBeforeFailing(null, ProceedToExit, "quit", out var warning))
+            HandOver(warning);
         else
             ProceedToExit();
     }

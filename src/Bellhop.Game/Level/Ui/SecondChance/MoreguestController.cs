@@ -145,7 +145,7 @@ public sealed class MoreguestController : PopupWindow<MoreguestView>
 
         AudioManager.Instance.PlaySound("sfx_button_s");
         CloseWindowWithinUIMgr(true);
-        if (!ActivityUtils.OnClickCloseInMoreguest(_level) && !_level.GameUICtr.TryWaringBeforeFailing(Reopen, GiveUp, "fail"))
+        if (!ActivityUtils.OnClickCloseInMoreguest(_level) && !_level.GameUICtr.TryWaringBeforeFailing(Reopen, GiveUp, "fail", out _))
             GiveUp();
     }
 
