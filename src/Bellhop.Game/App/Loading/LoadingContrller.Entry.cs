@@ -165,6 +165,10 @@ public sealed partial class LoadingContrller
         while (reads.MoveNext());
     }
 
+    // A large template is read a file a frame, its parts first, and then built over a few frames.
+    private static IEnumerable<string> ReadAndBuildAhead(string path) =>
+        TemplateSource.ReadAhead(path).Concat(ResourcesManager.Instance.BuildAhead(path));
+
     private IEnumerable<string> Preloads()
     {
         if (_target == SceneType.Login)
@@ -182,19 +186,14 @@ public sealed partial class LoadingContrller
             yield return atlas;
         }
 
-        // A large template is read a file a frame, its parts first, and then built over a few frames.
-        foreach (var part in TemplateSource.ReadAhead(SceneFsm.MapRootPath))
-            yield return part;
-        foreach (var step in ResourcesManager.Instance.BuildAhead(SceneFsm.MapRootPath))
+        foreach (var step in ReadAndBuildAhead(SceneFsm.MapRootPath))
             yield return step;
         Assets.Require<Node>(SceneFsm.MapRootPath);
         yield return SceneFsm.MapRootPath;
 
         foreach (var window in FirstWindows)
         {
-            foreach (var part in TemplateSource.ReadAhead(WindowFolder + window))
-                yield return part;
-            foreach (var step in ResourcesManager.Instance.BuildAhead(WindowFolder + window))
+            foreach (var step in ReadAndBuildAhead(WindowFolder + window))
                 yield return step;
             UIRoot.Instance.LoadTemplate(window);
             yield return window;
