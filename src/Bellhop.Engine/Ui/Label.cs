@@ -73,8 +73,7 @@ public sealed class Label : Graphic, ILayout
     }
 
     /// <summary>Whether this machine has a glyph for every character of the text.</summary>
-    public static bool CanShow(string text) =>
-        text.EnumerateRunes().All(rune => TextShaper.Current.TypefaceFor(rune.ToString(), bold: true) is not null);
+    public static bool CanShow(string text) => TextShaper.Current.Draws(text);
 
     public void Arrange()
     {

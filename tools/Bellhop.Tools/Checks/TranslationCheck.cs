@@ -1,12 +1,13 @@
 using System.Collections.ObjectModel;
 using System.Text.RegularExpressions;
+using Bellhop.Engine.Drawing.Text;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Tools.Driving;
 using Quorvane;
 
 namespace Bellhop.Tools.Checks;
 
-/// <summary>Every language has every text, with English's placeholders and tags, in letters that this machine can draw.</summary>
+/// <summary>Every language has every text, with English's placeholders and tags, in letters that the game's own typefaces draw.</summary>
 public sealed partial class TranslationCheck : IContentCheck
 {
     public IEnumerable<string> Run(GameHost host)
@@ -22,8 +23,8 @@ public sealed partial class TranslationCheck : IContentCheck
             {
                 if (!Marks(text).SequenceEqual(Marks(english[key])))
                     yield return $"'{locale}' {key}: \"{text}\" has other placeholders or tags than \"{english[key]}\".";
-                if (!Label.CanShow(text))
-                    yield return $"'{locale}' {key}: \"{text}\" has letters that no typeface of this machine draws.";
+                foreach (var problem in Undrawable(locale, key, text))
+                    yield return problem;
             }
         }
     }
@@ -34,6 +35,13 @@ public sealed partial class TranslationCheck : IContentCheck
         host.LoadTables();
         return LocaleConfigManager.Instance.EveryLanguage();
     }
+
+    /// <summary>
+    /// A problem for each character of the text that no typeface of the game's own draws: the system's fonts, which
+    /// differ from machine to machine, do not count.
+    /// </summary>
+    public static IEnumerable<string> Undrawable(string locale, string key, string text) =>
+        Typefaces.Lacking(text).Select(rune => $"'{locale}' {key}: no typeface of the game draws '{rune}' (U+{rune.Value:X4}) in \"{text}\".");
 
     /// <summary>The keys of English that a language lacks, in English's order.</summary>
     public static List<string> Missing(IReadOnlyDictionary<string, string> english, IReadOnlyDictionary<string, string> own) =>

@@ -92,7 +92,7 @@ internal sealed class TextLayout
         {
             var left = x - _lineWidths[line] * (int)Style.Align / 2;
             var baseline = TextShaper.Em * (line * Style.LineHeight + (1 + CapHeight) / 2);
-            using var font = TextShaper.CreateFont(shape.Typeface, TextShaper.Em * token.Scale);
+            using var font = shape.Face.CreateFont(TextShaper.Em * token.Scale);
             builder.AddPositionedRun(shape.Glyphs, font,
                 Array.ConvertAll(shape.Positions, p => new SKPoint(left + p.X * token.Scale, baseline + p.Y * token.Scale)));
         }
