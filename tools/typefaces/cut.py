@@ -48,12 +48,18 @@ FACES = {
 
 
 def texts(code):
-    """Every character of the language's texts, and its own name in the language list."""
+    """
+    Every character of the language's texts, of its own name in the language list and of what the built-in backend
+    sends in it (the announcements).
+    """
     found = set()
     for path in (ROOT / "content/texts/locales" / code).rglob("*.yaml"):
         found |= set(path.read_text(encoding="utf-8"))
     names = (ROOT / "src/Bellhop.Game/Ui/Localization/LanguageModel.cs").read_text(encoding="utf-8")
     found |= set(re.search(r'\("%s", "([^"]*)"' % code, names).group(1))
+    for path in (ROOT / "src/Bellhop.Local").rglob("*.cs"):
+        for text in re.findall(r'\["%s"\] = "((?:[^"\\\n]|\\.)*)"' % code, path.read_text(encoding="utf-8")):
+            found |= set(text)
     return found
 
 
@@ -68,7 +74,8 @@ def debug_menu():
 
 def cut(code, name, source, number, own):
     wanted = {c for c in texts(code) | ASCII | own | (debug_menu() if code == "zh" else set()) if ord(c) >= 0x20}
-    font = TTFont(source, fontNumber=number) if number is not None else TTFont(source)
+    # The family's own timestamp, so that a cut with nothing new comes out the same, byte for byte.
+    font = TTFont(source, fontNumber=number or 0, recalcTimestamp=False)
     drawn = set(map(chr, font.getBestCmap()))
     options = subset.Options()
     options.layout_features = ["*"]
@@ -83,7 +90,7 @@ def cut(code, name, source, number, own):
     font.save(OUT / name)
     missing = "".join(sorted(c for c in texts(code) - drawn if ord(c) >= 0x80 and c != "\ufeff"))
     print(f"{name}: {len(wanted & drawn)} characters, {(OUT / name).stat().st_size:,} bytes"
-          + (f"; the family lacks {missing}" if missing else ""))
+          + (f"; left to the other typefaces: {missing}" if missing else ""))
     return font["name"].getDebugName(0)
 
 
