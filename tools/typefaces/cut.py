@@ -20,6 +20,7 @@ ROOT = pathlib.Path(__file__).resolve().parents[2]
 OUT = ROOT / "src/Bellhop.Engine/Fonts"
 CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 THAI = "/usr/share/fonts/truetype/noto/NotoSansThai-Bold.ttf"
+THAI_REGULAR = "/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf"
 LICENCE = "/usr/share/doc/fonts-noto-cjk/copyright"
 
 
@@ -45,6 +46,8 @@ FACES = {
     "zht": ("NotoSansTC-Bold.otf", CJK, 3, CJK_PUNCTUATION),
     "th": ("NotoSansThai-Bold.ttf", THAI, None, THAI_BLOCK | GENERAL),
 }
+# Thai's regular, thickened, matches the Latin semibold better than its bold does.
+REGULAR = {"th": ("NotoSansThai-Regular.ttf", THAI_REGULAR, None, THAI_BLOCK | GENERAL)}
 
 
 def texts(code):
@@ -103,7 +106,7 @@ def licence(notices):
 
 def main():
     OUT.mkdir(parents=True, exist_ok=True)
-    licence([cut(code, *face) for code, face in FACES.items()])
+    licence([cut(code, *face) for faces in (FACES, REGULAR) for code, face in faces.items()])
 
 
 if __name__ == "__main__":

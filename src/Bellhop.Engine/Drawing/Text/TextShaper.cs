@@ -61,13 +61,14 @@ internal sealed class TextShaper
     private static readonly Lazy<Face> OwnBold = new(() => new Face(Bold.Value));
 
     // The scripts that the built-in typeface lacks, each from a typeface cut to the characters that the game's texts
-    // use, by the language whose forms it draws; the first is tried first where the language is none of them. Each
-    // ships in one weight, which matches the built-in regular and is thickened for bold. Thai is scaled so that its
+    // use, by the language whose forms it draws; the first is tried first where the language is none of them. Their
+    // strokes are matched to the built-in semibold and extra bold: the ideographs' bold is as heavy as the semibold
+    // and is thickened for bold, and Thai's regular and bold are both thickened. Thai is also scaled so that its
     // letters stand as high as the Latin x.
     private static readonly Script[] Scripts =
     [
         new("ja", "Fonts.ja"), new("zh-Hant", "Fonts.zh-Hant"), new("zh-Hans", "Fonts.zh-Hans"), new("ko", "Fonts.ko"),
-        new("th", "Fonts.th", XHigh: 'า'),
+        new("th", "Fonts.th", RegularResource: "Fonts.th-regular", XHigh: 'า'),
     ];
 
     // A font for each typeface, to ask which characters it has; shared by every host, as the shipped typefaces are.
@@ -234,24 +235,30 @@ internal sealed class TextShaper
         _shapers.TryGetValue(typeface, out var shaper) ? shaper : _shapers[typeface] = new SKShaper(typeface);
 
     /// <summary>A shipped typeface for a script, by the BCP 47 tag of the language that it draws the forms of.</summary>
-    private sealed record Script(string Language, string Resource, char? XHigh = null)
+    private sealed record Script(string Language, string Resource, string? RegularResource = null, char? XHigh = null)
     {
-        private readonly Lazy<Face> _regular = new(() => Load(Resource, XHigh));
-        private Face? _bold;
+        private static readonly ConcurrentDictionary<string, SKTypeface> Loaded = new();
 
+        private readonly Lazy<Face> _regular = new(() => RegularResource is null
+            ? Load(Resource, TextShaper.Regular.Value, XHigh, embolden: false)
+            : Load(RegularResource, TextShaper.Regular.Value, XHigh, embolden: true));
+
+        private readonly Lazy<Face> _bold = new(() => Load(Resource, TextShaper.Bold.Value, XHigh, embolden: true));
+
+        /// <summary>The face for regular text, which also tells which characters the script's typefaces have.</summary>
         public Face Regular => _regular.Value;
 
-        public Face Bold => _bold ??= Regular with { Embolden = true };
+        public Face Bold => _bold.Value;
 
-        private static Face Load(string resource, char? xHigh)
+        private static Face Load(string resource, SKTypeface builtIn, char? xHigh, bool embolden)
         {
-            var typeface = Embedded(resource);
-            return xHigh is { } letter ? new Face(typeface, Height(TextShaper.Regular.Value, 'x') / Height(typeface, letter)) : new Face(typeface);
+            var face = new Face(Loaded.GetOrAdd(resource, Embedded), Embolden: embolden);
+            return xHigh is { } letter ? face with { Size = Height(new Face(builtIn), 'x') / Height(face, letter) } : face;
         }
 
-        private static float Height(SKTypeface typeface, char letter)
+        private static float Height(Face face, char letter)
         {
-            using var font = CreateFont(typeface, Em);
+            using var font = face.CreateFont(Em);
             font.MeasureText(letter.ToString(), out var bounds);
             return bounds.Height;
         }

@@ -38,12 +38,14 @@ public sealed class TypefaceTests : EngineTest
         Assert.Equal(["Noto Sans CJK JP", "Noto Sans CJK SC", "Noto Sans CJK TC"], new[] { "ja", "zh-Hans", "zh-Hant" }.Select(Family));
     }
 
-    [Fact]
-    public void ThaiLettersStandAsHighAsTheLatinX()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThaiLettersStandAsHighAsTheLatinX(bool bold)
     {
-        static float Height(string letter)
+        float Height(string letter)
         {
-            var shape = TextShaper.Current.Shape(letter, bold: false);
+            var shape = TextShaper.Current.Shape(letter, bold);
             using var font = shape.Face.CreateFont(TextShaper.Em);
             font.MeasureText(letter, out var bounds);
             return bounds.Height;
