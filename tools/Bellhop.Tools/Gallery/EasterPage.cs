@@ -37,6 +37,14 @@ public sealed class EasterPage : IGalleryPage
         new("EasterLevelRabbitServed", host => ServeRabbit(RabbitLevel(host)), Seconds: 1.5f),
         new("EasterLevelWarning", host => host.Press(ServeRabbit(RabbitLevel(host)).Pause().View.ExitButton.Node), Seconds: 1),
         new("EasterLevelWon", host => ServeRabbit(RabbitLevel(host)).Win(), Seconds: 3),
+        // The track's lesson, from its first step, which a tap inside ends, to the prize of the first level.
+        Over("EasterGuideFreeReward", host =>
+        {
+            Es2021Model.Instance.ClearWorldGuide();
+            var window = Es2021MainUIController.Open(false)!;
+            host.Run(1.5f);
+            host.Tap(window.View.Viewport);
+        }, seconds: 2),
         new("EasterDressingHotel7", host => DressingOf(host, mapId: 7), Stage.Bare, Seconds: 0.5f),
         new("EasterDressingYacht", host => DressingOf(host, mapId: 101), Stage.Bare, Seconds: 0.5f),
     ];
