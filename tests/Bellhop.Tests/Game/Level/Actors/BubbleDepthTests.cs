@@ -1,7 +1,6 @@
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Tools.Driving;
-using Quorvane;
 
 namespace Bellhop.Tests.Game.Level.Actors;
 
