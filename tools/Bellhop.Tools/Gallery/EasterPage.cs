@@ -1,5 +1,6 @@
 using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Net;
@@ -36,7 +37,29 @@ public sealed class EasterPage : IGalleryPage
         new("EasterLevelRabbitServed", host => ServeRabbit(RabbitLevel(host)), Seconds: 1.5f),
         new("EasterLevelWarning", host => host.Press(ServeRabbit(RabbitLevel(host)).Pause().View.ExitButton.Node), Seconds: 1),
         new("EasterLevelWon", host => ServeRabbit(RabbitLevel(host)).Win(), Seconds: 3),
+        // The track's lesson, from its first step, which a tap inside ends, to the prize of the first level.
+        Over("EasterGuideFreeReward", host =>
+        {
+            Es2021Model.Instance.ClearWorldGuide();
+            var window = Es2021MainUIController.Open(false)!;
+            host.Run(1.5f);
+            host.Tap(window.View.Viewport);
+        }, seconds: 2),
+        new("EasterDressingHotel7", host => DressingOf(host, mapId: 7), Stage.Bare, Seconds: 0.5f),
+        new("EasterDressingYacht", host => DressingOf(host, mapId: 101), Stage.Bare, Seconds: 0.5f),
     ];
+
+    // The dressing and the rabbit's spot of a map where the event stays closed: it is drawn here by hand, to be looked at.
+    private static void DressingOf(GameHost host, int mapId)
+    {
+        var hotel = HotelSet.Open(host, mapId, level: 12, upgrades: 3);
+        var desk = hotel.Desk.Node;
+        GameItemPool.Spawn($"UI/Es2021/Easter2021Map{mapId}", desk.Child("Decorations"));
+        var spot = desk.Child(GameCommonConst.WaypointRoot).Children.First(point => point.Name.Contains(Es2021GameManager.SpotMark, StringComparison.Ordinal));
+        var rabbit = Assets.Require<Node>(Es2021GameManager.RabbitTemplatePath).Instantiate();
+        rabbit.SetParent(desk);
+        rabbit.Position = spot.Position;
+    }
 
     private static GalleryPicture Over(string name, Action<GameHost> show, float seconds = 1) =>
         new(name, host =>

@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Tools.Driving;
 
@@ -12,7 +14,27 @@ public sealed class HotelPage : IGalleryPage
         new($"Hotel{mapId}Opening", host => HotelSet.Open(host, mapId, level: 2, upgrades: 0).Play(seconds: 14), Stage.Bare, Seconds: 0),
         new($"Hotel{mapId}Lowest", host => HotelSet.Open(host, mapId, level: 22, upgrades: 0).Play(seconds: 31), Stage.Bare, Seconds: 0),
         new($"Hotel{mapId}Highest", host => HotelSet.Open(host, mapId, level: 22, upgrades: 10).Play(seconds: 31), Stage.Bare, Seconds: 0),
-    }).Append(new GalleryPicture("HotelEffects", ShowEffects, Stage.Bare, Seconds: 0.4f));
+    }).Append(new GalleryPicture("HotelEffects", ShowEffects, Stage.Bare, Seconds: 0.4f))
+        .Append(new GalleryPicture("HotelRoomAwaitingGuest", ShowRoomAwaitingGuest, Stage.Bare, Seconds: 0.5f))
+        .Append(new GalleryPicture("HotelWaiterBaking", ShowWaiterBaking, Stage.Bare, Seconds: 0.3f));
+
+    // A guest given her room walks there: its door is shut for her, with no sign on it yet.
+    private static void ShowRoomAwaitingGuest(GameHost host)
+    {
+        var hotel = HotelSet.Open(host, mapId: 1, level: 22, upgrades: 2).Start();
+        host.RunUntil(() => hotel.Level.CustomerMgr.GetFirstCustomerByStage(CustomerStageEnum.E_WaitCheckIn) is not null);
+        hotel.Tap("Reception");
+        host.RunUntil(() => hotel.Desk.IsHaveCustomerChoosingDoor());
+        hotel.Tap(hotel.Desk.DoorComponents.First(room => room.CurrentStage == DoorStageEnum.E_Choose).Node.Name);
+    }
+
+    // The bellhop waits at the waffle stand while it bakes.
+    private static void ShowWaiterBaking(GameHost host)
+    {
+        var hotel = HotelSet.Open(host, mapId: 1, level: 22, upgrades: 2).Start();
+        hotel.Tap("Waffles");
+        host.RunUntil(() => hotel.Desk.WaiterComponent.CurrentStage == WaiterStateEnum.E_WaitMachine);
+    }
 
     private static void ShowEffects(GameHost host)
     {

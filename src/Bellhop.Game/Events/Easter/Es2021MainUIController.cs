@@ -337,6 +337,13 @@ public sealed class Es2021MainUITableViewController : Component, IUITableViewDat
 
     public void ScrollToAnimLevel() => MoveToLevel(Es2021Model._activityStorage.AnimLevel, 0);
 
+    /// <summary>Brings a level's row to the top of the track, or as far as the track goes, so that all of it is in view.</summary>
+    public void ShowLevelWhole(int levelId)
+    {
+        if (m_TableView is not null && Count > 0)
+            m_TableView.ScrollToCellAtIndex(Math.Clamp(Count - levelId, 0, Count - 1), true);
+    }
+
     public Es2021MainUICellController? GetRow(int levelId)
     {
         var index = Count - levelId;

@@ -66,12 +66,12 @@ public sealed class Es2021WorldGuideModel : Manager<Es2021WorldGuideModel>
     {
         if (IsDone(GuideStepEnum.E_Es2021GetFreeRewardGuide) || Window is not { } window)
             return false;
-        window.es2021MainUITableViewController.ScrollToAnimLevel();
+        // The first row comes wholly into view now, so that the track has settled there when the spotlight is placed on it.
+        window.es2021MainUITableViewController.ShowLevelWhole(1);
         return Begin(GuideStepEnum.E_Es2021GetFreeRewardGuide, "3", () =>
         {
             if (Window is not { } shown)
                 return null;
-            shown.es2021MainUITableViewController.MoveToLevel(1, 0);
             if (shown.GetTableViewCell(1)?.freeRewardController is not { } reward)
                 return null;
             return new WorldGuideData

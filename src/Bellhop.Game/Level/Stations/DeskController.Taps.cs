@@ -1,5 +1,6 @@
 using Bellhop.Game.Level.Tutorial;
 using BrevikKit;
+using Quorvane;
 
 namespace Bellhop.Game.Level.Stations;
 
@@ -80,12 +81,34 @@ public sealed partial class DeskController
         if (Probe.FrontMost(Camera.Main!.ScreenToWorld(screenPos), GameCommonConst.ResponseArea) is not { } target)
             return;
 
+        if (!Route(target))
+            ShowRefused(target.Name);
+    }
+
+    /// <summary>
+    /// Shows on a tapped area, at once, that its tap was turned away, and why where a station can show it. A tap that no
+    /// station or participant took still answers with the sound.
+    /// </summary>
+    public void ShowRefused(string areaName)
+    {
+        if (ResponseMap.GetValueOrDefault(areaName) is StationComponent station)
+            station.ShowWhyRefused(areaName);
+        if ((IndicatorMap.GetValueOrDefault(areaName) ?? ResponseMap.GetValueOrDefault(areaName)) is { } indicator)
+            indicator.ShowRefused();
+        else
+            AudioManager.Instance.PlaySound(IndicatorComponent.RefusedSound);
+    }
+
+    // Whether the tap was taken: queued for someone, or acted on by the room tapped.
+    private bool Route(Node target)
+    {
+        if (ResponseMap.GetValueOrDefault(target.Name) is StationComponent station && station.TurnsTapAway(target.Name))
+            return false;
         if (GameCommonConst.BossResponseArea.Contains(target.Name) || LevelCollection.Participants.ClaimsTap(target))
-            BossComponent.AddTargetPool(target);
-        else if (GetDoorByTransformName(target.Name) is { } door)
-            door.TryClickDoor();
-        else if (GetRegionByTransformName(target.Name)?.Precheck_OnBtnClick(false) ?? true)
-            WaiterComponent.AddTargetPool(target);
+            return BossComponent.AddTargetPool(target);
+        if (GetDoorByTransformName(target.Name) is { } door)
+            return door.TryClickDoor();
+        return (GetRegionByTransformName(target.Name)?.Precheck_OnBtnClick(false) ?? true) && WaiterComponent.AddTargetPool(target);
     }
 
     /// <summary>Queues a target for a staff member. A full queue refuses, and its indicators bounce to show why.</summary>

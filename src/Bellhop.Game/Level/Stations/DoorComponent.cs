@@ -93,7 +93,8 @@ public sealed class DoorComponent : StationComponent
 
     /// <summary>
     /// The player's tap: it sends the waiter, or gives the room to the guest at check-in, or keeps it for a check-in that
-    /// is on its way. A room that can do none of these, or that cannot take the guest at check-in, shows the refusal.
+    /// is on its way. False when it can do none of these, for the tap routing to show the refusal; a dirty room that cannot
+    /// take the guest at check-in shows it too, though it is still queued for cleaning.
     /// </summary>
     public bool TryClickDoor()
     {
@@ -109,8 +110,15 @@ public sealed class DoorComponent : StationComponent
             DoorStageEnum.E_WaitOrder => SendWaiterToServe(),
             DoorStageEnum.E_Choose => GiveToWaitingGuest(),
             DoorStageEnum.E_Empty => KeepForCheckIn(),
-            _ => ShowRefused(),
+            _ => false,
         };
+    }
+
+    /// <summary>A room being cleaned shows its cleaning again: its bar and its bubbles pop up.</summary>
+    public override void ShowWhyRefused(string areaName)
+    {
+        if (CurrentStage == DoorStageEnum.E_Cleaning)
+            _view.ShowCleaning(UsesInstantBoost ? null : Math.Clamp(_cleanedSeconds / CleanTime, 0, 1));
     }
 
     /// <summary>Shows the broom at work in a room that needs it.</summary>

@@ -49,7 +49,8 @@ internal sealed class DoorView(Node room)
         var closed = outOfPlay || stage is DoorStageEnum.E_Sleep or DoorStageEnum.E_WaitEnter;
         _door.SetActive(closed);
         _handle.SetActive(closed || keepHandle);
-        _plate.SetActive(!outOfPlay);
+        // The "do not disturb" sign goes up once the guest is inside, not while they are on the way.
+        _plate.SetActive(!outOfPlay && stage != DoorStageEnum.E_WaitEnter);
         _trash.SetActive(stage is DoorStageEnum.E_Dirty or DoorStageEnum.E_Cleaning);
         if (closed)
             CommonUtils.SwitchAnimator(_handle, !outOfPlay);
@@ -79,4 +80,15 @@ internal sealed class DoorView(Node room)
     }
 
     public void HideCleanEffect() => _cleanEffect.SetActive(false);
+
+    /// <summary>Points at a cleaning under way: its bubbles start again and its bar, where it shows, bounces.</summary>
+    public void ShowCleaning(float? fill)
+    {
+        _cleanEffect.SetActive(false);
+        _cleanEffect.SetActive(true);
+        if (fill is not { } done)
+            return;
+        Progress.Show(done);
+        CommonUtils.DoScale(room.Child("BrastProgress"), nameof(ShowCleaning));
+    }
 }

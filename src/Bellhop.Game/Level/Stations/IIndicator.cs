@@ -18,4 +18,7 @@ public interface IIndicator
     void SetText(string text);
 
     void DoIndicatorAnim();
+
+    /// <summary>Shows on the target that a tap was turned away. False, for the caller to answer with.</summary>
+    bool ShowRefused();
 }

@@ -9,6 +9,11 @@ public sealed partial class MachineComponent
 {
     protected override bool SoundsOnArrival => false;
 
+    // A machine that fills the desk's slots and is at work with none of its items on them has nothing to give until it is
+    // done. One that hands its item over keeps the tap: the waiter takes the next one when it is free again.
+    public override bool TurnsTapAway(string areaName) =>
+        MachineType == MachineComponentTypeEnum.E_NoInput_SlotArea && IsWork() && !Desk.IsHaveSlot(Product, true);
+
     protected override bool CanServe() => MachineType switch
     {
         MachineComponentTypeEnum.E_NoInput_SlotArea => CanStartForSlots()

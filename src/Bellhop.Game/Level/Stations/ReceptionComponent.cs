@@ -32,8 +32,9 @@ public sealed class ReceptionComponent : StationComponent
         Desk.BindResponseArea(CheckOutArea, this, Level);
         if (!Rules.IfCanBossMove(LevelCollection.MapId))
         {
-            // A boss who stays put takes one tap at a time, so there is no queue to show.
+            // A boss who stays put takes one tap at a time, so there is no queue to show; a refused tap still shows.
             Desk.BindResponseArea(Node.Name, this, Level);
+            InitIndicator(CurrentLevelObj?.Find("TaskIndicatorIn"), IndicatorScale, Level, BossIndicator);
             return;
         }
 
@@ -47,6 +48,26 @@ public sealed class ReceptionComponent : StationComponent
     }
 
     protected override bool IsHintedBy(int id) => false;
+
+    /// <summary>
+    /// A tap on a side of the desk where no guest waits, beyond those already queued for the boss, would find nobody when
+    /// she came: a guest still on her way does not count. Tapped while a guest chooses a room, the desk keeps the tap.
+    /// </summary>
+    public override bool TurnsTapAway(string areaName)
+    {
+        if (areaName != Node.Name)
+            return areaName == CheckOutArea && Waiting(CheckOutArea, CustomerStageEnum.E_WaitCheckOut) == 0;
+        if (Desk.IsHaveCustomerChoosingDoor())
+            return false;
+        return Waiting(Node.Name, guest => guest.Stage == CustomerStageEnum.E_WaitCheckIn
+            || (Rules.MixCheckOut && guest.Stage == CustomerStageEnum.E_WaitCheckOut)) == 0;
+    }
+
+    private int Waiting(string areaName, CustomerStageEnum stage) => Waiting(areaName, guest => guest.Stage == stage);
+
+    // The guests who wait there, less the taps on the area that the boss has queued for them already.
+    private int Waiting(string areaName, Func<Customer, bool> waits) => Math.Max(0,
+        LevelCollection.CustomerMgr.CustomerBornList.Count(waits) - Desk.BossClickPool.Count(entry => entry.Name == areaName));
 
     // With nobody to serve, the boss simply does nothing.
     protected override bool CanServe() => true;

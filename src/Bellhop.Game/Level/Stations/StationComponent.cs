@@ -72,6 +72,15 @@ public abstract class StationComponent : BaseComponent
 
     protected virtual bool SoundsOnArrival => true;
 
+    /// <summary>
+    /// Whether a tap on the area is turned away as it is made, because nobody could do anything here by the time they
+    /// came. The tap routing then shows the refusal; a station that can wait for its staff member says false.
+    /// </summary>
+    public virtual bool TurnsTapAway(string areaName) => false;
+
+    /// <summary>Beside the mark of a refused tap, shows the reason, where the station has one to show.</summary>
+    public virtual void ShowWhyRefused(string areaName) { }
+
     /// <summary>Builds the station again from its row, ready for play.</summary>
     protected abstract void Rebuild();
 

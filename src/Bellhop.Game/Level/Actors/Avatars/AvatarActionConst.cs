@@ -19,6 +19,9 @@ public static class AvatarActionConst
     public const string C_Waiter_OneHand = "onehand";
     public const string C_Waiter_TwoHand = "twohand";
     public const string C_Waiter_Work = "work";
+
+    /// <summary>Waiting at a machine for what it makes.</summary>
+    public const string C_Waiter_Cook = "cook";
     public const string C_Waiter_Drive = "drive";
     public const string C_Waiter_Back = "idle_B";
 

@@ -18,6 +18,11 @@ public sealed partial class Customer : Component
     /// <summary>The walking speed at which the walk clips play at their own pace.</summary>
     private const float ClipWalkSpeed = 25;
 
+    // The depths of a guest's bubble and cooling bar, whatever the depth at which the guest stands or walks: a waiting
+    // guest's are in front of every figure and of the staff's bubbles, and a passing guest's behind those.
+    private const float WaitingBubbleDepth = -26;
+    private const float PassingBubbleDepth = -21;
+
     private Node? _decoration;
     private Node _coolingProgress = null!;
     private Node _choosingMark = null!;
@@ -160,6 +165,17 @@ public sealed partial class Customer : Component
 
         // Hats and fishing rods are wider than the door that should hide them.
         AvatarTS?.Alpha = Stage == E_Sleep && Tree.IsBehindDoor ? 0 : 1;
+        KeepBubblesInFront();
+    }
+
+    private void KeepBubblesInFront()
+    {
+        var depth = Stage.IsWaiting() || Stage is E_Eat or E_Sleep or E_Picnic ? WaitingBubbleDepth : PassingBubbleDepth;
+        foreach (var part in (ReadOnlySpan<Node>)[OrderTS, _coolingProgress])
+        {
+            if (part.Position.Z != depth)
+                part.Position = part.Position with { Z = depth };
+        }
     }
 
     private void CreateCharacter()

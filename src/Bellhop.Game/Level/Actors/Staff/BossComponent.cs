@@ -51,11 +51,7 @@ public sealed class BossComponent : StaffComponent
             ChangeDir(stage == BossStateEnum.E_CheckIn ? MapRules.BossCheckInDir : MapRules.BossCheckOutDir);
     }
 
-    public void AddTargetPool(Node target)
-    {
-        if (!BlackAreas.Contains(target.Name))
-            Desk.AddClickPool(target, false);
-    }
+    public bool AddTargetPool(Node target) => !BlackAreas.Contains(target.Name) && Desk.AddClickPool(target, false);
 
     /// <summary>Sets off for an area; false while she is busy. Even then, another area than her last ends a choice of room.</summary>
     public bool SetTarget(Node target)

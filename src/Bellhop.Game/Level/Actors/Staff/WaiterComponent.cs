@@ -46,7 +46,7 @@ public sealed partial class WaiterComponent : StaffComponent
                 HideHandItems();
                 if (LevelCollection.LevelResult.UseInstantBoost)
                     break;
-                Play(AvatarActionConst.C_Waiter_Work);
+                Play(stage == WaiterStateEnum.E_Clean ? AvatarActionConst.C_Waiter_Work : AvatarActionConst.C_Waiter_Cook);
                 _workSound.Start();
                 break;
             case WaiterStateEnum.E_Bubble:

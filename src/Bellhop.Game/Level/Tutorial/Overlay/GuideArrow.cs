@@ -1,6 +1,9 @@
 namespace Bellhop.Game.Level.Tutorial.Overlay;
 
-/// <summary>A bobbing hand that points into a circle from below and to the right, or from whichever side keeps it on screen.</summary>
+/// <summary>
+/// A bobbing hand that points into a circle from below and to the right, or from whichever side keeps it on screen: below,
+/// then level with it, and only then from above, where it would hide what stands over the circle, such as a guest's bubble.
+/// </summary>
 public sealed class GuideArrow : GuideWidget
 {
     public const string Template = "GuideArrow";
@@ -21,8 +24,14 @@ public sealed class GuideArrow : GuideWidget
     /// <summary>The room that the hand and its shadow need beyond the fingertip, for a hand below and to the right.</summary>
     private static readonly Vector2 Reach = new(100, -110);
 
-    /// <summary>The sides that the hand may come from, the first that fits being taken.</summary>
-    private static readonly Vector2[] Sides = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
+    /// <summary>
+    /// The ways that the hand may come in, the first that fits being taken: a hand below and to the right, mirrored, and turned
+    /// (degrees, anticlockwise) so that it lies level beside the circle.
+    /// </summary>
+    private static readonly Approach[] Approaches =
+    [
+        new(new(1, 1), 0), new(new(-1, 1), 0), new(new(1, 1), 45), new(new(-1, 1), -45), new(new(1, -1), 0), new(new(-1, -1), 0),
+    ];
 
     private Node _hand = null!;
     private Node? _circle;
@@ -36,7 +45,7 @@ public sealed class GuideArrow : GuideWidget
     public Vector2 Tip { get; private set; }
 
     /// <summary>All that the hand covers as it bobs, on the canvas.</summary>
-    public Rect Bounds => Cover(Tip, _bob + ArrowOffsetPos, _hand.LocalScale);
+    public Rect Bounds => Cover(Tip, _bob + ArrowOffsetPos, new Approach(_hand.LocalScale, _hand.LocalRotation));
 
     public void SetCircleVisible(bool isVisible) => _circle?.SetActive(isVisible);
 
@@ -50,14 +59,14 @@ public sealed class GuideArrow : GuideWidget
     public void PointTo(Vector2 localPosition, float radius, bool arrowPointFromLeft2Right)
     {
         var screen = GuidePlacement.Screen(Node);
-        var sides = Sides.Select(side => arrowPointFromLeft2Right ? side * new Vector2(-1, 1) : side);
-        var placed = sides.Select(side => (Side: side, Tip: localPosition + RestShare * radius * side * RestWay,
-            Bob: Bob * side * MathF.Min(1, MostBobShare * radius / Bob.Length()))).ToList();
-        (var chosen, Tip, _bob) = placed.Find(each => screen.Contains(Cover(each.Tip, each.Bob + ArrowOffsetPos, each.Side)));
+        var ways = Approaches.Select(way => arrowPointFromLeft2Right ? way with { Side = way.Side * new Vector2(-1, 1), Turn = -way.Turn } : way);
+        var placed = ways.Select(way => (Way: way, Tip: localPosition + RestShare * radius * way.Away(RestWay),
+            Bob: way.Away(Bob) * MathF.Min(1, MostBobShare * radius / Bob.Length()))).ToList();
+        (var chosen, Tip, _bob) = placed.Find(each => screen.Contains(Cover(each.Tip, each.Bob + ArrowOffsetPos, each.Way)));
         if (chosen == default)
             (chosen, Tip, _bob) = placed[0];
         Encircle(_circle, localPosition, radius);
-        _hand.LocalScale = chosen;
+        (_hand.LocalScale, _hand.LocalRotation) = (chosen.Side, chosen.Turn);
         Show();
     }
 
@@ -67,10 +76,14 @@ public sealed class GuideArrow : GuideWidget
         PointTo(Node.ToLocal(worldPosition), radius, arrowPointFromLeft2Right);
     }
 
-    private static Rect Cover(Vector2 tip, Vector2 bob, Vector2 side)
+    private static Rect Cover(Vector2 tip, Vector2 bob, Approach way)
     {
-        var rest = Rect.FromCorners(tip, tip + Reach * side);
-        return rest.Union(Rect.FromCorners(tip + bob, tip + bob + Reach * side));
+        // The box that the hand fills beyond its fingertip, turned with it.
+        var corners = (ReadOnlySpan<Vector2>)[way.Away(Reach * Vector2.UnitX), way.Away(Reach * Vector2.UnitY), way.Away(Reach)];
+        var (low, high) = (Vector2.Zero, Vector2.Zero);
+        foreach (var corner in corners)
+            (low, high) = (Vector2.Min(low, corner), Vector2.Max(high, corner));
+        return Rect.FromCorners(tip + low, tip + high).Union(Rect.FromCorners(tip + bob + low, tip + bob + high));
     }
 
     protected override void Awake()
@@ -83,5 +96,17 @@ public sealed class GuideArrow : GuideWidget
     {
         var away = 1 - MathF.Abs((Time.Unscaled - _shownAt) / BobSeconds % 2 - 1);
         _hand.LocalPosition = new Vector3(Tip + away * (_bob + ArrowOffsetPos), 0);
+    }
+
+    /// <summary>A way for the hand to come in: mirrored by the side's signs, then turned about its fingertip.</summary>
+    private readonly record struct Approach(Vector2 Side, float Turn)
+    {
+        /// <summary>A way of the hand below and to the right, as this approach takes it.</summary>
+        public Vector2 Away(Vector2 way)
+        {
+            var (sin, cos) = MathF.SinCos(Turn * MathF.PI / 180);
+            var mirrored = way * Side;
+            return new Vector2(mirrored.X * cos - mirrored.Y * sin, mirrored.X * sin + mirrored.Y * cos);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Bellhop.Game.Config.Passes;
 using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Guide;
 
 namespace Bellhop.Tests.Game.Events.Easter;
 
@@ -67,5 +68,21 @@ public sealed class Es2021WindowTests : EasterFixture
         Assert.Equal($"2/{Es2021ConfigManager.Instance.GetLevelConfig(6)!.NeedToken}", window.View.SliderText.GetText());
         Assert.Equal(Es2021Model.LevelFinishState.finishedLevel, window.GetTableViewCell(5)?.levelFinishState);
         Assert.Empty(Host.TakeFaults());
+    }
+
+    // The lesson's spotlight on the first prize is placed a moment after it asks for that row: the row must be wholly in
+    // the track's view by then, not half below its edge or still sliding there.
+    [Fact]
+    public void TheLessonOnTheFirstPrizeFindsItsRowWhollyInView()
+    {
+        PutAt(6, 2);
+        Model.ClearWorldGuide();
+        var window = Es2021MainUIController.Open(isAuto: false)!;
+        Host.Run(1.5f);
+        Host.Tap(window.View.Viewport);
+        Host.RunUntil(() => WorldGuideManager.Instance.CurrentStep == (int)GuideStepEnum.E_Es2021GetFreeRewardGuide, 5);
+
+        var (row, view) = (Camera.ScreenRectOf(window.GetTableViewCell(1)!.freeRewardController!.Node), Camera.ScreenRectOf(window.View.Viewport));
+        Assert.True(view.Contains(row), $"The first prize at {row} is not wholly in the track's view {view}.");
     }
 }

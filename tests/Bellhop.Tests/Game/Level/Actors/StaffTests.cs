@@ -9,6 +9,17 @@ namespace Bellhop.Tests.Game.Level.Actors;
 
 public sealed class StaffTests
 {
+    // The feather duster is for the rooms; at a machine he works with a spatula.
+    [Theory]
+    [InlineData(WaiterStateEnum.E_Clean, "work")]
+    [InlineData(WaiterStateEnum.E_WaitMachine, "cook")]
+    public void The_waiter_cleans_and_cooks_each_with_its_own_clip(WaiterStateEnum stage, string clip)
+    {
+        using var hotel = Playing();
+        hotel.Waiter.SetStage(stage);
+        Assert.Equal(clip, hotel.Waiter.Avatar!.CurrentActionName);
+    }
+
     [Fact]
     public void The_waiter_carries_two_things_and_shrugs_at_a_third()
     {

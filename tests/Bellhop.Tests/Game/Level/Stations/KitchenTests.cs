@@ -30,15 +30,15 @@ public sealed class KitchenTests
     }
 
     [Fact]
-    public void A_brewer_at_work_with_nothing_to_hand_out_shows_that_it_turned_the_waiter_away()
+    public void A_brewer_at_work_with_nothing_to_hand_out_turns_the_tap_away_at_once()
     {
         using var hotel = Playing();
         var brewer = hotel.Station<MachineComponent>("Brewer");
         Assert.False(brewer.RefusedEffect!.ActiveSelf);
 
-        hotel.Visit("Brewer");
+        hotel.Tap("Brewer");
         Assert.True(brewer.IsWork());
-        Assert.Equal(WaiterStateEnum.E_Bubble, hotel.Waiter.CurrentStage);
+        Assert.Empty(hotel.Desk.WaiterClickPool);
         Assert.True(brewer.RefusedEffect.ActiveSelf);
         Assert.False(hotel.Station<MachineComponent>("Cooker").RefusedEffect!.ActiveSelf);
     }

@@ -94,6 +94,20 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void The_do_not_disturb_sign_goes_up_once_the_guest_is_in_not_while_they_walk_there()
+    {
+        using var hotel = FixtureHotel.Playing();
+        var (room, guest) = (hotel.Room("RoomA"), hotel.Arrive());
+        var sign = room.Node.Child("Handle/Plate");
+        hotel.Visit("Reception");
+        hotel.Tap("RoomA");
+        Assert.Equal((E_WaitEnter, false), (room.CurrentStage, sign.ActiveSelf));
+
+        hotel.Await(guest, CustomerStageEnum.E_Sleep);
+        Assert.True(sign.ActiveSelf);
+    }
+
+    [Fact]
     public void A_room_being_cleaned_refuses_a_tap_and_shows_it()
     {
         using var hotel = FixtureHotel.Playing();

@@ -31,9 +31,44 @@ public sealed class TapTests
     public void A_boss_who_stays_put_takes_one_tap_at_a_time(bool canMove, int queued)
     {
         using var hotel = FixtureHotel.Playing(tables => tables.MaoGlobalConfig.BossCanMove = canMove);
+        hotel.Arrive();
         hotel.Boss.SetStage(BossStateEnum.E_PlatformWorking);
-        hotel.Tap("Reception", "CheckOut", "Stage");
+        hotel.Tap("Reception", "Stage", "Stage");
         Assert.Equal((queued, 0), (hotel.Desk.BossClickPool.Count, hotel.Desk.WaiterClickPool.Count));
+    }
+
+    // Nobody could do anything there by the time they came: the first guest is still on her way to the desk, and the
+    // brewer has no cup ready. The tap is turned away as it is made, on what was tapped.
+    [Theory]
+    [InlineData("Reception")]
+    [InlineData("CheckOut")]
+    [InlineData("Brewer")]
+    [InlineData("RoomA")] // being cleaned
+    [InlineData("RoomB")] // free, with no check-in to keep it for
+    public void A_tap_that_nobody_could_act_on_is_turned_away_at_once(string area)
+    {
+        using var hotel = FixtureHotel.Playing();
+        hotel.Room("RoomA").SetStage(DoorStageEnum.E_Cleaning);
+        hotel.Level.CustomerMgr.AddMoreCustomer(1, hotel.Row(Ins.Enter));
+        hotel.Host.Step();
+
+        hotel.Tap(area);
+        Assert.Equal(0, hotel.Desk.WaiterClickPool.Count + hotel.Desk.BossClickPool.Count);
+        Assert.True(RefusedMark(hotel, area).ActiveSelf);
+        Assert.Equal(1, RefusedMarks(hotel));
+    }
+
+    [Fact]
+    public void One_guest_at_the_desk_takes_one_tap_there_and_the_next_is_turned_away()
+    {
+        using var hotel = FixtureHotel.Playing();
+        hotel.Arrive();
+        hotel.Boss.SetStage(BossStateEnum.E_PlatformWorking);
+
+        hotel.Tap("Reception");
+        Assert.Equal((1, 0), (hotel.Desk.BossClickPool.Count, RefusedMarks(hotel)));
+        hotel.Tap("Reception");
+        Assert.Equal((1, true), (hotel.Desk.BossClickPool.Count, RefusedMark(hotel, "Reception").ActiveSelf));
     }
 
     [Fact]
@@ -49,4 +84,11 @@ public sealed class TapTests
         hotel.Desk.CheckClickEvent(Camera.ScreenRectOf(hotel.Desk.GetResponseArea("Ice")).Center, force: true);
         Assert.Single(hotel.Desk.WaiterClickPool);
     }
+
+    private static Node RefusedMark(FixtureHotel hotel, string area) =>
+        ((IndicatorComponent)(hotel.Desk.IndicatorMap.GetValueOrDefault(area) ?? hotel.Desk.ResponseMap[area])).RefusedEffect!;
+
+    private static int RefusedMarks(FixtureHotel hotel) =>
+        hotel.Desk.ResponseMap.Values.Concat(hotel.Desk.IndicatorMap.Values).Distinct().OfType<IndicatorComponent>()
+            .Count(indicator => indicator.RefusedEffect?.ActiveSelf == true);
 }

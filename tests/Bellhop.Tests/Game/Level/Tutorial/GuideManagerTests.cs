@@ -86,7 +86,7 @@ public sealed class GuideManagerTests : IDisposable
         EventDispatcher.Instance.AddEventListener(GuideGameEvent.Name, e => heard += e is GuideGameEvent { GuideEventType: TouchArea } ? 1 : 0);
         Run(new GGStep { FinishType = TouchHole, HasMask = true, HoleRadius = 5000, FreeClick = isFree, IgnoreHoleClick = swallows });
 
-        _hotel.Tap("Brewer");
+        _hotel.Tap("Cooker");
         _hotel.Host.Step(2);
 
         Assert.Equal(taps, heard);
@@ -96,15 +96,15 @@ public sealed class GuideManagerTests : IDisposable
     [Fact]
     public void Only_a_listed_area_can_be_tapped_and_an_early_tap_does_not_count()
     {
-        Run(new GGStep { FinishType = TouchAreaName, FinishParm1 = "Nowhere,Brewer", FreeClick = true, FixedDuration = 1 });
+        Run(new GGStep { FinishType = TouchAreaName, FinishParm1 = "Nowhere,Cooker", FreeClick = true, FixedDuration = 1 });
 
-        _hotel.Tap("Reception", "Brewer");
+        _hotel.Tap("Reception", "Cooker");
         Assert.Empty(_hotel.Desk.BossClickPool);
         Assert.Single(_hotel.Desk.WaiterClickPool);
         _hotel.Host.Run(1);
         Assert.True(Guide.IsRunning);
 
-        _hotel.Tap("Brewer");
+        _hotel.Tap("Cooker");
         _hotel.Host.Step(2);
         Assert.False(Guide.IsRunning);
     }

@@ -131,6 +131,28 @@ public sealed class LessonTests
         }
     }
 
+    // Coral Cove's guest waits at the desk low on the screen: a hand from below would run off it, and one from above would
+    // hide the key that she asks for.
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 768)]
+    public void The_hand_leaves_the_guests_bubble_in_view(int width, int height)
+    {
+        using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
+        var lesson = new LessonRun(host, Group(70));
+        lesson.Follow(untilStep: 7006);
+        host.Run(0.6f);
+
+        var arrow = Guide.GuideArrowComponent;
+        var guest = lesson.Hotel.Level.CustomerMgr.CustomerBornList[0];
+        var bubble = GGStepExecutor.DrawnBounds(arrow.Node, [guest.OrderTS.Child("Root/Base")]);
+        var hand = GGStepExecutor.DrawnBounds(arrow.Node, [arrow.Node.Child("Image")]);
+        Assert.NotNull(bubble);
+        Assert.NotNull(hand);
+        Assert.False(hand.Value.Contains(bubble.Value.Center), $"The hand at {hand} covers the bubble at {bubble}.");
+        Assert.True(hand.Value.Center.Y < bubble.Value.Min.Y, $"The hand at {hand} comes in over the bubble at {bubble}.");
+    }
+
     [Fact]
     public void A_new_player_who_closes_the_game_in_the_first_lesson_is_taught_again_and_wins()
     {
