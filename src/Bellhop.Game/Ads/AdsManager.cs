@@ -25,6 +25,9 @@ public sealed class AdsManager
 
     public static AdsManager Instance => Current.Value;
 
+    // Every kind but the offer wall plays through the one mediation provider; before the start-up has made it, there is none.
+    private IAdsProvider? Max => m_PluginsMap.GetValueOrDefault(Constants.MAX);
+
     public Dictionary<string, IAdsProvider> m_PluginsMap { get; } = [];
 
     public bool IsRewardReady => Application.IsNetworkReachable && m_RewardReady.Count > 0;
@@ -88,7 +91,36 @@ public sealed class AdsManager
         return true;
     }
 
-    public void HandleLoad(AD_Type type) => m_PluginsMap.GetValueOrDefault(Constants.MAX)?.HandleLoad(type);
+    public void HandleLoad(AD_Type type) => Max?.HandleLoad(type);
+
+    public void ShowBanner() => Max?.ShowBanner();
+
+    public void HideBanner() => Max?.HideBanner();
+
+    public void ShowMrec() => Max?.ShowMRec();
+
+    public void HideMrec() => Max?.HideMRec();
+
+    public void UpdateBannerPosition(float x, float y) => Max?.UpdateBannerPosition(x, y);
+
+    public void UpdateMRECPosition(float x, float y) => Max?.UpdateMRECPosition(x, y);
+
+    public void SetBannerWidth(float width) => Max?.SetBannerWidth(width);
+
+    /// <summary>Asks every network to report the offer-wall credits earned.</summary>
+    public void SpendCurrency()
+    {
+        foreach (var provider in m_PluginsMap.Values)
+            provider.SpendCurrency();
+    }
+
+    public void SetTestDeviceAdvertisingIdentifiers(string adid)
+    {
+        if (string.IsNullOrEmpty(adid))
+            return;
+        foreach (var provider in m_PluginsMap.Values)
+            provider.SetTestDeviceAdvertisingIdentifiers(adid);
+    }
 
     public string InterstitialStatus() => Status(m_InterstitialReady);
 
@@ -100,6 +132,7 @@ public sealed class AdsManager
             return;
         dispatcher.onAdsLoadFinish -= OnLoadFinish;
         dispatcher.onAdsPlayFinish -= OnPlayFinish;
+        dispatcher.onAdsAvailabilityChanged -= OnAvailabilityChanged;
         dispatcher.onAdsWatched -= OnWatched;
         _listened = null;
     }
@@ -139,14 +172,28 @@ public sealed class AdsManager
         var dispatcher = SDK.GetInstance().m_AdsDispather;
         dispatcher.onAdsLoadFinish += OnLoadFinish;
         dispatcher.onAdsPlayFinish += OnPlayFinish;
+        dispatcher.onAdsAvailabilityChanged += OnAvailabilityChanged;
         dispatcher.onAdsWatched += OnWatched;
+        dispatcher.onAdsClick += unit => LogAdEvent(unit, AD_Event_Type.Click);
+        dispatcher.onAdsImpression += unit => LogAdEvent(unit, AD_Event_Type.Impression);
         _listened = dispatcher;
     }
+
+    private static void LogAdEvent(AdsUnitDefine? unit, AD_Event_Type type)
+    {
+        if (unit is not null)
+            SDK.GetInstance().loginService?.LogAdEvent(unit.m_Type, type);
+    }
+
+    private static void OnAvailabilityChanged(AdsUnitDefine? unit, bool available) =>
+        DebugUtil.Log("The ad unit {0} is {1}", unit?.GetKey() ?? "", available ? "ready" : "no longer ready");
 
     private void LoadAllAds()
     {
         m_RewardReady.Clear();
         m_InterstitialReady.Clear();
+        foreach (var provider in m_PluginsMap.Values)
+            provider.PreloadAds();
     }
 
     private void OnLoadFinish(AdsUnitDefine? unit, SDKError? error)

@@ -86,7 +86,7 @@ public sealed class IronSourcePlugin : IAdsProvider
 
     public override bool IsAdsReady(AdsUnitDefine? unit) => true;
 
-    public void SpendCurrency()
+    public override void SpendCurrency()
     {
         Log.Info("Ironsource SpendCurrency");
         _wall?.RequestCredits();
