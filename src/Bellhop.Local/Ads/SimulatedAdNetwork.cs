@@ -34,6 +34,12 @@ public sealed class SimulatedAdNetwork(SimulatedAdFill fill) : IAdNetwork
     /// <summary>Ads shown so far, by unit and placement.</summary>
     public List<(string UnitId, string Placement)> Shown { get; } = [];
 
+    /// <summary>The banner and MREC views made so far, by unit.</summary>
+    public Dictionary<string, SimulatedAdStrip> Views { get; } = [];
+
+    /// <summary>The one test device, once one is named.</summary>
+    public string TestDevice { get; private set; } = "";
+
     public void Initialize(string sdkKey, Action initialized) => Application.Post(initialized);
 
     public void Load(string unitId) => Application.Post(() =>
@@ -78,4 +84,20 @@ public sealed class SimulatedAdNetwork(SimulatedAdFill fill) : IAdNetwork
             Reported?.Invoke(new AdNetworkEvent(AdNetworkEventKind.Hidden, unitId));
         });
     }
+
+    public void CreateAdView(string unitId, AdViewKind kind)
+    {
+        if (!Views.TryGetValue(unitId, out var view) || !view.IsAlive())
+            Views[unitId] = SimulatedAdStrip.Create(kind);
+    }
+
+    public void SetAdViewShown(string unitId, bool shown) => ViewOf(unitId)?.SetShown(shown);
+
+    public void MoveAdView(string unitId, float x, float y) => ViewOf(unitId)?.MoveTo(x, y);
+
+    public void SetAdViewWidth(string unitId, float width) => ViewOf(unitId)?.SetWidth(width);
+
+    public void SetTestDevice(string advertisingId) => TestDevice = advertisingId;
+
+    private SimulatedAdStrip? ViewOf(string unitId) => Views.GetValueOrDefault(unitId) is { } view && view.IsAlive() ? view : null;
 }
