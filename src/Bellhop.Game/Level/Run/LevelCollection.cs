@@ -43,16 +43,23 @@ public sealed class LevelCollection
             ? eventRow!
             : MapConfigSet.GetCopyConfig(LevelId) ?? throw new ContentException($"Level {LevelId} has no row.");
         LevelId = CopyConfig.LevelId;
-        TimelineConfig = MapConfigSet.TimelineConfigs.Find(row => row.LevelId == LevelId)
-            ?? TimelineManager.Instance.GenerateTimelineConfig(CopyConfig);
+        TimelineConfig = ActivityUtils.GetTimelineConfig(activityType, activityLevelId, out var eventTimeline)
+            ? eventTimeline!
+            : MapConfigSet.TimelineConfigs.Find(row => row.LevelId == LevelId) ?? TimelineManager.Instance.GenerateTimelineConfig(CopyConfig);
 
         CollectFreeBoosts();
         LevelResult = new LevelResult(this);
         ComboConfigs = GameConfigManager.Instance.ComboConfigs;
         BoostConfigs = GameConfigManager.Instance.BoostConfigs;
 
-        WorldMapConfig = WorldConfigManager.Instance.GetWorldMapConfig(MapId)
-            ?? throw new ContentException($"Map {MapId} is in no world.");
+        if (ActivityUtils.InitWorldIdAndWorldConfig(activityType, out var worldId, out var worldMap))
+            (WorldId, WorldMapConfig) = (worldId, worldMap!);
+        else
+        {
+            WorldMapConfig = WorldConfigManager.Instance.GetWorldMapConfig(MapId) ?? throw new ContentException($"Map {MapId} is in no world.");
+            WorldId = WorldMapConfig.WorldId;
+        }
+
         var resourceId = WorldConfigManager.Instance.GetAbtestMapResId(WorldMapConfig);
         MapTemplateName = $"map{resourceId}";
         MapResPath = $"MapRes/Map{resourceId}/";
@@ -79,7 +86,7 @@ public sealed class LevelCollection
 
     public int MapId { get; }
 
-    public int WorldId { get; set; }
+    public int WorldId { get; }
 
     public int ActivityLevelId { get; }
 
