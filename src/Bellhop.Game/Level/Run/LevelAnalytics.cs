@@ -1,5 +1,4 @@
 using Bellhop.Game.Analytics;
-using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Run.Rules;
 
 namespace Bellhop.Game.Level.Run;

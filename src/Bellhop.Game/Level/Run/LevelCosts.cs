@@ -1,8 +1,8 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
-using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.World;
 

@@ -2,8 +2,6 @@ using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Tests.Game.MainUi;
 using Bellhop.Tests.Game.Sdk;
-using BrevikKit;
-using BrevikKit.Network.API.Protocol;
 using Newtonsoft.Json;
 using Zandor;
 

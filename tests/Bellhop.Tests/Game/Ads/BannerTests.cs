@@ -4,7 +4,6 @@ using Bellhop.Game.Ui.Windows;
 using Bellhop.Local.Ads;
 using Bellhop.Tests.Game.MainUi;
 using Bellhop.Tools.Driving;
-using BrevikKit;
 using Zandor;
 using Reason = BrevikKit.Network.API.Protocol.BiEventCommon.Types.CommonMonetizationAdEventFailedReason;
 
