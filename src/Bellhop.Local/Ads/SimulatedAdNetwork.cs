@@ -34,8 +34,10 @@ public sealed class SimulatedAdNetwork(SimulatedAdFill fill) : IAdNetwork
     /// <summary>Ads shown so far, by unit and placement.</summary>
     public List<(string UnitId, string Placement)> Shown { get; } = [];
 
+    private readonly Dictionary<string, SimulatedAdStrip> _drawn = [];
+
     /// <summary>The banner and MREC views made so far, by unit.</summary>
-    public Dictionary<string, SimulatedAdStrip> Views { get; } = [];
+    public Dictionary<string, AdViewKind> Views { get; } = [];
 
     /// <summary>The one test device, once one is named.</summary>
     public string TestDevice { get; private set; } = "";
@@ -85,19 +87,31 @@ public sealed class SimulatedAdNetwork(SimulatedAdFill fill) : IAdNetwork
         });
     }
 
-    public void CreateAdView(string unitId, AdViewKind kind)
+    // A view's pictures are read only when it is first shown, moved or sized, so that making it reads nothing while the
+    // map runs.
+    public void CreateAdView(string unitId, AdViewKind kind) => Views.TryAdd(unitId, kind);
+
+    public void SetAdViewShown(string unitId, bool shown)
     {
-        if (!Views.TryGetValue(unitId, out var view) || !view.IsAlive())
-            Views[unitId] = SimulatedAdStrip.Create(kind);
+        if (shown || Drawn(unitId) is not null)
+            Draw(unitId)?.SetShown(shown);
     }
 
-    public void SetAdViewShown(string unitId, bool shown) => ViewOf(unitId)?.SetShown(shown);
+    public void MoveAdView(string unitId, float x, float y) => Draw(unitId)?.MoveTo(x, y);
 
-    public void MoveAdView(string unitId, float x, float y) => ViewOf(unitId)?.MoveTo(x, y);
-
-    public void SetAdViewWidth(string unitId, float width) => ViewOf(unitId)?.SetWidth(width);
+    public void SetAdViewWidth(string unitId, float width) => Draw(unitId)?.SetWidth(width);
 
     public void SetTestDevice(string advertisingId) => TestDevice = advertisingId;
 
-    private SimulatedAdStrip? ViewOf(string unitId) => Views.GetValueOrDefault(unitId) is { } view && view.IsAlive() ? view : null;
+    /// <summary>A unit's view as it is drawn; null until it is first shown, moved or sized.</summary>
+    public SimulatedAdStrip? Drawn(string unitId) => _drawn.GetValueOrDefault(unitId) is { } view && view.IsAlive() ? view : null;
+
+    private SimulatedAdStrip? Draw(string unitId)
+    {
+        if (Drawn(unitId) is { } view)
+            return view;
+        if (!Views.TryGetValue(unitId, out var kind))
+            return null;
+        return _drawn[unitId] = SimulatedAdStrip.Create(kind);
+    }
 }
