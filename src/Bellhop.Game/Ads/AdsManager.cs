@@ -13,6 +13,11 @@ public sealed class AdsManager
     private static readonly HostLocal<AdsManager> Current = new(() => new AdsManager());
     private static readonly TimeSpan LockWait = TimeSpan.FromMilliseconds(200);
 
+    // The networks too heavy for a low-power device.
+    private static readonly string[] LowPowerSkipped = [Constants.HouseAds, Constants.AppLovin, Constants.AdColony, Constants.Chartboost];
+
+    private const int MaxWeight = 100;
+
     private readonly Lock callbackLock = new();
     private readonly Queue<Action> callbackActionQueue = new();
     private readonly List<AdsUnitDefine> m_InterstitialReady = [];
@@ -29,6 +34,9 @@ public sealed class AdsManager
     private IAdsProvider? Max => m_PluginsMap.GetValueOrDefault(Constants.MAX);
 
     public Dictionary<string, IAdsProvider> m_PluginsMap { get; } = [];
+
+    /// <summary>Each provider's weight, as the start-up found it; nothing reads it yet.</summary>
+    public Dictionary<IAdsProvider, int> m_ProviderWeightMap { get; } = [];
 
     public bool IsRewardReady => Application.IsNetworkReachable && m_RewardReady.Count > 0;
 
@@ -143,17 +151,37 @@ public sealed class AdsManager
     private void InitializeAllPlugins(bool isLowPowerDevice)
     {
         // The interstitials and rewarded videos all come through one mediation provider, whatever the weights say; of the
-        // networks that the weights name, only the offer wall's has a provider of its own.
+        // networks that the weights name, only the offer wall's has a provider of its own. The first table that names a
+        // network fixes its weight.
         var weights = AdConfig.Instance;
-        _ = isLowPowerDevice;
-        var named = weights.AdWeight.Concat(weights.InterstitialWeight).Concat(weights.OfferwallWeight).Where(pair => pair.Value >= 1);
-        if (named.Any(pair => pair.Key == Constants.IronSource)
-            && PluginsInfoManager.Instance.GetPluginConfig<IronSourceConfigInfo>(Constants.IronSource) is { ExclusivehMaxAndroid: true })
+        var named = new Dictionary<string, int>();
+        foreach (var (name, weight) in weights.AdWeight.Concat(weights.InterstitialWeight).Concat(weights.OfferwallWeight))
         {
-            m_PluginsMap[Constants.IronSource] = new IronSourcePlugin();
+            if (weight >= 1)
+                named.TryAdd(name, weight);
         }
 
-        m_PluginsMap[Constants.MAX] = new MaxPlugin();
+        foreach (var (name, weight) in named)
+        {
+            if (isLowPowerDevice && LowPowerSkipped.Contains(name))
+            {
+                DebugUtil.Log("Plugin {0} is skipped on a low-power device", name);
+                continue;
+            }
+
+            DebugUtil.Log("Plugin {0} weight {1}", name, weight);
+            if (name == Constants.IronSource
+                && PluginsInfoManager.Instance.GetPluginConfig<IronSourceConfigInfo>(Constants.IronSource) is { ExclusivehMaxAndroid: true })
+            {
+                var wall = new IronSourcePlugin();
+                m_PluginsMap[Constants.IronSource] = wall;
+                m_ProviderWeightMap[wall] = weight;
+            }
+        }
+
+        var max = new MaxPlugin();
+        m_PluginsMap[Constants.MAX] = max;
+        m_ProviderWeightMap[max] = MaxWeight;
         foreach (var (name, provider) in m_PluginsMap)
         {
             try
