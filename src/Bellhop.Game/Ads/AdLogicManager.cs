@@ -243,6 +243,24 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
         return true;
     }
 
+    /// <summary>Shows the banner, when its rules let it; no feature of the game shows one yet.</summary>
+    public bool TryShowBannerInternal(string placementId)
+    {
+        if (!ShouldShowBanner(placementId, false))
+            return false;
+        Ads.ShowBanner();
+        return true;
+    }
+
+    /// <summary>Shows the MREC, when its rules let it; no feature of the game shows one yet.</summary>
+    public bool TryShowMrecrInternal(string placementId)
+    {
+        if (!ShouldShowMrec(placementId, false))
+            return false;
+        Ads.ShowMrec();
+        return true;
+    }
+
     /// <summary>
     /// Shows the offer wall of the named provider, which may wait for it; no feature of the game calls it yet. The
     /// post-callback hears the wall's close.

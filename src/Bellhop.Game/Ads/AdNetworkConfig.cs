@@ -1,29 +1,93 @@
+using System.Globalization;
 using Bellhop.Game.Sdk.Core;
 using BrevikKit;
 using Newtonsoft.Json;
 
 namespace Zandor;
 
-/// <summary>The ad units of one network, as the plugin configuration lists them: unit id and price floor.</summary>
+/// <summary>
+/// The ad units of one network, as the plugin configuration lists them: for each kind and platform, the unit ids (or,
+/// for the offer wall, the placement names) with their price floors as decimal texts. Its weights seed the mediation's
+/// tables when the preferences hold none.
+/// </summary>
 public abstract class AdsPluginInfoBase(string name) : PluginsInfoBase(name)
 {
+    /// <summary>The weight in the global table, and in the offer wall's for a network that has one.</summary>
     public int adsWeight { get; init; }
+
     public int interstitialWeight { get; init; }
+    public KVPair[] iOSInterstitialPlacementsWithEcpmFloor { get; init; } = [];
     public KVPair[] AndroidInterstitialPlacementsWithEcpmFloor { get; init; } = [];
+    public KVPair[] iOSRewardedPlacementsWithEcpmFloor { get; init; } = [];
     public KVPair[] AndroidRewardedPlacementsWithEcpmFloor { get; init; } = [];
+    public KVPair[] iOSOfferWallPlacements { get; init; } = [];
+    public KVPair[] AndroidOfferWallPlacements { get; init; } = [];
+    public KVPair[] iOSBannerPlacementsWithEcpmFloor { get; init; } = [];
     public KVPair[] AndroidBannerPlacementsWithEcpmFloor { get; init; } = [];
+    public KVPair[] iOSMRECPlacementsWithEcpmFloor { get; init; } = [];
     public KVPair[] AndroidMRECPlacementsWithEcpmFloor { get; init; } = [];
 }
 
-/// <summary>The mediation network that fills interstitials and rewarded videos.</summary>
+/// <summary>The mediation network that fills interstitials, rewarded videos, the banner and the MREC.</summary>
 public sealed class MAXConfigInfo() : AdsPluginInfoBase(Constants.MAX)
 {
     public string SDKKey { get; init; } = "";
 }
 
+/// <summary>A network that only weighs in the tables and gives floors.</summary>
+public sealed class AdmobConfigInfo() : AdsPluginInfoBase(Constants.Admob)
+{
+    public string iOSAppID { get; init; } = "";
+    public string AndroidAppID { get; init; } = "";
+}
+
+/// <summary>A network that only weighs in the tables and gives floors.</summary>
+public sealed class AdColonyConfigInfo() : AdsPluginInfoBase(Constants.AdColony)
+{
+    public string iOSAppID { get; init; } = "";
+    public string iOSZoneID { get; init; } = "";
+    public string AndroidAppID { get; init; } = "";
+    public string AndroidZoneID { get; init; } = "";
+}
+
+/// <summary>A network that only weighs in the tables and gives floors.</summary>
+public sealed class ChartboostConfigInfo() : AdsPluginInfoBase(Constants.Chartboost)
+{
+    public string iOSAppID { get; init; } = "";
+    public string iOSAppSecret { get; init; } = "";
+    public string AndroidAppID { get; init; } = "";
+    public string AndroidAppSecret { get; init; } = "";
+    public bool supportRewardVideo { get; init; }
+    public bool supportInterstitial { get; init; }
+}
+
+/// <summary>The engine's own ad network: it only weighs in the tables and gives floors.</summary>
+public sealed class HouseAdsConfigInfo() : AdsPluginInfoBase(Constants.HouseAds)
+{
+    public string iOSAppID { get; init; } = "";
+    public string AndroidAppID { get; init; } = "";
+}
+
+/// <summary>A network that only weighs in the tables and gives floors.</summary>
+public sealed class AudienceConfigInfo() : AdsPluginInfoBase(Constants.Audience);
+
+/// <summary>A network that only weighs in the tables and gives floors.</summary>
+public sealed class AppLovinConfigInfo() : AdsPluginInfoBase(Constants.AppLovin)
+{
+    public string SDKKey { get; init; } = "";
+}
+
+/// <summary>An offer wall's network: it weighs only in the offer wall's table.</summary>
+public sealed class TapjoyConfigInfo() : AdsPluginInfoBase(Constants.Tapjoy)
+{
+    public string iOSSDKKey { get; init; } = "";
+    public string AndroidSDKKey { get; init; } = "";
+}
+
 /// <summary>
-/// The weights of the ad networks per kind of traffic, kept in the preferences and replaced by the remote ad settings.
-/// A weight is always at least 1; an update without a positive weight changes nothing.
+/// The weights of the ad networks per kind of traffic, kept in the preferences and replaced by the remote ad settings,
+/// and the price floors of the ad units that the plugin configuration gives. A weight is always at least 1; an update
+/// without a positive weight changes nothing.
 /// </summary>
 public sealed class AdConfig
 {
@@ -33,7 +97,19 @@ public sealed class AdConfig
 
     private static readonly HostLocal<AdConfig> Current = new(() => new AdConfig());
 
-    private AdConfig() => ReloadConfigs();
+    private readonly PluginsInfoManager _plugins;
+
+    private AdConfig()
+        : this(PluginsInfoManager.Instance)
+    {
+    }
+
+    /// <summary>Reads the tables as at a launch whose plugin configuration is the one given.</summary>
+    internal AdConfig(PluginsInfoManager plugins)
+    {
+        _plugins = plugins;
+        ReloadConfigs();
+    }
 
     public static AdConfig Instance => Current.Value;
 
@@ -47,9 +123,40 @@ public sealed class AdConfig
     public Dictionary<string, int> InterstitialWeight { get; } = [];
     public Dictionary<string, int> OfferwallWeight { get; } = [];
 
+    /// <summary>The eCPM floor of each ad unit id, filled once, from the entries that seed the tables.</summary>
+    public Dictionary<string, float> AdUnitPlacementEcpmDic { get; } = [];
+
+    public Dictionary<string, int> GetAdWeight() => AdWeight;
+
+    public Dictionary<string, int> GetInterstitialWeight() => InterstitialWeight;
+
+    public Dictionary<string, int> GetOfferwallWeight() => OfferwallWeight;
+
     public int GetAdWeightByPluginName(string name) => AdWeight.GetValueOrDefault(name ?? "");
 
     public int GetInterstitialWeightByPluginName(string name) => InterstitialWeight.GetValueOrDefault(name ?? "");
+
+    /// <summary>The floor of an ad unit id; 0 for one without a floor.</summary>
+    public float GetEcpmFloorByAdPlacementID(string placement) => AdUnitPlacementEcpmDic.GetValueOrDefault(placement ?? "");
+
+    /// <summary>
+    /// Records the floors of a network's Android interstitial units, a later pair of a unit replacing an earlier one. A
+    /// floor that does not read as a decimal number is left out, and the others still count.
+    /// </summary>
+    public void ProcessEcpmInfo(AdsPluginInfoBase entry)
+    {
+        foreach (var pair in entry.AndroidInterstitialPlacementsWithEcpmFloor ?? [])
+        {
+            try
+            {
+                AdUnitPlacementEcpmDic[pair.key] = float.Parse(pair.value, NumberStyles.Float, CultureInfo.InvariantCulture);
+            }
+            catch (Exception exception) when (exception is FormatException or OverflowException or ArgumentNullException)
+            {
+                DebugUtil.LogError("placement {0} ecpm value format error. value is {1}. error is {2}", pair.key, pair.value, exception.StackTrace ?? "");
+            }
+        }
+    }
 
     public void UpdateAdConfig(IReadOnlyDictionary<string, int>? newConfig) => Update(AdWeight, newConfig);
 
@@ -64,19 +171,21 @@ public sealed class AdConfig
         Utils.SaveToLocal(AD_OFFERWALL_GLOBAL, JsonConvert.SerializeObject(OfferwallWeight));
     }
 
+    // The networks that seed each table, in order. The interstitials' and rewarded videos' own provider is in none: it
+    // plays whatever the tables say.
     private static string[] Networks(bool offerWall) => offerWall
-        ? ["Tapjoy", Constants.IronSource]
-        : ["Admob", "Chartboost", Constants.IronSource, "AdColony", "AudienceNetWork", Constants.AppLovin];
+        ? [Constants.Tapjoy, Constants.IronSource]
+        : [Constants.Admob, Constants.Chartboost, Constants.IronSource, Constants.HouseAds, Constants.AdColony, Constants.Audience, Constants.AppLovin];
 
     private void ReloadConfigs()
     {
-        Reload(AD_GLOBAL_KEY, AdWeight, Networks(false), entry => entry.adsWeight);
-        Reload(AD_INTERSIT_GLOBAL, InterstitialWeight, Networks(false), entry => entry.interstitialWeight);
-        Reload(AD_OFFERWALL_GLOBAL, OfferwallWeight, Networks(true), entry => entry.adsWeight);
+        Reload(AD_GLOBAL_KEY, AdWeight, Networks(false), entry => entry.adsWeight, withFloors: true);
+        Reload(AD_INTERSIT_GLOBAL, InterstitialWeight, Networks(false), entry => entry.interstitialWeight, withFloors: true);
+        Reload(AD_OFFERWALL_GLOBAL, OfferwallWeight, Networks(true), entry => entry.adsWeight, withFloors: false);
         SyncAdConfig();
     }
 
-    private static void Reload(string key, Dictionary<string, int> table, string[] fallback, Func<AdsPluginInfoBase, int> weight)
+    private void Reload(string key, Dictionary<string, int> table, string[] fallback, Func<AdsPluginInfoBase, int> weight, bool withFloors)
     {
         if (Utils.ReadFromLocal(key, "") is { Length: > 0 } text)
         {
@@ -93,11 +202,15 @@ public sealed class AdConfig
         }
 
         table.Clear();
-        var plugins = PluginsInfoManager.Instance;
+        var plugins = _plugins;
         foreach (var name in fallback)
         {
             if (plugins.UsePlugin(name) && plugins.GetPluginConfig<AdsPluginInfoBase>(name) is { } entry && weight(entry) >= 1)
+            {
                 table[name] = weight(entry);
+                if (withFloors)
+                    ProcessEcpmInfo(entry);
+            }
         }
     }
 

@@ -13,6 +13,11 @@ public sealed class AdsManager
     private static readonly HostLocal<AdsManager> Current = new(() => new AdsManager());
     private static readonly TimeSpan LockWait = TimeSpan.FromMilliseconds(200);
 
+    // The networks too heavy for a low-power device.
+    private static readonly string[] LowPowerSkipped = [Constants.HouseAds, Constants.AppLovin, Constants.AdColony, Constants.Chartboost];
+
+    private const int MaxWeight = 100;
+
     private readonly Lock callbackLock = new();
     private readonly Queue<Action> callbackActionQueue = new();
     private readonly List<AdsUnitDefine> m_InterstitialReady = [];
@@ -25,7 +30,13 @@ public sealed class AdsManager
 
     public static AdsManager Instance => Current.Value;
 
+    // Every kind but the offer wall plays through the one mediation provider; before the start-up has made it, there is none.
+    private IAdsProvider? Max => m_PluginsMap.GetValueOrDefault(Constants.MAX);
+
     public Dictionary<string, IAdsProvider> m_PluginsMap { get; } = [];
+
+    /// <summary>Each provider's weight, as the start-up found it; nothing reads it yet.</summary>
+    public Dictionary<IAdsProvider, int> m_ProviderWeightMap { get; } = [];
 
     public bool IsRewardReady => Application.IsNetworkReachable && m_RewardReady.Count > 0;
 
@@ -88,7 +99,36 @@ public sealed class AdsManager
         return true;
     }
 
-    public void HandleLoad(AD_Type type) => m_PluginsMap.GetValueOrDefault(Constants.MAX)?.HandleLoad(type);
+    public void HandleLoad(AD_Type type) => Max?.HandleLoad(type);
+
+    public void ShowBanner() => Max?.ShowBanner();
+
+    public void HideBanner() => Max?.HideBanner();
+
+    public void ShowMrec() => Max?.ShowMRec();
+
+    public void HideMrec() => Max?.HideMRec();
+
+    public void UpdateBannerPosition(float x, float y) => Max?.UpdateBannerPosition(x, y);
+
+    public void UpdateMRECPosition(float x, float y) => Max?.UpdateMRECPosition(x, y);
+
+    public void SetBannerWidth(float width) => Max?.SetBannerWidth(width);
+
+    /// <summary>Asks every network to report the offer-wall credits earned.</summary>
+    public void SpendCurrency()
+    {
+        foreach (var provider in m_PluginsMap.Values)
+            provider.SpendCurrency();
+    }
+
+    public void SetTestDeviceAdvertisingIdentifiers(string adid)
+    {
+        if (string.IsNullOrEmpty(adid))
+            return;
+        foreach (var provider in m_PluginsMap.Values)
+            provider.SetTestDeviceAdvertisingIdentifiers(adid);
+    }
 
     public string InterstitialStatus() => Status(m_InterstitialReady);
 
@@ -100,6 +140,7 @@ public sealed class AdsManager
             return;
         dispatcher.onAdsLoadFinish -= OnLoadFinish;
         dispatcher.onAdsPlayFinish -= OnPlayFinish;
+        dispatcher.onAdsAvailabilityChanged -= OnAvailabilityChanged;
         dispatcher.onAdsWatched -= OnWatched;
         _listened = null;
     }
@@ -110,17 +151,37 @@ public sealed class AdsManager
     private void InitializeAllPlugins(bool isLowPowerDevice)
     {
         // The interstitials and rewarded videos all come through one mediation provider, whatever the weights say; of the
-        // networks that the weights name, only the offer wall's has a provider of its own.
+        // networks that the weights name, only the offer wall's has a provider of its own. The first table that names a
+        // network fixes its weight.
         var weights = AdConfig.Instance;
-        _ = isLowPowerDevice;
-        var named = weights.AdWeight.Concat(weights.InterstitialWeight).Concat(weights.OfferwallWeight).Where(pair => pair.Value >= 1);
-        if (named.Any(pair => pair.Key == Constants.IronSource)
-            && PluginsInfoManager.Instance.GetPluginConfig<IronSourceConfigInfo>(Constants.IronSource) is { ExclusivehMaxAndroid: true })
+        var named = new Dictionary<string, int>();
+        foreach (var (name, weight) in weights.AdWeight.Concat(weights.InterstitialWeight).Concat(weights.OfferwallWeight))
         {
-            m_PluginsMap[Constants.IronSource] = new IronSourcePlugin();
+            if (weight >= 1)
+                named.TryAdd(name, weight);
         }
 
-        m_PluginsMap[Constants.MAX] = new MaxPlugin();
+        foreach (var (name, weight) in named)
+        {
+            if (isLowPowerDevice && LowPowerSkipped.Contains(name))
+            {
+                DebugUtil.Log("Plugin {0} is skipped on a low-power device", name);
+                continue;
+            }
+
+            DebugUtil.Log("Plugin {0} weight {1}", name, weight);
+            if (name == Constants.IronSource
+                && PluginsInfoManager.Instance.GetPluginConfig<IronSourceConfigInfo>(Constants.IronSource) is { ExclusivehMaxAndroid: true })
+            {
+                var wall = new IronSourcePlugin();
+                m_PluginsMap[Constants.IronSource] = wall;
+                m_ProviderWeightMap[wall] = weight;
+            }
+        }
+
+        var max = new MaxPlugin();
+        m_PluginsMap[Constants.MAX] = max;
+        m_ProviderWeightMap[max] = MaxWeight;
         foreach (var (name, provider) in m_PluginsMap)
         {
             try
@@ -139,14 +200,28 @@ public sealed class AdsManager
         var dispatcher = SDK.GetInstance().m_AdsDispather;
         dispatcher.onAdsLoadFinish += OnLoadFinish;
         dispatcher.onAdsPlayFinish += OnPlayFinish;
+        dispatcher.onAdsAvailabilityChanged += OnAvailabilityChanged;
         dispatcher.onAdsWatched += OnWatched;
+        dispatcher.onAdsClick += unit => LogAdEvent(unit, AD_Event_Type.Click);
+        dispatcher.onAdsImpression += unit => LogAdEvent(unit, AD_Event_Type.Impression);
         _listened = dispatcher;
     }
+
+    private static void LogAdEvent(AdsUnitDefine? unit, AD_Event_Type type)
+    {
+        if (unit is not null)
+            SDK.GetInstance().loginService?.LogAdEvent(unit.m_Type, type);
+    }
+
+    private static void OnAvailabilityChanged(AdsUnitDefine? unit, bool available) =>
+        DebugUtil.Log("The ad unit {0} is {1}", unit?.GetKey() ?? "", available ? "ready" : "no longer ready");
 
     private void LoadAllAds()
     {
         m_RewardReady.Clear();
         m_InterstitialReady.Clear();
+        foreach (var provider in m_PluginsMap.Values)
+            provider.PreloadAds();
     }
 
     private void OnLoadFinish(AdsUnitDefine? unit, SDKError? error)

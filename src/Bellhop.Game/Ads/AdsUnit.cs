@@ -31,30 +31,161 @@ namespace Zandor.PluginStructs
         /// <summary>Offer wall: how long to wait for the wall to become available.</summary>
         public int m_wait_request_millisecond { get; set; }
 
-        public string GetKey() => $"{m_PluginParam}@{m_PluginName}";
+        private string _key = "";
+
+        public string GetKey() => _key.Length > 0 ? _key : _key = $"{m_PluginParam}@{m_PluginName}";
+    }
+
+    /// <summary>What a native plugin is asked to load ahead.</summary>
+    public sealed class PreloadAdsParam
+    {
+        public string m_Placement { get; set; } = "";
+
+        public AD_Type m_Type { get; set; }
+    }
+
+    /// <summary>Ad units as a native plugin lists them.</summary>
+    public sealed class RETAdsUnitArray
+    {
+        public AdsUnitDefine[] units { get; set; } = [];
+    }
+
+    /// <summary>A native plugin has loaded an ad.</summary>
+    public sealed class MSGAdsLoaded : MessageBase
+    {
+        public MSGAdsLoaded() => msg = Constants.kMessageTypeAdsLoaded;
+
+        public AdsUnitDefine? adsUnit { get; set; }
+    }
+
+    /// <summary>An ad of a native plugin was watched to its end.</summary>
+    public sealed class MSGAdsWatched : MessageBase
+    {
+        public MSGAdsWatched() => msg = Constants.kMessageTypeAdsWatched;
+
+        public AdsUnitDefine? adsUnit { get; set; }
+    }
+
+    /// <summary>An ad of a native plugin has closed.</summary>
+    public sealed class MSGAdsPlayFinished : MessageBase
+    {
+        public MSGAdsPlayFinished() => msg = Constants.kMessageTypeAdsPlayFinished;
+
+        public AdsUnitDefine? adsUnit { get; set; }
+    }
+
+    /// <summary>A native plugin's unit has become ready, or stopped being ready.</summary>
+    public sealed class MSGAdsAvailabilityChanged : MessageBase
+    {
+        public MSGAdsAvailabilityChanged() => msg = Constants.kMessageTypeAdsAvailabilityChanged;
+
+        public AdsUnitDefine? adsUnit { get; set; }
+
+        public bool newAvailability { get; set; }
     }
 }
 
 namespace Zandor
 {
-    /// <summary>One ad network's wrapper, as the ads manager drives it.</summary>
+    /// <summary>How far a video has played.</summary>
+    public enum AD_PlayingProgress
+    {
+        Idle = 0,
+        Playing = 1,
+        Rewarded = 2,
+    }
+
+    /// <summary>
+    /// One ad network's wrapper, as the ads manager drives it. A network that has no banner, MREC or offer-wall credits
+    /// leaves those calls doing nothing.
+    /// </summary>
     public abstract class IAdsProvider : IServiceProvider
     {
+        public int m_RewardWeight { get; protected set; }
+
         /// <summary>Never set: the providers copy it into the weight of some units they report.</summary>
         public int m_InterstitialWeight { get; protected set; }
+
+        public int m_MaxRetryTimes { get; protected set; }
+
+        public float m_RetryCacheWaitSeconds { get; protected set; }
+
+        public float m_StartPlayAdsTime { get; protected set; }
+
+        public AD_PlayingProgress m_VideoPlayProgress { get; protected set; }
+
+        public override void DisposePlugin(string pluginName) => throw new NotImplementedException();
 
         public abstract void Initialize();
 
         /// <summary>Shows an ad of the unit's kind; false when none could be shown.</summary>
         public abstract bool PlayAds(AdsUnitDefine unit, string? placement);
 
+        public virtual bool DisposeAd(AdsUnitDefine unit) => throw new NotImplementedException();
+
         public abstract bool IsAdsReady(AdsUnitDefine? unit);
+
+        /// <summary>Asked at the start-up's first load; what it answers is not read.</summary>
+        public virtual List<AdsUnitDefine>? PreloadAds() => null;
+
+        /// <summary>Asks the network to report the offer-wall credits earned.</summary>
+        public virtual void SpendCurrency()
+        {
+        }
+
+        public virtual void ShowBanner()
+        {
+        }
+
+        public virtual void HideBanner()
+        {
+        }
+
+        public virtual void ShowMRec()
+        {
+        }
+
+        public virtual void HideMRec()
+        {
+        }
+
+        public virtual void UpdateBannerPosition(float x, float y)
+        {
+        }
+
+        public virtual void UpdateMRECPosition(float x, float y)
+        {
+        }
+
+        public virtual void SetBannerWidth(float width)
+        {
+        }
+
+        public virtual void SetTestDeviceAdvertisingIdentifiers(string adid)
+        {
+        }
 
         public virtual void HandleLoad(AD_Type type)
         {
         }
 
         public override string ToString() => $"[AdProvider.Config myDefine:{m_PluginDefine}]";
+    }
+
+    /// <summary>Several ad providers asked together: the first that can answers.</summary>
+    public sealed class GroupAdsProvider : GroupServiceProvider
+    {
+        private IEnumerable<IAdsProvider> Members => m_AllService.Cast<IAdsProvider>();
+
+        public bool PlayAds(AdsUnitDefine unit) => Members.Any(member => member.PlayAds(unit, null));
+
+        public bool IsAdsReady(AdsUnitDefine? unit) => Members.Any(member => member.IsAdsReady(unit));
+
+        public void PreloadAds(PreloadAdsParam param)
+        {
+            foreach (var member in Members)
+                member.PreloadAds();
+        }
     }
 
     /// <summary>Where the providers report loads and completions. Subscribing is safe from any thread.</summary>
@@ -65,6 +196,9 @@ namespace Zandor
         public event Action<AdsUnitDefine?, SDKError?>? onAdsPlayFinish;
         public event Action<AdsUnitDefine?>? onAdsClick;
         public event Action<AdsUnitDefine?>? onAdsImpression;
+        public event Action<AdsUnitDefine?, bool>? onAdsAvailabilityChanged;
+
+        public void ProcessAdsAvailabilityChanged(AdsUnitDefine? unit, bool newState) => onAdsAvailabilityChanged?.Invoke(unit, newState);
 
         public void ProcessAdsLoaded(AdsUnitDefine? unit, SDKError? error) => onAdsLoadFinish?.Invoke(unit, error);
 

@@ -11,7 +11,6 @@ public sealed class IronSourceConfigInfo() : AdsPluginInfoBase(Constants.IronSou
     public string AndroidAppKey { get; init; } = "";
     public bool ExclusivehMaxiOS { get; init; }
     public bool ExclusivehMaxAndroid { get; init; }
-    public KVPair[] AndroidOfferWallPlacements { get; init; } = [];
 }
 
 /// <summary>Offer-wall credits, told on the SDK bus; nothing in the game hears them yet.</summary>
@@ -87,7 +86,7 @@ public sealed class IronSourcePlugin : IAdsProvider
 
     public override bool IsAdsReady(AdsUnitDefine? unit) => true;
 
-    public void SpendCurrency()
+    public override void SpendCurrency()
     {
         Log.Info("Ironsource SpendCurrency");
         _wall?.RequestCredits();

@@ -5,8 +5,9 @@ using Zandor.PluginStructs;
 namespace Zandor;
 
 /// <summary>
-/// The provider of interstitials and rewarded videos: one unit of each kind on the mediation network. It reloads by
-/// itself after every close and every failure, each load held back until 2 s pass without another for the unit.
+/// The provider of interstitials, rewarded videos, the banner and the MREC: one unit of each kind on the mediation
+/// network. It reloads by itself after every close and every failure, each load held back until 2 s pass without
+/// another for the unit.
 /// </summary>
 public sealed class MaxPlugin : IAdsProvider
 {
@@ -19,6 +20,12 @@ public sealed class MaxPlugin : IAdsProvider
 
     public string interstitialAdUnitId { get; private set; } = "";
 
+    /// <summary>Empty when the configuration lists no banner.</summary>
+    public string bannerAdUnitId { get; private set; } = "";
+
+    /// <summary>Empty when the configuration lists no MREC.</summary>
+    public string mrecAdUnitId { get; private set; } = "";
+
     public override void Initialize()
     {
         if (PluginsInfoManager.Instance.GetPluginConfig<MAXConfigInfo>(Constants.MAX) is not { } config)
@@ -30,12 +37,22 @@ public sealed class MaxPlugin : IAdsProvider
         m_PluginDefine = new PluginDefine(config.SDKKey, Constants.MAX, "1.0");
         rewardedAdUnitId = config.AndroidRewardedPlacementsWithEcpmFloor[0].key;
         interstitialAdUnitId = config.AndroidInterstitialPlacementsWithEcpmFloor[0].key;
+        bannerAdUnitId = config.AndroidBannerPlacementsWithEcpmFloor is [var banner, ..] ? banner.key : "";
+        mrecAdUnitId = config.AndroidMRECPlacementsWithEcpmFloor is [var mrec, ..] ? mrec.key : "";
         if (Application.Services.Find<IAdNetwork>() is not { } network)
             return;
 
         _network = network;
         network.Reported += OnReported;
-        network.Initialize(config.SDKKey, LoadRewardedAd);
+        network.Initialize(config.SDKKey, OnInitialized);
+    }
+
+    // Interstitials load only when the ad rules first ask for one.
+    private void OnInitialized()
+    {
+        LoadRewardedAd();
+        LoadBannerAd();
+        LoadMrecAd();
     }
 
     public override bool PlayAds(AdsUnitDefine unit, string? placement)
@@ -67,14 +84,45 @@ public sealed class MaxPlugin : IAdsProvider
             LoadInterstitial();
     }
 
-    public void LoadInterstitial() => Load(interstitialAdUnitId);
+    public override void ShowBanner() => _network?.SetAdViewShown(bannerAdUnitId, true);
 
-    public void LoadRewardedAd() => Load(rewardedAdUnitId);
+    public override void HideBanner() => _network?.SetAdViewShown(bannerAdUnitId, false);
 
-    private void Load(string unitId)
+    public override void ShowMRec() => _network?.SetAdViewShown(mrecAdUnitId, true);
+
+    public override void HideMRec() => _network?.SetAdViewShown(mrecAdUnitId, false);
+
+    public override void UpdateBannerPosition(float x, float y) => _network?.MoveAdView(bannerAdUnitId, x, y);
+
+    public override void UpdateMRECPosition(float x, float y) => _network?.MoveAdView(mrecAdUnitId, x, y);
+
+    public override void SetBannerWidth(float width) => _network?.SetAdViewWidth(bannerAdUnitId, width);
+
+    public override void SetTestDeviceAdvertisingIdentifiers(string adid)
+    {
+        if (!string.IsNullOrEmpty(adid))
+            _network?.SetTestDevice(adid);
+    }
+
+    public void LoadInterstitial() => Load(interstitialAdUnitId, network => network.Load(interstitialAdUnitId));
+
+    public void LoadRewardedAd() => Load(rewardedAdUnitId, network => network.Load(rewardedAdUnitId));
+
+    /// <summary>Makes the banner's view, docked at the bottom centre; nothing when no banner is configured.</summary>
+    public void LoadBannerAd() => Load(bannerAdUnitId, network => network.CreateAdView(bannerAdUnitId, AdViewKind.Banner));
+
+    /// <summary>Makes the MREC's view, at the centre; nothing when no MREC is configured.</summary>
+    public void LoadMrecAd() => Load(mrecAdUnitId, network => network.CreateAdView(mrecAdUnitId, AdViewKind.Mrec));
+
+    public void InitializeBannerAds() => LoadBannerAd();
+
+    public void InitializeMrecAds() => LoadMrecAd();
+
+    // Each unit's load waits until 2 s pass without another request for it.
+    private void Load(string unitId, Action<IAdNetwork> load)
     {
         if (_network is { } network && unitId.Length > 0)
-            DelayActionManager.Instance.DebounceInMainThread(unitId, LoadDebounceMs, () => network.Load(unitId));
+            DelayActionManager.Instance.DebounceInMainThread(unitId, LoadDebounceMs, () => load(network));
     }
 
     private static AdsUnitDefine Unit(AD_Type type, bool needReward = false) =>
@@ -96,7 +144,10 @@ public sealed class MaxPlugin : IAdsProvider
                 break;
             case AdNetworkEventKind.LoadFailed:
                 dispatcher.ProcessAdsLoaded(Unit(type), new SDKError(Constants.kErrorUnknown, report.ErrorCode, $"max {Kind(type)} load fail"));
-                Load(report.UnitId);
+                if (type == AD_Type.Interstitial)
+                    LoadInterstitial();
+                else
+                    LoadRewardedAd();
                 break;
             case AdNetworkEventKind.Displayed:
                 SDK.GetInstance().loginService?.LogAdEvent(type, AD_Event_Type.Impression);

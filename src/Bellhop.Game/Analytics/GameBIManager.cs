@@ -8,6 +8,13 @@ public sealed class GameBIManager : Manager<GameBIManager>
 {
     public BiEventTessaly.Types.LevelInfo LevelInfo { get; private set; } = new();
 
+    /// <summary>The free boost that a live event gave the level, as the record reports it; 0 for none.</summary>
+    public uint EventBoost
+    {
+        get => LevelInfo.WinStreakBoost;
+        set => LevelInfo.WinStreakBoost = value;
+    }
+
     /// <summary>Begins an attempt at the level with this display number.</summary>
     public void EnterLevel(int disPlayId, bool isRetry)
     {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Timelines;
+using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
 using Quorvane.Activity.Common.Config;
@@ -87,6 +89,26 @@ public static class ActivityUtils
         mapConfigSet = set;
         return true;
     }
+
+    /// <summary>The world of an event's own map; false, as for every level here, takes the world of the level's map.</summary>
+    public static bool InitWorldIdAndWorldConfig(EActivityType aType, out int worldId, out WorldMapConfig? worldMapConfig)
+    {
+        (worldId, worldMapConfig) = (0, null);
+        return false;
+    }
+
+    /// <summary>A timeline of an event's own; false, as for every level here, plays the map's timeline of the level.</summary>
+    public static bool GetTimelineConfig(EActivityType aType, int activityLevelId, out TimelineConfig? config)
+    {
+        config = null;
+        return false;
+    }
+
+    /// <summary>The bundles that the map's scene reads ahead for an event; null, as here, reads the map's own.</summary>
+    public static List<string>? AllResInGameScene(int mapId) => null;
+
+    /// <summary>The bundles without which an event's map cannot be entered; null, as here, needs the map's own.</summary>
+    public static List<string>? AllResInMap(int mapId) => null;
 
     /// <summary>
     /// The row that an event's own level plays: the map's row that it names, with the event's target, time, failures and

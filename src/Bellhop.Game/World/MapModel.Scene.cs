@@ -58,10 +58,13 @@ public sealed partial class MapModel
             AudioManager.Instance.PlayMusic($"{music}/{music}", true);
     }
 
-    /// <summary>The names of the bundles without which the map cannot be entered.</summary>
+    /// <summary>The names of the bundles without which the map cannot be entered; an event's map may name its own.</summary>
     public List<string> MapAllRes(int mapId = Current)
     {
-        var row = GetMapRow(Resolve(mapId));
+        mapId = Resolve(mapId);
+        if (ActivityUtils.AllResInMap(mapId) is { } eventBundles)
+            return eventBundles;
+        var row = GetMapRow(mapId);
         var id = Worlds.GetAbtestMapResId(row);
         return
         [

@@ -34,6 +34,14 @@ public sealed class SimulatedAdNetwork(SimulatedAdFill fill) : IAdNetwork
     /// <summary>Ads shown so far, by unit and placement.</summary>
     public List<(string UnitId, string Placement)> Shown { get; } = [];
 
+    private readonly Dictionary<string, SimulatedAdStrip> _drawn = [];
+
+    /// <summary>The banner and MREC views made so far, by unit.</summary>
+    public Dictionary<string, AdViewKind> Views { get; } = [];
+
+    /// <summary>The one test device, once one is named.</summary>
+    public string TestDevice { get; private set; } = "";
+
     public void Initialize(string sdkKey, Action initialized) => Application.Post(initialized);
 
     public void Load(string unitId) => Application.Post(() =>
@@ -77,5 +85,33 @@ public sealed class SimulatedAdNetwork(SimulatedAdFill fill) : IAdNetwork
             Runtime.Current.SetPaused(false);
             Reported?.Invoke(new AdNetworkEvent(AdNetworkEventKind.Hidden, unitId));
         });
+    }
+
+    // A view's pictures are read only when it is first shown, moved or sized, so that making it reads nothing while the
+    // map runs.
+    public void CreateAdView(string unitId, AdViewKind kind) => Views.TryAdd(unitId, kind);
+
+    public void SetAdViewShown(string unitId, bool shown)
+    {
+        if (shown || Drawn(unitId) is not null)
+            Draw(unitId)?.SetShown(shown);
+    }
+
+    public void MoveAdView(string unitId, float x, float y) => Draw(unitId)?.MoveTo(x, y);
+
+    public void SetAdViewWidth(string unitId, float width) => Draw(unitId)?.SetWidth(width);
+
+    public void SetTestDevice(string advertisingId) => TestDevice = advertisingId;
+
+    /// <summary>A unit's view as it is drawn; null until it is first shown, moved or sized.</summary>
+    public SimulatedAdStrip? Drawn(string unitId) => _drawn.GetValueOrDefault(unitId) is { } view && view.IsAlive() ? view : null;
+
+    private SimulatedAdStrip? Draw(string unitId)
+    {
+        if (Drawn(unitId) is { } view)
+            return view;
+        if (!Views.TryGetValue(unitId, out var kind))
+            return null;
+        return _drawn[unitId] = SimulatedAdStrip.Create(kind);
     }
 }

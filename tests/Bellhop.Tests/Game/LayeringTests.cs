@@ -87,6 +87,33 @@ public sealed partial class LayeringTests
         Assert.Empty(naming);
     }
 
+    // The live events and the passes join a level through its participants, rules and hooks; the level's core, which
+    // runs every level, names none of their types, so that an event comes and goes without a change to it.
+    [Fact]
+    public void The_level_core_names_no_live_event_or_pass()
+    {
+        var game = Path.Combine(RepositoryRoot(), "src", "Bellhop.Game");
+        var features = Directory.GetDirectories(Path.Combine(game, "LiveOps")).Append(Path.Combine(game, "Events")).ToArray();
+        var featureNamespaces = features.Select(folder => Path.GetRelativePath(game, folder).Replace(Path.DirectorySeparatorChar, '.')).ToArray();
+        var names = features
+            .SelectMany(folder => Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
+            .SelectMany(file => Declaration().Matches(File.ReadAllText(file)).Select(match => match.Groups[1].Value))
+            .ToHashSet(StringComparer.Ordinal);
+        Assert.Contains("WinStreakActivityModel", names);
+
+        var naming = new[] { "Run", "Stations", "Actors" }
+            .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(game, "Level", folder), "*.cs", SearchOption.AllDirectories))
+            .SelectMany(file =>
+            {
+                var code = WithoutTextsAndComments().Replace(File.ReadAllText(file), " ");
+                var types = Identifier().Matches(code).Select(match => match.Value).Where(names.Contains);
+                var spaces = Reference().Matches(code).Select(match => match.Groups[1].Value)
+                    .Where(used => featureNamespaces.Any(space => used == space || used.StartsWith(space + ".", StringComparison.Ordinal)));
+                return types.Concat(spaces).Distinct().Select(name => $"{Path.GetRelativePath(game, file)} names {name}");
+            });
+        Assert.Empty(naming);
+    }
+
     // The folders of App are groups of their own; a type that stands in App itself belongs to App.
     private static string Group(string[] segments, HashSet<string?> appFolders) => segments switch
     {
@@ -99,17 +126,18 @@ public sealed partial class LayeringTests
         ? band
         : throw new InvalidOperationException($"The namespace group {group} stands in no band of the matrix.");
 
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Bellhop.slnx")))
-                return folder.FullName;
-        }
-
-        throw new InvalidOperationException("The tests run outside the repository.");
-    }
+    private static string RepositoryRoot() => Repository.Root();
 
     [GeneratedRegex(@"\bBellhop\.Game\.((?:[A-Z]\w*)(?:\.[A-Z]\w*)?)")]
     private static partial Regex Reference();
+
+    [GeneratedRegex(@"\b(?:class|record|struct|enum|interface)\s+([A-Z]\w*)")]
+    private static partial Regex Declaration();
+
+    [GeneratedRegex(@"\b[A-Za-z_]\w*\b")]
+    private static partial Regex Identifier();
+
+    // Texts and comments may speak of anything: the names that count are those in the code.
+    [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|""(?:\\.|[^""\\\n])*""", RegexOptions.Singleline)]
+    private static partial Regex WithoutTextsAndComments();
 }

@@ -8,7 +8,10 @@ using Zandor;
 
 namespace Bellhop.Tools.Gallery;
 
-/// <summary>The video offers, the daily ladder, the simulated ad screen, the tracking question and a simulated reminder.</summary>
+/// <summary>
+/// The video offers, the daily ladder, the simulated ad screen, banner and MREC, the tracking question and a simulated
+/// reminder.
+/// </summary>
 public sealed class AdsPage : IGalleryPage
 {
     public IEnumerable<GalleryPicture> Pictures =>
@@ -21,6 +24,14 @@ public sealed class AdsPage : IGalleryPage
         OverLobby("AdsSimulatedVideoWatched", () => AdLogicManager.Instance.TryShowRewardedVideo(RewardedVideoPositionEnum.E_AdTask, null), seconds: 6),
         OverLobby("AdsTrackingQuestion", () => IDFAPopController.Open(new() { [101] = 30 })),
         OverLobby("AdsSimulatedReminder", ShowReminder, seconds: 0.5f),
+
+        // Nothing in the game shows the banner or the MREC yet: here they are over the lobby, kept clear of its buttons.
+        OverLobby("AdsBanner", () => AdLogicManager.Instance.TryShowBannerInternal(Constants.Placements[0]), seconds: 3),
+        OverLobby("AdsBannerAndMrec", () =>
+        {
+            AdLogicManager.Instance.TryShowBannerInternal(Constants.Placements[0]);
+            AdLogicManager.Instance.TryShowMrecrInternal(Constants.Placements[0]);
+        }, seconds: 3),
     ];
 
     private static void ShowReminder() => SimulatedNotificationToast.Show(

@@ -180,7 +180,10 @@ public sealed partial class LoadingContrller
         if (_target != SceneType.Map)
             yield break;
 
-        foreach (var atlas in (string[])[.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{MapModel.Instance.CurMapId}{kind}atlas"), .. UpgradeModel.Instance.AtlasesInSight(), .. RigAtlases])
+        // An event's map may name what its scene reads ahead; any other reads the hotel's own.
+        var mapId = MapModel.Instance.CurMapId;
+        foreach (var atlas in ActivityUtils.AllResInGameScene(mapId)
+            ?? [.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{mapId}{kind}atlas"), .. UpgradeModel.Instance.AtlasesInSight(), .. RigAtlases])
         {
             ResourcesManager.Instance.DecodeAhead(atlas);
             yield return atlas;

@@ -32,8 +32,8 @@ public sealed class YachtConfigManager : ActivityEntityBaseModel<YachtConfigMana
     public int LevelCount => YachtLevelConfigs?.Count ?? 0;
 
     /// <summary>
-    /// Reads every section of the activity's configuration. A text that cannot be read, or that lacks a section, changes
-    /// nothing, so that a broken record never leaves the event half configured.
+    /// Reads every section of the activity's configuration, in place of the last one read. A text that cannot be read, or
+    /// that lacks a section, changes nothing, so that a broken record never leaves the event half configured.
     /// </summary>
     public void InitConfigs(string? configJson)
     {
@@ -63,6 +63,11 @@ public sealed class YachtConfigManager : ActivityEntityBaseModel<YachtConfigMana
             return;
         }
 
+        // The maps are rebuilt from the new lists: a row of an earlier period that this one lacks must not answer for it.
+        YachtLevelConfigDic.Clear();
+        YachtSkinBundleConfigDic.Clear();
+        YachtSkinBundleConfigDicByShopItemId.Clear();
+        YachtUpgradeConfigDic.Clear();
         YachtConfigs = main;
         YachtLevelConfigs = levels;
         foreach (var row in levels)

@@ -1,40 +1,28 @@
 using Bellhop.Game.Analytics;
-using Bellhop.Game.Config.Common;
-using Bellhop.Game.LiveOps.Streak;
+using Bellhop.Game.Level.Run.Rules;
 
 namespace Bellhop.Game.Level.Run;
 
-/// <summary>The level driver's share of analytics: milestones entered for the first time, and the activity buffs in play.</summary>
-internal sealed class LevelAnalytics
+/// <summary>The level driver's share of analytics: milestones entered for the first time, and the events' boosts in play.</summary>
+internal static class LevelAnalytics
 {
-    // Of several buffs, the last in this order is the one reported.
-    private static readonly RewardIdEnum[] Buffs =
-        [RewardIdEnum.E_SuperStaff, RewardIdEnum.E_DoublePrice, RewardIdEnum.E_SuperBraster, RewardIdEnum.E_AddComboTime];
-
-    private RewardIdEnum _winStreakBuff;
-    private RewardIdEnum _mysteryBoxBuff;
-
     public static void SendEnterLevelBiEvent(LevelCollection context)
     {
         if (GameHelper.Instance.GetLevelEnterTime(context.DisPlayId) <= 1 && MilestoneOf(context.LevelId) is { } milestone)
             QvBI.Instance.SendGameEvent(milestone);
     }
 
-    public void ParseWinStreakBI(LevelCollection context)
+    /// <summary>A level is entered: the boost of the events reported for it starts at none.</summary>
+    public static void NoteEventBoosts(LevelCollection context)
     {
-        GameBIManager.Instance.LevelInfo.WinStreakBoost = 0;
-        var buffs = context.IsUseActivityTimeline() ? [] : Buffs;
-        _winStreakBuff = buffs.LastOrDefault(WinStreakActivityModel.Instance.IsHaveBuff);
-        _mysteryBoxBuff = buffs.LastOrDefault(MysteryBoxActivityModel.Instance.IsHaveBuff, _mysteryBoxBuff);
+        GameBIManager.Instance.EventBoost = 0;
+        LevelEventRules.NoteLevelBoost(context.IsUseActivityTimeline());
     }
 
-    public void SaveWinStreakBI()
+    public static void SaveEventBoosts()
     {
-        var record = GameBIManager.Instance.LevelInfo;
-        if (WinStreakActivityModel.Instance.IsActivityOpened())
-            record.WinStreakBoost = (uint)_winStreakBuff;
-        if (MysteryBoxActivityModel.Instance.IsActivityOpened() && _mysteryBoxBuff != RewardIdEnum.E_None)
-            record.WinStreakBoost = (uint)_mysteryBoxBuff;
+        if (LevelEventRules.ReportedBoost is { } boost)
+            GameBIManager.Instance.EventBoost = boost;
     }
 
     private static GameEventType? MilestoneOf(int levelId) => levelId switch

@@ -5,11 +5,11 @@ using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Vehicles;
 using Bellhop.Game.Level.Run.Participants;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Run.Timelines;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Ui.Hud;
 using Bellhop.Game.LiveOps;
-using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.World;
 using Quorvane.Config;
@@ -43,16 +43,23 @@ public sealed class LevelCollection
             ? eventRow!
             : MapConfigSet.GetCopyConfig(LevelId) ?? throw new ContentException($"Level {LevelId} has no row.");
         LevelId = CopyConfig.LevelId;
-        TimelineConfig = MapConfigSet.TimelineConfigs.Find(row => row.LevelId == LevelId)
-            ?? TimelineManager.Instance.GenerateTimelineConfig(CopyConfig);
+        TimelineConfig = ActivityUtils.GetTimelineConfig(activityType, activityLevelId, out var eventTimeline)
+            ? eventTimeline!
+            : MapConfigSet.TimelineConfigs.Find(row => row.LevelId == LevelId) ?? TimelineManager.Instance.GenerateTimelineConfig(CopyConfig);
 
         CollectFreeBoosts();
         LevelResult = new LevelResult(this);
         ComboConfigs = GameConfigManager.Instance.ComboConfigs;
         BoostConfigs = GameConfigManager.Instance.BoostConfigs;
 
-        WorldMapConfig = WorldConfigManager.Instance.GetWorldMapConfig(MapId)
-            ?? throw new ContentException($"Map {MapId} is in no world.");
+        if (ActivityUtils.InitWorldIdAndWorldConfig(activityType, out var worldId, out var worldMap))
+            (WorldId, WorldMapConfig) = (worldId, worldMap!);
+        else
+        {
+            WorldMapConfig = WorldConfigManager.Instance.GetWorldMapConfig(MapId) ?? throw new ContentException($"Map {MapId} is in no world.");
+            WorldId = WorldMapConfig.WorldId;
+        }
+
         var resourceId = WorldConfigManager.Instance.GetAbtestMapResId(WorldMapConfig);
         MapTemplateName = $"map{resourceId}";
         MapResPath = $"MapRes/Map{resourceId}/";
@@ -79,7 +86,7 @@ public sealed class LevelCollection
 
     public int MapId { get; }
 
-    public int WorldId { get; set; }
+    public int WorldId { get; }
 
     public int ActivityLevelId { get; }
 
@@ -105,8 +112,8 @@ public sealed class LevelCollection
 
     public List<BoostInfo> BoostInfos { get; private set; }
 
-    /// <summary>The reward ids of the boosts that activity buffs grant for free.</summary>
-    public List<int> WinStreakBoosts { get; } = [];
+    /// <summary>The reward ids of the boosts that the live events grant for free.</summary>
+    public List<int> FreeBoosts { get; } = [];
 
     public LevelResult LevelResult { get; private set; }
 
@@ -139,7 +146,7 @@ public sealed class LevelCollection
         LevelResult = new LevelResult(this);
     }
 
-    public bool IsHaveFreeBoost(RewardIdEnum rewardId) => WinStreakBoosts.Contains((int)rewardId);
+    public bool IsHaveFreeBoost(RewardIdEnum rewardId) => FreeBoosts.Contains((int)rewardId);
 
     public bool IsUseActivityTimeline() => ActivityUtils.IsUseActivityTimeline(ActivityType);
 
@@ -164,8 +171,7 @@ public sealed class LevelCollection
 
     private void CollectFreeBoosts()
     {
-        WinStreakBoosts.Clear();
-        WinStreakBoosts.AddRange(
-            WinStreakActivityModel.Instance.GetActivedBuffs().Union(MysteryBoxActivityModel.Instance.GetActivedBuffs()));
+        FreeBoosts.Clear();
+        FreeBoosts.AddRange(LevelEventRules.FreeBoosts);
     }
 }

@@ -1,9 +1,9 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Run.Rules;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.LiveOps;
-using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.World;
 
 namespace Bellhop.Game.Level.Run;
@@ -15,15 +15,13 @@ internal static class LevelCosts
     {
         if (!ActivityEnergyModel.Instance.CostEnergy())
             EnergyModel.Instance.CostEnergy(1, Because(ItemChangeReason.PlayLevel));
-        WinStreakActivityModel.Instance.SaveCurrentWinCount();
-        MysteryBoxActivityModel.Instance.SaveCurrentWinCount();
+        LevelEventRules.Stake();
         BoostRecommendModel.Instance.AddContinuousFailureNum();
     }
 
-    public static void ReturnStreaks()
+    public static void ReturnStakes()
     {
-        WinStreakActivityModel.Instance.RecoveryWinCount();
-        MysteryBoxActivityModel.Instance.RecoveryWinCount();
+        LevelEventRules.ReturnStake();
         BoostRecommendModel.Instance.RecoverContinuousFailureNum();
     }
 
@@ -33,11 +31,7 @@ internal static class LevelCosts
             EnergyModel.Instance.AddEnergy(1, Because(ItemChangeReason.PassLevel));
     }
 
-    public static void ForfeitStreaks()
-    {
-        WinStreakActivityModel.Instance.ResetSaveWinCount();
-        MysteryBoxActivityModel.Instance.ResetSaveWinCount();
-    }
+    public static void ForfeitStakes() => LevelEventRules.ForfeitStake();
 
     public static bool TakeBoost(RewardIdEnum boostId) =>
         BoostModel.Instance.UseBoost((int)boostId, 1, Because(ItemChangeReason.PlayLevel), true);

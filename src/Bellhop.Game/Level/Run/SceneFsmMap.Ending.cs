@@ -42,8 +42,8 @@ public sealed partial class SceneFsmMap
         Pause(false);
         if (IsNormalLevel)
         {
-            _analytics.SaveWinStreakBI();
-            LevelCosts.ReturnStreaks();
+            LevelAnalytics.SaveEventBoosts();
+            LevelCosts.ReturnStakes();
             EventDispatcher.Instance.DispatchEvent(new GuideGameEvent(GGEventTypeEnum.LevelSuccess, lvCollection.LevelId));
             UpgradeModel.Instance.ReadLooksAhead(wonLevelId: lvCollection.LevelId);
             UIManager.Instance.OpenWindow<LevelCompletedUIController>(CompletedWindow, UIWindowType.Normal)?.Init(lvCollection);
@@ -63,7 +63,7 @@ public sealed partial class SceneFsmMap
 
     private void OfferSecondChance()
     {
-        _analytics.SaveWinStreakBI();
+        LevelAnalytics.SaveEventBoosts();
         var counters = GameStaticMemberManager.Instance;
         counters.SecondChanceBoostTime++;
         var purchase = new StoreUIModel.BIIAPExtra
@@ -80,7 +80,7 @@ public sealed partial class SceneFsmMap
     {
         if (!IsNormalLevel)
             return;
-        _analytics.SaveWinStreakBI();
+        LevelAnalytics.SaveEventBoosts();
         UIManager.Instance.OpenWindow<LevelFailedUIController>(FailedWindow, UIWindowType.Normal)?.Init(lvCollection);
     }
 }

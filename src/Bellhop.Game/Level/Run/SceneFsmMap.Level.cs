@@ -26,7 +26,6 @@ public sealed partial class SceneFsmMap
     // The level draws the hotel's world without its interface, and the textures follow it as a stage of the scene.
     private const string LevelStage = "Level";
 
-    private readonly LevelAnalytics _analytics = new();
     public bool IsInGame { get; private set; }
 
     public bool IsPause { get; private set; }
@@ -56,7 +55,7 @@ public sealed partial class SceneFsmMap
         ClientMgr.Instance.IsRVDoubleCoin = false;
         PinchComponent.EnterGame();
         SetUpLevel((EnterGameParm)objs[0]!);
-        _analytics.ParseWinStreakBI(lvCollection);
+        LevelAnalytics.NoteEventBoosts(lvCollection);
         MainUIController.GetWindow()?.Node.SetActive(false);
         SceneStage.Enter(LevelStage);
         BeginAttempt();
@@ -173,7 +172,7 @@ public sealed partial class SceneFsmMap
         lvCollection.Participants.Exit(LevelRole.Robot);
         GameGuideManager.Instance.OnGuideEnded();
         GameGuideManager.Instance.Reset();
-        LevelCosts.ForfeitStreaks();
+        LevelCosts.ForfeitStakes();
         MainUIController.GetWindow()?.Node.SetActive(true);
         lvCollection.Participants.Exit(LevelRole.Hud);
 

@@ -11,14 +11,22 @@ public sealed class PluginsInfoManager(PluginConfigInfo? config)
 
     private static readonly HostLocal<PluginsInfoManager> Current = new(() => new PluginsInfoManager(LoadPluginConfig(autoDecrypt: true)));
 
+    // In the order in which they are read.
     private static readonly (string Name, Type Type)[] Known =
     [
+        (Constants.Admob, typeof(AdmobConfigInfo)),
         (Constants.Adjust, typeof(AdjustConfigInfo)),
+        (Constants.AdColony, typeof(AdColonyConfigInfo)),
+        (Constants.Audience, typeof(AudienceConfigInfo)),
         (Constants.FireBase, typeof(FirebaseConfigInfo)),
         (Constants.FaceBook, typeof(FacebookConfigInfo)),
-        (Constants.OneSignal, typeof(OneSignalConfigInfo)),
-        (Constants.MAX, typeof(MAXConfigInfo)),
+        (Constants.Chartboost, typeof(ChartboostConfigInfo)),
         (Constants.IronSource, typeof(IronSourceConfigInfo)),
+        (Constants.HouseAds, typeof(HouseAdsConfigInfo)),
+        (Constants.OneSignal, typeof(OneSignalConfigInfo)),
+        (Constants.AppLovin, typeof(AppLovinConfigInfo)),
+        (Constants.MAX, typeof(MAXConfigInfo)),
+        (Constants.Tapjoy, typeof(TapjoyConfigInfo)),
     ];
 
     public static PluginsInfoManager Instance => Current.Value;

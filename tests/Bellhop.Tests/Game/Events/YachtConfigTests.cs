@@ -43,12 +43,12 @@ public sealed class YachtConfigTests : YachtFixture
     }
 
     [Fact]
-    public void ALaterLoadReplacesTheListsAndAddsToTheMaps()
+    public void ALaterLoadReplacesTheListsAndTheMaps()
     {
         Deliver(Track(30, 5, 1), id: "yacht_long");
         Deliver(Track(10, 5, 1, 5), id: "yacht_short");
         Assert.Equal(10, Tables.LevelCount);
-        Assert.NotNull(Tables.GetLevelConfig(25));
+        Assert.Null(Tables.GetLevelConfig(25));
         Assert.True(Tables.GetLevelConfig(5)!.IsCheckPoint);
 
         Deliver(id: "yacht_bundles", config: Config(root =>
@@ -59,6 +59,24 @@ public sealed class YachtConfigTests : YachtFixture
         }));
         Assert.Equal(7, Tables.YachtSkinBundleConfigDicByShopItemId[Tables.GetYachtSkinBundleConfig(1)!.ShopItemId].Id);
         Assert.Equal(3, Tables.YachtSkinBundleConfigs!.Count);
+    }
+
+    [Fact]
+    public void ALaterPeriodsUpgradeRowsAnswerAloneForItsLevels()
+    {
+        const int m = YachtMap * 1000;
+        JArray Rows(params (int Level, int Value)[] rows) => new(rows.Select(row => new JObject
+        {
+            ["ActivityLevelId"] = m + row.Level,
+            ["KeyList"] = new JArray(7),
+            ["ValueList"] = new JArray(row.Value),
+        }));
+
+        Deliver(Config(root => root["activityupgrade"] = Rows((1, 1), (3, 1), (20, 1))), id: "yacht_spring");
+        Assert.Equal(1, Yacht.GetUpgradeLevel(7, m + 20));
+
+        Deliver(Config(root => root["activityupgrade"] = Rows((1, 2), (5, 4))), id: "yacht_summer");
+        Assert.Equal([2, 0, 4, 4, 4], new[] { 1, 3, 5, 20, 40 }.Select(level => Yacht.GetUpgradeLevel(7, m + level)));
     }
 
     [Theory]

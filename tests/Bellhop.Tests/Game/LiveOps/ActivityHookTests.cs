@@ -1,6 +1,8 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Worlds;
+using Bellhop.Game.Level.Run;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tests.Game.MainUi;
@@ -23,6 +25,22 @@ public sealed class ActivityHookTests() : Lobby(nextLevel: 20)
         CommonUtils.AddRewardById(EventToken, 4, reason, false, 0);
         CommonUtils.AddRewardById(EventToken, 5, reason, false, 20);
         Assert.Equal([(4, true), (5, false)], granted);
+    }
+
+    [Fact]
+    public void WithoutAnEventsOwnMapALevelTakesItsMapsWorldAndTimelineAndTheMapItsOwnBundles()
+    {
+        Assert.False(ActivityUtils.InitWorldIdAndWorldConfig(EActivityType.NONE, out _, out var world));
+        Assert.False(ActivityUtils.GetTimelineConfig(EActivityType.NONE, 0, out var timeline));
+        Assert.Equal((null, null, null, null), (world, timeline, ActivityUtils.AllResInGameScene(1), ActivityUtils.AllResInMap(1)));
+
+        var level = new LevelCollection(21, [], 0, EActivityType.NONE);
+        var map = WorldConfigManager.Instance.GetWorldMapConfig(level.MapId)!;
+        Assert.Same(map, level.WorldMapConfig);
+        Assert.Equal(map.WorldId, level.WorldId);
+        Assert.NotEqual(0, level.WorldId);
+        Assert.Same(level.MapConfigSet.TimelineConfigs.Find(row => row.LevelId == level.LevelId) ?? level.TimelineConfig, level.TimelineConfig);
+        Assert.Contains($"mapres/map{WorldConfigManager.Instance.GetAbtestMapResId(map)}.ab", Bellhop.Game.World.MapModel.Instance.MapAllRes(level.MapId));
     }
 
     [Theory]

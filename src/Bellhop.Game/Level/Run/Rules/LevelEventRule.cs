@@ -35,6 +35,33 @@ public abstract class LevelEventRule
 
     /// <summary>The kinds of flying reward of its own, with their templates; they are made ahead while it dresses the hotel.</summary>
     public virtual IReadOnlyDictionary<GameTemplateEnum, string> Flyers { get; } = new Dictionary<GameTemplateEnum, string>();
+
+    /// <summary>The reward ids of the boosts that it gives every level for free now.</summary>
+    public virtual IEnumerable<int> FreeBoosts => [];
+
+    /// <summary>An attempt starts, or starts again: what the event counts across levels is at stake from now on.</summary>
+    public virtual void Stake()
+    {
+    }
+
+    /// <summary>The attempt was won: the event gets back what it staked, and counts the win.</summary>
+    public virtual void ReturnStake()
+    {
+    }
+
+    /// <summary>The level is left, lost or given up: what was staked stays lost.</summary>
+    public virtual void ForfeitStake()
+    {
+    }
+
+    /// <summary>A level is entered: the event notes the boost that it will report for the level, if it gives one.</summary>
+    /// <param name="ownTimeline">The level plays an event's own timeline, in which no event gives boosts.</param>
+    public virtual void NoteLevelBoost(bool ownTimeline)
+    {
+    }
+
+    /// <summary>The boost that it reports for the level in the level's analytics; null leaves the report as it stands.</summary>
+    public virtual uint? ReportedBoost => null;
 }
 
 /// <summary>A template that an event adds to the hotel: under its decorations, or else under the map with its children as way points.</summary>
@@ -69,6 +96,36 @@ public static class LevelEventRules
     public static string? LostTipTerm => All.Where(rule => rule.IsOwnMapCurrent).Select(rule => rule.LostTipTerm).FirstOrDefault(term => term is not null);
 
     public static IEnumerable<LevelEventRule> DressingHotel => All.Where(rule => rule.DressesHotel);
+
+    /// <summary>The boosts that the events give every level for free now, each once.</summary>
+    public static IEnumerable<int> FreeBoosts => All.SelectMany(rule => rule.FreeBoosts).Distinct();
+
+    public static void Stake()
+    {
+        foreach (var rule in All)
+            rule.Stake();
+    }
+
+    public static void ReturnStake()
+    {
+        foreach (var rule in All)
+            rule.ReturnStake();
+    }
+
+    public static void ForfeitStake()
+    {
+        foreach (var rule in All)
+            rule.ForfeitStake();
+    }
+
+    public static void NoteLevelBoost(bool ownTimeline)
+    {
+        foreach (var rule in All)
+            rule.NoteLevelBoost(ownTimeline);
+    }
+
+    /// <summary>The boost to report for the level: of the events that give one, the last's; null when none does.</summary>
+    public static uint? ReportedBoost => All.Select(rule => rule.ReportedBoost).LastOrDefault(boost => boost is not null);
 
     /// <summary>The template of an event's flying reward, or null when no event has that kind.</summary>
     public static string? FlyerPath(GameTemplateEnum kind) =>
