@@ -1,6 +1,6 @@
-using Bellhop.Game.Net.Login;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Target;
+using Bellhop.Game.Net.Login;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Tools.Driving;
