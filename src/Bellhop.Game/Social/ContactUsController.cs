@@ -230,7 +230,7 @@ public sealed class ContactUsMyCellController : ContactUsCell
 {
     public Label? MessageText { get; private set; }
 
-    public override void ReloadFromData() => MessageText?.Text = ItemData?.Message ?? "";
+    public override void ReloadFromData() => MessageText?.Text = ContactUsModel.ReplyText(ItemData?.Message ?? "");
 
     protected override void Bind(Label label)
     {
@@ -244,7 +244,7 @@ public sealed class ContactUsOtherCellController : ContactUsCell
 {
     public LinkImageText? MessageText { get; private set; }
 
-    public override void ReloadFromData() => MessageText?.Text = ItemData?.Message ?? "";
+    public override void ReloadFromData() => MessageText?.Text = ContactUsModel.ReplyText(ItemData?.Message ?? "");
 
     protected override void Bind(Label label) => MessageText = new LinkImageText(label);
 }

@@ -24,7 +24,7 @@ public sealed class ContactUsTests() : Lobby(nextLevel: 9)
         Host.RunUntil(() => window.View.Content.Children.Count(cell => !cell.IsDestroyed) == 2);
         Assert.Equal("", window.InputField.Text);
         Assert.Equal("robin@example.invalid", StorageManager.Common.Email);
-        Assert.Equal(["The lift is stuck.", Bellhop.Local.Backend.Features.ComplaintFeature.Reply], Messages(window));
+        Assert.Equal(["The lift is stuck.", Answer], Messages(window));
 
         ContactUsModel.Instance.CheckForReply(waiting => RedPointCenter.Instance.Set(RedPointKeys.ContactUs, waiting ? 1 : 0));
         Host.Run(1);
@@ -35,8 +35,30 @@ public sealed class ContactUsTests() : Lobby(nextLevel: 9)
         Host.RunUntil(() => window.View.Content.Children.Count == 2);
         Host.Run(0.5f);
         Assert.Equal("robin@example.invalid", window.EmailInputField.Text);
-        Assert.Equal(["The lift is stuck.", Bellhop.Local.Backend.Features.ComplaintFeature.Reply], Messages(window));
+        Assert.Equal(["The lift is stuck.", Answer], Messages(window));
     }
+
+    // The built-in support answers with a text of the game, which shows in the language the player plays in.
+    [Theory]
+    [InlineData("es", "¡Gracias por escribir a recepción!")]
+    [InlineData("de", "Danke, dass du der Rezeption geschrieben hast!")]
+    public void The_answer_of_the_built_in_support_reads_in_the_players_language(string locale, string opening)
+    {
+        LocalizationManager.Instance.SetCurrentLocale(locale);
+        var window = OpenChat();
+        Type(window.InputField, "¿Dónde está el ascensor?");
+        Host.Press(window.View.SendButton.Node);
+        Host.RunUntil(() => window.View.Content.Children.Count(cell => !cell.IsDestroyed) == 2);
+
+        Assert.StartsWith(opening, Messages(window)[1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("We are on it.", "We are on it.")]
+    [InlineData("&key.UI_no_such_text_anywhere", "&key.UI_no_such_text_anywhere")]
+    [InlineData("&key.UI_contactus_panel_title", "Contact us")]
+    public void An_answer_that_names_a_text_of_the_game_shows_that_text_and_any_other_shows_as_written(string message, string shown) =>
+        Assert.Equal(shown, ContactUsModel.ReplyText(message));
 
     [Fact]
     public void The_settings_that_opened_the_chat_are_there_again_when_it_closes()
@@ -93,6 +115,8 @@ public sealed class ContactUsTests() : Lobby(nextLevel: 9)
         Assert.Equal(texts.GetLocalizedStringWithFormat("&key.UI_social_invite_howto_msg", Bellhop.Game.World.MapModel.Instance.GetLevelStringByLevelId(1015)),
             Await<NoticeController>().Data.DescString);
     }
+
+    private static string Answer => LocalizationManager.Instance.GetLocalizedString(Bellhop.Local.Backend.Features.ComplaintFeature.Reply);
 
     private static List<string> Messages(ContactUsController window) =>
         [.. window.View.Content.Children.Where(cell => !cell.IsDestroyed).Select(cell => cell.Find("Image/Text")!.GetComponent<Label>()!.Text)];
