@@ -6,8 +6,8 @@ using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
-using Bellhop.Tools.Driving;
 using Bellhop.Local.Backend;
+using Bellhop.Tools.Driving;
 using BrevikKit;
 using Quorvane;
 
