@@ -1,5 +1,6 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Run;
 using Bellhop.Game.Ui.Windows;
 using BrevikKit;
 using BrevikKit.Asset;
@@ -22,6 +23,8 @@ public sealed class DebugUiController : PopupWindow<DebugUiView>
     public TextInput InputText2 { get; private set; } = null!;
 
     public Node CellUi { get; private set; } = null!;
+
+    private bool _holdsLevel;
 
     /// <summary>The model's kept tab list, as it stood at the opening.</summary>
     public List<DebugTabCfg> Cfg { get; private set; } = [];
@@ -117,9 +120,17 @@ public sealed class DebugUiController : PopupWindow<DebugUiView>
         View.Status.Text = "";
     }
 
+    // Over a level the menu holds it, as every window there does: a level that ran out under it would put its closing
+    // windows above the menu, out of reach of its commands.
     protected override void OnOpenWindow(object?[] args)
     {
         base.OnOpenWindow(args);
+        if (!_holdsLevel && GameDebugModel.Instance.LevelCollection?.SceneFsmGame is { IsInGame: true, IsPause: false })
+        {
+            _holdsLevel = true;
+            GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GamePause);
+        }
+
         DebugModel.Instance.Init();
         Cfg = [.. DebugModel.Instance.Cfg!];
         ReloadUi();
@@ -143,6 +154,15 @@ public sealed class DebugUiController : PopupWindow<DebugUiView>
         if (!IsDestroyed && View.Status.IsAlive())
             View.Status.Text = LastReport;
         return outcome;
+    }
+
+    protected override void OnCloseWindow(bool destroy)
+    {
+        if (!_holdsLevel)
+            return;
+        _holdsLevel = false;
+        if (GameDebugModel.Instance.LevelCollection?.SceneFsmGame is { IsInGame: true, IsPause: true })
+            GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameResume);
     }
 
     private void OnClickCloseButton() => CloseWindowWithinUIMgr(true);

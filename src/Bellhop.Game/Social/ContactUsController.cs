@@ -127,7 +127,14 @@ public sealed class ContactUsController : PopupWindow<ContactUsView>
 
     private void OnGetMessageListResult()
     {
+        if (IsDestroyed)
+        {
+            WaitingManager.Instance.CloseWindow();
+            return;
+        }
+
         UpdateWaitAction = 2;
+        CommonUtils.DestroyAllChildren(View.Content);
         foreach (var message in ContactUsModel.Instance.MessageList?.Messages ?? [])
             AddCell(message);
         RedPointCenter.Instance.Set(RedPointKeys.ContactUs, 0);
@@ -169,6 +176,10 @@ public sealed class ContactUsController : PopupWindow<ContactUsView>
         UpdateWaitAction = 2;
         if (ContactUsModel.Instance.TempSendMessage is { } sent)
             AddCell(sent);
+
+        // Support may have answered at once: the conversation is listed again, so that its answer shows while the window is open.
+        WaitingManager.Instance.OpenWindow(10, 0);
+        ContactUsModel.Instance.GetMessageList(OnGetMessageListResult, OnGetMessageListError);
     }
 
     private void OnSendMessageError()
@@ -219,7 +230,7 @@ public sealed class ContactUsMyCellController : ContactUsCell
 {
     public Label? MessageText { get; private set; }
 
-    public override void ReloadFromData() => MessageText?.Text = ItemData?.Message ?? "";
+    public override void ReloadFromData() => MessageText?.Text = ContactUsModel.ReplyText(ItemData?.Message ?? "");
 
     protected override void Bind(Label label)
     {
@@ -233,7 +244,7 @@ public sealed class ContactUsOtherCellController : ContactUsCell
 {
     public LinkImageText? MessageText { get; private set; }
 
-    public override void ReloadFromData() => MessageText?.Text = ItemData?.Message ?? "";
+    public override void ReloadFromData() => MessageText?.Text = ContactUsModel.ReplyText(ItemData?.Message ?? "");
 
     protected override void Bind(Label label) => MessageText = new LinkImageText(label);
 }

@@ -455,6 +455,7 @@ public abstract class Es2021SkinBundleController : PopupWindow<Es2021SkinBundleB
     {
         base.PrivateAwake();
         View.BuyButton.Clicked += OnClickBuy;
+        View.ExitButton.Clicked += CloseWindow;
     }
 
     protected override void Start()

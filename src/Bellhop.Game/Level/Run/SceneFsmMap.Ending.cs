@@ -46,7 +46,8 @@ public sealed partial class SceneFsmMap
             LevelCosts.ReturnStakes();
             EventDispatcher.Instance.DispatchEvent(new GuideGameEvent(GGEventTypeEnum.LevelSuccess, lvCollection.LevelId));
             UpgradeModel.Instance.ReadLooksAhead(wonLevelId: lvCollection.LevelId);
-            UIManager.Instance.OpenWindow<LevelCompletedUIController>(CompletedWindow, UIWindowType.Normal)?.Init(lvCollection);
+            UIManager.Instance.OpenUnbidden(() => UIManager.Instance.OpenWindow<LevelCompletedUIController>(CompletedWindow, UIWindowType.Normal))
+                ?.Init(lvCollection);
         }
 
         LevelCosts.ReturnEnergy();

@@ -16,10 +16,23 @@ public sealed class NewEventModel : Manager<NewEventModel>
 {
     private const string LastRequestKey = "NEWEVENT_EXPIRE_TIME_V2";
 
+    // When each announcement last went, by its id: a welcome seen is not shown again at the next launch, a language
+    // change or a change of hotel, but only once its own interval has passed.
+    private const string ShownKeyPrefix = "NEWEVENT_SHOWN_";
+
     public Announcement? Data { get; private set; }
 
-    /// <summary>When the window last went, in Unix milliseconds of the device's clock.</summary>
-    public long LastPopWindowTime { get; set; }
+    /// <summary>When the window last went, in Unix milliseconds of the device's clock; kept for the announcement shown.</summary>
+    public long LastPopWindowTime
+    {
+        get;
+        set
+        {
+            field = value;
+            if (Data is { AnnouncementId.Length: > 0 } shown)
+                Application.Preferences.SetString(ShownKeyPrefix + shown.AnnouncementId, value.ToString(CultureInfo.InvariantCulture));
+        }
+    }
 
     private static GlobalConfig Global => GameConfigManager.Instance.GlobalConfig;
 
@@ -52,7 +65,7 @@ public sealed class NewEventModel : Manager<NewEventModel>
     public bool GetOpenState() =>
         Data is not null
         && MapModel.Instance.IsPassedByLevelId(Global.AnouncementUnlockLevel)
-        && (CommonUtils.GetTimeStamp() - LastPopWindowTime) / (double)TimeSpan.MillisecondsPerSecond >= Data.CdSeconds
+        && (CommonUtils.GetTimeStamp() - Math.Max(LastPopWindowTime, ShownAt(Data))) / (double)TimeSpan.MillisecondsPerSecond >= Data.CdSeconds
         && PlayerCondition.Holds(Data.PlayerCondition)
         && PictureBytes() is not null;
 
@@ -66,6 +79,12 @@ public sealed class NewEventModel : Manager<NewEventModel>
     public string GetCustomizeMsg() =>
         Data?.LocaleMsgInfos.GetValueOrDefault(LocalizationManager.Instance.GetCurrentLocale())
         ?? Data?.LocaleMsgInfos.GetValueOrDefault(LocalizationManager.English) ?? Data?.MsgText ?? "";
+
+    private static long ShownAt(Announcement announcement) =>
+        announcement.AnnouncementId.Length > 0
+        && long.TryParse(Application.Preferences.GetString(ShownKeyPrefix + announcement.AnnouncementId), NumberStyles.Integer, CultureInfo.InvariantCulture, out var at)
+            ? at
+            : 0;
 
     // Asking for a picture that is not there yet starts its download.
     private byte[]? PictureBytes() => NetworkFileIOManager.Instance.GetFileBytesWithUrl(Data?.ImgUrl);

@@ -66,6 +66,22 @@ public sealed class ContactUsModel : Manager<ContactUsModel>
             });
     }
 
+    /// <summary>
+    /// What an answer says: support may answer with one of the game's texts ("&amp;key." and its key), which shows in the
+    /// player's language; any other answer, or a key the game does not have, shows as it was written.
+    /// </summary>
+    public static string ReplyText(string message)
+    {
+        const string KeyPrefix = "&key.";
+        if (!message.StartsWith(KeyPrefix, StringComparison.Ordinal))
+            return message;
+        var locales = Bellhop.Game.Config.Locales.LocaleConfigManager.Instance;
+        var (key, locale) = (message[KeyPrefix.Length..], LocalizationManager.Instance.GetCurrentLocale());
+        return locales.HasText(key, locale) || locales.HasText(key, LocalizationManager.English)
+            ? LocalizationManager.Instance.GetLocalizedString(message)
+            : message;
+    }
+
     /// <summary>The stored contact address, else the Facebook one, else nothing.</summary>
     public static string GetSubscribeEmailAddress()
     {

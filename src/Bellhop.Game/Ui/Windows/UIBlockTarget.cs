@@ -32,7 +32,7 @@ public sealed class UIBlockTarget : Component, IRaycastFilter
         var node = new Node("Block", root.mRoot);
         node.Stretch();
         node.AddComponent<Image>().Color = Color.Clear;
-        node.AddComponent<Canvas>().SortingOrder = Math.Max(root.CanvasOrder, target.GetComponent<Canvas>()?.SortingOrder ?? 0) + OrderAbove;
+        node.AddComponent<Canvas>().SortingOrder = Math.Max(root.CanvasOrder, target.GetComponentInParent<Canvas>()?.SortingOrder ?? 0) + OrderAbove;
         var blocker = node.AddComponent<UIBlockTarget>();
         (blocker.target, blocker.m_onDestroy, blocker.m_onRayCast, blocker.m_onBlockClick) = (target, onDestroy, onRayCast, onBlockClick);
         return blocker;

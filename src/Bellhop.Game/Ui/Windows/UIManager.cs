@@ -13,6 +13,8 @@ public sealed class UIManager : Manager<UIManager>
     // The top of the stack is the end of the list.
     private readonly List<UIWindow> mStackWindows = [];
 
+    private int _unbidden;
+
     /// <summary>Heard after every window closes, hidden or destroyed.</summary>
     public event Action<UIWindow>? WindowClosed;
 
@@ -29,6 +31,24 @@ public sealed class UIManager : Manager<UIManager>
     /// <summary>Opens the window with this controller. Reopening it closes the windows above it, also as a PopupTip.</summary>
     public T? OpenWindow<T>(string path, UIWindowType type = UIWindowType.Normal, params object?[]? args) where T : UIWindow =>
         (T?)Open(path, type, args, UIRoot.Instance.CreateWindow<T>, closesAbove: true);
+
+    /// <summary>
+    /// Runs something that may open windows which the player did not ask for, as the map's queue of popups does: each
+    /// window it opens takes no tap for its first moments (<see cref="TapGuard"/>), so that a tap on its way to what
+    /// lay beneath does not land on the window's buttons.
+    /// </summary>
+    public T OpenUnbidden<T>(Func<T> open)
+    {
+        _unbidden++;
+        try
+        {
+            return open();
+        }
+        finally
+        {
+            _unbidden--;
+        }
+    }
 
     public T? GetUIWindow<T>(string? path) where T : UIWindow => mMemoryWindows.GetValueOrDefault(path ?? "") as T;
 
@@ -111,6 +131,8 @@ public sealed class UIManager : Manager<UIManager>
         }
 
         window.OpenWindow(args ?? []);
+        if (_unbidden > 0 && type != UIWindowType.Fixed && window.mIsOpen && window.Node.IsAlive())
+            TapGuard.Cover(window.Node);
         return window;
     }
 

@@ -90,7 +90,7 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
         while (!Applies(CurWorldCheckData));
 
         PreCheckIsSuccess = false;
-        if (CurWorldCheckData.CheckAction())
+        if (UIManager.Instance.OpenUnbidden(CurWorldCheckData.CheckAction))
             PreCheckIsSuccess = true;
     }
 
@@ -107,7 +107,7 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
                 return;
             if (Input.PointerHeld)
                 OpenSoon(open);
-            else if (!open())
+            else if (!UIManager.Instance.OpenUnbidden(open))
                 TryContinueCheck();
         });
 

@@ -15,8 +15,8 @@ public sealed class AnnouncementFeature : IBackendFeature
         Announcement = { Added.Append(Welcome(call)).Where(item => !item.ManualEnd && item.StartTime <= call.Now && call.Now < item.EndTime) },
     });
 
-    // A client forgets at every launch what it has shown, so only the condition keeps this from returning for ever.
-    // It reaches ahead because a new player asks before the first login.
+    // A client remembers by its id when it last showed it, and shows it again only after its interval; the condition
+    // keeps it to newcomers, and reaches ahead because a new player asks before the first login.
     private static Announcement Welcome(Call call) => new()
     {
         AnnouncementId = "welcome",

@@ -3,8 +3,8 @@ namespace Bellhop.Local.Backend.Features;
 /// <summary>The contact-us conversation. Support answers every message at once, and the reply waits unseen until the player lists the conversation.</summary>
 public sealed class ComplaintFeature : IBackendFeature
 {
-    public const string Reply =
-        "Thank you for writing to the front desk! We have read your message and will look into it. Enjoy your stay.";
+    /// <summary>The answer, as a text of the game, which shows it in the player's language.</summary>
+    public const string Reply = "&key.UI_contactus_support_reply";
 
     /// <summary>The longest message kept, in characters.</summary>
     public const int MaxLength = 2000;

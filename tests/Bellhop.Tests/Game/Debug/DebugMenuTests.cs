@@ -62,6 +62,21 @@ public sealed class DebugMenuTests : IDisposable
         Assert.NotSame(DebugModel.Instance.GetCfg(), DebugModel.Instance.GetCfg());
     }
 
+    // A level that ran out under the menu would put its closing windows above it, out of reach of its commands.
+    [Fact]
+    public void In_a_level_the_menu_holds_the_level_until_it_closes()
+    {
+        var stage = new StagedLevel(_host, 3).Begin();
+        var menu = DebugTooling.Open(_host);
+        _host.Run(stage.Level.CopyConfig.TimeOut + 10);
+        Assert.True(stage.Driver is { IsInGame: true, IsPause: true });
+        Assert.Equal(menu, UIManager.Instance.StackedWindows[^1]);
+
+        menu.CloseWindowWithinUIMgr(true);
+        _host.Step(2);
+        Assert.False(stage.Driver.IsPause);
+    }
+
     [Fact]
     public void Without_the_debug_flag_nothing_of_the_menu_is_there()
     {

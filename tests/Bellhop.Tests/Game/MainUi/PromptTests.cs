@@ -7,6 +7,7 @@ using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Local.Backend;
+using Bellhop.Tools.Driving;
 using BrevikKit;
 using Quorvane;
 
@@ -87,6 +88,29 @@ public sealed class PromptTests() : Lobby(nextLevel: 9)
 
         News.Choose([]);
         Assert.Null(News.Data);
+    }
+
+    // The client's memory of the last showing would end with the process: a welcome would come back at every launch.
+    [Fact]
+    public void AnAnnouncementSeenIsNotShownAgainAfterARelaunchUntilItsIntervalHasPassed()
+    {
+        const int Day = 24 * 60 * 60;
+        FileMemoryCacheManager.Instance.AddDataToMemoryCache(NetworkFileIOManager.Url2Key(PictureUrl), [1, 2, 3]);
+        Announcement Welcome() => new() { AnnouncementId = "welcome", ImgUrl = PictureUrl, CdSeconds = Day, LocaleMsgInfos = { ["en"] = "Hi" } };
+        News.Choose([Welcome()]);
+        var window = (NewEventController)UIManager.Instance.OpenWindow(NewEventController.WindowPath)!;
+        Host.Run(0.5f);
+        Host.Press(window.View.AgreeButton.Node);
+        Host.Run(1);
+
+        Host = Host.Relaunch();
+        Host.RunToMap();
+        Host.ToLobby(9);
+        FileMemoryCacheManager.Instance.AddDataToMemoryCache(NetworkFileIOManager.Url2Key(PictureUrl), [1, 2, 3]);
+        News.Choose([Welcome()]);
+        Assert.False(News.GetOpenState());
+        Host.Clock.Advance(TimeSpan.FromSeconds(Day + 1));
+        Assert.True(News.GetOpenState());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.MainUi.Settings;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Social;
@@ -14,28 +15,63 @@ namespace Bellhop.Tests.Game.Social;
 public sealed class ContactUsTests() : Lobby(nextLevel: 9)
 {
     [Fact]
-    public void A_message_is_answered_the_badge_lights_and_listing_the_conversation_puts_it_out()
+    public void A_message_is_answered_while_the_chat_is_open_and_the_answer_lights_no_badge()
     {
         var window = OpenChat();
         Type(window.InputField, "The lift is stuck.");
         Type(window.EmailInputField, "robin@example.invalid");
         Host.Press(window.View.SendButton.Node);
-        Host.RunUntil(() => window.View.Content.Children.Count == 1);
+        Host.RunUntil(() => window.View.Content.Children.Count(cell => !cell.IsDestroyed) == 2);
         Assert.Equal("", window.InputField.Text);
         Assert.Equal("robin@example.invalid", StorageManager.Common.Email);
+        Assert.Equal(["The lift is stuck.", Answer], Messages(window));
 
         ContactUsModel.Instance.CheckForReply(waiting => RedPointCenter.Instance.Set(RedPointKeys.ContactUs, waiting ? 1 : 0));
         Host.Run(1);
-        Assert.Equal(1, RedPointCenter.Instance.Get(RedPointKeys.ContactUs));
+        Assert.Equal(0, RedPointCenter.Instance.Get(RedPointKeys.ContactUs));
 
         Host.Press(window.View.CloseButton.Node);
         window = OpenChat();
         Host.RunUntil(() => window.View.Content.Children.Count == 2);
         Host.Run(0.5f);
-        Assert.Equal(0, RedPointCenter.Instance.Get(RedPointKeys.ContactUs));
         Assert.Equal("robin@example.invalid", window.EmailInputField.Text);
-        Assert.Equal(["The lift is stuck.", Bellhop.Local.Backend.Features.ComplaintFeature.Reply],
-            window.View.Content.Children.Select(cell => cell.Find("Image/Text")!.GetComponent<Label>()!.Text));
+        Assert.Equal(["The lift is stuck.", Answer], Messages(window));
+    }
+
+    // The built-in support answers with a text of the game, which shows in the language the player plays in.
+    [Theory]
+    [InlineData("es", "¡Gracias por escribir a recepción!")]
+    [InlineData("de", "Danke, dass du der Rezeption geschrieben hast!")]
+    public void The_answer_of_the_built_in_support_reads_in_the_players_language(string locale, string opening)
+    {
+        LocalizationManager.Instance.SetCurrentLocale(locale);
+        var window = OpenChat();
+        Type(window.InputField, "¿Dónde está el ascensor?");
+        Host.Press(window.View.SendButton.Node);
+        Host.RunUntil(() => window.View.Content.Children.Count(cell => !cell.IsDestroyed) == 2);
+
+        Assert.StartsWith(opening, Messages(window)[1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("We are on it.", "We are on it.")]
+    [InlineData("&key.UI_no_such_text_anywhere", "&key.UI_no_such_text_anywhere")]
+    [InlineData("&key.UI_contactus_panel_title", "Contact us")]
+    public void An_answer_that_names_a_text_of_the_game_shows_that_text_and_any_other_shows_as_written(string message, string shown) =>
+        Assert.Equal(shown, ContactUsModel.ReplyText(message));
+
+    [Fact]
+    public void The_settings_that_opened_the_chat_are_there_again_when_it_closes()
+    {
+        var settings = SettingController.Open()!;
+        Host.Run(1);
+        Host.Press(settings.View.ContactButton.Node);
+        var window = Await<ContactUsController>();
+        Host.Run(1);
+
+        Host.Press(window.View.CloseButton.Node);
+        Host.Run(1);
+        Assert.True(settings is { mIsOpen: true, IsDestroyed: false });
     }
 
     [Theory]
@@ -79,6 +115,11 @@ public sealed class ContactUsTests() : Lobby(nextLevel: 9)
         Assert.Equal(texts.GetLocalizedStringWithFormat("&key.UI_social_invite_howto_msg", Bellhop.Game.World.MapModel.Instance.GetLevelStringByLevelId(1015)),
             Await<NoticeController>().Data.DescString);
     }
+
+    private static string Answer => LocalizationManager.Instance.GetLocalizedString(Bellhop.Local.Backend.Features.ComplaintFeature.Reply);
+
+    private static List<string> Messages(ContactUsController window) =>
+        [.. window.View.Content.Children.Where(cell => !cell.IsDestroyed).Select(cell => cell.Find("Image/Text")!.GetComponent<Label>()!.Text)];
 
     private ContactUsController OpenChat()
     {

@@ -1,4 +1,5 @@
 using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Tutorial.Overlay;
@@ -7,6 +8,13 @@ namespace Bellhop.Game.Level.Tutorial.Overlay;
 public sealed class GuideNpcSay : GuideWidget
 {
     public const string Template = "GuideNpc";
+
+    // Long enough for a window that pops in under the line to come to rest, so that its title is measured where it stays.
+    private const float SettleSeconds = 0.4f;
+
+    private Action? _placeAgain;
+    private UIWindow? _top;
+    private float _placeAgainAt = float.MaxValue;
 
     public LocalizedTextLabel DialogText => field ??= Node.Child<LocalizedTextLabel>("Root/Bubble/Text");
 
@@ -20,6 +28,12 @@ public sealed class GuideNpcSay : GuideWidget
     /// <param name="scale">The panel's scale.</param>
     /// <param name="npcIndex">0 shows her talking, 1 cheering, and anything else not at all.</param>
     public void NpcSay(string key, Vector2 canvasPoint, float scale, int npcIndex)
+    {
+        _placeAgain = null;
+        Say(key, canvasPoint, scale, npcIndex);
+    }
+
+    private void Say(string key, Vector2 canvasPoint, float scale, int npcIndex)
     {
         var line = LocalizationManager.Instance.GetLocalizedString(key);
         var hasMoved = !IsShown || Node.LocalPosition.XY() != canvasPoint;
@@ -43,12 +57,37 @@ public sealed class GuideNpcSay : GuideWidget
         var canvas = arrow.Node;
         List<Rect> spotlights = [.. spotlight is { } hole ? [hole] : Array.Empty<Rect>(), .. arrow.IsShown ? [arrow.Bounds] : Array.Empty<Rect>(),
             .. explained ?? []];
-        var (point, size) = GuidePlacement.PanelPoint(preferred, GuidePlacement.Screen(canvas), spotlights, GuidePlacement.Landmarks(canvas), scale);
-        NpcSay(key, point, size, npcIndex);
+        Place();
+        (_placeAgain, _top, _placeAgainAt) = (Place, TopWindow, Time.Unscaled + SettleSeconds);
+
+        void Place()
+        {
+            var (point, size) = GuidePlacement.PanelPoint(preferred, GuidePlacement.Screen(canvas), spotlights, GuidePlacement.Landmarks(canvas), scale);
+            Say(key, point, size, npcIndex);
+        }
     }
 
     /// <summary>All that the panel covers, on the canvas.</summary>
     public Rect Bounds => GuidePlacement.Bounds(Node.LocalPosition.XY(), Node.LocalScale.X);
 
     public void SetContinueVisible(bool isVisible) => Continue.SetActive(isVisible);
+
+    private static UIWindow? TopWindow => UIManager.Instance.StackedWindows.LastOrDefault(window => window.mIsOpen);
+
+    // The windows beneath may still be popping in as the line comes, and others may open or close while it shows: the
+    // panel finds its place again once they have come to rest, so that it leaves their titles in view.
+    protected override void Update()
+    {
+        if (_placeAgain is null)
+            return;
+        if (TopWindow is var top && top != _top)
+            (_top, _placeAgainAt) = (top, Time.Unscaled + SettleSeconds);
+        if (Time.Unscaled < _placeAgainAt)
+            return;
+
+        _placeAgainAt = float.MaxValue;
+        var continues = Continue.ActiveSelf;
+        _placeAgain();
+        SetContinueVisible(continues);
+    }
 }

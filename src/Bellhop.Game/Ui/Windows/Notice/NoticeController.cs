@@ -51,6 +51,16 @@ public sealed class NoticeController : PopupWindow<NoticeView>
     protected override void PrivateAwake()
     {
         base.PrivateAwake();
+
+        // What a notice says (the save failing, the account moving) matters more than the window or lesson it comes over:
+        // it draws above them all, the lesson's mask and hand included, so that its buttons can be pressed.
+        var raise = (int)UIWindowLayer.Notice - View.Canvas.SortingOrder;
+        if (raise > 0)
+        {
+            foreach (var canvas in Node.GetComponentsInChildren<Canvas>(includeInactive: true))
+                canvas.SortingOrder += raise;
+        }
+
         View.CloseButton.Clicked += OnClickCloseButton;
         View.CancelButton.Clicked += OnClickCancelButton;
         View.OKButton.Clicked += OnClickOKButton;

@@ -3,6 +3,8 @@ using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Ui.Failed;
 using Bellhop.Game.Level.Ui.SecondChance;
+using Bellhop.Game.Level.Ui.Target;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Tests.Game.Sdk;
 using Bellhop.Tools.Checks;
 using Bellhop.Tools.Driving;
@@ -104,6 +106,22 @@ public sealed class LessonTests
         new LessonRun(host, Group(groupId)).Follow(look: _ => defects.AddRange(GuideLayout.OfShowing()));
 
         Assert.Empty(defects);
+    }
+
+    // A window that opens over the level's banner lets the lesson begin beneath it: its line comes while the window is
+    // still popping in, and moves once the window has come to rest.
+    [Fact]
+    public void A_window_that_opens_as_the_first_lesson_begins_keeps_its_title_in_view_on_a_tablets_screen()
+    {
+        using var host = GameHost.LaunchToMap(new GameHostOptions { Width = 1024, Height = 768 });
+        host.RunUntil(() => LevelStartTargetUIController.GetWindow() is { mIsOpen: true });
+        var copy = new Profile { Json = StorageManager.Instance.ToJson(), Version = 2 };
+
+        ChooseProgressConfirmationController.Open(true, copy, new(copy.Json));
+        host.RunUntil(() => Guide is { IsRunning: true, GuideNpcSayComponent.IsShown: true }, what: "the first lesson's line");
+        host.Run(1);
+
+        Assert.Empty(GuideLayout.OfShowing());
     }
 
     [Fact]

@@ -37,6 +37,37 @@ public sealed class WorldCheckTests : IDisposable
         Assert.True(UpgradeDeliverUIController.GetWindow() is { mIsOpen: true });
     }
 
+    // A tap on its way to the map as the popup comes up must not land on its button; a tap once it has settled does.
+    [Theory]
+    [InlineData(0.1f, false, false)]
+    [InlineData(0.1f, true, false)]
+    [InlineData(0.4f, false, true)]
+    [InlineData(0.4f, true, true)]
+    public void A_popup_that_opens_by_itself_takes_no_tap_and_no_back_key_in_its_first_moments(float after, bool byBackKey, bool reaches)
+    {
+        _host.ToLobby(12);
+        MapModel.Instance.GetMapStorage().Upgrade["1"] = new() { FinishTime = 1 };
+        WorldCheckModel.Instance.ResetData();
+        WorldCheckModel.Instance.TryContinueCheck();
+        var window = UpgradeDeliverUIController.GetWindow();
+        Assert.True(window is { mIsOpen: true });
+        var pressed = false;
+        foreach (var button in window.Node.GetComponentsInChildren<Button>())
+            button.Clicked += () => pressed = true;
+
+        _host.Run(after);
+        if (byBackKey)
+        {
+            BackKeyButton.PressTopmost();
+        }
+        else
+        {
+            _host.Tap(window.View.OKButton.Node);
+        }
+
+        Assert.Equal(reaches, pressed);
+    }
+
     [Fact]
     public void After_a_win_the_popups_come_one_at_a_time_and_end_at_the_next_levels_start_window()
     {
