@@ -19,6 +19,7 @@ public static class Typefaces
     {
         TextShaper.LoadBuiltIn();
         _ = SKFontManager.Default;
+        LineBreaks.LoadAhead();
     });
 }
 
