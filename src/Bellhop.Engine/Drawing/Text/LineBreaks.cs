@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using ICU4N.Globalization;
 using ICU4N.Text;
 
@@ -20,10 +19,11 @@ internal enum LineStart : byte
 /// <summary>
 /// Where a line may start, in every script. Unicode's line-break rules and their dictionaries find the places (blanks,
 /// marks that must not start or end a line, the words of Thai and of Chinese and Japanese); on top of them Korean
-/// keeps its words whole, and Chinese and Japanese keep a word with the kana that follow it and never leave one
-/// character alone on the last line. A place that those take away stays open for when nothing else fits.
+/// keeps its words whole, Chinese and Japanese keep a word with the kana that follow it and never leave one character
+/// alone on the last line, and the words that the language names as unbroken (loanwords that the dictionaries lack)
+/// stay whole. A place that those take away stays open for when nothing else fits.
 /// </summary>
-internal static class LineBreaks
+internal sealed class LineBreaks
 {
     private const int TextsKept = 4096;
 
@@ -31,23 +31,39 @@ internal static class LineBreaks
     private static readonly Lazy<(BreakIterator Line, BreakIterator Word)> Iterators = new(() =>
         (BreakIterator.GetLineInstance(UCultureInfo.InvariantCulture), BreakIterator.GetWordInstance(UCultureInfo.InvariantCulture)));
 
+    // The iterators are shared by every host, one text at a time; what a language keeps whole, and so the places found, is the host's.
     private static readonly Lock Gate = new();
-    private static readonly ConcurrentDictionary<string, LineStart[]> Known = new();
+    private static readonly HostLocal<LineBreaks> Instance = new(() => new LineBreaks());
+
+    private readonly Dictionary<string, LineStart[]> _known = [];
+    private string[] _unbroken = [];
+
+    public static LineBreaks Current => Instance.Value;
 
     /// <summary>Builds the iterators, so that the first text to be laid out need not wait for them.</summary>
     public static void LoadAhead() => _ = Iterators.Value;
 
-    /// <summary>For each place from 0 to the text's length, how freely a line may start there; the ends are never.</summary>
-    public static LineStart[] Of(string text)
+    /// <summary>Words that a line breaks inside only when nothing else fits, such as loanwords in Thai.</summary>
+    public void KeepWhole(IEnumerable<string> words)
     {
-        if (Known.TryGetValue(text, out var known))
-            return known;
-        if (Known.Count >= TextsKept)
-            Known.Clear();
-        return Known[text] = Find(text);
+        string[] unbroken = [.. words.Where(word => word.Length > 1).Distinct(StringComparer.Ordinal)];
+        if (unbroken.SequenceEqual(_unbroken))
+            return;
+        _unbroken = unbroken;
+        _known.Clear();
     }
 
-    private static LineStart[] Find(string text)
+    /// <summary>For each place from 0 to the text's length, how freely a line may start there; the ends are never.</summary>
+    public LineStart[] Of(string text)
+    {
+        if (_known.TryGetValue(text, out var known))
+            return known;
+        if (_known.Count >= TextsKept)
+            _known.Clear();
+        return _known[text] = Find(text);
+    }
+
+    private LineStart[] Find(string text)
     {
         var starts = new LineStart[text.Length + 1];
         var words = new HashSet<int>();
@@ -65,10 +81,19 @@ internal static class LineBreaks
             }
         }
 
+        foreach (var unbroken in _unbroken)
+        {
+            for (var from = text.IndexOf(unbroken, StringComparison.Ordinal); from >= 0; from = text.IndexOf(unbroken, from + 1, StringComparison.Ordinal))
+            {
+                for (var at = from + 1; at < from + unbroken.Length; at++)
+                    starts[at] = starts[at] == LineStart.Never ? LineStart.Never : LineStart.IfNeeded;
+            }
+        }
+
         var lastFree = 0;
         for (var at = 1; at < text.Length; at++)
         {
-            if (starts[at] == LineStart.Never)
+            if (starts[at] != LineStart.Freely)
                 continue;
             var (before, after) = (text[at - 1], text[at]);
             if (IsHangul(before) && IsHangul(after))

@@ -50,7 +50,7 @@ internal static partial class RichText
     // The places are found in the text as it reads, without its tags, so that a change of style inside a word opens none.
     private static List<TextToken> SplitWhereLinesMayStart(List<TextToken> tokens)
     {
-        var starts = LineBreaks.Of(string.Concat(tokens.Select(token => token.Text)));
+        var starts = LineBreaks.Current.Of(string.Concat(tokens.Select(token => token.Text)));
         var split = new List<TextToken>(tokens.Count);
         var at = 0;
         foreach (var token in tokens)

@@ -95,6 +95,7 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
         current_locale = GetLocal(locale);
         Culture = LocaleCodes.Culture(current_locale);
         TextLanguage.Current = LocaleCodes.Tag(current_locale);
+        TextLanguage.KeepWordsWhole(GetLocalizedString("UI_language_unbroken_words").Split(' ', StringSplitOptions.RemoveEmptyEntries));
         _onLocalization?.Invoke();
         return current_locale == locale;
     }

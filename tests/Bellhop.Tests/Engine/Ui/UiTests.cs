@@ -112,7 +112,7 @@ public sealed class UiTests : EngineTest
     [InlineData("「", "今", false)]
     [InlineData("Wel", "come", false)]
     public void ScriptsWithoutBlanksBreakBetweenCharactersButNeverBeforeAClosingMark(string before, string after, bool breaks) =>
-        Assert.Equal(breaks, LineBreaks.Of(before + after)[before.Length] == LineStart.Freely);
+        Assert.Equal(breaks, LineBreaks.Current.Of(before + after)[before.Length] == LineStart.Freely);
 
     // Shipped texts, with a bar where a line may start freely.
     [Theory]
@@ -128,9 +128,33 @@ public sealed class UiTests : EngineTest
     public void EachScriptBreaksItsLinesBetweenWordsAndPhrases(string wanted)
     {
         var text = wanted.Replace("|", "");
-        var starts = LineBreaks.Of(text);
+        var starts = LineBreaks.Current.Of(text);
         var lines = Enumerable.Range(1, text.Length - 1).Where(at => starts[at] == LineStart.Freely).Prepend(0).Append(text.Length).ToList();
         Assert.Equal(wanted, string.Join("|", lines.Zip(lines.Skip(1), (from, to) => text[from..to])));
+    }
+
+    [Fact]
+    public void AWordThatTheLanguageKeepsWholeBreaksOnlyWhenNothingElseFits()
+    {
+        const string text = "ชนะหลายด่านติดกัน แล้วรับไอเทมเสริมฟรี!";
+        var inside = text.IndexOf("เทม", StringComparison.Ordinal);
+        Assert.Equal(LineStart.Freely, LineBreaks.Current.Of(text)[inside]);
+
+        LineBreaks.Current.KeepWhole(["ไอเทม"]);
+        Assert.Equal(LineStart.IfNeeded, LineBreaks.Current.Of(text)[inside]);
+        Assert.Equal(LineStart.Freely, LineBreaks.Current.Of(text)[inside + 3]);
+    }
+
+    // A word wider than its line breaks inside where its script allows it; one in a script with blanks shrinks instead.
+    [Theory]
+    [InlineData("チェックイン", false)]
+    [InlineData("업그레이드하면", false)]
+    [InlineData("Welcome", true)]
+    public void AWordWiderThanItsLineBreaksInsideOnlyWhereItsScriptAllows(string word, bool overflows)
+    {
+        var label = Spawn("{ size: [100, 300], Label: { fontSize: 30, minScale: 1 } }").GetComponent<Label>()!;
+        label.Text = word;
+        Assert.Equal(overflows, label.Overflows);
     }
 
     [Theory]
