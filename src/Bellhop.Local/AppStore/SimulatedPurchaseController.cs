@@ -1,20 +1,25 @@
+using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Local.Services;
+using BrevikKit.Asset;
 using Quorvane;
 
 namespace Bellhop.Local.AppStore;
 
 /// <summary>
-/// The simulated store's payment page. It names the product and its price and says that no money is taken; Pay and
-/// Cancel answer. A page that goes unanswered says no.
+/// The simulated store's payment page. It shows the product's picture, names it and its price and says that no money
+/// is taken; Pay and Cancel answer. A page that goes unanswered says no.
 /// </summary>
 public sealed class SimulatedPurchaseController : SimulatedQuestion
 {
     public const string WindowPath = SimulatedPurchaseView.AssetPath4UIWindow;
 
     public SimulatedPurchaseView View { get; } = new();
+
+    private Sprite? _gem;
 
     /// <summary>The product in question, while one is asked about.</summary>
     public StoreProduct? Product { get; private set; }
@@ -29,7 +34,18 @@ public sealed class SimulatedPurchaseController : SimulatedQuestion
         var title = product.metadata?.localizedTitle is { Length: > 0 } term ? LocalizationManager.Instance.GetLocalizedString("&key." + term) : product.id;
         page.View.Product.SetText(title);
         page.View.Price.SetText(product.metadata?.localizedPriceString ?? "");
+        page.View.Icon.Sprite = Picture(product.id) ?? page._gem;
     }, onAnswer);
+
+    /// <summary>The picture of the shop row that sells the product, or of its bundle; null for one that has neither.</summary>
+    public static Sprite? Picture(string productId)
+    {
+        var config = GameConfigManager.Instance;
+        if (config.ShopConfigs.Find(row => row.Product_Id == productId) is not { } row)
+            return null;
+        var name = row.Image is { Length: > 0 } image ? image : config.BundleConfigs.Find(bundle => bundle.ShopItemId == row.Id)?.Icon;
+        return name is { Length: > 0 } ? ResourcesManager.Instance.GetSprite(ShopConfig.ImageAtlas, name) : null;
+    }
 
     public void Pay() => Answer(true);
 
@@ -37,6 +53,7 @@ public sealed class SimulatedPurchaseController : SimulatedQuestion
     {
         base.PrivateAwake();
         View.FindChildren(Node, resetPosition: true);
+        _gem = View.Icon.Sprite;
         View.PayButton.Clicked += Pay;
         View.CancelButton.Clicked += () => Answer(false);
         View.CloseButton.Clicked += () => Answer(false);
@@ -55,6 +72,7 @@ public sealed class SimulatedPurchaseView : CodeGenView
 
     public Canvas Canvas => Get<Canvas>("");
     public Node Panel => Get("Purchase");
+    public Image Icon => Get<Image>("Purchase/Card/Icon");
     public LocalizedTextLabel Product => Get<LocalizedTextLabel>("Purchase/Card/Product");
     public LocalizedTextLabel Price => Get<LocalizedTextLabel>("Purchase/Card/Price");
     public Button PayButton => Get<Button>("Purchase/PayButton");

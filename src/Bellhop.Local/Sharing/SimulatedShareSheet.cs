@@ -38,10 +38,11 @@ public sealed class SimulatedShareController : SimulatedQuestion
 
     protected override Canvas Canvas => View.Canvas;
 
+    // A text that opens with its title shows the title once, as the card's heading.
     public static void Ask(string title, string text, Action<bool> onAnswer) => Show<SimulatedShareController>(WindowPath, page =>
     {
         page.View.Subject.SetText(title);
-        page.View.Text.SetText(text);
+        page.View.Text.SetText(title.Length > 0 && text.StartsWith(title, StringComparison.Ordinal) ? text[title.Length..].TrimStart() : text);
     }, onAnswer);
 
     protected override void PrivateAwake()

@@ -27,7 +27,16 @@ public sealed class StorePage : IGalleryPage
             host.Press(packs.Children[1].Child("__button"));
             host.RunUntil(() => GameHost.OpenWindow(SimulatedPurchaseController.WindowPath) is not null);
         }),
+        new("StoreSimulatedPaymentStarterPack", host =>
+        {
+            host.ToLobby(20);
+            host.RunUntil(() => StoreUIModel.Instance.GetProductInfo(StarterPack) is not null);
+            SimulatedPurchaseController.Ask(StoreUIModel.Instance.GetProductInfo(StarterPack)!, _ => { });
+        }),
     ];
+
+    // The shop row that the starter pack's offer sells.
+    private const int StarterPack = 301;
 
     private static StoreUIController OpenStore(GameHost host)
     {

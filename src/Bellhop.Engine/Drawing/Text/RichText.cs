@@ -4,7 +4,8 @@ using System.Text.RegularExpressions;
 namespace Bellhop.Engine.Drawing.Text;
 
 /// <summary>A run of text that is not broken across lines, a blank or a line break.</summary>
-internal readonly record struct TextToken(string Text, bool Bold, Color? Color, float Scale)
+/// <param name="Start">How freely a line may start before the run.</param>
+internal readonly record struct TextToken(string Text, bool Bold, Color? Color, float Scale, LineStart Start = LineStart.Never)
 {
     public bool IsBreak => Text == "\n";
 
@@ -14,24 +15,6 @@ internal readonly record struct TextToken(string Text, bool Bold, Color? Color, 
 /// <summary>Reads the tags &lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=n&gt; or &lt;size=n%&gt;, and &lt;br&gt;.</summary>
 internal static partial class RichText
 {
-    /// <summary>From here on, scripts put no blanks between words and a line may end after any character.</summary>
-    public const char FirstIdeograph = '\u2e80';
-
-    // Marks that close a phrase and must not begin a line, and those that open one and must not end it.
-    private const string ClosingMarks = "、。，．・：；？！）」』】〉》〕］｝〟ー…‥々ゝゞぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ!),.:;?]}%";
-    private const string OpeningMarks = "（「『【〈《〔［｛〝([{";
-
-    /// <summary>
-    /// Whether a line may end between two runs of the same word. Scripts without blanks may break between any two
-    /// ideographs, and Thai before a syllable that opens with a vowel sign, but never so that a closing mark
-    /// begins a line or an opening one ends it.
-    /// </summary>
-    public static bool MayBreakBetween(string before, string after) =>
-        (after[0] >= FirstIdeograph || IsThai(after[0]) || before[^1] >= FirstIdeograph)
-        && !ClosingMarks.Contains(after[0]) && !OpeningMarks.Contains(before[^1]);
-
-    private static bool IsThai(char c) => c is >= '\u0e00' and <= '\u0e7f';
-
     public static List<TextToken> Parse(string text, bool bold, float fontSize, bool readTags)
     {
         var tokens = new List<TextToken>();
@@ -61,10 +44,33 @@ internal static partial class RichText
             }
         }
 
-        return tokens;
+        return SplitWhereLinesMayStart(tokens);
     }
 
-    // Thai runs split before each leading vowel sign, which opens a syllable; the marks above and below stay with their letter.
-    [GeneratedRegex(@"<(?<end>/)?(?<tag>b|br|color|size)(=(?<value>[^<>]*))?>|[\u0e40-\u0e44]*[\u0e01-\u0e3f\u0e45-\u0e7f]+|[^ \r\n<\u0e00-\u0e7f\u2e80-\ud7ff]+|[^\r]")]
+    // The places are found in the text as it reads, without its tags, so that a change of style inside a word opens none.
+    private static List<TextToken> SplitWhereLinesMayStart(List<TextToken> tokens)
+    {
+        var starts = LineBreaks.Current.Of(string.Concat(tokens.Select(token => token.Text)));
+        var split = new List<TextToken>(tokens.Count);
+        var at = 0;
+        foreach (var token in tokens)
+        {
+            var from = 0;
+            for (var i = 1; i < token.Text.Length; i++)
+            {
+                if (starts[at + i] == LineStart.Never)
+                    continue;
+                split.Add(token with { Text = token.Text[from..i], Start = starts[at + from] });
+                from = i;
+            }
+
+            split.Add(token with { Text = token.Text[from..], Start = starts[at + from] });
+            at += token.Text.Length;
+        }
+
+        return split;
+    }
+
+    [GeneratedRegex(@"<(?<end>/)?(?<tag>b|br|color|size)(=(?<value>[^<>]*))?>|[^ \r\n<]+|[^\r]")]
     private static partial Regex Tokens();
 }

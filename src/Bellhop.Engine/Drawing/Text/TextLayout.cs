@@ -29,7 +29,8 @@ internal sealed class TextLayout
     {
         Style = style;
         var tokens = RichText.Parse(style.Text, style.Bold, style.FontSize, style.Rich)
-            .SelectMany(token => token.IsBreak ? [token] : TextShaper.Current.SplitByTypeface(token.Text, token.Bold).Select(part => token with { Text = part }))
+            .SelectMany(token => token.IsBreak ? [token] : TextShaper.Current.SplitByTypeface(token.Text, token.Bold)
+                .Select((part, n) => token with { Text = part, Start = n == 0 ? token.Start : LineStart.Never }))
             .Select(token => (token, TextShaper.Current.Shape(token.IsBreak ? " " : token.Text, token.Bold))).ToList();
         for (var size = style.FontSize; ; size = MathF.Max(style.MinFontSize, size * ShrinkStep))
         {
@@ -59,14 +60,23 @@ internal sealed class TextLayout
         _lineWidths.Clear();
         _lineWidths.Add(0);
         var x = 0f;
+        var wordStartsLine = true;
         for (var i = 0; i < tokens.Count; i++)
         {
             var (token, shape) = tokens[i];
-            if (token.IsBreak || (_lineWidths[^1] > 0 && StartsWord(i) && x + WordWidth(i) > limit))
+            var startsWord = StartsWord(i);
+
+            // A word wider than a line by itself breaks where its script allows it if need be.
+            if (token.IsBreak || (_lineWidths[^1] > 0 && (startsWord
+                    ? x + WordWidth(i) > limit
+                    : wordStartsLine && token.Start == LineStart.IfNeeded && x + PieceWidth(i) > limit)))
             {
                 _lineWidths.Add(0);
                 x = 0;
             }
+
+            if (startsWord)
+                wordStartsLine = x == 0;
 
             if (token.IsBreak)
                 continue;
@@ -80,9 +90,11 @@ internal sealed class TextLayout
 
         // A change of style splits a word into tokens, but must not let a line end there.
         bool IsSpace(int i) => tokens[i].Token.IsBlank || tokens[i].Token.IsBreak;
-        bool StartsWord(int i) => !IsSpace(i) && (i == 0 || IsSpace(i - 1) || RichText.MayBreakBetween(tokens[i - 1].Token.Text, tokens[i].Token.Text));
+        bool StartsWord(int i) => !IsSpace(i) && (i == 0 || IsSpace(i - 1) || tokens[i].Token.Start == LineStart.Freely);
         float WordWidth(int i) => tokens[i].Shape.Width * tokens[i].Token.Scale
             + (i + 1 < tokens.Count && !IsSpace(i + 1) && !StartsWord(i + 1) ? WordWidth(i + 1) : 0);
+        float PieceWidth(int i) => tokens[i].Shape.Width * tokens[i].Token.Scale
+            + (i + 1 < tokens.Count && !IsSpace(i + 1) && tokens[i + 1].Token.Start == LineStart.Never ? PieceWidth(i + 1) : 0);
     }
 
     private SKTextBlob Build(IEnumerable<Word> words)

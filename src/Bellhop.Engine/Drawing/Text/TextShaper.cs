@@ -37,6 +37,7 @@ public static class Typefaces
     {
         TextShaper.LoadBuiltIn();
         _ = SKFontManager.Default;
+        LineBreaks.LoadAhead();
     });
 
     /// <summary>The characters of the text, once each, that no typeface of the game's own draws.</summary>

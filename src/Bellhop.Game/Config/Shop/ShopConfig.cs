@@ -3,6 +3,9 @@ namespace Bellhop.Game.Config.Shop;
 /// <summary>An item of the store's catalogue.</summary>
 public sealed class ShopConfig
 {
+    /// <summary>The atlas of <see cref="Image"/>.</summary>
+    public const string ImageAtlas = "StoreAtlas/StoreAtlas";
+
     public int Id { get; set; }
 
     /// <summary>The gems of a gem pack.</summary>
@@ -23,7 +26,7 @@ public sealed class ShopConfig
     /// <summary>0 consumable, 1 non-consumable, 2 subscription.</summary>
     public int PurchaseType { get; set; }
 
-    [Names(Named.Sprite, Atlas = "StoreAtlas/StoreAtlas")]
+    [Names(Named.Sprite, Atlas = ImageAtlas)]
     public string Image { get; set; } = "";
 
     /// <summary>The text key of its title, which the app store lists it under.</summary>

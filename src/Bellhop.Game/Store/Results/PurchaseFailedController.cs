@@ -5,7 +5,7 @@ using Quorvane;
 
 namespace Bellhop.Game.Store;
 
-/// <summary>Says why a purchase did not go through.</summary>
+/// <summary>Says why a purchase did not go through; one that the player cancelled is titled as cancelled, not failed.</summary>
 public sealed class PurchaseFailedController : PopupWindow<PurchaseFailedView>
 {
     public const string WindowPath = PurchaseFailedView.AssetPath4UIWindow;
@@ -36,7 +36,11 @@ public sealed class PurchaseFailedController : PopupWindow<PurchaseFailedView>
         };
     }
 
-    private void SetReason(StoreFailureReason reason) => View.DescriptionText1.SetText(LocalizationManager.Instance.GetLocalizedString(DescriptionKey(reason)));
+    private void SetReason(StoreFailureReason reason)
+    {
+        View.Title.SetTerm(reason == StoreFailureReason.UserCancelled ? "UI_purchase_cancelled_title" : "UI_purchase_failed_title");
+        View.DescriptionText1.SetText(LocalizationManager.Instance.GetLocalizedString(DescriptionKey(reason)));
+    }
 }
 
 public sealed class PurchaseFailedView : CodeGenView
@@ -44,6 +48,7 @@ public sealed class PurchaseFailedView : CodeGenView
     public const string AssetPath4UIWindow = "Common/PurchaseFailed";
 
     public Node Panel => Get("Root");
+    public LocalizedTextLabel Title => Get<LocalizedTextLabel>("Root/Ribbon/Text");
     public LocalizedTextLabel DescriptionText1 => Get<LocalizedTextLabel>("Root/TextGroup/DescriptionText1");
     public Button ConfirmButton => Get<Button>("Root/BottomGroup/ConfirmButton");
 }

@@ -11,13 +11,14 @@ public static class GameTextUtils
     private static readonly HostLocal<Dictionary<string, string[]>?> TipsByLocale = new();
 
     /// <summary>
-    /// Looks the tips up afresh; due after every load of text tables. Another language's are looked up when it is
+    /// Looks the tips and the words that lines keep whole up afresh; due after every load of text tables. Another language's are looked up when it is
     /// first shown, so that a loading does not read the texts of languages that nobody plays in.
     /// </summary>
     public static void PickupLocale()
     {
         TipsByLocale.Value = [];
         _ = Tips(LocalizationManager.Instance.current_locale);
+        LocalizationManager.Instance.PickUpUnbrokenWords();
     }
 
     /// <summary>Any tip; the empty text before the first tables are loaded.</summary>

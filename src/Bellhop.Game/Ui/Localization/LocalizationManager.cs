@@ -95,8 +95,20 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
         current_locale = GetLocal(locale);
         Culture = LocaleCodes.Culture(current_locale);
         TextLanguage.Current = LocaleCodes.Tag(current_locale);
+        PickUpUnbrokenWords();
         _onLocalization?.Invoke();
         return current_locale == locale;
+    }
+
+    /// <summary>
+    /// Hands the line breaking the language's words that it keeps whole, from the texts read so far: this neither reads
+    /// more texts nor reports a table without them, and runs again once more are read.
+    /// </summary>
+    public void PickUpUnbrokenWords()
+    {
+        const string key = "UI_language_unbroken_words";
+        var tables = LocaleConfigManager.Instance;
+        TextLanguage.KeepWordsWhole(tables.HasText(key, current_locale) ? tables.GetLocalString(key, current_locale).Split(' ', StringSplitOptions.RemoveEmptyEntries) : []);
     }
 
     /// <summary>Switches to the language in the save. On the first launch that is the system's, which is saved.</summary>

@@ -104,7 +104,7 @@ public sealed class UiTests : EngineTest
     }
 
     [Theory]
-    [InlineData("今日", "は", true)]
+    [InlineData("今日", "は", false)]
     [InlineData("用", "Facebook", true)]
     [InlineData("ภาษา", "ไทย", true)]
     [InlineData("す", "。", false)]
@@ -112,7 +112,50 @@ public sealed class UiTests : EngineTest
     [InlineData("「", "今", false)]
     [InlineData("Wel", "come", false)]
     public void ScriptsWithoutBlanksBreakBetweenCharactersButNeverBeforeAClosingMark(string before, string after, bool breaks) =>
-        Assert.Equal(breaks, RichText.MayBreakBetween(before, after));
+        Assert.Equal(breaks, LineBreaks.Current.Of(before + after)[before.Length] == LineStart.Freely);
+
+    // Shipped texts, with a bar where a line may start freely.
+    [Theory]
+    [InlineData("短い|動画を|見れば、|ボックスは|あなたのもの！")]
+    [InlineData("いいね！|ゲージが|緑のうちに|接客すると、|毎回もらえます。")]
+    [InlineData("1|レベルの|間、|スタッフの|足が|速くなります。")]
+    [InlineData("看|一段|短|视频，|宝箱|就|归|你啦！")]
+    [InlineData("一个|赞！|进度|条|还是|绿色|时，|每次|服务|都能|得|一个。")]
+    [InlineData("훌륭한 |호텔도 |바쁜 |날이 |있어요. |업그레이드하면 |쉬워져요.")]
+    [InlineData("지나간 |부표마다 |무료 |상품이 |있어요. |황금 |열쇠는 |황금 |상품도 |열어 |줘요.")]
+    [InlineData("แขก|กำลัง|กด|กริ่ง|เรียก|คุณ! |กลับ|มา|ที่|โรงแรม|กัน|เถอะ")]
+    [InlineData("Tap |a |guest, |then |the |well-|known |desk |(yes: |the |desk).")]
+    public void EachScriptBreaksItsLinesBetweenWordsAndPhrases(string wanted)
+    {
+        var text = wanted.Replace("|", "");
+        var starts = LineBreaks.Current.Of(text);
+        var lines = Enumerable.Range(1, text.Length - 1).Where(at => starts[at] == LineStart.Freely).Prepend(0).Append(text.Length).ToList();
+        Assert.Equal(wanted, string.Join("|", lines.Zip(lines.Skip(1), (from, to) => text[from..to])));
+    }
+
+    [Fact]
+    public void AWordThatTheLanguageKeepsWholeBreaksOnlyWhenNothingElseFits()
+    {
+        const string text = "ชนะหลายด่านติดกัน แล้วรับไอเทมเสริมฟรี!";
+        var inside = text.IndexOf("เทม", StringComparison.Ordinal);
+        Assert.Equal(LineStart.Freely, LineBreaks.Current.Of(text)[inside]);
+
+        LineBreaks.Current.KeepWhole(["ไอเทม"]);
+        Assert.Equal(LineStart.IfNeeded, LineBreaks.Current.Of(text)[inside]);
+        Assert.Equal(LineStart.Freely, LineBreaks.Current.Of(text)[inside + 3]);
+    }
+
+    // A word wider than its line breaks inside where its script allows it; one in a script with blanks shrinks instead.
+    [Theory]
+    [InlineData("チェックイン", false)]
+    [InlineData("업그레이드하면", false)]
+    [InlineData("Welcome", true)]
+    public void AWordWiderThanItsLineBreaksInsideOnlyWhereItsScriptAllows(string word, bool overflows)
+    {
+        var label = Spawn("{ size: [100, 300], Label: { fontSize: 30, minScale: 1 } }").GetComponent<Label>()!;
+        label.Text = word;
+        Assert.Equal(overflows, label.Overflows);
+    }
 
     [Theory]
     [InlineData("お客さまをタップしてチェックインしよう。")]

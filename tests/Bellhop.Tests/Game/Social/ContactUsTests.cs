@@ -105,11 +105,17 @@ public sealed class ContactUsTests() : Lobby(nextLevel: 9)
         var window = Bellhop.Game.Social.Friends.InviteBackgroundController.Open()!;
         Host.Run(1);
         Host.Press(window.View.SystemInviteButton.Node);
+        var page = Await<SimulatedShareController>().View;
+        var (heading, body) = (page.Subject.GetText(), page.Text.GetText());
         Host.Press(SimulatedShareController.WindowPath, "Share/SendButton");
         var shared = Assert.Single(((SimulatedShareSheet)Application.Services.Get<IShareSheet>()).Shared);
         var texts = LocalizationManager.Instance;
         var title = texts.GetLocalizedStringWithFormat("&key.UI_social_invite_share_title", "20");
-        Assert.Equal(title + texts.GetLocalizedString("&key.UI_social_invite_share_msg") + " http://api.bellhop.invalid/landing_page/invite?locale=en&invite_code=42", shared.Text);
+        const string link = "http://api.bellhop.invalid/landing_page/invite?locale=en&invite_code=42";
+        Assert.Equal(title + texts.GetLocalizedString("&key.UI_social_invite_share_msg") + " " + link, shared.Text);
+
+        // The page shows the title once, as its heading.
+        Assert.Equal((title, texts.GetLocalizedString("&key.UI_social_invite_share_msg").TrimStart() + " " + link), (heading, body));
         Assert.True(shared.Sent);
         Assert.True(File.Exists(ShareModel.GetLocalShareImageSavePath() + ShareModel.InvitePicture + ".jpg"));
         Assert.Equal(texts.GetLocalizedStringWithFormat("&key.UI_social_invite_howto_msg", Bellhop.Game.World.MapModel.Instance.GetLevelStringByLevelId(1015)),

@@ -12,6 +12,7 @@ using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Local.AppStore;
 using Bellhop.Local.Backend;
 using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
 using Zandor;
 
 namespace Bellhop.Tests.Game.Store;
@@ -73,8 +74,10 @@ public sealed class PurchaseTests : IDisposable
         Buy(Pack, pay: false);
         _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is not null);
 
-        Assert.Equal(Text("UI_purchase_failed_desc_05"), GameHost.OpenWindow(PurchaseFailedController.WindowPath)!.Node
-            .Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>("Root/TextGroup/DescriptionText1").GetText());
+        var said = GameHost.OpenWindow(PurchaseFailedController.WindowPath)!.Node;
+        Assert.Equal((Text("UI_purchase_cancelled_title"), Text("UI_purchase_failed_desc_05")),
+            (said.Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>("Root/Ribbon/Text").GetText(),
+                said.Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>("Root/TextGroup/DescriptionText1").GetText()));
         Assert.Equal(before, Gems);
         Assert.False(Purchases.IsProductAlreadyOwned(Row(Pack).Product_Id));
         _host.Press(PurchaseFailedController.WindowPath, "Root/BottomGroup/ConfirmButton");
@@ -89,6 +92,28 @@ public sealed class PurchaseTests : IDisposable
         _host.Press(StoreUIController.WindowPath, "Store/close");
         _host.RunUntil(() => StoreUIController.GetUIWindow() is null);
         Assert.Equal(1, StorageManager.Game.OpenStoreTimesWithoutPayment);
+    }
+
+    [Fact]
+    public void The_store_puts_each_tag_on_one_of_its_items_at_most()
+    {
+        var listed = GameConfigManager.Instance.ShopConfigs.Where(row => row.ProductType is (int)StoreUIModel.ProductType.Gem or (int)StoreUIModel.ProductType.Bundle);
+        Assert.All(listed.Where(row => (int)row.Best_Deal != 0).GroupBy(row => (int)row.Best_Deal), tag => Assert.Single(tag));
+    }
+
+    [Theory]
+    [InlineData("bellhop.gems.330", "pack_2")]
+    [InlineData("bellhop.bundle.starter", "bundle_1")]
+    [InlineData("bellhop.offer.starter", "offer_starter")]
+    [InlineData("bellhop.removeads", null)]
+    public void The_payment_page_shows_the_picture_of_what_is_bought_and_a_gem_for_what_has_none(string productId, string? picture)
+    {
+        var product = Purchases.GetAllProductInfo()!.First(product => product.id == productId);
+        SimulatedPurchaseController.Ask(product, _ => { });
+        var page = (SimulatedPurchaseController)GameHost.OpenWindow(SimulatedPurchaseController.WindowPath)!;
+
+        var wanted = picture is null ? ResourcesManager.Instance.GetSprite(Bellhop.Game.Content.Atlases.AtlasUtils.common, "gem") : ResourcesManager.Instance.GetSprite(Bellhop.Game.Config.Shop.ShopConfig.ImageAtlas, picture);
+        Assert.Same(wanted, page.View.Icon.Sprite);
     }
 
     [Fact]

@@ -71,6 +71,21 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void ALanguageHandsTheLineBreakingTheWordsItKeepsWholeAndAnotherTakesThemBack()
+    {
+        const string text = "แล้วรับไอเทมเสริมฟรี!";
+        var inside = text.IndexOf("เทม", StringComparison.Ordinal);
+        LocaleConfigManager.Instance.LoadBakLocale();
+        LocaleConfigManager.Instance.InitConfigs();
+
+        Assert.True(Texts.SetCurrentLocale("th"));
+        Assert.Equal(Bellhop.Engine.Drawing.Text.LineStart.IfNeeded, Bellhop.Engine.Drawing.Text.LineBreaks.Current.Of(text)[inside]);
+        Assert.True(Texts.SetCurrentLocale("en"));
+        Assert.Equal(Bellhop.Engine.Drawing.Text.LineStart.Freely, Bellhop.Engine.Drawing.Text.LineBreaks.Current.Of(text)[inside]);
+        Assert.Empty(_host.TakeFaults());
+    }
+
+    [Fact]
     public void EverySupportedLanguageCanBeTheSystemsAndIsOffered()
     {
         var device = (DesktopDevice)Application.Services.Get<IDeviceInfo>();

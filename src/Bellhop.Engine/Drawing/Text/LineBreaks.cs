@@ -1,0 +1,135 @@
+using ICU4N.Globalization;
+using ICU4N.Text;
+
+namespace Bellhop.Engine.Drawing.Text;
+
+/// <summary>How freely a line may start at a place in a text.</summary>
+internal enum LineStart : byte
+{
+    /// <summary>Never: inside a word, before a closing mark, after an opening one.</summary>
+    Never,
+
+    /// <summary>Only when what lies between the freer places is wider than the line by itself.</summary>
+    IfNeeded,
+
+    /// <summary>Between words or phrases.</summary>
+    Freely,
+}
+
+/// <summary>
+/// Where a line may start, in every script. Unicode's line-break rules and their dictionaries find the places (blanks,
+/// marks that must not start or end a line, the words of Thai and of Chinese and Japanese); on top of them Korean
+/// keeps its words whole, Chinese and Japanese keep a word with the kana that follow it and never leave one character
+/// alone on the last line, and the words that the language names as unbroken (loanwords that the dictionaries lack)
+/// stay whole. A place that those take away stays open for when nothing else fits.
+/// </summary>
+internal sealed class LineBreaks
+{
+    private const int TextsKept = 4096;
+
+    // Building the iterators reads their rules and dictionaries, which takes a good part of a second: once per process.
+    private static readonly Lazy<(BreakIterator Line, BreakIterator Word)> Iterators = new(() =>
+        (BreakIterator.GetLineInstance(UCultureInfo.InvariantCulture), BreakIterator.GetWordInstance(UCultureInfo.InvariantCulture)));
+
+    // The iterators are shared by every host, one text at a time; what a language keeps whole, and so the places found, is the host's.
+    private static readonly Lock Gate = new();
+    private static readonly HostLocal<LineBreaks> Instance = new(() => new LineBreaks());
+
+    private readonly Dictionary<string, LineStart[]> _known = [];
+    private string[] _unbroken = [];
+
+    public static LineBreaks Current => Instance.Value;
+
+    /// <summary>Builds the iterators, so that the first text to be laid out need not wait for them.</summary>
+    public static void LoadAhead() => _ = Iterators.Value;
+
+    /// <summary>Words that a line breaks inside only when nothing else fits, such as loanwords in Thai.</summary>
+    public void KeepWhole(IEnumerable<string> words)
+    {
+        string[] unbroken = [.. words.Where(word => word.Length > 1).Distinct(StringComparer.Ordinal)];
+        if (unbroken.SequenceEqual(_unbroken))
+            return;
+        _unbroken = unbroken;
+        _known.Clear();
+    }
+
+    /// <summary>For each place from 0 to the text's length, how freely a line may start there; the ends are never.</summary>
+    public LineStart[] Of(string text)
+    {
+        if (_known.TryGetValue(text, out var known))
+            return known;
+        if (_known.Count >= TextsKept)
+            _known.Clear();
+        return _known[text] = Find(text);
+    }
+
+    private LineStart[] Find(string text)
+    {
+        var starts = new LineStart[text.Length + 1];
+        var words = new HashSet<int>();
+        var (line, word) = Iterators.Value;
+        lock (Gate)
+        {
+            line.SetText(text);
+            for (var at = line.Next(); at != BreakIterator.Done && at < text.Length; at = line.Next())
+                starts[at] = LineStart.Freely;
+            if (text.Any(IsIdeographOrKana))
+            {
+                word.SetText(text);
+                for (var at = word.First(); at != BreakIterator.Done; at = word.Next())
+                    words.Add(at);
+            }
+        }
+
+        foreach (var unbroken in _unbroken)
+        {
+            for (var from = text.IndexOf(unbroken, StringComparison.Ordinal); from >= 0; from = text.IndexOf(unbroken, from + 1, StringComparison.Ordinal))
+            {
+                for (var at = from + 1; at < from + unbroken.Length; at++)
+                    starts[at] = starts[at] == LineStart.Never ? LineStart.Never : LineStart.IfNeeded;
+            }
+        }
+
+        var lastFree = 0;
+        for (var at = 1; at < text.Length; at++)
+        {
+            if (starts[at] != LineStart.Freely)
+                continue;
+            var (before, after) = (text[at - 1], text[at]);
+            if (IsHangul(before) && IsHangul(after))
+                starts[at] = LineStart.IfNeeded;
+            else if (IsIdeographOrKana(before) && IsIdeographOrKana(after) && (!words.Contains(at) || KanaJoinsTheWordBefore(text, at, words)))
+                starts[at] = LineStart.IfNeeded;
+            if (starts[at] == LineStart.Freely)
+                lastFree = at;
+        }
+
+        // One character, with its closing marks, is not left alone on the last line.
+        if (lastFree > 0 && IsIdeographOrKana(text[lastFree]) && text.Skip(lastFree + 1).All(c => !char.IsLetterOrDigit(c)))
+            starts[lastFree] = LineStart.IfNeeded;
+        return starts;
+    }
+
+    // A word of kana after a word that ends in an ideograph is its ending or its particle ("速く", "毎回が"), and so is a
+    // short one after kana ("あなたの", "来ます"); a longer one starts a phrase of its own.
+    private static bool KanaJoinsTheWordBefore(string text, int at, HashSet<int> words)
+    {
+        if (!IsHiragana(text[at]))
+            return false;
+        if (!IsKana(text[at - 1]))
+            return true;
+        var length = 1;
+        while (at + length < text.Length && !words.Contains(at + length))
+            length++;
+        return length <= 2;
+    }
+
+    private static bool IsHangul(char c) => c is (>= '\u1100' and <= '\u11ff') or (>= '\u3130' and <= '\u318f') or (>= '\uac00' and <= '\ud7af');
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309f';
+
+    private static bool IsKana(char c) => c is (>= '\u3041' and <= '\u30ff') or (>= '\u31f0' and <= '\u31ff') or (>= '\uff66' and <= '\uff9f');
+
+    private static bool IsIdeographOrKana(char c) =>
+        IsKana(c) || c is '\u3005' or (>= '\u3400' and <= '\u4dbf') or (>= '\u4e00' and <= '\u9fff') or (>= '\uf900' and <= '\ufaff');
+}
