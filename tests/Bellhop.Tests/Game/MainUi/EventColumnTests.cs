@@ -1,4 +1,3 @@
-using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Local;
 using Bellhop.Tools.Driving;
