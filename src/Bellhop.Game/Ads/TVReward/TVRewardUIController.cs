@@ -6,6 +6,7 @@ using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Widgets.Scrolling;
 using Bellhop.Game.Ui.Windows;
 using ButtonList = Bellhop.Game.MainUi.Buttons.MainUIButtonListRightController;
 
@@ -123,7 +124,8 @@ public sealed class TVRewardUIController : PopupWindow<TVRewardUIView>
         }
     }
 
-    // The next step sits near the top, with the one above it still in view, once the list has been laid out.
+    // The next step sits near the top, with the one above it still in view, once the list has been laid out; near the
+    // page's first step the list goes only as far as its end, which keeps the next step whole.
     private System.Collections.IEnumerator ScrollToNext(int span)
     {
         yield return Wait.EndOfFrame;
@@ -132,7 +134,7 @@ public sealed class TVRewardUIController : PopupWindow<TVRewardUIView>
             yield break;
         var next = _storage.ClaimedCount - TVRewardModel.Instance.GetStartIndex();
         var target = Math.Min(span - Math.Min(next + 2, span), span);
-        View.ScrollView.NormalizedPosition = new Vector2(0, 1 - ((float)target / span));
+        View.ScrollView.JumpTo(_cells[target].Node);
     }
 }
 

@@ -1,5 +1,6 @@
 using Bellhop.Game.App;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.Net;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World.Guide;
@@ -35,6 +36,7 @@ public sealed class Es2021WorldGuideModel : Manager<Es2021WorldGuideModel>
             return new WorldGuideData
             {
                 target = button.Node,
+                radiusScale = MainUIScrollListButton.GuideHoleScale,
                 showArrow = false,
                 callbackInside = () =>
                 {

@@ -263,11 +263,13 @@ public sealed class YachtMainUITableViewController : Component, IUITableViewData
         ScrollToAnimLevel();
     }
 
-    /// <summary>Scrolls so that the level after this one stands at the right edge.</summary>
+    /// <summary>Scrolls so that this level stands at the right edge, with the one before it beside it.</summary>
     public void MoveToLevel(int levelId, float time, Action? callback)
     {
+        // The yacht's own cell at the leading edge, so that the level just passed, whose prize waits to be claimed, stays
+        // in view beside it.
         var n = YachtRewardsConfigList.Count;
-        var index = Math.Max(0, Math.Min(n - levelId, n));
+        var index = Math.Max(0, Math.Min(n - levelId + 1, n));
         if (time <= 0)
         {
             Table.ScrollToCellAtIndex(index, true);

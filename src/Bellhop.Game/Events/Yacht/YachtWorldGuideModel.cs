@@ -37,6 +37,7 @@ public sealed class YachtWorldGuideModel : Manager<YachtWorldGuideModel>
             return new WorldGuideData
             {
                 target = button.Node,
+                radiusScale = MainUIScrollListButton.GuideHoleScale,
                 showArrow = false,
                 callbackInside = () =>
                 {

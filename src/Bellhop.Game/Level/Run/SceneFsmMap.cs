@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;
@@ -9,7 +10,9 @@ using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Upgrades;
 using BrevikKit;
+using Quorvane;
 
 namespace Bellhop.Game.Level.Run;
 
@@ -56,6 +59,7 @@ public sealed partial class SceneFsmMap : FsmState<SceneFsm>
         CommonUtils.EnableMesh(MapTS.Child(GameCommonConst.ResponseArea), false);
         DeskController = MapTS.AddComponent<DeskController>();
         ShowIdleHotel();
+        EventDispatcher.Instance.AddEventListener(RefreshUpgradeShopEvent.Name, OnUpgradeChanged);
         UIManager.Instance.HideLoading();
 
         if (lvCollection.LevelId == FirstLevelId && !GameHelper.Instance.GetGameGuideState(FirstTutorialGroup))
@@ -73,6 +77,7 @@ public sealed partial class SceneFsmMap : FsmState<SceneFsm>
 
     public override void Exit()
     {
+        EventDispatcher.Instance.RemoveEventListener(RefreshUpgradeShopEvent.Name, OnUpgradeChanged);
         ExitGame();
         Tween.KillAll(complete: true);
         UIManager.Instance.ShowLoading();
@@ -94,6 +99,16 @@ public sealed partial class SceneFsmMap : FsmState<SceneFsm>
     {
         DeskController.WaiterComponent.RefreshSkin();
         DeskController.BossComponent.RefreshSkin();
+    }
+
+    // A level bought or delivered between levels shows on the hotel at once, with the effect that the next level's start
+    // would have played for it.
+    private void OnUpgradeChanged(BaseEvent e)
+    {
+        if (IsInGame)
+            return;
+        ShowIdleHotel();
+        GameEventDispatcher.Instance.Dispatch(GameEventConst.C_ShowUpgrade);
     }
 
     private void ShowIdleHotel()

@@ -82,6 +82,8 @@ public sealed class PiggyBankMainUIController : PopupWindow<PiggyBankMainUIView>
         var buyable = has >= row.RewardDown;
         View.BuyButton.Node.SetActive(buyable);
         View.CanNotBuyButton.Node.SetActive(!buyable);
+        if (!buyable)
+            View.MissingText.SetText(MissingGemsText(row.RewardDown - has));
         if (buyable && GameConfigManager.Instance.ShopConfigsDic.TryGetValue(row.ShopItemId, out var shop))
             StoreUIModel.Instance.SendMonetizationDisplayBI(MonetizationIAPEventPlacement.PlacementPiggyBank, shop);
         View.Slider.Node.SetActive(has < row.RewardUp);
@@ -130,15 +132,17 @@ public sealed class PiggyBankMainUIController : PopupWindow<PiggyBankMainUIView>
         Model.Purchase();
     }
 
+    private static string MissingGemsText(int missing) =>
+        LocalizationManager.Instance.GetLocalizedStringWithFormats("&key.UI_piggybank_empty", missing.ToString(CultureInfo.CurrentCulture));
+
     public void OnBtnCanNotBuy()
     {
         PiggyBankBI.Send(OpsEventAction.Play);
         if (Model.GetConfig("") is not { } row)
             return;
-        var missing = row.RewardDown - Model.GetOneData("").DiamondData;
         CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
         {
-            DescString = LocalizationManager.Instance.GetLocalizedStringWithFormats("&key.UI_piggybank_empty", missing.ToString(CultureInfo.CurrentCulture)),
+            DescString = MissingGemsText(row.RewardDown - Model.GetOneData("").DiamondData),
             OKButtonText = LocalizationManager.Instance.GetLocalizedString("&key.UI_piggybank_empty_find"),
             OKCallback = () => TweenAway(),
         });
@@ -246,6 +250,7 @@ public sealed class PiggyBankMainUIView : CodeGenView
     public LocalizedTextLabel BuyText => Get<LocalizedTextLabel>("PiggyBankMainUI/BottomGroup/BuyButton/BuyText");
     public Button CanNotBuyButton => Get<Button>("PiggyBankMainUI/BottomGroup/CanNotBuyButton");
     public LocalizedTextLabel CanNotBuyText => Get<LocalizedTextLabel>("PiggyBankMainUI/BottomGroup/CanNotBuyButton/CanNotBuyText");
+    public LocalizedTextLabel MissingText => Get<LocalizedTextLabel>("PiggyBankMainUI/BottomGroup/CanNotBuyButton/MissingText");
     public Button PromptButton => Get<Button>("PiggyBankMainUI/MiddleGroup/PromptButton");
     public Button PigButton => Get<Button>("PiggyBankMainUI/MiddleGroup/PiggyBankButton");
     public Image Pig => Get<Image>("PiggyBankMainUI/MiddleGroup/PiggyBankButton");

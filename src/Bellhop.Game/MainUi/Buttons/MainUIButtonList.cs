@@ -16,6 +16,9 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     private const float ScrollSeconds = 0.01f;
     private const float SettleSeconds = 0.15f;
 
+    /// <summary>The room kept below a list that does not fit for its next arrow, which stands outside the list's frame.</summary>
+    public const float ArrowRoom = 40;
+
     // Only the button classes are searched: looking through every method of the game would hold up the main screen's
     // first showing.
     private static readonly IReadOnlyList<(TType Type, Func<Node, MainUIScrollListButton?> Create, string? Template)> Registry =
@@ -30,6 +33,7 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
 
     private readonly SortedDictionary<TType, MainUIScrollListButton> buttons = [];
     private ScrollViewExtension scrollViewExtension = null!;
+    private ScrollView scrollView = null!;
     private Node parent = null!;
 
     public SortedDictionary<TType, Func<Node, MainUIScrollListButton?>> buttonCreateFuncs { get; } = [];
@@ -107,6 +111,7 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     /// <param name="side">"Left" or "Right", as in the names of its arrows.</param>
     protected void InitUi(ScrollView scrollView, string side)
     {
+        this.scrollView = scrollView;
         scrollViewExtension = scrollView.Node.AddComponent<ScrollViewExtension>();
         scrollViewExtension.PreviousButton = HiddenArrow("Top");
         scrollViewExtension.NextButton = HiddenArrow("Bottom");
@@ -130,6 +135,8 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
 
     protected override void Start() => SortOrder();
 
+    protected override void Update() => FitWholeButtons();
+
     protected override void OnDestroy()
     {
         if (Application.IsQuitting)
@@ -140,6 +147,37 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
         EventDispatcher.Instance.RemoveEventListener(RemovalEvent, OnRemoveButton);
         foreach (var key in Buttons.Select(button => button.Key()).Where(key => key.Length > 0))
             StorageManager.Game.MainUIButtonListSort[key] = true;
+    }
+
+    /// <summary>
+    /// Makes the list as tall as the most buttons that fit its host whole, so that wherever it comes to rest no button or
+    /// timer is cut by its frame or faded into the scenery behind, and keeps the room for the next arrow inside the host,
+    /// clear of the buttons below it. A list whose buttons all fit takes the host's whole height and shows no arrow.
+    /// </summary>
+    private void FitWholeButtons()
+    {
+        var room = Node.Size.Y;
+        var (count, tallest) = (0, 0f);
+        foreach (var child in parent.Children)
+        {
+            if (child.ActiveSelf)
+                (count, tallest) = (count + 1, MathF.Max(tallest, child.Size.Y));
+        }
+
+        var layout = parent.GetComponent<ColumnLayout>();
+        var (spacing, padding) = (layout?.Spacing ?? 0, layout?.Padding ?? default);
+        var height = room;
+        if (count > 0 && padding.Top + padding.Bottom + (count * tallest) + ((count - 1) * spacing) > room)
+        {
+            // Resting on a button, the list shows it ScrollOffset below its top and ends where the next would begin.
+            var shown = Math.Max(1, (int)((room - ArrowRoom - ScrollOffset) / (tallest + spacing)));
+            height = MathF.Min(room, ScrollOffset + (shown * (tallest + spacing)));
+        }
+
+        if (MathF.Abs(scrollView.Node.Size.Y - height) <= 0.01f)
+            return;
+        scrollView.Node.SetMargins(new Edges(0, 0, 0, room - height));
+        scrollViewExtension.SnapToNearest();
     }
 
     private IEnumerator ScrollTo(MainUIScrollListButton button, Action? callback)

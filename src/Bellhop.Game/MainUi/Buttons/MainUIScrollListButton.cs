@@ -3,6 +3,12 @@ namespace Bellhop.Game.MainUi.Buttons;
 /// <summary>A feature's button in one of the main screen's side lists. See <see cref="MainUIListButtonAttribute"/>.</summary>
 public abstract class MainUIScrollListButton : Component
 {
+    /// <summary>
+    /// The tutorial's hole around a list button, as a share of its longer side: wide enough to take in its corners, so that
+    /// the ring goes round the button's timer rather than across it.
+    /// </summary>
+    public const float GuideHoleScale = 0.7f;
+
     /// <summary>The place in the list after the last sort.</summary>
     public int Index { get; set; } = -1;
 

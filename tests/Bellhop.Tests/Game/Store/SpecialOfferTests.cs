@@ -44,6 +44,24 @@ public sealed class SpecialOfferTests() : Lobby(nextLevel: 20)
     }
 
     [Fact]
+    public void TheButtonsBadgePromisesTheDiscountThatItsWindowShows()
+    {
+        Take(Reply());
+        var ids = Model.ActivityBundleIdList.Where(id => Model.CheckIfCanOpen(id, false)).ToList();
+        Assert.True(ids.Count >= 2);
+        foreach (var (index, id) in ids.Index())
+            Model.GetConfig(id)!.Discount = index == 0 ? 60 : 70;
+
+        var button = HolidaySaleButtonController.Create(Main.View.LeftScrollView.Content)!;
+        var badge = button.Node.GetComponentsInChildren<Label>().Single(label => label.Text.EndsWith('%')).Text;
+        button.OnClick();
+        var window = Await<UIWindow>();
+        Host.Run(0.5f);
+        var shown = window.Node.GetComponentsInChildren<Label>().Where(label => label.Node.ActiveInHierarchy && label.Text.EndsWith('%')).Select(label => label.Text);
+        Assert.Contains(badge, shown);
+    }
+
+    [Fact]
     public void AChangeToOneActivityKeepsTheOthersOffersListed()
     {
         var reply = Reply();

@@ -50,8 +50,10 @@ public sealed class HolidaySaleButtonController : MainUIScrollListButton
         }
 
         Bind();
-        if (GetIndex() is not -1 and var index)
-            _view.SaleNumberText.SetText($"-{_saleConfigs[index].Discount}%");
+
+        // The badge promises what a tap opens: the best discount of the offers that the window shows.
+        if (GetIndex() is not -1 && Model.ShownOffers() is { } shown)
+            _view.SaleNumberText.SetText($"-{shown.Max(config => config.Discount)}%");
     }
 
     /// <summary>Of the offers that may open, the one with the highest discount; -1 for none.</summary>

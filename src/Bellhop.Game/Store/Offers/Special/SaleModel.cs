@@ -136,31 +136,34 @@ public sealed partial class SaleModel : ActivityResHotUpdate<SaleModel>
         : "";
 
     /// <summary>
-    /// Opens the window of the first offer, or pair, that may open; the arguments name nothing it reads. Whether offers come
-    /// in pairs is the first listed offer's to say, as its window is the one that shows them, and not that of whichever
-    /// activity was read last.
+    /// Opens the window of the first offer, or pair, that may open; the arguments name nothing it reads.
     /// </summary>
-    public UIWindow? OpenSaleSpecialOfferUI(string? activityBundleId, SaleConfig? cfg, Func<System.Collections.IEnumerator>? next)
+    public UIWindow? OpenSaleSpecialOfferUI(string? activityBundleId, SaleConfig? cfg, Func<System.Collections.IEnumerator>? next) =>
+        ShownOffers() is not { } shown
+            ? null
+            : UIManager.Instance.OpenWindow(shown[0].ShowUI, UIWindowType.PopupTip, shown.Select(config => config.ActivityBundleId).ToList(), shown, next);
+
+    /// <summary>
+    /// The offer, or pair, that the offers' window shows now: the first that may open; null when none may. Whether offers
+    /// come in pairs is the first listed offer's to say, as its window is the one that shows them, and not that of
+    /// whichever activity was read last.
+    /// </summary>
+    public List<SaleConfig>? ShownOffers()
     {
         var ids = ActivityBundleIdList;
-        List<SaleConfig>? shown = null;
         if (ids.Count > 0 && Configs.SaleConfigs.GetValueOrDefault(ids[0])?.ShowUI.EndsWith(SaleConfigManager.OfferWindows[1], StringComparison.Ordinal) == true)
         {
-            for (var i = 0; i + 1 < ids.Count && shown is null; i += 2)
+            for (var i = 0; i + 1 < ids.Count; i += 2)
             {
                 if ((CheckIfCanOpen(ids[i], false) || CheckIfCanOpen(ids[i + 1], false))
                     && Configs.SaleConfigs.TryGetValue(ids[i], out var first) && Configs.SaleConfigs.TryGetValue(ids[i + 1], out var second))
-                    shown = [first, second];
+                    return [first, second];
             }
-        }
-        else if (ids.FirstOrDefault(id => CheckIfCanOpen(id, false) && Configs.SaleConfigs.ContainsKey(id)) is { } id)
-        {
-            shown = [Configs.SaleConfigs[id]];
+
+            return null;
         }
 
-        return shown is null
-            ? null
-            : UIManager.Instance.OpenWindow(shown[0].ShowUI, UIWindowType.PopupTip, shown.Select(config => config.ActivityBundleId).ToList(), shown, next);
+        return ids.FirstOrDefault(id => CheckIfCanOpen(id, false) && Configs.SaleConfigs.ContainsKey(id)) is { } id ? [Configs.SaleConfigs[id]] : null;
     }
 
     public void Purchase(string activityBundleId, StoreUIModel.BIIAPExtra biExtraData)

@@ -43,6 +43,13 @@ public sealed class ScrollViewExtension : SmoothScroller
         ScrollTo(child, time);
     }
 
+    /// <summary>Comes to rest on the item nearest to where the list stands, as after a drag.</summary>
+    public void SnapToNearest()
+    {
+        Scroll.StopMovement();
+        ScrollTo(_items.MinBy(DistanceTo) ?? Content.Children.FirstOrDefault(child => child.ActiveSelf), SnapSeconds);
+    }
+
     protected override Vector2 DestinationOf(Node item)
     {
         var (position, hidden) = (PositionShowing(item, ScrollOffset), Along(Content.Size - Node.Size) + ScrollOffset);
@@ -111,8 +118,7 @@ public sealed class ScrollViewExtension : SmoothScroller
             return;
 
         _trySnap = false;
-        Scroll.StopMovement();
-        ScrollTo(_items.MinBy(DistanceTo), SnapSeconds);
+        SnapToNearest();
     }
 
     private float DistanceTo(Node item) => MathF.Abs(Along(DestinationOf(item) - Content.AnchoredPosition));

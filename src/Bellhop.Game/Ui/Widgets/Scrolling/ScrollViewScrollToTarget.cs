@@ -2,7 +2,7 @@ using BrevikKit;
 
 namespace Bellhop.Game.Ui.Widgets.Scrolling;
 
-/// <summary>Glides to one of the cells that were registered with it, however deep in the content they lie.</summary>
+/// <summary>Glides to one of the cells that were registered with it, however deep in the content they lie, and stops with it whole in view.</summary>
 public sealed class ScrollViewScrollToTarget : SmoothScroller
 {
     private readonly List<Node> _cells = [];
@@ -30,5 +30,6 @@ public sealed class ScrollViewScrollToTarget : SmoothScroller
         GlideTo(cell, time);
     }
 
-    protected override Vector2 DestinationOf(Node item) => PositionShowing(item, _offset);
+    // The offset says where the cell should stand, but never so far that the cell is cut or the list runs past its end.
+    protected override Vector2 DestinationOf(Node item) => ScrollReach.Revealing(Scroll, item, PositionShowing(item, _offset));
 }

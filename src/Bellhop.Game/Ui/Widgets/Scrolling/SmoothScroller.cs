@@ -34,13 +34,7 @@ public abstract class SmoothScroller : Component
     }
 
     /// <summary>The content's position that puts the item's leading edge this far inside the view's.</summary>
-    protected Vector2 PositionShowing(Node item, float offset)
-    {
-        var distance = Node.ToLocal(Content.Position.XY()) - Node.ToLocal(item.Position.XY());
-        return Scroll.Horizontal
-            ? Content.AnchoredPosition with { X = distance.X + item.Size.X * item.Pivot.X + offset }
-            : Content.AnchoredPosition with { Y = distance.Y - item.Size.Y * (1 - item.Pivot.Y) - offset };
-    }
+    protected Vector2 PositionShowing(Node item, float offset) => ScrollReach.Showing(Scroll, item, offset);
 
     protected override void Update()
     {

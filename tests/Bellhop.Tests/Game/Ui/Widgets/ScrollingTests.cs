@@ -77,6 +77,35 @@ public sealed class ScrollingTests : EngineTest
         Assert.Equal(280, Scroll.Content.AnchoredPosition.Y, tolerance: 0.5);
     }
 
+    // A list of eight rows of 100 in a view of 300: wherever the offset would put it, the cell stops whole in view, and the
+    // list within its ends.
+    [Theory]
+    [InlineData(0, -600, 0)]
+    [InlineData(3, -600, 300)]
+    [InlineData(3, 250, 100)]
+    [InlineData(7, 20, 500)]
+    [InlineData(6, 0, 500)]
+    public void AGlideStopsWithItsCellWholeAndTheListWithinItsEnds(int cell, int offset, float stop)
+    {
+        Fill(8, horizontal: false);
+        var list = Scroll.Node.AddComponent<ScrollViewScrollToTarget>();
+        foreach (var item in Scroll.Content.Children)
+            list.AddCells(item);
+        list.ScrollTo(cell, 0.02f, offset);
+        Host.Run(0.5f);
+        Assert.Equal(stop, Scroll.Content.AnchoredPosition.Y, tolerance: 0.5);
+    }
+
+    [Fact]
+    public void AJumpPutsTheItemAtTheTopOrAsNearAsTheListGoes()
+    {
+        Fill(8, horizontal: false);
+        Scroll.JumpTo(Scroll.Content.Children[2]);
+        Assert.Equal(200, Scroll.Content.AnchoredPosition.Y, tolerance: 0.01);
+        Scroll.JumpTo(Scroll.Content.Children[6], offset: 10);
+        Assert.Equal(500, Scroll.Content.AnchoredPosition.Y, tolerance: 0.01);
+    }
+
     [Theory]
     [InlineData(25, 150, 1)]
     [InlineData(25, 450, 4)]

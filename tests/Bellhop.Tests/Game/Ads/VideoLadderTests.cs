@@ -1,0 +1,36 @@
+using Bellhop.Game.Ads.TVReward;
+using Bellhop.Tests.Game.MainUi;
+
+namespace Bellhop.Tests.Game.Ads;
+
+/// <summary>The daily ladder of video rewards, as its window opens.</summary>
+public sealed class VideoLadderTests : Lobby
+{
+    // A day of 25 steps: pages of ten, ten and five.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 5)]
+    [InlineData(9, 10)]
+    [InlineData(13, 14)]
+    [InlineData(20, 21)]
+    [InlineData(23, 24)]
+    public void TheWindowOpensWithTheNextStepWholeInView(int claimed, int next)
+    {
+        var day = TVRewardModel.Instance.GetStorage();
+        var (id, count) = (day.RewardIdDic[1], day.RewardCountDic[1]);
+        for (var step = 1; step <= 25; step++)
+            (day.RewardIdDic[step], day.RewardCountDic[step]) = (id, count);
+        day.ClaimedCount = claimed;
+
+        var window = TVRewardUIController.Open()!;
+        Host.Run(1);
+
+        var view = window.View.ScrollView.Node.WorldRect;
+        var cell = Assert.Single(window.Cells, cell => cell.Index == next).Node.WorldRect;
+        Assert.True(view.Min.Y <= cell.Min.Y + 0.5f && cell.Max.Y <= view.Max.Y + 0.5f, $"Step {next} lies at {cell} in a view at {view}.");
+
+        // Nor does it open past the list's end.
+        var content = window.View.Content.WorldRect;
+        Assert.True(content.Min.Y <= view.Min.Y + 0.5f && view.Max.Y <= content.Max.Y + 0.5f, $"The list lies at {content} in a view at {view}.");
+    }
+}
