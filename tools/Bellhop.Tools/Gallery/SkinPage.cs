@@ -59,6 +59,7 @@ public sealed class SkinPage : IGalleryPage
         var wardrobe = (ChangeSkinMainUIController)UIManager.Instance.StackedWindows[^1];
         foreach (var cell in wardrobe.Cells.Where(cell => cell.SkinConfig.Id is IslandWaiter or GalaBoss))
         {
+            BringIntoView(host, cell);
             host.Press(cell.View.BuyButton.Node);
             host.Press(cell.View.BuyButton.Node);
         }
@@ -66,6 +67,21 @@ public sealed class SkinPage : IGalleryPage
         host.Press(wardrobe.View.ReturnButton.Node);
         host.Run(0.5f);
         new StagedLevel(host, 20).Begin();
+    }
+
+    // Drags the cell's row as a finger would, until its button shows whole in the row's view.
+    private static void BringIntoView(GameHost host, ChangeSkinMainUICellController cell)
+    {
+        var button = cell.View.BuyButton.Node;
+        var view = cell.Node.Parent!.Parent!;
+        for (var drags = 0; drags < 8 && !GameHost.CanReach(button); drags++)
+        {
+            var middle = Camera.ScreenRectOf(view).Center;
+            // A list carries on after a quick drag, about twice as far again: a third of the way lets it come to rest there.
+            var towards = Math.Clamp((middle.X - Camera.ScreenRectOf(button).Center.X) / 3, -300, 300);
+            host.Drag(middle, middle + new Vector2(towards, 0));
+            host.Run(0.5f);
+        }
     }
 
     private static void ShowBadges()
