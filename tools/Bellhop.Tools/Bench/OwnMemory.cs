@@ -1,0 +1,62 @@
+using System.Globalization;
+using Bellhop.Engine.Resources;
+
+namespace Bellhop.Tools.Bench;
+
+/// <summary>
+/// The game's own share of the memory in use: the resident pages of the process less the texture pages that the
+/// window holds and less the software rasteriser's code and buffers, which a player with a graphics card would not
+/// have in the process at all. Read from the kernel's list of the process's mappings.
+/// </summary>
+public sealed class OwnMemory
+{
+    // The rasteriser's compiler, the driver and the shared buffer through which the X server takes the picture.
+    private static readonly string[] Rasteriser = ["libLLVM", "/dri/", "libgallium", "libglapi", "libGLX_mesa", "libEGL_mesa", "/SYSV"];
+
+    private readonly string _mappings;
+
+    public OwnMemory(string mappings = "/proc/self/smaps") => _mappings = mappings;
+
+    /// <summary>The most that each of the figures reached, in bytes.</summary>
+    public (long Own, long Textures) Peak { get; private set; }
+
+    /// <summary>Reads the figures once more, keeping the largest.</summary>
+    public (long Own, long Textures) Sample()
+    {
+        var textures = SpriteAtlas.PageBytesHeld;
+        var own = Math.Max(0, OwnResident(File.ReadLines(_mappings)) - textures);
+        Peak = (Math.Max(Peak.Own, own), Math.Max(Peak.Textures, textures));
+        return (own, textures);
+    }
+
+    /// <summary>The resident bytes of the mappings listed, but for the rasteriser's.</summary>
+    public static long OwnResident(IEnumerable<string> smaps)
+    {
+        long bytes = 0;
+        var theRasterisers = false;
+        foreach (var line in smaps)
+        {
+            if (IsMappingLine(line, out var path))
+                theRasterisers = Array.Exists(Rasteriser, part => path.Contains(part, StringComparison.Ordinal));
+            else if (!theRasterisers && line.StartsWith("Rss:", StringComparison.Ordinal))
+                bytes += 1024 * long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+        }
+
+        return bytes;
+    }
+
+    // A mapping begins with its range of addresses, "7f00-7f80 r-xp 00000000 08:01 1234   /usr/lib/x.so"; the lines of
+    // figures below it begin with a name and a colon.
+    private static bool IsMappingLine(string line, out string path)
+    {
+        path = "";
+        var dash = line.IndexOf('-');
+        if (dash <= 0 || !Uri.IsHexDigit(line[0]) || line.IndexOf(' ') < dash)
+            return false;
+        var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+        if (fields.Length < 5)
+            return false;
+        path = fields.Length == 6 ? fields[5] : "";
+        return true;
+    }
+}
