@@ -20,11 +20,20 @@ public sealed class OwnMemory
     /// <summary>The most that each of the figures reached, in bytes.</summary>
     public (long Own, long Textures) Peak { get; private set; }
 
+    /// <summary>What the collector had committed, and what its heap held, when the game's own memory was at its peak.</summary>
+    public (long Committed, long Heap) CollectorAtPeak { get; private set; }
+
     /// <summary>Reads the figures once more, keeping the largest.</summary>
     public (long Own, long Textures) Sample()
     {
         var textures = SpriteAtlas.PageBytesHeld;
         var own = Math.Max(0, OwnResident(File.ReadLines(_mappings)) - textures);
+        if (own > Peak.Own)
+        {
+            var collector = GC.GetGCMemoryInfo();
+            CollectorAtPeak = (collector.TotalCommittedBytes, collector.HeapSizeBytes);
+        }
+
         Peak = (Math.Max(Peak.Own, own), Math.Max(Peak.Textures, textures));
         return (own, textures);
     }
