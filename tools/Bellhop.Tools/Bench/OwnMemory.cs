@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bellhop.Engine.Resources;
 
 namespace Bellhop.Tools.Bench;
 
