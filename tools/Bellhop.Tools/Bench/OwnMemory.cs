@@ -12,7 +12,14 @@ public sealed class OwnMemory
     // The rasteriser's compiler, the driver and the shared buffer through which the X server takes the picture.
     private static readonly string[] Rasteriser = ["libLLVM", "/dri/", "libgallium", "libglapi", "libGLX_mesa", "libEGL_mesa", "/SYSV"];
 
+    // Listing the mappings walks every page of the process in the kernel and holds back its threads' mappings meanwhile:
+    // read on every step of the way into the level, it took some 20 s of system time. The count of resident pages is
+    // cheap, and the rasteriser's share changes little, so the mappings are read only when that count says the game's own
+    // memory may have grown past the most seen.
+    private const long Growth = 1 << 20;
+
     private readonly string _mappings;
+    private long _rasteriser = -1;
 
     public OwnMemory(string mappings = "/proc/self/smaps") => _mappings = mappings;
 
@@ -26,7 +33,16 @@ public sealed class OwnMemory
     public (long Own, long Textures) Sample()
     {
         var textures = SpriteAtlas.PageBytesHeld;
-        var own = Math.Max(0, OwnResident(File.ReadLines(_mappings)) - textures);
+        var resident = Resident();
+        var own = resident - _rasteriser - textures;
+        if (_rasteriser < 0 || own > Peak.Own + Growth)
+        {
+            var ownResident = OwnResident(File.ReadLines(_mappings));
+            _rasteriser = Math.Max(0, resident - ownResident);
+            own = ownResident - textures;
+        }
+
+        own = Math.Max(0, own);
         if (own > Peak.Own)
         {
             var collector = GC.GetGCMemoryInfo();
@@ -36,6 +52,10 @@ public sealed class OwnMemory
         Peak = (Math.Max(Peak.Own, own), Math.Max(Peak.Textures, textures));
         return (own, textures);
     }
+
+    // The second figure of the process's memory in pages: those resident.
+    private static long Resident() =>
+        long.Parse(File.ReadAllText("/proc/self/statm").Split(' ')[1], CultureInfo.InvariantCulture) * Environment.SystemPageSize;
 
     /// <summary>The resident bytes of the mappings listed, but for the rasteriser's.</summary>
     public static long OwnResident(IEnumerable<string> smaps)
