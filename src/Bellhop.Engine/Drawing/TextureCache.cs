@@ -94,6 +94,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// <summary>Whether the texture is up for the window, or there is no window.</summary>
     public static bool IsUp(Texture texture) => Drawing.Value?._entries.ContainsKey(texture.Key) != false;
 
+    /// <summary>The bytes of the window's pages that are held, on the card or decoded on their way there; none off screen.</summary>
+    public static long BytesHeld => Drawing.Value?.HeldBytes ?? 0;
+
     /// <summary>Whether pages asked for while a scene was being prepared are still decoding for the window.</summary>
     public static bool DecodingInTurn => Drawing.Value?.IsDecodingInTurn == true;
 
@@ -111,6 +114,34 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             return false;
         }
     }
+
+    /// <summary>
+    /// The pixels of the pages held and of those decoded and waiting to go up, each level of a chain with them; not
+    /// what is still being decoded.
+    /// </summary>
+    public long HeldBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in _entries.Values)
+            {
+                if (entry.Image is { } image)
+                    bytes += PageBytes(image.Width, image.Height, image.IsTextureBacked);
+            }
+
+            foreach (var decoding in _decoding.Values)
+            {
+                if (decoding.Pixels is { IsCompletedSuccessfully: true, Result: { } page })
+                    bytes += PageBytes(page.Width, page.Height, gpu is not null);
+            }
+
+            return bytes;
+        }
+    }
+
+    // A page on the card has its levels, a third more again.
+    private static long PageBytes(int width, int height, bool levels) => (long)width * height * 4 * (levels ? 4 : 3) / 3;
 
     public SKImage? Get(Texture texture)
     {

@@ -40,6 +40,12 @@ public sealed class SpriteAtlas
     /// </summary>
     public static bool PagesOnTheirWay => TextureCache.DecodingInTurn;
 
+    /// <summary>
+    /// The bytes that the window's pages hold, on the card with their levels or decoded and waiting to go up: with
+    /// software drawing, the card's memory is the process's.
+    /// </summary>
+    public static long PageBytesHeld => TextureCache.BytesHeld;
+
     /// <summary>Holds the pages' encoded bytes from now on, as their bundle's file is about to be replaced.</summary>
     public void HoldPages()
     {

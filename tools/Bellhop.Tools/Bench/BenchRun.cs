@@ -70,6 +70,15 @@ public sealed class BenchRun(int seconds, int travels = 0)
         StagedWorld.SkipTutorials();
         GGConfigManager.Instance.GuideGroups.Clear();
         MapModel.Instance.Debug_SetMaxPassLevel(levelId - 1);
+        // Read on every step from here, after the step's picture, but for the steps of the play, where once a second
+        // is enough: the bare loop takes turns there.
+        var memory = new OwnMemory();
+        var sampleEvery = 1;
+        host.Stepped += () =>
+        {
+            if (Time.Frame % sampleEvery == 0)
+                memory.Sample();
+        };
         meter.Clear();
         player.PlayUntil(() => ScriptedPlayer.RunningLevel is { } level && !level.SceneFsmGame.IsPause);
         var levelStart = meter.FrameMs.Max();
@@ -83,6 +92,7 @@ public sealed class BenchRun(int seconds, int travels = 0)
         };
         meter.IsPaced = false;
         meter.Clear();
+        sampleEvery = FramesATurn;
         var end = Time.Frame + (int)(seconds / Time.Step);
         playing = true;
         var redraws = surface.StillRedraws;
@@ -90,6 +100,9 @@ public sealed class BenchRun(int seconds, int travels = 0)
         redraws = surface.StillRedraws - redraws;
         playing = false;
         var levelRss = ResidentMb();
+        // What the loading held at most against what the level holds once it plays.
+        var loadTextureRatio = memory.Peak.Textures / (double)Math.Max(1, memory.Sample().Textures);
+        sampleEvery = 1;
         List<double> steps = [.. meter.StepMs], frames = [.. meter.FrameMs], cpu = [.. meter.CpuMs],
             draws = [.. meter.DrawCalls], switches = [.. meter.ProgramSwitches];
         var allocations = meter.AllocatedBytes.ConvertAll(bytes => (double)bytes);
@@ -122,7 +135,13 @@ public sealed class BenchRun(int seconds, int travels = 0)
             LevelStartMs: Math.Max(levelStart, windowOpen),
             PeakRssMb: Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024),
             ArrivalRssMb: arrivals,
-            LevelRssMb: levelRss);
+            LevelRssMb: levelRss,
+            OwnMb: memory.Peak.Own / (1024.0 * 1024),
+            LoadTextureRatio: loadTextureRatio,
+            GcCommittedMb: memory.CollectorAtPeak.Committed / (1024.0 * 1024),
+            GcHeapMb: memory.CollectorAtPeak.Heap / (1024.0 * 1024),
+            JitMethods: System.Runtime.JitInfo.GetCompiledMethodCount(),
+            JitMs: System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
     }
 
     // The memory in use on each arrival at another hotel: it should stay level, as nothing of the hotel before stays.
@@ -190,8 +209,8 @@ public sealed class BenchRun(int seconds, int travels = 0)
 public sealed record BenchResult(
     double StepMs, double AllocBytesPerStep, double FrameMs, double FrameP99Ms, double BareFrameMs, double FrameRatio, double P99Ratio,
     double FrameCpuMs, int StillRedraws, double DrawCallsPerFrame, double ProgramSwitchesPerFrame, double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb,
-    double LevelRssMb)
+    double LevelRssMb, double OwnMb, double LoadTextureRatio, double GcCommittedMb, double GcHeapMb, long JitMethods, double JitMs)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"drawCallsPerFrame":{{DrawCallsPerFrame:0}},"programSwitchesPerFrame":{{ProgramSwitchesPerFrame:0}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}],"levelRssMb":{{LevelRssMb:0}}}""");
+        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"drawCallsPerFrame":{{DrawCallsPerFrame:0}},"programSwitchesPerFrame":{{ProgramSwitchesPerFrame:0}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}],"levelRssMb":{{LevelRssMb:0}},"ownMb":{{OwnMb:0}},"loadTextureRatio":{{LoadTextureRatio:0.##}},"gcCommittedMb":{{GcCommittedMb:0}},"gcHeapMb":{{GcHeapMb:0}},"jitMethods":{{JitMethods}},"jitMs":{{JitMs:0}}}""");
 }

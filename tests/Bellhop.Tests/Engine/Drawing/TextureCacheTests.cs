@@ -464,6 +464,26 @@ public sealed class TextureCacheTests : EngineTest
     private static Texture Page(SKColor colour, int key) => new(Picture(colour), key);
 
     [Fact]
+    public void TheBytesHeldArePixelsOfThePagesHeldAndNoLongerThoseLetGo()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (small, large) = (new Texture(Picture(SKColors.Red, side: 8), key: 1), new Texture(Picture(SKColors.Blue, side: 16), key: 2));
+
+        Scenes.Load("First");
+        Draw(cache, 1, [small, large]);
+        var both = cache.HeldBytes;
+        // The scene after the next no longer holds what only the first drew.
+        foreach (var scene in new[] { "Second", "Third" })
+        {
+            Scenes.Load(scene);
+            Draw(cache, 40, [large]);
+        }
+
+        Assert.Equal((4L * (64 + 256), 4L * 256), (both, cache.HeldBytes));
+    }
+
+    [Fact]
     public void APageAskedForAheadButNeverDrawnGoesOnceTheSceneAfterTheOneThatAskedHasSettled()
     {
         Assets.Source = new EmptyScenes();

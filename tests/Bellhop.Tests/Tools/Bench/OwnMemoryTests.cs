@@ -1,0 +1,31 @@
+using Bellhop.Tools.Bench;
+
+namespace Bellhop.Tests.Tools.Bench;
+
+public sealed class OwnMemoryTests
+{
+    // Three mappings of the game's own, the rasteriser's compiler and driver, and the X server's shared buffer; the
+    // figure lines that begin with a hex digit or name a size in another unit must not be taken for mappings or counted.
+    private const string Mappings = """
+        55d0a000-55d0b000 r-xp 00000000 08:01 123   /usr/share/dotnet/dotnet
+        Size:                  4 kB
+        Rss:                   4 kB
+        AnonHugePages:         0 kB
+        7f0000000000-7f0000100000 rw-p 00000000 00:00 0
+        Rss:                1000 kB
+        Pss:                 900 kB
+        7f0000200000-7f0002000000 r-xp 00000000 08:01 456   /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
+        Rss:               50000 kB
+        7f0003000000-7f0003800000 r-xp 00000000 08:01 789   /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so
+        Rss:                8000 kB
+        7f0004000000-7f0004400000 rw-s 00000000 00:01 32    /SYSV00000000 (deleted)
+        Rss:                4000 kB
+        7f0005000000-7f0005100000 rw-p 00000000 00:00 0     [heap]
+        Rss:                  20 kB
+        FilePmdMapped:         0 kB
+        """;
+
+    [Fact]
+    public void TheRasterisersMappingsAreLeftOutAndEveryOtherMappingsResidentPagesCount() =>
+        Assert.Equal(1024L * (4 + 1000 + 20), OwnMemory.OwnResident(Mappings.Split('\n')));
+}
