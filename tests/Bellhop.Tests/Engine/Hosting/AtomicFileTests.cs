@@ -1,5 +1,3 @@
-using Bellhop.Engine.Hosting;
-
 namespace Bellhop.Tests.Engine.Hosting;
 
 public sealed class AtomicFileTests : IDisposable

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
-using Bellhop.Engine.Hosting;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.MainUi.Privacy;
 using Bellhop.Game.Net.Login;
