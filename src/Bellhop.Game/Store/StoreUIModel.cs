@@ -140,8 +140,9 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
             ? CommonMonetizationIAPEventFailedReason.CommonMonetizationEventReasonIapCancel
             : CommonMonetizationIAPEventFailedReason.CommonMonetizationEventReasonIapVerifyFailed;
         SendIAP(CommonMonetizationIAPEventType.CommonMonetizationEventIapPurchaseNotSuccess, row.Product_Id, reason);
-        if (failureReason == StoreFailureReason.UserCancelled)
-            PurchaseFailedController.Open(failureReason);
+
+        // Whatever stopped it, the player who tapped buy hears why nothing came.
+        PurchaseFailedController.Open(failureReason);
     }
 
     /// <summary>Hands over what a paid shop row sells, through the model that sells it.</summary>

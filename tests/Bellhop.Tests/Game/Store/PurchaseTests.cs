@@ -92,6 +92,23 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_cannot_keep_its_receipts_takes_no_money_says_so_and_sells_again_once_it_can()
+    {
+        var before = Gems;
+        var file = Directory.CreateDirectory(Path.Combine(Application.DataFolder, SimulatedAppStore.FolderName, SimulatedAppStore.FileName));
+
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is not null, seconds: 5);
+        Assert.Equal(before, Gems);
+        Assert.False(Purchases.IsPurchaseInProgress);
+        _host.Press(PurchaseFailedController.WindowPath, "Root/BottomGroup/ConfirmButton");
+
+        file.Delete();
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => Gems == before + PackGems);
+    }
+
+    [Fact]
     public void A_bundle_grants_each_of_its_rewards_and_lists_them()
     {
         var bundle = GameConfigManager.Instance.BundleConfigs.Find(row => row.ShopItemId == Bundle)!;
