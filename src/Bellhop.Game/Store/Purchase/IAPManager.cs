@@ -291,6 +291,8 @@ public sealed partial class IAPManager : IAppStoreListener
         if (!isPurchaseInProgress)
         {
             SendDetail(IapStep.Callback, id, data: "purchase_not_in_progress");
+            if (IsProductAlreadyOwned(id))
+                Enqueue(() => EventManager.Instance.Trigger<IAPReceiptRedelivered>().Trigger());
             return PurchaseProcessingResult.Complete;
         }
 
