@@ -7,26 +7,42 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
         var temporary = Begin(path);
-        using (var stream = new FileStream(temporary, Options))
+        try
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
+            using (var stream = new FileStream(temporary, Options))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
 
-        File.Move(temporary, path, overwrite: true);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            Abandon(temporary);
+            throw;
+        }
     }
 
     /// <summary>As the other, with the content written by <paramref name="write"/>, so that it need not be whole first.</summary>
     public static void Write(string path, Action<Stream> write)
     {
         var temporary = Begin(path);
-        using (var stream = new FileStream(temporary, Options))
+        try
         {
-            write(stream);
-            stream.Flush(flushToDisk: true);
-        }
+            using (var stream = new FileStream(temporary, Options))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
 
-        File.Move(temporary, path, overwrite: true);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            Abandon(temporary);
+            throw;
+        }
     }
 
     private static FileStreamOptions Options
@@ -37,6 +53,20 @@ public static class AtomicFile
             if (!OperatingSystem.IsWindows())
                 options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             return options;
+        }
+    }
+
+    // A write that failed, on a full disk most often, leaves no empty or partial file behind to be found later.
+    private static void Abandon(string temporary)
+    {
+        try
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{temporary} was left after a failed write: {exception.Message}");
         }
     }
 

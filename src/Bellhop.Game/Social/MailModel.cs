@@ -52,6 +52,7 @@ public sealed class MailModel : Manager<MailModel>
         for (var i = 0; i < reply.Mails.Count; i++)
         {
             var mail = reply.Mails[i];
+            RefuseOutOfRange(mail);
             Mails[mail.MailId] = new SystemMail(mail, i);
             if (mail.MailType == Mail.Types.MailType.Announcement || (mail.IsPop && !GetIsReadStateById(mail.MailId)))
                 popup = mail.MailId;
@@ -133,9 +134,29 @@ public sealed class MailModel : Manager<MailModel>
         CheckIsHaveSystemMails();
     }
 
-    public static string GetSystemMailTitle(SystemMail data) => Info(data)?.Title ?? "";
+    /// <summary>The most of a server's title that is shown; its box shows far less, and clips the rest.</summary>
+    public const int MaxTitleLength = 200;
 
-    public static string GetSystemMailMessage(SystemMail data) => Info(data)?.Message ?? "";
+    /// <summary>The most of a server's message that is laid out and shown.</summary>
+    public const int MaxMessageLength = 4000;
+
+    public static string GetSystemMailTitle(SystemMail data) => Shortened(Info(data)?.Title ?? "", MaxTitleLength);
+
+    public static string GetSystemMailMessage(SystemMail data) => Shortened(Info(data)?.Message ?? "", MaxMessageLength);
+
+    // A server's text can be any length; laying out all of it would cost frames for letters that no one can see.
+    private static string Shortened(string text, int most) =>
+        text.Length <= most ? text : string.Concat(text.AsSpan(0, char.IsHighSurrogate(text[most - 1]) ? most - 1 : most), "…");
+
+    // A count is signed where it is paid and shown: one that does not fit is no reward the server can mean.
+    private static void RefuseOutOfRange(Mail mail)
+    {
+        foreach (var reward in mail.Rewards.Where(reward => reward.RewardValue is 0 or > int.MaxValue).ToList())
+        {
+            DebugUtil.LogError("The mail {0} offers {1} of {2}, which is out of range, and that reward was refused.", mail.MailId, reward.RewardValue, reward.RewardType);
+            mail.Rewards.Remove(reward);
+        }
+    }
 
     /// <summary>The reward row whose lower-cased name is this type; -1 when none.</summary>
     public int ParseRewardNameToRewardId(string rewardType) =>

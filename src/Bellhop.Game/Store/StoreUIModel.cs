@@ -75,11 +75,18 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
         if (_listening)
             return;
         _listening = true;
-        EventManager.Instance.Subscribe<IAPInitialized>(_ =>
-        {
-            if (Purchases.UnfulfilledPayments.Values.Any(payment => Purchases.IsProductAlreadyOwned(payment.ProductId)))
-                CheckVerifyUnfulfilledPayments();
-        });
+        EventManager.Instance.Subscribe<IAPInitialized>(_ => VerifyWhenOwed());
+        EventManager.Instance.Subscribe<IAPReceiptRedelivered>(_ => VerifyWhenOwed());
+        EventManager.Instance.Subscribe<LoginEvent>(_ => VerifyWhenOwed());
+    }
+
+    // The store's deliveries of a launch come after it has started, and the server answers only once logged in: a
+    // payment owed is finished as soon as both are there, not at the next round of the map's checks, which a launch
+    // on a lost save does not reach while its first lesson plays.
+    private void VerifyWhenOwed()
+    {
+        if (Purchases.UnfulfilledPayments.Values.Any(payment => Purchases.IsProductAlreadyOwned(payment.ProductId)))
+            CheckVerifyUnfulfilledPayments();
     }
 
     /// <summary>The one way to buy: a shop row, and where the purchase starts for analytics (or the current context).</summary>
@@ -140,8 +147,9 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
             ? CommonMonetizationIAPEventFailedReason.CommonMonetizationEventReasonIapCancel
             : CommonMonetizationIAPEventFailedReason.CommonMonetizationEventReasonIapVerifyFailed;
         SendIAP(CommonMonetizationIAPEventType.CommonMonetizationEventIapPurchaseNotSuccess, row.Product_Id, reason);
-        if (failureReason == StoreFailureReason.UserCancelled)
-            PurchaseFailedController.Open(failureReason);
+
+        // Whatever stopped it, the player who tapped buy hears why nothing came.
+        PurchaseFailedController.Open(failureReason);
     }
 
     /// <summary>Hands over what a paid shop row sells, through the model that sells it.</summary>

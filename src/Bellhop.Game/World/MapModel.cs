@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.App;
+using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Sdk.Storage;
@@ -113,10 +114,15 @@ public sealed partial class MapModel : Manager<MapModel>
         ResetMaxMapAndLevel();
     }
 
-    /// <summary>The number of the level that is played next on the map.</summary>
-    // The level rows note the display number of their map when its tables are built.
-    protected override void InitImmediately() => MapConfigManager.Instance.DisplayIdOf = mapId => GetDisplayId(mapId);
+    // The level rows note the display number of their map when its tables are built, and the coins of "the current
+    // world" are those of the hotel that the player is in.
+    protected override void InitImmediately()
+    {
+        MapConfigManager.Instance.DisplayIdOf = mapId => GetDisplayId(mapId);
+        GameConfigManager.Instance.CurrentMainMapOf = () => MainMapId;
+    }
 
+    /// <summary>The number of the level that is played next on the map.</summary>
     public int GetDisplayId(int mapId = Current) =>
         (_forceSumPassLevelCountDic.TryGetValue(Resolve(mapId), out var forced) ? forced : GetMapStorage(mapId).SumPassLevelCount) + 1;
 
@@ -188,10 +194,27 @@ public sealed partial class MapModel : Manager<MapModel>
         AfterProgress(mapId, ++GetMapStorage(mapId).SumPassLevelCount);
     }
 
+    /// <summary>
+    /// Sets a map's passed count as if it had been played there: play reaches a main map only through the one-time
+    /// levels of every main map before it, so those count as passed and are unlocked too.
+    /// </summary>
     public void Debug_SetMaxPassLevel(int passLevel, int mapId = Current)
     {
-        GetMapStorage(mapId).SumPassLevelCount = passLevel;
-        AfterProgress(Resolve(mapId), passLevel);
+        mapId = Resolve(mapId);
+        if (IsMainMap(mapId))
+        {
+            foreach (var earlier in Worlds.WorldMapConfigDic.Values.Where(map => !map.IsAloneMap && map.MapId < mapId).Select(map => map.MapId).Order())
+            {
+                var record = GetMapStorage(earlier);
+                record.SumPassLevelCount = Math.Max(record.SumPassLevelCount, GetTables(earlier).DisposableLevelCount);
+                SetUnLock(earlier);
+            }
+
+            SetUnLock(mapId);
+        }
+
+        GetMapStorage(mapId).SumPassLevelCount = Math.Clamp(passLevel, 0, StorageManager.MostPassedLevels);
+        AfterProgress(mapId, passLevel);
     }
 
     public void ResetMaxMapAndLevel()

@@ -108,7 +108,14 @@ public sealed class SimulatedAppStore : IAppStore
             var receipt = _signer.Sign(new ReceiptFacts(product.id, transactionId, (decimal)price, (ulong)Clock.UnixMilliseconds, product.definition.Kind));
             var transaction = new Transaction(product.id, transactionId, receipt);
             ledger.Pending.Add(transaction);
-            Save(ledger);
+            if (!TrySave(ledger))
+            {
+                // A store that cannot keep the receipt takes no money, as it could not deliver it again after a stop.
+                ledger.Pending.Remove(transaction);
+                Fail(product, StoreFailureReason.PurchasingUnavailable, "the store cannot keep its receipts in " + LedgerPath);
+                return;
+            }
+
             Application.Post(() => Deliver(transaction));
         });
     }
@@ -160,18 +167,30 @@ public sealed class SimulatedAppStore : IAppStore
         {
             _ledger = File.Exists(LedgerPath) ? JsonConvert.DeserializeObject<Ledger>(File.ReadAllText(LedgerPath)) : null;
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
+            Log.Error($"The simulated store's receipts in {LedgerPath} cannot be read: {exception.Message}");
             _ledger = null;
         }
 
         return _ledger ??= new Ledger();
     }
 
-    private void Save(Ledger ledger)
+    private void Save(Ledger ledger) => TrySave(ledger);
+
+    private bool TrySave(Ledger ledger)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(LedgerPath)!);
-        AtomicFile.Write(LedgerPath, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(ledger, Formatting.Indented)));
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(LedgerPath)!);
+            AtomicFile.Write(LedgerPath, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(ledger, Formatting.Indented)));
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The simulated store cannot keep its receipts in {LedgerPath}: {exception.Message}");
+            return false;
+        }
     }
 
     /// <summary>One payment, with the receipt the store gave for it.</summary>

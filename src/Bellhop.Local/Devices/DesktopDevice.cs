@@ -14,6 +14,7 @@ public sealed class DesktopDevice : IDeviceInfo
 
     private const int IdLength = 32;
     private const int Megabyte = 1024 * 1024;
+    private const long RetryMilliseconds = 5000;
 
     public DeviceSystem System { get; set; } = DeviceSystem.Other;
 
@@ -58,18 +59,42 @@ public sealed class DesktopDevice : IDeviceInfo
 
     private static string ReadOrCreateId(string path)
     {
-        var fresh = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
         try
         {
             if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: IdLength } stored)
                 return stored;
-            AtomicFile.Write(path, Encoding.ASCII.GetBytes(fresh));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The device id in {path} cannot be kept: {exception.Message}");
+            Log.Error($"The device id in {path} cannot be read: {exception.Message}");
         }
 
+        var fresh = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
+        if (!TryKeep(path, fresh))
+            KeepLater(path, fresh, Clock.UnixMilliseconds + RetryMilliseconds);
         return fresh;
     }
+
+    private static bool TryKeep(string path, string id)
+    {
+        try
+        {
+            AtomicFile.Write(path, Encoding.ASCII.GetBytes(id));
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The device id in {path} cannot be kept yet: {exception.Message}");
+            return false;
+        }
+    }
+
+    // On a full disk the id is written as soon as there is room again, so that the next launch finds the same account.
+    private static void KeepLater(string path, string id, long due) => Application.Post(() =>
+    {
+        if (Clock.UnixMilliseconds < due)
+            KeepLater(path, id, due);
+        else if (!TryKeep(path, id))
+            KeepLater(path, id, Clock.UnixMilliseconds + RetryMilliseconds);
+    });
 }

@@ -61,10 +61,18 @@ public sealed class StoredNotifications : ILocalNotifications
         }
     }
 
+    // Nor is a full disk: the reminders are kept again at the next change, when there may be room.
     private static void Save(List<StoredNotification> list)
     {
-        Directory.CreateDirectory(Application.DataFolder);
-        AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(list, Formatting.Indented)));
+        try
+        {
+            Directory.CreateDirectory(Application.DataFolder);
+            AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(list, Formatting.Indented)));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The reminders could not be kept: {exception.Message}");
+        }
     }
 }
 

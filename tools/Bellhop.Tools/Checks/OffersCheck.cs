@@ -134,7 +134,8 @@ public sealed class OffersCheck : IContentCheck
     private static IEnumerable<string?> Rewards(List<int> rewards, List<int> counts) =>
         rewards.Select(Reward).Append(rewards.Count == counts.Count ? null : $"has {rewards.Count} rewards but {counts.Count} counts");
 
-    private static string? Reward(int id) => GameConfigManager.Instance.RewardsConfigDic.ContainsKey(id) ? null : $"names the missing reward {id}";
+    // 200 stands for the coins of the hotel that the player is in.
+    private static string? Reward(int id) => GameConfigManager.Instance.GetRewardConfig(id) is not null ? null : $"names the missing reward {id}";
 
     private static string? Product(int shopItemId, ProductType type) => GameConfigManager.Instance.GetShopConfig(shopItemId) switch
     {

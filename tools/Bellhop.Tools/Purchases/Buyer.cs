@@ -8,6 +8,7 @@ using Bellhop.Game.Store.Items;
 using Bellhop.Game.Store.Offers.GameOffers;
 using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Game.Store.Purchase;
+using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Local.AppStore;
 using Bellhop.Tools.Driving;
@@ -65,6 +66,12 @@ public static class Buyer
     public static int Settle(string folder)
     {
         using var host = Launch(folder);
+        host.RunToLogin();
+
+        // A save that could not be read is said first; the player goes on from there.
+        host.Run(1);
+        if (GameHost.OpenWindow(NoticeController.WindowPath) is not null)
+            host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
         host.RunToMap();
         host.RunUntil(() => Purchases.IsInitialized(), what: "the app store");
         host.RunUntil(() => !Owed() && !WaitingManager.Instance.IsOpening(), seconds: 30, what: "the recovery of a paid purchase");

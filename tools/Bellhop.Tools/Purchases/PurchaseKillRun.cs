@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Nodes;
+using Bellhop.Local.AppStore;
 
 namespace Bellhop.Tools.Purchases;
 
@@ -42,8 +44,85 @@ public sealed class PurchaseKillRun(bool quick, TextWriter output)
             }
         }
 
+        // Two more that bad files make: a receipt that was granted put back among the store's pending ones, and a save
+        // cut in half while a paid receipt waits.
+        var (packName, pack, packGems) = Products[0];
+        foreach (var (what, damage) in new (string, Func<string, int, int, (bool, string)>)[] { ("replayed", Replayed), ("broken save", BrokenSave) })
+        {
+            cases++;
+            var folder = Directory.CreateTempSubdirectory("bellhop-purchases-").FullName;
+            try
+            {
+                var (ok, line) = damage(folder, pack, packGems);
+                good += ok ? 1 : 0;
+                output.WriteLine($"{packName,-9} {what,-22} {line}");
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
         output.WriteLine($"granted exactly once: {good} of {cases}");
         return good == cases;
+    }
+
+    private static string StoreFile(string folder) => Path.Combine(folder, SimulatedAppStore.FolderName, SimulatedAppStore.FileName);
+
+    // Paid, killed with the receipt pending, and granted; then a second payment is prepared and cut short, and the first
+    // receipt goes back among the pending ones. It pays for nothing more.
+    private static (bool Ok, string Line) Replayed(string folder, int item, int gems)
+    {
+        if (Kill(folder, item, "pay") is not { } before)
+            return (false, "FAILED: the first purchase did not reach the payment");
+        var kept = JsonNode.Parse(File.ReadAllText(StoreFile(folder)))!["Pending"]!.AsArray().FirstOrDefault()?.DeepClone();
+        if (kept is null)
+            return (false, "FAILED: no receipt was pending after the payment");
+        if (Settle(folder, before + gems) is { } first)
+            return (false, first);
+        if (Kill(folder, item, "dialog") is null)
+            return (false, "FAILED: the second purchase did not reach the payment page");
+        var ledger = JsonNode.Parse(File.ReadAllText(StoreFile(folder)))!;
+        ledger["Pending"]!.AsArray().Add(kept);
+        File.WriteAllText(StoreFile(folder), ledger.ToJsonString());
+        return Settle(folder, before + gems) is { } replayed ? (false, replayed) : (true, $"dropped, granted once: {before} -> {before + gems} gems");
+    }
+
+    // Paid and killed with the receipt pending; the preferences are then cut to half their length.
+    private static (bool Ok, string Line) BrokenSave(string folder, int item, int gems)
+    {
+        if (Kill(folder, item, "pay") is not { } before)
+            return (false, "FAILED: the purchase did not reach the payment");
+        var preferences = Path.Combine(folder, Engine.Hosting.PreferenceStore.FileName);
+        var whole = File.ReadAllBytes(preferences);
+        File.WriteAllBytes(preferences, whole[..(whole.Length / 2)]);
+        return Settle(folder, before + gems) is { } failed ? (false, failed) : (true, $"delivered once: {before} -> {before + gems} gems");
+    }
+
+    // The gems before the purchase, or null when the buyer never reached the step.
+    private static int? Kill(string folder, int item, string stopAt)
+    {
+        using var buyer = new Child("--buy", folder, "--item", item.ToString(CultureInfo.InvariantCulture), "--stop-at", stopAt);
+        if (!buyer.WaitFor("step " + stopAt, Patience, out _) || buyer.Find("gems ") is not { } start)
+            return null;
+        buyer.Kill();
+        return int.Parse(start["gems ".Length..], CultureInfo.InvariantCulture);
+    }
+
+    // Null when two launches each hold the gems expected and owe nothing; otherwise what they held.
+    private static string? Settle(string folder, int expected)
+    {
+        for (var launch = 1; launch <= 2; launch++)
+        {
+            using var settler = new Child("--settle", folder);
+            if (!settler.WaitFor("settled", Patience, out var settled))
+                return $"FAILED: launch {launch} did not settle: {settler.Errors}";
+            var held = int.Parse(settled.Split(' ')[2], CultureInfo.InvariantCulture);
+            if (held != expected || !settled.EndsWith(" kept 0", StringComparison.Ordinal))
+                return $"FAILED: launch {launch} holds {held} gems and {settled.Split(' ')[^1]} owed payments; {expected} gems were due";
+        }
+
+        return null;
     }
 
     private static (bool Ok, string Line) Case(string folder, int item, int gems, string stopAt)
@@ -59,15 +138,8 @@ public sealed class PurchaseKillRun(bool quick, TextWriter output)
             buyer.Kill();
             var before = int.Parse(start["gems ".Length..], CultureInfo.InvariantCulture);
             var expected = before + (paid ? gems : 0);
-            for (var launch = 1; launch <= 2; launch++)
-            {
-                using var settler = new Child("--settle", folder);
-                if (!settler.WaitFor("settled", Patience, out var settled))
-                    return (false, $"FAILED: launch {launch} after the kill did not settle: {settler.Errors}");
-                var held = int.Parse(settled.Split(' ')[2], CultureInfo.InvariantCulture);
-                if (held != expected || !settled.EndsWith(" kept 0", StringComparison.Ordinal))
-                    return (false, $"FAILED: launch {launch} holds {held} gems and {settled.Split(' ')[^1]} owed payments; {expected} gems were due ({(paid ? "paid" : "not paid")})");
-            }
+            if (Settle(folder, expected) is { } failed)
+                return (false, $"{failed} ({(paid ? "paid" : "not paid")})");
 
             return (true, $"{(paid ? "paid, granted once" : "not paid, nothing granted")}: {before} -> {expected} gems");
         }

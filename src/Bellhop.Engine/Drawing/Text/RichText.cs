@@ -15,6 +15,12 @@ internal readonly record struct TextToken(string Text, bool Bold, Color? Color, 
 /// <summary>Reads the tags &lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=n&gt; or &lt;size=n%&gt;, and &lt;br&gt;.</summary>
 internal static partial class RichText
 {
+    /// <summary>
+    /// The bounds of a size tag, as shares of the label's font size: text from elsewhere (a server's mail) may ask for
+    /// any size, and a letter many times its label's height would cover the window.
+    /// </summary>
+    public const float MinSizeScale = 0.5f, MaxSizeScale = 2f;
+
     public static List<TextToken> Parse(string text, bool bold, float fontSize, bool readTags)
     {
         var tokens = new List<TextToken>();
@@ -37,8 +43,8 @@ internal static partial class RichText
                 {
                     "b" => style with { Bold = true },
                     "color" when Color.TryParse(value, out var color) => style with { Color = color },
-                    "size" when float.TryParse(value.TrimEnd('%'), CultureInfo.InvariantCulture, out var size) =>
-                        style with { Scale = size / (value.EndsWith('%') ? 100 : fontSize) },
+                    "size" when float.TryParse(value.TrimEnd('%'), CultureInfo.InvariantCulture, out var size) && float.IsFinite(size) =>
+                        style with { Scale = Math.Clamp(size / (value.EndsWith('%') ? 100 : fontSize), MinSizeScale, MaxSizeScale) },
                     _ => style,
                 };
             }

@@ -55,18 +55,26 @@ public sealed class GameConfigManager : Manager<GameConfigManager>
 
     public ShopConfig? GetShopConfig(int id) => ShopConfigsDic.GetValueOrDefault(id);
 
+    /// <summary>
+    /// The main map that the player stands on, which the map model gives once it runs; until then, the furthest main map
+    /// that the save reaches.
+    /// </summary>
+    public Func<int>? CurrentMainMapOf { get; set; }
+
+    /// <summary>The row of a reward id; 200 stands for the coins of the hotel that the player is in.</summary>
     public RewardsConfig? GetRewardConfig(int id)
     {
         if (id == CurrentWorldCoinId)
-        {
-            // A save that has not entered a map yet counts as being on the first; one from a newer build, on the last here.
-            var maps = WorldConfigManager.Instance.WorldMapConfigDic;
-            var reached = Math.Max(1, StorageManager.Game.MaxMap);
-            var furthestMap = maps.Values.Where(map => !map.IsAloneMap && map.MapId <= reached).Select(map => map.MapId).DefaultIfEmpty(1).Max();
-            id += WorldConfigManager.Instance.GetWorldConfigByMapId(furthestMap).WorldId;
-        }
-
+            id += WorldConfigManager.Instance.GetWorldConfigByMapId(CurrentMainMapOf?.Invoke() ?? FurthestMainMap()).WorldId;
         return RewardsConfigDic.GetValueOrDefault(id);
+    }
+
+    // A save that has not entered a map yet counts as being on the first; one from a newer build, on the last here.
+    private static int FurthestMainMap()
+    {
+        var reached = Math.Max(1, StorageManager.Game.MaxMap);
+        return WorldConfigManager.Instance.WorldMapConfigDic.Values.Where(map => !map.IsAloneMap && map.MapId <= reached)
+            .Select(map => map.MapId).DefaultIfEmpty(1).Max();
     }
 
     public RewardsConfig? GetRewardConfigByBoostId(int boostId) => RewardsConfigDic.GetValueOrDefault(boostId);

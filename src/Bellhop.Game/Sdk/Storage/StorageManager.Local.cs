@@ -45,7 +45,11 @@ public sealed partial class StorageManager
     public string ToJson() => SaveJson.Write(_roots, NullValueHandling.Include);
 
     /// <summary>Merges a save into the roots without marking a change. If it cannot be read, this throws and changes nothing.</summary>
-    public void FromJson(string json) => Populate(ParseAndCheck(json));
+    public void FromJson(string json)
+    {
+        Populate(ParseAndCheck(json));
+        Repair();
+    }
 
     public void SaveToLocal() => SaveToLocal(aside: false);
 
@@ -121,6 +125,7 @@ public sealed partial class StorageManager
         // A damaged counter is no reason to drop good data; it only has to count as not yet uploaded.
         LocalVersion = local ?? Math.Max(RemoteVersionACK, RemoteVersionSYN) + 1;
         _lastSavedLocalVersion = local ?? 0;
+        Repair();
     }
 
     private JObject? ReadData()

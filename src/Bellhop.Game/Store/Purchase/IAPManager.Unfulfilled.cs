@@ -1,6 +1,8 @@
+using System.Text;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Core;
+using Bellhop.Game.Sdk.Storage;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -16,25 +18,48 @@ public sealed partial class IAPManager
 
     public bool DidCheckSubscribeState => _didCheckSubscribeState;
 
+    /// <summary>
+    /// The copy of the kept payments beside the preferences. The preferences hold them in the same write as the goods
+    /// that a grant gives, so their copy counts; when the preference file was lost or could not be read, this one still
+    /// knows what was paid for and not yet delivered.
+    /// </summary>
+    public static string KeptPaymentsPath => Path.Combine(Application.DataFolder, KeptPaymentsFolder, KeptPaymentsFile);
+
     public void LoadUnfulfilledPayments()
     {
-        if (!Application.Preferences.HasKey(UNFULFILLED_PAYMENTS_KEY))
+        var text = Application.Preferences.HasKey(UNFULFILLED_PAYMENTS_KEY)
+            ? ReadKept(() => Utils.ReadFromLocal(UNFULFILLED_PAYMENTS_KEY), "the preferences")
+            : null;
+        if (text is null && File.Exists(KeptPaymentsPath))
+        {
+            text = ReadKept(() => RijndaelManager.Instance.DecryptStringFromBytes(Convert.FromBase64String(File.ReadAllText(KeptPaymentsPath))), KeptPaymentsPath);
+            if (text is not null)
+                LogError("IAPManager: the kept payments come from " + KeptPaymentsPath + ", as the preferences lost them");
+        }
+
+        if (text is null)
             return;
+        foreach (var (productId, value) in JObject.Parse(text))
+        {
+            if (value?.ToObject<UnfulfilledPayment>() is { } entry)
+                unfulfilledPayments[productId] = entry;
+        }
+    }
+
+    // The list's text from one of its two places; null when that has none, or one that cannot be read.
+    private static string? ReadKept(Func<string> read, string where)
+    {
         try
         {
-            var text = Utils.ReadFromLocal(UNFULFILLED_PAYMENTS_KEY);
-            if (text.Length == 0)
-                return;
-            foreach (var (productId, value) in JObject.Parse(text))
-            {
-                if (value?.ToObject<UnfulfilledPayment>() is { } entry)
-                    unfulfilledPayments[productId] = entry;
-            }
+            var text = read();
+            JObject.Parse(text);
+            return text;
         }
         catch (Exception exception) when (exception is JsonException or FormatException or System.Security.Cryptography.CryptographicException
-            or ArgumentException or InvalidCastException)
+            or ArgumentException or InvalidCastException or IOException or UnauthorizedAccessException)
         {
-            LogError(exception.Message);
+            LogError("IAPManager: the kept payments in " + where + " cannot be read: " + exception.Message);
+            return null;
         }
     }
 
@@ -57,9 +82,24 @@ public sealed partial class IAPManager
             };
         }
 
-        Utils.SaveToLocal(UNFULFILLED_PAYMENTS_KEY, list.ToString(Formatting.None));
+        var text = list.ToString(Formatting.None);
+        Utils.SaveToLocal(UNFULFILLED_PAYMENTS_KEY, text);
+        WriteKeptCopy(text);
         if (flush)
             Application.Preferences.Save();
+    }
+
+    // A copy that cannot be written leaves the preferences' one; the save's own notice tells of a disk that is full.
+    private static void WriteKeptCopy(string text)
+    {
+        try
+        {
+            AtomicFile.Write(KeptPaymentsPath, Encoding.ASCII.GetBytes(Convert.ToBase64String(RijndaelManager.Instance.EncryptStringToBytes(text))));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            LogError("IAPManager: the copy of the kept payments cannot be written: " + exception.Message);
+        }
     }
 
     /// <summary>A payment of the product was made and can be finished without paying again.</summary>

@@ -17,6 +17,8 @@ public delegate void PurchaseCallback(bool success, string productId, StoreProdu
 public sealed partial class IAPManager : IAppStoreListener
 {
     public const string UNFULFILLED_PAYMENTS_KEY = "unfulfilled_payments";
+    public const string KeptPaymentsFolder = "store";
+    public const string KeptPaymentsFile = "unfulfilled_payments";
 
     private const int RetryInitSeconds = 5;
 
@@ -289,6 +291,8 @@ public sealed partial class IAPManager : IAppStoreListener
         if (!isPurchaseInProgress)
         {
             SendDetail(IapStep.Callback, id, data: "purchase_not_in_progress");
+            if (IsProductAlreadyOwned(id))
+                Enqueue(() => EventManager.Instance.Trigger<IAPReceiptRedelivered>().Trigger());
             return PurchaseProcessingResult.Complete;
         }
 

@@ -5,7 +5,10 @@ using Newtonsoft.Json;
 
 namespace Bellhop.Local.Backend.Accounts;
 
-/// <summary>Accounts and their profiles, a file each, written atomically. A damaged file counts as missing.</summary>
+/// <summary>
+/// Accounts and their profiles, a file each, written atomically. A damaged account file counts as missing, and is kept
+/// aside and logged.
+/// </summary>
 public sealed class AccountStore(string backendFolder)
 {
     private const ulong FirstPlayerId = 100001;
@@ -54,18 +57,37 @@ public sealed class AccountStore(string backendFolder)
 
     public void WriteProfile(Account account, Profile profile) => AtomicFile.Write(PathOf(account, ProfileExtension), profile.ToByteArray());
 
+    // The id is the name up to its first dot, also for a file kept aside, so that no new account takes a damaged one's id.
     private static ulong IdOf(string path) =>
-        ulong.TryParse(Path.GetFileNameWithoutExtension(path), CultureInfo.InvariantCulture, out var id) ? id : 0;
+        ulong.TryParse(Path.GetFileName(path).Split('.')[0], CultureInfo.InvariantCulture, out var id) ? id : 0;
 
     private static Account? ReadAccount(string path)
     {
         try
         {
-            return JsonConvert.DeserializeObject<Account>(File.ReadAllText(path)) is { PlayerId: > 0 } account ? account : null;
+            if (JsonConvert.DeserializeObject<Account>(File.ReadAllText(path)) is { PlayerId: > 0 } account)
+                return account;
         }
         catch (JsonException)
         {
-            return null;
+        }
+
+        KeepAside(path);
+        return null;
+    }
+
+    // A damaged account is kept for whoever looks into it, under a name that nothing reads as an account.
+    private static void KeepAside(string path)
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.unreadable-{n}").First(candidate => !Path.Exists(candidate));
+        try
+        {
+            File.Move(path, aside);
+            Log.Error($"The account file {path} cannot be read and was kept as {aside}; its player starts a new account.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The account file {path} cannot be read nor kept aside: {exception.Message}");
         }
     }
 

@@ -37,6 +37,8 @@ public sealed class PaymentFeature : IBackendFeature
         {
             var ledger = Ledger.Of(call);
             var payment = ledger.Find(request.PaymentId);
+            if (payment.Status != Payment.Types.PaymentStatus.Verified)
+                throw new Refusal(ErrorCode.PaymentVerifyError, "the payment was never verified, so there is nothing to fulfil");
             payment.Status = Payment.Types.PaymentStatus.Fulfilled;
             ledger.Save();
             return new SFulfillPayment { Payment = payment.ToMessage(call.Account.PlayerId) };
@@ -60,8 +62,14 @@ public sealed class PaymentFeature : IBackendFeature
         if (facts is null || facts.ProductId != payment.ProductId || facts.TransactionId != request.TransactionId)
             throw new Refusal(ErrorCode.PaymentVerifyError, "the receipt does not vouch for this payment");
 
-        // A receipt that was accepted before is answered as a duplicate; the client grants it all the same.
-        var duplicate = ledger.Payments.Any(other => other.TransactionId == facts.TransactionId && other.Status != Payment.Types.PaymentStatus.Prepared);
+        // A transaction pays for one payment only: once another payment has been accepted with it, a receipt that names
+        // it again (a store's delivery repeated, a file put back) would grant the goods twice.
+        if (ledger.Payments.Any(other => other != payment && other.TransactionId == facts.TransactionId
+            && other.Status is Payment.Types.PaymentStatus.Verified or Payment.Types.PaymentStatus.Fulfilled))
+            throw new Refusal(ErrorCode.PaymentAlreadyFulfilledError, $"the transaction {facts.TransactionId} has paid for another payment already");
+
+        // The same payment verified again, as a retry after a lost reply does, is answered as a duplicate.
+        var duplicate = payment.TransactionId == facts.TransactionId && payment.Status == Payment.Types.PaymentStatus.Verified;
         payment.TransactionId = facts.TransactionId;
         payment.PriceUS = facts.PriceUS.ToString(CultureInfo.InvariantCulture);
         payment.Kind = facts.Kind;

@@ -144,6 +144,27 @@ public sealed class PluginTests : IDisposable
         Assert.Equal(["bellhop://open?" + Coupon, Coupon], reported.Params);
     }
 
+    // Any program can hand the game a link: only its own scheme and its server's landing pages may open a route.
+    [Theory]
+    [InlineData("bellhop://open?", true)]
+    [InlineData("http://api.bellhop.invalid/landing_page/invite?", true)]
+    [InlineData("https://api.bellhop.invalid/landing_page/coupon?", true)]
+    [InlineData("http://127.0.0.1:9/?", false)]
+    [InlineData("file:///tmp/x?", false)]
+    [InlineData("https://evil.example/landing_page/invite?", false)]
+    [InlineData("http://api.bellhop.invalid/other?", false)]
+    [InlineData("javascript:alert(1)//?", false)]
+    public void Only_the_games_own_links_open_a_route(string prefix, bool opens)
+    {
+        DeepLinkEvent? seen = null;
+        var handler = EventManager.Instance.Subscribe<DeepLinkEvent>(link => seen = link);
+        DeepLinkPlugin.Instance.Instance_LinkActivated(new DeepLinkActivation(new Uri(prefix + Coupon), Coupon));
+        EventManager.Instance.Unsubscribe(handler);
+
+        Assert.Equal(opens, seen is not null);
+        Assert.Equal(opens, Application.Preferences.HasKey(DeepLinkPlugin.RawQueryKey));
+    }
+
     [Fact]
     public void A_dynamic_link_raises_the_event_but_is_not_kept()
     {

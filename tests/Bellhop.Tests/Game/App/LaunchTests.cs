@@ -21,6 +21,10 @@ public sealed class LaunchTests : IDisposable
 
     private static int Gems => DiamondModel.Instance.DiamondNumber();
 
+    private static string? Notice => (GameHost.OpenWindow(NoticeController.WindowPath) as NoticeController)?.Data.DescString;
+
+    private static string Text(string key) => Quorvane.LocalizationManager.Instance.GetLocalizedString("&key." + key);
+
     private static bool AsksForConsent => GameHost.OpenWindow(PrivacyPolicyController.WindowPath) is not null;
 
     public void Dispose() => _host.Dispose();
@@ -40,6 +44,42 @@ public sealed class LaunchTests : IDisposable
         EventDispatcher.Instance.DispatchEvent(new PrivacyRefusedEvent());
         _host.Step(2);
         Assert.True(AsksForConsent);
+    }
+
+    [Fact]
+    public void ALaunchOnADiskThatTakesNoWritePlaysSaysSoOnceAndSavesOnceItCan()
+    {
+        _host.RunToMap();
+        _host = _host.Relaunch();
+        var folder = _host.DataFolder;
+        Assert.True(File.Exists(Path.Combine(folder, Bellhop.Local.Devices.StoredNotifications.FileName)));
+        var preferences = Path.Combine(folder, PreferenceStore.FileName);
+
+        // A folder in each temporary file's place refuses every write of the files that the game keeps, as a full disk does.
+        List<DirectoryInfo> obstacles = [];
+        _host = _host.Restart(options =>
+        {
+            obstacles.AddRange(Directory.GetFiles(folder).Select(file => Directory.CreateDirectory(file + ".tmp")));
+            return GameHost.Launch(options);
+        }, crash: true);
+        var reports = 0;
+        BrevikKit.EventManager.Instance.Subscribe<BrevikKit.SDKEvents.DiskFullEvent>(_ => reports++);
+        _host.RunToLogin();
+        var written = File.ReadAllBytes(preferences);
+        _host.RunUntil(() => Notice == Text("UI_storagefull_notice_text"), what: "the notice that the game cannot save");
+        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        _host.RunToMap();
+        _host.Run(12);
+        Assert.Equal((SceneType.Map, 1, null), (GameHost.Phase, reports, Notice));
+        Assert.Equal(written, File.ReadAllBytes(preferences));
+
+        obstacles.ForEach(obstacle => obstacle.Delete());
+        StorageManager.Game.Energy = 3;
+        _host.Run(6);
+        Assert.NotEqual(written, File.ReadAllBytes(preferences));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
+        _host = _host.Relaunch(crash: true);
+        Assert.Equal(3, StorageManager.Game.Energy);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Bellhop.Game.MainUi.DailyBonus;
 using Bellhop.Game.MainUi.RedPoints;
+using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.World;
 
 namespace Bellhop.Tests.Game.MainUi;
 
@@ -46,6 +48,25 @@ public sealed class DailyBonusTests() : Lobby(nextLevel: 7)
         Relaunch();
         Assert.False(Model.CheckDailyBonus());
         Assert.Equal(paid, CoinCount);
+    }
+
+    // Back in Sunny Shores after reaching Neon Mesa: the day's coins go to the hotel that the player is in and show there.
+    [Fact]
+    public void TheDaysCoinsGoToTheHotelThePlayerIsInAndItsHeader()
+    {
+        var mesa = MapModel.Instance.GetMapStorage(5);
+        (mesa.IsUnLock, mesa.Mapid, mesa.SumPassLevelCount) = (true, 5, 11);
+        MapModel.Instance.ResetMaxMapAndLevel();
+        Assert.Equal((5, 1), (StorageManager.Game.MaxMap, MapModel.Instance.CurMapId));
+        var (paid, elsewhere) = (CoinCount + DailyBonusModel.RewardOf(1).RewardCount, CoinModel.Instance.CoinNumberByWorldId(2));
+
+        var window = Open();
+        Host.Press(window.View.GetButton.Node);
+        Host.Press(window.View.GetButton.Node);
+        Host.RunUntil(() => Main.IsDisplay, 2);
+
+        Assert.Equal((paid, elsewhere), (CoinCount, CoinModel.Instance.CoinNumberByWorldId(2)));
+        Assert.Equal($"{paid}", Main.TopUIController.View.CoinText.GetText());
     }
 
     [Fact]

@@ -87,7 +87,9 @@ public sealed class BackendTests : IDisposable
         var restarted = new BuiltInBackend(_server.Backend.Options);
         Assert.Null(restarted.Accounts.Find(player.PlayerId));
         Assert.True(restarted.Accounts.New(0).PlayerId > player.PlayerId);
-        Assert.DoesNotContain(Directory.GetFiles(accounts), path => !path.EndsWith(".json") && !path.EndsWith(".profile"));
+        // The damaged account is kept aside under a name of its own, and nothing else is left behind.
+        Assert.Contains(Directory.GetFiles(accounts), path => path.EndsWith($"{player.PlayerId}.json.unreadable-1"));
+        Assert.DoesNotContain(Directory.GetFiles(accounts), path => !path.EndsWith(".json") && !path.EndsWith(".profile") && !path.EndsWith(".unreadable-1"));
     }
 
     [Fact]

@@ -80,6 +80,36 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         Assert.DoesNotContain("gems", Model.Mails.Keys);
     }
 
+    // What a hostile or broken server sends: a size tag many times the label, a title and a body far past their boxes,
+    // and a reward that does not fit a count.
+    [Fact]
+    public void A_servers_mail_stays_within_its_boxes_and_an_out_of_range_reward_is_refused()
+    {
+        var body = string.Concat(Enumerable.Repeat("A long body, ", 20_000));
+        Model.OnList(new SListMail
+        {
+            Mails =
+            {
+                new Mail
+                {
+                    MailId = "hostile", MailType = Mail.Types.MailType.Normal,
+                    MailInfo = new Mail.Types.MailInfo { Title = "<size=400>BIG</size>" + new string('T', 20_000), Message = body },
+                    Rewards = { new Reward { RewardType = "gem", RewardValue = 4294967295 }, new Reward { RewardType = "gem", RewardValue = 3 } },
+                },
+            },
+        });
+        var window = UIManager.Instance.OpenWindow<MailController>(MailController.WindowPath, UIWindowType.PopupTip, "hostile")!;
+        Host.Run(0.5f);
+
+        var title = window.View.TitleText;
+        Assert.True(title.Text.Length <= MailModel.MaxTitleLength + 1 && window.View.BodyText.Text.Length <= MailModel.MaxMessageLength + 1);
+        Assert.True(title.TextSize.Y <= 2 * title.FontSize * title.LineHeight);
+        foreach (var label in new[] { title, window.View.BodyText })
+            Assert.NotNull(label.Node.GetComponent<Mask>());
+        Assert.Equal([3u], Model.Mails["hostile"].Mail.Rewards.Select(reward => reward.RewardValue));
+        Assert.Single(window.View.FewRewards.Children);
+    }
+
     [Fact]
     public void A_mail_that_pops_up_over_an_open_one_replaces_its_reward_cells()
     {

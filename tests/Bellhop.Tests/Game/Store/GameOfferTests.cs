@@ -52,6 +52,29 @@ public sealed class GameOfferTests() : Lobby(nextLevel: NextLevel)
         Assert.Equal(3081, Data.LevelPassLastLevelId);
     }
 
+    // A player who plays in Neon Mesa without ever having been shown the first hotels' offers: those would sell Sunny
+    // Shores' coins there. They are passed over, and an offer's coins are those of the hotel where it shows.
+    [Fact]
+    public void TheLevelPassOfferOfAnEarlierHotelIsPassedOverAndOfferCoinsAreTheHotelsWhereTheyShow()
+    {
+        var mesa = MapModel.Instance.GetMapStorage(5);
+        (mesa.IsUnLock, mesa.Mapid, mesa.SumPassLevelCount) = (true, 5, 11);
+        MapModel.Instance.ResetMaxMapAndLevel();
+        MapModel.Instance.CurMapId = 5;
+        Data.LevelPassLastLevelId = 0;
+
+        Result(5011, won: true);
+        Assert.False(GameOfferLevelPassModel.Instance.TryOpenWindow());
+        Assert.Null(GameOfferLevelPassController.GetWindow());
+        Assert.Equal(2010, Data.LevelPassLastLevelId);
+
+        var coins = GameConfigManager.Instance.GetRewardConfig(GameConfigManager.CurrentWorldCoinId)!;
+        Assert.Equal(202, coins.Id);
+        foreach (var row in GameOfferConfigManager.Instance.GameOfferDailyIapConfigList.Cast<GameOfferConfig>()
+            .Concat(GameOfferConfigManager.Instance.GameOfferLevelPassConfigList).Concat(GameOfferConfigManager.Instance.GameOffeStarterPackConfigList))
+            Assert.DoesNotContain(row.RewardItemList, id => id is > GameConfigManager.CurrentWorldCoinId and < 300);
+    }
+
     [Fact]
     public void TheLevelFailOfferStartsAfterItsLossesRestartsAndStopsOnceBoughtForItsLevel()
     {

@@ -117,6 +117,23 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_cannot_keep_its_receipts_takes_no_money_says_so_and_sells_again_once_it_can()
+    {
+        var before = Gems;
+        var file = Directory.CreateDirectory(Path.Combine(Application.DataFolder, SimulatedAppStore.FolderName, SimulatedAppStore.FileName));
+
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is not null, seconds: 5);
+        Assert.Equal(before, Gems);
+        Assert.False(Purchases.IsPurchaseInProgress);
+        _host.Press(PurchaseFailedController.WindowPath, "Root/BottomGroup/ConfirmButton");
+
+        file.Delete();
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => Gems == before + PackGems);
+    }
+
+    [Fact]
     public void A_bundle_grants_each_of_its_rewards_and_lists_them()
     {
         var bundle = GameConfigManager.Instance.BundleConfigs.Find(row => row.ShopItemId == Bundle)!;
@@ -170,8 +187,75 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(ErrorCode.PaymentVerifyError, Ask<CVerifyPayment, SVerifyPayment>(
             new CVerifyPayment { PaymentId = paymentId, TransactionId = "SIM.999999", Receipt = forged }, out _));
 
+        // Nothing is fulfilled before a receipt vouched for it, and nothing twice.
+        Assert.Equal(ErrorCode.PaymentVerifyError, Ask<CFulfillPayment, SFulfillPayment>(new CFulfillPayment { PaymentId = paymentId }, out _));
+        var honest = new ReceiptSigner(() => ConfigurationController.Instance.APIServerSecret).Sign(new ReceiptFacts(Row(Pack).Product_Id, "SIM.999999", 4.99m, 1));
+        Assert.Null(Ask<CVerifyPayment, SVerifyPayment>(new CVerifyPayment { PaymentId = paymentId, TransactionId = "SIM.999999", Receipt = honest }, out _));
         Assert.Null(Ask<CFulfillPayment, SFulfillPayment>(new CFulfillPayment { PaymentId = paymentId }, out _));
         Assert.Equal(ErrorCode.PaymentAlreadyFulfilledError, Ask<CFulfillPayment, SFulfillPayment>(new CFulfillPayment { PaymentId = paymentId }, out _));
+
+        // A transaction that has paid for one payment pays for no other, whatever the client's files say.
+        Assert.Null(Ask<CPreparePayment, SPreparePayment>(new CPreparePayment { ProductId = Row(Pack).Product_Id }, out var second));
+        Assert.Equal(ErrorCode.PaymentAlreadyFulfilledError, Ask<CVerifyPayment, SVerifyPayment>(
+            new CVerifyPayment { PaymentId = second!.Payment.PaymentId, TransactionId = "SIM.999999", Receipt = honest }, out _));
+    }
+
+    [Fact]
+    public void A_receipt_put_back_after_its_grant_is_dropped_and_grants_nothing_more()
+    {
+        var before = Gems;
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => AppStore.Pending.Count == 1);
+        var replayed = AppStore.Pending[0];
+        _host.RunUntil(() => Purchases.UnfulfilledPayments.Count == 0 && AppStore.Pending.Count == 0);
+        Assert.Equal(before + PackGems, Gems);
+
+        // A second payment is prepared and cut short on the payment page; the first one's receipt goes back in the store's file.
+        _host.Press(shopPurchaseController.WindowPath, "Root/Button");
+        Buy(Pack, pay: false, answer: false);
+        _host.RunUntil(() => Purchases.UnfulfilledPayments.Count == 1);
+        var file = Path.Combine(Application.DataFolder, SimulatedAppStore.FolderName, SimulatedAppStore.FileName);
+        var ledger = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file));
+        ((Newtonsoft.Json.Linq.JArray)ledger["Pending"]!).Add(Newtonsoft.Json.Linq.JObject.FromObject(replayed));
+        _host = _host.Restart(options =>
+        {
+            File.WriteAllText(file, ledger.ToString());
+            return GameHost.Launch(options);
+        }, crash: true);
+        _host.RunToMap();
+        _host.RunUntil(() => Purchases.IsInitialized() && AppStore.Pending.Count == 0
+            && !Purchases.UnfulfilledPayments.Values.Any(entry => entry.AwaitsVerification || entry.AwaitsGrant));
+        _host.Run(3);
+
+        Assert.Equal(before + PackGems, Gems);
+        Assert.Empty(AppStore.Pending);
+    }
+
+    [Fact]
+    public void A_paid_purchase_whose_save_is_broken_is_delivered_at_the_next_launch()
+    {
+        var before = Gems;
+        StorageManager.Instance.SyncForceRemote = true;
+        _host.RunUntil(() => StorageManager.Instance.RemoteVersionACK >= StorageManager.Instance.LocalVersion);
+
+        // The store has the receipt and the game the payment, but the game stops before it hears of the verification.
+        Application.Services.Get<BuiltInBackend>().Routes.Map<CVerifyPayment, SVerifyPayment>((_, _) => throw new Refusal(ErrorCode.UnknownError, "down"));
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => Purchases.UnfulfilledPayments.Values.Any(entry => entry.AwaitsVerification));
+        var preferences = Path.Combine(Application.DataFolder, Bellhop.Engine.Hosting.PreferenceStore.FileName);
+        _host = _host.Restart(options =>
+        {
+            var whole = File.ReadAllBytes(preferences);
+            File.WriteAllBytes(preferences, whole[..(whole.Length / 2)]);
+            return GameHost.Launch(options);
+        }, crash: true);
+        _host.RunToLogin();
+        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        _host.RunToMap();
+        _host.RunUntil(() => Purchases.IsInitialized() && Purchases.UnfulfilledPayments.Count == 0 && AppStore.Pending.Count == 0, seconds: 60);
+
+        Assert.True(StorageManager.Instance.SaveWasUnreadable);
+        Assert.Equal(before + PackGems, Gems);
     }
 
     [Fact]
@@ -230,13 +314,17 @@ public sealed class PurchaseTests : IDisposable
         return StoreUIController.GetUIWindow()!;
     }
 
-    private void Buy(int item, bool pay)
+    // Without an answer, the payment page is left open, as a player who walks away leaves it.
+    private void Buy(int item, bool pay, bool answer = true)
     {
         var store = StoreUIController.GetUIWindow() ?? OpenStore();
         var button = Items<StorePurchaseItemController>(store.View.CommodityBreviaryGroup).Find(pack => pack.ShopConfig!.Id == item)?.Node.Child("__button")
             ?? Items<StoreGiftbagItemController>(store.View.BundleBreviaryGroup).Find(bundle => bundle.ShopConfig!.Id == item)!.Node.Child("Root/__Button");
         _host.Press(button);
-        _host.Press(SimulatedPurchaseController.WindowPath, pay ? "Purchase/PayButton" : "Purchase/CancelButton");
+        if (answer)
+            _host.Press(SimulatedPurchaseController.WindowPath, pay ? "Purchase/PayButton" : "Purchase/CancelButton");
+        else
+            _host.RunUntil(() => GameHost.OpenWindow(SimulatedPurchaseController.WindowPath) is not null);
     }
 
     private static List<T> Items<T>(Node group) where T : Component => [.. group.Children.Select(child => child.GetComponent<T>()).OfType<T>()];

@@ -95,11 +95,23 @@ public sealed class MapModelTests : IDisposable
         Assert.DoesNotContain(SideMap, WorldConfigManager.Instance.GetWorldMapConfigDic(1).Keys);
     }
 
+    // A jump by hand leaves a save that play could have made: a hotel is reached only through the one-time levels of
+    // every hotel before it, and the hotels that this passes are open, as the furthest one is.
     [Fact]
-    public void A_pass_count_set_by_hand_goes_to_the_map_it_names()
+    public void A_pass_count_set_by_hand_goes_to_the_map_it_names_through_the_hotels_before_it()
     {
-        Maps.Debug_SetMaxPassLevel(12, 2);
-        Assert.Equal((0, 12), (Maps.GetMapStorage(1).SumPassLevelCount, Maps.GetMapStorage(2).SumPassLevelCount));
+        Maps.Debug_SetMaxPassLevel(12, 3);
+
+        Assert.Equal(12, Maps.GetMapStorage(3).SumPassLevelCount);
+        foreach (var map in new[] { 1, 2 })
+        {
+            var disposable = MapConfigManager.Instance.GetMapConfigSet(map)!.DisposableLevelCount;
+            Assert.Equal((true, disposable), (Maps.GetMapStorage(map).IsUnLock, Maps.GetMapStorage(map).SumPassLevelCount));
+        }
+
+        Assert.Equal((true, 3, 13), (Maps.GetMapStorage(3).IsUnLock, StorageManager.Game.MaxMap, StorageManager.Game.MaxDisplayId));
+        Maps.CurMapId = 3;
+        Assert.Equal(3, Maps.MainMapId);
     }
 
     // As a cloud save from a newer build, or a downgrade, brings them; or a save that names a map beyond its progress.

@@ -18,6 +18,9 @@ public sealed class AdjustIdUpdatedEvent : Subject<AdjustIdUpdatedEvent>;
 /// <summary>The app store is ready for purchases.</summary>
 public sealed class IAPInitialized : Subject<IAPInitialized>;
 
+/// <summary>The app store delivered again the receipt of a kept payment, which can now be finished.</summary>
+public sealed class IAPReceiptRedelivered : Subject<IAPReceiptRedelivered>;
+
 /// <summary>An offer wall credited the player.</summary>
 public sealed class AdsOnCurrencySpend : Subject<AdsOnCurrencySpend>
 {

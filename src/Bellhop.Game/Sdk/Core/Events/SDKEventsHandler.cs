@@ -25,12 +25,14 @@ public sealed class SDKEventsHandler : Component
 {
     private const string StorageFullText = "&key.UI_storagefull_notice_text";
     private const string OtherVersionMapText = "&key.UI_save_other_version_map_notice_text";
+    private const string RepairedText = "&key.UI_save_repaired_notice_text";
     private const int DownloadQuietMilliseconds = 1000;
 
     private readonly Queue<string> _waitingNotices = new();
     private Action? _unsubscribe;
     private Profile? _waitingConflict;
     private int _toldSavedMap;
+    private int _toldRepairs;
 
     private static SceneFsm Flow => SceneFsm.mInstance;
 
@@ -80,6 +82,12 @@ public sealed class SDKEventsHandler : Component
         if (saved != _toldSavedMap && !MapModel.Instance.IsSavedMapReached)
             _waitingNotices.Enqueue(OtherVersionMapText);
         _toldSavedMap = saved;
+
+        // A save is set right as it is read, at launch or when a cloud copy replaces it.
+        var repairs = StorageManager.Instance.RepairedSaves;
+        if (repairs != _toldRepairs)
+            _waitingNotices.Enqueue(RepairedText);
+        _toldRepairs = repairs;
 
         // A notice replaces the one that is showing, which may be the only way forward.
         if (_waitingNotices.Count > 0 && !IsNoticeShowing)

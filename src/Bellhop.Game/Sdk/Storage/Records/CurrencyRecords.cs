@@ -16,6 +16,9 @@ public abstract class StorageCurrency : StorageBase
     [JsonProperty("_vc1")]
     private int _share;
 
+    /// <summary>Only a damaged save holds a balance below zero, which no write makes.</summary>
+    public bool IsBelowZero() => _scaledRest < 0 || _share < 0 || !float.IsFinite(_scaledRest) || GetValue() < 0;
+
     public int GetValue() => int.CreateSaturating(Math.Round((double)(_scaledRest * Scale + _share)));
 
     /// <summary>Stores the balance, 0 for anything below, and has the save written at the next frame.</summary>

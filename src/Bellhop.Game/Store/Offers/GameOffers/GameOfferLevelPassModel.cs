@@ -16,6 +16,7 @@ public sealed class GameOfferLevelPassModel : GameOfferModel<GameOfferLevelPassM
     {
         if (Data.LevelPassLastLevelId <= CatchUpLevelId && MapModel.Instance.IsPassedByLevelId(CatchUpLevelId))
             Data.LevelPassLastLevelId = CatchUpLevelId;
+        PassOverEarlierHotels();
         if (!LastLevelWon || GetNextActivationLevelId() is not { } next)
             return false;
         if (MapModel.Instance.BattleStateData.LevelId < next)
@@ -31,6 +32,15 @@ public sealed class GameOfferLevelPassModel : GameOfferModel<GameOfferLevelPassM
         .Where(row => row.OpenLevel > Data.LevelPassLastLevelId && IsOpen(row))
         .Select(row => (int?)row.OpenLevel)
         .Min();
+
+    // A row sells the coins of the hotel of its level: once the player plays in a later hotel, without having been
+    // shown it (another window took the turn, or the progress came from elsewhere), it is passed over, not offered there.
+    private void PassOverEarlierHotels()
+    {
+        var hotel = MapModel.Instance.MainMapId;
+        while (GetNextActivationLevelId() is { } next && MapModel.Instance.GetMapIdByLevelId(next) < hotel)
+            Data.LevelPassLastLevelId = next;
+    }
 
     public override GameOfferLevelPassConfig? CurrentRow() => Rows.GameOfferLevelPassConfigDicBuyLevelId.GetValueOrDefault(Data.LevelPassLastLevelId);
 

@@ -27,6 +27,27 @@ public sealed class DeviceTests : IDisposable
         Assert.NotEqual(id, DeviceHelper.GetDeviceId());
     }
 
+    [Fact]
+    public void A_device_id_that_could_not_be_written_is_written_once_there_is_room_and_leaves_no_empty_file()
+    {
+        var path = Path.Combine(_save.Folder, DesktopDevice.IdFileName);
+        DirectoryInfo? obstacle = null;
+        _save.CrashAndRelaunch(() =>
+        {
+            File.Delete(path);
+            File.Delete(_save.PreferencesPath);
+            obstacle = Directory.CreateDirectory(path + ".tmp");
+        });
+        var id = DeviceHelper.GetDeviceId();
+        _save.Host.Run(6);
+        Assert.False(File.Exists(path));
+
+        obstacle!.Delete();
+        _save.Host.Run(6);
+        Assert.Equal(id, File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(_save.Folder, "*.tmp"));
+    }
+
     [Theory]
     [InlineData(DeviceSystem.Android, 1249, 4096, true)]
     [InlineData(DeviceSystem.Android, 1250, 1200, false)]

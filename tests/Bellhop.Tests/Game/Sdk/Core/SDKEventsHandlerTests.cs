@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows.Notice;
@@ -8,6 +9,7 @@ using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
 using BrevikKit;
 using BrevikKit.SDKEvents;
+using Newtonsoft.Json.Linq;
 using Quorvane;
 
 namespace Bellhop.Tests.Game.Sdk.Core;
@@ -26,6 +28,16 @@ public sealed class SDKEventsHandlerTests : IDisposable
     private static Profile? Asked => (GameHost.OpenWindow(ChooseProgressController.WindowPath) as ChooseProgressController)?.serverProfile;
 
     public void Dispose() => _host.Dispose();
+
+    // Writes the game root of the save as changed, and starts again on it as after a stop.
+    private GameHost RelaunchOn(Action<JObject> damage)
+    {
+        var save = JObject.Parse(StorageManager.Instance.ToJson());
+        damage((JObject)save["StorageBrast"]!);
+        Utils.SaveToLocal(StorageManager.DataKey, save.ToString(Newtonsoft.Json.Formatting.None));
+        Application.Preferences.Save();
+        return _host.Relaunch(crash: true);
+    }
 
     [Theory]
     [InlineData(true)]
@@ -83,6 +95,57 @@ public sealed class SDKEventsHandlerTests : IDisposable
         _host.Press(NoticeController.WindowPath, OKButton);
         _host.Run(1);
         Assert.Null(Notice);
+    }
+
+    // What a hand-edited or broken save holds: the game plays on with the value brought back into range, and says so once.
+    [Theory]
+    [InlineData("mapData.1.sumPassLevelCount", 2147483647L)]
+    [InlineData("mapData.1.sumPassLevelCount", -4L)]
+    [InlineData("coin.islandId_1._vc1", -8007L)]
+    [InlineData("diamond._vc1", -805L)]
+    [InlineData("energy", -50L)]
+    public void A_value_that_no_play_makes_is_set_right_and_the_player_told_once(string path, long value)
+    {
+        _host = RelaunchOn(save => save.SelectToken(path)!.Replace(value));
+        _host.RunToLogin();
+        _host.Run(1);
+
+        Assert.Equal(Text("UI_save_repaired_notice_text"), Notice?.DescString);
+        var passed = MapModel.Instance.GetMapStorage(1).SumPassLevelCount;
+        Assert.InRange(passed, 0, StorageManager.MostPassedLevels);
+        Assert.Equal(1, MapModel.Instance.GetMapIdByLevelId(MapModel.Instance.GetLevelIdByDisplayId(MapModel.Current, 1)));
+        Assert.True(CoinModel.Instance.CoinNumberByWorldId(1) >= 0 && DiamondModel.Instance.DiamondNumber() >= 0 && StorageManager.Game.Energy >= 0);
+        _host.Press(NoticeController.WindowPath, OKButton);
+        _host.Run(2);
+        Assert.Null(Notice);
+
+        // The repaired save is the one kept.
+        _host = _host.Relaunch();
+        _host.RunToLogin();
+        _host.Run(1);
+        Assert.Null(Notice);
+        Assert.Equal(passed, MapModel.Instance.GetMapStorage(1).SumPassLevelCount);
+    }
+
+    // A save written under a clock set years ahead: its stamps count as now, and the energy refills as it should.
+    [Fact]
+    public void Times_ahead_of_the_clock_count_as_now()
+    {
+        var fiveYears = (long)TimeSpan.FromDays(5 * 365).TotalMilliseconds;
+        var now = Clock.UnixMilliseconds;
+        _host = RelaunchOn(save =>
+        {
+            save["energy"] = 2;
+            save["lastAddEnergyTime"] = now + fiveYears;
+            save["unlimitEnergyEndUTCTimeInSeconds"] = (now + fiveYears) / 1000;
+            save["lastClaimDailyBonusDay"] = (now + fiveYears) / TimeSpan.MillisecondsPerDay;
+        });
+        _host.RunToLogin();
+
+        var energy = Bellhop.Game.Level.Ui.Energy.EnergyModel.Instance;
+        Assert.InRange(energy.LeftAutoAddEnergyTime(), 1, Bellhop.Game.Config.Common.GameConfigManager.Instance.GlobalConfig.AddEnergyInterval * 1000L);
+        Assert.False(energy.IsEnergyUnlimited());
+        Assert.InRange(StorageManager.Game.LastClaimDailyBonusDay, 0, now / TimeSpan.MillisecondsPerDay);
     }
 
     [Fact]

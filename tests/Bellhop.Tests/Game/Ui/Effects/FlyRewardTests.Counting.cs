@@ -35,14 +35,14 @@ public sealed partial class FlyRewardTests
     }
 
     [Fact]
-    public void TheFurthestWorldsCoinsAnnounceThatWorldsBalance()
+    public void TheCoinsOfTheHotelThePlayerIsInAnnounceThatWorldsBalance()
     {
         const int FarMap = 99;
         var worlds = WorldConfigManager.Instance;
         worlds.WorldConfigs.Add(worlds.WorldConfigDic[2] = new WorldConfig { WorldId = 2, WorldCoinRewardId = 202 });
         worlds.WorldMapConfigDic[FarMap] = new WorldMapConfig { MapId = FarMap, WorldId = 2 };
         OpenTopBar();
-        StorageManager.Game.MaxMap = FarMap;
+        (StorageManager.Game.MaxMap, StorageManager.Game.LastInMap) = (FarMap, FarMap);
         CommonUtils.AddRewardById(FurthestWorldsCoins, 40, default, delayDisplay: 1);
         _host.Step();
 
