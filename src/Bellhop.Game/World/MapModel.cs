@@ -230,7 +230,8 @@ public sealed partial class MapModel : Manager<MapModel>
 
     private static string Key(int mapId) => mapId.ToString(CultureInfo.InvariantCulture);
 
-    private static bool IsMainMap(int mapId) => Worlds.GetWorldMapConfig(mapId) is { IsAloneMap: false };
+    /// <summary>Whether this build plays the map as one of its hotels, not as an event's own map.</summary>
+    public static bool IsMainMap(int mapId) => Worlds.GetWorldMapConfig(mapId) is { IsAloneMap: false };
 
     private static WorldMapConfig GetMapRow(int mapId) =>
         Worlds.GetWorldMapConfig(mapId) ?? throw new ContentException($"Map {mapId} is in no world.");

@@ -77,10 +77,11 @@ public sealed class SDKEventsHandler : Component
         if (!CanAskPlayer)
             return;
 
-        // A save or a cloud profile of another version can name a map that the game does not play here.
+        // A save or a cloud profile of another version can name a map that the game does not play here; one that names a
+        // hotel this build has, beyond the progress it holds, is damaged rather than newer.
         var saved = StorageManager.Game.LastInMap;
         if (saved != _toldSavedMap && !MapModel.Instance.IsSavedMapReached)
-            _waitingNotices.Enqueue(OtherVersionMapText);
+            _waitingNotices.Enqueue(MapModel.IsMainMap(saved) ? RepairedText : OtherVersionMapText);
         _toldSavedMap = saved;
 
         // A save is set right as it is read, at launch or when a cloud copy replaces it.

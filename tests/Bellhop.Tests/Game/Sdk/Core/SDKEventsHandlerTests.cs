@@ -79,18 +79,19 @@ public sealed class SDKEventsHandlerTests : IDisposable
         Assert.Null(Notice);
     }
 
-    // As a save from a newer build brings it, or one that names a hotel beyond its progress.
+    // As a save from a newer build brings it (a hotel this one lacks), or a damaged one that names a hotel of this build
+    // beyond its progress.
     [Theory]
-    [InlineData(77)]
-    [InlineData(5)]
-    public void The_player_is_told_once_that_a_saved_map_not_played_here_loses_nothing(int savedMap)
+    [InlineData(77, "UI_save_other_version_map_notice_text")]
+    [InlineData(5, "UI_save_repaired_notice_text")]
+    public void The_player_is_told_once_that_a_saved_map_not_played_here_loses_nothing(int savedMap, string notice)
     {
         StorageManager.Game.LastInMap = savedMap;
         _host = _host.Relaunch();
         _host.RunToLogin();
         _host.Run(1);
 
-        Assert.Equal(Text("UI_save_other_version_map_notice_text"), Notice?.DescString);
+        Assert.Equal(Text(notice), Notice?.DescString);
         Assert.Equal((1, savedMap), (MapModel.Instance.CurMapId, StorageManager.Game.LastInMap));
         _host.Press(NoticeController.WindowPath, OKButton);
         _host.Run(1);
