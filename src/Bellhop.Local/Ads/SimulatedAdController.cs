@@ -4,7 +4,10 @@ using Quorvane;
 
 namespace Bellhop.Local.Ads;
 
-/// <summary>The simulated ad: a few seconds of the hotel's own animation with a countdown, then a close button that pays.</summary>
+/// <summary>
+/// The simulated ad: a few seconds of the hotel's own animation with a countdown, then a close button. Only a video
+/// pays, so only a video's countdown speaks of a reward; an interstitial's counts down to when it may be left.
+/// </summary>
 public sealed class SimulatedAdController : UIWindow
 {
     public const string WindowPath = SimulatedAdView.AssetPath4UIWindow;
@@ -18,6 +21,7 @@ public sealed class SimulatedAdController : UIWindow
     private Action<bool>? _onClosed;
     private float _length;
     private float _started;
+    private bool _rewarded;
 
     public SimulatedAdView View { get; } = new();
 
@@ -27,6 +31,7 @@ public sealed class SimulatedAdController : UIWindow
     public void Play(bool rewarded, Action<bool> onClosed)
     {
         _onClosed = onClosed;
+        _rewarded = rewarded;
         _length = rewarded ? VideoSeconds : InterstitialSeconds;
         _started = Time.Unscaled;
         View.Canvas.SortingOrder = AboveEverything;
@@ -50,9 +55,14 @@ public sealed class SimulatedAdController : UIWindow
             return;
         var left = SecondsLeft;
         View.Bar.Value = 1 - (left / _length);
-        View.Countdown.SetText(left > 0
-            ? LocalizationManager.Instance.GetLocalizedStringWithFormat("&key.UI_simulated_ad_countdown", (int)MathF.Ceiling(left))
-            : LocalizationManager.Instance.GetLocalizedString("UI_simulated_ad_done"));
+        var localization = LocalizationManager.Instance;
+        View.Countdown.SetText((left > 0, _rewarded) switch
+        {
+            (true, true) => localization.GetLocalizedStringWithFormat("&key.UI_simulated_ad_countdown", (int)MathF.Ceiling(left)),
+            (true, false) => localization.GetLocalizedStringWithFormat("&key.UI_simulated_ad_close_in", (int)MathF.Ceiling(left)),
+            (false, true) => localization.GetLocalizedString("UI_simulated_ad_done"),
+            (false, false) => "",
+        });
     }
 
     private void Close()

@@ -47,6 +47,28 @@ public sealed class AdRulesTests() : Lobby(nextLevel: 9)
     }
 
     [Fact]
+    public void Only_a_video_speaks_of_a_reward_an_interstitial_counts_down_to_its_close()
+    {
+        string Countdown() => (GameHost.OpenWindow(SimulatedAdController.WindowPath) as SimulatedAdController)!.View.Countdown.Text!.Text;
+
+        Host.RunUntil(() => AdsManager.Instance.IsInterstitialReady, 10);
+        Assert.True(Rules.TryShowInterstitial(PopupClose, isFromWorldCheck: false));
+        Host.RunUntil(() => GameHost.OpenWindow(SimulatedAdController.WindowPath) is not null, 5);
+        Assert.Equal("Close in 3 s", Countdown());
+        Host.Run(3.5f);
+        Assert.Equal("", Countdown());
+        Host.Press(SimulatedAdController.WindowPath, "close");
+        Host.Run(0.5f);
+
+        AwaitFill();
+        Assert.True(Rules.TryShowRewardedVideo(Box, null));
+        Host.RunUntil(() => GameHost.OpenWindow(SimulatedAdController.WindowPath) is not null, 5);
+        Assert.Equal("Reward in 5 s", Countdown());
+        Host.Run(SimulatedAdController.VideoSeconds + 0.5f);
+        Assert.Equal("Reward earned", Countdown());
+    }
+
+    [Fact]
     public void Interstitials_wait_out_the_special_order_and_the_global_cool_down()
     {
         Host.RunUntil(() => AdsManager.Instance.IsInterstitialReady, 10);
