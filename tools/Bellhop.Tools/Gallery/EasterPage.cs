@@ -37,7 +37,12 @@ public sealed class EasterPage : IGalleryPage
         new("EasterLevelRabbitServed", host => ServeRabbit(RabbitLevel(host)), Seconds: 1.5f),
         new("EasterLevelWarning", host => host.Press(ServeRabbit(RabbitLevel(host)).Pause().View.ExitButton.Node), Seconds: 1),
         new("EasterLevelWon", host => ServeRabbit(RabbitLevel(host)).Win(), Seconds: 3),
-        // The track's lesson, from its first step, which a tap inside ends, to the prize of the first level.
+        // The track's lesson: its first step, round the whole track; a tap inside ends it and leads to the prize of the first level.
+        Over("EasterGuideTrack", _ =>
+        {
+            Es2021Model.Instance.ClearWorldGuide();
+            Es2021MainUIController.Open(false);
+        }, seconds: 1.5f),
         Over("EasterGuideFreeReward", host =>
         {
             Es2021Model.Instance.ClearWorldGuide();

@@ -55,7 +55,8 @@ public sealed class Es2021WorldGuideModel : Manager<Es2021WorldGuideModel>
         {
             target = viewport,
             rectMask = true,
-            rectSize = viewport.Size / 2,
+            // A little inside the track's edges, which leaves the speech panel its corner beside it.
+            rectSize = viewport.Size * 0.92f,
             hasCircle = false,
             isSave = false,
             showArrow = false,
@@ -80,7 +81,7 @@ public sealed class Es2021WorldGuideModel : Manager<Es2021WorldGuideModel>
             {
                 target = reward.Node,
                 rectMask = true,
-                rectSize = reward.Node.Size / 2,
+                rectSize = reward.Node.Size,
                 hasCircle = false,
                 callbackInside = () =>
                 {

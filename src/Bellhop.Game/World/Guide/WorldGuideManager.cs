@@ -149,7 +149,7 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
             return;
 
         Spotlight = data is { showMask: true, canTouchAnywhere2FinishCurrentSubStep: false } && GuideMaskComponent.TargetRadius > 0
-            ? Rect.Around(GuideMaskComponent.Shade.Center, new Vector2(2 * GuideMaskComponent.TargetRadius))
+            ? Rect.Around(GuideMaskComponent.Shade.Center, GuideMaskComponent.Shade.Extend ?? new Vector2(2 * GuideMaskComponent.TargetRadius))
             : data.target is { } target && !data.canTouchAnywhere2FinishCurrentSubStep ? GuidePlacement.OnCanvas(GuideArrowComponent.Node, target.WorldRect) : (Rect?)null;
         var preferred = line.Pos is [var x, var y, ..] ? new Vector2(x, y) : Vector2.Zero;
         GuideNpcSayComponent.SayBeside(line.Tips, preferred, data.npcScale, 0, GuideArrowComponent, Spotlight, Explained(line));
