@@ -62,9 +62,10 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
 
     private void MeasureTemporaryFile()
     {
+        // Measured without making it: the first bytes that arrive make it, so a request that fails leaves no empty file.
         FilePathTools.CreateDirectory(info.tempPath);
-        using var file = File.Open(info.tempPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-        info.downloadedSize = (int)file.Length;
+        var file = new FileInfo(info.tempPath);
+        info.downloadedSize = file.Exists ? (int)file.Length : 0;
     }
 
     private bool TakeSize(HttpFetch head)

@@ -99,6 +99,20 @@ public sealed class DownloadTests : ServedGame
         Assert.Equal(DownloadResult.Success, Update().result);
     }
 
+    // A file that the server does not have fails the download at its first request, and leaves nothing behind.
+    [Fact]
+    public void AFileTheServerLacksLeavesNoEmptyPartBehind()
+    {
+        var before = Downloaded();
+        var download = DownloadManager.Instance.DownloadInSeconds("event", $"missing_1_{Md5Of(NewBundle)}.ab", DownloadResType.Activity, null);
+        Await(() => download.isFinished);
+
+        Assert.Equal(DownloadResult.Failed, download.result);
+        Assert.Equal(before, Downloaded());
+
+        string[] Downloaded() => Directory.GetFileSystemEntries(FilePathTools.downLoadPath, "*", SearchOption.AllDirectories);
+    }
+
     [Theory]
     [InlineData("../x")]
     [InlineData("a/../../x")]
