@@ -14,7 +14,7 @@ namespace Bellhop.Game.App.Utils;
 public static partial class CommonUtils
 {
     /// <summary>Hands a reward to the model that owns its kind.</summary>
-    /// <param name="rewardsConfigId">A row of the reward table; 200 stands for the coins of the player's furthest world.</param>
+    /// <param name="rewardsConfigId">A row of the reward table; 200 stands for the coins of the hotel that the player is in.</param>
     /// <param name="value">The count, or the seconds of a timed reward.</param>
     /// <param name="BI">Why it is granted.</param>
     /// <param name="isIpa">Whether it was bought with money.</param>
