@@ -13,9 +13,6 @@ public sealed class TapGuard : Component, IPointerDownHandler, IClickHandler
 
     private float _until;
 
-    /// <summary>Whether the window's cover is still up.</summary>
-    public static bool IsGuarding(Node window) => window.GetComponentsInChildren<TapGuard>().Count > 0;
-
     /// <summary>Covers the window from now on for <see cref="Seconds"/>, or renews its cover.</summary>
     public static void Cover(Node window)
     {
