@@ -35,6 +35,7 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     private ScrollViewExtension scrollViewExtension = null!;
     private ScrollView scrollView = null!;
     private Node parent = null!;
+    private ColumnLayout? parentLayout;
 
     public SortedDictionary<TType, Func<Node, MainUIScrollListButton?>> buttonCreateFuncs { get; } = [];
 
@@ -117,6 +118,7 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
         scrollViewExtension.NextButton = HiddenArrow("Bottom");
         scrollViewExtension.ScrollOffset = ScrollOffset;
         parent = scrollView.Content;
+        parentLayout = parent.GetComponent<ColumnLayout>();
         foreach (var (type, create, _) in Registry)
             buttonCreateFuncs.Add(type, create);
         Refresh();
@@ -164,8 +166,7 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
                 (count, tallest) = (count + 1, MathF.Max(tallest, child.Size.Y));
         }
 
-        var layout = parent.GetComponent<ColumnLayout>();
-        var (spacing, padding) = (layout?.Spacing ?? 0, layout?.Padding ?? default);
+        var (spacing, padding) = (parentLayout?.Spacing ?? 0, parentLayout?.Padding ?? default);
         var height = room;
         if (count > 0 && padding.Top + padding.Bottom + (count * tallest) + ((count - 1) * spacing) > room)
         {
