@@ -324,24 +324,23 @@ public sealed class Es2021MainUITableViewController : Component, IUITableViewDat
     }
 
     /// <summary>Scrolls so that the level is the third row from the top, where the track allows.</summary>
-    public void MoveToLevel(int levelId, float time)
-    {
-        if (m_TableView is null || Count == 0)
-            return;
-        var index = Math.Min(Math.Max(Count - levelId - 2, 0), Count - 1);
-        if (time <= 0)
-            m_TableView.ScrollToCellAtIndex(index, true);
-        else
-            m_TableView.ScrollToCellAtIndex(index, time, true, () => { });
-    }
+    public void MoveToLevel(int levelId, float time) => ScrollToRow(Count - levelId - 2, time);
 
     public void ScrollToAnimLevel() => MoveToLevel(Es2021Model._activityStorage.AnimLevel, 0);
 
     /// <summary>Brings a level's row to the top of the track, or as far as the track goes, so that all of it is in view.</summary>
-    public void ShowLevelWhole(int levelId)
+    public void ShowLevelWhole(int levelId) => ScrollToRow(Count - levelId, 0);
+
+    // Puts the row at the top, or the nearest row that the track has there.
+    private void ScrollToRow(int index, float time)
     {
-        if (m_TableView is not null && Count > 0)
-            m_TableView.ScrollToCellAtIndex(Math.Clamp(Count - levelId, 0, Count - 1), true);
+        if (m_TableView is null || Count == 0)
+            return;
+        index = Math.Clamp(index, 0, Count - 1);
+        if (time <= 0)
+            m_TableView.ScrollToCellAtIndex(index, true);
+        else
+            m_TableView.ScrollToCellAtIndex(index, time, true, () => { });
     }
 
     public Es2021MainUICellController? GetRow(int levelId)
