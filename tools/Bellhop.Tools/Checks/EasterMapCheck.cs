@@ -34,7 +34,7 @@ public sealed class EasterMapCheck : IContentCheck
     private static IEnumerable<string> SpotsOf(Node root)
     {
         var map = root.GetComponentInChildren<WalkMap>(true) ?? throw new ContentException("There is no WalkMap.");
-        var spots = map.Node.Children.Where(point => point.Name.Contains(Es2021GameManager.SpotMark, StringComparison.Ordinal)).ToList();
+        var spots = Es2021GameManager.SpotsAmong(map.Node).ToList();
         if (spots.Count == 0)
             yield return $"no way point is named with \"{Es2021GameManager.SpotMark}\", so the rabbit has nowhere to come out";
         if (map.Node.Find(GameCommonConst.WaypointReception) is not { } desk)

@@ -60,7 +60,7 @@ public sealed class EasterPage : IGalleryPage
         var hotel = HotelSet.Open(host, mapId, level: 12, upgrades: 3);
         var desk = hotel.Desk.Node;
         GameItemPool.Spawn($"UI/Es2021/Easter2021Map{mapId}", desk.Child("Decorations"));
-        var spot = desk.Child(GameCommonConst.WaypointRoot).Children.First(point => point.Name.Contains(Es2021GameManager.SpotMark, StringComparison.Ordinal));
+        var spot = Es2021GameManager.SpotsAmong(desk.Child(GameCommonConst.WaypointRoot)).First();
         var rabbit = Assets.Require<Node>(Es2021GameManager.RabbitTemplatePath).Instantiate();
         rabbit.SetParent(desk);
         rabbit.Position = spot.Position;

@@ -81,15 +81,17 @@ public sealed class Es2021GameManager : ILevelEvent, IHudPart, ICompletedWindowP
         Switches.RabbitShowTime = BornTime;
     }
 
+    /// <summary>The way points of a floor plan where a rabbit can come out: those named with <see cref="SpotMark"/>.</summary>
+    public static IEnumerable<Node> SpotsAmong(Node? wayPoints) =>
+        wayPoints?.Children.Where(point => point.Name.Contains(SpotMark, StringComparison.Ordinal)) ?? [];
+
     /// <summary>Each rabbit spot of the floor plan gets a place under the root, where a rabbit can come out.</summary>
     private static void PlaceSpots(Node desk, Node root)
     {
         if (root.Children.Count > 0)
             return;
-        foreach (var point in desk.Find(GameCommonConst.WaypointRoot)?.Children ?? [])
+        foreach (var point in SpotsAmong(desk.Find(GameCommonConst.WaypointRoot)))
         {
-            if (!point.Name.Contains(SpotMark, StringComparison.Ordinal))
-                continue;
             var spot = new Node(point.Name);
             spot.SetParent(root);
             spot.Position = point.Position;
