@@ -76,7 +76,8 @@ def debug_menu():
 
 
 def cut(code, name, source, number, own):
-    wanted = {c for c in texts(code) | ASCII | own | (debug_menu() if code == "zh" else set()) if ord(c) >= 0x20}
+    used = texts(code)
+    wanted = {c for c in used | ASCII | own | (debug_menu() if code == "zh" else set()) if ord(c) >= 0x20}
     # The family's own timestamp, so that a cut with nothing new comes out the same, byte for byte.
     font = TTFont(source, fontNumber=number or 0, recalcTimestamp=False)
     drawn = set(map(chr, font.getBestCmap()))
@@ -91,7 +92,7 @@ def cut(code, name, source, number, own):
     subsetter.populate(unicodes=sorted(ord(c) for c in wanted & drawn))
     subsetter.subset(font)
     font.save(OUT / name)
-    missing = "".join(sorted(c for c in texts(code) - drawn if ord(c) >= 0x80 and c != "\ufeff"))
+    missing = "".join(sorted(c for c in used - drawn if ord(c) >= 0x80 and c != "\ufeff"))
     print(f"{name}: {len(wanted & drawn)} characters, {(OUT / name).stat().st_size:,} bytes"
           + (f"; left to the other typefaces: {missing}" if missing else ""))
     return font["name"].getDebugName(0)

@@ -213,14 +213,8 @@ public sealed class LongRunVerb : IVerb
             return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
         }
 
-        // Cheap enough for every picture: the resident pages alone, from the kernel's one-line account.
-        private static double ResidentNow()
-        {
-            if (!OperatingSystem.IsLinux())
-                return 0;
-            var fields = File.ReadAllText("/proc/self/statm").Split(' ');
-            return double.Parse(fields[1], CultureInfo.InvariantCulture) * Environment.SystemPageSize / Mb;
-        }
+        // Cheap enough for every picture: the resident pages alone.
+        private static double ResidentNow() => OperatingSystem.IsLinux() ? OwnMemory.Resident() / Mb : 0;
 
         // The resident memory, and the part of it that no file backs: heaps, the collector's and the C library's.
         private static (double Rss, double Anon) Resident()

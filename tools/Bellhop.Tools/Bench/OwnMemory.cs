@@ -53,8 +53,8 @@ public sealed class OwnMemory
         return (own, textures);
     }
 
-    // The second figure of the process's memory in pages: those resident.
-    private static long Resident() =>
+    /// <summary>The process's resident bytes, the second figure of the kernel's one-line account in pages: cheap enough for every step.</summary>
+    internal static long Resident() =>
         long.Parse(File.ReadAllText("/proc/self/statm").Split(' ')[1], CultureInfo.InvariantCulture) * Environment.SystemPageSize;
 
     /// <summary>The resident bytes of the mappings listed, but for the rasteriser's.</summary>

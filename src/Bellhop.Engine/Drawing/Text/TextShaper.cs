@@ -81,6 +81,9 @@ internal sealed class TextShaper
     private readonly Dictionary<(string, int, SKFontStyleSlant), SKTypeface> _systemFaces = [];
     private readonly HashSet<int> _undrawable = [];
 
+    // The shipped scripts, the current language's first: ordered once for each language, not on every text laid out.
+    private Script[] _scripts = Scripts;
+
     public static TextShaper Current => Instance.Value;
 
     internal static void LoadBuiltIn()
@@ -106,6 +109,7 @@ internal sealed class TextShaper
             if (field == value)
                 return;
             field = value;
+            _scripts = [.. Scripts.OrderBy(script => script.Language != value)];
             _words.Clear();
             _fallbacks.Clear();
         }
@@ -195,8 +199,7 @@ internal sealed class TextShaper
     private static bool Draws(SKTypeface typeface, Rune rune) => Coverage.GetOrAdd(typeface, face => CreateFont(face, Em)).ContainsGlyph(rune.Value);
 
     // The shipped faces, the current language's first.
-    private IEnumerable<Face> Shipped(bool bold) =>
-        Scripts.OrderBy(script => script.Language != Language).Select(script => bold ? script.Bold : script.Regular);
+    private IEnumerable<Face> Shipped(bool bold) => _scripts.Select(script => bold ? script.Bold : script.Regular);
 
     private Face? FaceOf(Rune rune, bool bold) => Shipped(bold).FirstOrDefault(face => Draws(face.Typeface, rune)) ?? Fallback(rune.Value, bold);
 
