@@ -34,39 +34,34 @@ public sealed class MAXConfigInfo() : AdsPluginInfoBase(Constants.MAX)
     public string SDKKey { get; init; } = "";
 }
 
-/// <summary>A network that only weighs in the tables and gives floors.</summary>
-public sealed class AdmobConfigInfo() : AdsPluginInfoBase(Constants.Admob)
+/// <summary>A network known by an app id on each platform.</summary>
+public abstract class AppIdAdsPluginInfo(string name) : AdsPluginInfoBase(name)
 {
     public string iOSAppID { get; init; } = "";
     public string AndroidAppID { get; init; } = "";
 }
 
 /// <summary>A network that only weighs in the tables and gives floors.</summary>
-public sealed class AdColonyConfigInfo() : AdsPluginInfoBase(Constants.AdColony)
+public sealed class AdmobConfigInfo() : AppIdAdsPluginInfo(Constants.Admob);
+
+/// <summary>A network that only weighs in the tables and gives floors.</summary>
+public sealed class AdColonyConfigInfo() : AppIdAdsPluginInfo(Constants.AdColony)
 {
-    public string iOSAppID { get; init; } = "";
     public string iOSZoneID { get; init; } = "";
-    public string AndroidAppID { get; init; } = "";
     public string AndroidZoneID { get; init; } = "";
 }
 
 /// <summary>A network that only weighs in the tables and gives floors.</summary>
-public sealed class ChartboostConfigInfo() : AdsPluginInfoBase(Constants.Chartboost)
+public sealed class ChartboostConfigInfo() : AppIdAdsPluginInfo(Constants.Chartboost)
 {
-    public string iOSAppID { get; init; } = "";
     public string iOSAppSecret { get; init; } = "";
-    public string AndroidAppID { get; init; } = "";
     public string AndroidAppSecret { get; init; } = "";
     public bool supportRewardVideo { get; init; }
     public bool supportInterstitial { get; init; }
 }
 
 /// <summary>The engine's own ad network: it only weighs in the tables and gives floors.</summary>
-public sealed class HouseAdsConfigInfo() : AdsPluginInfoBase(Constants.HouseAds)
-{
-    public string iOSAppID { get; init; } = "";
-    public string AndroidAppID { get; init; } = "";
-}
+public sealed class HouseAdsConfigInfo() : AppIdAdsPluginInfo(Constants.HouseAds);
 
 /// <summary>A network that only weighs in the tables and gives floors.</summary>
 public sealed class AudienceConfigInfo() : AdsPluginInfoBase(Constants.Audience);

@@ -122,10 +122,9 @@ public sealed class AdsManager
             provider.SpendCurrency();
     }
 
+    /// <summary>Names the test device to every network; a network ignores an empty id.</summary>
     public void SetTestDeviceAdvertisingIdentifiers(string adid)
     {
-        if (string.IsNullOrEmpty(adid))
-            return;
         foreach (var provider in m_PluginsMap.Values)
             provider.SetTestDeviceAdvertisingIdentifiers(adid);
     }

@@ -5,6 +5,7 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Net;
 using Bellhop.Game.Net.Facebook;
 using Bellhop.Game.Platform;
+using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
 using BrevikKit;
 using BrevikKit.Asset;
@@ -59,7 +60,7 @@ public sealed class ShareModel : Manager<ShareModel>
     }
 
     public static string CombineUrl(string urlName, string suffixName) =>
-        ConfigurationController.Instance.APIServerURL + "/landing_page/" + urlName + "?locale=" + Texts.GetCurrentLocale() + "&" + suffixName;
+        ConfigurationController.Instance.APIServerURL + DeepLinkPlugin.LandingPagePath + urlName + "?locale=" + Texts.GetCurrentLocale() + "&" + suffixName;
 
     public static string CombineImageUrl(string urlName, string suffixName) =>
         ConfigurationController.Instance.ResServerURL + "share/" + urlName + "/" + suffixName + ".jpg";

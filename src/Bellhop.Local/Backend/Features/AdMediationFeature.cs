@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zandor;
 
 namespace Bellhop.Local.Backend.Features;
 
@@ -11,9 +12,9 @@ public sealed class AdMediationFeature : IBackendFeature
     /// <summary>The weight tables by their preference keys.</summary>
     public Dictionary<string, Dictionary<string, int>> Tables { get; } = new()
     {
-        ["ad/global"] = new() { ["IronSource"] = 1 },
-        ["ad/globalinterstitial"] = [],
-        ["ad/globalofferwall"] = new() { ["IronSource"] = 1 },
+        [AdConfig.AD_GLOBAL_KEY] = new() { [Constants.IronSource] = 1 },
+        [AdConfig.AD_INTERSIT_GLOBAL] = [],
+        [AdConfig.AD_OFFERWALL_GLOBAL] = new() { [Constants.IronSource] = 1 },
     };
 
     public void Map(RouteTable routes) =>
