@@ -21,10 +21,13 @@ public abstract class StorageCurrency : StorageBase
 
     public int GetValue() => int.CreateSaturating(Math.Round((double)(_scaledRest * Scale + _share)));
 
-    /// <summary>Stores the balance, 0 for anything below, and has the save written at the next frame.</summary>
+    /// <summary>
+    /// Stores the balance, 0 for anything below, and has the save written at the next frame; damaged parts are written
+    /// anew even when they read as the balance asked for.
+    /// </summary>
     public void SetValue(int value)
     {
-        if (value == GetValue())
+        if (value == GetValue() && !IsBelowZero())
             return;
 
         value = Math.Max(value, 0);
