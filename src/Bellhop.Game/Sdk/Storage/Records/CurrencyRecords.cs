@@ -17,7 +17,7 @@ public abstract class StorageCurrency : StorageBase
     private int _share;
 
     /// <summary>Only a damaged save holds a balance below zero, which no write makes.</summary>
-    public bool IsBelowZero() => _scaledRest < 0 || _share < 0 || !float.IsFinite(_scaledRest) || GetValue() < 0;
+    public bool IsBelowZero() => _scaledRest < 0 || _share < 0 || !float.IsFinite(_scaledRest);
 
     public int GetValue() => int.CreateSaturating(Math.Round((double)(_scaledRest * Scale + _share)));
 
