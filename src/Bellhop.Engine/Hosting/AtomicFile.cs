@@ -56,6 +56,17 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Moves a file whose content its owner cannot use to the first free name ending in <c>.unreadable-N</c>, so that the
+    /// next write does not replace it, and gives that name. Throws where the file cannot be moved.
+    /// </summary>
+    public static string MoveAside(string path)
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.unreadable-{n}").First(candidate => !Path.Exists(candidate));
+        File.Move(path, aside);
+        return aside;
+    }
+
     // A write that failed, on a full disk most often, leaves no empty or partial file behind to be found later.
     private static void Abandon(string temporary)
     {

@@ -177,10 +177,9 @@ public sealed class PreferenceStore
     {
         if (!File.Exists(path))
             return true;
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.unreadable-{n}").First(candidate => !Path.Exists(candidate));
         try
         {
-            File.Move(path, aside);
+            var aside = AtomicFile.MoveAside(path);
             Log.Error($"{path} could not be read and was kept as {aside}.");
             return true;
         }

@@ -79,10 +79,9 @@ public sealed class AccountStore(string backendFolder)
     // A damaged account is kept for whoever looks into it, under a name that nothing reads as an account.
     private static void KeepAside(string path)
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.unreadable-{n}").First(candidate => !Path.Exists(candidate));
         try
         {
-            File.Move(path, aside);
+            var aside = AtomicFile.MoveAside(path);
             Log.Error($"The account file {path} cannot be read and was kept as {aside}; its player starts a new account.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -17,14 +17,17 @@ public abstract class StorageCurrency : StorageBase
     private int _share;
 
     /// <summary>Only a damaged save holds a balance below zero, which no write makes.</summary>
-    public bool IsBelowZero() => _scaledRest < 0 || _share < 0 || !float.IsFinite(_scaledRest) || GetValue() < 0;
+    public bool IsBelowZero() => _scaledRest < 0 || _share < 0 || !float.IsFinite(_scaledRest);
 
     public int GetValue() => int.CreateSaturating(Math.Round((double)(_scaledRest * Scale + _share)));
 
-    /// <summary>Stores the balance, 0 for anything below, and has the save written at the next frame.</summary>
+    /// <summary>
+    /// Stores the balance, 0 for anything below, and has the save written at the next frame; damaged parts are written
+    /// anew even when they read as the balance asked for.
+    /// </summary>
     public void SetValue(int value)
     {
-        if (value == GetValue())
+        if (value == GetValue() && !IsBelowZero())
             return;
 
         value = Math.Max(value, 0);

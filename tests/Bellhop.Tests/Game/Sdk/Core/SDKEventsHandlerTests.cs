@@ -128,6 +128,25 @@ public sealed class SDKEventsHandlerTests : IDisposable
         Assert.Equal(passed, MapModel.Instance.GetMapStorage(1).SumPassLevelCount);
     }
 
+    // Parts that are damaged yet sum to nothing: the balance reads 0, and is still written anew, so that no later launch
+    // finds the damage again.
+    [Fact]
+    public void A_damaged_balance_that_reads_as_zero_is_set_right_once()
+    {
+        _host = RelaunchOn(save => save["diamond"] = new Newtonsoft.Json.Linq.JObject { ["_vc0"] = -1.0, ["_vc1"] = 8 });
+        _host.RunToLogin();
+        _host.Run(1);
+        Assert.Equal(Text("UI_save_repaired_notice_text"), Notice?.DescString);
+        _host.Press(NoticeController.WindowPath, OKButton);
+        _host.Run(2);
+
+        _host = _host.Relaunch();
+        _host.RunToLogin();
+        _host.Run(1);
+        Assert.Null(Notice);
+        Assert.Equal(0, DiamondModel.Instance.DiamondNumber());
+    }
+
     // A save written under a clock set years ahead: its stamps count as now, and the energy refills as it should.
     [Fact]
     public void Times_ahead_of_the_clock_count_as_now()
