@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Timelines;
 using Bellhop.Game.Level.Actors.Guests;
@@ -20,6 +21,7 @@ public sealed class InstructionManager : ILevelParticipant
 
     private readonly Track _main = new(isGuide: false);
     private readonly Track _guide = new(isGuide: true);
+    private readonly StringBuilder _orders = new("[");
 
     public LevelCollection LevelCollection { get; private set; } = null!;
 
@@ -50,6 +52,7 @@ public sealed class InstructionManager : ILevelParticipant
         LevelCollection = collection;
         (IsPauseAll, ChooseDoorCustomer) = (false, null);
         TotalQueue.Clear();
+        _orders.Clear().Append('[');
         MainQueue.Clear();
         ServeCustomerMap.Clear();
         _main.Reset();
@@ -106,13 +109,22 @@ public sealed class InstructionManager : ILevelParticipant
                 continue;
 
             TotalQueue.Enqueue(entry);
+            WriteOrder(entry);
             MainQueue.Enqueue((entry.Key + _main.Clock, row));
             if (row.Type == InstructionTypeEnum.E_Enter)
                 CustomerCount++;
         }
 
-        GameBIManager.Instance.LevelInfo.Orders = JsonConvert.SerializeObject(TotalQueue);
+        GameBIManager.Instance.LevelInfo.Orders = _orders.Append(']').ToString();
+        _orders.Length--;
     }
+
+    // The whole timeline for the analytics, as JSON writes a list of key-value pairs. It is written here rather than by
+    // the JSON library, whose first writing of the pair builds its description by reflection: 5-9 ms of the level's
+    // first frame.
+    private void WriteOrder(KeyValuePair<float, int> entry) =>
+        _orders.Append(_orders.Length > 1 ? ",{\"Key\":" : "{\"Key\":").Append(JsonConvert.ToString(entry.Key))
+            .Append(",\"Value\":").Append(entry.Value.ToString(CultureInfo.InvariantCulture)).Append('}');
 
     private InstructionSetConfig? FindRow(int id)
     {

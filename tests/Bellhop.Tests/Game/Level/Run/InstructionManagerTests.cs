@@ -1,5 +1,6 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Level.Actors.Guests;
+using Newtonsoft.Json;
 
 namespace Bellhop.Tests.Game.Level.Run;
 
@@ -55,6 +56,23 @@ public sealed class InstructionManagerTests
             runner.Tick(seconds);
             Assert.Equal(admitted, hotel.Guests.Count);
         }
+    }
+
+    [Fact]
+    public void The_analytics_get_the_whole_timeline_as_json_writes_it_through_more_guests_and_a_retry()
+    {
+        using var hotel = FixtureHotel.Playing(tables => tables.TimelineConfigs[0].OrderMap =
+            new() { [0] = (int)Ins.Board, [0.5f] = (int)Ins.Enter, [100] = (int)Ins.Enter, [1234567.9f] = (int)Ins.Board, [3e9f] = (int)Ins.Enter });
+        var runner = hotel.Level.InstructionMgr;
+        string Expected() => JsonConvert.SerializeObject(runner.TotalQueue);
+
+        Assert.Equal(Expected(), GameBIManager.Instance.LevelInfo.Orders);
+        runner.AddCustomer(2);
+        Assert.True(runner.TotalQueue.Count > 5);
+        Assert.Equal(Expected(), GameBIManager.Instance.LevelInfo.Orders);
+        hotel.Retry();
+        Assert.Equal(5, runner.TotalQueue.Count);
+        Assert.Equal(Expected(), GameBIManager.Instance.LevelInfo.Orders);
     }
 
     [Fact]
