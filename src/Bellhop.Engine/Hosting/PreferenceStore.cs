@@ -87,9 +87,12 @@ public sealed class PreferenceStore
         if (!HasUnsavedChanges || !MayWrite())
             return;
 
-        var content = Serialize();
+        // Only the values are copied on the frame. Writing them out as JSON (the game's save is a long one among them) and
+        // the file are a pool thread's work: a thread of its own took 3-5 ms of the frame to start, and up to 20 on a
+        // busy machine.
+        var values = new SortedDictionary<string, string>(_values, StringComparer.Ordinal);
         HasUnsavedChanges = false;
-        _writing = Task.Factory.StartNew(() => Write(content), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _writing = Task.Run(() => Write(Serialize(values)));
     }
 
     /// <summary>Whether a write of <see cref="SaveAside"/> has ended and waits for <see cref="Settle"/>.</summary>
@@ -132,7 +135,9 @@ public sealed class PreferenceStore
         return true;
     }
 
-    private byte[] Serialize() => JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceJson.Default.SortedDictionaryStringString);
+    private byte[] Serialize() => Serialize(_values);
+
+    private static byte[] Serialize(SortedDictionary<string, string> values) => JsonSerializer.SerializeToUtf8Bytes(values, PreferenceJson.Default.SortedDictionaryStringString);
 
     // What went wrong, or null. The game's thread logs it, as a write aside runs on another.
     private string? Write(byte[] content)

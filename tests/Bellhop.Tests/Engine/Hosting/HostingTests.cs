@@ -57,6 +57,25 @@ public sealed class HostingTests : EngineTest
         Assert.Equal(2, new PreferenceStore(Host.DataFolder).GetInt("level"));
     }
 
+    // The write aside works on a copy, on another thread: what is set while it runs is the next write's.
+    [Fact]
+    public void AWriteAsideHoldsTheValuesAsTheyWereAndALaterChangeWaitsForTheNextWrite()
+    {
+        var store = Application.Preferences;
+        store.SetString("save", new string('x', 1 << 20));
+        store.SetInt("level", 1);
+        store.SaveAside();
+        for (var level = 2; level <= 50; level++)
+            store.SetInt("level", level);
+
+        Assert.True(store.Settle());
+        Assert.Equal(1, new PreferenceStore(Host.DataFolder).GetInt("level"));
+        Assert.True(store.HasUnsavedChanges);
+        store.SaveAside();
+        Assert.True(store.Settle());
+        Assert.Equal(50, new PreferenceStore(Host.DataFolder).GetInt("level"));
+    }
+
     // Stepped as fast as they can go, the frames of a second of game time pass in a moment of a thread's work, and a
     // wait for it ran out on a busy machine; a frame that finds the game waiting for the thread lasts up to a frame's
     // real time. Work that never ends still runs the wait out, and the failure says what the game waited for.
