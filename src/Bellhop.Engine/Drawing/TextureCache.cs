@@ -83,6 +83,13 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     public static void Prefetch(Texture texture) => Drawing.Value?.DecodeAhead(texture);
 
     /// <summary>
+    /// For a stage of the scene being prepared, as a hotel's level: the texture waits undecoded until that stage has let
+    /// go of the scene's own pages, rather than being held beside them from the loading on. With no scene being
+    /// prepared, or one held already, it is asked for as <see cref="Prefetch"/> asks.
+    /// </summary>
+    public static void PrefetchForStage(Texture texture) => Drawing.Value?.DecodeForComingStage(texture);
+
+    /// <summary>
     /// Lets the texture go at the end of the first frame that does not draw it: its owner will not draw it again soon. A
     /// hotel that is left still shows until the loading screen replaces it, and its pages need not wait for the next.
     /// </summary>
@@ -529,10 +536,34 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     {
         if (Scenes.Preparing is not { } coming || !_putAsideIn.TryGetValue(coming, out var aside) || !aside.Contains(texture.Key))
             return false;
+        WaitForComingStage(coming, texture);
+        return true;
+    }
+
+    private void WaitForComingStage(string coming, Texture texture)
+    {
         if (coming != _comingScene)
             ForgetComingStage(coming);
         _forComingStage[texture.Key] = texture;
-        return true;
+    }
+
+    /// <summary>
+    /// Has the texture wait for the stage of the scene being prepared; one held, or decoding since its turn came, is
+    /// asked for as ahead of the scene. Reading an atlas asks for its pages at once: a page whose turn has not come yet is
+    /// taken back, so that the loading's first sight of its level's figures does not decode them beside the hotel.
+    /// </summary>
+    internal void DecodeForComingStage(Texture texture)
+    {
+        if (_decoding.TryGetValue(texture.Key, out var decoding) && decoding.Turn is { Given: false })
+        {
+            Drop(decoding);
+            _decoding.Remove(texture.Key);
+        }
+
+        if (Scenes.Preparing is { } coming && !Holds(texture))
+            WaitForComingStage(coming, texture);
+        else
+            DecodeAhead(texture);
     }
 
     private void ForgetComingStage(string? next)

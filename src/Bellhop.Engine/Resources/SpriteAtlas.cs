@@ -29,6 +29,16 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
+    /// Has the pages wait, undecoded, for a later part of the scene being prepared, as a hotel's loading does with its
+    /// level's figures: they decode once that part has let go of what the scene showed before it.
+    /// </summary>
+    public void DecodeForStage()
+    {
+        foreach (var page in _pages)
+            TextureCache.PrefetchForStage(page);
+    }
+
+    /// <summary>
     /// Whether every page is decoded and up, so that a frame that draws them only draws; off screen, always. A window that
     /// shows large pages from its first frame waits for this.
     /// </summary>

@@ -1,5 +1,7 @@
 using System.Runtime;
+using Bellhop.Engine.Skeletons;
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
@@ -35,11 +37,13 @@ public sealed partial class LoadingContrller
     private static readonly string[] SharedMapAtlases = [CommonAtlas, "BestImageAtlas"];
     private static readonly string[] AtlasKindsOfMap = ["item", "order"];
 
-    // The people and the moving scenery ask for their atlases only when they are first drawn.
-    private static readonly string[] RigAtlases = ["Characters", "Guests", "Actors"];
+    // The people and the moving scenery ask for their atlases only when they are first drawn. The hotel shows its staff
+    // at once, and its staff's bubbles and the vehicles lie in the scenery's atlas; its guests come with its levels.
+    private static readonly string[] RigAtlases = ["Characters", "Actors"];
+    private const string GuestAtlas = "Guests";
 
     /// <summary>The atlases that the loading of every hotel names.</summary>
-    internal static IEnumerable<string> NamedAtlases => [.. SharedMapAtlases, .. RigAtlases];
+    internal static IEnumerable<string> NamedAtlases => [.. SharedMapAtlases, .. RigAtlases, GuestAtlas];
 
     // The hotel's first frame opens the main screen and the bar that rewards fly to, and its first popups are often the
     // upgrades and the start of a level.
@@ -165,6 +169,11 @@ public sealed partial class LoadingContrller
         while (reads.MoveNext());
     }
 
+    /// <summary>Whether the hotel of this template shows guests outside its levels: among its figures, hidden ones too, or in a notice.</summary>
+    internal static bool ShowsGuests(Node hotel) =>
+        hotel.GetComponentsInChildren<Skeleton>(includeInactive: true).Exists(figure => figure.Data.Atlases.Contains(GuestAtlas))
+        || Es2021Model.Instance.IsActivityOpened() || Es2021Model.Instance.IsActivityInReward();
+
     // A large template is read a file a frame, its parts first, and then built over a few frames.
     private static IEnumerable<string> ReadAndBuildAhead(string path) =>
         TemplateSource.ReadAhead(path).Concat(ResourcesManager.Instance.BuildAhead(path));
@@ -182,7 +191,8 @@ public sealed partial class LoadingContrller
 
         // An event's map may name what its scene reads ahead; any other reads the hotel's own.
         var mapId = MapModel.Instance.CurMapId;
-        foreach (var atlas in ActivityUtils.AllResInGameScene(mapId)
+        var eventAtlases = ActivityUtils.AllResInGameScene(mapId);
+        foreach (var atlas in eventAtlases
             ?? [.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{mapId}{kind}atlas"), .. UpgradeModel.Instance.AtlasesInSight(), .. RigAtlases])
         {
             ResourcesManager.Instance.DecodeAhead(atlas);
@@ -191,8 +201,21 @@ public sealed partial class LoadingContrller
 
         foreach (var step in ReadAndBuildAhead(SceneFsm.MapRootPath))
             yield return step;
-        Assets.Require<Node>(SceneFsm.MapRootPath);
+        var hotel = Assets.Require<Node>(SceneFsm.MapRootPath);
         yield return SceneFsm.MapRootPath;
+
+        // Decoded with the hotel, the guests would be held beside the hotel's own pages and the loading screen's at the
+        // loading's busiest, and let go two seconds into the hotel all the same: they wait for the level, which decodes
+        // them once it has let go of the hotel's interface. Not where the hotel shows guests of its own (the skiers on a
+        // slope), nor while the spring event's notices may show its rabbit on arrival.
+        if (eventAtlases is null)
+        {
+            if (ShowsGuests(hotel))
+                ResourcesManager.Instance.DecodeAhead(GuestAtlas);
+            else
+                ResourcesManager.Instance.DecodeForStage(GuestAtlas);
+            yield return GuestAtlas;
+        }
 
         foreach (var window in FirstWindows)
         {

@@ -41,6 +41,9 @@ public sealed partial class ResourcesManager : IAssetSource
     /// </summary>
     public void DecodeAhead(string atlasName) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.DecodeAhead();
 
+    /// <summary>Has the pages of the atlas wait, undecoded, for a later part of the scene being prepared: a hotel's level.</summary>
+    public void DecodeForStage(string atlasName) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.DecodeForStage();
+
     /// <summary>A sprite that must exist: its absence is reported as a fault, and gives null.</summary>
     public Sprite? GetSprite(string atlasPath, string spriteName) =>
         FindSprite(atlasPath, spriteName) ?? MissingSprite($"sprite load error:{atlasPath}:{spriteName}");

@@ -436,6 +436,45 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal((true, false, true), Visit(world));
     }
 
+    // The level's figures, named by the hotel's loading for the level, are never decoded beside the hotel: not when the
+    // atlas's first reading asked for them in the same step, and not while the hotel shows, even before it has settled.
+    // They come in once the level has let go of the hotel's own pages. A page held already stays as asked for.
+    [Fact]
+    public void WhatALoadingNamesForTheLevelWaitsUndecodedUntilTheLevelHasLetGoOfTheHotelsPages()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, world, panel) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
+        var (figures, staff) = (new Texture(Picture(SKColors.White, 1024), 4), Page(SKColors.Gray, 5));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        Scenes.Load("Loading");
+        Frames(1, screen, staff);
+        var next = Scenes.LoadInBackground("Hotel", pagesInTurn: true);
+        foreach (var page in new[] { world, panel, figures })
+            cache.DecodeAhead(page);
+        cache.DecodeForComingStage(figures);
+        cache.DecodeForComingStage(staff);
+        Frames(1, screen, staff);
+        WaitFor(() => cache.Settled, () => Frames(1, screen, staff));
+        var loading = (cache.Holds(figures), cache.Holds(staff));
+        next.AllowActivation = true;
+        Frames(20, world, panel, staff);
+        var arrived = cache.Holds(figures);
+
+        SceneStage.Enter("Level");
+        Frames(30, world);
+        var beforeLetGo = (cache.Holds(panel), cache.Holds(figures));
+        Frames(1, world);
+        WaitFor(() => cache.Holds(figures) && cache.Settled, () => Frames(1, world));
+
+        Assert.Equal((false, true), loading);
+        Assert.False(arrived);
+        Assert.Equal((true, false), beforeLetGo);
+        Assert.False(cache.Holds(panel));
+    }
+
     // Decoding runs on other threads: the frames go on until it is done, as in the window.
     private static void WaitFor(Func<bool> done, Action frame)
     {

@@ -17,6 +17,17 @@ public sealed class LoadingAtlasTests
         Assert.All(LoadingContrller.NamedAtlases, name => Assert.NotNull(ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")));
     }
 
+    // The guests wait for a hotel's level unless the hotel shows some of its own: the slope's skiers, hidden at first,
+    // wear the guests' atlas, and would otherwise decode on the frame that first shows them.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(6, true)]
+    public void A_hotel_decodes_its_guests_with_it_only_when_its_own_figures_wear_them(int map, bool shows)
+    {
+        using var host = GameHost.Bare(new GameHostOptions()).LoadTables();
+        Assert.Equal(shows, LoadingContrller.ShowsGuests(Assets.Require<Node>($"MapRes/Map{map}/MapRoot")));
+    }
+
     // A new player's upgrades all stand at their first level: the loading reads the pictures of that level and the next,
     // and the looks of that level, and leaves the others to a later visit. A hotel whose bundles are not all found counts
     // as not downloaded.
