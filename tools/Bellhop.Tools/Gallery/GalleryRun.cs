@@ -133,7 +133,7 @@ public sealed record Showing(IReadOnlyList<Showing.Part> Parts)
     private const float SamePlace = 0.5f;
 
     /// <summary>Nothing that could be compared: the game failed on the way.</summary>
-    public static Showing Failed { get; } = new([new Part("", "failed", false, false, default)]);
+    public static Showing Failed { get; } = new([]);
 
     public static Showing Now() =>
         new([
@@ -147,6 +147,8 @@ public sealed record Showing(IReadOnlyList<Showing.Part> Parts)
     /// <summary>The first part that the other shows otherwise, or has and this has not; null where they show the same.</summary>
     public string? Unlike(Showing other)
     {
+        if (ReferenceEquals(this, Failed) || ReferenceEquals(other, Failed))
+            return "a game failed on the way";
         for (var i = 0; i < Math.Max(Parts.Count, other.Parts.Count); i++)
         {
             if (i >= Parts.Count || i >= other.Parts.Count)
