@@ -10,7 +10,7 @@ namespace Bellhop.Tools.Checks;
 public sealed class CheckVerb : IVerb
 {
     // Every window at the size the game is made for and, for its texts, at the narrowest that it supports.
-    private static readonly (GameHostOptions Screen, bool Placement)[] Screens = [(new(), true), (new() { Width = 1024, Height = 768 }, false)];
+    private static readonly GameHostOptions Narrowest = new() { Width = 1024, Height = 768 };
 
     public Command Create()
     {
@@ -28,12 +28,18 @@ public sealed class CheckVerb : IVerb
             AppContext.SetSwitch(SharedFiles.Switch, true);
             var checks = Discovery.All<IContentCheck>();
             var pictures = arguments.GetValue(quick) ? [] : GalleryVerb.Wanted(arguments.GetValue(only));
-            return Report.Print(
+            var locales = LocalizationManager.supportedLocale;
+            var both = pictures.Select(picture => new BothSizes(picture, new GameHostOptions(), Narrowest)).ToList();
+            var languages = both.Select(picture => picture.Jobs(locales).ToList()).ToList();
+            var code = Report.Print(
             [
                 .. checks.Select<IContentCheck, Func<List<string>>>(check => () => Report.Problems(check.GetType().Name, new GameHostOptions(), check.Run)),
-                .. Screens.SelectMany(screen => LocalizationManager.supportedLocale.SelectMany(locale =>
-                    pictures.Select(new GalleryRun(screen.Screen, locale, Folder: null, screen.Placement).Job))),
-            ], $"ran {checks.Count} checks and opened {pictures.Count} gallery pictures in {LocalizationManager.supportedLocale.Count} languages at {Screens.Length} sizes");
+                // A language at a time, so that every picture's first language is handed out before those that wait for it.
+                .. locales.SelectMany((_, i) => languages.Select(jobs => jobs[i])),
+            ], $"ran {checks.Count} checks and opened {pictures.Count} gallery pictures in {locales.Count} languages at 2 sizes");
+            Console.WriteLine($"{both.Count(picture => picture.Unlike.Result is null)} of the pictures were resized to {Narrowest.Width}x{Narrowest.Height} "
+                + "after the first language; the others showed otherwise there than a game started at that size, and had a game of their own at each size");
+            return code;
         });
         return command;
     }
