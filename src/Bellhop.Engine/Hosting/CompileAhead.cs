@@ -6,10 +6,9 @@ namespace Bellhop.Engine.Hosting;
 /// <summary>
 /// Compiles on other threads, ahead of need, what a phase of the game compiled the last time it ran: launch, a hotel's
 /// arrival, a level's start. The assemblies are compiled ahead of time, but the runtime still compiles on the spot
-/// whatever that could not hold, chiefly the framework's collections and queries over the game's own value types, and
-/// the stubs through which templates set properties; a hotel's first frame was hundreds of such methods. Each phase is
-/// recorded afresh as it runs, the methods compiled ahead included, and written when the next one starts or the program
-/// ends.
+/// whatever that could not hold, chiefly generics instantiated only as the game runs; a hotel's first frame was hundreds
+/// of such methods. Each phase is recorded afresh as it runs, the methods compiled ahead included, and written when the
+/// next one starts or the program ends.
 /// </summary>
 public static class CompileAhead
 {
