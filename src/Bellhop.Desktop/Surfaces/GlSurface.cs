@@ -9,10 +9,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
 {
     private const int StencilBits = 8;
 
-    // Drawing on the card keeps the glyphs that it has drawn in its own atlas, so the processor's copies of them, and the
-    // outlines they were made from, are needed again only when the atlas has let a glyph go or a text is laid out anew.
-    private const long GlyphsKept = 512 << 10;
-
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GRContext _gpu;
@@ -59,7 +55,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
         }
 
         SDL_GL_SetSwapInterval(1);
-        SKGraphics.SetFontCacheLimit(GlyphsKept);
         return new GlSurface(window, context, gpu);
     }
 
