@@ -229,10 +229,16 @@ internal sealed class TextShaper
     public static SKFont CreateFont(SKTypeface typeface, float size) =>
         new(typeface, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, BaselineSnap = false };
 
-    private static SKTypeface Embedded(string name)
+    // The assembly's image stays mapped for as long as the process runs, so a typeface can read its resource where it
+    // lies: copied, the shipped typefaces held some 2 MB of the C library's heap, and the pages of the image that the
+    // copying read stayed resident as well, where the shaper and the rasteriser touch only the tables they use.
+    internal static unsafe SKTypeface Embedded(string name)
     {
         using var stream = typeof(TextShaper).Assembly.GetManifestResourceStream(name)!;
-        return SKTypeface.FromData(SKData.Create(stream));
+        var data = stream is UnmanagedMemoryStream { PositionPointer: var start } mapped
+            ? SKData.Create((nint)start, checked((int)mapped.Length))
+            : SKData.Create(stream);
+        return SKTypeface.FromData(data);
     }
 
     private SKShaper Shaper(SKTypeface typeface) =>

@@ -72,4 +72,27 @@ public sealed class TypefaceTests : EngineTest
         _ = label.TextSize;
         Assert.Single(lines, line => line.Contains("U+10FFFD", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Fonts.Regular")]
+    [InlineData("Fonts.Bold")]
+    [InlineData("Fonts.ja")]
+    [InlineData("Fonts.th-regular")]
+    public void AShippedTypefaceReadsItsBytesWhereTheAssemblyIsMappedRatherThanFromACopy(string resource)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var typeface = TextShaper.Embedded(resource);
+        using var stream = typeface.OpenStream();
+        var bytes = (ulong)stream.GetMemoryBase();
+
+        // The process's mappings, "7f00-7f80 r--p 00000000 08:01 1234   /path/Bellhop.Engine.dll".
+        var holder = File.ReadLines("/proc/self/maps")
+            .Select(line => line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries))
+            .FirstOrDefault(fields => fields[0].Split('-') is [var from, var to]
+                && Convert.ToUInt64(from, 16) <= bytes && bytes < Convert.ToUInt64(to, 16));
+        Assert.NotNull(holder);
+        Assert.EndsWith(typeof(TextShaper).Assembly.GetName().Name + ".dll", holder.ElementAtOrDefault(5)?.Trim() ?? "");
+        Assert.Equal(stream.Length, typeof(TextShaper).Assembly.GetManifestResourceStream(resource)!.Length);
+    }
 }
