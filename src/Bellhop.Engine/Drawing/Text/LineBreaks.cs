@@ -1,4 +1,4 @@
-using ICU4N.Globalization;
+using ICU4N.Impl;
 using ICU4N.Text;
 
 namespace Bellhop.Engine.Drawing.Text;
@@ -27,9 +27,12 @@ internal sealed class LineBreaks
 {
     private const int TextsKept = 4096;
 
-    // Building the iterators reads their rules and dictionaries, which takes a good part of a second: once per process.
-    private static readonly Lazy<(BreakIterator Line, BreakIterator Word)> Iterators = new(() =>
-        (BreakIterator.GetLineInstance(UCultureInfo.InvariantCulture), BreakIterator.GetWordInstance(UCultureInfo.InvariantCulture)));
+    // Built once per process, straight from the compiled root rules that every language here breaks by. Asked for by
+    // locale, the library first lists every locale it has data for and makes a culture of each (some 700), to end at
+    // these same rules: 300 ms, and some 10 MB that stayed for the process (the cultures, the platform's native data for
+    // each, the code that made them). The dictionaries of Thai and of Chinese and Japanese are read only once a text in
+    // their script comes to be broken.
+    private static readonly Lazy<(BreakIterator Line, BreakIterator Word)> Iterators = new(() => (Compiled("line"), Compiled("word")));
 
     // The iterators are shared by every host, one text at a time; what a language keeps whole, and so the places found, is the host's.
     private static readonly Lock Gate = new();
@@ -61,6 +64,14 @@ internal sealed class LineBreaks
         if (_known.Count >= TextsKept)
             _known.Clear();
         return _known[text] = Find(text);
+    }
+
+    private static RuleBasedBreakIterator Compiled(string kind)
+    {
+        var rules = ICUBinary.GetRequiredData($"brkitr/{kind}.brk");
+        var bytes = new byte[rules.Remaining];
+        rules.Get(bytes);
+        return RuleBasedBreakIterator.GetInstanceFromCompiledRules(new MemoryStream(bytes, writable: false));
     }
 
     private LineStart[] Find(string text)
