@@ -11,8 +11,17 @@ public sealed class PreferenceStore
 
     private readonly string _path;
     private readonly SortedDictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly Lock _gate = new();
     private bool _unreadableFileInPlace;
-    private Task<string?>? _writing;
+
+    // Written on the game's thread: whether writes aside were begun since the last Settle.
+    private bool _unsettled;
+
+    // Guarded by the gate, as the pool thread's loop reads and writes them: the loop while it runs, the newest copy that
+    // waits for it, and the failures of its writes not yet settled.
+    private Task? _writing;
+    private SortedDictionary<string, string>? _queued;
+    private string? _failures;
 
     public PreferenceStore(string folder)
     {
@@ -79,11 +88,11 @@ public sealed class PreferenceStore
     /// <summary>
     /// Writes the changes as <see cref="Save"/> does, but from another thread, so that flushing them to the disk holds
     /// up no frame: the values are copied as they are now, and count as saved until <see cref="Settle"/> says otherwise.
-    /// Every later write waits for this one first, so that they reach the disk in order.
+    /// Nor does a write still on its way hold it up: the copy waits for that one to end, and one that is still waiting
+    /// when a newer comes gives way to it, as the newer holds all it held. The file thus only ever moves forwards.
     /// </summary>
     public void SaveAside()
     {
-        Settle();
         if (!HasUnsavedChanges || !MayWrite())
             return;
 
@@ -92,40 +101,88 @@ public sealed class PreferenceStore
         // busy machine.
         var values = new SortedDictionary<string, string>(_values, StringComparer.Ordinal);
         HasUnsavedChanges = false;
-        _writing = Task.Run(() => Write(Serialize(values)));
+        _unsettled = true;
+        lock (_gate)
+        {
+            _queued = values;
+            _writing ??= Task.Run(WriteQueued);
+        }
     }
 
-    /// <summary>Whether a write of <see cref="SaveAside"/> has ended and waits for <see cref="Settle"/>.</summary>
+    /// <summary>Whether the writes of <see cref="SaveAside"/> have ended and wait for <see cref="Settle"/>.</summary>
     public bool HasWrittenAside
     {
         get
         {
-            if (_writing is not { } writing)
+            if (!_unsettled)
                 return false;
+            if (Writing is not { } writing)
+                return true;
             Runtime.CurrentOrNull?.Awaits(writing);
-            return writing.IsCompleted;
+            return false;
         }
     }
 
     /// <summary>
-    /// Waits for the write of <see cref="SaveAside"/>, and tells whether it succeeded; null if there was none. After a
-    /// failure the last good file stays, and the changes count as unsaved again.
+    /// Waits for the writes of <see cref="SaveAside"/>, and tells whether they succeeded; null if there were none since
+    /// the last call. After a failure the last good file stays, and the changes count as unsaved again.
     /// </summary>
     public bool? Settle()
     {
-        if (_writing is not { } writing)
+        if (!_unsettled)
             return null;
-        _writing = null;
-        if (writing.Result is not { } failure)
+        LetWriteEnd();
+        _unsettled = false;
+        string? failures;
+        lock (_gate)
+            (failures, _failures) = (_failures, null);
+        if (failures is null)
             return true;
 
-        Log.Error(failure);
+        Log.Error(failures);
         HasUnsavedChanges = true;
         return false;
     }
 
-    /// <summary>Lets a write of <see cref="SaveAside"/> end, so that a game started next on the folder reads what it wrote.</summary>
-    internal void LetWriteEnd() => _writing?.Wait();
+    /// <summary>Lets the writes of <see cref="SaveAside"/> end, so that a game started next on the folder reads what they wrote.</summary>
+    internal void LetWriteEnd() => Writing?.Wait();
+
+    /// <summary>Puts the content in the file; a test may slow it or hold it, as a busy disk would.</summary>
+    internal Action<string, byte[]> WriteFile { get; set; } = static (path, content) => AtomicFile.Write(path, content);
+
+    private Task? Writing
+    {
+        get
+        {
+            lock (_gate)
+                return _writing;
+        }
+    }
+
+    // The pool thread's loop: it writes the newest copy, then any that came meanwhile, and ends when none waits.
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            SortedDictionary<string, string> values;
+            lock (_gate)
+            {
+                if (_queued is null)
+                {
+                    _writing = null;
+                    return;
+                }
+
+                (values, _queued) = (_queued, null);
+            }
+
+            if (Write(Serialize(values)) is { } failure)
+            {
+                lock (_gate)
+                    _failures = _failures is null ? failure : $"{_failures}\n{failure}";
+            }
+        }
+    }
 
     private bool MayWrite()
     {
@@ -144,7 +201,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            AtomicFile.Write(_path, content);
+            WriteFile(_path, content);
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -197,13 +197,19 @@ public sealed partial class StorageManager
         Flush(aside);
     }
 
-    // Writes the preferences that others set, and retries a write that failed.
+    // Writes the preferences that others set, and retries a write that failed, aside as well.
     private void FlushWhenDue()
+    {
+        SettleWhenWritten();
+        if (Application.Preferences.HasUnsavedChanges && Time.Unscaled >= _nextFlushTime)
+            Flush(aside: true);
+    }
+
+    // Reports the writes aside that have ended, without waiting for one that has not.
+    private void SettleWhenWritten()
     {
         if (Application.Preferences.HasWrittenAside)
             Settle();
-        if (Application.Preferences.HasUnsavedChanges && Time.Unscaled >= _nextFlushTime)
-            Flush();
     }
 
     private void Flush(bool aside = false)
@@ -211,7 +217,7 @@ public sealed partial class StorageManager
         _nextFlushTime = Time.Unscaled + FlushInterval;
         if (aside)
         {
-            Settle();
+            SettleWhenWritten();
             Application.Preferences.SaveAside();
         }
         else

@@ -115,12 +115,14 @@ public sealed partial class StorageManager : Manager<StorageManager>
         LocalTickTime += Time.Delta;
         if (SyncForce || (LocalTickTime > LocalInterval && LocalVersion > _lastSavedLocalVersion))
         {
-            // One that is only due goes to the disk on another thread: the frame that makes it may be busy already, and
-            // the next write waits for it. One that was forced is on the disk when its frame ends, as its cause counts on.
-            var forced = SyncForce;
+            // Forced or only due, the save goes to the disk on another thread, begun at once: a flush to the disk took
+            // the frame 30-200 ms, and a forced change comes from a purchase on the map, whose player sees that frame.
+            // The writes reach the disk in order, each after the one before, and none of them holds up a frame. What
+            // counts on the file being there first says so: a purchase's grant and a quit save and flush themselves,
+            // and a level settles its stake before its clock runs.
             SyncForce = false;
             LocalTickTime = 0;
-            SaveToLocal(aside: !forced);
+            SaveToLocal(aside: true);
         }
     }
 

@@ -76,6 +76,31 @@ public sealed class HostingTests : EngineTest
         Assert.Equal(50, new PreferenceStore(Host.DataFolder).GetInt("level"));
     }
 
+    // Saves that come faster than the disk writes: none waits for the one on its way, one still waiting gives way to the
+    // newer, and the file ends with the newest values, never going back to older ones.
+    [Fact]
+    public void WritesAsideComingFasterThanTheDiskNeverWaitAndLeaveTheNewestValues()
+    {
+        var store = Application.Preferences;
+        using var disk = new HeldDisk(store);
+        for (var level = 1; level <= 4; level++)
+        {
+            store.SetInt("level", level);
+            store.SaveAside();
+            if (level == 1)
+                disk.AwaitBegun(1);
+        }
+
+        var whileHeld = disk.Writes;
+        disk.Open();
+
+        Assert.True(store.Settle());
+        Assert.Equal((1, 0), (whileHeld.Begun, whileHeld.Ended));
+        Assert.Equal(["1", "4"], disk.Written("level"));
+        Assert.Equal(4, new PreferenceStore(Host.DataFolder).GetInt("level"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
     // Stepped as fast as they can go, the frames of a second of game time pass in a moment of a thread's work, and a
     // wait for it ran out on a busy machine; a frame that finds the game waiting for the thread lasts up to a frame's
     // real time. Work that never ends still runs the wait out, and the failure says what the game waited for.

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
+using Bellhop.Tests.Engine.Hosting;
 using BrevikKit;
 using BrevikKit.SDKEvents;
 using Newtonsoft.Json.Linq;
@@ -174,6 +175,28 @@ public sealed class LocalSaveTests : IDisposable
         _save.Host.Run(6);
         _save.CrashAndRelaunch();
         Assert.Equal(2, StorageManager.Game.Energy);
+    }
+
+    // A coin paid or an upgrade bought forces a save; its frame, and the next one's while the disk is still busy, end
+    // without waiting for the disk, and a crash once the writes are out keeps the newest value.
+    [Fact]
+    public void A_forced_save_holds_up_no_frame_on_a_slow_disk_and_outlives_a_crash()
+    {
+        using var disk = new HeldDisk(Application.Preferences);
+        StorageManager.Game.Energy = 3;
+        _save.Host.Step();
+        disk.AwaitBegun(1);
+        StorageManager.Game.Energy = 4;
+        _save.Host.Step();
+        StorageManager.Game.Energy = 5;
+        _save.Host.Step();
+
+        var whileHeld = disk.Writes;
+        disk.Open();
+        _save.CrashAndRelaunch();
+
+        Assert.Equal((1, 0), whileHeld);
+        Assert.Equal(5, StorageManager.Game.Energy);
     }
 
     [Fact]
