@@ -84,17 +84,26 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         return _steps;
     }
 
-    /// <summary>Makes the layer's image, on the card when there is one; null when none can be had.</summary>
+    /// <summary>
+    /// Makes the surface that the layer is drawn into, on the card when there is one; null when none can be had. It is a
+    /// column wider than the layer, so that what <see cref="Keep"/> keeps is a copy.
+    /// </summary>
     public SKSurface? CreateSurface(Layer layer)
     {
-        var info = new SKImageInfo(layer.Area.Width, layer.Area.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(layer.Area.Width + 1, layer.Area.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         return gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, budgeted: true, info);
     }
 
-    /// <summary>Keeps what was drawn into the layer, to draw it again on the frames to come.</summary>
+    /// <summary>
+    /// Keeps what was drawn into the layer, to draw it again on the frames to come. The image is a copy of the layer's
+    /// part of the surface, a texture of its own, and not the surface's: on the card, a texture that was drawn into as
+    /// a surface made the software rasteriser finish all that the frame had drawn so far on the draw that sampled it,
+    /// every frame, so that its threads stopped in the middle of each frame and began again (in the busiest level some
+    /// 7 of a frame's 19 ms went into that one draw).
+    /// </summary>
     public void Keep(Layer layer, SKSurface surface)
     {
-        layer.Image = surface.Snapshot();
+        layer.Image = surface.Snapshot(SKRectI.Create(layer.Area.Width, layer.Area.Height));
         Redraws++;
     }
 
