@@ -45,7 +45,8 @@ public sealed class GuideNpcSay : GuideWidget
         Node.Child("Root/PlayerImage1").SetActive(npcIndex == 1);
         SetContinueVisible(false);
         Show();
-        if (hasMoved || isNewLine)
+        // Placed again for a resized screen, the same line only moves: it does not come in anew.
+        if ((hasMoved && !IsFollowingResize) || isNewLine)
             Node.Child<Animator>("").Play(hasMoved ? "appear" : "next");
     }
 
