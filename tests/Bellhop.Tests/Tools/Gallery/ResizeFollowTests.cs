@@ -12,11 +12,11 @@ public sealed class ResizeFollowTests
     private static readonly GalleryRun Wide = new(new GameHostOptions(), "en", Folder: null);
     private static readonly GalleryRun Narrow = new(new GameHostOptions { Width = 1024, Height = 768 }, "en", Folder: null, Placement: false);
 
-    // The lessons' and the world tutorial's bubbles, and the main screen's tip boxes.
-    private static readonly string[] Placed = ["Tutorial", "WorldTutorial", "MainScreenTip", "MainRewardTips"];
+    // The lessons' and the world tutorial's bubbles, the main screen's tip boxes, and the boost icons on the level's HUD.
+    private static readonly string[] Placed = ["Tutorial", "WorldTutorial", "MainScreenTip", "MainRewardTips", "BoostEffect"];
 
     // A number that floats up is in flight, and shows where the frame finds it.
-    private static readonly string[] InFlight = ["TutorialPrice"];
+    private static readonly string[] InFlight = ["TutorialPrice", "BoostEffectDoubleCoins"];
 
     public static TheoryData<string> Pictures => [.. GalleryRun.AllPictures().Select(picture => picture.Name)
         .Where(name => Placed.Any(name.StartsWith) && !InFlight.Contains(name))];
