@@ -33,4 +33,23 @@ public sealed class ResizeFollowTests
         var unlike = resized.Unlike(fresh);
         Assert.True(unlike is null, unlike);
     }
+
+    [Fact]
+    public void The_debug_readouts_follow_a_resize_to_where_a_game_of_that_size_places_them()
+    {
+        var picture = GalleryRun.AllPictures().Single(each => each.Name == "DebugReadouts");
+
+        var (problems, resized, fresh) = Wide.Compared(Narrow, picture);
+
+        // Each data folder makes a device id and a save of its own: what the readouts say differs, and where they begin does not.
+        static Showing Placed(Showing showing) => new([.. showing.Parts.Select(part => part with
+        {
+            Text = "",
+            Where = part.Text.Length > 0 ? new Rect(part.Where.X, part.Where.Max.Y, 0, 0) : part.Where,
+        })]);
+        Assert.Empty(problems);
+        Assert.Contains(fresh.Parts, part => part.Path.EndsWith("/Network", StringComparison.Ordinal));
+        var unlike = Placed(resized).Unlike(Placed(fresh));
+        Assert.True(unlike is null, unlike);
+    }
 }
