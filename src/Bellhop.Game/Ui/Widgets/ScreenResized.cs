@@ -10,12 +10,12 @@ public sealed class ScreenResized : Component
     private const int FramesToSettle = 3;
 
     private Vector2 _size;
-    private long _resizedAt = long.MinValue;
+    private long? _resizedAt;
 
     public event Action? Resized;
 
     /// <summary>Whether the screen changed size so lately that the layouts may still be settling.</summary>
-    public bool IsSettling => Time.Frame - _resizedAt <= FramesToSettle;
+    public bool IsSettling => Screen.Size != _size || Time.Frame - _resizedAt <= FramesToSettle;
 
     /// <summary>Has a node's owner place its things again whenever the screen changes size.</summary>
     public static ScreenResized On(Node node, Action placeAgain)
@@ -35,7 +35,7 @@ public sealed class ScreenResized : Component
             return;
         }
 
-        if (IsSettling && Time.Frame != _resizedAt)
+        if (Time.Frame - _resizedAt is > 0 and <= FramesToSettle)
             Resized?.Invoke();
     }
 }

@@ -150,9 +150,11 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
 
     private void Say(WorldGuideData data)
     {
-        GuideNpcSayComponent.Hide();
         if (GGConfigManager.Instance.TutorialConfigs.Find(row => row.Id == data.tutorialId) is not { } line)
+        {
+            GuideNpcSayComponent.Hide();
             return;
+        }
 
         Spotlight = data is { showMask: true, canTouchAnywhere2FinishCurrentSubStep: false } && GuideMaskComponent.TargetRadius > 0
             ? Rect.Around(GuideMaskComponent.Shade.Center, GuideMaskComponent.Shade.Extend ?? new Vector2(2 * GuideMaskComponent.TargetRadius))

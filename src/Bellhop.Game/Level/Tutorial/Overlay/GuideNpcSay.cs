@@ -43,7 +43,8 @@ public sealed class GuideNpcSay : GuideWidget
         Node.LocalScale = new Vector2(scale);
         Node.Child("Root/PlayerImage0").SetActive(npcIndex == 0);
         Node.Child("Root/PlayerImage1").SetActive(npcIndex == 1);
-        SetContinueVisible(false);
+        if (!IsFollowingResize)
+            SetContinueVisible(false);
         Show();
         // Placed again for a resized screen, the same line only moves: it does not come in anew.
         if ((hasMoved && !IsFollowingResize) || isNewLine)
