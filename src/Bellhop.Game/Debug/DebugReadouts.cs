@@ -7,6 +7,7 @@ using Bellhop.Game.Net;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Widgets;
 using BrevikKit;
 using Zandor;
 
@@ -84,6 +85,8 @@ public sealed class ShowNetwork : Component
 
     public float timer { get; private set; }
 
+    private float _homeX;
+
     public void updateUI()
     {
         var storage = StorageManager.Instance;
@@ -115,9 +118,14 @@ public sealed class ShowNetwork : Component
             return;
         }
 
-        if (CommonUtils.IsWideScreenDevice())
-            mNetworkText.Node.LocalPosition = mNetworkText.Node.LocalPosition with { X = 100 };
+        _homeX = mNetworkText.Node.LocalPosition.X;
+        Place();
+        ScreenResized.On(Node, Place);
     }
+
+    // By the screen's shape: as it first shows, and again whenever the screen changes size.
+    private void Place() =>
+        mNetworkText.Node.LocalPosition = mNetworkText.Node.LocalPosition with { X = CommonUtils.IsWideScreenDevice() ? 100 : _homeX };
 
     protected override void Update()
     {

@@ -68,6 +68,13 @@ public sealed partial class GGStepExecutor
         Speak();
     }
 
+    /// <summary>Places the hole, the hand and the panel again, by the target and the screen, once the screen has changed size.</summary>
+    public void PlaceAgain()
+    {
+        ShowHole();
+        Speak();
+    }
+
     private static Node? Reveal(Node? orderFrame)
     {
         orderFrame?.SetActive(true);

@@ -1,4 +1,5 @@
 using Bellhop.Game.Level.Tutorial.Overlay;
+using Bellhop.Game.Ui.Widgets;
 
 namespace Bellhop.Game.Level.Tutorial;
 
@@ -59,6 +60,7 @@ public sealed partial class GameGuideManager
         GuideMaskComponent.OnTouchMaskEvent = OnTouchMaskEvent;
         GuideNpcSayComponent = GuideWidget.Create<GuideNpcSay>(GuideNpcSay.Template, Node);
         GuideArrowComponent = GuideWidget.Create<GuideArrow>(GuideArrow.Template, Node);
+        ScreenResized.On(Node, () => GuideStepExecutor?.PlaceAgain());
     }
 
     private void HideOverlay()

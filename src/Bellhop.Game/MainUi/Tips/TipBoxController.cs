@@ -1,5 +1,6 @@
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Widgets;
 using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.MainUi.Tips;
@@ -10,6 +11,7 @@ public sealed class TipBoxController : UIWindow
     private const float ScreenMargin = 10;
 
     private long _shownAt;
+    private (Node Anchor, Vector2 Offset)? _placedBy;
 
     /// <summary>Which side of its anchor the bubble takes.</summary>
     public enum UiStyle
@@ -41,13 +43,23 @@ public sealed class TipBoxController : UIWindow
     {
         (StartRemove, _shownAt) = (false, Time.Frame);
         MsgText.SetText(msg);
-        var point = Node.ToLocal(node.ToWorld(new Vector2(offsetX, offsetY)));
+        _placedBy = (node, new Vector2(offsetX, offsetY));
+        PlaceAgain();
+        Node.Child<Animator>("").Play("pop");
+    }
+
+    // By its anchor, as it shows and again whenever the screen changes size.
+    private void PlaceAgain()
+    {
+        if (_placedBy is not var (anchor, offset) || !anchor.IsAlive())
+            return;
+
+        var point = Node.ToLocal(anchor.ToWorld(offset));
         Back.LocalPosition = new Vector3(point, 0);
 
         // Near an edge of the screen the body slides along its tail.
         var reach = Node.Rect.Max.X - ScreenMargin - TextBack.Size.X / 2;
         TextBack.AnchoredPosition = TextBack.AnchoredPosition with { X = Math.Clamp(point.X, -reach, reach) - point.X };
-        Node.Child<Animator>("").Play("pop");
     }
 
     protected override void PrivateAwake()
@@ -55,6 +67,7 @@ public sealed class TipBoxController : UIWindow
         Back = Node.Child("Input");
         TextBack = Node.Child("Input/Image");
         MsgText = Node.Child<LocalizedTextLabel>("Input/Image/Text");
+        ScreenResized.On(Node, PlaceAgain);
     }
 
     protected override void Update()

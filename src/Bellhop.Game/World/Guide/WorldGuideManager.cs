@@ -3,6 +3,7 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Level.Tutorial.Overlay;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Widgets;
 using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.World.Guide;
@@ -13,7 +14,6 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
     private const int StepsPerGroup = 100;
 
     private WorldGuideData? _shown;
-    private Vector2 _screenSize;
     private float TickTime;
 
     public GuideMask GuideMaskComponent { get; private set; } = null!;
@@ -114,6 +114,17 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
         GuideArrowComponent = GuideWidget.Create<GuideArrow>(GuideArrow.Template, Node);
         GuideTouchAnywhere = GuideWidget.Create<GuideTouchAnywhere>(GuideTouchAnywhere.Template, Node);
         GuideMaskComponent.OnTouchMaskEvent = GuideTouchAnywhere.OnTouchMaskEvent = OnTouchMaskEvent;
+        ScreenResized.On(Node, PlaceAgain);
+    }
+
+    // The mask, the hand and the panel were placed by the screen and the target as the step showed.
+    private void PlaceAgain()
+    {
+        if (_shown is not { } data || !data.target.IsAlive())
+            return;
+
+        PointAt(data, data.target!);
+        Say(data);
     }
 
     protected override void Update()
@@ -124,11 +135,6 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
         TickTime += Time.Delta;
         if (TickTime >= data.maxWaitTime)
             TimeOut(data);
-        else if (_screenSize != Node.Size && data.target.IsAlive())
-        {
-            PointAt(data, data.target!);
-            Say(data);
-        }
     }
 
     private void TimeOut(WorldGuideData data)
@@ -144,9 +150,11 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
 
     private void Say(WorldGuideData data)
     {
-        GuideNpcSayComponent.Hide();
         if (GGConfigManager.Instance.TutorialConfigs.Find(row => row.Id == data.tutorialId) is not { } line)
+        {
+            GuideNpcSayComponent.Hide();
             return;
+        }
 
         Spotlight = data is { showMask: true, canTouchAnywhere2FinishCurrentSubStep: false } && GuideMaskComponent.TargetRadius > 0
             ? Rect.Around(GuideMaskComponent.Shade.Center, GuideMaskComponent.Shade.Extend ?? new Vector2(2 * GuideMaskComponent.TargetRadius))
@@ -166,7 +174,6 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
 
     private void PointAt(WorldGuideData data, Node target)
     {
-        _screenSize = Node.Size;
         if (data.showMask)
         {
             GuideMaskComponent.ChangeTarget(target, data.radiusOffset, data.radiusScale, data.isTransparent, data.rectMask, data.rectSize);

@@ -67,7 +67,11 @@ public sealed class GuideArrow : GuideWidget
             (chosen, Tip, _bob) = placed[0];
         Encircle(_circle, localPosition, radius);
         (_hand.LocalScale, _hand.LocalRotation) = (chosen.Side, chosen.Turn);
-        Show();
+        // Placed again for a resized screen, the hand bobs on from where it was.
+        if (IsFollowingResize)
+            Update();
+        else
+            Show();
     }
 
     public void WorldPointTo(Vector2 worldPosition, float radius, bool arrowPointFromLeft2Right, Vector2 arrowOffsetPos)

@@ -44,8 +44,9 @@ public sealed class GuideMask : GuideWidget, IPointerDownHandler
     public void ChangeTargetInGame(Vector2 point, float radius, float gradient, bool isTransparent)
     {
         IsTransparent = isTransparent;
-        (TargetRadius, _velocity) = (radius, 0);
-        (Shade.Radius, Shade.Gradient, Shade.Extend) = (radius * OpeningScale, gradient, null);
+        var opens = !IsFollowingResize;
+        (TargetRadius, _velocity) = (radius, opens ? 0 : _velocity);
+        (Shade.Radius, Shade.Gradient, Shade.Extend) = (opens ? radius * OpeningScale : Shade.Radius, gradient, null);
         MoveHole(point);
         Show();
     }

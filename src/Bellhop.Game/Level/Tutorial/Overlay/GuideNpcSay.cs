@@ -43,9 +43,11 @@ public sealed class GuideNpcSay : GuideWidget
         Node.LocalScale = new Vector2(scale);
         Node.Child("Root/PlayerImage0").SetActive(npcIndex == 0);
         Node.Child("Root/PlayerImage1").SetActive(npcIndex == 1);
-        SetContinueVisible(false);
+        if (!IsFollowingResize)
+            SetContinueVisible(false);
         Show();
-        if (hasMoved || isNewLine)
+        // Placed again for a resized screen, the same line only moves: it does not come in anew.
+        if ((hasMoved && !IsFollowingResize) || isNewLine)
             Node.Child<Animator>("").Play(hasMoved ? "appear" : "next");
     }
 

@@ -1,4 +1,5 @@
 using Bellhop.Game.Level.Stations;
+using Bellhop.Game.Ui.Widgets;
 using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.Level.Tutorial.Overlay;
@@ -16,6 +17,9 @@ public abstract class GuideWidget : Component
     }
 
     public bool IsShown => Node.ActiveSelf;
+
+    /// <summary>Whether the widget shows and its owner is placing it again for a resized screen: it moves, and does not come in anew.</summary>
+    protected bool IsFollowingResize => IsShown && (Node.Parent?.GetComponent<ScreenResized>()?.IsSettling ?? false);
 
     public virtual void Show() => Node.SetActive(true);
 

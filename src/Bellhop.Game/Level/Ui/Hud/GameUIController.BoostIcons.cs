@@ -37,16 +37,23 @@ public sealed partial class GameUIController
 
     private void InitBoostIcons()
     {
-        var isTablet = CommonUtils.IsWideScreenDevice();
-        View.Buffs.AnchoredPosition = isTablet ? _buffsHome + TabletIconShift : _buffsHome;
+        PlaceBoostIcons();
         var entered = 0;
         foreach (var (icon, isInForce) in BoostIcons)
         {
             icon.SetActive(false);
-            icon.LocalScale = new Vector2(isTablet ? TabletIconScale : 1);
             if (isInForce)
                 After(entered++ * IconEntranceGap, () => icon.SetActive(true));
         }
+    }
+
+    // By the screen's shape: as the level starts, and again whenever the screen changes size.
+    private void PlaceBoostIcons()
+    {
+        var isTablet = CommonUtils.IsWideScreenDevice();
+        View.Buffs.AnchoredPosition = isTablet ? _buffsHome + TabletIconShift : _buffsHome;
+        foreach (var (icon, _) in BoostIcons)
+            icon.LocalScale = new Vector2(isTablet ? TabletIconScale : 1);
     }
 
     private void WatchOrientation()

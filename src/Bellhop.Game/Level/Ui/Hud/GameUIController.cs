@@ -10,6 +10,7 @@ using Bellhop.Game.Level.Ui.SecondChance;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Widgets;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
 using BrevikKit;
@@ -130,6 +131,7 @@ public sealed partial class GameUIController : UIWindow, ILevelParticipant
         View.FindChildren(Node);
         View.PauseButton.Clicked += OnClickPause;
         _buffsHome = View.Buffs.AnchoredPosition;
+        ScreenResized.On(Node, PlaceBoostIcons);
         BindButtons();
     }
 
