@@ -66,6 +66,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     // such a scene has asked for of it since: that waits for the stage undecoded from the start.
     private readonly Dictionary<string, HashSet<long>> _putAsideIn = [];
     private readonly Dictionary<long, Texture> _forComingStage = [];
+
+    // What the loading of the scene being prepared, and so the scene, named for its stage as well: the stage keeps it.
+    private readonly HashSet<long> _keptForComingStage = [], _keptForStage = [];
     private string? _comingScene;
     private Dictionary<long, Texture> _drawn = [], _drawnBefore = [];
     private string? _scene;
@@ -88,6 +91,13 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// prepared, or one held already, it is asked for as <see cref="Prefetch"/> asks.
     /// </summary>
     public static void PrefetchForStage(Texture texture) => Drawing.Value?.DecodeForComingStage(texture);
+
+    /// <summary>
+    /// For the scene being prepared and a stage of it, as a hotel's stations and orders, which the hotel shows now and
+    /// then and its level a while in: the texture decodes ahead as <see cref="Prefetch"/> has it, and the stage keeps it
+    /// with what it draws rather than letting it go with the scene's own pages.
+    /// </summary>
+    public static void PrefetchKeptForStage(Texture texture) => Drawing.Value?.DecodeKeptForStage(texture);
 
     /// <summary>
     /// Lets the texture go at the end of the first frame that does not draw it: its owner will not draw it again soon. A
@@ -295,6 +305,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         _stageLetGo.Clear();
         _stageReturning.Clear();
         _forStage.Clear();
+        _keptForStage.Clear();
 
         // The prepared scene has come in with what its loading left for its stage. A loading screen may come in before it,
         // while it is still on its way.
@@ -302,6 +313,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         {
             foreach (var (key, texture) in _forComingStage)
                 _forStage[key] = texture;
+            _keptForStage.UnionWith(_keptForComingStage);
         }
 
         if (scene == _comingScene || Scenes.Preparing != _comingScene)
@@ -453,7 +465,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     {
         foreach (var (key, entry) in _entries)
         {
-            if (entry.LastDrawn < _stageSince && (entry.IsDrawn || _stageLetGo.ContainsKey(key)))
+            if (entry.LastDrawn < _stageSince && (entry.IsDrawn || _stageLetGo.ContainsKey(key)) && !_keptForStage.Contains(key))
             {
                 if (!closedBefore || Steps(entry.LastDrawn, _stageSince) >= FramesSettling)
                     _stageLetGo[key] = (entry.Texture, entry.IsDrawn ? entry.LastDrawn : _stageLetGo[key].LastDrawn);
@@ -548,6 +560,25 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     }
 
     /// <summary>
+    /// Decodes the texture ahead for the scene being prepared, or the scene that shows, and has its stage keep it: the
+    /// scene shows it now and then, and its stage a while in, so that letting it go with the scene's own pages would
+    /// decode it on the frame that the stage first draws it.
+    /// </summary>
+    internal void DecodeKeptForStage(Texture texture)
+    {
+        DecodeAhead(texture);
+        if (Scenes.Preparing is not { } coming)
+        {
+            _keptForStage.Add(texture.Key);
+            return;
+        }
+
+        if (coming != _comingScene)
+            ForgetComingStage(coming);
+        _keptForComingStage.Add(texture.Key);
+    }
+
+    /// <summary>
     /// Has the texture wait for the stage of the scene being prepared; one held, or decoding since its turn came, is
     /// asked for as ahead of the scene. Reading an atlas asks for its pages at once: a page whose turn has not come yet is
     /// taken back, so that the loading's first sight of its level's figures does not decode them beside the hotel.
@@ -569,6 +600,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private void ForgetComingStage(string? next)
     {
         _forComingStage.Clear();
+        _keptForComingStage.Clear();
         _comingScene = next;
     }
 

@@ -39,6 +39,17 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
+    /// Starts decoding the pages for the scene being prepared and has a later part of it keep them, as a hotel's level
+    /// does with the stations and orders that the hotel shows only now and then: the level shows them a while in, and
+    /// letting them go with the hotel's own pages would decode them on the frame that first draws them.
+    /// </summary>
+    public void DecodeKeptForStage()
+    {
+        foreach (var page in _pages)
+            TextureCache.PrefetchKeptForStage(page);
+    }
+
+    /// <summary>
     /// Whether every page is decoded and up, so that a frame that draws them only draws; off screen, always. A window that
     /// shows large pages from its first frame waits for this.
     /// </summary>

@@ -42,8 +42,13 @@ public sealed partial class LoadingContrller
     private static readonly string[] RigAtlases = ["Characters", "Actors"];
     private const string GuestAtlas = "Guests";
 
+    // What a hotel shows now and then, and its level a while in: a coffee place's cups, a station that opens later.
+    private static string[] KeptForTheLevel(int mapId) => [StationAtlas, $"map{mapId}orderatlas"];
+
+    private const string StationAtlas = "Stations";
+
     /// <summary>The atlases that the loading of every hotel names.</summary>
-    internal static IEnumerable<string> NamedAtlases => [.. SharedMapAtlases, .. RigAtlases, GuestAtlas];
+    internal static IEnumerable<string> NamedAtlases => [.. SharedMapAtlases, .. RigAtlases, GuestAtlas, StationAtlas];
 
     // The hotel's first frame opens the main screen and the bar that rewards fly to, and its first popups are often the
     // upgrades and the start of a level.
@@ -203,6 +208,14 @@ public sealed partial class LoadingContrller
             yield return step;
         var hotel = Assets.Require<Node>(SceneFsm.MapRootPath);
         yield return SceneFsm.MapRootPath;
+
+        // The level keeps them rather than letting them go with the hotel's interface, which it does half a second in.
+        if (eventAtlases is null)
+        {
+            foreach (var atlas in KeptForTheLevel(mapId))
+                ResourcesManager.Instance.DecodeKeptForStage(atlas);
+            yield return nameof(KeptForTheLevel);
+        }
 
         // Decoded with the hotel, the guests would be held beside the hotel's own pages and the loading screen's at the
         // loading's busiest, and let go two seconds into the hotel all the same: they wait for the level, which decodes

@@ -44,6 +44,9 @@ public sealed partial class ResourcesManager : IAssetSource
     /// <summary>Has the pages of the atlas wait, undecoded, for a later part of the scene being prepared: a hotel's level.</summary>
     public void DecodeForStage(string atlasName) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.DecodeForStage();
 
+    /// <summary>Decodes the pages of the atlas for the scene being prepared and has its level keep them, as it draws them a while in.</summary>
+    public void DecodeKeptForStage(string atlasName) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.DecodeKeptForStage();
+
     /// <summary>A sprite that must exist: its absence is reported as a fault, and gives null.</summary>
     public Sprite? GetSprite(string atlasPath, string spriteName) =>
         FindSprite(atlasPath, spriteName) ?? MissingSprite($"sprite load error:{atlasPath}:{spriteName}");

@@ -475,6 +475,38 @@ public sealed class TextureCacheTests : EngineTest
         Assert.False(cache.Holds(panel));
     }
 
+    // The hotel shows its orders on its first frames and its stations now and then; its level draws them a while in. What
+    // the loading named for the level as well stays through the level's letting go of the hotel's pages, and the rest of
+    // what the hotel drew goes as before.
+    [Fact]
+    public void WhatALoadingNamesToBeKeptForTheLevelStaysThroughTheLevelsLettingGoOfTheHotelsPages()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, world, panel, orders, stations) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.White, 4), Page(SKColors.Gray, 5));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        Scenes.Load("Loading");
+        Frames(1, screen);
+        var next = Scenes.LoadInBackground("Hotel", pagesInTurn: true);
+        foreach (var page in new[] { world, panel })
+            cache.DecodeAhead(page);
+        cache.DecodeKeptForStage(orders);
+        cache.DecodeKeptForStage(stations);
+        WaitFor(() => !cache.IsDecodingInTurn, () => Frames(1, screen));
+        next.AllowActivation = true;
+        Frames(5, world, panel, orders);
+        Frames(60, world, panel, stations);
+        Frames(60, world, panel);
+
+        SceneStage.Enter("Level");
+        Frames(31, world);
+        var settled = (cache.Holds(panel), cache.Holds(orders), cache.Holds(stations));
+
+        Assert.Equal((false, true, true), settled);
+    }
+
     // Decoding runs on other threads: the frames go on until it is done, as in the window.
     private static void WaitFor(Func<bool> done, Action frame)
     {
