@@ -19,7 +19,7 @@ public sealed class BuiltInBackend : HttpMessageHandler
 {
     private static readonly Type[] FeatureTypes =
     [
-        .. typeof(BuiltInBackend).Assembly.GetTypes().Where(type => type.IsClass && type.IsAssignableTo(typeof(IBackendFeature))),
+        .. AssemblyTypes.AssignableTo(typeof(BuiltInBackend).Assembly, typeof(IBackendFeature)).Where(type => type.IsClass),
     ];
 
     private readonly Lock _turn = new();
