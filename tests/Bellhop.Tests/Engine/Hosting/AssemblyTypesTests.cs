@@ -1,4 +1,3 @@
-using Bellhop.Engine.Nodes;
 using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Checks;
