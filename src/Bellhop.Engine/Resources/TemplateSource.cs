@@ -79,7 +79,7 @@ public sealed class TemplateSource
 
     /// <summary>
     /// Does on a thread of its own what the first template of a process would otherwise do on the spot: it lists the
-    /// components of these assemblies and of the engine by name, and runs the parser once. A
+    /// components of these assemblies and of the engine, which loads every type in them, and runs the parser once. A
     /// build that comes meanwhile waits for the listing of an assembly that is under way rather than doing it again. A
     /// listing that fails here fails the builds that need it just the same, which report it; the task only ends faulted.
     /// </summary>

@@ -19,7 +19,7 @@ public sealed class BuiltInBackend : HttpMessageHandler
 {
     private static readonly Type[] FeatureTypes =
     [
-        .. AssemblyTypes.AssignableTo(typeof(BuiltInBackend).Assembly, typeof(IBackendFeature)).Where(type => type.IsClass),
+        .. typeof(BuiltInBackend).Assembly.GetTypes().Where(type => type.IsClass && type.IsAssignableTo(typeof(IBackendFeature))),
     ];
 
     private readonly Lock _turn = new();

@@ -7,7 +7,7 @@ namespace Bellhop.Engine.Resources.Templates;
 internal sealed class TemplateBuilder
 {
     // Once a process for each assembly; a build that needs one being indexed waits for it rather than indexing it again.
-    private static readonly ConcurrentDictionary<Assembly, Lazy<ComponentIndex>> ComponentTypes = new();
+    private static readonly ConcurrentDictionary<Assembly, Lazy<ILookup<string, Type>>> ComponentTypes = new();
 
     private static readonly Dictionary<string, Vector4> Anchors = new()
     {
@@ -71,13 +71,10 @@ internal sealed class TemplateBuilder
         }
     }
 
-    /// <summary>The components of the assembly by name.</summary>
-    internal static ComponentIndex ComponentsIn(Assembly assembly) =>
+    /// <summary>The components of the assembly by name. Listing an assembly's types loads them all, which takes a while.</summary>
+    internal static ILookup<string, Type> ComponentsIn(Assembly assembly) =>
         ComponentTypes.GetOrAdd(assembly, static assembly => new(() =>
-        {
-            AssemblyTypes.ReadAhead(assembly);
-            return new ComponentIndex(assembly);
-        })).Value;
+            assembly.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(Component))).ToLookup(type => type.Name))).Value;
 
     private static Type ComponentType(string name, Doc at)
     {

@@ -23,7 +23,7 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     // first showing.
     private static readonly IReadOnlyList<(TType Type, Func<Node, MainUIScrollListButton?> Create, string? Template)> Registry =
     [
-        .. from type in AssemblyTypes.AssignableTo(typeof(MainUIController).Assembly, typeof(MainUIScrollListButton))
+        .. from type in typeof(MainUIController).Assembly.GetTypes()
            where type.IsSubclassOf(typeof(MainUIScrollListButton))
            from method in type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
            let entry = method.GetCustomAttribute<MainUIListButtonAttribute>()

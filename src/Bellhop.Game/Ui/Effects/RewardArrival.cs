@@ -49,8 +49,8 @@ public static class RewardArrivals
 
     private static (Dictionary<RewardTypeEnum, RewardArrival>, RewardArrival?) Find()
     {
-        var arrivals = AssemblyTypes.AssignableTo(typeof(RewardArrival).Assembly, typeof(RewardArrival))
-            .Where(type => !type.IsAbstract)
+        var arrivals = typeof(RewardArrival).Assembly.GetTypes()
+            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(RewardArrival)))
             .OrderBy(type => type.FullName, StringComparer.Ordinal)
             .Select(type => (RewardArrival)Activator.CreateInstance(type)!)
             .ToList();

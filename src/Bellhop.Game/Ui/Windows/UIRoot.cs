@@ -16,7 +16,7 @@ public sealed class UIRoot : Manager<UIRoot>
     private const int RenumberFrom = (int)UIWindowLayer.Tips;
 
     private static readonly ILookup<string, Type> Controllers =
-        AssemblyTypes.AssignableTo(typeof(UIRoot).Assembly, typeof(UIWindow)).Where(type => !type.IsAbstract).ToLookup(type => type.Name);
+        typeof(UIRoot).Assembly.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(UIWindow))).ToLookup(type => type.Name);
 
     private readonly List<(Node Window, int Order)> _orders = [];
 

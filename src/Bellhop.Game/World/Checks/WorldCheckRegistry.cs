@@ -10,7 +10,8 @@ public static class WorldCheckRegistry
     // Only the marked classes are searched: looking through every method of the game would hold up the first pass.
     private static readonly MethodInfo[] Methods =
     [
-        .. from type in AssemblyTypes.Marked(typeof(WorldCheckRegistry).Assembly, typeof(WorldChecksAttribute))
+        .. from type in typeof(WorldCheckRegistry).Assembly.GetTypes()
+           where type.IsDefined(typeof(WorldChecksAttribute), inherit: false)
            from method in type.GetMethods(Statics)
            select method,
     ];
