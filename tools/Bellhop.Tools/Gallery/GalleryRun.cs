@@ -1,4 +1,5 @@
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Widgets;
 using Bellhop.Tools.Checks;
 using Bellhop.Tools.Driving;
 
@@ -10,10 +11,6 @@ namespace Bellhop.Tools.Gallery;
 /// </summary>
 public sealed record GalleryRun(GameHostOptions Options, string Locale, string? Folder, bool Placement = true)
 {
-    // Frames enough for every layout to settle after the window changes size: a list that fits its content to the
-    // screen takes one frame to measure it and another to place it.
-    private const int FramesToSettle = 3;
-
     public static List<GalleryPicture> AllPictures() => [.. Discovery.All<IGalleryPage>().SelectMany(page => page.Pictures)];
 
     public Func<List<string>> Job(GalleryPicture picture) => () => Report.Problems(NameOf(picture), Options, host => Take(picture, host));
@@ -88,7 +85,7 @@ public sealed record GalleryRun(GameHostOptions Options, string Locale, string? 
     {
         try
         {
-            host.Step(FramesToSettle);
+            host.Step(ScreenResized.FramesToSettle);
             var defects = Defects(Placement).ToList();
             return new([.. host.TakeFaults()], defects, Showing.Now());
         }

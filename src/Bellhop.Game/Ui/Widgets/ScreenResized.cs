@@ -7,7 +7,8 @@ namespace Bellhop.Game.Ui.Widgets;
 /// </summary>
 public sealed class ScreenResized : Component
 {
-    private const int FramesToSettle = 3;
+    /// <summary>The frames that the layouts take to come to rest after the screen changes size.</summary>
+    public const int FramesToSettle = 3;
 
     private Vector2 _size;
     private long? _resizedAt;
