@@ -209,20 +209,17 @@ public sealed partial class LoadingContrller
         var hotel = Assets.Require<Node>(SceneFsm.MapRootPath);
         yield return SceneFsm.MapRootPath;
 
-        // The level keeps them rather than letting them go with the hotel's interface, which it does half a second in.
         if (eventAtlases is null)
         {
+            // The level keeps them rather than letting them go with the hotel's interface, which it does half a second in.
             foreach (var atlas in KeptForTheLevel(mapId))
                 ResourcesManager.Instance.DecodeKeptForStage(atlas);
             yield return nameof(KeptForTheLevel);
-        }
 
-        // Decoded with the hotel, the guests would be held beside the hotel's own pages and the loading screen's at the
-        // loading's busiest, and let go two seconds into the hotel all the same: they wait for the level, which decodes
-        // them once it has let go of the hotel's interface. Not where the hotel shows guests of its own (the skiers on a
-        // slope), nor while the spring event's notices may show its rabbit on arrival.
-        if (eventAtlases is null)
-        {
+            // Decoded with the hotel, the guests would be held beside the hotel's own pages and the loading screen's at
+            // the loading's busiest, and let go two seconds into the hotel all the same: they wait for the level, which
+            // decodes them once it has let go of the hotel's interface. Not where the hotel shows guests of its own (the
+            // skiers on a slope), nor while the spring event's notices may show its rabbit on arrival.
             if (ShowsGuests(hotel))
                 ResourcesManager.Instance.DecodeAhead(GuestAtlas);
             else
