@@ -554,8 +554,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     private void WaitForComingStage(string coming, Texture texture)
     {
-        if (coming != _comingScene)
-            ForgetComingStage(coming);
+        BeginComingStage(coming);
         _forComingStage[texture.Key] = texture;
     }
 
@@ -573,8 +572,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             return;
         }
 
-        if (coming != _comingScene)
-            ForgetComingStage(coming);
+        BeginComingStage(coming);
         _keptForComingStage.Add(texture.Key);
     }
 
@@ -595,6 +593,13 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             WaitForComingStage(coming, texture);
         else
             DecodeAhead(texture);
+    }
+
+    // What was left for the stage of another scene than the one now prepared no longer counts.
+    private void BeginComingStage(string coming)
+    {
+        if (coming != _comingScene)
+            ForgetComingStage(coming);
     }
 
     private void ForgetComingStage(string? next)
