@@ -22,8 +22,18 @@ public static class Report
             problems.Add(exception is ContentException ? exception.Message : exception.ToString());
         }
 
-        return [.. host.TakeFaults().Concat(problems).Distinct().Select(problem => $"{name}: {problem}")];
+        return [.. OnceEach(host.TakeFaults().Concat(problems)).Select(problem => $"{name}: {problem}")];
     }
+
+    /// <summary>
+    /// Each problem once. The same fault can come with stack traces a frame apart, as the runtime inlined a framework
+    /// method into the game's or not, so two texts that differ only in the framework's frames are one problem.
+    /// </summary>
+    public static IEnumerable<string> OnceEach(IEnumerable<string> problems) => problems.DistinctBy(
+        problem => string.Join('\n', problem.Split('\n').Where(line => !IsFrameworkFrame(line.TrimStart()))));
+
+    private static bool IsFrameworkFrame(string line) =>
+        line.StartsWith("at System.", StringComparison.Ordinal) || line.StartsWith("at Microsoft.", StringComparison.Ordinal);
 
     /// <summary>Runs the jobs, prints their problems and then the summary, and gives the exit code.</summary>
     public static int Print(IReadOnlyList<Func<List<string>>> jobs, string done)
