@@ -144,8 +144,8 @@ public sealed class TemplateSource
             yield return last;
     }
 
-    // A long text that was not parsed before starts parsing on another thread. Into the files parsed, where the load
-    // that follows finds it; a text that does not parse is parsed again by that load, which reports it as it would.
+    // A long text that was not parsed before is parsed on another thread, into the files parsed, where the load that
+    // follows finds it; a text that does not parse is parsed again by that load, which reports it as it would have.
     private static Task? ParseAside(string path, int parsedAsideFrom)
     {
         if (Assets.Load<TemplateText>(path) is not { } text || text.Yaml.Length < parsedAsideFrom || Parsed.ContainsKey(ParsedKey.Of(text.File, text.Yaml)))
