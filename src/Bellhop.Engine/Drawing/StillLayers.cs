@@ -9,8 +9,8 @@ namespace Bellhop.Engine.Drawing;
 /// overlapping ones. A layer is drawn where its first sprite stands in the draw order. A later still sprite joins it
 /// when nothing drawn between lies over it: then drawing it early changes no pixel. Anything that this frame draws
 /// otherwise than the last (the camera, the screen, a sprite that moved, came or went) makes a new layer, which is
-/// drawn into its image once it has stayed as it is for a frame. A still sprite that moves or changes on its own is
-/// drawn as any other from then on, until the camera or the screen changes.
+/// drawn into its image once it has stayed as it is for a frame, one layer a frame. A still sprite that moves or
+/// changes on its own is drawn as any other from then on, until the camera or the screen changes.
 /// </summary>
 internal sealed class StillLayers(GRContext? gpu) : IDisposable
 {
@@ -76,8 +76,15 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             open.Add(i, items[i].Graphic, look, area);
         }
 
+        var drawnInto = false;
         foreach (var layer in _layers)
+        {
             Settle(layer);
+            // One image is drawn a frame: the rest wait, drawn one by one as they were, for the frames that follow.
+            if (layer is { Worthwhile: true, Image: null, Waiting: false })
+                (layer.Waiting, drawnInto) = (drawnInto, true);
+        }
+
         foreach (var layer in _keptBefore)
             layer.Dispose();
         _keptBefore.Clear();

@@ -90,6 +90,7 @@ internal sealed record AssetKind(string[] Extensions, Func<AssetEntry, object> R
         [typeof(Sprite)] = new([".png", ".jpg"], entry => Picture.Decode(entry.ReadBytes()) ?? throw new ContentException($"{entry.FileName} is no picture.")),
         [typeof(Rig)] = new([".rig"], Rig.Read),
         [typeof(TemplateSource)] = new([".yaml"], TemplateSource.Read),
+        [typeof(TemplateText)] = new([".yaml"], TemplateText.Read, IsKept: false),
         [typeof(Node)] = new([".yaml"], entry => TemplateSource.Read(entry).Build()),
     };
 

@@ -31,6 +31,10 @@ public sealed class TemplateSource
     // The text parsed so far on each thread: reading ahead spreads the parsing, not the files, and only its own.
     private static readonly ThreadLocal<long> ParsedText = new();
 
+    // A text longer than a step's is parsed on another thread while the steps wait for it: the first hotel's root, some
+    // 85,000 characters, took 11-39 ms of the one frame that parsed it.
+    private const int ParsedAsideFrom = TextAStep;
+
     // A made-up template in every form that templates are written in, for the parser's first run.
     private const string Rehearsal = """
         # A comment.
@@ -94,9 +98,11 @@ public sealed class TemplateSource
     /// Reads the template and every template that it uses, so that a caller can spread over several frames what the
     /// first copy would otherwise parse in one: parsing a large template and its parts is most of the time of building
     /// it. Each step parses files until about <paramref name="textAStep"/> characters were parsed, and names the last;
-    /// files parsed before cost nothing. A template that is missing is left for the build to report.
+    /// files parsed before cost nothing. A text of <paramref name="parsedAsideFrom"/> characters or more is parsed on
+    /// another thread, and the steps name it until it is done. A template that is missing is left for the build to
+    /// report.
     /// </summary>
-    public static IEnumerable<string> ReadAhead(string path, int textAStep = TextAStep)
+    public static IEnumerable<string> ReadAhead(string path, int textAStep = TextAStep, int parsedAsideFrom = ParsedAsideFrom)
     {
         var pending = new Queue<string>([path]);
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { path };
@@ -104,6 +110,17 @@ public sealed class TemplateSource
         var last = "";
         while (pending.TryDequeue(out var next))
         {
+            if (ParseAside(next, parsedAsideFrom) is { } parsing)
+            {
+                do
+                {
+                    Application.Awaits(parsing);
+                    yield return next;
+                }
+                while (!parsing.IsCompleted);
+                (stepStart, last) = (ParsedText.Value, "");
+            }
+
             var before = ParsedText.Value;
             if (Assets.Load<TemplateSource>(next) is { } source)
             {
@@ -126,6 +143,28 @@ public sealed class TemplateSource
         if (last.Length > 0)
             yield return last;
     }
+
+    // A long text that was not parsed before is parsed on another thread, into the files parsed, where the load that
+    // follows finds it; a text that does not parse is parsed again by that load, which reports it as it would have.
+    private static Task? ParseAside(string path, int parsedAsideFrom)
+    {
+        if (Assets.Load<TemplateText>(path) is not { } text || text.Yaml.Length < parsedAsideFrom || Parsed.ContainsKey(ParsedKey.Of(text.File, text.Yaml)))
+            return null;
+        return Task.Run(() =>
+        {
+            try
+            {
+                _ = new TemplateSource(text.Yaml, text.File);
+            }
+            catch (ContentException)
+            {
+                // Reported by the load.
+            }
+        });
+    }
+
+    /// <summary>How much text this thread has parsed.</summary>
+    internal static long ParsedOnThisThread => ParsedText.Value;
 
     // The names after `use`; a `use` that holds a template of its own in place is searched like the rest.
     private static IEnumerable<string> Uses(Doc doc, HashSet<Doc> visited)
@@ -157,6 +196,15 @@ public sealed class TemplateSource
         }
     }
 
-    internal static TemplateSource Read(AssetEntry entry) =>
-        new(entry.ReadText(), $"{Path.GetFileNameWithoutExtension(entry.Bundle)}/{entry.FileName}");
+    internal static TemplateSource Read(AssetEntry entry)
+    {
+        var text = TemplateText.Read(entry);
+        return new(text.Yaml, text.File);
+    }
+}
+
+/// <summary>A template's text as it lies in its bundle, not parsed: what <see cref="TemplateSource.ReadAhead"/> parses aside.</summary>
+internal sealed record TemplateText(string Yaml, string File)
+{
+    public static TemplateText Read(AssetEntry entry) => new(entry.ReadText(), $"{Path.GetFileNameWithoutExtension(entry.Bundle)}/{entry.FileName}");
 }

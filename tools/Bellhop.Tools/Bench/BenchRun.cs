@@ -24,10 +24,22 @@ public sealed class BenchRun(int seconds, int travels = 0)
     private const float Patience = 60;
     private const int FramesATurn = 60;
 
-    /// <summary>The first launch, which agrees to the privacy policy and unpacks the content.</summary>
+    /// <summary>
+    /// The first launch, which agrees to the privacy policy, unpacks the content and goes into the hotel. It is a
+    /// player's first launch: in a window that shows every frame at the display's pace, under the game's runtime
+    /// settings, so that what it records of the code it compiled (<see cref="CompileAhead"/>) holds the window's
+    /// drawing of the title and of the hotel's arrival, which the measured launch then compiles ahead.
+    /// </summary>
     public static int Prepare(string folder)
     {
-        using var host = GameHost.LaunchToMap(Options(folder));
+        using var window = new GameWindow("Bellhop");
+        using var host = GameHost.Launch(Options(folder));
+        _ = new FrameMeter(host, () =>
+        {
+            SDL_PumpEvents();
+            window.Surface.Present();
+        });
+        host.RunToMap();
         host.Run(2);
         return 0;
     }
@@ -189,8 +201,7 @@ public sealed class BenchRun(int seconds, int travels = 0)
     // In a process of its own, so that the launch measured here starts as cold as a player's.
     private static void PrepareApart(string folder)
     {
-        var start = new ProcessStartInfo("dotnet") { ArgumentList = { typeof(BenchRun).Assembly.Location, "bench", "--prepare", folder } };
-        using var prepare = Process.Start(start)!;
+        using var prepare = Process.Start(BenchVerb.UnderTheGamesSettings(["bench", "--prepare", folder]))!;
         prepare.WaitForExit();
         if (prepare.ExitCode != 0)
             throw new InvalidOperationException("The first launch failed.");

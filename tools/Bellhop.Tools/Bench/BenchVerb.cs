@@ -38,18 +38,22 @@ public sealed class BenchVerb : IVerb
 
     private static int RunAgainUnderTheGamesCollector()
     {
+        using var bench = Process.Start(UnderTheGamesSettings(Environment.GetCommandLineArgs().Skip(1)))!;
+        bench.WaitForExit();
+        return bench.ExitCode;
+    }
+
+    /// <summary>These tools with these arguments, in a process of their own under the game's collector and runtime settings.</summary>
+    internal static ProcessStartInfo UnderTheGamesSettings(IEnumerable<string> arguments)
+    {
         var start = new ProcessStartInfo("dotnet") { Environment = { [CollectorSetting] = "0" } };
         var tools = typeof(BenchVerb).Assembly.Location;
         // The build's folders: artifacts/bin/<project>/<configuration>/.
         var folder = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
         var games = Path.Combine(folder, "..", "..", "Bellhop.Desktop", Path.GetFileName(folder), "Bellhop.Desktop.runtimeconfig.json");
         string[] settings = File.Exists(games) ? ["exec", "--runtimeconfig", games, "--depsfile", Path.ChangeExtension(tools, ".deps.json")] : [];
-        foreach (var argument in settings.Append(tools))
+        foreach (var argument in settings.Append(tools).Concat(arguments))
             start.ArgumentList.Add(argument);
-        foreach (var argument in Environment.GetCommandLineArgs().Skip(1))
-            start.ArgumentList.Add(argument);
-        using var bench = Process.Start(start)!;
-        bench.WaitForExit();
-        return bench.ExitCode;
+        return start;
     }
 }

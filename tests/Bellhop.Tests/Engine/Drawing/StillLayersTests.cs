@@ -34,16 +34,33 @@ public sealed class StillLayersTests : EngineTest
         };
         apply();
         var seen = new List<int>();
-        for (var frame = 0; frame < 3; frame++)
+        for (var frame = 0; frame < 4; frame++)
         {
             AssertSame(Fresh(), Draw(kept));
             seen.Add(kept.StillRedraws);
         }
 
-        // What changed is drawn one by one on that frame, and into a new layer on the next, which then stays.
+        // What changed is drawn one by one on that frame, and into new layers on the frames after it, one a frame
+        // (the bird between the sky and the wall parts them in two), which then stay.
         Assert.Equal(1, redraws);
-        Assert.True(seen[1] > redraws, $"{change}: no layer was drawn again");
-        Assert.Equal([redraws, seen[1], seen[1]], seen);
+        Assert.Equal(change == "passes behind" ? [1, 2, 3, 3] : [1, 2, 2, 2], seen);
+    }
+
+    [Fact]
+    public void AFirstPictureOfTwoLayersDrawsThemIntoTheirImagesOneAFrame()
+    {
+        Host.Runtime.Resize(Width, Height);
+        var world = new StillWorld();
+        world.Bird.Node.LocalPosition = new Vector3(-4, -2, 95);
+        using var kept = new Renderer();
+        var redraws = new List<int>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            AssertSame(Fresh(), Draw(kept));
+            redraws.Add(kept.StillRedraws);
+        }
+
+        Assert.Equal([0, 1, 2, 2, 2], redraws);
     }
 
     [Fact]

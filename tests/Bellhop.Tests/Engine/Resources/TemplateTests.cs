@@ -108,6 +108,34 @@ public sealed class TemplateReadAheadTests : EngineTest
         Assert.Equal(["Kit/Frame"], Remaining(steps));
     }
 
+    [Fact]
+    public void ALongFileIsParsedOnAnotherThreadWhileItsStepsWaitAndTheLoadFindsItParsed()
+    {
+        var before = TemplateSource.ParsedOnThisThread;
+        var steps = TemplateSource.ReadAhead("Screen", textAStep: 1, parsedAsideFrom: _files["Screen"].Length).ToList();
+
+        // Its short parts are parsed here, a step each, as before.
+        Assert.Equal(_files["Kit/Frame"].Length + _files["Kit/Label"].Length, TemplateSource.ParsedOnThisThread - before);
+        Assert.Equal(["Kit/Frame", "Kit/Label"], steps.SkipWhile(step => step == "Screen"));
+        Assert.Equal("Screen", steps[0]);
+        before = TemplateSource.ParsedOnThisThread;
+        _ = Assets.Require<TemplateSource>("Screen");
+        Assert.Equal(before, TemplateSource.ParsedOnThisThread);
+    }
+
+    // A broken text is reported by the load that follows, whether it was parsed aside or not.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(int.MaxValue)]
+    public void ABrokenFileIsReportedWithItsLineWhereverItWasParsed(int parsedAsideFrom)
+    {
+        _files["Kit/Label"] = "Label: { text: hi }\nBroken: [";
+
+        var error = Assert.Throws<ContentException>(() => TemplateSource.ReadAhead("Kit/Label", textAStep: 1, parsedAsideFrom).ToList());
+
+        Assert.StartsWith($"{_bundle}/Kit/Label.yaml(", error.Message);
+    }
+
     private static List<string> Remaining(IEnumerator<string> steps)
     {
         var rest = new List<string>();
@@ -118,10 +146,15 @@ public sealed class TemplateReadAheadTests : EngineTest
 
     private sealed class Files(TemplateReadAheadTests test) : IAssetSource
     {
-        public T? Load<T>(string path) where T : class =>
-            typeof(T) == typeof(TemplateSource) && test._files.TryGetValue(path, out var yaml)
-                ? new TemplateSource(yaml, $"{test._bundle}/{path}.yaml") as T
+        public T? Load<T>(string path) where T : class
+        {
+            if (!test._files.TryGetValue(path, out var yaml))
+                return null;
+            var file = $"{test._bundle}/{path}.yaml";
+            return typeof(T) == typeof(TemplateText) ? new TemplateText(yaml, file) as T
+                : typeof(T) == typeof(TemplateSource) ? new TemplateSource(yaml, file) as T
                 : null;
+        }
     }
 }
 
