@@ -3,7 +3,9 @@ using Bellhop.Game.Analytics;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Store.Purchase;
+using Bellhop.Game.Ui.Localization;
 using BrevikKit;
+using Quorvane;
 
 namespace Zandor;
 
@@ -68,7 +70,7 @@ public sealed class SDK
             return;
 
         _initialized = true;
-        Guard("culture", () => CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en"));
+        Guard("culture", () => CultureInfo.DefaultThreadCurrentCulture = LocaleCodes.Culture(LocalizationManager.English));
         Guard("plugins", () => InitializeAllServices(readConfiguration(), isLowPowerDevice));
     }
 

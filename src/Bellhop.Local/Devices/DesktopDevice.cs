@@ -25,7 +25,7 @@ public sealed class DesktopDevice : IDeviceInfo
 
     public string OSDescription { get; set; } = RuntimeInformation.OSDescription;
 
-    public string Language { get; set; } = LanguageOf(CultureInfo.CurrentUICulture);
+    public string Language { get; set; } = LanguageOf(SystemLanguage(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable));
 
     public string Model => "Desktop";
 
@@ -46,15 +46,49 @@ public sealed class DesktopDevice : IDeviceInfo
             Application.Post(() => received(id));
     }
 
-    // Chinese is written in two scripts, which the game tells apart; the regions that use the traditional one say so.
-    private static string LanguageOf(CultureInfo culture) => culture.Name switch
+    /// <summary>
+    /// The standard tag of the system's language, such as "de-DE": the runtime's culture's. The desktop program carries
+    /// no data of cultures, and its runtime's culture is the invariant one, so the tag is then read as the C library
+    /// reads it, from the environment: "de_DE.UTF-8" is "de-DE".
+    /// </summary>
+    internal static string SystemLanguage(CultureInfo culture, Func<string, string?> environment)
     {
-        "" => "English",
-        var name when name.StartsWith("zh", StringComparison.Ordinal) =>
-            name.Contains("Hant", StringComparison.Ordinal) || name.EndsWith("-TW", StringComparison.Ordinal)
-                || name.EndsWith("-HK", StringComparison.Ordinal) || name.EndsWith("-MO", StringComparison.Ordinal)
-                ? "ChineseTraditional" : "ChineseSimplified",
-        _ => CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName,
+        if (culture.Name is { Length: > 0 } name)
+            return name;
+        foreach (var variable in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
+        {
+            if (environment(variable) is { Length: > 0 } value)
+                return value is "C" or "POSIX" ? "" : value.Split('.', '@')[0].Replace('_', '-');
+        }
+
+        return "";
+    }
+
+    /// <summary>
+    /// The English name of the language of a tag, as a device names it, for the languages that the game speaks; the
+    /// tag's language for another. Chinese is written in two scripts, which the game tells apart; the regions that use
+    /// the traditional one say so.
+    /// </summary>
+    internal static string LanguageOf(string tag) => tag.Split('-')[0] switch
+    {
+        "" or "en" => "English",
+        "zh" => tag.Contains("Hant", StringComparison.Ordinal) || tag.EndsWith("-TW", StringComparison.Ordinal)
+            || tag.EndsWith("-HK", StringComparison.Ordinal) || tag.EndsWith("-MO", StringComparison.Ordinal)
+            ? "ChineseTraditional" : "ChineseSimplified",
+        "de" => "German",
+        "es" => "Spanish",
+        "fr" => "French",
+        "id" => "Indonesian",
+        "it" => "Italian",
+        "ja" => "Japanese",
+        "ko" => "Korean",
+        "nl" => "Dutch",
+        "pt" => "Portuguese",
+        "ru" => "Russian",
+        "th" => "Thai",
+        "tr" => "Turkish",
+        "vi" => "Vietnamese",
+        var other => other,
     };
 
     private static string ReadOrCreateId(string path)

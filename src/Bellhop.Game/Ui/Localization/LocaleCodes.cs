@@ -37,6 +37,23 @@ public static class LocaleCodes
         _ => code,
     };
 
-    /// <summary>How numbers are written in the language: "2,4" in Spanish.</summary>
-    public static CultureInfo Culture(string code) => CultureInfo.GetCultureInfo(Tag(code));
+    /// <summary>
+    /// How numbers are written in the language: "2,4" and "1.234" in Spanish. The game carries these few marks itself
+    /// rather than the system's data of every culture, which the desktop program does without. English's is also
+    /// the game's culture for money and every other number it writes.
+    /// </summary>
+    public static CultureInfo Culture(string code)
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        (culture.NumberFormat.NumberDecimalSeparator, culture.NumberFormat.NumberGroupSeparator) = Tag(code) switch
+        {
+            "de" or "es" or "id" or "it" or "nl" or "pt" or "tr" or "vi" => (",", "."),
+            "fr" => (",", "\u202F"),
+            "ru" => (",", "\u00A0"),
+            _ => (".", ","),
+        };
+        // Money is written in English only, "-¤1.50" as a loss.
+        culture.NumberFormat.CurrencyNegativePattern = 1;
+        return CultureInfo.ReadOnly(culture);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Local.Devices;
@@ -82,5 +83,30 @@ public sealed class DeviceTests : IDisposable
         BrevikNativeBridge.ReauthorizeFacebookDataAccess(answers.Add);
         _save.Host.Step(5);
         Assert.Equal([answer], answers);
+    }
+
+    [Theory]
+    [InlineData("de_DE.UTF-8", null, null, "de-DE", "German")]
+    [InlineData("en_GB.UTF-8", "fr_FR.UTF-8", null, "fr-FR", "French")]
+    [InlineData("en_GB.UTF-8", "ja_JP", "pt_BR.UTF-8", "pt-BR", "Portuguese")]
+    [InlineData("zh_TW.UTF-8", null, null, "zh-TW", "ChineseTraditional")]
+    [InlineData("zh_CN.UTF-8", null, null, "zh-CN", "ChineseSimplified")]
+    [InlineData("sr_RS.UTF-8@latin", null, null, "sr-RS", "sr")]
+    [InlineData("ru_RU.UTF-8", null, "C", "", "English")]
+    [InlineData(null, null, null, "", "English")]
+    public void Without_the_runtimes_culture_the_language_is_read_from_the_environment_as_the_C_library_reads_it(
+        string? lang, string? messages, string? all, string tag, string language)
+    {
+        var environment = new Dictionary<string, string?> { ["LANG"] = lang, ["LC_MESSAGES"] = messages, ["LC_ALL"] = all };
+
+        var read = DesktopDevice.SystemLanguage(CultureInfo.InvariantCulture, name => environment.GetValueOrDefault(name));
+        Assert.Equal((tag, language), (read, DesktopDevice.LanguageOf(read)));
+    }
+
+    [Fact]
+    public void The_runtimes_culture_where_it_has_one_names_the_language()
+    {
+        var read = DesktopDevice.SystemLanguage(CultureInfo.GetCultureInfo("ko-KR"), _ => "de_DE.UTF-8");
+        Assert.Equal(("ko-KR", "Korean"), (read, DesktopDevice.LanguageOf(read)));
     }
 }

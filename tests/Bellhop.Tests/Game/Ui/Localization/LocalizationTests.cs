@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Ui.Localization;
@@ -96,6 +97,42 @@ public sealed class LocalizationTests : IDisposable
 
         var offered = LanguageModel.Instance.GetCfg().Values.Where(language => language.IsEnabled).Select(language => language.LKey);
         Assert.Equal(LocalizationManager.supportedLocale.Order(), offered.Order());
+    }
+
+    public static TheoryData<string> Languages => [.. LocalizationManager.supportedLocale];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EachLanguageWritesNumbersAsTheSystemsDataForItsCultureWrites(string code)
+    {
+        var system = CultureInfo.GetCultureInfo(LocaleCodes.Tag(code));
+        float[] values = [-2.4f, 0.125f, 1234567.5f, 3f, -45678.25f];
+
+        Assert.Equal(Written(system), Written(LocaleCodes.Culture(code)));
+
+        IEnumerable<string> Written(CultureInfo culture) =>
+            values.Select(value => $"{value.ToString("G7", culture)} {((int)value).ToString("N0", culture)} {value.ToString("N2", culture)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void ASystemInEachLanguageIsNamedAsItsCultureNamesItAndOffersIt(string code)
+    {
+        var tag = LocaleCodes.Tag(code);
+        var name = DesktopDevice.LanguageOf(tag);
+        var systems = tag.StartsWith("zh", StringComparison.Ordinal) ? name : CultureInfo.GetCultureInfo(tag).EnglishName;
+        Assert.Equal((systems, code), (name, LocaleCodes.Of(name)));
+    }
+
+    [Fact]
+    public void EnglishWritesNumbersAndMoneyAsTheSystemsEnglishDoes()
+    {
+        var system = CultureInfo.GetCultureInfo("en");
+        var english = LocaleCodes.Culture(LocalizationManager.English);
+        Assert.Equal(Written(system), Written(english));
+
+        static string Written(CultureInfo culture) =>
+            $"{1234567.ToString("N0", culture)} {(-1234.5f).ToString("C2", culture)} {2.5f.ToString(culture)} {(-0.125).ToString(culture)}";
     }
 
     private static LocalizedTextLabel NewLabel(string term)
