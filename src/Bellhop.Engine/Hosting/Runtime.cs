@@ -8,6 +8,11 @@ public sealed class Runtime : IDisposable
     // Flows to the threads on which HTTP completes, and keeps games that run side by side apart.
     private static readonly AsyncLocal<Runtime?> Ambient = new();
 
+    // The game whose frame this thread is stepping. Every component's update asks for the game, through the clock, the
+    // screen and the host's variables, and reading the flowing value costs a search of the thread's context each time;
+    // while a step runs on its own thread the answer cannot change but by MakeCurrent, which keeps this in line.
+    private static readonly ThreadLocal<Runtime?> Stepping = new();
+
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<Task> _awaited = [];
 
@@ -25,7 +30,7 @@ public sealed class Runtime : IDisposable
 
     public event Action<LogLevel, string, Exception?>? Logged;
 
-    public static Runtime Current => Ambient.Value ?? throw new InvalidOperationException("No game is running here.");
+    public static Runtime Current => Stepping.Value ?? Ambient.Value ?? throw new InvalidOperationException("No game is running here.");
 
     public HostOptions Options { get; }
 
@@ -43,7 +48,7 @@ public sealed class Runtime : IDisposable
 
     public int SleepTimeout { get; internal set; }
 
-    internal static Runtime? CurrentOrNull => Ambient.Value;
+    internal static Runtime? CurrentOrNull => Stepping.Value ?? Ambient.Value;
 
     internal bool IsQuitting { get; private set; }
 
@@ -80,12 +85,31 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Makes this the game that static calls on this thread reach.</summary>
-    public void MakeCurrent() => Ambient.Value = this;
+    public void MakeCurrent()
+    {
+        Ambient.Value = this;
+        if (Stepping.Value is not null)
+            Stepping.Value = this;
+    }
 
     /// <summary>Advances the game by one frame of <see cref="Timing.Time.Step"/> seconds.</summary>
     public void Step()
     {
         MakeCurrent();
+        var outer = Stepping.Value;
+        Stepping.Value = this;
+        try
+        {
+            StepTree();
+        }
+        finally
+        {
+            Stepping.Value = outer;
+        }
+    }
+
+    private void StepTree()
+    {
         _awaited.Clear();
         Time.Advance();
         Input.BeginFrame();
@@ -135,6 +159,8 @@ public sealed class Runtime : IDisposable
         Http.Dispose();
         if (Ambient.Value == this)
             Ambient.Value = null;
+        if (Stepping.Value == this)
+            Stepping.Value = null;
     }
 
     internal void Post(Action action) => _posted.Enqueue(action);
