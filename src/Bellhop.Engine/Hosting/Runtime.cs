@@ -11,7 +11,8 @@ public sealed class Runtime : IDisposable
     // The game whose frame this thread is stepping. Every component's update asks for the game, through the clock, the
     // screen and the host's variables, and reading the flowing value costs a search of the thread's context each time;
     // while a step runs on its own thread the answer cannot change but by MakeCurrent, which keeps this in line.
-    private static readonly ThreadLocal<Runtime?> Stepping = new();
+    // Over a struct, so that the lookup is compiled for this one use and not shared with every class's.
+    private static readonly ThreadLocal<Stepped> Stepping = new();
 
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<Task> _awaited = [];
@@ -30,7 +31,7 @@ public sealed class Runtime : IDisposable
 
     public event Action<LogLevel, string, Exception?>? Logged;
 
-    public static Runtime Current => Stepping.Value ?? Ambient.Value ?? throw new InvalidOperationException("No game is running here.");
+    public static Runtime Current => Stepping.Value.Game ?? Ambient.Value ?? throw new InvalidOperationException("No game is running here.");
 
     public HostOptions Options { get; }
 
@@ -48,7 +49,7 @@ public sealed class Runtime : IDisposable
 
     public int SleepTimeout { get; internal set; }
 
-    internal static Runtime? CurrentOrNull => Stepping.Value ?? Ambient.Value;
+    internal static Runtime? CurrentOrNull => Stepping.Value.Game ?? Ambient.Value;
 
     internal bool IsQuitting { get; private set; }
 
@@ -88,8 +89,8 @@ public sealed class Runtime : IDisposable
     public void MakeCurrent()
     {
         Ambient.Value = this;
-        if (Stepping.Value is not null)
-            Stepping.Value = this;
+        if (Stepping.Value.Game is not null)
+            Stepping.Value = new(this);
     }
 
     /// <summary>Advances the game by one frame of <see cref="Timing.Time.Step"/> seconds.</summary>
@@ -97,7 +98,7 @@ public sealed class Runtime : IDisposable
     {
         MakeCurrent();
         var outer = Stepping.Value;
-        Stepping.Value = this;
+        Stepping.Value = new(this);
         try
         {
             StepTree();
@@ -159,8 +160,8 @@ public sealed class Runtime : IDisposable
         Http.Dispose();
         if (Ambient.Value == this)
             Ambient.Value = null;
-        if (Stepping.Value == this)
-            Stepping.Value = null;
+        if (Stepping.Value.Game == this)
+            Stepping.Value = default;
     }
 
     internal void Post(Action action) => _posted.Enqueue(action);
@@ -188,6 +189,8 @@ public sealed class Runtime : IDisposable
                 ? _transport.SendAsync(request, cancellationToken)
                 : Task.FromException<HttpResponseMessage>(new HttpRequestException("There is no network."));
     }
+
+    private readonly record struct Stepped(Runtime? Game);
 }
 
 internal enum AppSignal
