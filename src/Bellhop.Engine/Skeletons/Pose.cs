@@ -33,7 +33,7 @@ internal sealed class Pose(Rig rig)
     {
         var share = entry.Share;
         foreach (var curve in entry.Clip.Curves)
-            ValuesOf(curve.Bone)[(int)curve.Channel] = curve.At(share);
+            _values[curve.Bone * Channels + (int)curve.Channel] = curve.At(share);
         foreach (var change in entry.Clip.Switches)
             Parts[change.Slot] = change.At(share);
     }
@@ -52,17 +52,15 @@ internal sealed class Pose(Rig rig)
         for (var i = 0; i < Bones.Length; i++)
         {
             var bone = rig.Bones[i];
-            var values = ValuesOf(i);
+            var at = i * Channels;
             var parent = bone.Parent < 0 ? Matrix3x2.Identity : Bones[bone.Parent];
-            var place = new Vector2(bone.X + values[(int)BoneChannel.X], bone.Y + values[(int)BoneChannel.Y]);
-            var local = Matrix3x2.CreateScale(new Vector2(values[(int)BoneChannel.ScaleX], values[(int)BoneChannel.ScaleY]) * bone.Scale);
+            var place = new Vector2(bone.X + _values[at + (int)BoneChannel.X], bone.Y + _values[at + (int)BoneChannel.Y]);
+            var local = Matrix3x2.CreateScale(new Vector2(_values[at + (int)BoneChannel.ScaleX], _values[at + (int)BoneChannel.ScaleY]) * bone.Scale);
             // No turn is no rotation, which would leave every figure as it is.
-            if (bone.Turn + values[(int)BoneChannel.Turn] is var turn and not 0)
+            if (bone.Turn + _values[at + (int)BoneChannel.Turn] is var turn and not 0)
                 local *= Matrix3x2.CreateRotation(float.DegreesToRadians(turn));
             Bones[i] = bone.Upright ? local : local * parent;
             Bones[i].Translation = Vector2.Transform(place, parent);
         }
     }
-
-    private Span<float> ValuesOf(int bone) => _values.AsSpan(bone * Channels, Channels);
 }
