@@ -8,6 +8,12 @@ public sealed class Runtime : IDisposable
     // Flows to the threads on which HTTP completes, and keeps games that run side by side apart.
     private static readonly AsyncLocal<Runtime?> Ambient = new();
 
+    // The game whose frame this thread is stepping. Every component's update asks for the game, through the clock, the
+    // screen and the host's variables, and reading the flowing value costs a search of the thread's context each time;
+    // while a step runs on its own thread the answer cannot change but by MakeCurrent, which keeps this in line.
+    // Over a struct, so that the lookup is compiled for this one use and not shared with every class's.
+    private static readonly ThreadLocal<Stepped> Stepping = new();
+
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<Task> _awaited = [];
 
@@ -25,7 +31,7 @@ public sealed class Runtime : IDisposable
 
     public event Action<LogLevel, string, Exception?>? Logged;
 
-    public static Runtime Current => Ambient.Value ?? throw new InvalidOperationException("No game is running here.");
+    public static Runtime Current => Stepping.Value.Game ?? Ambient.Value ?? throw new InvalidOperationException("No game is running here.");
 
     public HostOptions Options { get; }
 
@@ -43,7 +49,7 @@ public sealed class Runtime : IDisposable
 
     public int SleepTimeout { get; internal set; }
 
-    internal static Runtime? CurrentOrNull => Ambient.Value;
+    internal static Runtime? CurrentOrNull => Stepping.Value.Game ?? Ambient.Value;
 
     internal bool IsQuitting { get; private set; }
 
@@ -80,12 +86,31 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Makes this the game that static calls on this thread reach.</summary>
-    public void MakeCurrent() => Ambient.Value = this;
+    public void MakeCurrent()
+    {
+        Ambient.Value = this;
+        if (Stepping.Value.Game is not null)
+            Stepping.Value = new(this);
+    }
 
     /// <summary>Advances the game by one frame of <see cref="Timing.Time.Step"/> seconds.</summary>
     public void Step()
     {
         MakeCurrent();
+        var outer = Stepping.Value;
+        Stepping.Value = new(this);
+        try
+        {
+            StepTree();
+        }
+        finally
+        {
+            Stepping.Value = outer;
+        }
+    }
+
+    private void StepTree()
+    {
         _awaited.Clear();
         Time.Advance();
         Input.BeginFrame();
@@ -135,6 +160,8 @@ public sealed class Runtime : IDisposable
         Http.Dispose();
         if (Ambient.Value == this)
             Ambient.Value = null;
+        if (Stepping.Value.Game == this)
+            Stepping.Value = default;
     }
 
     internal void Post(Action action) => _posted.Enqueue(action);
@@ -162,6 +189,8 @@ public sealed class Runtime : IDisposable
                 ? _transport.SendAsync(request, cancellationToken)
                 : Task.FromException<HttpResponseMessage>(new HttpRequestException("There is no network."));
     }
+
+    private readonly record struct Stepped(Runtime? Game);
 }
 
 internal enum AppSignal

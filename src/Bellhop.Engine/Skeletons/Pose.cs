@@ -5,9 +5,6 @@ internal sealed class Pose(Rig rig)
 {
     private const int Channels = (int)BoneChannel.ScaleY + 1;
 
-    // No place or turn of its own, and the scales as they stand. An array, since a debug build makes a span anew each time.
-    private static readonly float[] Resting = [0, 0, 0, 1, 1];
-
     private readonly float[] _values = new float[rig.Bones.Length * Channels];
     private readonly float[] _held = new float[rig.Bones.Length * Channels];
 
@@ -18,8 +15,16 @@ internal sealed class Pose(Rig rig)
 
     public void Rest()
     {
-        for (var bone = 0; bone < Bones.Length; bone++)
-            Resting.CopyTo(ValuesOf(bone));
+        // No place or turn of its own, and the scales as they stand: written in place, as one copy a bone cost more.
+        for (var at = 0; at < _values.Length; at += Channels)
+        {
+            _values[at + (int)BoneChannel.X] = 0;
+            _values[at + (int)BoneChannel.Y] = 0;
+            _values[at + (int)BoneChannel.Turn] = 0;
+            _values[at + (int)BoneChannel.ScaleX] = 1;
+            _values[at + (int)BoneChannel.ScaleY] = 1;
+        }
+
         for (var slot = 0; slot < Parts.Length; slot++)
             Parts[slot] = rig.Slots[slot].Part;
     }
@@ -28,7 +33,7 @@ internal sealed class Pose(Rig rig)
     {
         var share = entry.Share;
         foreach (var curve in entry.Clip.Curves)
-            ValuesOf(curve.Bone)[(int)curve.Channel] = curve.At(share);
+            _values[curve.Bone * Channels + (int)curve.Channel] = curve.At(share);
         foreach (var change in entry.Clip.Switches)
             Parts[change.Slot] = change.At(share);
     }
@@ -47,15 +52,15 @@ internal sealed class Pose(Rig rig)
         for (var i = 0; i < Bones.Length; i++)
         {
             var bone = rig.Bones[i];
-            var values = ValuesOf(i);
+            var at = i * Channels;
             var parent = bone.Parent < 0 ? Matrix3x2.Identity : Bones[bone.Parent];
-            var place = new Vector2(bone.X + values[(int)BoneChannel.X], bone.Y + values[(int)BoneChannel.Y]);
-            var local = Matrix3x2.CreateScale(new Vector2(values[(int)BoneChannel.ScaleX], values[(int)BoneChannel.ScaleY]) * bone.Scale)
-                * Matrix3x2.CreateRotation(float.DegreesToRadians(bone.Turn + values[(int)BoneChannel.Turn]));
+            var place = new Vector2(bone.X + _values[at + (int)BoneChannel.X], bone.Y + _values[at + (int)BoneChannel.Y]);
+            var local = Matrix3x2.CreateScale(new Vector2(_values[at + (int)BoneChannel.ScaleX], _values[at + (int)BoneChannel.ScaleY]) * bone.Scale);
+            // No turn is no rotation, which would leave every figure as it is.
+            if (bone.Turn + _values[at + (int)BoneChannel.Turn] is var turn and not 0)
+                local *= Matrix3x2.CreateRotation(float.DegreesToRadians(turn));
             Bones[i] = bone.Upright ? local : local * parent;
             Bones[i].Translation = Vector2.Transform(place, parent);
         }
     }
-
-    private Span<float> ValuesOf(int bone) => _values.AsSpan(bone * Channels, Channels);
 }

@@ -22,6 +22,10 @@ public sealed record PartSwitch(int Slot, float[] Times, int[] Parts)
 /// <summary>A smooth curve through keys that never overshoots one. If it ends as it began, it closes without a kink.</summary>
 public sealed record BoneCurve(int Bone, BoneChannel Channel, float[] Times, float[] Values)
 {
+    // A key's tangent depends on the keys alone; every figure reads each of its curves at every frame, so it is worked
+    // out once here rather than from four slopes at each reading.
+    private readonly float[] _tangents = Tangents(Times, Values);
+
     public float At(float share)
     {
         var key = Keyframes.LastAtOrBefore(Times, share);
@@ -30,20 +34,29 @@ public sealed record BoneCurve(int Bone, BoneChannel Channel, float[] Times, flo
 
         var span = Times[key + 1] - Times[key];
         var t = (share - Times[key]) / span;
-        var bend = t * (1 - t) * span * ((1 - t) * Tangent(key) - t * Tangent(key + 1));
+        var bend = t * (1 - t) * span * ((1 - t) * _tangents[key] - t * _tangents[key + 1]);
         return float.Lerp(Values[key], Values[key + 1], t * t * (3 - 2 * t)) + bend;
     }
 
-    private float Tangent(int key)
+    private static float[] Tangents(float[]? times, float[]? values)
     {
-        var last = Times.Length - 1;
-        var closed = Values[0] == Values[last];
-        var before = Slope(key > 0 ? key - 1 : closed ? last - 1 : 0);
-        var after = Slope(key < last ? key : closed ? 0 : last - 1);
-        return before * after <= 0 ? 0 : 2 * before * after / (before + after);
-    }
+        if (times is not { Length: > 1 } || values is null)
+            return [];
 
-    private float Slope(int key) => (Values[key + 1] - Values[key]) / (Times[key + 1] - Times[key]);
+        var last = times.Length - 1;
+        var closed = values[0] == values[last];
+        var tangents = new float[times.Length];
+        for (var key = 0; key <= last; key++)
+        {
+            var before = Slope(key > 0 ? key - 1 : closed ? last - 1 : 0);
+            var after = Slope(key < last ? key : closed ? 0 : last - 1);
+            tangents[key] = before * after <= 0 ? 0 : 2 * before * after / (before + after);
+        }
+
+        return tangents;
+
+        float Slope(int key) => (values[key + 1] - values[key]) / (times[key + 1] - times[key]);
+    }
 }
 
 file static class Keyframes

@@ -138,6 +138,40 @@ public sealed class HostingTests : EngineTest
         Assert.Contains(Host.DataFolder, lost.Message);
     }
 
+    // A step reaches its own game without asking the thread's context each time. Two games stepped in turns on one
+    // thread must still each read their own statics: inside their steps, from work their steps hand to other threads,
+    // after a step under whatever context the thread then runs, and from the rest of a step that made the other current.
+    [Fact]
+    public void GamesSteppedInTurnsOnOneThreadEachReachTheirOwnStatics()
+    {
+        var first = Host.Runtime;
+        Counter.Value = 1;
+        var reader = new Node().AddComponent<CounterReader>();
+        using var other = GameHost.Bare(new GameHostOptions
+        {
+            Adjust = options => options with { ComponentAssemblies = [.. options.ComponentAssemblies, typeof(EngineTest).Assembly] },
+        });
+        Counter.Value = 2;
+        var otherReader = new Node().AddComponent<CounterReader>();
+        var otherContext = ExecutionContext.Capture()!;
+
+        Host.Step();
+        other.Step();
+        Host.Step();
+        var afterStep = 0;
+        ExecutionContext.Run(otherContext, _ => afterStep = Counter.Value, null);
+        reader.Switch = other.Runtime;
+        Host.Step();
+
+        Assert.Equal(("1 1 1 2", "2", "1 1", "2", 2), (string.Join(" ", reader.Seen), string.Join(" ", otherReader.Seen),
+            string.Join(" ", reader.Aside.Select(task => task.Result)), string.Join(" ", otherReader.Aside.Select(task => task.Result)), afterStep));
+        first.MakeCurrent();
+        Assert.Equal(1, Counter.Value);
+        other.Runtime.MakeCurrent();
+        other.Dispose();
+        first.MakeCurrent();
+    }
+
     [Fact]
     public void NoStaticFieldCanBeAssigned()
     {
@@ -151,5 +185,29 @@ public sealed class HostingTests : EngineTest
             select $"{type.Name}.{field.Name} would outlive its host: keep it in a HostLocal.";
 
         Assert.Empty(assignable);
+    }
+
+    private sealed class CounterReader : Component
+    {
+        public List<int> Seen { get; } = [];
+
+        public List<Task<int>> Aside { get; } = [];
+
+        /// <summary>A game to make current in the middle of the next update, after the first reading.</summary>
+        public Runtime? Switch { get; set; }
+
+        protected override void Update()
+        {
+            Seen.Add(Counter.Value);
+            if (Switch is { } next)
+            {
+                Switch = null;
+                next.MakeCurrent();
+                Seen.Add(Counter.Value);
+                return;
+            }
+
+            Aside.Add(Task.Run(() => Counter.Value));
+        }
     }
 }
