@@ -7,6 +7,8 @@ public sealed class StorageDictionary<TKey, TValue>(bool syncForce = false, bool
     : StorageContainer(syncForce, syncForceRemote), IDictionary<TKey, TValue>, IReadOnlyDictionary<TKey, TValue>
     where TKey : notnull
 {
+    private static readonly bool ValuesAreCopied = IsCopiedInTurn(typeof(TValue));
+
     private readonly Dictionary<TKey, TValue> _entries = [];
 
     public int Count => _entries.Count;
@@ -57,6 +59,15 @@ public sealed class StorageDictionary<TKey, TValue>(bool syncForce = false, bool
         WarnOfDeletion();
         _entries.Clear();
         OnStorageChanged();
+    }
+
+    internal override StorageContainer Copy()
+    {
+        var copy = new StorageDictionary<TKey, TValue>(SyncForce, SyncForceRemote);
+        copy._entries.EnsureCapacity(_entries.Count);
+        foreach (var (key, value) in _entries)
+            copy._entries.Add(key, ValuesAreCopied ? (TValue)RecordCopy.Of(value)! : value);
+        return copy;
     }
 
     public bool ContainsKey(TKey key) => _entries.ContainsKey(key);

@@ -4,6 +4,8 @@ namespace Bellhop.Game.Sdk.Storage;
 public sealed class StorageList<TValue>(bool syncForce = false, bool syncForceRemote = false)
     : StorageContainer(syncForce, syncForceRemote), IList<TValue>, IReadOnlyList<TValue>
 {
+    private static readonly bool ItemsAreCopied = IsCopiedInTurn(typeof(TValue));
+
     private readonly List<TValue> _items = [];
 
     public int Count => _items.Count;
@@ -75,6 +77,16 @@ public sealed class StorageList<TValue>(bool syncForce = false, bool syncForceRe
         WarnOfReordering();
         _items.Sort(comparison);
         OnStorageChanged();
+    }
+
+    internal override StorageContainer Copy()
+    {
+        var copy = new StorageList<TValue>(SyncForce, SyncForceRemote);
+        if (ItemsAreCopied)
+            copy._items.AddRange(_items.Select(item => (TValue)RecordCopy.Of(item)!));
+        else
+            copy._items.AddRange(_items);
+        return copy;
     }
 
     /// <summary>A plain list, which is no part of the save.</summary>

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using Bellhop.Game.Sdk.Storage;
@@ -5,6 +6,7 @@ using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Tests.Engine.Hosting;
 using BrevikKit;
 using BrevikKit.SDKEvents;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tests.Game.Sdk.Storage;
@@ -154,6 +156,7 @@ public sealed class LocalSaveTests : IDisposable
         EventManager.Instance.Subscribe<DiskFullEvent>(_ => reports++);
         StorageManager.Game.Energy = 1;
         _save.Host.Step();
+        Storage.Settle(); // The save's JSON is made on the writer's thread, which the first save of a run keeps for a while.
         var good = File.ReadAllText(_save.PreferencesPath);
 
         // A folder in the temporary file's place stops even a user whom permissions do not.
@@ -199,6 +202,72 @@ public sealed class LocalSaveTests : IDisposable
         Assert.Equal(5, StorageManager.Game.Energy);
     }
 
+    // The save's JSON is made on the writer's thread, after its frame: it holds the values of that frame, not of a later one.
+    [Fact]
+    public void A_save_written_after_its_frame_holds_the_values_of_its_frame()
+    {
+        using var disk = SaveBehindAHeldWrite(4, 1001);
+        (StorageManager.Game.Energy, StorageManager.Game.LastLevel) = (9, 1009);
+
+        disk.Open();
+        _save.CrashAndRelaunch();
+
+        Assert.Equal((4, 1001), (StorageManager.Game.Energy, StorageManager.Game.LastLevel));
+    }
+
+    // A pause or a quit may be the last the game hears: what it saves is on the disk when it returns, after the writes
+    // still on their way, on a disk that is slow.
+    [Fact]
+    public void A_pause_leaves_the_newest_values_on_the_disk_when_it_returns()
+    {
+        using var disk = SaveBehindAHeldWrite(4, 1001);
+        (StorageManager.Game.Energy, StorageManager.Game.LastLevel) = (5, 1005);
+
+        using var slowly = new Timer(_ => disk.Open(), null, 200, Timeout.Infinite);
+        Storage.SaveAndFlush();
+        var onTheDisk = File.ReadAllBytes(_save.PreferencesPath);
+        _save.CrashAndRelaunch(() => File.WriteAllBytes(_save.PreferencesPath, onTheDisk));
+
+        Assert.Equal((5, 1005), (StorageManager.Game.Energy, StorageManager.Game.LastLevel));
+    }
+
+    // The copy that the save is written from is the save as it was, whatever the game changes in the records after it.
+    [Fact]
+    public void A_copy_of_the_save_writes_as_the_save_did_and_keeps_its_values_as_the_game_goes_on()
+    {
+        Fill(StorageManager.Common);
+        Fill(StorageManager.Game);
+        var version = Storage.LocalVersion;
+        OrderedDictionary<string, StorageBase> roots = new() { ["StorageCommon"] = StorageManager.Common, ["StorageBrast"] = StorageManager.Game };
+        var json = SaveJson.Write(roots, NullValueHandling.Include);
+
+        var copy = RecordCopy.Of(roots);
+        Assert.Equal(json, SaveJson.Write(copy, NullValueHandling.Include));
+        Assert.Equal(version, Storage.LocalVersion);
+
+        Fill(StorageManager.Common);
+        Fill(StorageManager.Game);
+        foreach (var map in StorageManager.Game.MapData.Values)
+            Fill(map);
+        Assert.NotEqual(json, SaveJson.Write(roots, NullValueHandling.Include));
+        Assert.Equal(json, SaveJson.Write(copy, NullValueHandling.Include));
+    }
+
+    // A value that is shared between the save and its copy would be read while the game changes it.
+    [Fact]
+    public void Every_record_holds_only_values_strings_records_and_containers_of_those()
+    {
+        static bool Copied(Type type) =>
+            type.IsPrimitive || type.IsEnum || type == typeof(string) || type.IsSubclassOf(typeof(StorageBase))
+            || (type.IsValueType && type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).All(field => Copied(field.FieldType)))
+            || (type.IsGenericType && type.GetGenericTypeDefinition() is var open && (open == typeof(StorageList<>) || open == typeof(StorageDictionary<,>))
+                && type.GetGenericArguments().All(Copied));
+
+        var records = typeof(StorageBase).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(StorageBase)));
+        var fields = records.SelectMany(record => record.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        Assert.Empty(fields.Where(field => !Copied(field.FieldType)).Select(field => $"{field.DeclaringType!.Name}.{field.Name}: {field.FieldType}"));
+    }
+
     [Fact]
     public void ClearAll_forgets_everything_including_the_diamonds()
     {
@@ -220,6 +289,18 @@ public sealed class LocalSaveTests : IDisposable
         StorageManager.Game.Energy = 4;
         Storage.ResolveProfileConfict(new Profile { Json = "{\"StorageBrast\": [", Version = 9 }, useServer: true);
         Assert.Equal((4, 10ul), (StorageManager.Game.Energy, Storage.LocalVersion));
+    }
+
+    // A forced save whose write the disk holds, and a second one, of these values, that waits behind it.
+    private HeldDisk SaveBehindAHeldWrite(int energy, int lastLevel)
+    {
+        var disk = new HeldDisk(Application.Preferences);
+        StorageManager.Game.Energy = 3;
+        _save.Host.Step();
+        disk.AwaitBegun(1);
+        (StorageManager.Game.Energy, StorageManager.Game.LastLevel) = (energy, lastLevel);
+        _save.Host.Step();
+        return disk;
     }
 
     private static string Damage(string kind, byte[] data)
