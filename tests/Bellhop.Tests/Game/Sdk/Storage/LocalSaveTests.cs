@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json.Nodes;
+using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Tests.Engine.Hosting;
@@ -42,6 +44,25 @@ public sealed class LocalSaveTests : IDisposable
         Assert.Equal(diamonds, StorageManager.Game.Diamond.GetValue());
         Assert.Equal((version, 7ul, 9ul), (Storage.LocalVersion, Storage.RemoteVersionACK, Storage.RemoteVersionSYN));
         Assert.False(Storage.SyncForce || Storage.SaveWasUnreadable);
+    }
+
+    // A player's file from before, with every record kind: it reads as it was written, from the disk and from the cloud,
+    // and is written back the same, for this code and the one before to read each other's saves.
+    [Fact]
+    public void A_save_written_before_reads_as_it_was_written_and_is_written_back_the_same()
+    {
+        var saved = Path.Combine(Repository.Root(), "tests", "Bellhop.Tests", "Game", "Sdk", "Storage", "Saves");
+        var json = File.ReadAllText(Path.Combine(saved, "every-record.json"));
+        _save.CrashAndRelaunch(() => File.Copy(Path.Combine(saved, "every-record.preferences.json"), _save.PreferencesPath, overwrite: true));
+
+        AssertSameSave(json, Storage.ToJson());
+        Assert.Equal((447ul, 7ul, 9ul, 287000), (Storage.LocalVersion, Storage.RemoteVersionACK, Storage.RemoteVersionSYN, StorageManager.Game.Diamond.GetValue()));
+        Storage.SaveToLocal();
+        AssertSameSave(json, Utils.ReadFromLocal(StorageManager.DataKey), exceptTheTime: true);
+
+        _save.CrashAndRelaunch(() => File.Delete(_save.PreferencesPath));
+        Storage.FromJson(json);
+        AssertSameSave(json, Storage.ToJson());
     }
 
     [Fact]
@@ -301,6 +322,15 @@ public sealed class LocalSaveTests : IDisposable
         (StorageManager.Game.Energy, StorageManager.Game.LastLevel) = (energy, lastLevel);
         _save.Host.Step();
         return disk;
+    }
+
+    // The same save, whatever the order of its members and the way its numbers are written.
+    private static void AssertSameSave(string expected, string actual, bool exceptTheTime = false)
+    {
+        var written = JsonNode.Parse(actual)!;
+        if (exceptTheTime)
+            written["StorageCommon"]!["updatedAt"] = JsonNode.Parse(expected)!["StorageCommon"]!["updatedAt"]!.DeepClone();
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(expected), written), actual);
     }
 
     private static string Damage(string kind, byte[] data)
