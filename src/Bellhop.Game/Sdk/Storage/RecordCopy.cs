@@ -1,18 +1,15 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Bellhop.Game.Sdk.Storage;
 
 /// <summary>
 /// Copies of records as they are at one moment, which another thread may write out while the game goes on changing the
 /// originals. Values are copied as they stand, and nested records and containers are copied in turn, so a record may hold
-/// only these: a value that holds no reference, a string, a record or a container of those.
+/// only these: a value that holds no reference, a string, a record or a container of those. The copy goes through the
+/// records' generated accessors, and through their setters, so it is to be made where nothing is marked changed.
 /// </summary>
 internal static class RecordCopy
 {
-    // By record type, its fields (its bases' as well) that hold a record or a container, which are copied in turn.
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Nested = new();
-
     public static OrderedDictionary<string, StorageBase> Of(OrderedDictionary<string, StorageBase> roots)
     {
         var copy = new OrderedDictionary<string, StorageBase>(roots.Count);
@@ -23,9 +20,9 @@ internal static class RecordCopy
 
     public static StorageBase Of(StorageBase record)
     {
-        var copy = record.CopyValues();
-        foreach (var field in Nested.GetOrAdd(record.GetType(), NestedFields))
-            field.SetValue(copy, Of(field.GetValue(record)));
+        var accessors = Accessors(record.GetType());
+        var copy = (StorageBase)accessors.CreateObject!();
+        CopyInto(record, copy, accessors);
         return copy;
     }
 
@@ -37,15 +34,23 @@ internal static class RecordCopy
         _ => value,
     };
 
-    private static FieldInfo[] NestedFields(Type type)
+    // A record or a container that has no setter is the copy's own, made with it, and is filled in turn.
+    private static void CopyInto(StorageBase record, StorageBase copy, JsonTypeInfo accessors)
     {
-        var fields = new List<FieldInfo>();
-        for (var level = type; level is not null && level != typeof(object); level = level.BaseType)
+        foreach (var property in accessors.Properties)
         {
-            fields.AddRange(level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(field => field.FieldType.IsAssignableTo(typeof(StorageBase)) || field.FieldType.IsAssignableTo(typeof(StorageContainer))));
+            if (property.Get is not { } get)
+                continue;
+            var value = get(record);
+            if (property.Set is { } set)
+                set(copy, Of(value));
+            else if (value is StorageBase nested)
+                CopyInto(nested, (StorageBase)get(copy)!, Accessors(nested.GetType()));
+            else if (value is StorageContainer container)
+                container.CopyInto((StorageContainer)get(copy)!);
         }
-
-        return [.. fields];
     }
+
+    private static JsonTypeInfo Accessors(Type record) =>
+        RecordAccessors.Default.GetTypeInfo(record) ?? throw new InvalidOperationException($"{record.Name} is reached from no save root.");
 }

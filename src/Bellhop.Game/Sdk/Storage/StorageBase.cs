@@ -23,9 +23,6 @@ public abstract class StorageBase
         }
     }
 
-    /// <summary>A copy whose own values are this one's, and whose nested records and containers are still this one's.</summary>
-    internal StorageBase CopyValues() => (StorageBase)MemberwiseClone();
-
     /// <summary>Stores a value that differs, to be saved within a second.</summary>
     protected static void Set<T>(ref T stored, T value) => Store(ref stored, value, forceSave: false);
 

@@ -61,14 +61,15 @@ public sealed class StorageDictionary<TKey, TValue>(bool syncForce = false, bool
         OnStorageChanged();
     }
 
-    internal override StorageContainer Copy()
+    internal override void CopyInto(StorageContainer copy)
     {
-        var copy = new StorageDictionary<TKey, TValue>(SyncForce, SyncForceRemote);
-        copy._entries.EnsureCapacity(_entries.Count);
+        var entries = ((StorageDictionary<TKey, TValue>)copy)._entries;
+        entries.EnsureCapacity(_entries.Count);
         foreach (var (key, value) in _entries)
-            copy._entries.Add(key, ValuesAreCopied ? (TValue)RecordCopy.Of(value)! : value);
-        return copy;
+            entries.Add(key, ValuesAreCopied ? (TValue)RecordCopy.Of(value)! : value);
     }
+
+    private protected override StorageContainer Empty() => new StorageDictionary<TKey, TValue>(SyncForce, SyncForceRemote);
 
     public bool ContainsKey(TKey key) => _entries.ContainsKey(key);
 

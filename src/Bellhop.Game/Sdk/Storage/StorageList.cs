@@ -79,15 +79,16 @@ public sealed class StorageList<TValue>(bool syncForce = false, bool syncForceRe
         OnStorageChanged();
     }
 
-    internal override StorageContainer Copy()
+    internal override void CopyInto(StorageContainer copy)
     {
-        var copy = new StorageList<TValue>(SyncForce, SyncForceRemote);
+        var items = ((StorageList<TValue>)copy)._items;
         if (ItemsAreCopied)
-            copy._items.AddRange(_items.Select(item => (TValue)RecordCopy.Of(item)!));
+            items.AddRange(_items.Select(item => (TValue)RecordCopy.Of(item)!));
         else
-            copy._items.AddRange(_items);
-        return copy;
+            items.AddRange(_items);
     }
+
+    private protected override StorageContainer Empty() => new StorageList<TValue>(SyncForce, SyncForceRemote);
 
     /// <summary>A plain list, which is no part of the save.</summary>
     public List<TOutput> ConvertAll<TOutput>(Converter<TValue, TOutput> converter) => _items.ConvertAll(converter);

@@ -181,6 +181,20 @@ public sealed partial class StorageManager
             SaveJson.Populate(save, root);
     });
 
+    /// <summary>The roots as they are now, which another thread may write out while the game changes these.</summary>
+    internal OrderedDictionary<string, StorageBase> CopyRoots()
+    {
+        _isPopulating = true;
+        try
+        {
+            return RecordCopy.Of(_roots);
+        }
+        finally
+        {
+            _isPopulating = false;
+        }
+    }
+
     private void WithoutMarking(Action write)
     {
         _isPopulating = true;
@@ -201,7 +215,7 @@ public sealed partial class StorageManager
 
         // Only the copy is the frame's: the JSON and the cipher are made as the file is written, which for a save aside is
         // on the writer's thread, and a timed save's JSON took 6-33 ms of a frame on a busy machine.
-        var roots = RecordCopy.Of(_roots);
+        var roots = CopyRoots();
         SaveLater(DataKey, () => SaveJson.Write(roots, NullValueHandling.Ignore));
         SaveLater(LocalVersionKey, Text(LocalVersion));
         SaveLater(RemoteAckKey, Text(RemoteVersionACK));

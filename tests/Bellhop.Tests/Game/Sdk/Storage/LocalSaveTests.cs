@@ -262,7 +262,7 @@ public sealed class LocalSaveTests : IDisposable
         OrderedDictionary<string, StorageBase> roots = new() { ["StorageCommon"] = StorageManager.Common, ["StorageBrast"] = StorageManager.Game };
         var json = SaveJson.Write(roots, NullValueHandling.Include);
 
-        var copy = RecordCopy.Of(roots);
+        var copy = Storage.CopyRoots();
         Assert.Equal(json, SaveJson.Write(copy, NullValueHandling.Include));
         Assert.Equal(version, Storage.LocalVersion);
 
