@@ -10,7 +10,10 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
 
     private readonly string _path;
-    private readonly SortedDictionary<string, string> _values = new(StringComparer.Ordinal);
+
+    // Each value is a string, or one still to be made (Deferred), which the writer's thread makes from a copy that its
+    // owner took on its frame.
+    private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
     private bool _unreadableFileInPlace;
 
@@ -20,7 +23,7 @@ public sealed class PreferenceStore
     // Guarded by the gate, as the pool thread's loop reads and writes them: the loop while it runs, the newest copy that
     // waits for it, and the failures of its writes not yet settled.
     private Task? _writing;
-    private SortedDictionary<string, string>? _queued;
+    private SortedDictionary<string, object>? _queued;
     private string? _failures;
 
     public PreferenceStore(string folder)
@@ -42,7 +45,9 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public string GetString(string key, string fallback = "") => _values.GetValueOrDefault(key, fallback);
+    /// <summary>The value of the key; one still to be made by <see cref="SetLater"/> is made on the spot, unless being made.</summary>
+    public string GetString(string key, string fallback = "") =>
+        _values.TryGetValue(key, out var value) ? Text(value) ?? fallback : fallback;
 
     public int GetInt(string key, int fallback = 0) =>
         int.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
@@ -52,8 +57,21 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value)
     {
-        HasUnsavedChanges |= _values.GetValueOrDefault(key) != value;
+        HasUnsavedChanges |= _values.GetValueOrDefault(key) as string != value;
         _values[key] = value;
+    }
+
+    /// <summary>
+    /// Stores a value that is made when it is written, on the writer's thread for <see cref="SaveAside"/>, so that a value
+    /// long to make (the game's save, as JSON under a cipher) costs its frame no more than the copy that it is made from.
+    /// Reading it first makes it then. Should making it fail, the failure is reported as a write's, and the file keeps
+    /// the value it had.
+    /// </summary>
+    public void SetLater(string key, Func<string> make)
+    {
+        var before = _values.GetValueOrDefault(key) is { } stored ? Known(stored) : null;
+        _values[key] = new Deferred(make, before);
+        HasUnsavedChanges = true;
     }
 
     public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
@@ -77,7 +95,8 @@ public sealed class PreferenceStore
         if (!MayWrite())
             return false;
 
-        var failure = Write(Serialize());
+        var (content, failures) = Serialize(_values);
+        var failure = Join(failures, Write(content));
         if (failure is null)
             HasUnsavedChanges = false;
         else
@@ -99,7 +118,7 @@ public sealed class PreferenceStore
         // Only the values are copied on the frame. Writing them out as JSON (the game's save is a long one among them) and
         // the file are a pool thread's work: a thread of its own took 3-5 ms of the frame to start, and up to 20 on a
         // busy machine.
-        var values = new SortedDictionary<string, string>(_values, StringComparer.Ordinal);
+        var values = new SortedDictionary<string, object>(_values, StringComparer.Ordinal);
         HasUnsavedChanges = false;
         _unsettled = true;
         lock (_gate)
@@ -164,7 +183,7 @@ public sealed class PreferenceStore
     {
         while (true)
         {
-            SortedDictionary<string, string> values;
+            SortedDictionary<string, object> values;
             lock (_gate)
             {
                 if (_queued is null)
@@ -176,10 +195,11 @@ public sealed class PreferenceStore
                 (values, _queued) = (_queued, null);
             }
 
-            if (Write(Serialize(values)) is { } failure)
+            var (content, failures) = Serialize(values);
+            if (Join(failures, Write(content)) is { } failure)
             {
                 lock (_gate)
-                    _failures = _failures is null ? failure : $"{_failures}\n{failure}";
+                    _failures = Join(_failures, failure);
             }
         }
     }
@@ -192,9 +212,27 @@ public sealed class PreferenceStore
         return true;
     }
 
-    private byte[] Serialize() => Serialize(_values);
+    // The file's content, with the values still to be made made now, and what went wrong in making them.
+    private static (byte[] Content, string? Failures) Serialize(SortedDictionary<string, object> values)
+    {
+        var texts = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        string? failures = null;
+        foreach (var (key, value) in values)
+        {
+            if (Text(value) is { } text)
+                texts[key] = text;
+            if ((value as Deferred)?.TakeFailure() is { } failure)
+                failures = Join(failures, $"The value of {key} could not be made, so the last one stays: {failure}");
+        }
 
-    private static byte[] Serialize(SortedDictionary<string, string> values) => JsonSerializer.SerializeToUtf8Bytes(values, PreferenceJson.Default.SortedDictionaryStringString);
+        return (JsonSerializer.SerializeToUtf8Bytes(texts, PreferenceJson.Default.SortedDictionaryStringString), failures);
+    }
+
+    private static string? Join(string? first, string? second) => first is null ? second : second is null ? first : $"{first}\n{second}";
+
+    private static string? Text(object value) => value as string ?? ((Deferred)value).Text;
+
+    private static string? Known(object value) => value as string ?? ((Deferred)value).Known;
 
     // What went wrong, or null. The game's thread logs it, as a write aside runs on another.
     private string? Write(byte[] content)
@@ -249,6 +287,65 @@ public sealed class PreferenceStore
         {
             Log.Error($"{path} can be neither read nor moved, so nothing is saved: {exception.Message}");
             return false;
+        }
+    }
+
+    /// <summary>A value made once, by whichever thread reads it first; one that reads it meanwhile waits for it.</summary>
+    private sealed class Deferred(Func<string> make, string? before)
+    {
+        private readonly Lock _gate = new();
+        private Func<string>? _make = make;
+        private string? _known = before;
+
+        private string? _failure;
+
+        /// <summary>The value, made now unless it was; where making it failed, the one it replaced (null for none).</summary>
+        public string? Text
+        {
+            get
+            {
+                lock (_gate)
+                {
+                    if (_make is { } pending)
+                    {
+                        // Letting go of the maker lets go of the copy it was to be made from.
+                        _make = null;
+                        try
+                        {
+                            _known = pending();
+                        }
+#pragma warning disable CA1031 // Whatever stopped it, the value it was to replace is still good, and is kept.
+                        catch (Exception exception)
+#pragma warning restore CA1031
+                        {
+                            _failure = exception.Message;
+                        }
+                    }
+
+                    return _known;
+                }
+            }
+        }
+
+        /// <summary>Why making it failed, told once.</summary>
+        public string? TakeFailure()
+        {
+            lock (_gate)
+            {
+                var failure = _failure;
+                _failure = null;
+                return failure;
+            }
+        }
+
+        /// <summary>The newest value there is without making one: what a value set after it keeps should it fail.</summary>
+        public string? Known
+        {
+            get
+            {
+                lock (_gate)
+                    return _known;
+            }
         }
     }
 }

@@ -1,6 +1,7 @@
+using System.Globalization;
+using System.Text.Json;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Sdk.Core;
-using Newtonsoft.Json.Linq;
 using Quorvane;
 
 namespace Bellhop.Game.Sdk.Storage;
@@ -11,18 +12,22 @@ public sealed class ChooseProgressData
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
     private const float DiamondScale = 8;
 
+    // As the save's own reader, this takes comments, trailing commas and numbers written as text.
+    private static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     public ChooseProgressData(string json)
     {
         this.json = json;
-        var save = Parse(json);
-        var game = save["StorageBrast"] as JObject;
-        MaxMap = (int?)game?["maxMap"] ?? 1;
-        MaxDisplayId = (int?)game?["maxDisplayId"] ?? 1;
-        Time = (double?)save["StorageCommon"]?["updatedAt"] ?? 0;
+        using var save = Parse(json);
+        var root = save?.RootElement;
+        var game = Member(root, "StorageBrast");
+        MaxMap = Int(Member(game, "maxMap")) ?? 1;
+        MaxDisplayId = Int(Member(game, "maxDisplayId")) ?? 1;
+        Time = Double(Member(Member(root, "StorageCommon"), "updatedAt")) ?? 0;
 
         // The balance is kept in two parts, and summed as the save's own reader sums them.
-        var diamond = game?["diamond"];
-        DiamoNum = (int)MathF.Round(((float?)diamond?["_vc0"] ?? 0) * DiamondScale + ((int?)diamond?["_vc1"] ?? 0));
+        var diamond = Member(game, "diamond");
+        DiamoNum = (int)MathF.Round((float)(Double(Member(diamond, "_vc0")) ?? 0) * DiamondScale + (Int(Member(diamond, "_vc1")) ?? 0));
     }
 
     public string json { get; }
@@ -50,15 +55,30 @@ public sealed class ChooseProgressData
 
     public string TimeText => Utils.GetTimeStampDateString(Time, TimeFormat);
 
-    private static JObject Parse(string json)
+    private static JsonDocument? Parse(string json)
     {
         try
         {
-            return JObject.Parse(json);
+            return JsonDocument.Parse(json, Lenient);
         }
-        catch (Newtonsoft.Json.JsonException)
+        catch (JsonException)
         {
-            return [];
+            return null;
         }
     }
+
+    // A copy from the server may be of any shape: a member that is missing, null or of the wrong kind counts as missing.
+    private static JsonElement? Member(JsonElement? record, string name) =>
+        record is { ValueKind: JsonValueKind.Object } found && found.TryGetProperty(name, out var member) ? member : null;
+
+    // A fraction is rounded half to even, as the save's own reader rounds it; a number too large for a count is missing.
+    private static int? Int(JsonElement? value) => Double(value) is { } number && Math.Round(number) is var whole
+        && whole is >= int.MinValue and <= int.MaxValue ? (int)whole : null;
+
+    private static double? Double(JsonElement? value) => value switch
+    {
+        { ValueKind: JsonValueKind.Number } number => number.GetDouble(),
+        { ValueKind: JsonValueKind.String } text when double.TryParse(text.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number) => number,
+        _ => null,
+    };
 }

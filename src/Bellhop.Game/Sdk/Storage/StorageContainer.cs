@@ -16,6 +16,22 @@ public abstract class StorageContainer(bool syncForce, bool syncForceRemote)
 
     public abstract void Clear();
 
+    /// <summary>A copy of the entries as they are now, of nested records and containers as well, which marks nothing.</summary>
+    internal StorageContainer Copy()
+    {
+        var copy = Empty();
+        CopyInto(copy);
+        return copy;
+    }
+
+    /// <summary>Adds copies of the entries to an empty container of this type, without marking anything.</summary>
+    internal abstract void CopyInto(StorageContainer copy);
+
+    private protected abstract StorageContainer Empty();
+
+    /// <summary>Whether entries of this type are copied in turn, as the records and containers among them are.</summary>
+    protected static bool IsCopiedInTurn(Type type) => type.IsAssignableTo(typeof(StorageBase)) || type.IsAssignableTo(typeof(StorageContainer));
+
     protected static void WarnOfDeletion() => DebugUtil.LogWarning(
         "You are deleting some of the contents of the storage, please double check if you really want to do this");
 

@@ -7,6 +7,8 @@ public sealed class StorageDictionary<TKey, TValue>(bool syncForce = false, bool
     : StorageContainer(syncForce, syncForceRemote), IDictionary<TKey, TValue>, IReadOnlyDictionary<TKey, TValue>
     where TKey : notnull
 {
+    private static readonly bool ValuesAreCopied = IsCopiedInTurn(typeof(TValue));
+
     private readonly Dictionary<TKey, TValue> _entries = [];
 
     public int Count => _entries.Count;
@@ -58,6 +60,16 @@ public sealed class StorageDictionary<TKey, TValue>(bool syncForce = false, bool
         _entries.Clear();
         OnStorageChanged();
     }
+
+    internal override void CopyInto(StorageContainer copy)
+    {
+        var entries = ((StorageDictionary<TKey, TValue>)copy)._entries;
+        entries.EnsureCapacity(_entries.Count);
+        foreach (var (key, value) in _entries)
+            entries.Add(key, ValuesAreCopied ? (TValue)RecordCopy.Of(value)! : value);
+    }
+
+    private protected override StorageContainer Empty() => new StorageDictionary<TKey, TValue>(SyncForce, SyncForceRemote);
 
     public bool ContainsKey(TKey key) => _entries.ContainsKey(key);
 

@@ -4,6 +4,8 @@ namespace Bellhop.Game.Sdk.Storage;
 public sealed class StorageList<TValue>(bool syncForce = false, bool syncForceRemote = false)
     : StorageContainer(syncForce, syncForceRemote), IList<TValue>, IReadOnlyList<TValue>
 {
+    private static readonly bool ItemsAreCopied = IsCopiedInTurn(typeof(TValue));
+
     private readonly List<TValue> _items = [];
 
     public int Count => _items.Count;
@@ -76,6 +78,17 @@ public sealed class StorageList<TValue>(bool syncForce = false, bool syncForceRe
         _items.Sort(comparison);
         OnStorageChanged();
     }
+
+    internal override void CopyInto(StorageContainer copy)
+    {
+        var items = ((StorageList<TValue>)copy)._items;
+        if (ItemsAreCopied)
+            items.AddRange(_items.Select(item => (TValue)RecordCopy.Of(item)!));
+        else
+            items.AddRange(_items);
+    }
+
+    private protected override StorageContainer Empty() => new StorageList<TValue>(SyncForce, SyncForceRemote);
 
     /// <summary>A plain list, which is no part of the save.</summary>
     public List<TOutput> ConvertAll<TOutput>(Converter<TValue, TOutput> converter) => _items.ConvertAll(converter);

@@ -79,7 +79,18 @@ public sealed partial class StorageManager
             Flush();
     }
 
-    private static void WriteVersion(string key, ulong version) => Utils.SaveToLocal(key, version.ToString(CultureInfo.InvariantCulture));
+    private static void WriteVersion(string key, ulong version) => Utils.SaveToLocal(key, Text(version));
+
+    private static string Text(ulong version) => version.ToString(CultureInfo.InvariantCulture);
+
+    private static void SaveLater(string key, string text) => SaveLater(key, () => text);
+
+    // Stores what Utils.SaveToLocal stores, but made from the text as the preferences are written.
+    private static void SaveLater(string key, Func<string> text)
+    {
+        var cipher = RijndaelManager.Instance;
+        Application.Preferences.SetLater(key, () => Convert.ToBase64String(cipher.EncryptStringToBytes(text())));
+    }
 
     private static bool IsDamage(Exception exception) =>
         exception is FormatException or CryptographicException or JsonException or ArgumentException or OverflowException
@@ -170,6 +181,20 @@ public sealed partial class StorageManager
             SaveJson.Populate(save, root);
     });
 
+    /// <summary>The roots as they are now, which another thread may write out while the game changes these.</summary>
+    internal OrderedDictionary<string, StorageBase> CopyRoots()
+    {
+        _isPopulating = true;
+        try
+        {
+            return RecordCopy.Of(_roots);
+        }
+        finally
+        {
+            _isPopulating = false;
+        }
+    }
+
     private void WithoutMarking(Action write)
     {
         _isPopulating = true;
@@ -188,10 +213,13 @@ public sealed partial class StorageManager
         if (FindStorage<StorageCommon>() is { } common)
             WithoutMarking(() => common.UpdatedAt = DeviceHelper.CurrentTimeMillis());
 
-        Utils.SaveToLocal(DataKey, SaveJson.Write(_roots, NullValueHandling.Ignore));
-        WriteVersion(LocalVersionKey, LocalVersion);
-        WriteVersion(RemoteAckKey, RemoteVersionACK);
-        WriteVersion(RemoteSynKey, RemoteVersionSYN);
+        // Only the copy is the frame's: the JSON and the cipher are made as the file is written, which for a save aside is
+        // on the writer's thread, and a timed save's JSON took 6-33 ms of a frame on a busy machine.
+        var roots = CopyRoots();
+        SaveLater(DataKey, () => SaveJson.Write(roots, NullValueHandling.Ignore));
+        SaveLater(LocalVersionKey, Text(LocalVersion));
+        SaveLater(RemoteAckKey, Text(RemoteVersionACK));
+        SaveLater(RemoteSynKey, Text(RemoteVersionSYN));
         _lastSavedLocalVersion = LocalVersion;
         _savedInFrame = Time.Frame;
         Flush(aside);

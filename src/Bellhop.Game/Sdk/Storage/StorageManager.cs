@@ -115,8 +115,9 @@ public sealed partial class StorageManager : Manager<StorageManager>
         LocalTickTime += Time.Delta;
         if (SyncForce || (LocalTickTime > LocalInterval && LocalVersion > _lastSavedLocalVersion))
         {
-            // Forced or only due, the save goes to the disk on another thread, begun at once: a flush to the disk took
-            // the frame 30-200 ms, and a forced change comes from a purchase on the map, whose player sees that frame.
+            // Forced or only due, the save goes to the disk on another thread, begun at once, and its JSON is made there
+            // from a copy of the records: a flush to the disk took the frame 30-200 ms and the JSON 6-33 ms on a busy
+            // machine, and a forced change comes from a purchase on the map, whose player sees that frame.
             // The writes reach the disk in order, each after the one before, and none of them holds up a frame. What
             // counts on the file being there first says so: a purchase's grant and a quit save and flush themselves,
             // and a level settles its stake before its clock runs.

@@ -76,6 +76,41 @@ public sealed class HostingTests : EngineTest
         Assert.Equal(50, new PreferenceStore(Host.DataFolder).GetInt("level"));
     }
 
+    // A value long to make (the game's save, as JSON under a cipher) is made by the writer's thread as it writes: the frame
+    // that saves aside waits for neither the making nor the disk. One that fails to be made is told as a failed write, and
+    // the value it was to replace stays, in the file and in the store.
+    [Fact]
+    public void AValueSetLaterIsMadeOffTheFrameAndOneThatFailsKeepsTheValueBefore()
+    {
+        var store = Application.Preferences;
+        using var begun = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var madeOn = 0;
+        store.SetLater("save", () =>
+        {
+            madeOn = Environment.CurrentManagedThreadId;
+            begun.Set();
+            release.Wait(TimeSpan.FromSeconds(5));
+            return "first";
+        });
+        store.SaveAside();
+        var returnedWhileMaking = begun.Wait(TimeSpan.FromSeconds(5)) && !release.IsSet;
+        release.Set();
+
+        Assert.True(returnedWhileMaking);
+        Assert.True(store.Settle());
+        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
+        Assert.Equal("first", new PreferenceStore(Host.DataFolder).GetString("save"));
+
+        store.SetLater("save", () => throw new InvalidOperationException("no copy"));
+        store.SetInt("level", 2);
+        store.SaveAside();
+        Assert.False(store.Settle());
+        Assert.Equal(("first", 2), (new PreferenceStore(Host.DataFolder).GetString("save"), new PreferenceStore(Host.DataFolder).GetInt("level")));
+        Assert.Equal("first", store.GetString("save"));
+        Assert.True(store.Save());
+    }
+
     // Saves that come faster than the disk writes: none waits for the one on its way, one still waiting gives way to the
     // newer, and the file ends with the newest values, never going back to older ones.
     [Fact]

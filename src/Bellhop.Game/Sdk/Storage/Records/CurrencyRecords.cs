@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Newtonsoft.Json;
 
 namespace Bellhop.Game.Sdk.Storage.Records;
@@ -10,11 +11,12 @@ public abstract class StorageCurrency : StorageBase
 {
     private const float Scale = 8;
 
-    [JsonProperty("_vc0")]
-    private float _scaledRest;
+    // Internal, not private, and included, so that the save's generated accessors, and so its copy, reach them.
+    [JsonProperty("_vc0"), JsonInclude]
+    internal float _scaledRest;
 
-    [JsonProperty("_vc1")]
-    private int _share;
+    [JsonProperty("_vc1"), JsonInclude]
+    internal int _share;
 
     /// <summary>Only a damaged save holds a balance below zero, which no write makes.</summary>
     public bool IsBelowZero() => _scaledRest < 0 || _share < 0 || !float.IsFinite(_scaledRest);

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Newtonsoft.Json;
 
 namespace Bellhop.Game.Sdk.Storage.Records;
@@ -13,10 +14,10 @@ public sealed class StorageCommon : StorageBase
     public string FacebookEmail { get; set => Set(ref field, value); } = "";
     public string Name { get; set => Set(ref field, value); } = "";
 
-    // Only a verified purchase writes these three; the attribute lets the save reader reach their setters.
-    [JsonProperty] public uint RevenueCount { get; internal set => SetAndSave(ref field, value); }
-    [JsonProperty] public ulong RevenueUSDCents { get; internal set => SetAndSave(ref field, value); }
-    [JsonProperty] public ulong LastRevenueTime { get; internal set => SetAndSave(ref field, value); } // Device milliseconds.
+    // Only a verified purchase writes these three; the attributes let the save reader and the save's copy reach their setters.
+    [JsonProperty, JsonInclude] public uint RevenueCount { get; internal set => SetAndSave(ref field, value); }
+    [JsonProperty, JsonInclude] public ulong RevenueUSDCents { get; internal set => SetAndSave(ref field, value); }
+    [JsonProperty, JsonInclude] public ulong LastRevenueTime { get; internal set => SetAndSave(ref field, value); } // Device milliseconds.
 
     public ulong InstalledAt { get; set => Set(ref field, value); } // Server milliseconds of the first login.
     public ulong UpdatedAt { get; set => Set(ref field, value); } // Device milliseconds of the last local save.

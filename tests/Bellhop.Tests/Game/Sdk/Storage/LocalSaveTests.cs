@@ -1,10 +1,14 @@
+using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json.Nodes;
+using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Tests.Engine.Hosting;
 using BrevikKit;
 using BrevikKit.SDKEvents;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tests.Game.Sdk.Storage;
@@ -40,6 +44,25 @@ public sealed class LocalSaveTests : IDisposable
         Assert.Equal(diamonds, StorageManager.Game.Diamond.GetValue());
         Assert.Equal((version, 7ul, 9ul), (Storage.LocalVersion, Storage.RemoteVersionACK, Storage.RemoteVersionSYN));
         Assert.False(Storage.SyncForce || Storage.SaveWasUnreadable);
+    }
+
+    // A player's file from before, with every record kind: it reads as it was written, from the disk and from the cloud,
+    // and is written back the same, for this code and the one before to read each other's saves.
+    [Fact]
+    public void A_save_written_before_reads_as_it_was_written_and_is_written_back_the_same()
+    {
+        var saved = Path.Combine(Repository.Root(), "tests", "Bellhop.Tests", "Game", "Sdk", "Storage", "Saves");
+        var json = File.ReadAllText(Path.Combine(saved, "every-record.json"));
+        _save.CrashAndRelaunch(() => File.Copy(Path.Combine(saved, "every-record.preferences.json"), _save.PreferencesPath, overwrite: true));
+
+        AssertSameSave(json, Storage.ToJson());
+        Assert.Equal((447ul, 7ul, 9ul, 287000), (Storage.LocalVersion, Storage.RemoteVersionACK, Storage.RemoteVersionSYN, StorageManager.Game.Diamond.GetValue()));
+        Storage.SaveToLocal();
+        AssertSameSave(json, Utils.ReadFromLocal(StorageManager.DataKey), exceptTheTime: true);
+
+        _save.CrashAndRelaunch(() => File.Delete(_save.PreferencesPath));
+        Storage.FromJson(json);
+        AssertSameSave(json, Storage.ToJson());
     }
 
     [Fact]
@@ -154,6 +177,7 @@ public sealed class LocalSaveTests : IDisposable
         EventManager.Instance.Subscribe<DiskFullEvent>(_ => reports++);
         StorageManager.Game.Energy = 1;
         _save.Host.Step();
+        Storage.Settle(); // The save's JSON is made on the writer's thread, which the first save of a run keeps for a while.
         var good = File.ReadAllText(_save.PreferencesPath);
 
         // A folder in the temporary file's place stops even a user whom permissions do not.
@@ -199,6 +223,72 @@ public sealed class LocalSaveTests : IDisposable
         Assert.Equal(5, StorageManager.Game.Energy);
     }
 
+    // The save's JSON is made on the writer's thread, after its frame: it holds the values of that frame, not of a later one.
+    [Fact]
+    public void A_save_written_after_its_frame_holds_the_values_of_its_frame()
+    {
+        using var disk = SaveBehindAHeldWrite(4, 1001);
+        (StorageManager.Game.Energy, StorageManager.Game.LastLevel) = (9, 1009);
+
+        disk.Open();
+        _save.CrashAndRelaunch();
+
+        Assert.Equal((4, 1001), (StorageManager.Game.Energy, StorageManager.Game.LastLevel));
+    }
+
+    // A pause or a quit may be the last the game hears: what it saves is on the disk when it returns, after the writes
+    // still on their way, on a disk that is slow.
+    [Fact]
+    public void A_pause_leaves_the_newest_values_on_the_disk_when_it_returns()
+    {
+        using var disk = SaveBehindAHeldWrite(4, 1001);
+        (StorageManager.Game.Energy, StorageManager.Game.LastLevel) = (5, 1005);
+
+        using var slowly = new Timer(_ => disk.Open(), null, 200, Timeout.Infinite);
+        Storage.SaveAndFlush();
+        var onTheDisk = File.ReadAllBytes(_save.PreferencesPath);
+        _save.CrashAndRelaunch(() => File.WriteAllBytes(_save.PreferencesPath, onTheDisk));
+
+        Assert.Equal((5, 1005), (StorageManager.Game.Energy, StorageManager.Game.LastLevel));
+    }
+
+    // The copy that the save is written from is the save as it was, whatever the game changes in the records after it.
+    [Fact]
+    public void A_copy_of_the_save_writes_as_the_save_did_and_keeps_its_values_as_the_game_goes_on()
+    {
+        Fill(StorageManager.Common);
+        Fill(StorageManager.Game);
+        var version = Storage.LocalVersion;
+        OrderedDictionary<string, StorageBase> roots = new() { ["StorageCommon"] = StorageManager.Common, ["StorageBrast"] = StorageManager.Game };
+        var json = SaveJson.Write(roots, NullValueHandling.Include);
+
+        var copy = Storage.CopyRoots();
+        Assert.Equal(json, SaveJson.Write(copy, NullValueHandling.Include));
+        Assert.Equal(version, Storage.LocalVersion);
+
+        Fill(StorageManager.Common);
+        Fill(StorageManager.Game);
+        foreach (var map in StorageManager.Game.MapData.Values)
+            Fill(map);
+        Assert.NotEqual(json, SaveJson.Write(roots, NullValueHandling.Include));
+        Assert.Equal(json, SaveJson.Write(copy, NullValueHandling.Include));
+    }
+
+    // A value that is shared between the save and its copy would be read while the game changes it.
+    [Fact]
+    public void Every_record_holds_only_values_strings_records_and_containers_of_those()
+    {
+        static bool Copied(Type type) =>
+            type.IsPrimitive || type.IsEnum || type == typeof(string) || type.IsSubclassOf(typeof(StorageBase))
+            || (type.IsValueType && type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).All(field => Copied(field.FieldType)))
+            || (type.IsGenericType && type.GetGenericTypeDefinition() is var open && (open == typeof(StorageList<>) || open == typeof(StorageDictionary<,>))
+                && type.GetGenericArguments().All(Copied));
+
+        var records = typeof(StorageBase).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(StorageBase)));
+        var fields = records.SelectMany(record => record.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        Assert.Empty(fields.Where(field => !Copied(field.FieldType)).Select(field => $"{field.DeclaringType!.Name}.{field.Name}: {field.FieldType}"));
+    }
+
     [Fact]
     public void ClearAll_forgets_everything_including_the_diamonds()
     {
@@ -220,6 +310,27 @@ public sealed class LocalSaveTests : IDisposable
         StorageManager.Game.Energy = 4;
         Storage.ResolveProfileConfict(new Profile { Json = "{\"StorageBrast\": [", Version = 9 }, useServer: true);
         Assert.Equal((4, 10ul), (StorageManager.Game.Energy, Storage.LocalVersion));
+    }
+
+    // A forced save whose write the disk holds, and a second one, of these values, that waits behind it.
+    private HeldDisk SaveBehindAHeldWrite(int energy, int lastLevel)
+    {
+        var disk = new HeldDisk(Application.Preferences);
+        StorageManager.Game.Energy = 3;
+        _save.Host.Step();
+        disk.AwaitBegun(1);
+        (StorageManager.Game.Energy, StorageManager.Game.LastLevel) = (energy, lastLevel);
+        _save.Host.Step();
+        return disk;
+    }
+
+    // The same save, whatever the order of its members and the way its numbers are written.
+    private static void AssertSameSave(string expected, string actual, bool exceptTheTime = false)
+    {
+        var written = JsonNode.Parse(actual)!;
+        if (exceptTheTime)
+            written["StorageCommon"]!["updatedAt"] = JsonNode.Parse(expected)!["StorageCommon"]!["updatedAt"]!.DeepClone();
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(expected), written), actual);
     }
 
     private static string Damage(string kind, byte[] data)
