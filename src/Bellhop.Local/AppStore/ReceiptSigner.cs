@@ -1,9 +1,10 @@
+using System.Buffers;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Bellhop.Game.Platform;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Local.AppStore;
 
@@ -21,21 +22,21 @@ public sealed class ReceiptSigner(Func<string> key)
 
     public string Sign(ReceiptFacts facts)
     {
-        var payload = JsonConvert.SerializeObject(new
+        var payload = Written(json =>
         {
-            productId = facts.ProductId,
-            transactionId = facts.TransactionId,
-            priceUS = facts.PriceUS.ToString(CultureInfo.InvariantCulture),
-            purchasedAt = facts.PurchasedAt,
-            kind = (int)facts.Kind,
+            json.WriteString("productId", facts.ProductId);
+            json.WriteString("transactionId", facts.TransactionId);
+            json.WriteString("priceUS", facts.PriceUS.ToString(CultureInfo.InvariantCulture));
+            json.WriteNumber("purchasedAt", facts.PurchasedAt);
+            json.WriteNumber("kind", (int)facts.Kind);
         });
-        return new JObject
+        return Written(json =>
         {
-            ["Store"] = StoreName,
-            ["TransactionID"] = facts.TransactionId,
-            ["Payload"] = payload,
-            ["Signature"] = Signature(payload),
-        }.ToString(Formatting.None);
+            json.WriteString("Store", StoreName);
+            json.WriteString("TransactionID", facts.TransactionId);
+            json.WriteString("Payload", payload);
+            json.WriteString("Signature", Signature(payload));
+        });
     }
 
     /// <summary>The facts of a receipt that this store signed, else null.</summary>
@@ -43,24 +44,59 @@ public sealed class ReceiptSigner(Func<string> key)
     {
         try
         {
-            if (JToken.Parse(receipt) is not JObject root || root.Value<string>("Store") != StoreName
-                || root.Value<string>("Payload") is not { } payload || root.Value<string>("Signature") is not { } signature)
+            using var root = JsonDocument.Parse(receipt);
+            if (Text(root.RootElement, "Store") != StoreName || Text(root.RootElement, "Payload") is not { } payload
+                || Text(root.RootElement, "Signature") is not { } signature)
                 return null;
             if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(signature), Encoding.ASCII.GetBytes(Signature(payload))))
                 return null;
-            var facts = JObject.Parse(payload);
+            using var facts = JsonDocument.Parse(payload);
+            var members = facts.RootElement;
             return new ReceiptFacts(
-                facts.Value<string>("productId") ?? "",
-                facts.Value<string>("transactionId") ?? "",
-                decimal.Parse(facts.Value<string>("priceUS") ?? "0", CultureInfo.InvariantCulture),
-                facts.Value<ulong>("purchasedAt"),
-                (StoreProductKind)facts.Value<int>("kind"));
+                Text(members, "productId") ?? "",
+                Text(members, "transactionId") ?? "",
+                decimal.Parse(Text(members, "priceUS") ?? "0", CultureInfo.InvariantCulture),
+                Number(members, "purchasedAt", static (string text, out ulong value) => ulong.TryParse(text, CultureInfo.InvariantCulture, out value)),
+                (StoreProductKind)Number(members, "kind", static (string text, out int value) => int.TryParse(text, CultureInfo.InvariantCulture, out value)));
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or InvalidCastException or OverflowException)
+        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException or OverflowException)
         {
             return null;
         }
     }
+
+    // The payload is signed as these bytes, so it is written member by member, escaping only what JSON forbids.
+    private static string Written(Action<Utf8JsonWriter> members)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            json.WriteStartObject();
+            members(json);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    // A member that is not an object's string is none; one that is not text is its JSON.
+    private static string? Text(JsonElement element, string name) =>
+        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var member)
+            ? member.ValueKind switch
+            {
+                JsonValueKind.String => member.GetString(),
+                JsonValueKind.Null => null,
+                _ => member.GetRawText(),
+            }
+            : null;
+
+    private delegate bool Parse<T>(string text, out T value);
+
+    // A missing number is nought; one written as text is read as the number it spells.
+    private static T Number<T>(JsonElement element, string name, Parse<T> parse) where T : struct =>
+        Text(element, name) is not { } text ? default
+        : parse(text, out var value) ? value
+        : throw new FormatException($"The receipt's {name} is not a number: {text}");
 
     private string Signature(string payload) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key()), Encoding.UTF8.GetBytes(payload)));
