@@ -1,6 +1,5 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Local.AppStore;
 using Bellhop.Local.Backend.Accounts;
@@ -14,11 +13,7 @@ namespace Bellhop.Local;
 /// How the built-in backend and the simulated devices read and write their files, compiled with the program so that
 /// nothing is worked out by reflection as it runs.
 /// </summary>
-/// <remarks>
-/// Names are matched without regard to case and a number may come as text, as the files' first reader took them, so that
-/// a file kept by hand still reads. Only the characters that JSON itself forbids are escaped, so a name or a receipt comes
-/// out as it always did.
-/// </remarks>
+/// <remarks>Read and written as <see cref="LenientJson"/> says, so that a file kept by hand still reads.</remarks>
 [JsonSerializable(typeof(Account))]
 [JsonSerializable(typeof(SimulatedAppStore.Ledger), TypeInfoPropertyName = "StoreLedger")]
 [JsonSerializable(typeof(PaymentFeature.Ledger), TypeInfoPropertyName = "PaymentLedger")]
@@ -30,18 +25,8 @@ namespace Bellhop.Local;
 internal sealed partial class LocalJson : JsonSerializerContext
 {
     /// <summary>On one line, for what travels in a token or a reply.</summary>
-    public static LocalJson Compact { get; } = new(Settings(indented: false));
+    public static LocalJson Compact { get; } = new(LenientJson.Options());
 
     /// <summary>Indented, for the files a developer may open.</summary>
-    public static LocalJson Indented { get; } = new(Settings(indented: true));
-
-    private static JsonSerializerOptions Settings(bool indented) => new()
-    {
-        PropertyNameCaseInsensitive = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        WriteIndented = indented,
-    };
+    public static LocalJson Indented { get; } = new(LenientJson.Options(indented: true));
 }

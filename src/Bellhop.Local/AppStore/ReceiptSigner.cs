@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 
 namespace Bellhop.Local.AppStore;
@@ -44,22 +45,21 @@ public sealed class ReceiptSigner(Func<string> key)
     {
         try
         {
-            using var root = JsonDocument.Parse(receipt);
-            if (Text(root.RootElement, "Store") != StoreName || Text(root.RootElement, "Payload") is not { } payload
-                || Text(root.RootElement, "Signature") is not { } signature)
+            var root = LenientJson.ParseObject(receipt);
+            if (LenientJson.Text(root["Store"]) != StoreName || LenientJson.Text(root["Payload"]) is not { } payload
+                || LenientJson.Text(root["Signature"]) is not { } signature)
                 return null;
             if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(signature), Encoding.ASCII.GetBytes(Signature(payload))))
                 return null;
-            using var facts = JsonDocument.Parse(payload);
-            var members = facts.RootElement;
+            var facts = LenientJson.ParseObject(payload);
             return new ReceiptFacts(
-                Text(members, "productId") ?? "",
-                Text(members, "transactionId") ?? "",
-                decimal.Parse(Text(members, "priceUS") ?? "0", CultureInfo.InvariantCulture),
-                Number(members, "purchasedAt", static (string text, out ulong value) => ulong.TryParse(text, CultureInfo.InvariantCulture, out value)),
-                (StoreProductKind)Number(members, "kind", static (string text, out int value) => int.TryParse(text, CultureInfo.InvariantCulture, out value)));
+                LenientJson.Text(facts["productId"]) ?? "",
+                LenientJson.Text(facts["transactionId"]) ?? "",
+                decimal.Parse(LenientJson.Text(facts["priceUS"]) ?? "0", CultureInfo.InvariantCulture),
+                facts["purchasedAt"] is { } purchasedAt ? LenientJson.Number<ulong>(purchasedAt) : 0,
+                facts["kind"] is { } kind ? (StoreProductKind)LenientJson.Number<int>(kind) : StoreProductKind.Consumable);
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException or OverflowException)
+        catch (Exception exception) when (exception is JsonException or FormatException or OverflowException)
         {
             return null;
         }
@@ -78,25 +78,6 @@ public sealed class ReceiptSigner(Func<string> key)
 
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
-
-    // A member that is not an object's string is none; one that is not text is its JSON.
-    private static string? Text(JsonElement element, string name) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var member)
-            ? member.ValueKind switch
-            {
-                JsonValueKind.String => member.GetString(),
-                JsonValueKind.Null => null,
-                _ => member.GetRawText(),
-            }
-            : null;
-
-    private delegate bool Parse<T>(string text, out T value);
-
-    // A missing number is nought; one written as text is read as the number it spells.
-    private static T Number<T>(JsonElement element, string name, Parse<T> parse) where T : struct =>
-        Text(element, name) is not { } text ? default
-        : parse(text, out var value) ? value
-        : throw new FormatException($"The receipt's {name} is not a number: {text}");
 
     private string Signature(string payload) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key()), Encoding.UTF8.GetBytes(payload)));
