@@ -142,6 +142,55 @@ public sealed class StoredFormsTests : IDisposable
     }
 
     [Fact]
+    public void The_simulated_stores_receipts_read_as_they_stand_and_are_written_back_in_the_same_form()
+    {
+        var file = Path.Combine(Directory.CreateDirectory(Path.Combine(_server.Folder, SimulatedAppStore.FolderName)).FullName, SimulatedAppStore.FileName);
+        File.WriteAllText(file, """
+            {
+              "LastTransaction": 2,
+              "Owned": [],
+              "Pending": [
+                {
+                  "ProductId": "com.bellhop.gems.small",
+                  "TransactionId": "SIM.000001",
+                  "Receipt": "{\"Store\":\"SimulatedStore\"}"
+                },
+                {
+                  "ProductId": "com.bellhop.removeads",
+                  "TransactionId": "SIM.000002",
+                  "Receipt": "r2"
+                }
+              ]
+            }
+            """);
+        var store = new SimulatedAppStore(new ReceiptSigner(() => Key), () => _server.Folder);
+        Assert.Equal(
+            [new("com.bellhop.gems.small", "SIM.000001", """{"Store":"SimulatedStore"}"""), new("com.bellhop.removeads", "SIM.000002", "r2")],
+            store.Pending);
+
+        store.ConfirmPendingPurchase(new StoreProduct(new StoreProductDefinition("com.bellhop.removeads", StoreProductKind.NonConsumable), null));
+        Assert.Equal("""
+            {
+              "LastTransaction": 2,
+              "Owned": [
+                {
+                  "ProductId": "com.bellhop.removeads",
+                  "TransactionId": "SIM.000002",
+                  "Receipt": "r2"
+                }
+              ],
+              "Pending": [
+                {
+                  "ProductId": "com.bellhop.gems.small",
+                  "TransactionId": "SIM.000001",
+                  "Receipt": "{\"Store\":\"SimulatedStore\"}"
+                }
+              ]
+            }
+            """, File.ReadAllText(file));
+    }
+
+    [Fact]
     public void A_simulated_networks_token_spells_the_member_out_as_before()
     {
         const string token = "simulated-facebook.eyJJZCI6IjcwMDEiLCJOYW1lIjoiUm9iaW4gTWFybG93ZSIsIkVtYWlsIjoicm9iaW5AZXhhbXBsZS5pbnZhbGlkIn0=";
