@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bellhop.Game.App;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Net;
@@ -7,8 +9,6 @@ using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using BrevikKit;
 using BrevikKit.Network.PlayerProperties;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Quorvane.Config.RewardAd;
 using MediationConfig = Zandor.AdConfig;
 
@@ -45,7 +45,7 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
 
     public void SetAdConfig()
     {
-        config = Stored(AD_CONFIG_KEY, JsonConvert.DeserializeObject<AdConfig>) ?? GameConfigManager.Instance.AdConfig;
+        config = Stored(AD_CONFIG_KEY, ParseUnlocks) ?? GameConfigManager.Instance.AdConfig;
         adSettingConfigs = Stored(AD_INTERSTITIAL_KEY, ParseSettings) ?? GameConfigManager.Instance.AdSettingConfigs;
         LoadRewardAdTables();
 
@@ -69,7 +69,7 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
         if (ClientConfigDocument.Parse(json, "The ad settings") is not { } settings)
             return;
 
-        SaveIfParses(settings, AD_CONFIG_KEY, text => JsonConvert.DeserializeObject<AdConfig>(text) is not null);
+        SaveIfParses(settings, AD_CONFIG_KEY, text => ParseUnlocks(text) is not null);
         SaveIfParses(settings, AD_INTERSTITIAL_KEY, text => ParseSettings(text) is not null);
         if (Text(settings, AD_REWARD_VIDEO_KEY) is { } rewardAd)
             _rewardAdConfig = rewardAd;
@@ -189,7 +189,8 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
         {
             tables.InitConfig(_rewardAdConfig);
         }
-        catch (Exception exception) when (_rewardAdConfig.Length > 0 && exception is JsonException or FormatException)
+        // The tables' reader still throws the other JSON library's fault; that name goes with the library.
+        catch (Exception exception) when (_rewardAdConfig.Length > 0 && exception is JsonException or Newtonsoft.Json.JsonException or FormatException)
         {
             DebugUtil.LogWarning("The remote rewarded-ad tables are unusable: {0}", exception.Message);
             _rewardAdConfig = "";
@@ -247,17 +248,20 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
         }
     }
 
-    private static Dictionary<int, AdSettingConfig>? ParseSettings(string text) =>
-        JsonConvert.DeserializeObject<Dictionary<int, AdSettingConfig>>(text);
+    private static AdConfig? ParseUnlocks(string text) => JsonSerializer.Deserialize(text, ClientJson.Lenient.AdUnlocks);
 
-    private static string? Text(JObject settings, string key) => settings[key] switch
+    private static Dictionary<int, AdSettingConfig>? ParseSettings(string text) =>
+        JsonSerializer.Deserialize(text, ClientJson.Lenient.DictionaryInt32AdSettingConfig);
+
+    // A setting may come as an object or as the JSON text of one.
+    private static string? Text(JsonObject settings, string key) => settings[key] switch
     {
         null => null,
-        JValue { Type: JTokenType.String } value => (string?)value,
-        var token => token.ToString(Formatting.None),
+        JsonValue value when value.GetValueKind() == JsonValueKind.String => value.GetValue<string>(),
+        var node => node.ToJsonString(ClientJson.Lenient.Options),
     };
 
-    private static void SaveIfParses(JObject settings, string key, Func<string, bool> parses)
+    private static void SaveIfParses(JsonObject settings, string key, Func<string, bool> parses)
     {
         if (Text(settings, key) is not { } text)
             return;
@@ -272,11 +276,11 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
         }
     }
 
-    private static Dictionary<string, int>? Weights(JObject settings, string key)
+    private static Dictionary<string, int>? Weights(JsonObject settings, string key)
     {
         try
         {
-            return Text(settings, key) is { } text ? JsonConvert.DeserializeObject<Dictionary<string, int>>(text) : null;
+            return Text(settings, key) is { } text ? JsonSerializer.Deserialize(text, ClientJson.Lenient.DictionaryStringInt32) : null;
         }
         catch (JsonException)
         {

@@ -13,32 +13,32 @@ namespace Zandor;
 public abstract class AdsPluginInfoBase(string name) : PluginsInfoBase(name)
 {
     /// <summary>The weight in the global table, and in the offer wall's for a network that has one.</summary>
-    public int adsWeight { get; init; }
+    public int adsWeight { get; set; }
 
-    public int interstitialWeight { get; init; }
-    public KVPair[] iOSInterstitialPlacementsWithEcpmFloor { get; init; } = [];
-    public KVPair[] AndroidInterstitialPlacementsWithEcpmFloor { get; init; } = [];
-    public KVPair[] iOSRewardedPlacementsWithEcpmFloor { get; init; } = [];
-    public KVPair[] AndroidRewardedPlacementsWithEcpmFloor { get; init; } = [];
-    public KVPair[] iOSOfferWallPlacements { get; init; } = [];
-    public KVPair[] AndroidOfferWallPlacements { get; init; } = [];
-    public KVPair[] iOSBannerPlacementsWithEcpmFloor { get; init; } = [];
-    public KVPair[] AndroidBannerPlacementsWithEcpmFloor { get; init; } = [];
-    public KVPair[] iOSMRECPlacementsWithEcpmFloor { get; init; } = [];
-    public KVPair[] AndroidMRECPlacementsWithEcpmFloor { get; init; } = [];
+    public int interstitialWeight { get; set; }
+    public KVPair[] iOSInterstitialPlacementsWithEcpmFloor { get; set; } = [];
+    public KVPair[] AndroidInterstitialPlacementsWithEcpmFloor { get; set; } = [];
+    public KVPair[] iOSRewardedPlacementsWithEcpmFloor { get; set; } = [];
+    public KVPair[] AndroidRewardedPlacementsWithEcpmFloor { get; set; } = [];
+    public KVPair[] iOSOfferWallPlacements { get; set; } = [];
+    public KVPair[] AndroidOfferWallPlacements { get; set; } = [];
+    public KVPair[] iOSBannerPlacementsWithEcpmFloor { get; set; } = [];
+    public KVPair[] AndroidBannerPlacementsWithEcpmFloor { get; set; } = [];
+    public KVPair[] iOSMRECPlacementsWithEcpmFloor { get; set; } = [];
+    public KVPair[] AndroidMRECPlacementsWithEcpmFloor { get; set; } = [];
 }
 
 /// <summary>The mediation network that fills interstitials, rewarded videos, the banner and the MREC.</summary>
 public sealed class MAXConfigInfo() : AdsPluginInfoBase(Constants.MAX)
 {
-    public string SDKKey { get; init; } = "";
+    public string SDKKey { get; set; } = "";
 }
 
 /// <summary>A network known by an app id on each platform.</summary>
 public abstract class AppIdAdsPluginInfo(string name) : AdsPluginInfoBase(name)
 {
-    public string iOSAppID { get; init; } = "";
-    public string AndroidAppID { get; init; } = "";
+    public string iOSAppID { get; set; } = "";
+    public string AndroidAppID { get; set; } = "";
 }
 
 /// <summary>A network that only weighs in the tables and gives floors.</summary>
@@ -47,17 +47,17 @@ public sealed class AdmobConfigInfo() : AppIdAdsPluginInfo(Constants.Admob);
 /// <summary>A network that only weighs in the tables and gives floors.</summary>
 public sealed class AdColonyConfigInfo() : AppIdAdsPluginInfo(Constants.AdColony)
 {
-    public string iOSZoneID { get; init; } = "";
-    public string AndroidZoneID { get; init; } = "";
+    public string iOSZoneID { get; set; } = "";
+    public string AndroidZoneID { get; set; } = "";
 }
 
 /// <summary>A network that only weighs in the tables and gives floors.</summary>
 public sealed class ChartboostConfigInfo() : AppIdAdsPluginInfo(Constants.Chartboost)
 {
-    public string iOSAppSecret { get; init; } = "";
-    public string AndroidAppSecret { get; init; } = "";
-    public bool supportRewardVideo { get; init; }
-    public bool supportInterstitial { get; init; }
+    public string iOSAppSecret { get; set; } = "";
+    public string AndroidAppSecret { get; set; } = "";
+    public bool supportRewardVideo { get; set; }
+    public bool supportInterstitial { get; set; }
 }
 
 /// <summary>The engine's own ad network: it only weighs in the tables and gives floors.</summary>
@@ -69,14 +69,14 @@ public sealed class AudienceConfigInfo() : AdsPluginInfoBase(Constants.Audience)
 /// <summary>A network that only weighs in the tables and gives floors.</summary>
 public sealed class AppLovinConfigInfo() : AdsPluginInfoBase(Constants.AppLovin)
 {
-    public string SDKKey { get; init; } = "";
+    public string SDKKey { get; set; } = "";
 }
 
 /// <summary>An offer wall's network: it weighs only in the offer wall's table.</summary>
 public sealed class TapjoyConfigInfo() : AdsPluginInfoBase(Constants.Tapjoy)
 {
-    public string iOSSDKKey { get; init; } = "";
-    public string AndroidSDKKey { get; init; } = "";
+    public string iOSSDKKey { get; set; } = "";
+    public string AndroidSDKKey { get; set; } = "";
 }
 
 /// <summary>

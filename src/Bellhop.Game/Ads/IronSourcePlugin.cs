@@ -7,10 +7,10 @@ namespace Zandor;
 /// <summary>The offer wall's network, configured under "IronSource".</summary>
 public sealed class IronSourceConfigInfo() : AdsPluginInfoBase(Constants.IronSource)
 {
-    public string iOSAppKey { get; init; } = "";
-    public string AndroidAppKey { get; init; } = "";
-    public bool ExclusivehMaxiOS { get; init; }
-    public bool ExclusivehMaxAndroid { get; init; }
+    public string iOSAppKey { get; set; } = "";
+    public string AndroidAppKey { get; set; } = "";
+    public bool ExclusivehMaxiOS { get; set; }
+    public bool ExclusivehMaxAndroid { get; set; }
 }
 
 /// <summary>Offer-wall credits, told on the SDK bus; nothing in the game hears them yet.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Bellhop.Game.Config;
 using Bellhop.Game.Net;
 using Bellhop.Game.Net.Login;
@@ -6,8 +7,6 @@ using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using BrevikKit;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using static BrevikKit.Network.API.Protocol.BiEventCommon.Types;
 
 namespace Bellhop.Game.Analytics;
@@ -120,11 +119,11 @@ public sealed partial class BIManager
 
             try
             {
-                var stored = JObject.Parse(preferences.GetString(SESSION_STATE_KEY));
-                if (stored.Value<ulong?>(nameof(sessionStartTime)) is { } start)
-                    sessionStartTime = start;
-                if (stored.Value<ulong?>(nameof(lastTickTime)) is { } last)
-                    lastTickTime = last;
+                var stored = LenientJson.ParseObject(preferences.GetString(SESSION_STATE_KEY));
+                if (stored[nameof(sessionStartTime)] is { } start)
+                    sessionStartTime = LenientJson.Number<ulong>(start);
+                if (stored[nameof(lastTickTime)] is { } last)
+                    lastTickTime = LenientJson.Number<ulong>(last);
             }
             catch (Exception exception) when (exception is JsonException or FormatException or InvalidCastException or OverflowException)
             {
@@ -132,6 +131,7 @@ public sealed partial class BIManager
             }
         }
 
-        public void Save() => Application.Preferences.SetString(SESSION_STATE_KEY, JsonConvert.SerializeObject(this));
+        public void Save() => Application.Preferences.SetString(SESSION_STATE_KEY,
+            string.Create(CultureInfo.InvariantCulture, $"{{\"{nameof(sessionStartTime)}\":{sessionStartTime},\"{nameof(lastTickTime)}\":{lastTickTime}}}"));
     }
 }

@@ -1,6 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using BrevikKit;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Net;
 
@@ -14,11 +14,11 @@ public static class ClientConfigDocument
         (_, message, _) => DebugUtil.LogWarning("{0} did not come: {1}", what, message));
 
     /// <summary>The document as an object; null, with a warning, when it is not one.</summary>
-    public static JObject? Parse(string json, string what)
+    public static JsonObject? Parse(string json, string what)
     {
         try
         {
-            return JObject.Parse(json);
+            return LenientJson.ParseObject(json);
         }
         catch (JsonException exception)
         {

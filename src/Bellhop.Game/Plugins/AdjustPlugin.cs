@@ -1,10 +1,11 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bellhop.Game.Analytics;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Zandor;
 
 namespace Bellhop.Game.Plugins;
@@ -49,10 +50,10 @@ public sealed class AdjustPlugin : IDataStatProvider
 
         try
         {
-            var parameters = JObject.Parse(info);
+            var parameters = LenientJson.ParseObject(info);
             var tracked = new AttributionEvent(token);
             foreach (var (name, value) in parameters)
-                tracked.PartnerParameters[name] = value?.ToString() ?? "";
+                tracked.PartnerParameters[name] = LenientJson.Text(value) ?? "";
             if (eventId == "purchase")
                 AddRevenue(tracked, parameters);
             Service.TrackEvent(tracked);
@@ -82,7 +83,7 @@ public sealed class AdjustPlugin : IDataStatProvider
     public void SetPushToken(string token) => Service.SetPushToken(token);
 
     // A purchase made with a test account carries no revenue.
-    private static void AddRevenue(AttributionEvent tracked, JObject info)
+    private static void AddRevenue(AttributionEvent tracked, JsonObject info)
     {
         var price = double.Parse(Member(info, "price"), CultureInfo.InvariantCulture);
         var currency = Member(info, "currency");
@@ -95,8 +96,8 @@ public sealed class AdjustPlugin : IDataStatProvider
         tracked.TransactionId = transactionId;
     }
 
-    private static string Member(JObject info, string name) =>
-        info[name]?.ToString() ?? throw new FormatException($"The purchase has no {name}.");
+    private static string Member(JsonObject info, string name) =>
+        LenientJson.Text(info[name]) ?? throw new FormatException($"The purchase has no {name}.");
 
     private void OnAttributionChanged(AttributionReport attribution)
     {

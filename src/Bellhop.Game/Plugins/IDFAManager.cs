@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bellhop.Game.Ads;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
@@ -9,8 +11,6 @@ using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.World;
 using BrevikKit;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Quorvane;
 
 namespace Bellhop.Game.Plugins;
@@ -52,7 +52,7 @@ public sealed class IDFAManager : Manager<IDFAManager>
     {
         if (ClientConfigDocument.Parse(json, "The tracking rules") is not { } settings)
             return;
-        if (!settings.HasValues)
+        if (settings.Count == 0)
         {
             DebugUtil.LogWarning("idfa服务器配置为空！");
             return;
@@ -63,7 +63,7 @@ public sealed class IDFAManager : Manager<IDFAManager>
             foreach (var (name, value) in settings)
                 Apply(name, value);
         }
-        catch (Exception exception) when (exception is FormatException or InvalidCastException or ArgumentException or OverflowException or JsonException)
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or ArgumentException or OverflowException or JsonException)
         {
             DebugUtil.LogWarning("The tracking rules hold a value that does not read: {0}", exception.Message);
         }
@@ -194,25 +194,25 @@ public sealed class IDFAManager : Manager<IDFAManager>
         return window is not null;
     }
 
-    private void Apply(string name, JToken? value)
+    private void Apply(string name, JsonNode? value)
     {
         switch (name)
         {
             case "show":
-                idfaSwitch = bool.Parse(value?.ToString() ?? "");
+                idfaSwitch = bool.Parse(LenientJson.Text(value) ?? "");
                 break;
             case "showIntervalHour":
-                showIntervalHour = value!.Value<int>();
+                showIntervalHour = LenientJson.Number<int>(value);
                 break;
             case "showLevelId":
-                showLevelId = value!.Value<int>();
+                showLevelId = LenientJson.Number<int>(value);
                 break;
             case "rewards":
-                rewards = ((JObject)value!).Properties()
-                    .ToDictionary(reward => int.Parse(reward.Name, CultureInfo.InvariantCulture), reward => reward.Value["count"]!.Value<int>());
+                rewards = ((JsonObject)value!).ToDictionary(
+                    reward => int.Parse(reward.Key, CultureInfo.InvariantCulture), reward => LenientJson.Number<int>(reward.Value?["count"]));
                 break;
             case "showVersion":
-                minVersion = value?.ToString() ?? "";
+                minVersion = LenientJson.Text(value) ?? "";
                 break;
         }
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.App.Flow;
@@ -11,7 +12,6 @@ using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json;
 using Quorvane;
 
 namespace Bellhop.Game.Social;
@@ -161,7 +161,7 @@ public sealed class DeepLinkModel : Manager<DeepLinkModel>
     {
         try
         {
-            return JsonConvert.DeserializeObject<List<CouponData>>(Application.Preferences.GetString(PendingKey, "[]"))?
+            return JsonSerializer.Deserialize(Application.Preferences.GetString(PendingKey, "[]"), ClientJson.Lenient.ListCouponData)?
                 .Where(entry => entry is { IsError: false, Items.Count: > 0 }).ToList() ?? [];
         }
         catch (JsonException)
@@ -191,7 +191,7 @@ public sealed class DeepLinkModel : Manager<DeepLinkModel>
         if (Pending.Count == 0)
             preferences.DeleteKey(PendingKey);
         else
-            preferences.SetString(PendingKey, JsonConvert.SerializeObject(Pending));
+            preferences.SetString(PendingKey, JsonSerializer.Serialize(Pending, ClientJson.Lenient.ListCouponData));
         preferences.Save();
     }
 

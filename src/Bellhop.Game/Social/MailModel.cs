@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.App.Events;
@@ -7,7 +8,6 @@ using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Net;
 using BrevikKit;
-using Newtonsoft.Json;
 using Quorvane;
 
 namespace Bellhop.Game.Social;
@@ -91,7 +91,7 @@ public sealed class MailModel : Manager<MailModel>
     {
         var states = States();
         states[giftId] = value;
-        Application.Preferences.SetString(MAIL_READ_STATE, JsonConvert.SerializeObject(states));
+        Application.Preferences.SetString(MAIL_READ_STATE, JsonSerializer.Serialize(states, ClientJson.Lenient.DictionaryStringBoolean));
     }
 
     /// <summary>Claims a mail. <paramref name="onResponse"/> hears true once it is paid, false after an error.</summary>
@@ -191,7 +191,7 @@ public sealed class MailModel : Manager<MailModel>
             try
             {
                 if (Application.Preferences.HasKey(MAIL_READ_STATE))
-                    StateDic = JsonConvert.DeserializeObject<Dictionary<string, bool>>(Application.Preferences.GetString(MAIL_READ_STATE)) ?? [];
+                    StateDic = JsonSerializer.Deserialize(Application.Preferences.GetString(MAIL_READ_STATE), ClientJson.Lenient.DictionaryStringBoolean) ?? [];
             }
             catch (JsonException)
             {

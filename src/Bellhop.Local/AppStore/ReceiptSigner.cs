@@ -1,9 +1,11 @@
+using System.Buffers;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Local.AppStore;
 
@@ -21,21 +23,21 @@ public sealed class ReceiptSigner(Func<string> key)
 
     public string Sign(ReceiptFacts facts)
     {
-        var payload = JsonConvert.SerializeObject(new
+        var payload = Written(json =>
         {
-            productId = facts.ProductId,
-            transactionId = facts.TransactionId,
-            priceUS = facts.PriceUS.ToString(CultureInfo.InvariantCulture),
-            purchasedAt = facts.PurchasedAt,
-            kind = (int)facts.Kind,
+            json.WriteString("productId", facts.ProductId);
+            json.WriteString("transactionId", facts.TransactionId);
+            json.WriteString("priceUS", facts.PriceUS.ToString(CultureInfo.InvariantCulture));
+            json.WriteNumber("purchasedAt", facts.PurchasedAt);
+            json.WriteNumber("kind", (int)facts.Kind);
         });
-        return new JObject
+        return Written(json =>
         {
-            ["Store"] = StoreName,
-            ["TransactionID"] = facts.TransactionId,
-            ["Payload"] = payload,
-            ["Signature"] = Signature(payload),
-        }.ToString(Formatting.None);
+            json.WriteString("Store", StoreName);
+            json.WriteString("TransactionID", facts.TransactionId);
+            json.WriteString("Payload", payload);
+            json.WriteString("Signature", Signature(payload));
+        });
     }
 
     /// <summary>The facts of a receipt that this store signed, else null.</summary>
@@ -43,23 +45,38 @@ public sealed class ReceiptSigner(Func<string> key)
     {
         try
         {
-            if (JToken.Parse(receipt) is not JObject root || root.Value<string>("Store") != StoreName
-                || root.Value<string>("Payload") is not { } payload || root.Value<string>("Signature") is not { } signature)
+            var root = LenientJson.ParseObject(receipt);
+            if (LenientJson.Text(root["Store"]) != StoreName || LenientJson.Text(root["Payload"]) is not { } payload
+                || LenientJson.Text(root["Signature"]) is not { } signature)
                 return null;
             if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(signature), Encoding.ASCII.GetBytes(Signature(payload))))
                 return null;
-            var facts = JObject.Parse(payload);
+            var facts = LenientJson.ParseObject(payload);
             return new ReceiptFacts(
-                facts.Value<string>("productId") ?? "",
-                facts.Value<string>("transactionId") ?? "",
-                decimal.Parse(facts.Value<string>("priceUS") ?? "0", CultureInfo.InvariantCulture),
-                facts.Value<ulong>("purchasedAt"),
-                (StoreProductKind)facts.Value<int>("kind"));
+                LenientJson.Text(facts["productId"]) ?? "",
+                LenientJson.Text(facts["transactionId"]) ?? "",
+                decimal.Parse(LenientJson.Text(facts["priceUS"]) ?? "0", CultureInfo.InvariantCulture),
+                facts["purchasedAt"] is { } purchasedAt ? LenientJson.Number<ulong>(purchasedAt) : 0,
+                facts["kind"] is { } kind ? (StoreProductKind)LenientJson.Number<int>(kind) : StoreProductKind.Consumable);
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or InvalidCastException or OverflowException)
+        catch (Exception exception) when (exception is JsonException or FormatException or OverflowException)
         {
             return null;
         }
+    }
+
+    // The payload is signed as these bytes, so it is written member by member, escaping only what JSON forbids.
+    private static string Written(Action<Utf8JsonWriter> members)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            json.WriteStartObject();
+            members(json);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private string Signature(string payload) =>

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Platform;
-using Newtonsoft.Json;
 
 namespace Bellhop.Local.AppStore;
 
@@ -165,7 +165,7 @@ public sealed class SimulatedAppStore : IAppStore
             return _ledger;
         try
         {
-            _ledger = File.Exists(LedgerPath) ? JsonConvert.DeserializeObject<Ledger>(File.ReadAllText(LedgerPath)) : null;
+            _ledger = File.Exists(LedgerPath) ? JsonSerializer.Deserialize(File.ReadAllText(LedgerPath), LocalJson.Compact.StoreLedger) : null;
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -183,7 +183,7 @@ public sealed class SimulatedAppStore : IAppStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(LedgerPath)!);
-            AtomicFile.Write(LedgerPath, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(ledger, Formatting.Indented)));
+            AtomicFile.Write(LedgerPath, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(ledger, LocalJson.Indented.StoreLedger)));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -196,7 +196,7 @@ public sealed class SimulatedAppStore : IAppStore
     /// <summary>One payment, with the receipt the store gave for it.</summary>
     public sealed record Transaction(string ProductId, string TransactionId, string Receipt);
 
-    private sealed class Ledger
+    internal sealed class Ledger
     {
         public long LastTransaction { get; set; }
         public List<Transaction> Owned { get; set; } = [];

@@ -1,6 +1,6 @@
 using System.Text;
+using System.Text.Json;
 using Bellhop.Game.Platform;
-using Newtonsoft.Json;
 
 namespace Bellhop.Local.Devices;
 
@@ -53,7 +53,7 @@ public sealed class StoredNotifications : ILocalNotifications
     {
         try
         {
-            return File.Exists(FilePath) ? JsonConvert.DeserializeObject<List<StoredNotification>>(File.ReadAllText(FilePath)) ?? [] : [];
+            return File.Exists(FilePath) ? JsonSerializer.Deserialize(File.ReadAllText(FilePath), LocalJson.Compact.ListStoredNotification) ?? [] : [];
         }
         catch (JsonException)
         {
@@ -67,7 +67,7 @@ public sealed class StoredNotifications : ILocalNotifications
         try
         {
             Directory.CreateDirectory(Application.DataFolder);
-            AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(list, Formatting.Indented)));
+            AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(list, LocalJson.Indented.ListStoredNotification)));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

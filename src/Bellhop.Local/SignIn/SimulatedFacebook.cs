@@ -1,7 +1,8 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Local.Backend;
-using Newtonsoft.Json;
 using Zandor;
 
 namespace Bellhop.Local.SignIn;
@@ -38,7 +39,9 @@ public sealed class SimulatedFacebook : IFacebook
         {
             try
             {
-                return JsonConvert.DeserializeObject<FacebookAccessToken>(CipheredPreferences.Read(SessionKey));
+                return CipheredPreferences.Read(SessionKey) is { Length: > 0 } session
+                    ? JsonSerializer.Deserialize(session, LocalJson.Compact.FacebookAccessToken)
+                    : null;
             }
             catch (JsonException)
             {
@@ -73,7 +76,7 @@ public sealed class SimulatedFacebook : IFacebook
             if (accepted)
             {
                 var token = new FacebookAccessToken(User.ToToken(Constants.FaceBook), User.Id, Clock.UtcNow + SessionLength, permissions);
-                CipheredPreferences.Write(SessionKey, JsonConvert.SerializeObject(token));
+                CipheredPreferences.Write(SessionKey, JsonSerializer.Serialize(token, LocalJson.Compact.FacebookAccessToken));
             }
 
             _onGameShown?.Invoke(true);
@@ -86,13 +89,13 @@ public sealed class SimulatedFacebook : IFacebook
     public void Graph(string path, HttpMethod method, IReadOnlyDictionary<string, string>? form, Action<FacebookResult> onDone)
     {
         Sent.Add($"{method} {path} {Describe(form)}".TrimEnd());
-        object body = path.TrimStart('/').Split('?')[0] switch
+        var body = path.TrimStart('/').Split('?')[0] switch
         {
-            "me" => new { id = User.Id, name = User.Name, email = User.Email },
-            "me/friends" => new { data = Friends.Select(Describe) },
-            _ => new { data = Array.Empty<object>() },
+            "me" => new JsonObject { ["id"] = User.Id, ["name"] = User.Name, ["email"] = User.Email },
+            "me/friends" => new JsonObject { ["data"] = new JsonArray([.. Friends.Select(Describe)]) },
+            _ => new JsonObject { ["data"] = new JsonArray() },
         };
-        Answer(onDone, JsonConvert.SerializeObject(body));
+        Answer(onDone, body.ToJsonString(LocalJson.Compact.Options));
     }
 
     public void AppRequest(string message, Action<FacebookResult> onDone)
@@ -112,17 +115,17 @@ public sealed class SimulatedFacebook : IFacebook
     private static string Describe(IReadOnlyDictionary<string, string>? form) =>
         string.Join('&', form?.Select(field => $"{field.Key}={field.Value}") ?? []);
 
-    private static object Describe(SocialUser friend) => new
+    private static JsonNode Describe(SocialUser friend) => new JsonObject
     {
-        id = friend.Id,
-        name = friend.Name,
-        picture = new
+        ["id"] = friend.Id,
+        ["name"] = friend.Name,
+        ["picture"] = new JsonObject
         {
-            data = new
+            ["data"] = new JsonObject
             {
-                url = $"http://{LocalTransport.ContentHost}{ContentEndpoint.PictureFolder}friend_{friend.Id}.png",
-                width = AvatarSize,
-                height = AvatarSize,
+                ["url"] = $"http://{LocalTransport.ContentHost}{ContentEndpoint.PictureFolder}friend_{friend.Id}.png",
+                ["width"] = AvatarSize,
+                ["height"] = AvatarSize,
             },
         },
     };

@@ -1,5 +1,5 @@
 using System.Text;
-using Newtonsoft.Json;
+using System.Text.Json;
 
 namespace Bellhop.Local.SignIn;
 
@@ -21,7 +21,7 @@ public sealed record SocialUser(string Id, string Name, string Email = "")
         try
         {
             var json = Encoding.UTF8.GetString(Convert.FromBase64String(token[Prefix(network).Length..]));
-            return JsonConvert.DeserializeObject<SocialUser>(json) is { Id.Length: > 0, Name: not null, Email: not null } user ? user : null;
+            return JsonSerializer.Deserialize(json, LocalJson.Compact.SocialUser) is { Id.Length: > 0, Name: not null, Email: not null } user ? user : null;
         }
         catch (Exception exception) when (exception is FormatException or JsonException)
         {
@@ -29,7 +29,7 @@ public sealed record SocialUser(string Id, string Name, string Email = "")
         }
     }
 
-    public string ToToken(string network) => Prefix(network) + Convert.ToBase64String(Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(this)));
+    public string ToToken(string network) => Prefix(network) + Convert.ToBase64String(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, LocalJson.Compact.SocialUser)));
 
     private static string Prefix(string network) => $"simulated-{network}.";
 }

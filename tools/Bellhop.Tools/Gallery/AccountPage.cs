@@ -1,9 +1,9 @@
+using System.Text.Json.Nodes;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Local;
 using Bellhop.Local.SignIn;
 using Bellhop.Tools.Driving;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tools.Gallery;
 
@@ -22,12 +22,12 @@ public sealed class AccountPage : IGalleryPage
     // Another device's progress: further on, with more diamonds, saved a day ago.
     private static Profile CloudCopy()
     {
-        var save = JObject.Parse(StorageManager.Instance.ToJson());
+        var save = JsonNode.Parse(StorageManager.Instance.ToJson())!;
         save["StorageBrast"]!["maxMap"] = 2;
         save["StorageBrast"]!["maxDisplayId"] = 14;
-        save["StorageBrast"]!["diamond"] = new JObject { ["_vc0"] = 40.5f, ["_vc1"] = 96 };
+        save["StorageBrast"]!["diamond"] = new JsonObject { ["_vc0"] = 40.5f, ["_vc1"] = 96 };
         save["StorageCommon"]!["updatedAt"] = (ulong)new DateTimeOffset(Clock.UtcNow.AddDays(-1)).ToUnixTimeMilliseconds();
-        return new Profile { Json = save.ToString(), Version = 77 };
+        return new Profile { Json = save.ToJsonString(), Version = 77 };
     }
 
     private static void ShowAppleSignIn(GameHost host)

@@ -6,7 +6,6 @@ using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Run.Timelines;
 using Bellhop.Game.Level.Tutorial;
-using Newtonsoft.Json;
 using Entry = (float Time, Bellhop.Game.Config.Timelines.InstructionSetConfig Row);
 
 namespace Bellhop.Game.Level.Run;
@@ -120,11 +119,21 @@ public sealed class InstructionManager : ILevelParticipant
     }
 
     // The whole timeline for the analytics, as JSON writes a list of key-value pairs. It is written here rather than by
-    // the JSON library, whose first writing of the pair builds its description by reflection: 5-9 ms of the level's
+    // a JSON library, whose first writing of the pair builds its description by reflection: 5-9 ms of the level's
     // first frame.
     private void WriteOrder(KeyValuePair<float, int> entry) =>
-        _orders.Append(_orders.Length > 1 ? ",{\"Key\":" : "{\"Key\":").Append(JsonConvert.ToString(entry.Key))
+        _orders.Append(_orders.Length > 1 ? ",{\"Key\":" : "{\"Key\":").Append(Time(entry.Key))
             .Append(",\"Value\":").Append(entry.Value.ToString(CultureInfo.InvariantCulture)).Append('}');
+
+    // The shortest text that reads back as the same time, a whole one with its point, as the analytics have always had
+    // it ("100.0", "3E+09"). A time that is no number is written as text.
+    private static string Time(float time)
+    {
+        var text = time.ToString("R", CultureInfo.InvariantCulture);
+        if (!float.IsFinite(time))
+            return $"\"{text}\"";
+        return text.Contains('.', StringComparison.Ordinal) || text.Contains('E', StringComparison.Ordinal) ? text : text + ".0";
+    }
 
     private InstructionSetConfig? FindRow(int id)
     {

@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Platform;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Net.Facebook;
 
@@ -44,11 +45,11 @@ public sealed partial class FacebookManager
             Errno = "FacebookGraphAPIError",
             Errmsg = $"error : {result.Error} result : {result.RawResult}",
         });
-        if (Parse<JObject>(result.RawResult)?["error"] is not JObject error
-            || !string.Equals(error["type"]?.ToString(), "oauthexception", StringComparison.OrdinalIgnoreCase))
+        if (Parse(result.RawResult, LenientJson.ParseObject)?["error"] is not JsonObject error
+            || !string.Equals(LenientJson.Text(error["type"]), "oauthexception", StringComparison.OrdinalIgnoreCase))
             return;
 
-        var passwordChanged = (error["code"]?.ToString(), error["error_subcode"]?.ToString()) is (PasswordChangedCode, PasswordChangedSubcode);
+        var passwordChanged = (LenientJson.Text(error["code"]), LenientJson.Text(error["error_subcode"])) is (PasswordChangedCode, PasswordChangedSubcode);
         if (passwordChanged || !ReauthFacebookAccessTokenCareCode)
             EventManager.Instance.Trigger<ReauthFacebookAccessTokenComfirmEvent>().Trigger();
     }
@@ -59,17 +60,20 @@ public sealed partial class FacebookManager
             action();
     }
 
-    private static T? Parse<T>(string json) where T : class
+    // Null for a text that is empty or not of that shape.
+    private static T? Parse<T>(string json, Func<string, T?> read) where T : class
     {
         try
         {
-            return JsonConvert.DeserializeObject<T>(json);
+            return json.Length > 0 ? read(json) : null;
         }
-        catch (Exception exception) when (exception is JsonException or InvalidCastException)
+        catch (JsonException)
         {
             return null;
         }
     }
+
+    private static T? Parse<T>(string json, JsonTypeInfo<T> type) where T : class => Parse(json, text => JsonSerializer.Deserialize(text, type));
 
     private void GetFriends(string path, Action<List<FacebookFriendInfoModel>> action)
     {
@@ -84,7 +88,7 @@ public sealed partial class FacebookManager
 
         void Answer(FacebookResult result)
         {
-            var friends = result.Failed ? null : Parse<FacebookRawDataModel>(result.RawResult)?.Data;
+            var friends = result.Failed ? null : Parse(result.RawResult, ClientJson.Lenient.FacebookRawDataModel)?.Data;
             action([.. (friends ?? []).OfType<FacebookFriendModel>().Select(friend => friend.ToInfo())]);
             if (result.Failed)
                 CheckGraphAPIError(result);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Bellhop.Game.Config;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
@@ -6,8 +7,6 @@ using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace BrevikKit.Network.PlayerProperties;
 
@@ -89,9 +88,9 @@ public sealed partial class PlayerPropertiesManager
     {
         try
         {
-            foreach (var (name, value) in JObject.Parse(table.Or("{}")))
+            foreach (var (name, value) in LenientJson.ParseObject(table.Or("{}")))
             {
-                if (fuzzyContains(Campaign, name) && int.TryParse(value?.ToString(), CultureInfo.InvariantCulture, out var segment)
+                if (fuzzyContains(Campaign, name) && int.TryParse(LenientJson.Text(value), CultureInfo.InvariantCulture, out var segment)
                     && segment > 0)
                     return (PlayerPurchaseType)segment;
             }

@@ -1,6 +1,10 @@
 namespace Zandor;
 
 /// <summary>The configuration of one plugin. Not records, whose text form would print the keys.</summary>
+/// <remarks>
+/// The members of these configurations have setters rather than initialisers: the compiled reader passes every
+/// initialised member to the object it makes, one that the text lacks as null, so an empty list would be lost.
+/// </remarks>
 public abstract class PluginsInfoBase(string name)
 {
     public string pluginName => name;
@@ -15,19 +19,19 @@ public sealed class PluginConfigInfo
 /// <summary>One entry of a list of named values.</summary>
 public sealed class KVPair
 {
-    public string key { get; init; } = "";
+    public string key { get; set; } = "";
 
-    public string value { get; init; } = "";
+    public string value { get; set; } = "";
 }
 
 /// <summary>The attribution service's tokens.</summary>
 public sealed class AdjustConfigInfo() : PluginsInfoBase(Constants.Adjust)
 {
-    public string appToken { get; init; } = "";
+    public string appToken { get; set; } = "";
 
-    public KVPair[] events { get; init; } = [];
+    public KVPair[] events { get; set; } = [];
 
-    public KVPair[] trackers { get; init; } = [];
+    public KVPair[] trackers { get; set; } = [];
 
     /// <summary>The event's token; empty when it has none.</summary>
     public string GetValue(string key) => Find(events, key);
@@ -43,11 +47,11 @@ public sealed class FirebaseConfigInfo() : PluginsInfoBase(Constants.FireBase);
 /// <summary>Switches the Facebook sign-in on.</summary>
 public sealed class FacebookConfigInfo() : PluginsInfoBase(Constants.FaceBook)
 {
-    public string AppID { get; init; } = "";
+    public string AppID { get; set; } = "";
 }
 
 /// <summary>The push service's id.</summary>
 public sealed class OneSignalConfigInfo() : PluginsInfoBase(Constants.OneSignal)
 {
-    public string appID { get; init; } = "";
+    public string appID { get; set; } = "";
 }

@@ -1,6 +1,8 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Bellhop.Game.Net;
 using BrevikKit;
 using BrevikKit.Asset;
-using Newtonsoft.Json.Linq;
 
 namespace Zandor;
 
@@ -47,10 +49,10 @@ public sealed class PluginsInfoManager(PluginConfigInfo? config)
     public static PluginConfigInfo Parse(string json)
     {
         var info = new PluginConfigInfo();
-        var map = JObject.Parse(json)[nameof(info.m_Map)] as JObject;
+        var map = LenientJson.ParseObject(json)[nameof(info.m_Map)] as JsonObject;
         foreach (var (name, type) in Known)
         {
-            if (map?[name]?.ToObject(type) is PluginsInfoBase plugin)
+            if (map?[name] is { } member && member.Deserialize(ClientJson.Lenient.Options.GetTypeInfo(type)) is PluginsInfoBase plugin)
                 info.m_Map[name] = plugin;
         }
 

@@ -1,4 +1,5 @@
-using Newtonsoft.Json;
+using System.Text.Json;
+using Bellhop.Game.Net;
 using Zandor.PluginStructs;
 
 namespace Zandor;
@@ -42,10 +43,10 @@ public sealed class GroupDataStatProvider : GroupServiceProvider
         m_AllService.ForEach(member => ((IDataStatProvider)member).TrackEvent(eventId, secondsInUTC, info));
 
     public void TrackLogin(DataStatLogin login, long secondsInUTC) =>
-        TrackEvent(Constants.kEventTypeLogin, secondsInUTC, JsonConvert.SerializeObject(login));
+        TrackEvent(Constants.kEventTypeLogin, secondsInUTC, JsonSerializer.Serialize(login, ClientJson.Lenient.DataStatLogin));
 
     public void TrackPurchase(DataStatPurchase purchase, long secondsInUTC) =>
-        TrackEvent(Constants.kEventTypePurchase, secondsInUTC, JsonConvert.SerializeObject(purchase));
+        TrackEvent(Constants.kEventTypePurchase, secondsInUTC, JsonSerializer.Serialize(purchase, ClientJson.Lenient.DataStatPurchase));
 
     public void TrackLaunch(long secondsInUTC) => TrackEvent(Constants.kEventTypeLaunch, secondsInUTC, "");
 

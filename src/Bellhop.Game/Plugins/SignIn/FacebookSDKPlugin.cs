@@ -1,7 +1,7 @@
+using System.Text.Json;
+using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using BrevikKit;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Zandor.PluginStructs;
 
 namespace Zandor;
@@ -142,8 +142,8 @@ public sealed class FacebookSDKPlugin(IFacebook facebook, UserLoginDispatcher di
 
         try
         {
-            var profile = JObject.Parse(result.RawResult);
-            (User.userName, User.email) = (profile["name"]?.ToString() ?? "", profile["email"]?.ToString() ?? "");
+            var profile = LenientJson.ParseObject(result.RawResult);
+            (User.userName, User.email) = (LenientJson.Text(profile["name"]) ?? "", LenientJson.Text(profile["email"]) ?? "");
             return new SDKError();
         }
         catch (JsonException exception)

@@ -1,10 +1,10 @@
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Store.Purchase;
 
@@ -39,9 +39,9 @@ public sealed partial class IAPManager
 
         if (text is null)
             return;
-        foreach (var (productId, value) in JObject.Parse(text))
+        foreach (var (productId, value) in LenientJson.ParseObject(text))
         {
-            if (value?.ToObject<UnfulfilledPayment>() is { } entry)
+            if (value.Deserialize(ClientJson.Lenient.UnfulfilledPayment) is { } entry)
                 unfulfilledPayments[productId] = entry;
         }
     }
@@ -52,7 +52,7 @@ public sealed partial class IAPManager
         try
         {
             var text = read();
-            JObject.Parse(text);
+            LenientJson.ParseObject(text);
             return text;
         }
         catch (Exception exception) when (exception is JsonException or FormatException or System.Security.Cryptography.CryptographicException
@@ -68,10 +68,10 @@ public sealed partial class IAPManager
 
     private void SaveUnfulfilledPayments(bool flush)
     {
-        var list = new JObject();
+        var list = new JsonObject();
         foreach (var (productId, entry) in unfulfilledPayments)
         {
-            list[productId] = new JObject
+            list[productId] = new JsonObject
             {
                 [nameof(UnfulfilledPayment.PaymentId)] = entry.PaymentId,
                 [nameof(UnfulfilledPayment.ProductId)] = entry.ProductId,
@@ -82,7 +82,7 @@ public sealed partial class IAPManager
             };
         }
 
-        var text = list.ToString(Formatting.None);
+        var text = list.ToJsonString(ClientJson.Lenient.Options);
         Utils.SaveToLocal(UNFULFILLED_PAYMENTS_KEY, text);
         WriteKeptCopy(text);
         if (flush)
@@ -296,11 +296,12 @@ public sealed partial class IAPManager
     {
         try
         {
-            if (JToken.Parse(receipt) is not JObject root || root["Store"] is not { } store || root["Payload"] is not { Type: not JTokenType.Null } payload)
+            if (JsonNode.Parse(receipt, documentOptions: LenientJson.Document) is not JsonObject root || root["Store"] is not { } store
+                || root["Payload"] is not { } payload)
                 return false;
-            return store.ToString() switch
+            return LenientJson.Text(store) switch
             {
-                "GooglePlay" => Member(Member(Member(payload, "json"), "developerPayload")) is JObject developer
+                "GooglePlay" => Member(Member(Member(payload, "json"), "developerPayload")) is JsonObject developer
                     && developer.ContainsKey("is_free_trial") && developer.ContainsKey("has_introductory_price_trial"),
                 "AppleAppStore" or "AmazonApps" or "MacAppStore" => true,
                 _ => false,
@@ -312,11 +313,11 @@ public sealed partial class IAPManager
         }
 
         // A member may hold an object or the JSON text of one.
-        static JToken? Member(JToken? token, string? name = null)
+        static JsonNode? Member(JsonNode? node, string? name = null)
         {
-            if (token is JValue { Type: JTokenType.String } text)
-                token = JToken.Parse(text.ToString());
-            return name is null ? token : (token as JObject)?[name];
+            if (node is JsonValue text && text.GetValueKind() == JsonValueKind.String)
+                node = JsonNode.Parse(text.GetValue<string>(), documentOptions: LenientJson.Document);
+            return name is null ? node : (node as JsonObject)?[name];
         }
     }
 

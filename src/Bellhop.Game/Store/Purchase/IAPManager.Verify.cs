@@ -1,10 +1,10 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using BrevikKit;
-using Newtonsoft.Json;
 using Zandor;
 using static BrevikKit.Network.API.Protocol.BiEventCommon.Types;
 
@@ -127,14 +127,14 @@ public sealed partial class IAPManager
     {
         var price = product.metadata?.localizedPrice ?? 0;
         var currency = product.metadata?.isoCurrencyCode ?? "";
-        var text = JsonConvert.SerializeObject(new
+        var text = new JsonObject
         {
-            price,
-            currency,
-            transactionId = payment.TransactionId,
-            isTest = payment.IsTest,
-            productId = product.id,
-        }, Formatting.Indented);
+            ["price"] = price,
+            ["currency"] = currency,
+            ["transactionId"] = payment.TransactionId,
+            ["isTest"] = payment.IsTest,
+            ["productId"] = product.id,
+        }.ToJsonString(ClientJson.Indented);
         var sdk = SDK.GetInstance();
         sdk.adjustPlugin?.TrackEvent("purchase", 0, text);
         sdk.firebasePlugin?.TrackEvent("purchase", 0, text);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Google.Protobuf;
-using Newtonsoft.Json;
 
 namespace Bellhop.Local.Backend.Accounts;
 
@@ -37,7 +37,7 @@ public sealed class AccountStore(string backendFolder)
 
     public void Save(Account account)
     {
-        var json = JsonConvert.SerializeObject(account, Formatting.Indented);
+        var json = JsonSerializer.Serialize(account, LocalJson.Indented.Account);
         AtomicFile.Write(PathOf(account, AccountExtension), Encoding.UTF8.GetBytes(json));
         Accounts[account.PlayerId] = account;
     }
@@ -65,7 +65,7 @@ public sealed class AccountStore(string backendFolder)
     {
         try
         {
-            if (JsonConvert.DeserializeObject<Account>(File.ReadAllText(path)) is { PlayerId: > 0 } account)
+            if (JsonSerializer.Deserialize(File.ReadAllText(path), LocalJson.Compact.Account) is { PlayerId: > 0 } account)
                 return account;
         }
         catch (JsonException)

@@ -1,4 +1,4 @@
-using Newtonsoft.Json;
+using System.Text.Json;
 using Zandor;
 
 namespace Bellhop.Local.Backend.Features;
@@ -18,5 +18,5 @@ public sealed class AdMediationFeature : IBackendFeature
     };
 
     public void Map(RouteTable routes) =>
-        routes.Map<CGetAdMediationConfigs, SGetAdMediationConfigs>((_, _) => new SGetAdMediationConfigs { Json = JsonConvert.SerializeObject(Tables) });
+        routes.Map<CGetAdMediationConfigs, SGetAdMediationConfigs>((_, _) => new SGetAdMediationConfigs { Json = JsonSerializer.Serialize(Tables, LocalJson.Compact.DictionaryStringDictionaryStringInt32) });
 }

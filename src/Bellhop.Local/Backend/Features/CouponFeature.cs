@@ -1,5 +1,5 @@
 using System.Text;
-using Newtonsoft.Json;
+using System.Text.Json;
 
 namespace Bellhop.Local.Backend.Features;
 
@@ -35,7 +35,7 @@ public sealed class CouponFeature : IBackendFeature
 
         claims[call.Account.PlayerId] = [.. mine, coupon.Id];
         Directory.CreateDirectory(call.Backend.Options.Folder);
-        AtomicFile.Write(Path.Combine(call.Backend.Options.Folder, FileName), Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(claims)));
+        AtomicFile.Write(Path.Combine(call.Backend.Options.Folder, FileName), Encoding.UTF8.GetBytes(JsonSerializer.Serialize(claims, LocalJson.Compact.DictionaryUInt64ListString)));
         return new SClaimCoupon
         {
             Coupon = new Coupon
@@ -53,7 +53,7 @@ public sealed class CouponFeature : IBackendFeature
         var path = Path.Combine(call.Backend.Options.Folder, FileName);
         try
         {
-            return File.Exists(path) ? JsonConvert.DeserializeObject<Dictionary<ulong, List<string>>>(File.ReadAllText(path)) ?? [] : [];
+            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), LocalJson.Compact.DictionaryUInt64ListString) ?? [] : [];
         }
         catch (JsonException)
         {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Bellhop.Game.Platform;
 using Bellhop.Local.AppStore;
-using Newtonsoft.Json;
 
 namespace Bellhop.Local.Backend.Features;
 
@@ -107,7 +107,7 @@ public sealed class PaymentFeature : IBackendFeature
     }
 
     /// <summary>One payment as the server keeps it.</summary>
-    private sealed class Kept
+    internal sealed class Kept
     {
         public string PaymentId { get; set; } = "";
         public string ProductId { get; set; } = "";
@@ -130,9 +130,8 @@ public sealed class PaymentFeature : IBackendFeature
     }
 
     /// <summary>A player's payments, read from their file for each request.</summary>
-    private sealed class Ledger
+    internal sealed class Ledger
     {
-        [JsonIgnore]
         private string _path = "";
 
         public List<Kept> Payments { get; set; } = [];
@@ -143,7 +142,7 @@ public sealed class PaymentFeature : IBackendFeature
             Ledger? ledger = null;
             try
             {
-                ledger = File.Exists(path) ? JsonConvert.DeserializeObject<Ledger>(File.ReadAllText(path)) : null;
+                ledger = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), LocalJson.Compact.PaymentLedger) : null;
             }
             catch (JsonException)
             {
@@ -167,7 +166,7 @@ public sealed class PaymentFeature : IBackendFeature
         public void Save()
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            AtomicFile.Write(_path, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(this, Formatting.Indented)));
+            AtomicFile.Write(_path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, LocalJson.Indented.PaymentLedger)));
         }
     }
 }

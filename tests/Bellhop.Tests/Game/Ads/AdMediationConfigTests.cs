@@ -1,8 +1,8 @@
+using System.Text.Json;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Tests.Game.MainUi;
 using Bellhop.Tests.Game.Sdk;
-using Newtonsoft.Json;
 using Zandor;
 
 namespace Bellhop.Tests.Game.Ads;
@@ -115,7 +115,7 @@ public sealed class AdMediationRouteTests : Lobby
         APIManager.Instance.Send<CGetAdMediationConfigs, SGetAdMediationConfigs>(new CGetAdMediationConfigs(), got => reply = got, (errno, _, _) => Assert.Fail($"refused: {errno}"));
         Host.RunUntil(() => reply is not null);
 
-        var tables = JsonConvert.DeserializeObject<Dictionary<string, Dictionary<string, int>>>(reply!.Json)!;
+        var tables = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, int>>>(reply!.Json)!;
         Assert.Equal([AdConfig.AD_GLOBAL_KEY, AdConfig.AD_INTERSIT_GLOBAL, AdConfig.AD_OFFERWALL_GLOBAL], tables.Keys);
         Assert.All(tables.Values.SelectMany(table => table.Values), weight => Assert.True(weight >= 1));
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Platform;
@@ -7,7 +8,6 @@ using Bellhop.Game.World.Upgrades;
 using Bellhop.Local.Devices;
 using Bellhop.Tests.Game.MainUi;
 using Bellhop.Tools.Driving;
-using Newtonsoft.Json;
 using Quorvane;
 
 namespace Bellhop.Tests.Game.Plugins;
@@ -32,7 +32,7 @@ public sealed class NotificationTests : Lobby
         List<StoredNotification> scheduled = [];
         Restart(options =>
         {
-            scheduled = JsonConvert.DeserializeObject<List<StoredNotification>>(
+            scheduled = JsonSerializer.Deserialize<List<StoredNotification>>(
                 File.ReadAllText(Path.Combine(options.DataFolder!, StoredNotifications.FileName)))!;
             options.Clock!.Advance(TimeSpan.FromDays(1) + TimeSpan.FromMinutes(1));
             return GameHost.Launch(options);

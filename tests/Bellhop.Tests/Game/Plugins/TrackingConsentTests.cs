@@ -125,11 +125,14 @@ public sealed class TrackingConsentTests : Lobby
         Assert.False(Manager.IsPopIDFA());
     }
 
-    [Fact]
-    public void A_value_that_does_not_read_ends_the_reading_of_the_rules_there()
+    // A reward given as a bare number rather than an object with its count stopped the reading with a fault of its own.
+    [Theory]
+    [InlineData("""{ "count": "many" }""")]
+    [InlineData("5")]
+    public void A_value_that_does_not_read_ends_the_reading_of_the_rules_there(string reward)
     {
         Manager.ApplyServerConfig(Rules);
-        Manager.ApplyServerConfig("""{ "show": "false", "rewards": { "101": { "count": "many" } }, "showLevelId": 9001 }""");
+        Manager.ApplyServerConfig($$"""{ "show": "false", "rewards": { "101": {{reward}} }, "showLevelId": 9001 }""");
         Assert.False(Manager.idfaSwitch);
         Assert.Equal(new Dictionary<int, int> { [101] = 30 }, Manager.rewards);
         Assert.Equal(1005, Manager.showLevelId);

@@ -215,11 +215,11 @@ public sealed class PurchaseTests : IDisposable
         Buy(Pack, pay: false, answer: false);
         _host.RunUntil(() => Purchases.UnfulfilledPayments.Count == 1);
         var file = Path.Combine(Application.DataFolder, SimulatedAppStore.FolderName, SimulatedAppStore.FileName);
-        var ledger = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file));
-        ((Newtonsoft.Json.Linq.JArray)ledger["Pending"]!).Add(Newtonsoft.Json.Linq.JObject.FromObject(replayed));
+        var ledger = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+        ledger["Pending"]!.AsArray().Add(System.Text.Json.JsonSerializer.SerializeToNode(replayed));
         _host = _host.Restart(options =>
         {
-            File.WriteAllText(file, ledger.ToString());
+            File.WriteAllText(file, ledger.ToJsonString());
             return GameHost.Launch(options);
         }, crash: true);
         _host.RunToMap();

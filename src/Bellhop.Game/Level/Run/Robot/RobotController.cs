@@ -1,7 +1,8 @@
+using System.Text.Json;
 using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run.Participants;
+using Bellhop.Game.Net;
 using BrevikKit;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.Level.Run.Robot;
 
@@ -69,8 +70,8 @@ public sealed class RobotController : ILevelParticipant
     public void DumpOrders()
     {
         DebugUtil.Log("[robot] orders = {0}",
-            JsonConvert.SerializeObject(_orders.ToDictionary(order => order.Key, order => order.Value.Foods)));
-        DebugUtil.Log("[robot] orderFoods = {0}", JsonConvert.SerializeObject(_orderFoods));
+            JsonSerializer.Serialize(_orders.ToDictionary(order => order.Key, order => order.Value.Foods), ClientJson.Lenient.DictionaryInt32ListInt32));
+        DebugUtil.Log("[robot] orderFoods = {0}", JsonSerializer.Serialize(_orderFoods, ClientJson.Lenient.DictionaryInt32Int32));
     }
 
     private static int LockKey(Customer guest, int position) => position + KeysPerGuest * guest.CustomerIndex;

@@ -1,6 +1,5 @@
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Level.Actors.Guests;
-using Newtonsoft.Json;
 
 namespace Bellhop.Tests.Game.Level.Run;
 
@@ -64,15 +63,18 @@ public sealed class InstructionManagerTests
         using var hotel = FixtureHotel.Playing(tables => tables.TimelineConfigs[0].OrderMap =
             new() { [0] = (int)Ins.Board, [0.5f] = (int)Ins.Enter, [100] = (int)Ins.Enter, [1234567.9f] = (int)Ins.Board, [3e9f] = (int)Ins.Enter });
         var runner = hotel.Level.InstructionMgr;
-        string Expected() => JsonConvert.SerializeObject(runner.TotalQueue);
+        List<KeyValuePair<float, int>> Written() => System.Text.Json.JsonSerializer.Deserialize<List<KeyValuePair<float, int>>>(GameBIManager.Instance.LevelInfo.Orders)!;
 
-        Assert.Equal(Expected(), GameBIManager.Instance.LevelInfo.Orders);
+        // Each time as the shortest text that reads back, a whole one with its decimal point.
+        Assert.Equal(
+            """[{"Key":0.0,"Value":50},{"Key":0.5,"Value":1},{"Key":100.0,"Value":1},{"Key":1234567.9,"Value":50},{"Key":3E+09,"Value":1}]""",
+            GameBIManager.Instance.LevelInfo.Orders);
         runner.AddCustomer(2);
         Assert.True(runner.TotalQueue.Count > 5);
-        Assert.Equal(Expected(), GameBIManager.Instance.LevelInfo.Orders);
+        Assert.Equal(runner.TotalQueue, Written());
         hotel.Retry();
         Assert.Equal(5, runner.TotalQueue.Count);
-        Assert.Equal(Expected(), GameBIManager.Instance.LevelInfo.Orders);
+        Assert.Equal(runner.TotalQueue, Written());
     }
 
     [Fact]
