@@ -1,5 +1,8 @@
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Bubbles;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Run.Participants;
+using BrevikKit.Asset;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;
@@ -15,6 +18,7 @@ public sealed partial class CustomerManager : ILevelParticipant
     private LevelCollection _level = null!;
     private Node _customerTemplate = null!;
     private float? _farewellLeft;
+    private Routine? _readingAhead;
 
     /// <summary>The guests in the order of their coming. A guest takes itself off when it has gone.</summary>
     public List<Customer> CustomerBornList { get; } = [];
@@ -43,6 +47,23 @@ public sealed partial class CustomerManager : ILevelParticipant
         CustomerBornList.Clear();
         _customerTemplate = collection.SceneFsmGame.MapConfiguration.Customer;
         InitPosition();
+        _readingAhead?.Stop();
+        _readingAhead = collection.DeskCtr.StartRoutine(BuildGuestsAhead());
+    }
+
+    // The first guest of each character built it and read its rig on the frame it came, and the first guest of all its
+    // price label: 1-6 ms on a busy machine. While the level waits, paused, for the player to close its target, they are
+    // built a step a frame; what is left once it runs is built as each first guest comes, so that no frame of the play
+    // does more than it would have. Nothing here draws on chance: the guests come as they would.
+    private IEnumerator BuildGuestsAhead()
+    {
+        var blackList = CharacterTemplates.BlackList(_level);
+        using var steps = ResourcesManager.Instance.BuildAhead(OrderframeNumber.TemplatePath)
+            .Concat(CharacterTemplates.BuildAhead(AvatarConfig.Names.Where(name => !blackList.Contains(name))))
+            .GetEnumerator();
+        do
+            yield return null;
+        while (_level.SceneFsmGame.IsPause && steps.MoveNext());
     }
 
     public void ResetByGame()
