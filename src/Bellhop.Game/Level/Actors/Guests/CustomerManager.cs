@@ -2,6 +2,7 @@ using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Bubbles;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Run.Participants;
+using Bellhop.Game.Level.Stations;
 using BrevikKit.Asset;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
@@ -51,20 +52,24 @@ public sealed partial class CustomerManager : ILevelParticipant
         _readingAhead = collection.DeskCtr.StartRoutine(BuildGuestsAhead());
     }
 
-    // The first guest of each character built it and read its rig on the frame it came, and the first guest of all its
-    // price label: 1-6 ms on a busy machine. While the level waits, paused, for the player to close its target, they are
-    // built a step a frame; what is left once it runs is built as each first guest comes, so that no frame of the play
-    // does more than it would have. Nothing here draws on chance: the guests come as they would.
+    // The first guest of each character built it and read its rig on the frame it came, the first guest of all its
+    // price label, and the first order or hand of each item its look: 1-6 ms on a busy machine. While the level waits,
+    // paused, for the player to close its target, they are built a step a frame; what is left once it runs is built as
+    // each first comes, so that no frame of the play does more than it would have. Nothing here draws on chance: the
+    // guests come as they would.
     private IEnumerator BuildGuestsAhead()
     {
         var blackList = CharacterTemplates.BlackList(_level);
-        using var steps = ResourcesManager.Instance.BuildAhead(OrderframeNumber.TemplatePath)
+        using var steps = ItemHelper.TemplatesOf(_level).Prepend(OrderframeNumber.TemplatePath).SelectMany(BuildAhead)
             .Concat(CharacterTemplates.BuildAhead(AvatarConfig.Names.Where(name => !blackList.Contains(name))))
             .GetEnumerator();
         do
             yield return null;
         while (_level.SceneFsmGame.IsPause && steps.MoveNext());
     }
+
+    // A template a step at least, however small.
+    private static IEnumerable<string> BuildAhead(string path) => ResourcesManager.Instance.BuildAhead(path).Append(path);
 
     public void ResetByGame()
     {

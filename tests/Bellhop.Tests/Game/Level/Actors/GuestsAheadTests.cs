@@ -1,6 +1,7 @@
 using Bellhop.Game.Level.Actors;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Bubbles;
+using Bellhop.Game.Level.Stations;
 using Bellhop.Tools.Driving;
 using BrevikKit.Asset;
 
@@ -10,7 +11,7 @@ namespace Bellhop.Tests.Game.Level.Actors;
 public sealed class GuestsAheadTests
 {
     [Fact]
-    public void While_the_level_waits_behind_its_target_each_character_that_may_come_and_the_price_label_are_built()
+    public void While_the_level_waits_behind_its_target_each_character_that_may_come_the_price_label_and_the_items_looks_are_built()
     {
         using var host = GameHost.LaunchToMap();
         var stage = new StagedLevel(host, 10);
@@ -18,7 +19,8 @@ public sealed class GuestsAheadTests
 
         Assert.True(stage.Driver.IsPause);
         var blackList = CharacterTemplates.BlackList(stage.Level);
-        var paths = AvatarConfig.Names.Where(name => !blackList.Contains(name)).Select(name => "Character/" + name).Append(OrderframeNumber.TemplatePath);
+        var paths = AvatarConfig.Names.Where(name => !blackList.Contains(name)).Select(name => "Character/" + name)
+            .Append(OrderframeNumber.TemplatePath).Concat(ItemHelper.TemplatesOf(stage.Level));
         var builtOnArrival = paths.Where(path => !ResourcesManager.Instance.IsBuilt(path)).ToList();
         Assert.Empty(builtOnArrival);
     }
