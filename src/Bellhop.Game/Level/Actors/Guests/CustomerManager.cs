@@ -55,8 +55,8 @@ public sealed partial class CustomerManager : ILevelParticipant
     // The first guest of each character built it and read its rig on the frame it came, the first guest of all its
     // price label, and the first order or hand of each item its look: 1-6 ms on a busy machine. While the level waits,
     // paused, for the player to close its target, they are built a step a frame; what is left once it runs is built as
-    // each first comes, so that no frame of the play does more than it would have. Nothing here draws on chance: the
-    // guests come as they would.
+    // each first comes, so that no frame of the play does more than it would have, and nothing is built once the level
+    // is left. Nothing here draws on chance: the guests come as they would.
     private IEnumerator BuildGuestsAhead()
     {
         var blackList = CharacterTemplates.BlackList(_level);
@@ -65,8 +65,11 @@ public sealed partial class CustomerManager : ILevelParticipant
             .GetEnumerator();
         do
             yield return null;
-        while (_level.SceneFsmGame.IsPause && steps.MoveNext());
+        while (IsWaitingToStart && steps.MoveNext());
     }
+
+    // Paused before its clock first ran: neither a pause in play nor a level decided, which shows its result paused.
+    private bool IsWaitingToStart => _level.SceneFsmGame is { IsPause: true, SceneTotalElapseTime: 0 };
 
     // A template a step at least, however small.
     private static IEnumerable<string> BuildAhead(string path) => ResourcesManager.Instance.BuildAhead(path).Append(path);
@@ -78,7 +81,11 @@ public sealed partial class CustomerManager : ILevelParticipant
         Init(_level);
     }
 
-    public void Exit() => CustomerBornList.ForEach(static guest => guest.Destroy());
+    public void Exit()
+    {
+        _readingAhead?.Stop();
+        CustomerBornList.ForEach(static guest => guest.Destroy());
+    }
 
     public void Tick(float dt)
     {
