@@ -62,6 +62,9 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         }
     }
 
+    /// <summary>Whether the template at the path is built and kept, so that loading it only finds it.</summary>
+    public bool IsBuilt(string path) => Cached<Node>(ResourceKey.Of(path)) is not null;
+
     public void SetBundleCacheDuration(int seconds) => _bundleCacheDuration = seconds;
 
     public void SetObjectCacheDuration(int seconds) => _objectCacheDuration = seconds;

@@ -110,6 +110,17 @@ public sealed class ItemHelper : Manager<ItemHelper>
             Show(context, root, item, isCustomer ? item.WaiterTemplate + "_customer" : item.WaiterTemplate);
     }
 
+    /// <summary>
+    /// The templates in which the map's items show: as orders, on the trays, and in a guest's and the waiter's hands. A
+    /// guest's hand uses the waiter's and comes first: reading the template that it uses would put the text in the place
+    /// of the waiter's hand if that were built already, as the resources keep one thing a path.
+    /// </summary>
+    public static IEnumerable<string> TemplatesOf(LevelCollection context) =>
+        context.MapConfigSet.ItemConfigs
+            .SelectMany(item => (string[])[item.OrderTemplate, item.IndicatorTemplate, item.WaiterTemplate + "_customer", item.WaiterTemplate])
+            .Where(name => name.Length > 0 && name[0] != '_')
+            .Select(name => context.MapResPath + name);
+
     private static ItemConfig Require(MapConfigSet tables, int itemId) =>
         tables.GetItemConfigByItemId(itemId) ?? throw new ContentException($"The map has no item {itemId}.");
 
