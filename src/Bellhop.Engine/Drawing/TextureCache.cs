@@ -109,7 +109,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     internal void DrawsTheWindow() => Drawing.Value = this;
 
     /// <summary>Whether the texture is up for the window, or there is no window.</summary>
-    public static bool IsUp(Texture texture) => Drawing.Value?._entries.ContainsKey(texture.Key) != false;
+    public static bool IsUp(Texture texture) => Drawing.Value?.HasUp(texture) != false;
 
     /// <summary>The bytes of the window's pages that are held, on the card or decoded on their way there; none off screen.</summary>
     public static long BytesHeld => Drawing.Value?.HeldBytes ?? 0;
@@ -185,6 +185,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         (entry.LastUsed, entry.LastDrawn, entry.IsDrawn) = (_frame, _frame, true);
         return entry.Image;
     }
+
+    /// <summary>Whether the texture is decoded and up, so that drawing it only draws.</summary>
+    public bool HasUp(Texture texture) => _entries.ContainsKey(texture.Key);
 
     /// <summary>Whether the texture's pixels are held, or on their way.</summary>
     public bool Holds(Texture texture) => _entries.ContainsKey(texture.Key) || _decoding.ContainsKey(texture.Key);
