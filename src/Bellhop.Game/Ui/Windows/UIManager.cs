@@ -5,10 +5,23 @@ using BrevikKit;
 
 namespace Bellhop.Game.Ui.Windows;
 
-/// <summary>Opens windows by their path under "UI/", keeps each until it is destroyed, and stacks the popups.</summary>
+/// <summary>
+/// Opens windows by their path under "UI/", keeps each until it is destroyed, and stacks the popups. A window that would
+/// draw pages that are not up shows once they are, so that no frame decodes them as it draws.
+/// </summary>
 public sealed class UIManager : Manager<UIManager>
 {
+    // What a window draws is settled over its first frames: its opener fills it in as it opens, and its controller's
+    // Start on the next frame (the choice of hotel makes its cells there).
+    private const int FramesOpening = 2;
+
+    // A window waits no longer than this for its pages, unseen: then the frame that draws it decodes what is still missing.
+    private const float SecondsWaitingForPages = 0.5f;
+
     private readonly OrderedDictionary<string, UIWindow> mMemoryWindows = [];
+
+    // The windows in their first frames, and those that wait for their pages.
+    private readonly List<Opening> _opening = [];
 
     // The top of the stack is the end of the list.
     private readonly List<UIWindow> mStackWindows = [];
@@ -131,9 +144,58 @@ public sealed class UIManager : Manager<UIManager>
         }
 
         window.OpenWindow(args ?? []);
-        if (_unbidden > 0 && type != UIWindowType.Fixed && window.mIsOpen && window.Node.IsAlive())
+        var unbidden = _unbidden > 0 && type != UIWindowType.Fixed && window.mIsOpen && window.Node.IsAlive();
+        if (unbidden)
             TapGuard.Cover(window.Node);
+        WaitForPages(window, unbidden);
         return window;
+    }
+
+    protected override void LateUpdate()
+    {
+        for (var i = _opening.Count - 1; i >= 0; i--)
+        {
+            var opening = _opening[i];
+            opening.Frames++;
+            if (!opening.Window.IsAlive() || !opening.Window.mIsOpen || !Follow(opening))
+                _opening.RemoveAt(i);
+        }
+    }
+
+    // Until its pages are up the window lives on, unseen and out of the pointer's way; a window that opened by itself
+    // is guarded against taps from when it shows.
+    private void WaitForPages(UIWindow window, bool unbidden)
+    {
+        _opening.RemoveAll(opening => opening.Window == window);
+        if (!window.mIsOpen || !window.Node.IsAlive())
+            return;
+        window.Node.GetComponent<Withheld>()?.Enabled = false;
+        var opening = new Opening(window, unbidden);
+        if (Follow(opening))
+            _opening.Add(opening);
+    }
+
+    // Whether the window is still to be followed.
+    private static bool Follow(Opening opening)
+    {
+        var (window, node) = (opening.Window, opening.Window.Node);
+        var up = BranchPages.AskFor(node);
+        if (!up && opening.WaitingSince is null && opening.Frames < FramesOpening)
+        {
+            (node.GetComponent<Withheld>() ?? node.AddComponent<Withheld>()).Enabled = true;
+            opening.WaitingSince = Time.Unscaled;
+        }
+
+        if (opening.WaitingSince is not { } since)
+            return opening.Frames < FramesOpening;
+        if (!up && Time.Unscaled - since < SecondsWaitingForPages)
+            return true;
+
+        node.GetComponent<Withheld>()!.Enabled = false;
+        window.Unveil();
+        if (opening.Unbidden)
+            TapGuard.Cover(node);
+        return false;
     }
 
     private void Push(UIWindow window, UIWindowType type)
@@ -155,6 +217,18 @@ public sealed class UIManager : Manager<UIManager>
             if (top.IsAlive())
                 top.CloseWindowWithinUIMgr(true);
         }
+    }
+
+    private sealed class Opening(UIWindow window, bool unbidden)
+    {
+        public UIWindow Window => window;
+
+        public bool Unbidden => unbidden;
+
+        public int Frames { get; set; }
+
+        /// <summary>Since when it has waited, unseen, for its pages; null while it shows.</summary>
+        public float? WaitingSince { get; set; }
     }
 
     private void DropStaleTop()

@@ -148,6 +148,56 @@ public sealed class WindowTests : EngineTest
         Assert.Equal(2, node.LocalScale.X);
     }
 
+    // A window's cache on which no page is up at first; the frames end as the window's do, putting up what has decoded.
+    // The window is a loading picture with its figure, or a notice that pops in.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowWaitsUnseenUntilThePagesThatItDrawsAreUpAndShowsBeforeItGivesUpWaiting(bool popup)
+    {
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        var window = popup ? CommonUtils.OpenCommonConfirmWindow(new NoticeUIData())! : Open(First, UIWindowType.PopupTip);
+        var seenAsItOpens = Drawn(window.Node);
+        var frames = 0;
+        for (; frames < 30; frames++)
+        {
+            Host.Step();
+            if (Drawn(window.Node))
+                break;
+            pages.EndFrame();
+            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+        }
+
+        var drawnFrom = SpritesOf(window.Node).Select(sprite => sprite.Texture).Distinct().ToList();
+        Assert.Equal((false, true), (seenAsItOpens, drawnFrom.Count > 0 && drawnFrom.TrueForAll(pages.HasUp)));
+        Assert.InRange(frames, 1, drawnFrom.Count + 2);
+    }
+
+    [Fact]
+    public void AWindowThatOpenedByItselfTakesNoTapForItsFirstMomentsFromWhenItShowsAfterWaitingForItsPages()
+    {
+        // No page ever comes up: the notice gives up waiting after half a second, longer than the guard's moments.
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        var notice = Windows.OpenUnbidden(() => CommonUtils.OpenCommonConfirmWindow(new NoticeUIData { OKCallback = () => Seen.Add("ok") }))!;
+        Host.RunUntil(() => Drawn(notice.Node), seconds: 1);
+
+        Host.Tap(notice.View.OKButton.Node);
+        var asItShows = Drain();
+        Host.Run(TapGuard.Seconds);
+        Host.Tap(notice.View.OKButton.Node);
+
+        Assert.Equal(("", "ok"), (asItShows, Drain()));
+    }
+
+    private static bool Drawn(Node window) => new DrawList().Collect().ToArray().Any(item => item.Graphic.Node.IsWithin(window));
+
+    private static IEnumerable<Sprite> SpritesOf(Node window) => window.SelfAndDescendants()
+        .Where(node => node.ActiveInHierarchy)
+        .SelectMany(node => node.Components.OfType<Graphic>())
+        .SelectMany(graphic => graphic.SpritesPainted);
+
     private static UIWindow Open(string path, UIWindowType type) => Windows.OpenWindow<PlainWindow>(path, type)!;
 
     private sealed class PlainWindow : UIWindow
