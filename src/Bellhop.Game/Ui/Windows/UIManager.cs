@@ -20,7 +20,7 @@ public sealed class UIManager : Manager<UIManager>
 
     private readonly OrderedDictionary<string, UIWindow> mMemoryWindows = [];
 
-    // The windows in their first frames, and those that wait for their pages.
+    // The windows, and the other branches shown as they are, in their first frames, and those that wait for their pages.
     private readonly List<Opening> _opening = [];
 
     // The top of the stack is the end of the list.
@@ -147,8 +147,19 @@ public sealed class UIManager : Manager<UIManager>
         var unbidden = _unbidden > 0 && type != UIWindowType.Fixed && window.mIsOpen && window.Node.IsAlive();
         if (unbidden)
             TapGuard.Cover(window.Node);
-        WaitForPages(window, unbidden);
+        if (window.mIsOpen && window.Node.IsAlive())
+            WaitForPages(new Opening(window.Node, window, unbidden));
         return window;
+    }
+
+    /// <summary>
+    /// Shows a branch that has just been activated, and is not a window, once the pages that it draws are up, as a window
+    /// that opens does: the pieces of a lesson, made hidden long before they show.
+    /// </summary>
+    public void ShowOncePagesUp(Node branch)
+    {
+        if (branch.ActiveInHierarchy)
+            WaitForPages(new Opening(branch, null, unbidden: false));
     }
 
     protected override void LateUpdate()
@@ -157,28 +168,30 @@ public sealed class UIManager : Manager<UIManager>
         {
             var opening = _opening[i];
             opening.Frames++;
-            if (!opening.Window.IsAlive() || !opening.Window.mIsOpen || !Follow(opening))
-                _opening.RemoveAt(i);
+            if (opening.IsShowing && Follow(opening))
+                continue;
+
+            // One that has gone while it waited does not come back unseen.
+            if (opening.Node.IsAlive())
+                opening.Node.GetComponent<Withheld>()?.Enabled = false;
+            _opening.RemoveAt(i);
         }
     }
 
-    // Until its pages are up the window lives on, unseen and out of the pointer's way; a window that opened by itself
+    // Until its pages are up the branch lives on, unseen and out of the pointer's way; a window that opened by itself
     // is guarded against taps from when it shows.
-    private void WaitForPages(UIWindow window, bool unbidden)
+    private void WaitForPages(Opening opening)
     {
-        _opening.RemoveAll(opening => opening.Window == window);
-        if (!window.mIsOpen || !window.Node.IsAlive())
-            return;
-        window.Node.GetComponent<Withheld>()?.Enabled = false;
-        var opening = new Opening(window, unbidden);
+        _opening.RemoveAll(other => other.Node == opening.Node);
+        opening.Node.GetComponent<Withheld>()?.Enabled = false;
         if (Follow(opening))
             _opening.Add(opening);
     }
 
-    // Whether the window is still to be followed.
+    // Whether the branch is still to be followed.
     private static bool Follow(Opening opening)
     {
-        var (window, node) = (opening.Window, opening.Window.Node);
+        var node = opening.Node;
         var up = BranchPages.AskFor(node);
         if (!up && opening.WaitingSince is null && opening.Frames < FramesOpening)
         {
@@ -192,7 +205,7 @@ public sealed class UIManager : Manager<UIManager>
             return true;
 
         node.GetComponent<Withheld>()!.Enabled = false;
-        window.Unveil();
+        opening.Window?.Unveil();
         if (opening.Unbidden)
             TapGuard.Cover(node);
         return false;
@@ -219,9 +232,14 @@ public sealed class UIManager : Manager<UIManager>
         }
     }
 
-    private sealed class Opening(UIWindow window, bool unbidden)
+    private sealed class Opening(Node node, UIWindow? window, bool unbidden)
     {
-        public UIWindow Window => window;
+        public Node Node => node;
+
+        public UIWindow? Window => window;
+
+        /// <summary>Whether it is still there to be shown: a window still open, a branch still active.</summary>
+        public bool IsShowing => node.IsAlive() && node.ActiveSelf && window?.mIsOpen != false;
 
         public bool Unbidden => unbidden;
 

@@ -1,4 +1,5 @@
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Tutorial.Overlay;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows;
@@ -149,27 +150,37 @@ public sealed class WindowTests : EngineTest
     }
 
     // A window's cache on which no page is up at first; the frames end as the window's do, putting up what has decoded.
-    // The window is a loading picture with its figure, or a notice that pops in.
+    // What opens is a loading picture with its figure, a notice that pops in, or a lesson's line, made hidden before.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AWindowWaitsUnseenUntilThePagesThatItDrawsAreUpAndShowsBeforeItGivesUpWaiting(bool popup)
+    [InlineData("picture")]
+    [InlineData("notice")]
+    [InlineData("lesson")]
+    public void WhatOpensWaitsUnseenUntilThePagesThatItDrawsAreUpAndShowsBeforeItGivesUpWaiting(string what)
     {
+        var owner = new Node("Lessons", UIRoot.Instance.mRoot);
+        var line = GuideWidget.Create<GuideNpcSay>(GuideNpcSay.Template, owner);
         using var pages = new TextureCache(gpu: null);
         pages.DrawsTheWindow();
-        var window = popup ? CommonUtils.OpenCommonConfirmWindow(new NoticeUIData())! : Open(First, UIWindowType.PopupTip);
-        var seenAsItOpens = Drawn(window.Node);
+        var shown = what switch
+        {
+            "picture" => Open(First, UIWindowType.PopupTip).Node,
+            "notice" => CommonUtils.OpenCommonConfirmWindow(new NoticeUIData())!.Node,
+            _ => line.Node,
+        };
+        if (what == "lesson")
+            line.Show();
+        var seenAsItOpens = Drawn(shown);
         var frames = 0;
         for (; frames < 30; frames++)
         {
             Host.Step();
-            if (Drawn(window.Node))
+            if (Drawn(shown))
                 break;
             pages.EndFrame();
             SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
         }
 
-        var drawnFrom = SpritesOf(window.Node).Select(sprite => sprite.Texture).Distinct().ToList();
+        var drawnFrom = SpritesOf(shown).Select(sprite => sprite.Texture).Distinct().ToList();
         Assert.Equal((false, true), (seenAsItOpens, drawnFrom.Count > 0 && drawnFrom.TrueForAll(pages.HasUp)));
         Assert.InRange(frames, 1, drawnFrom.Count + 2);
     }
