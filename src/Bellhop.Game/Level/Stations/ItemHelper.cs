@@ -111,9 +111,7 @@ public sealed class ItemHelper : Manager<ItemHelper>
     }
 
     /// <summary>
-    /// The templates in which the map's items show: as orders, on the trays, and in a guest's and the waiter's hands. A
-    /// guest's hand uses the waiter's and comes first: reading the template that it uses would put the text in the place
-    /// of the waiter's hand if that were built already, as the resources keep one thing a path.
+    /// The templates in which the map's items show: as orders, on the trays, and in a guest's and the waiter's hands.
     /// </summary>
     public static IEnumerable<string> TemplatesOf(LevelCollection context) =>
         context.MapConfigSet.ItemConfigs
