@@ -189,7 +189,7 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
         {
             tables.InitConfig(_rewardAdConfig);
         }
-        catch (Exception exception) when (_rewardAdConfig.Length > 0 && exception is JsonException or FormatException)
+        catch (Exception exception) when (_rewardAdConfig.Length > 0 && exception is JsonException or System.Text.Json.JsonException or FormatException)
         {
             DebugUtil.LogWarning("The remote rewarded-ad tables are unusable: {0}", exception.Message);
             _rewardAdConfig = "";
