@@ -39,10 +39,10 @@ public sealed partial class ConfigTables
     {
         try
         {
-            var text = ParsedText.Of($"[{Sample(rowType, []) ?? "{}"}]")!;
-            var (rows, values) = text.Table(null);
+            var rowsType = typeof(List<>).MakeGenericType(rowType);
+            var (rows, values) = ParsedText.Of($"[{Sample(rowType, []) ?? "{}"}]")!.Table(null, rowsType);
             UnknownColumnMessages(rows, rowType, default, table: null);
-            values.Deserialize(ConfigJson.Options.GetTypeInfo(typeof(List<>).MakeGenericType(rowType)));
+            values.Deserialize(ConfigJson.Options.GetTypeInfo(rowsType));
             return true;
         }
         catch (Exception)
@@ -68,7 +68,7 @@ public sealed partial class ConfigTables
                 };
             case JsonTypeInfoKind.Object when within.Add(type):
                 var columns = info.Properties
-                    .Where(ReadsColumn)
+                    .Where(Columns.Reads)
                     .Select(column => Sample(column.PropertyType, within) is { } value ? $"\"{JsonEncodedText.Encode(column.Name)}\":{value}" : null)
                     .OfType<string>()
                     .ToList();

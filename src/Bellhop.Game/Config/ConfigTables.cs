@@ -1,9 +1,7 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -21,9 +19,6 @@ public sealed partial class ConfigTables
     // The readings of shipped texts whose rows nothing changes, kept for every game of the process (see ParseSharedRows),
     // and the parsed shipped texts while ShareParsedTexts is on.
     private static readonly ConcurrentDictionary<SharedKey, Lazy<object>> SharedReads = new();
-
-    // What reads a column of each type, found once a process.
-    private static readonly ConcurrentDictionary<Type, Columns> ColumnsOf = new();
 
     private readonly ParsedText _text;
     private readonly ConfigSource _source;
@@ -122,14 +117,14 @@ public sealed partial class ConfigTables
     // Touches nothing of the host, so that it can run on any thread: what it finds is reported by Report.
     private static RowsRead<T> Convert<T>(ParsedText text, ConfigSource source, string? table)
     {
-        var (rows, values) = text.Table(table);
+        var (rows, values) = text.Table(table, typeof(List<T>));
         var unknown = rows.ValueKind is not JsonValueKind.Array ? []
             : text.Unknown.GetOrAdd((typeof(T), source, table), _ => UnknownColumnMessages(rows, typeof(T), source, table));
         if (source.FromOutside && unknown.Count > 0)
             return new RowsRead<T>([], unknown, null);
         try
         {
-            var list = values.ValueKind is JsonValueKind.Null or JsonValueKind.Undefined ? [] : values.Deserialize((JsonTypeInfo<List<T>>)ConfigJson.Options.GetTypeInfo(typeof(List<T>))) ?? [];
+            var list = values.ValueKind is JsonValueKind.Null ? [] : ConfigJson.Read<List<T>>(values) ?? [];
             if (list.Exists(row => row is null))
                 throw new JsonException($"A {typeof(T).Name} row is null.");
             return new RowsRead<T>(list, unknown, null);
@@ -181,7 +176,7 @@ public sealed partial class ConfigTables
         switch (value.ValueKind, info.Kind)
         {
             case (JsonValueKind.Object, JsonTypeInfoKind.Object):
-                var columns = ColumnsOf.GetOrAdd(info.Type, _ => new Columns(info));
+                var columns = Columns.Of(info);
                 foreach (var column in value.EnumerateObject())
                 {
                     if (!columns.Reads(column.Name, out var inner))
@@ -205,115 +200,33 @@ public sealed partial class ConfigTables
         }
     }
 
-    // The property that reads a column: one that can be set, filled in place or given to the constructor. A type that
-    // keeps whatever it does not know reads every column.
-    private static bool ReadsColumn(JsonPropertyInfo property) =>
-        !property.IsExtensionData
-        && (property.Set is not null || property.AssociatedParameter is not null
-            || ConfigJson.Options.GetTypeInfo(property.PropertyType).Kind is not JsonTypeInfoKind.None);
-
-    private sealed class Columns
-    {
-        private readonly Dictionary<string, JsonPropertyInfo> _exact = [];
-        private readonly Dictionary<string, JsonPropertyInfo> _anyCase = new(StringComparer.OrdinalIgnoreCase);
-        private readonly bool _keepsOthers;
-
-        public Columns(JsonTypeInfo info)
-        {
-            _keepsOthers = info.Properties.Any(property => property.IsExtensionData);
-            foreach (var property in info.Properties)
-            {
-                _exact.TryAdd(property.Name, property);
-                _anyCase.TryAdd(property.Name, property);
-            }
-        }
-
-        // The exact name first, then one that differs only in case.
-        public bool Reads(string name, out Type? inner)
-        {
-            var property = _exact.GetValueOrDefault(name) ?? _anyCase.GetValueOrDefault(name);
-            inner = property is { IsExtensionData: false } ? property.PropertyType : null;
-            return _keepsOthers || property is not null && ReadsColumn(property);
-        }
-    }
-
     /// <summary>
-    /// A text as parsed: its tree, and the same tree without the members that hold null, from which rows are read so
-    /// that a null leaves a row's default in place; the columns that row types lack are found in the first.
+    /// A text as parsed. Rows are read from its tree without the members that hold null, so that a null leaves a row's
+    /// default in place; the columns that row types lack are found in the tree as it is.
     /// </summary>
     private sealed class ParsedText
     {
-        private ParsedText(JsonElement root, JsonElement values) => (Root, Values) = (root, values);
+        private readonly bool _holdsNull;
+
+        // The tree of a table without its nulls, for each row type that reads it.
+        private readonly ConcurrentDictionary<(Type Rows, string? Table), JsonElement> _values = new();
+
+        private ParsedText(JsonElement root, bool holdsNull) => (Root, _holdsNull) = (root, holdsNull);
 
         public JsonElement Root { get; }
-
-        private JsonElement Values { get; }
 
         // The columns that a row type lacks in a table of this text, found once for each.
         public ConcurrentDictionary<(Type Row, ConfigSource Source, string? Table), List<string>> Unknown { get; } = new();
 
         /// <summary>Null for a text that holds nothing, or only null.</summary>
-        public static ParsedText? Of(string text)
+        public static ParsedText? Of(string text) =>
+            ConfigJson.Parse(text) is { ValueKind: not JsonValueKind.Null } root ? new ParsedText(root, text.Contains("null", StringComparison.Ordinal)) : null;
+
+        /// <summary>A table of the text, or for null the whole text, with what <paramref name="rows"/> reads of it.</summary>
+        public (JsonElement Rows, JsonElement Values) Table(string? name, Type rows)
         {
-            if (string.IsNullOrWhiteSpace(text))
-                return null;
-            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
-            var root = JsonElement.ParseValue(ref reader);
-            if (reader.Read())
-                throw new JsonException("Additional text encountered after finished reading JSON content.");
-            if (root.ValueKind is JsonValueKind.Null)
-                return null;
-            return new ParsedText(root, text.Contains("null", StringComparison.Ordinal) && HoldsNull(root) ? WithoutNulls(root) : root);
-        }
-
-        /// <summary>A table of the text, or for null the whole text, with the same without nulls.</summary>
-        public (JsonElement Rows, JsonElement Values) Table(string? name) =>
-            name is null ? (Root, Values) : (Root.GetProperty(name), Values.TryGetProperty(name, out var values) ? values : default);
-
-        private static bool HoldsNull(JsonElement value) => value.ValueKind switch
-        {
-            JsonValueKind.Object => value.EnumerateObject().Any(member => member.Value.ValueKind is JsonValueKind.Null || HoldsNull(member.Value)),
-            JsonValueKind.Array => value.EnumerateArray().Any(HoldsNull),
-            _ => false,
-        };
-
-        private static JsonElement WithoutNulls(JsonElement root)
-        {
-            var buffer = new ArrayBufferWriter<byte>();
-            using (var writer = new Utf8JsonWriter(buffer))
-                Write(root, writer);
-            var reader = new Utf8JsonReader(buffer.WrittenSpan);
-            return JsonElement.ParseValue(ref reader);
-        }
-
-        private static void Write(JsonElement value, Utf8JsonWriter writer)
-        {
-            switch (value.ValueKind)
-            {
-                case JsonValueKind.Object:
-                    writer.WriteStartObject();
-                    foreach (var member in value.EnumerateObject().Where(member => member.Value.ValueKind is not JsonValueKind.Null))
-                    {
-                        writer.WritePropertyName(member.Name);
-                        Write(member.Value, writer);
-                    }
-
-                    writer.WriteEndObject();
-                    break;
-                case JsonValueKind.Array:
-                    writer.WriteStartArray();
-                    foreach (var item in value.EnumerateArray())
-                        Write(item, writer);
-                    writer.WriteEndArray();
-                    break;
-                default:
-                    value.WriteTo(writer);
-                    break;
-            }
+            var table = name is null ? Root : Root.GetProperty(name);
+            return (table, _holdsNull ? _values.GetOrAdd((rows, name), _ => ConfigJson.WithoutNullMembers(table, rows)) : table);
         }
     }
 }

@@ -15,7 +15,7 @@ public static class LenientJson
     /// <summary>One of each, for the options of a reader.</summary>
     public static IReadOnlyList<JsonConverter> Converters { get; } =
     [
-        new IntConverter(), new LongConverter(), new ULongConverter(), new FloatConverter(), new DoubleConverter(), new BoolConverter(),
+        new IntConverter(), new UIntConverter(), new LongConverter(), new ULongConverter(), new FloatConverter(), new DoubleConverter(), new BoolConverter(),
         new StringConverter(),
     ];
 
@@ -96,6 +96,14 @@ public static class LenientJson
 
         public override void WriteAsPropertyName(Utf8JsonWriter writer, long value, JsonSerializerOptions options) =>
             writer.WritePropertyName(value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private sealed class UIntConverter : JsonConverter<uint>
+    {
+        public override uint Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            (uint)Whole(ref reader, uint.MinValue, uint.MaxValue);
+
+        public override void Write(Utf8JsonWriter writer, uint value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
     }
 
     private sealed class ULongConverter : JsonConverter<ulong>

@@ -53,6 +53,7 @@ public sealed class ColumnValueTests : IDisposable
     [InlineData("""[{"NewMapRewardIdList":5}]""", Fails)]
     [InlineData("""[{"MapName":null,"MapId":null,"NewMapRewardIdList":null}]""", "0||False|0|")]
     [InlineData("""[{"MapId":1,/*c*/},]//x""", "1||False|0|")]
+    [InlineData("""[{mapid: 3, MapName: 'x "y"'}]""", "3|x \"y\"|False|0|")]
     [InlineData("""[{"MapId":1}] [2]""", Fails)]
     [InlineData("""[null]""", Fails)]
     [InlineData("""[1]""", Fails)]
