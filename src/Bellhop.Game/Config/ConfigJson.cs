@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -17,13 +18,14 @@ namespace Bellhop.Game.Config;
 /// </summary>
 public static class ConfigJson
 {
-    private static IJsonTypeInfoResolver? _rows;
+    // Set once, as the assembly loads: the same for every game of the process.
+    private static readonly StrongBox<IJsonTypeInfoResolver?> Rows = new();
 
     public static JsonSerializerOptions Options => Made.Value;
 
     private static readonly Lazy<JsonSerializerOptions> Made = new(() =>
     {
-        var options = Reading(JsonTypeInfoResolver.Combine(_rows, new DefaultJsonTypeInfoResolver()));
+        var options = Reading(JsonTypeInfoResolver.Combine(Rows.Value, new DefaultJsonTypeInfoResolver()));
         options.MakeReadOnly();
         return options;
     });
@@ -32,10 +34,10 @@ public static class ConfigJson
     /// Takes the generated code of every row type that a table names, from the layer above that knows them all, as the
     /// game's assembly loads and so before anything can read a table.
     /// </summary>
-    internal static void Generate(IJsonTypeInfoResolver rows) => _rows = rows;
+    internal static void Generate(IJsonTypeInfoResolver rows) => Interlocked.CompareExchange(ref Rows.Value, rows, null);
 
     /// <summary>The generated metadata of a type, or null when no table names it.</summary>
-    public static JsonTypeInfo? Generated(Type type) => _rows?.GetTypeInfo(type, Options);
+    public static JsonTypeInfo? Generated(Type type) => Rows.Value?.GetTypeInfo(type, Options);
 
     /// <summary>
     /// The tree of a text, which is kept by no pool and so needs no disposing; null for a text that holds nothing.
