@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 using Bellhop.Game.Content.Atlases;
+using Bellhop.Game.Content.Settings;
 using Bellhop.Game.Content.Versions;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Core;
@@ -18,15 +19,15 @@ public sealed class SettingsAssetTests
 {
     private static readonly Dictionary<string, Func<string, object?>> Readers = new()
     {
-        [nameof(ConfigurationController)] = text => SettingsAsset.Read<ConfigurationController>(text),
-        [nameof(DebugConfigController)] = text => SettingsAsset.Read<DebugConfigController>(text),
-        [nameof(CipherSettings)] = text => SettingsAsset.Read<CipherSettings>(text),
-        [nameof(AssetConfigController)] = text => SettingsAsset.Read<AssetConfigController>(text),
-        [nameof(AssetConfigPrototype)] = text => SettingsAsset.Read<AssetConfigPrototype>(text),
-        [nameof(AtlasConfigController)] = text => SettingsAsset.Read<AtlasConfigController>(text),
-        [nameof(ResPublicLibraryController)] = text => SettingsAsset.Read<ResPublicLibraryController>(text),
-        [nameof(PennwickConfigController)] = text => SettingsAsset.Read<PennwickConfigController>(text),
-        [nameof(BrastingGameConfigController)] = text => SettingsAsset.Read<BrastingGameConfigController>(text),
+        [nameof(ConfigurationController)] = text => SettingsAsset.Read(text, ServerSettingsJson.Reading.ConfigurationController),
+        [nameof(DebugConfigController)] = text => SettingsAsset.Read(text, CoreSettingsJson.Reading.DebugConfigController),
+        [nameof(CipherSettings)] = text => SettingsAsset.Read(text, CoreSettingsJson.Reading.CipherSettings),
+        [nameof(AssetConfigController)] = text => SettingsAsset.Read(text, ShippedSettingsJson.Reading.AssetConfigController),
+        [nameof(AssetConfigPrototype)] = text => SettingsAsset.Read(text, ShippedSettingsJson.Reading.AssetConfigPrototype),
+        [nameof(AtlasConfigController)] = text => SettingsAsset.Read(text, ShippedSettingsJson.Reading.AtlasConfigController),
+        [nameof(ResPublicLibraryController)] = text => SettingsAsset.Read(text, ShippedSettingsJson.Reading.ResPublicLibraryController),
+        [nameof(PennwickConfigController)] = text => SettingsAsset.Read(text, ShippedSettingsJson.Reading.PennwickConfigController),
+        [nameof(BrastingGameConfigController)] = text => SettingsAsset.Read(text, ShippedSettingsJson.Reading.BrastingGameConfigController),
     };
 
     // What was read, written out member by member for comparison; computed members show what the game makes of it.
@@ -68,6 +69,22 @@ public sealed class SettingsAssetTests
             var text = Assets.BuiltIn.Load<TextAsset>("Settings/" + name)!.Text;
             AssertGives(JsonNode.Parse(text), Write(Readers[name](text)), name);
         }
+    }
+
+    // A kind of settings that is not pinned here, or that the generated code does not name, would read on its own rules.
+    [Fact]
+    public void Every_kind_of_shipped_settings_is_pinned_and_read_through_generated_code()
+    {
+        var kinds = typeof(ShippedSettings<>).Assembly.GetTypes()
+            .Where(type => !type.IsAbstract && type.BaseType is { } based && Derives(based))
+            .ToList();
+
+        Assert.Equal(6, kinds.Count);
+        Assert.All(kinds, kind => Assert.Contains(kind.Name, Readers.Keys));
+        Assert.All(kinds, kind => Assert.NotNull(ShippedSettingsJson.Reading.GetTypeInfo(kind)));
+
+        static bool Derives(Type type) =>
+            type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ShippedSettings<>) || type.BaseType is { } next && Derives(next);
     }
 
     // Hand-written settings: only the members that the expected object names are compared.
