@@ -1,33 +1,73 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
-using Bellhop.Game.App.Utils;
+using System.Text.Json.Serialization.Metadata;
 using Bellhop.Game.Sdk.Storage.Records;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
-using Newtonsoft.Json.Serialization;
 
 namespace Bellhop.Game.Sdk.Storage;
 
 /// <summary>The JSON form of the save, on the device and in the cloud: one member per root, named after its class.</summary>
 internal static class SaveJson
 {
-    // The records' accessors are compiled with the game, not emitted at the first read of a launch.
-    private static readonly DefaultContractResolver Contracts = new GeneratedAccessorContracts(RecordAccessors.Default)
-    {
-        NamingStrategy = new LowerFirstLetter(),
-    };
+    // The save read by every earlier version: comments and trailing commas pass, names match in any case, numbers may be
+    // quoted, and a float that is not a number is written and read as the text "NaN" or "Infinity".
+    private static readonly JsonDocumentOptions Text = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static string Write(IReadOnlyDictionary<string, StorageBase> roots, NullValueHandling nulls) =>
-        JsonConvert.SerializeObject(roots, new JsonSerializerSettings { ContractResolver = Contracts, NullValueHandling = nulls });
+    // Local saves leave out null members; the cloud's copy has always carried them.
+    private static readonly JsonSerializerOptions WithoutNulls = Options(JsonIgnoreCondition.WhenWritingNull);
+    private static readonly Lazy<JsonSerializerOptions> WithNulls = new(() => Options(JsonIgnoreCondition.Never));
+
+    // The root being filled by the read on this thread, which takes it in place of a new one.
+    [ThreadStatic]
+    private static StorageBase? t_filling;
+
+    public static string Write(IReadOnlyDictionary<string, StorageBase> roots, bool withNulls)
+    {
+        var options = withNulls ? WithNulls.Value : WithoutNulls;
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = options.Encoder }))
+        {
+            writer.WriteStartObject();
+            foreach (var (name, root) in roots)
+            {
+                writer.WritePropertyName(name);
+                JsonSerializer.Serialize(writer, root, options.GetTypeInfo(root.GetType()));
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     /// <summary>Parses a save, leaving out its null members.</summary>
-    public static JObject Parse(string json)
+    public static JsonObject Parse(string json)
     {
-        // Without this, a stored text that looks like a date would come back reformatted.
-        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
-        var save = JObject.Load(reader);
-        foreach (var member in save.Descendants().OfType<JProperty>().Where(member => member.Value.Type == JTokenType.Null).ToList())
-            member.Remove();
+        if (JsonNode.Parse(json, documentOptions: Text) is not JsonObject save)
+            throw new JsonException("A save is a JSON object.");
+
+        RemoveNulls(save);
         return save;
+    }
+
+    private static void RemoveNulls(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject members:
+                foreach (var name in members.Where(member => member.Value is null).Select(member => member.Key).ToList())
+                    members.Remove(name);
+                foreach (var (_, value) in members)
+                    RemoveNulls(value);
+                break;
+            case JsonArray items:
+                foreach (var item in items)
+                    RemoveNulls(item);
+                break;
+        }
     }
 
     /// <summary>
@@ -46,44 +86,80 @@ internal static class SaveJson
         if (!seen.Add(type))
             return;
 
-        switch (Contracts.ResolveContract(type))
-        {
-            case JsonObjectContract record:
-                foreach (var property in record.Properties)
-                {
-                    if (property.PropertyType is { } member)
-                        Resolve(member, seen);
-                }
-
-                break;
-            case JsonArrayContract { CollectionItemType: { } item }:
-                Resolve(item, seen);
-                break;
-            case JsonDictionaryContract { DictionaryValueType: { } value }:
-                Resolve(value, seen);
-                break;
-        }
+        var info = WithoutNulls.GetTypeInfo(type);
+        foreach (var property in info.Properties)
+            Resolve(property.PropertyType, seen);
+        if (info.KeyType is { } key)
+            Resolve(key, seen);
+        if (info.ElementType is { } element)
+            Resolve(element, seen);
     }
 
-    /// <summary>Merges the save's member for this root, if it has one, into the root.</summary>
-    public static void Populate(JObject save, StorageBase root)
+    /// <summary>
+    /// Merges the save's member for this root, if it has one, into the root: values are set, records are filled in
+    /// place, lists are added to and dictionaries set by key.
+    /// </summary>
+    public static void Populate(JsonObject save, StorageBase root)
     {
         if (save[root.GetType().Name] is not { } member)
             return;
 
-        var serializer = new JsonSerializer { ContractResolver = Contracts, MetadataPropertyHandling = MetadataPropertyHandling.Ignore };
-        using var reader = member.CreateReader();
-        serializer.Populate(reader, root);
+        t_filling = root;
+        try
+        {
+            var filled = member.Deserialize(WithoutNulls.GetTypeInfo(root.GetType()));
+            if (!ReferenceEquals(filled, root))
+                throw new JsonException($"{root.GetType().Name} is not a JSON object.");
+        }
+        finally
+        {
+            t_filling = null;
+        }
+    }
+
+    private static JsonSerializerOptions Options(JsonIgnoreCondition nulls)
+    {
+        var options = new JsonSerializerOptions
+        {
+            TypeInfoResolver = RecordAccessors.Default.WithAddedModifier(FillInPlace),
+            PropertyNamingPolicy = new LowerFirstLetter(),
+            PropertyNameCaseInsensitive = true,
+            NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            PreferredObjectCreationHandling = JsonObjectCreationHandling.Populate,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            DefaultIgnoreCondition = nulls,
+            // Only what JSON requires is escaped, as saves have always been written.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void FillInPlace(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || !info.Type.IsAssignableTo(typeof(StorageBase)) || info.CreateObject is not { } create)
+            return;
+
+        var type = info.Type;
+        info.CreateObject = () =>
+        {
+            if (t_filling is not { } root || root.GetType() != type)
+                return create();
+
+            t_filling = null;
+            return root;
+        };
     }
 
     /// <summary>Not camel case, which would turn "TVReward" into "tvReward" instead of "tVReward".</summary>
-    private sealed class LowerFirstLetter : NamingStrategy
+    private sealed class LowerFirstLetter : JsonNamingPolicy
     {
-        protected override string ResolvePropertyName(string name) => char.ToLowerInvariant(name[0]) + name[1..];
+        public override string ConvertName(string name) => char.ToLowerInvariant(name[0]) + name[1..];
     }
 }
 
-// Only the accessors of this generated code are used: the save's format is the one above.
+// The save's records, read and written through code generated when the game is compiled.
 [JsonSerializable(typeof(StorageCommon))]
 [JsonSerializable(typeof(StorageBrast))]
 internal sealed partial class RecordAccessors : JsonSerializerContext;

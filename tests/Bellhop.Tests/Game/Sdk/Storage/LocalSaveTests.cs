@@ -8,8 +8,6 @@ using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Tests.Engine.Hosting;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tests.Game.Sdk.Storage;
 
@@ -68,8 +66,8 @@ public sealed class LocalSaveTests : IDisposable
     [Fact]
     public void The_stored_names_are_those_that_existing_saves_use()
     {
-        var save = JObject.Parse(Storage.ToJson());
-        string[] Names(string path) => [.. ((JObject)save.SelectToken(path)!).Properties().Select(member => member.Name)];
+        var save = JsonNode.Parse(Storage.ToJson())!;
+        string[] Names(string path) => [.. path.Split('.', StringSplitOptions.RemoveEmptyEntries).Aggregate(save, (node, name) => node[name]!).AsObject().Select(member => member.Key)];
 
         Assert.Equal(["StorageCommon", "StorageBrast"], Names(""));
         Assert.Equal(["playerId", "deviceId", "email"], Names("StorageCommon")[..3]);
@@ -145,6 +143,29 @@ public sealed class LocalSaveTests : IDisposable
         Assert.False(Storage.SaveWasUnreadable);
         Assert.Equal(2, StorageManager.Game.Energy);
         Assert.Equal(damaged, Application.Preferences.GetString(StorageManager.DataKey + StorageManager.KeptAsideSuffix + 1));
+    }
+
+    // Texts that a save may hold: what earlier versions read must still read, and what they found damaged still is.
+    [Theory]
+    [InlineData("""{"StorageBrast":{"energy":"5"}}""", 5)]
+    [InlineData("""{"StorageBrast":{"Energy":5}}""", 5)]
+    [InlineData("""{"StorageBrast":{/* kept */"energy":5,},}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":null,"diamond":{"_vc0":null}},"StorageCommon":null}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"unknown":[1,{"a":null}]}}""", 5)]
+    [InlineData("""[]""", null)]
+    [InlineData("""{"StorageBrast":{"energy":"many"}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5000000000}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":5}}""", null)]
+    [InlineData("""{"StorageBrast":[]}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5""", null)]
+    public void A_stored_text_reads_as_it_always_read(string json, int? energy)
+    {
+        Utils.SaveToLocal(StorageManager.DataKey, json);
+        Application.Preferences.Save();
+
+        _save.CrashAndRelaunch();
+
+        Assert.Equal((energy ?? 0, energy is null), (StorageManager.Game.Energy, Storage.SaveWasUnreadable));
     }
 
     [Fact]
@@ -260,18 +281,18 @@ public sealed class LocalSaveTests : IDisposable
         Fill(StorageManager.Game);
         var version = Storage.LocalVersion;
         OrderedDictionary<string, StorageBase> roots = new() { ["StorageCommon"] = StorageManager.Common, ["StorageBrast"] = StorageManager.Game };
-        var json = SaveJson.Write(roots, NullValueHandling.Include);
+        var json = SaveJson.Write(roots, withNulls: true);
 
         var copy = Storage.CopyRoots();
-        Assert.Equal(json, SaveJson.Write(copy, NullValueHandling.Include));
+        Assert.Equal(json, SaveJson.Write(copy, withNulls: true));
         Assert.Equal(version, Storage.LocalVersion);
 
         Fill(StorageManager.Common);
         Fill(StorageManager.Game);
         foreach (var map in StorageManager.Game.MapData.Values)
             Fill(map);
-        Assert.NotEqual(json, SaveJson.Write(roots, NullValueHandling.Include));
-        Assert.Equal(json, SaveJson.Write(copy, NullValueHandling.Include));
+        Assert.NotEqual(json, SaveJson.Write(roots, withNulls: true));
+        Assert.Equal(json, SaveJson.Write(copy, withNulls: true));
     }
 
     // A value that is shared between the save and its copy would be read while the game changes it.
@@ -292,14 +313,14 @@ public sealed class LocalSaveTests : IDisposable
     [Fact]
     public void ClearAll_forgets_everything_including_the_diamonds()
     {
-        var fresh = JObject.Parse(Storage.ToJson())["StorageBrast"];
+        var fresh = JsonNode.Parse(Storage.ToJson())!["StorageBrast"];
         Storage.RunOnce(() => Fill(StorageManager.Game));
         Assert.False(Storage.RunOnce(() => { }));
 
         Storage.ClearAll();
         _save.CrashAndRelaunch();
 
-        Assert.Equal(fresh!.ToString(), JObject.Parse(Storage.ToJson())["StorageBrast"]!.ToString());
+        Assert.Equal(fresh!.ToJsonString(), JsonNode.Parse(Storage.ToJson())!["StorageBrast"]!.ToJsonString());
         Assert.Equal(0ul, Storage.LocalVersion);
         Assert.True(Storage.RunOnce(() => { }));
     }
