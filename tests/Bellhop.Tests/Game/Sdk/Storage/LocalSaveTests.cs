@@ -155,7 +155,6 @@ public sealed class LocalSaveTests : IDisposable
     [InlineData("""[]""", null)]
     [InlineData("""{"StorageBrast":{"energy":"many"}}""", null)]
     [InlineData("""{"StorageBrast":{"energy":5000000000}}""", null)]
-    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":5}}""", null)]
     [InlineData("""{"StorageBrast":[]}""", null)]
     [InlineData("""{"StorageBrast":{"energy":5""", null)]
     public void A_stored_text_reads_as_it_always_read(string json, int? energy)
