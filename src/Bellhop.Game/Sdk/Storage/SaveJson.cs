@@ -20,9 +20,9 @@ internal static class SaveJson
     private static readonly JsonSerializerOptions WithoutNulls = Options(JsonIgnoreCondition.WhenWritingNull);
     private static readonly Lazy<JsonSerializerOptions> WithNulls = new(() => Options(JsonIgnoreCondition.Never));
 
-    // The root being filled by the read on this thread, which takes it in place of a new one.
-    [ThreadStatic]
-    private static StorageBase? t_filling;
+    // The root being filled by the read on this thread, which takes it in place of a new one. It is held only while that
+    // read lasts.
+    private static readonly ThreadLocal<StorageBase?> Filling = new();
 
     public static string Write(IReadOnlyDictionary<string, StorageBase> roots, bool withNulls)
     {
@@ -104,7 +104,7 @@ internal static class SaveJson
         if (save[root.GetType().Name] is not { } member)
             return;
 
-        t_filling = root;
+        Filling.Value = root;
         try
         {
             var filled = member.Deserialize(WithoutNulls.GetTypeInfo(root.GetType()));
@@ -113,7 +113,7 @@ internal static class SaveJson
         }
         finally
         {
-            t_filling = null;
+            Filling.Value = null;
         }
     }
 
@@ -144,10 +144,10 @@ internal static class SaveJson
         var type = info.Type;
         info.CreateObject = () =>
         {
-            if (t_filling is not { } root || root.GetType() != type)
+            if (Filling.Value is not { } root || root.GetType() != type)
                 return create();
 
-            t_filling = null;
+            Filling.Value = null;
             return root;
         };
     }
