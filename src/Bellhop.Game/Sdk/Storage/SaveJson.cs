@@ -71,14 +71,22 @@ internal static class SaveJson
     }
 
     /// <summary>
-    /// Works out, on another thread, how every record reachable from these roots is read and written. The first read of
-    /// a launch would otherwise do it all on the spot, which takes longer than reading the save itself.
+    /// Works out, on another thread, how every record reachable from these roots is read and written, and writes and
+    /// reads empty roots once, so that the code for both is compiled there. The first read of a launch would otherwise
+    /// do it all on the spot, which takes longer than reading the save itself, and the first write, which a level's
+    /// start waits for, would compile its own.
     /// </summary>
     public static Task ResolveAhead(params Type[] roots) => Task.Run(() =>
     {
         var seen = new HashSet<Type>();
         foreach (var root in roots)
             Resolve(root, seen);
+
+        // Empty roots hold only the values that they are read into, so reading them back marks no change.
+        var empty = roots.ToDictionary(root => root.Name, root => (StorageBase)Activator.CreateInstance(root)!);
+        var save = Parse(Write(empty, withNulls: false));
+        foreach (var root in empty.Values)
+            Populate(save, root);
     });
 
     private static void Resolve(Type type, HashSet<Type> seen)
