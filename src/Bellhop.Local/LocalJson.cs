@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Bellhop.Game.Net;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Platform;
 using Bellhop.Local.AppStore;
 using Bellhop.Local.Backend.Accounts;

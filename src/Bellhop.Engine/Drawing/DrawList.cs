@@ -95,6 +95,8 @@ internal sealed class DrawList
         var opaque = false;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is Withheld { Enabled: true })
+                return;
             state = Apply(components[i], state);
             opaque |= components[i] is Opaque { Enabled: true };
         }

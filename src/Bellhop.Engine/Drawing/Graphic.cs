@@ -18,6 +18,9 @@ public abstract class Graphic : Component
 
     public abstract void Paint(Painter painter);
 
+    /// <summary>The sprites that <see cref="Paint"/> draws from as things stand: a window asks for their pages before it shows.</summary>
+    public virtual IEnumerable<Sprite> SpritesPainted => [];
+
     /// <summary>Adds all that <see cref="Paint"/> draws by, but for the node's placement; false when that cannot be told.</summary>
     internal virtual bool AddLook(ref HashCode look) => false;
 }

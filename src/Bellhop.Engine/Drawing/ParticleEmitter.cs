@@ -18,6 +18,8 @@ public sealed class ParticleEmitter : Graphic
 
     public List<Sprite> Sprites { get; set; } = [];
 
+    public override IEnumerable<Sprite> SpritesPainted => Sprites;
+
     public List<Color> Colors { get; set; } = [];
 
     /// <summary>Particles sent out at once when it starts to play.</summary>

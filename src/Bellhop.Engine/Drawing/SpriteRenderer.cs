@@ -21,6 +21,8 @@ public sealed class SpriteRenderer : Graphic
 
     public override Rect? LocalBounds => PixelRect.Transform(Matrix3x2.CreateScale(1 / PixelsPerUnit));
 
+    public override IEnumerable<Sprite> SpritesPainted => Sprite is { } sprite ? [sprite] : [];
+
     private Rect PixelRect => Sprite is null ? default
         : Size * PixelsPerUnit is { } size ? Rect.FromCorners(-Sprite.Pivot * size, (Vector2.One - Sprite.Pivot) * size)
         : Sprite.Rect;

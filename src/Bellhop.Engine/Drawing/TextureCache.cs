@@ -108,8 +108,24 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// <summary>Makes this cache the running host's window's, as its first frame drawn on the card does.</summary>
     internal void DrawsTheWindow() => Drawing.Value = this;
 
+    /// <summary>
+    /// Whether the texture is up for the window, or there is no window; if not, it is asked for unless it is on its way
+    /// already: a window that waits for it asks on every frame, and each asking would count as the first.
+    /// </summary>
+    public static bool AskUnlessUp(Texture texture)
+    {
+        if (Drawing.Value is not { } cache || cache.HasUp(texture))
+            return true;
+        if (!cache.Holds(texture))
+            cache.DecodeAhead(texture);
+        return false;
+    }
+
+    /// <summary>Whether the running host draws a window, in which pages are decoded and put up.</summary>
+    public static bool HasWindow => Drawing.Value is not null;
+
     /// <summary>Whether the texture is up for the window, or there is no window.</summary>
-    public static bool IsUp(Texture texture) => Drawing.Value?._entries.ContainsKey(texture.Key) != false;
+    public static bool IsUp(Texture texture) => Drawing.Value?.HasUp(texture) != false;
 
     /// <summary>The bytes of the window's pages that are held, on the card or decoded on their way there; none off screen.</summary>
     public static long BytesHeld => Drawing.Value?.HeldBytes ?? 0;
@@ -185,6 +201,12 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         (entry.LastUsed, entry.LastDrawn, entry.IsDrawn) = (_frame, _frame, true);
         return entry.Image;
     }
+
+    /// <summary>Whether the texture is decoded and up, so that drawing it only draws.</summary>
+    public bool HasUp(Texture texture) => _entries.ContainsKey(texture.Key);
+
+    /// <summary>Whether a page is being decoded on another thread at this moment.</summary>
+    public bool IsDecoding => _decoding.Values.Any(static decoding => !decoding.Pixels.IsCompleted);
 
     /// <summary>Whether the texture's pixels are held, or on their way.</summary>
     public bool Holds(Texture texture) => _entries.ContainsKey(texture.Key) || _decoding.ContainsKey(texture.Key);

@@ -110,6 +110,8 @@ public sealed class Skeleton : Graphic
     /// <summary>Where the bone is, in the node's own space.</summary>
     public Vector2 BonePosition(int bone) => Pose.Bones[bone].Translation * UnitsPerPixel;
 
+    public override IEnumerable<Sprite> SpritesPainted => Enumerable.Range(0, Data.Slots.Length).Select(SpriteOf).OfType<Sprite>();
+
     public override void Paint(Painter painter)
     {
         var toNode = Matrix3x2.CreateScale(UnitsPerPixel);

@@ -22,6 +22,8 @@ public class Image : Graphic, ITemplatePart
 
     public override Rect? LocalBounds => Area;
 
+    public override IEnumerable<Sprite> SpritesPainted => Sprite is { } sprite ? [sprite] : [];
+
     private Rect Area
     {
         get

@@ -189,8 +189,7 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
         {
             tables.InitConfig(_rewardAdConfig);
         }
-        // The tables' reader still throws the other JSON library's fault; that name goes with the library.
-        catch (Exception exception) when (_rewardAdConfig.Length > 0 && exception is JsonException or Newtonsoft.Json.JsonException or FormatException)
+        catch (Exception exception) when (_rewardAdConfig.Length > 0 && exception is JsonException or FormatException)
         {
             DebugUtil.LogWarning("The remote rewarded-ad tables are unusable: {0}", exception.Message);
             _rewardAdConfig = "";

@@ -1,7 +1,8 @@
 using System.Globalization;
+using System.Text.Json;
+using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Core;
 using BrevikKit;
-using Newtonsoft.Json;
 
 namespace Zandor;
 
@@ -161,9 +162,9 @@ public sealed class AdConfig
 
     public void SyncAdConfig()
     {
-        Utils.SaveToLocal(AD_GLOBAL_KEY, JsonConvert.SerializeObject(AdWeight));
-        Utils.SaveToLocal(AD_INTERSIT_GLOBAL, JsonConvert.SerializeObject(InterstitialWeight));
-        Utils.SaveToLocal(AD_OFFERWALL_GLOBAL, JsonConvert.SerializeObject(OfferwallWeight));
+        Utils.SaveToLocal(AD_GLOBAL_KEY, JsonSerializer.Serialize(AdWeight, ClientJson.Lenient.DictionaryStringInt32));
+        Utils.SaveToLocal(AD_INTERSIT_GLOBAL, JsonSerializer.Serialize(InterstitialWeight, ClientJson.Lenient.DictionaryStringInt32));
+        Utils.SaveToLocal(AD_OFFERWALL_GLOBAL, JsonSerializer.Serialize(OfferwallWeight, ClientJson.Lenient.DictionaryStringInt32));
     }
 
     // The networks that seed each table, in order. The interstitials' and rewarded videos' own provider is in none: it
@@ -186,7 +187,7 @@ public sealed class AdConfig
         {
             try
             {
-                var stored = JsonConvert.DeserializeObject<Dictionary<string, int>>(text) ?? throw new JsonException("null");
+                var stored = JsonSerializer.Deserialize(text, ClientJson.Lenient.DictionaryStringInt32) ?? throw new JsonException("null");
                 Fill(table, stored);
                 return;
             }

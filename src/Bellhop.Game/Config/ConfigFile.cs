@@ -1,6 +1,6 @@
+using System.Text.Json;
 using BrevikKit;
 using BrevikKit.Asset;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.Config;
 

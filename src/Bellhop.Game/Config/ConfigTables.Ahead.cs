@@ -1,13 +1,12 @@
 using System.Collections.Concurrent;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
-using Newtonsoft.Json.Serialization;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Bellhop.Game.Config;
 
 public sealed partial class ConfigTables
 {
-    // The row types whose reading has been rehearsed in this process: what it makes is kept by the library for good.
+    // The row types whose reading has been rehearsed in this process: what it makes is kept for good.
     private static readonly ConcurrentDictionary<Type, bool> Rehearsed = new();
 
     // Threads of their own, so that the pool stays free for what the launch waits on; two are done well before the
@@ -16,9 +15,9 @@ public sealed partial class ConfigTables
 
     /// <summary>
     /// Has other threads work out how rows of these types are read, and read a made-up row of each, so that the first
-    /// real reading finds the library's readers for them made and compiled: for a table of a few dozen rows that is most
-    /// of its time. Each type once a process. Nothing of any game is touched, and a type whose row cannot be made up is
-    /// simply left for its first real reading to do on the spot.
+    /// real reading finds their readers made and compiled: for a table of a few dozen rows that is most of its time.
+    /// Each type once a process. Nothing of any game is touched, and a type whose row cannot be made up is simply left
+    /// for its first real reading to do on the spot.
     /// </summary>
     public static Task RehearseAhead(IEnumerable<Type> rowTypes)
     {
@@ -40,10 +39,10 @@ public sealed partial class ConfigTables
     {
         try
         {
-            var rows = new JArray(Sample(rowType, []) ?? new JObject());
+            var rowsType = typeof(List<>).MakeGenericType(rowType);
+            var (rows, values) = ParsedText.Of($"[{Sample(rowType, []) ?? "{}"}]")!.Table(null, rowsType);
             UnknownColumnMessages(rows, rowType, default, table: null);
-            using var reader = new JTokenReader(rows);
-            JsonSerializer.CreateDefault(Settings).Deserialize(reader, typeof(List<>).MakeGenericType(rowType));
+            values.Deserialize(ConfigJson.Options.GetTypeInfo(rowsType));
             return true;
         }
         catch (Exception)
@@ -54,34 +53,31 @@ public sealed partial class ConfigTables
     }
 
     // A row with every column the type reads, each holding a plain value of its kind; none for what has no plain value.
-    private static JToken? Sample(Type type, HashSet<Type> within)
+    private static string? Sample(Type type, HashSet<Type> within)
     {
-        switch (Contracts.ResolveContract(type))
+        var info = ConfigJson.Options.GetTypeInfo(type);
+        switch (info.Kind)
         {
-            case JsonPrimitiveContract:
+            case JsonTypeInfoKind.None:
                 return Type.GetTypeCode(Nullable.GetUnderlyingType(type) ?? type) switch
                 {
-                    TypeCode.String => "",
-                    TypeCode.Boolean => false,
-                    >= TypeCode.SByte and <= TypeCode.Decimal => 0,
+                    TypeCode.String => "\"\"",
+                    TypeCode.Boolean => "false",
+                    >= TypeCode.SByte and <= TypeCode.Decimal => "0",
                     _ => null,
                 };
-            case JsonObjectContract row when within.Add(type):
-                var sample = new JObject();
-                foreach (var column in row.Properties)
-                {
-                    if (column is { Ignored: false, PropertyName: { } name, PropertyType: { } inner }
-                        && (column.Writable || Contracts.ResolveContract(inner) is JsonContainerContract)
-                        && Sample(inner, within) is { } value)
-                        sample[name] = value;
-                }
-
+            case JsonTypeInfoKind.Object when within.Add(type):
+                var columns = info.Properties
+                    .Where(Columns.Reads)
+                    .Select(column => Sample(column.PropertyType, within) is { } value ? $"\"{JsonEncodedText.Encode(column.Name)}\":{value}" : null)
+                    .OfType<string>()
+                    .ToList();
                 within.Remove(type);
-                return sample;
-            case JsonArrayContract { CollectionItemType: { } item }:
-                return Sample(item, within) is { } element ? new JArray(element) : new JArray();
-            case JsonDictionaryContract:
-                return new JObject();
+                return $"{{{string.Join(',', columns)}}}";
+            case JsonTypeInfoKind.Enumerable when info.ElementType is { } item:
+                return Sample(item, within) is { } element ? $"[{element}]" : "[]";
+            case JsonTypeInfoKind.Dictionary:
+                return "{}";
             default:
                 return null;
         }

@@ -1,45 +1,32 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
-using Newtonsoft.Json.Serialization;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Bellhop.Game.Config;
 
 /// <summary>
-/// A parsed configuration file: named tables of rows. Text that does not fit raises a <see cref="JsonException"/>.
-/// A column that the row type lacks would silently read as the default, so it is reported: as a fault in a shipped
-/// file, which the game then reads as it is, and as an unusable text in one from outside.
+/// A parsed configuration file: named tables of rows, read as <see cref="ConfigJson"/> says. Text that does not fit
+/// raises a <see cref="JsonException"/>. A column that the row type lacks would silently read as the default, so it is
+/// reported: as a fault in a shipped file, which the game then reads as it is, and as an unusable text in one from outside.
 /// </summary>
 public sealed partial class ConfigTables
 {
-    // Texts that look like dates stay texts, and a null leaves a row's default in place.
-    private static readonly JsonSerializerSettings Settings = new()
-    {
-        DateParseHandling = DateParseHandling.None,
-        NullValueHandling = NullValueHandling.Ignore,
-    };
-
-    private static readonly IContractResolver Contracts = JsonSerializer.CreateDefault(Settings).ContractResolver;
     private static readonly HostLocal<Action<TableRead>?> Watcher = new();
 
     // The readings of shipped texts whose rows nothing changes, kept for every game of the process (see ParseSharedRows),
     // and the parsed shipped texts while ShareParsedTexts is on.
     private static readonly ConcurrentDictionary<SharedKey, Lazy<object>> SharedReads = new();
 
-    // The columns that a row type lacks in a table of a shared parsed text, found once for each.
-    private static readonly ConditionalWeakTable<JToken, ConcurrentDictionary<(Type Row, ConfigSource Source, string? Table), List<string>>> SharedUnknown = new();
-
-    private readonly JObject _tables;
+    private readonly ParsedText _text;
     private readonly ConfigSource _source;
 
-    private ConfigTables(JObject tables, ConfigSource source) => (_tables, _source) = (tables, source);
+    private ConfigTables(ParsedText text, ConfigSource source) => (_text, _source) = (text, source);
 
     /// <summary>
-    /// The switch (<see cref="AppContext.SetSwitch"/>) that has each shipped text parsed once a process, its tokens kept
+    /// The switch (<see cref="AppContext.SetSwitch"/>) that has each shipped text parsed once a process, its tree kept
     /// and read by every game that reads the same text; each game still makes rows of its own. For a process that plays
     /// many games (the tests, the tools' check): a game reads each text once, and would only keep them.
     /// </summary>
@@ -47,10 +34,12 @@ public sealed partial class ConfigTables
 
     private static bool ShareParsedTexts => AppContext.TryGetSwitch(ShareParsedTextsSwitch, out var on) && on;
 
-    public IEnumerable<string> Names => _tables.Properties().Select(table => table.Name);
+    public IEnumerable<string> Names => _text.Root.EnumerateObject().Select(table => table.Name);
 
     public static ConfigTables Parse(string text, ConfigSource source = default) =>
-        new(Read(text, source) as JObject ?? throw new JsonException("Expected an object of tables."), source);
+        Read(text, source) is { Root.ValueKind: JsonValueKind.Object } parsed
+            ? new ConfigTables(parsed, source)
+            : throw new JsonException("Expected an object of tables.");
 
     /// <summary>Reads a bare array of rows; from <paramref name="ahead"/> when that was started on this text and source.</summary>
     public static List<T> ParseRows<T>(string text, ConfigSource source = default, RowsAhead<T>? ahead = null)
@@ -73,22 +62,21 @@ public sealed partial class ConfigTables
     /// </summary>
     public static RowsAhead<T> ReadAhead<T>(string text, ConfigSource source) => new(text, source, Task.Run(() => ReadRows<T>(text, source)));
 
-    public bool Has(string table) => _tables.ContainsKey(table);
+    public bool Has(string table) => _text.Root.TryGetProperty(table, out _);
 
     /// <summary>The rows of a table; none when the file lacks it.</summary>
-    public List<T> Rows<T>(string table) => _tables[table] is { } rows ? Report(Convert<T>(rows, _source, table), _source, table) : [];
+    public List<T> Rows<T>(string table) =>
+        _text.Root.TryGetProperty(table, out _) ? Report(Convert<T>(_text, _source, table), _source, table) : [];
 
     public T? FirstRow<T>(string table) where T : class => Rows<T>(table).FirstOrDefault();
 
     /// <summary>Tells <paramref name="watch"/> of every table that this host reads from now on, with its rows.</summary>
     public static void Watch(Action<TableRead> watch) => Watcher.Value += watch;
 
-    private static JToken? Read(string text, ConfigSource source) =>
+    private static ParsedText? Read(string text, ConfigSource source) =>
         ShareParsedTexts && !source.FromOutside
-            ? Shared<JToken?>(typeof(JToken), text, source, () => Read(text), _ => false)
-            : Read(text);
-
-    private static JToken? Read(string text) => JsonConvert.DeserializeObject<JToken>(text, Settings);
+            ? Shared<ParsedText?>(typeof(ParsedText), text, source, () => ParsedText.Of(text), _ => false)
+            : ParsedText.Of(text);
 
     private static RowsRead<T> ReadRows<T>(string text, ConfigSource source) =>
         source.FromOutside || !typeof(ISharedRow).IsAssignableFrom(typeof(T))
@@ -118,7 +106,7 @@ public sealed partial class ConfigTables
     {
         try
         {
-            return Convert<T>(Read(text, source), source, table: null);
+            return Read(text, source) is { } parsed ? Convert<T>(parsed, source, table: null) : new RowsRead<T>([], [], null);
         }
         catch (JsonException exception)
         {
@@ -127,17 +115,16 @@ public sealed partial class ConfigTables
     }
 
     // Touches nothing of the host, so that it can run on any thread: what it finds is reported by Report.
-    private static RowsRead<T> Convert<T>(JToken? rows, ConfigSource source, string? table)
+    private static RowsRead<T> Convert<T>(ParsedText text, ConfigSource source, string? table)
     {
-        var unknown = rows is not JArray array ? []
-            : ShareParsedTexts && !source.FromOutside
-                ? SharedUnknown.GetOrCreateValue(array).GetOrAdd((typeof(T), source, table), _ => UnknownColumnMessages(array, typeof(T), source, table))
-                : UnknownColumnMessages(array, typeof(T), source, table);
+        var (rows, values) = text.Table(table, typeof(List<T>));
+        var unknown = rows.ValueKind is not JsonValueKind.Array ? []
+            : text.Unknown.GetOrAdd((typeof(T), source, table), _ => UnknownColumnMessages(rows, typeof(T), source, table));
         if (source.FromOutside && unknown.Count > 0)
             return new RowsRead<T>([], unknown, null);
         try
         {
-            var list = rows is null ? [] : ReadList<T>(rows);
+            var list = values.ValueKind is JsonValueKind.Null ? [] : ConfigJson.Read<List<T>>(values) ?? [];
             if (list.Exists(row => row is null))
                 throw new JsonException($"A {typeof(T).Name} row is null.");
             return new RowsRead<T>(list, unknown, null);
@@ -145,21 +132,6 @@ public sealed partial class ConfigTables
         catch (JsonException exception)
         {
             return new RowsRead<T>([], unknown, ExceptionDispatchInfo.Capture(exception));
-        }
-    }
-
-    // Straight from the parsed tokens, as the text would read: nothing is written out and parsed again. A number too
-    // large for its column fails as it would in the text.
-    private static List<T> ReadList<T>(JToken rows)
-    {
-        using var reader = new JTokenReader(rows);
-        try
-        {
-            return JsonSerializer.CreateDefault(Settings).Deserialize<List<T>>(reader) ?? [];
-        }
-        catch (OverflowException exception)
-        {
-            throw new JsonReaderException($"The number at '{reader.Path}' is too large or small for its column.", exception);
         }
     }
 
@@ -178,13 +150,15 @@ public sealed partial class ConfigTables
         return read.Rows;
     }
 
-    private static List<string> UnknownColumnMessages(JArray rows, Type rowType, ConfigSource source, string? table)
+    private static List<string> UnknownColumnMessages(JsonElement rows, Type rowType, ConfigSource source, string? table)
     {
         var unknown = new Dictionary<string, (int Row, int Count)>(StringComparer.OrdinalIgnoreCase);
-        for (var index = 0; index < rows.Count; index++)
+        var index = 0;
+        foreach (var row in rows.EnumerateArray())
         {
-            foreach (var column in UnknownColumns(rows[index], rowType, ""))
-                unknown[column] = unknown.TryGetValue(column, out var seen) ? (seen.Row, seen.Count + 1) : (index + 1, 1);
+            index++;
+            foreach (var column in UnknownColumns(row, rowType, ""))
+                unknown[column] = unknown.TryGetValue(column, out var seen) ? (seen.Row, seen.Count + 1) : (index, 1);
         }
 
         return [.. unknown.Select(entry =>
@@ -195,30 +169,19 @@ public sealed partial class ConfigTables
         })];
     }
 
-    // The property that reads a column: one that can be set, filled in place or given to the constructor. A type that
-    // keeps whatever it does not know reads every column.
-    private static JsonProperty? Column(JsonObjectContract contract, string name)
-    {
-        if (contract.ExtensionDataSetter is not null)
-            return contract.Properties.GetClosestMatchProperty(name) ?? new JsonProperty();
-        if (contract.CreatorParameters.GetClosestMatchProperty(name) is { } parameter)
-            return parameter;
-        if (contract.Properties.GetClosestMatchProperty(name) is not { Ignored: false } property)
-            return null;
-        return property.Writable || Contracts.ResolveContract(property.PropertyType!) is JsonContainerContract ? property : null;
-    }
-
     // The columns of a row, and of the objects nested in it, that its type does not read.
-    private static IEnumerable<string> UnknownColumns(JToken value, Type type, string prefix)
+    private static IEnumerable<string> UnknownColumns(JsonElement value, Type type, string prefix)
     {
-        switch (value, Contracts.ResolveContract(type))
+        var info = ConfigJson.Options.GetTypeInfo(Nullable.GetUnderlyingType(type) ?? type);
+        switch (value.ValueKind, info.Kind)
         {
-            case (JObject row, JsonObjectContract contract):
-                foreach (var column in row.Properties())
+            case (JsonValueKind.Object, JsonTypeInfoKind.Object):
+                var columns = Columns.Of(info);
+                foreach (var column in value.EnumerateObject())
                 {
-                    if (Column(contract, column.Name) is not { } property)
+                    if (!columns.Reads(column.Name, out var inner))
                         yield return prefix + column.Name;
-                    else if (property.PropertyType is { } inner)
+                    else if (inner is not null)
                     {
                         foreach (var nested in UnknownColumns(column.Value, inner, $"{prefix}{column.Name}."))
                             yield return nested;
@@ -226,14 +189,44 @@ public sealed partial class ConfigTables
                 }
 
                 break;
-            case (JArray items, JsonArrayContract { CollectionItemType: { } itemType }):
-                foreach (var nested in items.SelectMany(item => UnknownColumns(item, itemType, prefix)).Distinct())
+            case (JsonValueKind.Array, JsonTypeInfoKind.Enumerable) when info.ElementType is { } itemType:
+                foreach (var nested in value.EnumerateArray().SelectMany(item => UnknownColumns(item, itemType, prefix)).Distinct())
                     yield return nested;
                 break;
-            case (JObject entries, JsonDictionaryContract { DictionaryValueType: { } valueType }):
-                foreach (var nested in entries.Properties().SelectMany(entry => UnknownColumns(entry.Value, valueType, prefix)).Distinct())
+            case (JsonValueKind.Object, JsonTypeInfoKind.Dictionary) when info.ElementType is { } valueType:
+                foreach (var nested in value.EnumerateObject().SelectMany(entry => UnknownColumns(entry.Value, valueType, prefix)).Distinct())
                     yield return nested;
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A text as parsed. Rows are read from its tree without the members that hold null, so that a null leaves a row's
+    /// default in place; the columns that row types lack are found in the tree as it is.
+    /// </summary>
+    private sealed class ParsedText
+    {
+        private readonly bool _holdsNull;
+
+        // The tree of a table without its nulls, for each row type that reads it.
+        private readonly ConcurrentDictionary<(Type Rows, string? Table), JsonElement> _values = new();
+
+        private ParsedText(JsonElement root, bool holdsNull) => (Root, _holdsNull) = (root, holdsNull);
+
+        public JsonElement Root { get; }
+
+        // The columns that a row type lacks in a table of this text, found once for each.
+        public ConcurrentDictionary<(Type Row, ConfigSource Source, string? Table), List<string>> Unknown { get; } = new();
+
+        /// <summary>Null for a text that holds nothing, or only null.</summary>
+        public static ParsedText? Of(string text) =>
+            ConfigJson.Parse(text) is { ValueKind: not JsonValueKind.Null } root ? new ParsedText(root, text.Contains("null", StringComparison.Ordinal)) : null;
+
+        /// <summary>A table of the text, or for null the whole text, with what <paramref name="rows"/> reads of it.</summary>
+        public (JsonElement Rows, JsonElement Values) Table(string? name, Type rows)
+        {
+            var table = name is null ? Root : Root.GetProperty(name);
+            return (table, _holdsNull ? _values.GetOrAdd((rows, name), _ => ConfigJson.WithoutNullMembers(table, rows)) : table);
         }
     }
 }

@@ -211,7 +211,7 @@ public sealed class ActivityModel : ActivityResHotUpdate<ActivityModel>
                 model.InitFromServerData(record.ActivityId, record.ActivityType, record.StartTime, record.EndTime, record.RewardEndTime,
                     record.ManualEnd, record.Config, record.ActivitySubType);
             }
-            catch (Exception exception) when (exception is FormatException or InvalidCastException or Newtonsoft.Json.JsonException or ArgumentException)
+            catch (Exception exception) when (exception is FormatException or InvalidCastException or System.Text.Json.JsonException or ArgumentException)
             {
                 // A later list may bring a sound configuration, so this one is not remembered.
                 DebugUtil.LogError("The configuration of activity {0} ({1}) cannot be read: {2}", record.ActivityId, type, exception.Message);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Bellhop.Game.App.Utils;
 using BrevikKit;
 
 namespace Bellhop.Game.Net;

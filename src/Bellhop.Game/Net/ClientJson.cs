@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Net.Facebook;
 using Bellhop.Game.Social;

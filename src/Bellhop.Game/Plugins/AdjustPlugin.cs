@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Bellhop.Game.Analytics;
-using Bellhop.Game.Net;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Platform;
 using BrevikKit;
 using BrevikKit.SDKEvents;

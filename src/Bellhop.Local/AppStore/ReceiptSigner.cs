@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Bellhop.Game.Net;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Platform;
 
 namespace Bellhop.Local.AppStore;

@@ -65,6 +65,26 @@ public sealed class AtlasTests : IDisposable
         Assert.NotNull(Bellhop.Engine.Drawing.Picture.Decode(_bench.Read("spriteatlas/kit", $"kit.{sprite["page"]}.png")));
     }
 
+    // Packed together, the props would hold the picture's whole page wherever they show without it.
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData(" data-page-of-its-own=''", 2)]
+    public void APictureMarkedSoHasAPageOfItsOwnAndTheSmallSpritesShareAnother(string mark, int pages)
+    {
+        _bench.Write("art/Kit/a.svg", SheetOf($"""
+            <symbol id='picture' viewBox='0 0 200 100'{mark}><rect width='200' height='100' fill='red'/></symbol>
+            <symbol id='bell' viewBox='0 0 10 10'><rect width='10' height='10' fill='blue'/></symbol>
+            <symbol id='bar' viewBox='0 0 20 5'><rect width='20' height='5' fill='lime'/></symbol>
+            """));
+        _bench.Pack();
+
+        var atlas = _bench.ReadJson("spriteatlas/kit", "kit.atlas");
+        var page = new[] { "picture", "bell", "bar" }.Select(name => atlas["sprites"]![name]!["page"]!.GetValue<int>()).ToArray();
+        var pictureAlone = page[0] != page[1] && page[0] != page[2];
+        Assert.Equal((pages, pages == 2, page[1]), (atlas["pages"]!.AsArray().Count, pictureAlone, page[2]));
+        Assert.Equal(SKColors.Red, _bench.Pixel("kit", "picture", 100, 50));
+    }
+
     [Fact]
     public void BoxesNeverOverlapAndOnlyAnOversizedBoxMakesAnOversizedPage()
     {

@@ -36,7 +36,8 @@ internal sealed class AtlasStep : IPackStep
     {
         var boxes = Work.Map(whole, raster => raster.OpaqueBounds());
         var rasters = Work.Map(whole.Zip(boxes), pair => pair.First.Crop(pair.Second));
-        var layout = new PageLayout([.. rasters.Select(raster => raster.Size + new SKSizeI(2 * Margin, 2 * Margin))], PageSide);
+        var layout = new PageLayout(
+            [.. rasters.Select(raster => raster.Size + new SKSizeI(2 * Margin, 2 * Margin))], PageSide, [.. sprites.Select(sprite => sprite.HasAPageOfItsOwn)]);
         var pages = layout.Pages.Select(size => new Raster(size)).ToList();
         var described = new JsonObject();
         foreach (var (at, (page, corner)) in layout.Places.Index())

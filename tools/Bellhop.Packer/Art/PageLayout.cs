@@ -5,18 +5,19 @@ namespace Bellhop.Packer.Art;
 /// <summary>
 /// Places boxes on pages in free rectangles, each page only as large as what is on it, and keeps the smallest of a few
 /// tries: largest first by area, height, width, longest side or perimeter, each put where it leaves the least of the
-/// rectangle it goes in by its shorter side, or by area. A box that is larger than a page gets a page of its own.
+/// rectangle it goes in by its shorter side, or by area. A box that is larger than a page gets a page of its own, and so
+/// does one that is given as alone.
 /// </summary>
 internal sealed class PageLayout
 {
     private static readonly Func<SKSizeI, long>[] Orders =
         [box => (long)box.Width * box.Height, box => box.Height, box => box.Width, box => Math.Max(box.Width, box.Height), box => box.Width + box.Height];
 
-    public PageLayout(IReadOnlyList<SKSizeI> boxes, int pageSide)
+    public PageLayout(IReadOnlyList<SKSizeI> boxes, int pageSide, IReadOnlyList<bool>? alone = null)
     {
         // The last page is packed again only in the few smallest tries, which costs as much as all the tries together. The
         // first of the smallest is kept, so that the same boxes always give the same pages.
-        var best = Orders.SelectMany(order => new[] { false, true }.Select(byArea => new Packing(boxes, pageSide, order, byArea)))
+        var best = Orders.SelectMany(order => new[] { false, true }.Select(byArea => new Packing(boxes, pageSide, order, byArea, alone)))
             .OrderBy(packing => packing.Area)
             .Take(3)
             .Select(packing => packing.ShrinkLast())
@@ -52,7 +53,7 @@ internal sealed class PageLayout
         private readonly bool _byArea;
         private readonly List<(int Index, SKSizeI Item)> _sorted;
 
-        public Packing(IReadOnlyList<SKSizeI> boxes, int pageSide, Func<SKSizeI, long> order, bool byArea)
+        public Packing(IReadOnlyList<SKSizeI> boxes, int pageSide, Func<SKSizeI, long> order, bool byArea, IReadOnlyList<bool>? alone)
         {
             (_pageSide, _byArea) = (pageSide, byArea);
             Places = new (int, SKPointI)[boxes.Count];
@@ -62,7 +63,7 @@ internal sealed class PageLayout
                 .ThenBy(entry => entry.Index)
                 .ToList();
             foreach (var (index, box) in sorted)
-                Places[index] = Place(box);
+                Places[index] = alone?[index] == true ? Open(box, box, onItsOwn: true) : Place(box);
             _sorted = sorted;
         }
 

@@ -14,6 +14,12 @@ internal sealed class SpriteSource
     /// </summary>
     public const string DecodedWhenAsked = "data-decoded-when-asked";
 
+    /// <summary>
+    /// Marks a sprite that gets a page of its own, as a picture that covers the screen does: the scenes that draw it seldom
+    /// draw the rest of the atlas, and the small sprites packed beside it would hold the whole large page wherever they show.
+    /// </summary>
+    public const string OnAPageOfItsOwn = "data-page-of-its-own";
+
     private const float DefaultScale = 2;
 
     /// <summary>The game loads no picture longer than 4096 on a side, and a page adds a margin of 4 around a sprite.</summary>
@@ -41,7 +47,11 @@ internal sealed class SpriteSource
 
         Drawing = new SvgFlattener(scope).Flatten(symbol, Pixels.Width, Pixels.Height);
         WaitsToBeAsked = symbol.Attribute(DecodedWhenAsked) is not null;
+        HasAPageOfItsOwn = symbol.Attribute(OnAPageOfItsOwn) is not null;
     }
+
+    /// <summary>Whether the sprite is packed alone on a page (<see cref="OnAPageOfItsOwn"/>).</summary>
+    public bool HasAPageOfItsOwn { get; }
 
     /// <summary>Whether the sprite's atlas decodes its pages only when asked for (<see cref="DecodedWhenAsked"/>).</summary>
     public bool WaitsToBeAsked { get; }

@@ -1,3 +1,4 @@
+using Bellhop.Game.Config;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Passes;
@@ -6,7 +7,6 @@ using Bellhop.Game.LiveOps.Piggy;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Tools.Driving;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tools.Checks;
 
@@ -33,9 +33,9 @@ public sealed class ActivityConfigCheck : IContentCheck
             string? problem = null;
             try
             {
-                JObject.Parse(ActivityFeature.Config(schedule.File));
+                ConfigJson.ParseObject(ActivityFeature.Config(schedule.File));
             }
-            catch (Exception failure) when (failure is Newtonsoft.Json.JsonException or FileNotFoundException)
+            catch (Exception failure) when (failure is System.Text.Json.JsonException or FileNotFoundException)
             {
                 problem = $"The configuration of {schedule.Name} cannot be read: {failure.Message}";
             }

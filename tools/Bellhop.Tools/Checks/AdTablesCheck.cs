@@ -32,7 +32,7 @@ public sealed class AdTablesCheck : IContentCheck
         {
             tables.InitConfig();
         }
-        catch (Exception exception) when (exception is FormatException or Newtonsoft.Json.JsonException)
+        catch (Exception exception) when (exception is FormatException or System.Text.Json.JsonException)
         {
             return [.. faults, $"{RewardAdConfigManager.BuiltInFile}: {exception.Message}"];
         }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Bellhop.Game.Config;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Config.Shop;
@@ -7,7 +9,6 @@ using Bellhop.Game.Store.Offers.GemSales;
 using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Tools.Driving;
-using Newtonsoft.Json.Linq;
 using ProductType = Bellhop.Game.Store.StoreUIModel.ProductType;
 
 namespace Bellhop.Tools.Checks;
@@ -110,13 +111,16 @@ public sealed class OffersCheck : IContentCheck
     {
         foreach (var activity in reply.BundleActivities)
         {
-            var config = JObject.Parse(activity.Config);
-            var ui = config["uiconfig"]?.ToObject<ServerSaleUIConfig>();
+            var config = ConfigJson.ParseObject(activity.Config);
+            var ui = config.TryGetProperty("uiconfig", out var looks) ? ConfigJson.Read<ServerSaleUIConfig>(looks) : null;
             if (ui is null || !SaleConfigManager.OfferWindows.Contains(ui.ShowUI.Split('/')[^1]))
                 yield return $"The special offer {activity.BundleId} names no offer window.";
             if (Text(ui?.Name ?? "") is { } title)
                 yield return $"The special offer {activity.BundleId} {title}.";
-            foreach (var offer in config["config"]?["config"]?.ToObject<List<ServerSaleConfig>>() ?? [])
+            var offers = config.TryGetProperty("config", out var sales) && sales.ValueKind is JsonValueKind.Object && sales.TryGetProperty("config", out var rows)
+                ? ConfigJson.Read<List<ServerSaleConfig>>(rows) ?? []
+                : [];
+            foreach (var offer in offers)
             {
                 foreach (var problem in Offer(offer.RewardItemList, offer.RewardItemCountList, MostSpecialOfferOthers)
                     .Append(Product(offer.ShopItemId, ProductType.Sale)).OfType<string>())

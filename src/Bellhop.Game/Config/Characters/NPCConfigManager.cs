@@ -1,6 +1,6 @@
+using System.Text.Json;
 using Bellhop.Game.App;
 using BrevikKit;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.Config.Characters;
 

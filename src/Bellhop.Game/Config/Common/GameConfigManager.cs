@@ -1,10 +1,10 @@
+using System.Text.Json;
 using Bellhop.Game.App;
 using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Plugins;
 using Bellhop.Game.Sdk.Storage;
 using BrevikKit;
-using Newtonsoft.Json;
 using Quorvane.Config;
 
 namespace Bellhop.Game.Config.Common;

@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Bellhop.Game.App;
 using Bellhop.Game.Ui.Localization;
 using BrevikKit;
-using Newtonsoft.Json;
 using Quorvane;
 
 namespace Bellhop.Game.Config.Locales;

@@ -1,5 +1,5 @@
+using System.Text.Json.Serialization;
 using Bellhop.Game.Sdk.Storage;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.Config.Maps;
 

@@ -18,7 +18,9 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     // still holds it, so that asking for the tune that plays gives that very clip.
     private const int HeldWhileUsedBytes = 256 * 1024;
 
-    private readonly Dictionary<string, CacheObject> _objects = [];
+    // Kept by path and by what was asked for there: a template's text and what was built of it are two things, and
+    // reading the one must not let go of the other.
+    private readonly Dictionary<(string Path, Type Kind), CacheObject> _objects = [];
     private int _bundleCacheDuration = 20;
     private int _objectCacheDuration = 120;
     private bool _alwaysCache;
@@ -58,9 +60,12 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
             if (built is null)
                 yield return path;
             else
-                Remember(key, built);
+                Remember<Node>(key, built);
         }
     }
+
+    /// <summary>Whether the template at the path is built and kept, so that loading it only finds it.</summary>
+    public bool IsBuilt(string path) => Cached<Node>(ResourceKey.Of(path)) is not null;
 
     public void SetBundleCacheDuration(int seconds) => _bundleCacheDuration = seconds;
 
@@ -72,7 +77,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     public void ReleaseRes(string path)
     {
         var key = ResourceKey.Of(path);
-        _objects.Remove(key.Path);
+        Forget((held, _) => held.Path == key.Path);
         AssetBundleCache.Unload(key.Bundle, force: false);
     }
 
@@ -95,7 +100,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
             atlas.LetGo();
         }
 
-        Forget(entry => names.Contains(entry.Bundle));
+        Forget((_, entry) => names.Contains(entry.Bundle));
         foreach (var name in names)
             AssetBundleCache.Unload(name, force: true);
     }
@@ -170,7 +175,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         {
             var asset = LoadBundle(key.Bundle, opened, depth: 0)?.Load<T>(key.Asset);
             if (addToCache)
-                Remember(key, asset);
+                Remember<T>(key, asset);
             return asset;
         }
         catch (Exception exception)
@@ -217,29 +222,29 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     /// <summary>A miss is also the moment to drop the entries that have grown old.</summary>
     private T? Cached<T>(ResourceKey key) where T : class
     {
-        if (_objects.TryGetValue(key.Path, out var entry) && entry.Value is T asset and not Node { IsDestroyed: true })
+        if (_objects.TryGetValue((key.Path, typeof(T)), out var entry) && entry.Value is T asset and not Node { IsDestroyed: true })
             return asset;
 
         if (!_alwaysCache)
-            Forget(other => Time.Now - other.Time > (other.Asset is TextAsset ? TextCacheDuration : _objectCacheDuration));
+            Forget((_, other) => Time.Now - other.Time > (other.Asset is TextAsset ? TextCacheDuration : _objectCacheDuration));
         return null;
     }
 
-    private void Remember(ResourceKey key, object? asset)
+    private void Remember<T>(ResourceKey key, T? asset) where T : class
     {
         if (asset is not null)
         {
-            var held = asset is AudioClip clip && clip.Samples.Length * sizeof(short) >= HeldWhileUsedBytes ? new WeakReference(asset) : asset;
-            _objects[key.Path] = new CacheObject(held, key.Bundle, Time.Now);
+            var held = asset is AudioClip clip && clip.Samples.Length * sizeof(short) >= HeldWhileUsedBytes ? new WeakReference(asset) : (object)asset;
+            _objects[(key.Path, typeof(T))] = new CacheObject(held, key.Bundle, Time.Now);
         }
     }
 
-    private void Forget(Predicate<CacheObject> match)
+    private void Forget(Func<(string Path, Type Kind), CacheObject, bool> match)
     {
-        foreach (var (path, entry) in _objects)
+        foreach (var (held, entry) in _objects)
         {
-            if (match(entry))
-                _objects.Remove(path);
+            if (match(held, entry))
+                _objects.Remove(held);
         }
     }
 

@@ -1,17 +1,18 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Bellhop.Game.Config;
 using BrevikKit;
 using BrevikKit.Asset;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.Content.Versions;
 
 /// <summary>The manifest of one release of the content: its bundles, by group.</summary>
 public sealed class VersionInfo
 {
-    private static readonly JsonSerializerSettings Reading = new()
-    {
-        DateParseHandling = DateParseHandling.None,
-        NullValueHandling = NullValueHandling.Ignore,
-    };
+    // Read as leniently as the tables, a state by its name or number; written with every member, nulls and states as
+    // numbers, as the download folder's copy has always been.
+    private static readonly JsonSerializerOptions Reading = new(ConfigJson.Reading(ManifestJson.Default)) { Converters = { new JsonStringEnumConverter<AssetState>() } };
+    private static readonly JsonSerializerOptions Writing = new() { TypeInfoResolver = ManifestJson.Default };
 
     /// <summary>Numbers joined by "_"; on the server also the folder of the release's bundles.</summary>
     public string? Version { get; set; }
@@ -30,7 +31,8 @@ public sealed class VersionInfo
     {
         try
         {
-            if (JsonConvert.DeserializeObject<VersionInfo>(text, Reading) is { } manifest && manifest.IsSound())
+            if (ConfigJson.Parse(text) is { } document
+                && ConfigJson.WithoutNullMembers(document, typeof(VersionInfo), Reading).Deserialize<VersionInfo>(Reading) is { } manifest && manifest.IsSound())
                 return manifest;
             DebugUtil.LogError("A manifest is empty or has entries that cannot be used.");
         }
@@ -42,7 +44,7 @@ public sealed class VersionInfo
         return null;
     }
 
-    public string ToJson() => JsonConvert.SerializeObject(this);
+    public string ToJson() => JsonSerializer.Serialize(this, Writing);
 
     public void Add(string groupName, VersionItemInfo item)
     {
@@ -118,3 +120,6 @@ public sealed class VersionInfo
         && (string.IsNullOrEmpty(info.AssetBundleName) || info.AssetBundleName == name)
         && (info.DependenciesBundleNames ?? []).All(FilePathTools.IsSafeName);
 }
+
+[JsonSerializable(typeof(VersionInfo))]
+internal sealed partial class ManifestJson : JsonSerializerContext;

@@ -1,10 +1,10 @@
-using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Net;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Content.Versions;
 
@@ -69,21 +69,35 @@ public sealed partial class VersionManager
     /// <summary>Judges a build by an answer such as {"google": 120, "force": {"google": true}}.</summary>
     internal static AppUpdateResult JudgeAppVersion(string answer, int localCode)
     {
-        _ = int.TryParse(Member(answer, StoreName), CultureInfo.InvariantCulture, out var remoteCode);
-        _ = bool.TryParse(Member(Member(answer, "force"), StoreName), out var forced);
+        var remoteCode = Code(Member(answer, StoreName));
+        _ = bool.TryParse(LenientJson.Text(Member(LenientJson.Text(Member(answer, "force")) ?? "", StoreName)), out var forced);
         DebugUtil.Log("localVersionCode : {0}   remoteVersionCode : {1}", localCode, remoteCode);
         return localCode >= remoteCode ? AppUpdateResult.Newest : forced ? AppUpdateResult.Force : AppUpdateResult.Suggested;
     }
 
-    private static string Member(string json, string name)
+    // The force flags may come as an object or as the text of one; names are matched as the store writes them.
+    private static JsonNode? Member(string json, string name)
     {
         try
         {
-            return json.Length > 0 ? JObject.Parse(json)[name]?.ToString() ?? "" : "";
+            return json.Length > 0 ? LenientJson.ParseObject(json)[name] : null;
         }
         catch (JsonException)
         {
-            return "";
+            return null;
+        }
+    }
+
+    // A build code that is missing or no whole number counts as none, so the local build stands.
+    private static int Code(JsonNode? node)
+    {
+        try
+        {
+            return node is null ? 0 : LenientJson.Number<int>(node);
+        }
+        catch (Exception exception) when (exception is FormatException or OverflowException)
+        {
+            return 0;
         }
     }
 

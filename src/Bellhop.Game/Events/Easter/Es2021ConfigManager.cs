@@ -1,8 +1,8 @@
+using System.Text.Json;
 using Bellhop.Game.App;
+using Bellhop.Game.Config;
 using Bellhop.Game.Config.Passes;
 using BrevikKit;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Events.Easter;
 
@@ -37,7 +37,6 @@ public sealed class Es2021ConfigManager : Manager<Es2021ConfigManager>
             return;
         }
 
-        JObject root;
         List<Es2021Config> configs;
         List<Es2021LevelConfig> levels;
         List<Es2021TokenBundleConfig> tokenBundles;
@@ -47,7 +46,7 @@ public sealed class Es2021ConfigManager : Manager<Es2021ConfigManager>
         List<Es2021WayConfig> ways;
         try
         {
-            root = JObject.Parse(configJson);
+            var root = ConfigJson.ParseObject(configJson);
             configs = Section<Es2021Config>(root, "activityconfig");
             levels = Section<Es2021LevelConfig>(root, "level");
             tokenBundles = Section<Es2021TokenBundleConfig>(root, "tokenbundle");
@@ -89,9 +88,13 @@ public sealed class Es2021ConfigManager : Manager<Es2021ConfigManager>
     /// <summary>The number of steps on the track.</summary>
     public int LevelCount => Es2021LevelConfigs.Count;
 
-    private static List<T> Section<T>(JObject root, string key) =>
-        (root.GetValue(key, StringComparison.OrdinalIgnoreCase) as JArray ?? throw new JsonSerializationException($"The section \"{key}\" is missing."))
-        .ToObject<List<T>>() ?? [];
+    // The section of that very name, or else the first whose name differs only in case.
+    private static List<T> Section<T>(JsonElement root, string key)
+    {
+        var section = root.TryGetProperty(key, out var exact) ? exact
+            : root.EnumerateObject().FirstOrDefault(member => string.Equals(member.Name, key, StringComparison.OrdinalIgnoreCase)).Value;
+        return section.ValueKind is JsonValueKind.Array ? ConfigJson.Read<List<T>>(section) ?? [] : throw new JsonException($"The section \"{key}\" is missing.");
+    }
 
     // Of two rows with the same key the later one wins.
     private static void Rebuild<T>(Dictionary<int, T> map, List<T> rows, Func<T, int> key)

@@ -1,8 +1,8 @@
+using System.Text.Json;
+using Bellhop.Game.Config;
 using Bellhop.Game.Config.Passes;
 using Bellhop.Game.LiveOps;
 using BrevikKit;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Events.Yacht;
 
@@ -50,7 +50,7 @@ public sealed class YachtConfigManager : ActivityEntityBaseModel<YachtConfigMana
         List<YachtUpgradeConfig> upgrades;
         try
         {
-            var root = JObject.Parse(configJson);
+            var root = ConfigJson.ParseObject(configJson);
             main = Section<YachtConfig>(root, "activityconfig");
             levels = Section<YachtLevelConfig>(root, "level");
             bundles = Section<YachtSkinBundleConfig>(root, "skinbundle");
@@ -99,8 +99,6 @@ public sealed class YachtConfigManager : ActivityEntityBaseModel<YachtConfigMana
         return YachtUpgradeConfigs is [.., var last] && last.ActivityLevelId < levelId ? last : null;
     }
 
-    private static List<TRow> Section<TRow>(JObject root, string key) =>
-        root[key] is JArray rows
-            ? rows.ToObject<List<TRow>>() ?? []
-            : throw new JsonSerializationException($"the section \"{key}\" is missing or is not a list of rows");
+    private static List<TRow> Section<TRow>(JsonElement root, string key) =>
+        ConfigJson.RowsOf<TRow>(root, key) ?? throw new JsonException($"the section \"{key}\" is missing or is not a list of rows");
 }

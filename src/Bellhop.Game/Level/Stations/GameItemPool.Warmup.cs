@@ -5,7 +5,9 @@ using BrevikKit.Asset;
 
 namespace Bellhop.Game.Level.Stations;
 
-// Optional work ahead of a level, for devices on which a first use stutters. The desktop needs none of it.
+// Copies made ahead of a level, for devices on which a first use stutters; the desktop makes them as they are used.
+// What a first guest would build (its character, its rig, the items' looks) is built while the level waits to start
+// (CustomerManager.BuildGuestsAhead), so that making a copy on use builds nothing.
 public sealed partial class GameItemPool
 {
     private const float PrewarmSeconds = 0.2f;

@@ -110,6 +110,15 @@ public sealed class ItemHelper : Manager<ItemHelper>
             Show(context, root, item, isCustomer ? item.WaiterTemplate + "_customer" : item.WaiterTemplate);
     }
 
+    /// <summary>
+    /// The templates in which the map's items show: as orders, on the trays, and in a guest's and the waiter's hands.
+    /// </summary>
+    public static IEnumerable<string> TemplatesOf(LevelCollection context) =>
+        context.MapConfigSet.ItemConfigs
+            .SelectMany(item => (string[])[item.OrderTemplate, item.IndicatorTemplate, item.WaiterTemplate + "_customer", item.WaiterTemplate])
+            .Where(name => name.Length > 0 && name[0] != '_')
+            .Select(name => context.MapResPath + name);
+
     private static ItemConfig Require(MapConfigSet tables, int itemId) =>
         tables.GetItemConfigByItemId(itemId) ?? throw new ContentException($"The map has no item {itemId}.");
 

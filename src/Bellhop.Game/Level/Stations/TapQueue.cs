@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Bellhop.Game.Level.Stations;
 
 /// <summary>
@@ -47,9 +49,35 @@ public sealed class TapQueue(IReadOnlyDictionary<string, IIndicator> indicators)
     public void RefreshIndicators() => ShowPlaces(_entries, indicators);
 
     /// <summary>Shows on every queued target its places in the queue.</summary>
+    /// <remarks>
+    /// In plain loops: grouping the queue through LINQ made the runtime compile over a dozen methods on the spot on the
+    /// first tap of a level, some milliseconds of that frame.
+    /// </remarks>
     public static void ShowPlaces(IReadOnlyList<ClickPoolInfo> entries, IReadOnlyDictionary<string, IIndicator> indicators)
     {
-        foreach (var places in entries.Index().GroupBy(entry => entry.Item.Name, entry => entry.Index + 1))
-            indicators.GetValueOrDefault(places.Key)?.SetText(string.Join('+', places));
+        for (var first = 0; first < entries.Count; first++)
+        {
+            var name = entries[first].Name;
+            if (!indicators.TryGetValue(name, out var indicator) || IndexOf(entries, name) != first)
+                continue;
+
+            var places = new StringBuilder().Append(first + 1);
+            for (var later = first + 1; later < entries.Count; later++)
+            {
+                if (entries[later].Name == name)
+                    places.Append('+').Append(later + 1);
+            }
+
+            indicator.SetText(places.ToString());
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<ClickPoolInfo> entries, string name)
+    {
+        for (var i = 0; ; i++)
+        {
+            if (entries[i].Name == name)
+                return i;
+        }
     }
 }

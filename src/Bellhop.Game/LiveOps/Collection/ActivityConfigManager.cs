@@ -1,8 +1,9 @@
+using System.Text.Json;
+using Bellhop.Game.Config;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Level.Run;
 using BrevikKit;
-using Newtonsoft.Json.Linq;
 using Quorvane;
 
 namespace Bellhop.Game.LiveOps.Collection;
@@ -43,8 +44,7 @@ public sealed class ActivityConfigManager : ActivityConfigManagerInterface
 
     public ActivityConfig.CurrencyType CurrencyType => ActivityConfig.CurrencyType.None;
 
-    public static List<T> ParseJson<T>(JObject root, string tableName) =>
-        root[tableName] is JArray rows ? rows.ToObject<List<T>>() ?? [] : [];
+    public static List<T> ParseJson<T>(JsonElement root, string tableName) => ConfigJson.RowsOf<T>(root, tableName) ?? [];
 
     public void InitConfigs(string configJson)
     {
@@ -54,9 +54,9 @@ public sealed class ActivityConfigManager : ActivityConfigManagerInterface
             return;
         }
 
-        var root = JObject.Parse(configJson);
-        if (root["i18n"] is JArray texts)
-            ReplaceLocalConfigManager.Instance.AddedI18nConfigs(texts.ToObject<List<AddedI18nConfig>>() ?? []);
+        var root = ConfigJson.ParseObject(configJson);
+        if (ConfigJson.RowsOf<AddedI18nConfig>(root, "i18n") is { } texts)
+            ReplaceLocalConfigManager.Instance.AddedI18nConfigs(texts);
         ActivityConfigs = ParseJson<ActivityConfig>(root, "activityconfig");
         Cards = ParseJson<ActivityCardConfig>(root, "cardconfig");
         LevelProbabilities = ParseJson<ActivityLevelProbability>(root, "levelprobability");

@@ -1,6 +1,7 @@
+using System.Text.Json;
 using Bellhop.Game.App;
+using Bellhop.Game.Config;
 using BrevikKit;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.LiveOps.Piggy;
 
@@ -68,7 +69,7 @@ public sealed class LegendPiggyBankConfigManager : Manager<LegendPiggyBankConfig
             return;
         }
 
-        var root = JObject.Parse(json);
+        var root = ConfigJson.ParseObject(json);
         var activities = Rows<LegendPiggyBankConfig>(root, "activityconfig");
         var raids = Rows<LegendPiggyBankRaidConfig>(root, "raidconfig");
         var resources = Rows<LegendPiggyBankResConfig>(root, "resconfig");
@@ -98,6 +99,6 @@ public sealed class LegendPiggyBankConfigManager : Manager<LegendPiggyBankConfig
 
     public LegendPiggyBankResConfig? GetResConfig(int resId) => LegendPiggyBankResConfigs?.Find(resource => resource.Id == resId);
 
-    private static List<T> Rows<T>(JObject root, string table) =>
-        root[table] is JArray rows ? rows.ToObject<List<T>>() ?? [] : throw new FormatException($"The raid's configuration has no {table}.");
+    private static List<T> Rows<T>(JsonElement root, string table) =>
+        ConfigJson.RowsOf<T>(root, table) ?? throw new FormatException($"The raid's configuration has no {table}.");
 }

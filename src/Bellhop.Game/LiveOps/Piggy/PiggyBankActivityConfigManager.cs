@@ -1,9 +1,9 @@
 using Bellhop.Game.App;
+using Bellhop.Game.Config;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Sdk.Storage;
 using BrevikKit;
-using Newtonsoft.Json.Linq;
 using Quorvane;
 
 namespace Bellhop.Game.LiveOps.Piggy;
@@ -35,14 +35,13 @@ public sealed class PiggyBankActivityConfigManager : Manager<PiggyBankActivityCo
             return;
         }
 
-        var root = JObject.Parse(configJson);
-        if (root["activityconfig"] is not JArray banks)
-            throw new FormatException("The piggy-bank configuration has no banks.");
-        var bankRows = banks.ToObject<List<PiggyBankActivityConfig>>() ?? [];
+        var root = ConfigJson.ParseObject(configJson);
+        var bankRows = ConfigJson.RowsOf<PiggyBankActivityConfig>(root, "activityconfig")
+            ?? throw new FormatException("The piggy-bank configuration has no banks.");
         if (bankRows.Find(row => !int.TryParse(row.Id, out _)) is { } bad)
             throw new FormatException($"The piggy bank id \"{bad.Id}\" is not a number.");
-        var groups = root["usergroup"] is JArray groupRows ? groupRows.ToObject<List<UserGroupConfig>>() : null;
-        var links = root["piggylist"] is JArray linkRows ? linkRows.ToObject<List<PiggyListConfig>>() : null;
+        var groups = ConfigJson.RowsOf<UserGroupConfig>(root, "usergroup");
+        var links = ConfigJson.RowsOf<PiggyListConfig>(root, "piggylist");
 
         // A group's bounds are read when it is chosen: a bound that is not a number refuses the configuration now.
         groups?.ForEach(group => _ = group.RevenueUSDCentsMin + group.RevenueUSDCentsMax + group.RevenueTimeMin + group.RevenueTimeMax
@@ -53,8 +52,8 @@ public sealed class PiggyBankActivityConfigManager : Manager<PiggyBankActivityCo
         if (links is not null)
             allPiggyListConfigs = links;
         allPiggyBankActivityConfigs = bankRows;
-        if (root["i18n"] is JArray texts)
-            ReplaceLocalConfigManager.Instance.AddedI18nConfigs(texts.ToObject<List<AddedI18nConfig>>() ?? []);
+        if (ConfigJson.RowsOf<AddedI18nConfig>(root, "i18n") is { } texts)
+            ReplaceLocalConfigManager.Instance.AddedI18nConfigs(texts);
         InitIdList();
     }
 

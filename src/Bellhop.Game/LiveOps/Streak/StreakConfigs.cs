@@ -1,9 +1,8 @@
+using System.Text.Json;
 using Bellhop.Game.App;
 using Bellhop.Game.Config;
 using Bellhop.Game.Config.Locales;
 using BrevikKit;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Quorvane;
 
 namespace Bellhop.Game.LiveOps.Streak;
@@ -49,7 +48,7 @@ public sealed class MysteryBoxRandomConfig
 public static class StreakConfigReader
 {
     /// <summary>The configuration's object, or null (logged) when it is empty or unreadable.</summary>
-    public static JObject? Parse(string? configJson, string errorLog)
+    public static JsonElement? Parse(string? configJson, string errorLog)
     {
         if (string.IsNullOrEmpty(configJson))
         {
@@ -59,9 +58,9 @@ public static class StreakConfigReader
 
         try
         {
-            var root = JObject.Parse(configJson);
-            if (root[ConfigConst.C_I18nTableName] is JArray texts)
-                ReplaceLocalConfigManager.Instance.AddedI18nConfigs(texts.ToObject<List<AddedI18nConfig>>() ?? []);
+            var root = ConfigJson.ParseObject(configJson);
+            if (ConfigJson.RowsOf<AddedI18nConfig>(root, ConfigConst.C_I18nTableName) is { } texts)
+                ReplaceLocalConfigManager.Instance.AddedI18nConfigs(texts);
             return root;
         }
         catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidCastException)
@@ -72,8 +71,7 @@ public static class StreakConfigReader
     }
 
     /// <summary>The rows of one member; none when it is missing or not a list.</summary>
-    public static List<T> Rows<T>(JObject root, string member) =>
-        root[member] is JArray rows ? rows.ToObject<List<T>>() ?? [] : [];
+    public static List<T> Rows<T>(JsonElement root, string member) => ConfigJson.RowsOf<T>(root, member) ?? [];
 }
 
 /// <summary>The win streak's rows; the first is the one in force.</summary>

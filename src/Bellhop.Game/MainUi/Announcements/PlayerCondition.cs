@@ -1,7 +1,8 @@
+using System.Text.Json;
+using Bellhop.Game.Config;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Sdk.Storage;
 using BrevikKit;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.MainUi.Announcements;
 
@@ -25,7 +26,7 @@ public sealed class PlayerCondition
     {
         try
         {
-            return json.Length == 0 || JsonConvert.DeserializeObject<PlayerCondition>(json)?.Holds() == true;
+            return json.Length == 0 || ConfigJson.Parse(json) is { } condition && ConfigJson.Read<PlayerCondition>(condition)?.Holds() == true;
         }
         catch (Exception error) when (error is JsonException or OverflowException)
         {

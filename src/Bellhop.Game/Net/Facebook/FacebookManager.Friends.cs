@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 using Bellhop.Game.Analytics;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Platform;
 using BrevikKit;

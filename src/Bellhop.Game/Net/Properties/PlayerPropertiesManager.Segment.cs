@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Bellhop.Game.Net;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Platform;
 using BrevikKit;
 using Zandor.PluginStructs;

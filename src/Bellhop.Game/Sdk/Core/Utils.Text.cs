@@ -2,8 +2,11 @@ using System.Collections.Specialized;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
-using Newtonsoft.Json;
+using Bellhop.Game.App.Utils;
 
 namespace Bellhop.Game.Sdk.Core;
 
@@ -48,14 +51,13 @@ public static partial class Utils
     /// <summary>Indents JSON by four spaces.</summary>
     public static string ConvertJsonString(string text)
     {
-        if (JsonConvert.DeserializeObject(text, new JsonSerializerSettings { DateParseHandling = DateParseHandling.None }) is not { } value)
+        if (JsonNode.Parse(text, documentOptions: LenientJson.Document) is not { } value)
             return text;
 
-        using var output = new StringWriter(CultureInfo.InvariantCulture);
-        using var writer = new JsonTextWriter(output) { Formatting = Formatting.Indented, Indentation = 4 };
-        new JsonSerializer().Serialize(writer, value);
-        return output.ToString();
+        return value.ToJsonString(Indented);
     }
+
+    private static readonly JsonSerializerOptions Indented = new(LenientJson.Options(indented: true)) { IndentSize = 4, TypeInfoResolver = JsonTypeInfoResolver.Combine() };
 
     /// <summary>The names and values of a link's query, not URL-decoded.</summary>
     public static NameValueCollection ParseQueryString(string text)

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Core;

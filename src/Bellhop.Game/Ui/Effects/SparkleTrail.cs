@@ -15,6 +15,8 @@ public sealed class SparkleTrail : Graphic
 
     public bool IsEmpty => _marks.Count == 0;
 
+    public override IEnumerable<Sprite> SpritesPainted => Sprite is { } sprite ? [sprite] : [];
+
     public void Clear() => _marks.Clear();
 
     public override void Paint(Painter painter)

@@ -8,7 +8,7 @@ public abstract class PopupWindow<TView> : UIWindow where TView : CodeGenView, n
     // The kit's window dims the screen with this clip as it opens.
     private const string ShadeClip = "dim";
 
-    private Tween? _closing;
+    private Tween? _closing, _opening;
 
     public TView View { get; } = new();
 
@@ -62,7 +62,21 @@ public abstract class PopupWindow<TView> : UIWindow where TView : CodeGenView, n
         _closing?.Kill();
         StepAside(false);
         Panel.BlocksPointer = true;
-        CommonUtils.TweenOpen(Panel);
+        _opening = CommonUtils.TweenOpen(Panel);
+    }
+
+    // The panel pops in, and its own entrance plays, from the frame that first shows them.
+    protected override void OnRevealed()
+    {
+        if (_opening is not { IsActive: true } opening || IsClosing)
+            return;
+        opening.Kill();
+        _opening = CommonUtils.TweenOpen(Panel);
+        foreach (var animator in Panel.GetComponentsInChildren<Animator>())
+        {
+            if (animator is { IsPlaying: true, Default: { } clip } && animator.Current == clip)
+                animator.Play(clip);
+        }
     }
 
     private void StepAside(bool aside)

@@ -5,10 +5,23 @@ using BrevikKit;
 
 namespace Bellhop.Game.Ui.Windows;
 
-/// <summary>Opens windows by their path under "UI/", keeps each until it is destroyed, and stacks the popups.</summary>
+/// <summary>
+/// Opens windows by their path under "UI/", keeps each until it is destroyed, and stacks the popups. A window that would
+/// draw pages that are not up shows once they are, so that no frame decodes them as it draws.
+/// </summary>
 public sealed class UIManager : Manager<UIManager>
 {
+    // What a window draws is settled over its first frames: its opener fills it in as it opens, and its controller's
+    // Start on the next frame (the choice of hotel makes its cells there).
+    private const int FramesOpening = 2;
+
+    // A window waits no longer than this for its pages, unseen: then the frame that draws it decodes what is still missing.
+    private const float SecondsWaitingForPages = 0.5f;
+
     private readonly OrderedDictionary<string, UIWindow> mMemoryWindows = [];
+
+    // The windows, and the other branches shown as they are, in their first frames, and those that wait for their pages.
+    private readonly List<Opening> _opening = [];
 
     // The top of the stack is the end of the list.
     private readonly List<UIWindow> mStackWindows = [];
@@ -131,9 +144,71 @@ public sealed class UIManager : Manager<UIManager>
         }
 
         window.OpenWindow(args ?? []);
-        if (_unbidden > 0 && type != UIWindowType.Fixed && window.mIsOpen && window.Node.IsAlive())
+        var unbidden = _unbidden > 0 && type != UIWindowType.Fixed && window.mIsOpen && window.Node.IsAlive();
+        if (unbidden)
             TapGuard.Cover(window.Node);
+        if (window.mIsOpen && window.Node.IsAlive())
+            WaitForPages(new Opening(window.Node, window, unbidden));
         return window;
+    }
+
+    /// <summary>
+    /// Shows a branch that has just been activated, and is not a window, once the pages that it draws are up, as a window
+    /// that opens does: the pieces of a lesson, made hidden long before they show.
+    /// </summary>
+    public void ShowOncePagesUp(Node branch)
+    {
+        if (branch.ActiveInHierarchy)
+            WaitForPages(new Opening(branch, null, unbidden: false));
+    }
+
+    protected override void LateUpdate()
+    {
+        for (var i = _opening.Count - 1; i >= 0; i--)
+        {
+            var opening = _opening[i];
+            opening.Frames++;
+            if (opening.IsShowing && Follow(opening))
+                continue;
+
+            // One that has gone while it waited does not come back unseen.
+            if (opening.Node.IsAlive())
+                opening.Node.GetComponent<Withheld>()?.Enabled = false;
+            _opening.RemoveAt(i);
+        }
+    }
+
+    // Until its pages are up the branch lives on, unseen and out of the pointer's way; a window that opened by itself
+    // is guarded against taps from when it shows.
+    private void WaitForPages(Opening opening)
+    {
+        _opening.RemoveAll(other => other.Node == opening.Node);
+        opening.Node.GetComponent<Withheld>()?.Enabled = false;
+        if (Follow(opening))
+            _opening.Add(opening);
+    }
+
+    // Whether the branch is still to be followed.
+    private static bool Follow(Opening opening)
+    {
+        var node = opening.Node;
+        var up = BranchPages.AskFor(node);
+        if (!up && opening.WaitingSince is null && opening.Frames < FramesOpening)
+        {
+            (node.GetComponent<Withheld>() ?? node.AddComponent<Withheld>()).Enabled = true;
+            opening.WaitingSince = Time.Unscaled;
+        }
+
+        if (opening.WaitingSince is not { } since)
+            return opening.Frames < FramesOpening;
+        if (!up && Time.Unscaled - since < SecondsWaitingForPages)
+            return true;
+
+        node.GetComponent<Withheld>()!.Enabled = false;
+        opening.Window?.Unveil();
+        if (opening.Unbidden)
+            TapGuard.Cover(node);
+        return false;
     }
 
     private void Push(UIWindow window, UIWindowType type)
@@ -155,6 +230,23 @@ public sealed class UIManager : Manager<UIManager>
             if (top.IsAlive())
                 top.CloseWindowWithinUIMgr(true);
         }
+    }
+
+    private sealed class Opening(Node node, UIWindow? window, bool unbidden)
+    {
+        public Node Node => node;
+
+        public UIWindow? Window => window;
+
+        /// <summary>Whether it is still there to be shown: a window still open, a branch still active.</summary>
+        public bool IsShowing => node.IsAlive() && node.ActiveSelf && window?.mIsOpen != false;
+
+        public bool Unbidden => unbidden;
+
+        public int Frames { get; set; }
+
+        /// <summary>Since when it has waited, unseen, for its pages; null while it shows.</summary>
+        public float? WaitingSince { get; set; }
     }
 
     private void DropStaleTop()

@@ -76,6 +76,9 @@ public abstract class UIWindow : Component
             AudioManager.Instance.PlaySound("sfx_panel_out");
     }
 
+    /// <summary>The window has waited, unseen, for its pages, and shows from this frame on.</summary>
+    internal void Unveil() => OnRevealed();
+
     protected sealed override void Awake() => PrivateAwake();
 
     /// <summary>Once, when the window is created: bind the view and wire the buttons.</summary>
@@ -87,6 +90,11 @@ public abstract class UIWindow : Component
     }
 
     protected virtual void OnCloseWindow(bool destroy)
+    {
+    }
+
+    /// <summary>As a window that waited, unseen, for its pages shows: what it plays as it opens can start again from there.</summary>
+    protected virtual void OnRevealed()
     {
     }
 }

@@ -701,7 +701,8 @@ public sealed class TextureCacheTests : EngineTest
 
         void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
 
-        // Each time, the loading asks for the room. The first time the player opens a window at once and leaves by it.
+        // Each time, the loading asks for the room and waits until it is up (the second time it is held already). The
+        // first time the player opens a window at once and leaves by it.
         void Arrive(int stays, params Texture[] drawn)
         {
             Scenes.Load("Loading");
@@ -709,7 +710,7 @@ public sealed class TextureCacheTests : EngineTest
             var hotel = Scenes.LoadInBackground("Hotel");
             Frames(1, screen);
             cache.DecodeAhead(room);
-            WaitFor(() => cache.Settled, () => Frames(1, screen));
+            WaitFor(() => cache.HasUp(room), () => Frames(1, screen));
             hotel.AllowActivation = true;
             Frames(stays, drawn);
         }

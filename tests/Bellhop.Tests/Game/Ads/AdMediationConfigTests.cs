@@ -62,6 +62,10 @@ public sealed class AdMediationConfigTests : IDisposable
     [InlineData("not json", new[] { "IronSource" })]
     [InlineData("null", new[] { "IronSource" })]
     [InlineData("""{"IronSource":"many"}""", new[] { "IronSource" })]
+    // The tables of earlier versions read as they were written: a weight may stand in quotes, with comments and a trailing comma.
+    [InlineData("""{"Admob":"2", /* kept */ "Tapjoy":3,}""", new[] { "Admob", "Tapjoy" })]
+    [InlineData("""{"Admob":2.5}""", new[] { "IronSource" })]
+    [InlineData("""[1]""", new[] { "IronSource" })]
     public void A_stored_table_is_kept_when_it_reads(string stored, string[] networks)
     {
         Utils.SaveToLocal(AdConfig.AD_GLOBAL_KEY, stored);

@@ -66,7 +66,7 @@ public sealed class RowTests : IDisposable
     public void YachtStepsGroupBetweenCheckpoints()
     {
         var rows = Enumerable.Range(1, 5).Select(id => new YachtLevelConfig { LevelId = id, IsCheckPoint = id == 4 });
-        YachtConfigManager.Instance.InitConfigs(Newtonsoft.Json.JsonConvert.SerializeObject(new
+        YachtConfigManager.Instance.InitConfigs(System.Text.Json.JsonSerializer.Serialize(new
         {
             activityconfig = Array.Empty<object>(),
             level = rows,

@@ -1,10 +1,10 @@
+using System.Text.Json;
 using Bellhop.Game.Config;
 using Bellhop.Game.Config.Authoring;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Tools.Checks;
 using Bellhop.Tools.Driving;
-using Newtonsoft.Json;
 
 namespace Bellhop.Tests.Game.Config;
 

@@ -1,7 +1,8 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Bellhop.Game.App.Loading;
 using Bellhop.Game.Config;
 using Bellhop.Tools.Driving;
-using Newtonsoft.Json;
 using Zandor;
 
 namespace Bellhop.Tests.Game.Config;
@@ -47,13 +48,11 @@ public sealed class TableRehearsalTests : IDisposable
         public int Id { get; set; }
     }
 
-    private sealed class Refuses : JsonConverter
+    private sealed class Refuses : JsonConverter<int>
     {
-        public override bool CanConvert(Type objectType) => true;
-
-        public override object ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
+        public override int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
             throw new NotSupportedException("Only real rows.");
 
-        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotSupportedException();
+        public override void Write(Utf8JsonWriter writer, int value, JsonSerializerOptions options) => throw new NotSupportedException();
     }
 }

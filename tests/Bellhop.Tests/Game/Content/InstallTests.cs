@@ -128,6 +128,14 @@ public sealed class InstallTests : ServedGame
     [InlineData("""{"google":120}""", AppUpdateResult.Suggested)]
     [InlineData("""{"google":118,"force":{"google":true}}""", AppUpdateResult.Newest)]
     [InlineData("not json", AppUpdateResult.Newest)]
+    // The store's names are matched as they are written; comments pass, and a code written as a fraction still counts.
+    [InlineData("""{"Google":120,"force":{"google":true}}""", AppUpdateResult.Newest)]
+    [InlineData("{\"google\":120, // the next build\n\"force\":{\"google\":\"true\"},}", AppUpdateResult.Force)]
+    [InlineData("""{"google":120.0}""", AppUpdateResult.Suggested)]
+    [InlineData("""{"google":null,"force":null}""", AppUpdateResult.Newest)]
+    [InlineData("""{"google":120,"force":{"google":1}}""", AppUpdateResult.Suggested)]
+    [InlineData("[120]", AppUpdateResult.Newest)]
+    [InlineData("", AppUpdateResult.Newest)]
     public void TheServerJudgesTheBuild(string answer, AppUpdateResult expected) =>
         Assert.Equal(expected, VersionManager.JudgeAppVersion(answer, 118));
 

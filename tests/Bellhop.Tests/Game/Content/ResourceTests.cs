@@ -62,6 +62,16 @@ public sealed class ResourceTests : IDisposable
         Assert.Empty(_host.TakeFaults());
     }
 
+    [Fact]
+    public void ReadingATemplatesTextKeepsWhatWasBuiltOfIt()
+    {
+        var built = Resources.LoadResource<Node>("UI/A");
+
+        Assert.NotNull(Resources.FindResource<TemplateSource>("UI/A"));
+        Assert.True(Resources.IsBuilt("UI/A"));
+        Assert.Same(built, Resources.LoadResource<Node>("UI/A"));
+    }
+
     [Theory]
     [InlineData("A B", false)]
     [InlineData("A B C", true)]

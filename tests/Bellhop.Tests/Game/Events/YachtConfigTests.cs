@@ -1,5 +1,5 @@
+using System.Text.Json.Nodes;
 using Bellhop.Game.Events.Yacht;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tests.Game.Events;
 
@@ -53,9 +53,9 @@ public sealed class YachtConfigTests : YachtFixture
 
         Deliver(id: "yacht_bundles", config: Config(root =>
         {
-            var bundle = (JObject)root["skinbundle"]![0]!.DeepClone();
+            var bundle = root["skinbundle"]![0]!.DeepClone();
             bundle["Id"] = 7;
-            ((JArray)root["skinbundle"]!).Add(bundle);
+            root["skinbundle"]!.AsArray().Add(bundle);
         }));
         Assert.Equal(7, Tables.YachtSkinBundleConfigDicByShopItemId[Tables.GetYachtSkinBundleConfig(1)!.ShopItemId].Id);
         Assert.Equal(3, Tables.YachtSkinBundleConfigs!.Count);
@@ -65,12 +65,12 @@ public sealed class YachtConfigTests : YachtFixture
     public void ALaterPeriodsUpgradeRowsAnswerAloneForItsLevels()
     {
         const int m = YachtMap * 1000;
-        JArray Rows(params (int Level, int Value)[] rows) => new(rows.Select(row => new JObject
+        JsonArray Rows(params (int Level, int Value)[] rows) => new([.. rows.Select(JsonNode (row) => new JsonObject
         {
             ["ActivityLevelId"] = m + row.Level,
-            ["KeyList"] = new JArray(7),
-            ["ValueList"] = new JArray(row.Value),
-        }));
+            ["KeyList"] = new JsonArray(7),
+            ["ValueList"] = new JsonArray(row.Value),
+        })]);
 
         Deliver(Config(root => root["activityupgrade"] = Rows((1, 1), (3, 1), (20, 1))), id: "yacht_spring");
         Assert.Equal(1, Yacht.GetUpgradeLevel(7, m + 20));

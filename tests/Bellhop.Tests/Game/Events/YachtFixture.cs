@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.LiveOps;
@@ -5,7 +7,6 @@ using Bellhop.Game.Net;
 using Bellhop.Game.World;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Tests.Game.MainUi;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tests.Game.Events;
 
@@ -34,25 +35,25 @@ public abstract class YachtFixture : Lobby
     }
 
     /// <summary>The built-in configuration with some of its parts replaced.</summary>
-    protected static string Config(Action<JObject>? change = null)
+    protected static string Config(Action<JsonObject>? change = null)
     {
-        var root = JObject.Parse(ActivityFeature.Config("yacht.json"));
+        var root = JsonNode.Parse(ActivityFeature.Config("yacht.json"), documentOptions: LenientJson.Document)!.AsObject();
         change?.Invoke(root);
-        return root.ToString();
+        return root.ToJsonString();
     }
 
     /// <summary>A track of N levels with checkpoints at the given levels and blocks of L past it.</summary>
     protected static string Track(int n, int loop, params int[] checkpoints) => Config(root =>
     {
-        root["level"] = new JArray(Enumerable.Range(1, n).Select(level => new JObject
+        root["level"] = new JsonArray([.. Enumerable.Range(1, n).Select(JsonNode (level) => new JsonObject
         {
             ["LevelId"] = level,
-            ["FreeReward"] = new JArray(101, 1),
-            ["FreeRewardCount"] = new JArray(10, 1),
-            ["GoldenReward"] = new JArray(101),
-            ["GoldenRewardCount"] = new JArray(20),
+            ["FreeReward"] = new JsonArray(101, 1),
+            ["FreeRewardCount"] = new JsonArray(10, 1),
+            ["GoldenReward"] = new JsonArray(101),
+            ["GoldenRewardCount"] = new JsonArray(20),
             ["IsCheckPoint"] = checkpoints.Contains(level),
-        }));
+        })]);
         root["activityconfig"]![0]!["LoopCheckCount"] = loop;
     });
 

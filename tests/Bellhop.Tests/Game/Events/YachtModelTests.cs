@@ -1,7 +1,7 @@
+using System.Text.Json;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.World;
-using Newtonsoft.Json.Linq;
 using State = Bellhop.Game.Events.Yacht.YachtModel.LevelSubCellState;
 
 namespace Bellhop.Tests.Game.Events;
@@ -201,7 +201,7 @@ public sealed class YachtModelTests : YachtFixture
     public void UpgradeLevelsComeFromTheLevelsRowOrTheLastRowPastThem()
     {
         // Levels that the built-in event, loaded at login, has no rows for: the maps keep the rows of earlier loads.
-        Deliver(Config(root => root["activityupgrade"] = JArray.FromObject(new[]
+        Deliver(Config(root => root["activityupgrade"] = JsonSerializer.SerializeToNode(new[]
         {
             new { ActivityLevelId = 101101, KeyList = new[] { 5, 6 }, ValueList = new[] { 1, 0 } },
             new { ActivityLevelId = 101102, KeyList = Array.Empty<int>(), ValueList = new[] { 1, 1 } },

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Bellhop.Game.Net;
+using Bellhop.Game.App.Utils;
 
 namespace Bellhop.Tests.Game.Net;
 

@@ -7,7 +7,7 @@ namespace Bellhop.Game.Level.Actors.Bubbles;
 /// <summary>A price label. It lives on the UI canvas and follows a node of its bubble in the world.</summary>
 public sealed class OrderframeNumber : Component
 {
-    private const string TemplatePath = "UI/Effect/FlyGameNumber";
+    internal const string TemplatePath = "UI/Effect/FlyGameNumber";
 
     private Node? _target;
 

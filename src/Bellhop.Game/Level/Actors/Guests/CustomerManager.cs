@@ -1,5 +1,9 @@
+using Bellhop.Game.Level.Actors.Avatars;
+using Bellhop.Game.Level.Actors.Bubbles;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Run.Participants;
+using Bellhop.Game.Level.Stations;
+using BrevikKit.Asset;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;
@@ -15,6 +19,7 @@ public sealed partial class CustomerManager : ILevelParticipant
     private LevelCollection _level = null!;
     private Node _customerTemplate = null!;
     private float? _farewellLeft;
+    private Routine? _readingAhead;
 
     /// <summary>The guests in the order of their coming. A guest takes itself off when it has gone.</summary>
     public List<Customer> CustomerBornList { get; } = [];
@@ -43,7 +48,31 @@ public sealed partial class CustomerManager : ILevelParticipant
         CustomerBornList.Clear();
         _customerTemplate = collection.SceneFsmGame.MapConfiguration.Customer;
         InitPosition();
+        _readingAhead?.Stop();
+        _readingAhead = collection.DeskCtr.StartRoutine(BuildGuestsAhead());
     }
+
+    // The first guest of each character built it and read its rig on the frame it came, the first guest of all its
+    // price label, and the first order or hand of each item its look: 1-6 ms on a busy machine. While the level waits,
+    // paused, for the player to close its target, they are built a step a frame; what is left once it runs is built as
+    // each first comes, so that no frame of the play does more than it would have, and nothing is built once the level
+    // is left. Nothing here draws on chance: the guests come as they would.
+    private IEnumerator BuildGuestsAhead()
+    {
+        var blackList = CharacterTemplates.BlackList(_level);
+        using var steps = ItemHelper.TemplatesOf(_level).Prepend(OrderframeNumber.TemplatePath).SelectMany(BuildAhead)
+            .Concat(CharacterTemplates.BuildAhead(AvatarConfig.Names.Where(name => !blackList.Contains(name))))
+            .GetEnumerator();
+        do
+            yield return null;
+        while (IsWaitingToStart && steps.MoveNext());
+    }
+
+    // Paused before its clock first ran: neither a pause in play nor a level decided, which shows its result paused.
+    private bool IsWaitingToStart => _level.SceneFsmGame is { IsPause: true, SceneTotalElapseTime: 0 };
+
+    // A template a step at least, however small.
+    private static IEnumerable<string> BuildAhead(string path) => ResourcesManager.Instance.BuildAhead(path).Append(path);
 
     public void ResetByGame()
     {
@@ -52,7 +81,11 @@ public sealed partial class CustomerManager : ILevelParticipant
         Init(_level);
     }
 
-    public void Exit() => CustomerBornList.ForEach(static guest => guest.Destroy());
+    public void Exit()
+    {
+        _readingAhead?.Stop();
+        CustomerBornList.ForEach(static guest => guest.Destroy());
+    }
 
     public void Tick(float dt)
     {

@@ -89,15 +89,30 @@ public sealed class WalkMap : Component
                     (Length[a, b], Next[a, b]) = (a == b ? 0 : float.PositiveInfinity, b);
             }
 
-            _edges.AddRange(paths.SelectMany(path => path.Zip(path.Skip(1))));
+            // In plain loops: through LINQ over pairs of numbers, the first route of a level made the runtime compile
+            // some thirty methods on the spot, on the frame of a guest's first steps.
+            foreach (var path in paths)
+            {
+                for (var i = 1; i < path.Length; i++)
+                    _edges.Add((path[i - 1], path[i]));
+            }
+
             if (_edges.Count == 0)
                 throw new ContentException($"{map.Node.Path} has no paths.");
             foreach (var (a, b) in _edges)
                 Length[a, b] = Length[b, a] = DistanceTo(a, Points[b].Position);
-            foreach (var (a, b) in lifts.SelectMany(stops => stops.SelectMany(a => stops.Where(b => b != a), (a, b) => (a, b))))
+            foreach (var stops in lifts)
             {
-                Length[a, b] = DistanceTo(a, Points[b].Position) + LiftPenalty;
-                Rides.Add((Points[a], Points[b]));
+                foreach (var a in stops)
+                {
+                    foreach (var b in stops)
+                    {
+                        if (b == a)
+                            continue;
+                        Length[a, b] = DistanceTo(a, Points[b].Position) + LiftPenalty;
+                        Rides.Add((Points[a], Points[b]));
+                    }
+                }
             }
 
             for (var via = 0; via < count; via++)

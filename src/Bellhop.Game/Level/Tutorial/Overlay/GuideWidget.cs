@@ -21,7 +21,14 @@ public abstract class GuideWidget : Component
     /// <summary>Whether the widget shows and its owner is placing it again for a resized screen: it moves, and does not come in anew.</summary>
     protected bool IsFollowingResize => IsShown && (Node.Parent?.GetComponent<ScreenResized>()?.IsSettling ?? false);
 
-    public virtual void Show() => Node.SetActive(true);
+    /// <summary>Shows the widget, once its pages are up as it comes in: it was made long before, maybe before the window was.</summary>
+    public virtual void Show()
+    {
+        var comes = !IsShown;
+        Node.SetActive(true);
+        if (comes)
+            UIManager.Instance.ShowOncePagesUp(Node);
+    }
 
     public void Hide() => Node.SetActive(false);
 

@@ -1,9 +1,9 @@
+using System.Text.Json;
+using Bellhop.Game.Config;
 using Bellhop.Game.Config.Shop;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Storage.Records;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Store.Offers.GemSales;
 
@@ -93,10 +93,13 @@ public sealed class StoreSaleConfigModel
             return SpinConfig;
         try
         {
-            if (JObject.Parse(Config).GetValue("spin", StringComparison.OrdinalIgnoreCase) is not JArray rows)
+            var root = ConfigJson.ParseObject(Config);
+            var rows = root.TryGetProperty("spin", out var exact) ? exact
+                : root.EnumerateObject().FirstOrDefault(member => string.Equals(member.Name, "spin", StringComparison.OrdinalIgnoreCase)).Value;
+            if (rows.ValueKind is not JsonValueKind.Array)
                 return null;
             var spin = new Dictionary<int, StoreSaleBuyGetSpinSpinConfig>();
-            foreach (var row in rows.ToObject<List<StoreSaleBuyGetSpinSpinConfig>>() ?? [])
+            foreach (var row in ConfigJson.Read<List<StoreSaleBuyGetSpinSpinConfig>>(rows) ?? [])
                 spin[row.Id] = row;
             return SpinConfig = spin;
         }

@@ -1,5 +1,7 @@
+using System.Text.Json;
 using Bellhop.Game.App;
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Net;
 using Bellhop.Game.Platform;
@@ -8,7 +10,6 @@ using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using BrevikKit;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.Store.Offers.Promotion;
 
@@ -46,7 +47,7 @@ public sealed class PromotionManager : Manager<PromotionManager>
         PromotionConfig? config;
         try
         {
-            config = JsonConvert.DeserializeObject<PromotionConfig>(json);
+            config = ConfigJson.Parse(json) is { } document ? ConfigJson.Read<PromotionConfig>(document) : null;
         }
         catch (JsonException exception)
         {
@@ -143,7 +144,7 @@ public sealed class PromotionManager : Manager<PromotionManager>
         public string url { get; set; } = "";
     }
 
-    private sealed class PromotionConfig
+    internal sealed class PromotionConfig
     {
         public int popUpLevel { get; set; }
         public int cooldownMinutes { get; set; }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Bellhop.Game.App;
 using Bellhop.Game.Config;
@@ -5,8 +6,6 @@ using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Sdk.Storage;
 using BrevikKit;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Quorvane;
 
 namespace Bellhop.Game.Store.Offers.Special;
@@ -48,10 +47,10 @@ public sealed partial class SaleConfigManager : Manager<SaleConfigManager>
     /// <summary>Reads an activity's configuration; false when it has no offers to read or names what it may not.</summary>
     public bool InitServerConfigs(BundleResActivity ba)
     {
-        JObject root;
+        JsonElement root;
         try
         {
-            root = JObject.Parse(ba.Config);
+            root = ConfigJson.ParseObject(ba.Config);
         }
         catch (JsonException exception)
         {
@@ -59,12 +58,13 @@ public sealed partial class SaleConfigManager : Manager<SaleConfigManager>
             return false;
         }
 
-        if (root[ConfigConst.C_I18nTableName] is JArray texts)
-            ReplaceLocalConfigManager.Instance.AddedI18nConfigs(texts.ToObject<List<AddedI18nConfig>>() ?? []);
-        if (root[ConfigConst.C_SaleTableName] is not JObject sales || root[ConfigConst.C_SaleUITableName] is not JObject looks)
+        if (ConfigJson.RowsOf<AddedI18nConfig>(root, ConfigConst.C_I18nTableName) is { } texts)
+            ReplaceLocalConfigManager.Instance.AddedI18nConfigs(texts);
+        if (!root.TryGetProperty(ConfigConst.C_SaleTableName, out var sales) || sales.ValueKind is not JsonValueKind.Object
+            || !root.TryGetProperty(ConfigConst.C_SaleUITableName, out var looks) || looks.ValueKind is not JsonValueKind.Object)
             return false;
 
-        var ui = looks.ToObject<ServerSaleUIConfig>();
+        var ui = ConfigJson.Read<ServerSaleUIConfig>(looks);
         if (ui is null || !IsAllowed(ui))
         {
             DebugUtil.LogError("The special offer {0} names a window, button or atlas that it may not", ba.BundleId);
@@ -150,7 +150,7 @@ public sealed partial class SaleConfigManager : Manager<SaleConfigManager>
         return sale;
     }
 
-    private static List<T> Rows<T>(JObject table, string key) => table[key] is JArray rows ? rows.ToObject<List<T>>() ?? [] : [];
+    private static List<T> Rows<T>(JsonElement table, string key) => ConfigJson.RowsOf<T>(table, key) ?? [];
 
     // The server chooses among our own windows, buttons and atlases, and no more.
     private static bool IsAllowed(ServerSaleUIConfig ui) =>

@@ -1,7 +1,7 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Shop;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.Store.Offers.Special;
 

@@ -1,7 +1,8 @@
+using System.Text.Json.Nodes;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Events.Easter;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Tools.Driving;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tests.Game.Events.Easter;
 
@@ -12,11 +13,11 @@ public sealed class Es2021ConfigTests : IDisposable
 
     private static Es2021ConfigManager Tables => Es2021ConfigManager.Instance;
 
-    private static string Sample(Action<JObject>? change = null)
+    private static string Sample(Action<JsonObject>? change = null)
     {
-        var root = JObject.Parse(ActivityFeature.Config("easter.json"));
+        var root = JsonNode.Parse(ActivityFeature.Config("easter.json"), documentOptions: LenientJson.Document)!.AsObject();
         change?.Invoke(root);
-        return root.ToString();
+        return root.ToJsonString();
     }
 
     public void Dispose() => _host.Dispose();
@@ -24,7 +25,7 @@ public sealed class Es2021ConfigTests : IDisposable
     [Fact]
     public void TheTrackEndsAtItsLastRowAndTheFirstEventRowHolds()
     {
-        Tables.InitConfigs(Sample(root => ((JArray)root["activityconfig"]!).Add(new JObject { ["Id"] = 2, ["TokenRewardId"] = 999 })));
+        Tables.InitConfigs(Sample(root => root["activityconfig"]!.AsArray().Add(new JsonObject { ["Id"] = 2, ["TokenRewardId"] = 999 })));
 
         Assert.Null(Tables.GetLevelConfig(30)!.GetNextLevelConfig());
         Assert.Same(Tables.GetLevelConfig(30), Tables.GetLevelConfig(29)!.GetNextLevelConfig());
@@ -46,7 +47,7 @@ public sealed class Es2021ConfigTests : IDisposable
         Tables.InitConfigs(Sample());
         Assert.NotNull(Tables.GetEs2021SkinBundleConfig(3));
 
-        Tables.InitConfigs(Sample(root => ((JArray)root["skinbundle"]!).RemoveAt(2)));
+        Tables.InitConfigs(Sample(root => root["skinbundle"]!.AsArray().RemoveAt(2)));
         Assert.Null(Tables.GetEs2021SkinBundleConfig(3));
         Assert.False(Tables.Es2021SkinBundleConfigDicByShopItemId.ContainsKey(56));
     }

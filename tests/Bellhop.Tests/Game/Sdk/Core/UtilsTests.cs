@@ -65,4 +65,15 @@ public sealed class UtilsTests : IDisposable
         DebugUtil.LogWarning("{\"json\": 1}");
         Assert.Equal(["", "{0} and {1} [one]", "{\"json\": 1}"], lines);
     }
+
+    [Theory]
+    // Indented by four spaces; texts keep their dates, quotes and letters beyond ASCII as they stand.
+    [InlineData("""{"a":1,"b":[true,null,"x"],"c":{},"d":[]}""",
+        "{\n    \"a\": 1,\n    \"b\": [\n        true,\n        null,\n        \"x\"\n    ],\n    \"c\": {},\n    \"d\": []\n}")]
+    [InlineData("""{"at":"2021-04-01T00:00:00","say":"\"é\" ü"}""",
+        "{\n    \"at\": \"2021-04-01T00:00:00\",\n    \"say\": \"\\\"é\\\" ü\"\n}")]
+    [InlineData("[1,-2,3000000000]", "[\n    1,\n    -2,\n    3000000000\n]")]
+    [InlineData("null", "null")]
+    public void Json_is_indented_for_reading(string text, string indented) =>
+        Assert.Equal(indented.ReplaceLineEndings(), Utils.ConvertJsonString(text).ReplaceLineEndings());
 }

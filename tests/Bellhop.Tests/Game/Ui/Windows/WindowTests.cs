@@ -1,4 +1,5 @@
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Level.Tutorial.Overlay;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows;
@@ -147,6 +148,67 @@ public sealed class WindowTests : EngineTest
         Host.Run(1);
         Assert.Equal(2, node.LocalScale.X);
     }
+
+    // A window's cache on which no page is up at first; the frames end as the window's do, putting up what has decoded.
+    // What opens is a loading picture with its figure, a notice that pops in, or a lesson's line, made hidden before.
+    [Theory]
+    [InlineData("picture")]
+    [InlineData("notice")]
+    [InlineData("lesson")]
+    public void WhatOpensWaitsUnseenUntilThePagesThatItDrawsAreUpAndShowsBeforeItGivesUpWaiting(string what)
+    {
+        var owner = new Node("Lessons", UIRoot.Instance.mRoot);
+        var line = GuideWidget.Create<GuideNpcSay>(GuideNpcSay.Template, owner);
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        var shown = what switch
+        {
+            "picture" => Open(First, UIWindowType.PopupTip).Node,
+            "notice" => CommonUtils.OpenCommonConfirmWindow(new NoticeUIData())!.Node,
+            _ => line.Node,
+        };
+        if (what == "lesson")
+            line.Show();
+        var seenAsItOpens = Drawn(shown);
+        var frames = 0;
+        for (; frames < 30; frames++)
+        {
+            Host.Step();
+            if (Drawn(shown))
+                break;
+            pages.EndFrame();
+            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+        }
+
+        // It waited a frame at least, and showed because its pages were up, well before it would have given up waiting.
+        var drawnFrom = SpritesOf(shown).Select(sprite => sprite.Texture).Distinct().ToList();
+        Assert.Equal((false, true), (seenAsItOpens, drawnFrom.Count > 0 && drawnFrom.TrueForAll(pages.HasUp)));
+        Assert.InRange(frames, 1, 20);
+    }
+
+    [Fact]
+    public void AWindowThatOpenedByItselfTakesNoTapForItsFirstMomentsFromWhenItShowsAfterWaitingForItsPages()
+    {
+        // No page ever comes up: the notice gives up waiting after half a second, longer than the guard's moments.
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        var notice = Windows.OpenUnbidden(() => CommonUtils.OpenCommonConfirmWindow(new NoticeUIData { OKCallback = () => Seen.Add("ok") }))!;
+        Host.RunUntil(() => Drawn(notice.Node), seconds: 1);
+
+        Host.Tap(notice.View.OKButton.Node);
+        var asItShows = Drain();
+        Host.Run(TapGuard.Seconds);
+        Host.Tap(notice.View.OKButton.Node);
+
+        Assert.Equal(("", "ok"), (asItShows, Drain()));
+    }
+
+    private static bool Drawn(Node window) => new DrawList().Collect().ToArray().Any(item => item.Graphic.Node.IsWithin(window));
+
+    private static IEnumerable<Sprite> SpritesOf(Node window) => window.SelfAndDescendants()
+        .Where(node => node.ActiveInHierarchy)
+        .SelectMany(node => node.Components.OfType<Graphic>())
+        .SelectMany(graphic => graphic.SpritesPainted);
 
     private static UIWindow Open(string path, UIWindowType type) => Windows.OpenWindow<PlainWindow>(path, type)!;
 
