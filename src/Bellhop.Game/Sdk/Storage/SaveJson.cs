@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Sdk.Storage.Records;
 
 namespace Bellhop.Game.Sdk.Storage;
@@ -14,7 +15,7 @@ internal static class SaveJson
 {
     // The save read by every earlier version: comments and trailing commas pass, names match in any case, numbers may be
     // quoted, and a float that is not a number is written and read as the text "NaN" or "Infinity".
-    private static readonly JsonDocumentOptions Text = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonReaderOptions Text = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     // Local saves leave out null members; the cloud's copy has always carried them.
     private static readonly JsonSerializerOptions WithoutNulls = Options(JsonIgnoreCondition.WhenWritingNull);
@@ -43,30 +44,39 @@ internal static class SaveJson
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Parses a save, leaving out its null members.</summary>
+    /// <summary>
+    /// Parses a save as saves were always read: a member named twice holds its last value, and null members are left out,
+    /// at every depth.
+    /// </summary>
     public static JsonObject Parse(string json)
     {
-        if (JsonNode.Parse(json, documentOptions: Text) is not JsonObject save)
-            throw new JsonException("A save is a JSON object.");
-
-        RemoveNulls(save);
-        return save;
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), Text);
+        return Node(JsonElement.ParseValue(ref reader)) as JsonObject ?? throw new JsonException("A save is a JSON object.");
     }
 
-    private static void RemoveNulls(JsonNode? node)
+    private static JsonNode? Node(JsonElement element)
     {
-        switch (node)
+        switch (element.ValueKind)
         {
-            case JsonObject members:
-                foreach (var name in members.Where(member => member.Value is null).Select(member => member.Key).ToList())
-                    members.Remove(name);
-                foreach (var (_, value) in members)
-                    RemoveNulls(value);
-                break;
-            case JsonArray items:
-                foreach (var item in items)
-                    RemoveNulls(item);
-                break;
+            case JsonValueKind.Object:
+                var members = new JsonObject();
+                foreach (var member in element.EnumerateObject())
+                {
+                    if (Node(member.Value) is { } value)
+                        members[member.Name] = value;
+                    else
+                        members.Remove(member.Name);
+                }
+
+                return members;
+            case JsonValueKind.Array:
+                var items = new JsonArray();
+                foreach (var item in element.EnumerateArray())
+                    items.Add(Node(item));
+                return items;
+            default:
+                // The element's text is kept as it stands, so that a number reads as the field asks.
+                return JsonValue.Create(element);
         }
     }
 
@@ -112,16 +122,49 @@ internal static class SaveJson
         if (save[root.GetType().Name] is not { } member)
             return;
 
+        var info = WithoutNulls.GetTypeInfo(root.GetType());
+        PassOverPlainValues(member, info);
         Filling.Value = root;
         try
         {
-            var filled = member.Deserialize(WithoutNulls.GetTypeInfo(root.GetType()));
+            var filled = member.Deserialize(info);
             if (!ReferenceEquals(filled, root))
                 throw new JsonException($"{root.GetType().Name} is not a JSON object.");
         }
         finally
         {
             Filling.Value = null;
+        }
+    }
+
+    // A record or a container given as a plain value, such as "tVReward": 5, was always passed over, and the rest read.
+    private static void PassOverPlainValues(JsonNode? node, JsonTypeInfo info)
+    {
+        switch (info.Kind, node)
+        {
+            case (JsonTypeInfoKind.Object, JsonObject members):
+                foreach (var (name, value) in members.ToList())
+                {
+                    if (info.Properties.FirstOrDefault(property => string.Equals(property.Name, name, StringComparison.OrdinalIgnoreCase)) is not { } property)
+                        continue;
+                    var held = info.Options.GetTypeInfo(property.PropertyType);
+                    if (held.Kind != JsonTypeInfoKind.None && property.Set is null && value is JsonValue)
+                        members.Remove(name);
+                    else
+                        PassOverPlainValues(value, held);
+                }
+
+                break;
+            case (JsonTypeInfoKind.Dictionary, JsonObject entries):
+                var entry = info.Options.GetTypeInfo(info.ElementType!);
+                foreach (var (_, value) in entries)
+                    PassOverPlainValues(value, entry);
+                break;
+            case (JsonTypeInfoKind.Enumerable, JsonArray items):
+                var element = info.Options.GetTypeInfo(info.ElementType!);
+                foreach (var item in items)
+                    PassOverPlainValues(item, element);
+                break;
         }
     }
 
@@ -140,6 +183,10 @@ internal static class SaveJson
             // Only what JSON requires is escaped, as saves have always been written.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
+        // A number reads into a text, a whole number or a truth value into a truth, a fraction into a whole number
+        // rounded to the nearest (halves to even), as saves were always read.
+        foreach (var converter in LenientJson.Converters)
+            options.Converters.Add(converter);
         options.MakeReadOnly();
         return options;
     }

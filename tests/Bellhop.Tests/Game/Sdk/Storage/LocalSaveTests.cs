@@ -152,12 +152,39 @@ public sealed class LocalSaveTests : IDisposable
     [InlineData("""{"StorageBrast":{/* kept */"energy":5,},}""", 5)]
     [InlineData("""{"StorageBrast":{"energy":5,"tVReward":null,"diamond":{"_vc0":null}},"StorageCommon":null}""", 5)]
     [InlineData("""{"StorageBrast":{"energy":5,"unknown":[1,{"a":null}]}}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastPromotionPopAppName":5}}""", 5, """{"lastPromotionPopAppName":"5"}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastPromotionPopAppName":1.50}}""", 5, """{"lastPromotionPopAppName":"1.5"}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastPromotionPopAppName":true}}""", 5, """{"lastPromotionPopAppName":"True"}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"musicClose":1,"soundEffectClose":0}}""", 5, """{"musicClose":true,"soundEffectClose":false}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"musicClose":"true","soundEffectClose":"false"}}""", 5, """{"musicClose":true,"soundEffectClose":false}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"gameGuideData":{"a":2.5,"b":"True"}}}""", 5, """{"gameGuideData":{"a":true,"b":true}}""")]
+    [InlineData("""{"StorageBrast":{"energy":5.5}}""", 6)]
+    [InlineData("""{"StorageBrast":{"energy":6.5}}""", 6)]
+    [InlineData("""{"StorageBrast":{"energy":5.4,"lastAddEnergyTime":7.5,"lastClaimReturnBonusTime":8.5}}""", 5, """{"lastAddEnergyTime":8,"lastClaimReturnBonusTime":8}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"boostsData":{"a":2.5},"guiderStepArray":[1.5,3]}}""", 5, """{"boostsData":{"a":2},"guiderStepArray":[2,3]}""")]
+    [InlineData("""{"StorageBrast":{"energy":3,"energy":5}}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":3},"StorageBrast":{"energy":5}}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"boostsData":{"a":1,"a":2}}}""", 5, """{"boostsData":{"a":2}}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":{"lastResetTime":4},"tVReward":{"claimedCount":1}}}""", 5, """{"tVReward":{"lastResetTime":0,"claimedCount":1}}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"energy":null}}""", 0)]
+    [InlineData("""{"StorageBrast":{"tVReward":5,"diamond":"many","boostsData":true,"guiderStepArray":7,"energy":5}}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":{"finalRewardIndexList":5,"lastResetTime":4}}}""", 5, """{"tVReward":{"lastResetTime":4}}""")]
     [InlineData("""[]""", null)]
     [InlineData("""{"StorageBrast":{"energy":"many"}}""", null)]
     [InlineData("""{"StorageBrast":{"energy":5000000000}}""", null)]
     [InlineData("""{"StorageBrast":[]}""", null)]
     [InlineData("""{"StorageBrast":{"energy":5""", null)]
-    public void A_stored_text_reads_as_it_always_read(string json, int? energy)
+    [InlineData("""{"StorageBrast":5}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":2147483647.6}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":true}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":"5.5"}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"musicClose":"1"}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastPromotionPopAppName":[]}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":[]}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"guiderStepArray":{}}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"mapData":{"1":5}}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastInMap":{}}}""", null)]
+    public void A_stored_text_reads_as_it_always_read(string json, int? energy, string? alsoRead = null)
     {
         Utils.SaveToLocal(StorageManager.DataKey, json);
         Application.Preferences.Save();
@@ -165,6 +192,37 @@ public sealed class LocalSaveTests : IDisposable
         _save.CrashAndRelaunch();
 
         Assert.Equal((energy ?? 0, energy is null), (StorageManager.Game.Energy, Storage.SaveWasUnreadable));
+        if (alsoRead is not null)
+            AssertHolds(JsonNode.Parse(alsoRead)!, JsonNode.Parse(Storage.ToJson())!["StorageBrast"]);
+    }
+
+    // Earlier versions wrote a float that is no number as its name in quotes, and read it back.
+    [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    public void A_float_that_is_no_number_is_written_as_its_name_and_reads_back(float spawn, string written)
+    {
+        StorageManager.Game.Timelines[1] = new StorageTimelineState { Spawn = spawn };
+
+        Assert.Equal(written, (string?)JsonNode.Parse(Storage.ToJson())!["StorageBrast"]!["timelines"]!["1"]!["spawn"]);
+        Storage.SaveToLocal();
+        _save.CrashAndRelaunch();
+        Assert.Equal((spawn, false), (StorageManager.Game.Timelines[1].Spawn, Storage.SaveWasUnreadable));
+    }
+
+    // Each member that is expected is there with that value; the others may hold anything.
+    private static void AssertHolds(JsonNode expected, JsonNode? actual)
+    {
+        if (expected is JsonObject members)
+        {
+            foreach (var (name, value) in members)
+                AssertHolds(value!, actual?[name]);
+        }
+        else
+        {
+            Assert.True(JsonNode.DeepEquals(expected, actual), $"{expected.GetPath()}: {actual?.ToJsonString()} is not {expected.ToJsonString()}");
+        }
     }
 
     [Fact]
