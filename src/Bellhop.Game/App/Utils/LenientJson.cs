@@ -229,8 +229,9 @@ public static class LenientJson
     /// Reads the enums of the tables and documents: a member by its name in any case (an exact match first), several
     /// names joined by commas as their values together, a number, or a number in quotes; blanks around a name or number
     /// are let through, and a number that names no member is kept. A value is written as its member's name, or as its
-    /// number where no member has it. <paramref name="madeAhead"/> are the converters made for the enums that the game
-    /// knows it reads, which the compiled image holds the code of; another enum's is made as it is first read.
+    /// number where no member has it. <paramref name="madeAhead"/> are the <see cref="EnumConverter{T}"/>s made for the
+    /// enums that the game knows it reads, which the compiled image holds the code of; another enum's is made as it is
+    /// first read.
     /// </summary>
     public static JsonConverterFactory Enums(IEnumerable<JsonConverter> madeAhead) => new EnumConverters(madeAhead);
 
@@ -260,7 +261,8 @@ public static class LenientJson
 
     private sealed class EnumConverters(IEnumerable<JsonConverter> madeAhead) : JsonConverterFactory
     {
-        private readonly Dictionary<Type, JsonConverter> _madeAhead = madeAhead.ToDictionary(converter => converter.Type!);
+        // By the enum that each reads, found by reflection: asking the converter its type would compile code for each enum.
+        private readonly Dictionary<Type, JsonConverter> _madeAhead = madeAhead.ToDictionary(converter => converter.GetType().GenericTypeArguments.Single());
 
         public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
 
