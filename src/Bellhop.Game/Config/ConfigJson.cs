@@ -35,7 +35,7 @@ public static class ConfigJson
     /// Takes the generated code of every row type that a table names, from the layer above that knows them all, as the
     /// game's assembly loads and so before anything can read a table, with a converter made for each enum they name.
     /// </summary>
-    internal static void Generate(IJsonTypeInfoResolver rows, IEnumerable<JsonConverter> enums)
+    internal static void Generate(IJsonTypeInfoResolver rows, Func<IEnumerable<JsonConverter>> enums)
     {
         Interlocked.CompareExchange(ref Enums.Value, LenientJson.Enums(enums), null);
         Interlocked.CompareExchange(ref Rows.Value, rows, null);
@@ -246,7 +246,7 @@ public static class ConfigJson
         };
         foreach (var converter in LenientJson.Converters)
             options.Converters.Add(converter);
-        options.Converters.Add(Enums.Value ?? LenientJson.Enums([]));
+        options.Converters.Add(Enums.Value ?? LenientJson.Enums(() => []));
         return options;
     }
 

@@ -119,7 +119,7 @@ internal sealed partial class ConfigRowJson : JsonSerializerContext
 
     // The enums of the rows, each read by a converter made here, so that the compiled image holds the code of each and
     // a table's first reading compiles none of it.
-    internal static IReadOnlyList<JsonConverter> Enums { get; } =
+    internal static JsonConverter[] Enums() =>
     [
         new LenientJson.EnumConverter<global::Bellhop.Game.Config.Characters.SkinGetType>(),
         new LenientJson.EnumConverter<global::Bellhop.Game.Config.Characters.SkinOpenType>(),

@@ -233,7 +233,7 @@ public static class LenientJson
     /// enums that the game knows it reads, which the compiled image holds the code of; another enum's is made as it is
     /// first read.
     /// </summary>
-    public static JsonConverterFactory Enums(IEnumerable<JsonConverter> madeAhead) => new EnumConverters(madeAhead);
+    public static JsonConverterFactory Enums(Func<IEnumerable<JsonConverter>> madeAhead) => new EnumConverters(madeAhead);
 
     /// <summary>The reading and writing of one enum; all the work is done once for every enum, by its type.</summary>
     public sealed class EnumConverter<T> : JsonConverter<T> where T : struct, Enum
@@ -259,15 +259,18 @@ public static class LenientJson
         };
     }
 
-    private sealed class EnumConverters(IEnumerable<JsonConverter> madeAhead) : JsonConverterFactory
+    private sealed class EnumConverters(Func<IEnumerable<JsonConverter>> madeAhead) : JsonConverterFactory
     {
-        // By the enum that each reads, found by reflection: asking the converter its type would compile code for each enum.
-        private readonly Dictionary<Type, JsonConverter> _madeAhead = madeAhead.ToDictionary(converter => converter.GetType().GenericTypeArguments.Single());
+        // Made by the first reading of an enum, on the thread that reads, rather than as the game loads: making a
+        // converter still compiles a little of the library's code for its enum. Each is found by its enum through
+        // reflection, as asking the converter its type would compile more.
+        private readonly Lazy<Dictionary<Type, JsonConverter>> _madeAhead =
+            new(() => madeAhead().ToDictionary(converter => converter.GetType().GenericTypeArguments.Single()));
 
         public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
 
         public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-            _madeAhead.GetValueOrDefault(typeToConvert)
+            _madeAhead.Value.GetValueOrDefault(typeToConvert)
             ?? (JsonConverter)Activator.CreateInstance(typeof(EnumConverter<>).MakeGenericType(typeToConvert))!;
     }
 

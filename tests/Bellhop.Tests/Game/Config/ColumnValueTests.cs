@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Bellhop.Game.App.Loading;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config;
 using Bellhop.Game.Config.Levels;
 using Bellhop.Game.Config.Maps;
@@ -120,7 +121,7 @@ public sealed class ColumnValueTests : IDisposable
     }
 
     [Fact]
-    public void EveryEnumThatARowNamesHasItsConverterMadeAhead()
+    public void EveryEnumThatARowNamesIsReadByAConverterMadeAhead()
     {
         var named = new HashSet<Type>();
         var seen = new HashSet<Type>();
@@ -145,7 +146,8 @@ public sealed class ColumnValueTests : IDisposable
             Walk((Type)attribute.ConstructorArguments[0].Value!);
 
         Assert.True(named.Count > 10, $"only {named.Count} enums found");
-        Assert.Empty(named.Except(ConfigRowJson.Enums.Select(converter => converter.Type!)).Select(type => type.Name));
+        Assert.Empty(named.Except(ConfigRowJson.Enums().Select(converter => converter.Type!)).Select(type => type.Name));
+        Assert.All(named, type => Assert.Equal(typeof(LenientJson.EnumConverter<>).MakeGenericType(type), ConfigJson.Options.GetConverter(type).GetType()));
     }
 
     [Fact]
