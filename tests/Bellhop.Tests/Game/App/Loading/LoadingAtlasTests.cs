@@ -44,6 +44,24 @@ public sealed class LoadingAtlasTests
         });
     }
 
+    // The upgrades' pictures show only in their windows, which ask for their pages as they open and show once they are
+    // up: the hotel's loading reads their atlases but leaves their pages undecoded, so that they do not add to its
+    // busiest, while the looks that the hotel shows at once come in with it.
+    [Fact]
+    public void A_hotels_loading_decodes_the_looks_that_it_shows_and_leaves_the_upgrades_pictures_to_their_window()
+    {
+        using var host = GameHost.LaunchToLogin();
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        host.Stepped += pages.EndFrame;
+        host.RunToMap();
+
+        // The loading has read them all: reading one here would ask for its pages.
+        static Texture[] PagesOf(string atlas) => [.. ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")!.Sprites.Select(sprite => sprite.Texture).Distinct()];
+        Assert.All(PagesOf(UpgradeModel.LooksAtlasOf(0)), page => Assert.True(pages.Holds(page)));
+        Assert.All(UpgradeModel.Instance.PicturesInSight().SelectMany(PagesOf), page => Assert.False(pages.Holds(page)));
+    }
+
     // The window shows each upgrade at its level and the next; the hotel shows its level, and the next once it is on its
     // way, as the delivery may come while the hotel shows. At the top level there is no next one. The hotel's first
     // frames show level 0, before its stations are built.
