@@ -53,7 +53,12 @@ public sealed class LoadingAtlasTests
         using var host = GameHost.LaunchToLogin();
         using var pages = new TextureCache(gpu: null);
         pages.DrawsTheWindow();
-        host.Stepped += pages.EndFrame;
+        // Each frame ends as the window's does, and waits for the decodes in flight rather than letting the clock outrun them.
+        host.Stepped += () =>
+        {
+            pages.EndFrame();
+            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+        };
         host.RunToMap();
 
         // The loading has read them all: reading one here would ask for its pages.
