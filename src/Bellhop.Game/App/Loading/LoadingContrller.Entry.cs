@@ -193,6 +193,7 @@ public sealed partial class LoadingContrller
 
         if (_target != SceneType.Map)
             yield break;
+        UiLoadingController.LetGoOfTheTitle();
 
         // An event's map may name what its scene reads ahead; any other reads the hotel's own.
         var mapId = MapModel.Instance.CurMapId;

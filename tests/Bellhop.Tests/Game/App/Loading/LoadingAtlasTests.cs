@@ -1,4 +1,6 @@
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Loading;
+using Bellhop.Game.Net.Login;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
@@ -65,6 +67,35 @@ public sealed class LoadingAtlasTests
         static Texture[] PagesOf(string atlas) => [.. ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")!.Sprites.Select(sprite => sprite.Texture).Distinct()];
         Assert.All(PagesOf(UpgradeModel.LooksAtlasOf(0)), page => Assert.True(pages.Holds(page)));
         Assert.All(UpgradeModel.Instance.PicturesInSight().SelectMany(PagesOf), page => Assert.False(pages.Holds(page)));
+    }
+
+    // The title shows its picture until Play brings the loading screen, which shows the player's world instead. The
+    // rules would keep the title's page, drawn in the title's first seconds, through the loading and into the hotel; it
+    // goes once no frame draws it, before the hotel's scene comes in.
+    [Fact]
+    public void The_loading_from_the_title_to_a_hotel_lets_go_of_the_titles_picture()
+    {
+        using var host = GameHost.LaunchToLogin();
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        var title = ResourcesManager.Instance.GetSprite("Loading/Loading", "title")!.Texture;
+        host.Stepped += () =>
+        {
+            pages.EndFrame();
+            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+        };
+
+        // The player looks at the title a while before pressing Play.
+        for (var i = 0; i < 60; i++)
+        {
+            Assert.NotNull(pages.Get(title));
+            host.Step();
+        }
+
+        host.Press(LoginController.WindowPath, GameHost.PlayButton);
+        host.RunUntil(() => Scenes.ActiveName == LoadingContrller.GetSceneName(SceneType.Map));
+
+        Assert.False(pages.Holds(title));
     }
 
     // The window shows each upgrade at its level and the next; the hotel shows its level, and the next once it is on its
