@@ -68,18 +68,9 @@ internal sealed class LineBreaks
 
     private static RuleBasedBreakIterator Compiled(string kind)
     {
-        // A program compiled whole cannot load the library's resource assembly, so its publish lays the rules out
-        // beside it.
-        byte[] bytes;
-        var beside = Path.Combine(AppContext.BaseDirectory, "TextData", $"{kind}.brk");
-        if (File.Exists(beside))
-            bytes = File.ReadAllBytes(beside);
-        else
-        {
-            var rules = ICUBinary.GetRequiredData($"brkitr/{kind}.brk");
-            bytes = new byte[rules.Remaining];
-            rules.Get(bytes);
-        }
+        var rules = ICUBinary.GetRequiredData($"brkitr/{kind}.brk");
+        var bytes = new byte[rules.Remaining];
+        rules.Get(bytes);
         return RuleBasedBreakIterator.GetInstanceFromCompiledRules(new MemoryStream(bytes, writable: false));
     }
 
