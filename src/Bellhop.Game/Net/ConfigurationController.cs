@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bellhop.Game.Sdk.Core;
 
 namespace Bellhop.Game.Net;
@@ -18,7 +19,7 @@ public sealed class ConfigurationController
     private const int DefaultTimeout = 15;
 
     private static readonly HostLocal<ConfigurationController> Loaded =
-        new(() => SettingsAsset.Require<ConfigurationController>(ConfigurationControllerPath));
+        new(() => SettingsAsset.Require(ConfigurationControllerPath, ServerSettingsJson.Reading.ConfigurationController));
 
     public static ConfigurationController Instance => Loaded.Value;
 
@@ -58,7 +59,7 @@ public sealed class ConfigurationController
     public string ResServerURL => IsRelease ? Res_Server_URL_Release : Res_Server_URL_Beta;
 
     /// <summary>The key of <see cref="AESUtils"/>: 16, 24 or 32 bytes as UTF-8.</summary>
-    public string _AesKey { get; init; } = "";
+    public string _AesKey { get; set; } = "";
 
     // What a Facebook sign-in asks for.
     public bool kUserPermissionLoginToken { get; set; } = true;
@@ -67,9 +68,16 @@ public sealed class ConfigurationController
     public bool kUserPermissionFriendList { get; set; } = true;
 
     /// <summary>The store page of the newest version.</summary>
-    public string UPDATE_URL { get; init; } = "";
+    public string UPDATE_URL { get; set; } = "";
 
-    public string PrivacyPolicyURL { get; init; } = "";
+    public string PrivacyPolicyURL { get; set; } = "";
 
     private bool IsRelease => version == VersionStatus.RELEASE;
+}
+
+/// <summary>The generated code that reads the server settings.</summary>
+[JsonSerializable(typeof(ConfigurationController))]
+internal sealed partial class ServerSettingsJson : JsonSerializerContext
+{
+    public static ServerSettingsJson Reading { get; } = new(SettingsAsset.Options(new SettingsAsset.Named<VersionStatus>()));
 }

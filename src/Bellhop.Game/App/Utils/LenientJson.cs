@@ -114,6 +114,10 @@ public static class LenientJson
         }
     }
 
+    // Options that allow them write a float that is no number as the text "NaN", "Infinity" or "-Infinity", which reads back.
+    private static bool NamedLiterals(JsonSerializerOptions options) =>
+        options.NumberHandling.HasFlag(JsonNumberHandling.AllowNamedFloatingPointLiterals);
+
     private static string Raw(ref Utf8JsonReader reader) =>
         System.Text.Encoding.UTF8.GetString(reader.HasValueSequence ? System.Buffers.BuffersExtensions.ToArray(reader.ValueSequence) : reader.ValueSpan);
 
@@ -170,7 +174,13 @@ public static class LenientJson
         // Through a double, as the texts always were, so that a fraction rounds to the same float.
         public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => (float)Real(ref reader);
 
-        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
+        {
+            if (float.IsFinite(value) || !NamedLiterals(options))
+                writer.WriteNumberValue(value);
+            else
+                writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+        }
 
         public override float ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
             double.TryParse(Key(ref reader), RealStyle, CultureInfo.InvariantCulture, out var key) ? (float)key
@@ -184,7 +194,13 @@ public static class LenientJson
     {
         public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => Real(ref reader);
 
-        public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
+        public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options)
+        {
+            if (double.IsFinite(value) || !NamedLiterals(options))
+                writer.WriteNumberValue(value);
+            else
+                writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     private sealed class BoolConverter : JsonConverter<bool>

@@ -1,11 +1,31 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Bellhop.Game.Content.Atlases;
+using Bellhop.Game.Content.Versions;
 using Bellhop.Game.Sdk.Core;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.Content.Settings;
 
 /// <summary>Settings that ship with the game as "Settings/" + the class's name. Without that file they keep their defaults.</summary>
 public abstract class ShippedSettings<T> where T : ShippedSettings<T>, new()
 {
-    private static readonly HostLocal<T> Loaded = new(() => SettingsAsset.Find<T>("Settings/" + typeof(T).Name) ?? new T());
+    private static readonly HostLocal<T> Loaded = new(() => SettingsAsset.Find("Settings/" + typeof(T).Name, Type) ?? new T());
 
     public static T Instance => Loaded.Value;
+
+    private static JsonTypeInfo<T> Type => ShippedSettingsJson.Reading.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+        ?? throw new InvalidOperationException($"{typeof(T).Name} is not named in the generated code of the shipped settings.");
+}
+
+/// <summary>The generated code that reads the content's settings.</summary>
+[JsonSerializable(typeof(AssetConfigController))]
+[JsonSerializable(typeof(AssetConfigPrototype))]
+[JsonSerializable(typeof(AtlasConfigController))]
+[JsonSerializable(typeof(ResPublicLibraryController))]
+[JsonSerializable(typeof(PennwickConfigController))]
+[JsonSerializable(typeof(BrastingGameConfigController))]
+internal sealed partial class ShippedSettingsJson : JsonSerializerContext
+{
+    public static ShippedSettingsJson Reading { get; } = new(SettingsAsset.Options());
 }

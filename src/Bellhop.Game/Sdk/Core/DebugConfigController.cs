@@ -8,10 +8,10 @@ public sealed class DebugConfigController
     public const string DebugConfigControllerPath = "Settings/DebugConfigController";
 
     private static readonly HostLocal<DebugConfigController?> Loaded =
-        new(() => SettingsAsset.Find<DebugConfigController>(DebugConfigControllerPath));
+        new(() => SettingsAsset.Find(DebugConfigControllerPath, CoreSettingsJson.Reading.DebugConfigController));
 
     /// <summary>Null when the game ships without them.</summary>
     public static DebugConfigController? Instance => Loaded.Value;
 
-    public int _maxEnergy { get; init; } = 5;
+    public int _maxEnergy { get; set; } = 5;
 }

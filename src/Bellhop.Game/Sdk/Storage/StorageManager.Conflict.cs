@@ -1,9 +1,9 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Sdk.Storage.Records;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Sdk.Storage;
 
@@ -63,7 +63,7 @@ public sealed partial class StorageManager
         completions?.Invoke(true);
     }
 
-    private JObject? ParseServerCopy(Profile serverProfile)
+    private JsonObject? ParseServerCopy(Profile serverProfile)
     {
         try
         {
@@ -77,7 +77,7 @@ public sealed partial class StorageManager
         }
     }
 
-    private void Replace(JObject save, ulong version)
+    private void Replace(JsonObject save, ulong version)
     {
         Clear();
         Populate(save);

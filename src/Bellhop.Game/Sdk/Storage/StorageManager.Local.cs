@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage.Records;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Game.Sdk.Storage;
 
@@ -42,7 +42,7 @@ public sealed partial class StorageManager
     public ulong RemoteVersionSYN { get; set => WriteVersion(RemoteSynKey, field = value); }
 
     /// <summary>The save as the cloud profile carries it.</summary>
-    public string ToJson() => SaveJson.Write(_roots, NullValueHandling.Include);
+    public string ToJson() => SaveJson.Write(_roots, withNulls: true);
 
     /// <summary>Merges a save into the roots without marking a change. If it cannot be read, this throws and changes nothing.</summary>
     public void FromJson(string json)
@@ -139,7 +139,7 @@ public sealed partial class StorageManager
         Repair();
     }
 
-    private JObject? ReadData()
+    private JsonObject? ReadData()
     {
         if (!Application.Preferences.HasKey(DataKey))
         {
@@ -162,20 +162,20 @@ public sealed partial class StorageManager
     }
 
     // Spare roots take the save first, so that a value of the wrong type never leaves the real ones half filled.
-    private JObject ParseAndCheck(string json)
+    private JsonObject ParseAndCheck(string json)
     {
         var save = SaveJson.Parse(json);
         Fill(save, _roots.Values.Select(root => (StorageBase)Activator.CreateInstance(root.GetType())!));
         return save;
     }
 
-    private void Populate(JObject save)
+    private void Populate(JsonObject save)
     {
         Fill(save, _roots.Values);
         onRebuild?.Invoke();
     }
 
-    private void Fill(JObject save, IEnumerable<StorageBase> roots) => WithoutMarking(() =>
+    private void Fill(JsonObject save, IEnumerable<StorageBase> roots) => WithoutMarking(() =>
     {
         foreach (var root in roots)
             SaveJson.Populate(save, root);
@@ -216,7 +216,7 @@ public sealed partial class StorageManager
         // Only the copy is the frame's: the JSON and the cipher are made as the file is written, which for a save aside is
         // on the writer's thread, and a timed save's JSON took 6-33 ms of a frame on a busy machine.
         var roots = CopyRoots();
-        SaveLater(DataKey, () => SaveJson.Write(roots, NullValueHandling.Ignore));
+        SaveLater(DataKey, () => SaveJson.Write(roots, withNulls: false));
         SaveLater(LocalVersionKey, Text(LocalVersion));
         SaveLater(RemoteAckKey, Text(RemoteVersionACK));
         SaveLater(RemoteSynKey, Text(RemoteVersionSYN));

@@ -6,7 +6,7 @@ namespace Bellhop.Game.Sdk.Core.Crypto;
 /// <param name="AssetKey">16 ASCII letters, for enciphered resources.</param>
 public sealed record CipherSettings(byte[] SaveKey, byte[] SaveIV, string AssetKey)
 {
-    private static readonly HostLocal<CipherSettings> Loaded = new(() => SettingsAsset.Require<CipherSettings>("Settings/CipherSettings"));
+    private static readonly HostLocal<CipherSettings> Loaded = new(() => SettingsAsset.Require("Settings/CipherSettings", CoreSettingsJson.Reading.CipherSettings));
 
     public static CipherSettings Instance => Loaded.Value;
 }

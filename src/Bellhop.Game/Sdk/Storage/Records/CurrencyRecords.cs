@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.Sdk.Storage.Records;
 
@@ -12,10 +11,10 @@ public abstract class StorageCurrency : StorageBase
     private const float Scale = 8;
 
     // Internal, not private, and included, so that the save's generated accessors, and so its copy, reach them.
-    [JsonProperty("_vc0"), JsonInclude]
+    [JsonPropertyName("_vc0"), JsonInclude]
     internal float _scaledRest;
 
-    [JsonProperty("_vc1"), JsonInclude]
+    [JsonPropertyName("_vc1"), JsonInclude]
     internal int _share;
 
     /// <summary>Only a damaged save holds a balance below zero, which no write makes.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Newtonsoft.Json;
 
 namespace Bellhop.Game.Sdk.Storage.Records;
 
@@ -14,10 +13,10 @@ public sealed class StorageCommon : StorageBase
     public string FacebookEmail { get; set => Set(ref field, value); } = "";
     public string Name { get; set => Set(ref field, value); } = "";
 
-    // Only a verified purchase writes these three; the attributes let the save reader and the save's copy reach their setters.
-    [JsonProperty, JsonInclude] public uint RevenueCount { get; internal set => SetAndSave(ref field, value); }
-    [JsonProperty, JsonInclude] public ulong RevenueUSDCents { get; internal set => SetAndSave(ref field, value); }
-    [JsonProperty, JsonInclude] public ulong LastRevenueTime { get; internal set => SetAndSave(ref field, value); } // Device milliseconds.
+    // Only a verified purchase writes these three; the attribute lets the save's reader and its copy reach their setters.
+    [JsonInclude] public uint RevenueCount { get; internal set => SetAndSave(ref field, value); }
+    [JsonInclude] public ulong RevenueUSDCents { get; internal set => SetAndSave(ref field, value); }
+    [JsonInclude] public ulong LastRevenueTime { get; internal set => SetAndSave(ref field, value); } // Device milliseconds.
 
     public ulong InstalledAt { get; set => Set(ref field, value); } // Server milliseconds of the first login.
     public ulong UpdatedAt { get; set => Set(ref field, value); } // Device milliseconds of the last local save.

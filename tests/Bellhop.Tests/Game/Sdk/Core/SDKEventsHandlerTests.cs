@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Content.Downloads;
@@ -9,7 +10,6 @@ using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json.Linq;
 using Quorvane;
 
 namespace Bellhop.Tests.Game.Sdk.Core;
@@ -30,11 +30,11 @@ public sealed class SDKEventsHandlerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     // Writes the game root of the save as changed, and starts again on it as after a stop.
-    private GameHost RelaunchOn(Action<JObject> damage)
+    private GameHost RelaunchOn(Action<JsonObject> damage)
     {
-        var save = JObject.Parse(StorageManager.Instance.ToJson());
-        damage((JObject)save["StorageBrast"]!);
-        Utils.SaveToLocal(StorageManager.DataKey, save.ToString(Newtonsoft.Json.Formatting.None));
+        var save = JsonNode.Parse(StorageManager.Instance.ToJson())!;
+        damage(save["StorageBrast"]!.AsObject());
+        Utils.SaveToLocal(StorageManager.DataKey, save.ToJsonString());
         Application.Preferences.Save();
         return _host.Relaunch(crash: true);
     }
@@ -107,7 +107,7 @@ public sealed class SDKEventsHandlerTests : IDisposable
     [InlineData("energy", -50L)]
     public void A_value_that_no_play_makes_is_set_right_and_the_player_told_once(string path, long value)
     {
-        _host = RelaunchOn(save => save.SelectToken(path)!.Replace(value));
+        _host = RelaunchOn(save => path.Split('.').Aggregate((JsonNode)save, (node, name) => node[name]!).ReplaceWith(value));
         _host.RunToLogin();
         _host.Run(1);
 
@@ -133,7 +133,7 @@ public sealed class SDKEventsHandlerTests : IDisposable
     [Fact]
     public void A_damaged_balance_that_reads_as_zero_is_set_right_once()
     {
-        _host = RelaunchOn(save => save["diamond"] = new Newtonsoft.Json.Linq.JObject { ["_vc0"] = -1.0, ["_vc1"] = 8 });
+        _host = RelaunchOn(save => save["diamond"] = new JsonObject { ["_vc0"] = -1.0, ["_vc1"] = 8 });
         _host.RunToLogin();
         _host.Run(1);
         Assert.Equal(Text("UI_save_repaired_notice_text"), Notice?.DescString);

@@ -8,8 +8,6 @@ using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Tests.Engine.Hosting;
 using BrevikKit;
 using BrevikKit.SDKEvents;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Bellhop.Tests.Game.Sdk.Storage;
 
@@ -68,8 +66,8 @@ public sealed class LocalSaveTests : IDisposable
     [Fact]
     public void The_stored_names_are_those_that_existing_saves_use()
     {
-        var save = JObject.Parse(Storage.ToJson());
-        string[] Names(string path) => [.. ((JObject)save.SelectToken(path)!).Properties().Select(member => member.Name)];
+        var save = JsonNode.Parse(Storage.ToJson())!;
+        string[] Names(string path) => [.. path.Split('.', StringSplitOptions.RemoveEmptyEntries).Aggregate(save, (node, name) => node[name]!).AsObject().Select(member => member.Key)];
 
         Assert.Equal(["StorageCommon", "StorageBrast"], Names(""));
         Assert.Equal(["playerId", "deviceId", "email"], Names("StorageCommon")[..3]);
@@ -145,6 +143,86 @@ public sealed class LocalSaveTests : IDisposable
         Assert.False(Storage.SaveWasUnreadable);
         Assert.Equal(2, StorageManager.Game.Energy);
         Assert.Equal(damaged, Application.Preferences.GetString(StorageManager.DataKey + StorageManager.KeptAsideSuffix + 1));
+    }
+
+    // Texts that a save may hold: what earlier versions read must still read, and what they found damaged still is.
+    [Theory]
+    [InlineData("""{"StorageBrast":{"energy":"5"}}""", 5)]
+    [InlineData("""{"StorageBrast":{"Energy":5}}""", 5)]
+    [InlineData("""{"StorageBrast":{/* kept */"energy":5,},}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":null,"diamond":{"_vc0":null}},"StorageCommon":null}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"unknown":[1,{"a":null}]}}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastPromotionPopAppName":5}}""", 5, """{"lastPromotionPopAppName":"5"}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastPromotionPopAppName":1.50}}""", 5, """{"lastPromotionPopAppName":"1.5"}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastPromotionPopAppName":true}}""", 5, """{"lastPromotionPopAppName":"True"}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"musicClose":1,"soundEffectClose":0}}""", 5, """{"musicClose":true,"soundEffectClose":false}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"musicClose":"true","soundEffectClose":"false"}}""", 5, """{"musicClose":true,"soundEffectClose":false}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"gameGuideData":{"a":2.5,"b":"True"}}}""", 5, """{"gameGuideData":{"a":true,"b":true}}""")]
+    [InlineData("""{"StorageBrast":{"energy":5.5}}""", 6)]
+    [InlineData("""{"StorageBrast":{"energy":6.5}}""", 6)]
+    [InlineData("""{"StorageBrast":{"energy":5.4,"lastAddEnergyTime":7.5,"lastClaimReturnBonusTime":8.5}}""", 5, """{"lastAddEnergyTime":8,"lastClaimReturnBonusTime":8}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"boostsData":{"a":2.5},"guiderStepArray":[1.5,3]}}""", 5, """{"boostsData":{"a":2},"guiderStepArray":[2,3]}""")]
+    [InlineData("""{"StorageBrast":{"energy":3,"energy":5}}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":3},"StorageBrast":{"energy":5}}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"boostsData":{"a":1,"a":2}}}""", 5, """{"boostsData":{"a":2}}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":{"lastResetTime":4},"tVReward":{"claimedCount":1}}}""", 5, """{"tVReward":{"lastResetTime":0,"claimedCount":1}}""")]
+    [InlineData("""{"StorageBrast":{"energy":5,"energy":null}}""", 0)]
+    [InlineData("""{"StorageBrast":{"tVReward":5,"diamond":"many","boostsData":true,"guiderStepArray":7,"energy":5}}""", 5)]
+    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":{"finalRewardIndexList":5,"lastResetTime":4}}}""", 5, """{"tVReward":{"lastResetTime":4}}""")]
+    [InlineData("""[]""", null)]
+    [InlineData("""{"StorageBrast":{"energy":"many"}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5000000000}}""", null)]
+    [InlineData("""{"StorageBrast":[]}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5""", null)]
+    [InlineData("""{"StorageBrast":5}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":2147483647.6}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":true}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":"5.5"}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"musicClose":"1"}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastPromotionPopAppName":[]}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"tVReward":[]}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"guiderStepArray":{}}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"mapData":{"1":5}}}""", null)]
+    [InlineData("""{"StorageBrast":{"energy":5,"lastInMap":{}}}""", null)]
+    public void A_stored_text_reads_as_it_always_read(string json, int? energy, string? alsoRead = null)
+    {
+        Utils.SaveToLocal(StorageManager.DataKey, json);
+        Application.Preferences.Save();
+
+        _save.CrashAndRelaunch();
+
+        Assert.Equal((energy ?? 0, energy is null), (StorageManager.Game.Energy, Storage.SaveWasUnreadable));
+        if (alsoRead is not null)
+            AssertHolds(JsonNode.Parse(alsoRead)!, JsonNode.Parse(Storage.ToJson())!["StorageBrast"]);
+    }
+
+    // Earlier versions wrote a float that is no number as its name in quotes, and read it back.
+    [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    public void A_float_that_is_no_number_is_written_as_its_name_and_reads_back(float spawn, string written)
+    {
+        StorageManager.Game.Timelines[1] = new StorageTimelineState { Spawn = spawn };
+
+        Assert.Equal(written, (string?)JsonNode.Parse(Storage.ToJson())!["StorageBrast"]!["timelines"]!["1"]!["spawn"]);
+        Storage.SaveToLocal();
+        _save.CrashAndRelaunch();
+        Assert.Equal((spawn, false), (StorageManager.Game.Timelines[1].Spawn, Storage.SaveWasUnreadable));
+    }
+
+    // Each member that is expected is there with that value; the others may hold anything.
+    private static void AssertHolds(JsonNode expected, JsonNode? actual)
+    {
+        if (expected is JsonObject members)
+        {
+            foreach (var (name, value) in members)
+                AssertHolds(value!, actual?[name]);
+        }
+        else
+        {
+            Assert.True(JsonNode.DeepEquals(expected, actual), $"{expected.GetPath()}: {actual?.ToJsonString()} is not {expected.ToJsonString()}");
+        }
     }
 
     [Fact]
@@ -260,18 +338,18 @@ public sealed class LocalSaveTests : IDisposable
         Fill(StorageManager.Game);
         var version = Storage.LocalVersion;
         OrderedDictionary<string, StorageBase> roots = new() { ["StorageCommon"] = StorageManager.Common, ["StorageBrast"] = StorageManager.Game };
-        var json = SaveJson.Write(roots, NullValueHandling.Include);
+        var json = SaveJson.Write(roots, withNulls: true);
 
         var copy = Storage.CopyRoots();
-        Assert.Equal(json, SaveJson.Write(copy, NullValueHandling.Include));
+        Assert.Equal(json, SaveJson.Write(copy, withNulls: true));
         Assert.Equal(version, Storage.LocalVersion);
 
         Fill(StorageManager.Common);
         Fill(StorageManager.Game);
         foreach (var map in StorageManager.Game.MapData.Values)
             Fill(map);
-        Assert.NotEqual(json, SaveJson.Write(roots, NullValueHandling.Include));
-        Assert.Equal(json, SaveJson.Write(copy, NullValueHandling.Include));
+        Assert.NotEqual(json, SaveJson.Write(roots, withNulls: true));
+        Assert.Equal(json, SaveJson.Write(copy, withNulls: true));
     }
 
     // A value that is shared between the save and its copy would be read while the game changes it.
@@ -292,14 +370,14 @@ public sealed class LocalSaveTests : IDisposable
     [Fact]
     public void ClearAll_forgets_everything_including_the_diamonds()
     {
-        var fresh = JObject.Parse(Storage.ToJson())["StorageBrast"];
+        var fresh = JsonNode.Parse(Storage.ToJson())!["StorageBrast"];
         Storage.RunOnce(() => Fill(StorageManager.Game));
         Assert.False(Storage.RunOnce(() => { }));
 
         Storage.ClearAll();
         _save.CrashAndRelaunch();
 
-        Assert.Equal(fresh!.ToString(), JObject.Parse(Storage.ToJson())["StorageBrast"]!.ToString());
+        Assert.Equal(fresh!.ToJsonString(), JsonNode.Parse(Storage.ToJson())!["StorageBrast"]!.ToJsonString());
         Assert.Equal(0ul, Storage.LocalVersion);
         Assert.True(Storage.RunOnce(() => { }));
     }
