@@ -14,11 +14,6 @@ using System.Text;
 var root = Path.GetDirectoryName((string?)AppContext.GetData("EntryPointFilePath")) ?? Directory.GetCurrentDirectory();
 var project = Path.Combine(root, "src", "Bellhop.Desktop", "Bellhop.Desktop.csproj");
 var output = Path.Combine(root, "artifacts", "bin", "Bellhop.Desktop", "release");
-// Where a C compiler and linker are at hand, the game is also compiled whole ahead of time, which plays with less
-// memory and launches sooner; elsewhere, or if that compile fails, the build above plays as it is.
-var whole = Path.Combine(root, "artifacts", "publish", "Bellhop.Desktop", "release-native");
-var wholeGame = Path.Combine(whole, "Bellhop.Desktop");
-var compilesWhole = OperatingSystem.IsLinux() && (OnPath("clang") || OnPath("gcc"));
 var stamp = Path.Combine(root, "artifacts", "play", "stamp");
 var dotnetRoot = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
 var dotnet = Path.Combine(dotnetRoot, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
@@ -34,7 +29,7 @@ string[] sources =
     "NuGet.config", "NuGet.Config", "nuget.config",
 ];
 Glance LookAtSources() => Glance.Of(root, sources, Path.Combine(dotnetRoot, "sdk"), Path.Combine(dotnetRoot, "packs"));
-Glance LookAtGame() => Glance.Of(root, [Path.GetRelativePath(root, output), Path.GetRelativePath(root, whole)]);
+Glance LookAtGame() => Glance.Of(output, ["."]);
 
 var sourcesSeen = LookAtSources();
 if (Read(stamp) != sourcesSeen.Hash + "\n" + LookAtGame().Hash)
@@ -47,14 +42,6 @@ if (Read(stamp) != sourcesSeen.Hash + "\n" + LookAtGame().Hash)
     if (built != 0)
     {
         return built;
-    }
-    if (compilesWhole)
-    {
-        Console.WriteLine("Compiling the game whole for this machine, which takes a minute or two after a change...");
-    }
-    if (compilesWhole && Run(dotnet, ["publish", project, "-c", "Release", "-p:Native=true", "-nologo", "-v:q"], quietly: true) != 0 && File.Exists(wholeGame))
-    {
-        File.Delete(wholeGame);
     }
     // A source written less than a tick of the file system's clock before the look could be written again within that
     // tick unseen. The build counts for what was seen if no source was that fresh; else, as the build reads its sources
@@ -69,30 +56,18 @@ if (Read(stamp) != sourcesSeen.Hash + "\n" + LookAtGame().Hash)
 
 // The game answers Ctrl+C itself; this process only waits for it.
 Console.CancelKeyPress += (_, e) => e.Cancel = true;
-return compilesWhole && File.Exists(wholeGame) ? Run(wholeGame, args) : Run(dotnet, [Path.Combine(output, "Bellhop.Desktop.dll"), .. args]);
+return Run(dotnet, [Path.Combine(output, "Bellhop.Desktop.dll"), .. args]);
 
 static string? Read(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 
-static bool OnPath(string program) =>
-    (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Any(folder => File.Exists(Path.Combine(folder, program)));
-
-// Quietly: what the process prints is dropped, as for a compile whose failure only means the other build plays.
-static int Run(string program, IEnumerable<string> arguments, bool quietly = false)
+static int Run(string program, IEnumerable<string> arguments)
 {
-    var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = quietly, RedirectStandardError = quietly };
+    var start = new ProcessStartInfo(program) { UseShellExecute = false };
     foreach (var argument in arguments)
     {
         start.ArgumentList.Add(argument);
     }
     using var process = Process.Start(start)!;
-    if (quietly)
-    {
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-    }
     process.WaitForExit();
     return process.ExitCode;
 }
