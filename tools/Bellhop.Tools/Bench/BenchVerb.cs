@@ -46,8 +46,11 @@ public sealed class BenchVerb : IVerb
     /// <summary>These tools with these arguments, in a process of their own under the game's collector and runtime settings.</summary>
     internal static ProcessStartInfo UnderTheGamesSettings(IEnumerable<string> arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { Environment = { [CollectorSetting] = "0" } };
         var tools = typeof(BenchVerb).Assembly.Location;
+        // Compiled whole, the tools are one executable that carries the game's settings.
+        if (tools.Length == 0)
+            return new ProcessStartInfo(Environment.ProcessPath!, arguments);
+        var start = new ProcessStartInfo("dotnet") { Environment = { [CollectorSetting] = "0" } };
         // The build's folders: artifacts/bin/<project>/<configuration>/.
         var folder = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
         var games = Path.Combine(folder, "..", "..", "Bellhop.Desktop", Path.GetFileName(folder), "Bellhop.Desktop.runtimeconfig.json");
