@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Sdk.Core;
 
 namespace Bellhop.Game.Net;
@@ -79,5 +80,5 @@ public sealed class ConfigurationController
 [JsonSerializable(typeof(ConfigurationController))]
 internal sealed partial class ServerSettingsJson : JsonSerializerContext
 {
-    public static ServerSettingsJson Reading { get; } = new(SettingsAsset.Options(new SettingsAsset.Named<VersionStatus>()));
+    public static ServerSettingsJson Reading { get; } = new(SettingsAsset.Options(new LenientJson.EnumConverter<VersionStatus>()));
 }

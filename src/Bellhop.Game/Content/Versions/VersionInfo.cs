@@ -11,7 +11,7 @@ public sealed class VersionInfo
 {
     // Read as leniently as the tables, a state by its name or number; written with every member, nulls and states as
     // numbers, as the download folder's copy has always been.
-    private static readonly JsonSerializerOptions Reading = new(ConfigJson.Reading(ManifestJson.Default)) { Converters = { new JsonStringEnumConverter<AssetState>() } };
+    private static readonly JsonSerializerOptions Reading = ConfigJson.Reading(ManifestJson.Default);
     private static readonly JsonSerializerOptions Writing = new() { TypeInfoResolver = ManifestJson.Default };
 
     /// <summary>Numbers joined by "_"; on the server also the folder of the release's bundles.</summary>

@@ -70,19 +70,6 @@ public static class SettingsAsset
         return options;
     }
 
-    /// <summary>An enum by its name in any case, by its number, or by the text of its number; a number it does not name is kept.</summary>
-    public sealed class Named<T> : JsonConverter<T> where T : struct, Enum
-    {
-        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.TokenType switch
-        {
-            JsonTokenType.String when Enum.TryParse<T>(reader.GetString(), ignoreCase: true, out var named) => named,
-            JsonTokenType.Number when reader.TryGetInt64(out var number) && Enum.TryParse<T>(number.ToString(CultureInfo.InvariantCulture), out var numbered) => numbered,
-            _ => throw new JsonException(),
-        };
-
-        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
-    }
-
     private sealed class Text : JsonConverter<string>
     {
         public override string Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.TokenType switch
