@@ -8,8 +8,8 @@ namespace Bellhop.Game.Level.Run;
 // The level's events, and the reward that each service brings.
 public sealed partial class SceneFsmMap
 {
-    private const string CoinSound = "sfx_collect_coin";
-    private const string LikeSound = "sfx_get_like";
+    internal const string CoinSound = "sfx_collect_coin";
+    internal const string LikeSound = "sfx_get_like";
 
     private readonly LevelListeners _listeners = new();
 

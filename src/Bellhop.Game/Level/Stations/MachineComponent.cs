@@ -230,6 +230,10 @@ public sealed partial class MachineComponent : StationComponent
 
     protected override bool IsHintedBy(int id) => Outputs.Contains(id);
 
+    /// <summary>What the machine plays as it works in this level: none while it is locked.</summary>
+    internal IEnumerable<string> Sounds =>
+        IsUnlock ? new[] { MachineConfig.AudioBegin, _workSound.Name, MachineConfig.AudioEnd }.Where(name => !string.IsNullOrEmpty(name)) : [];
+
     private static void PlayIfSet(string? sound)
     {
         if (!string.IsNullOrEmpty(sound))

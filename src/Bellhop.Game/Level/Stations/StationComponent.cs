@@ -11,7 +11,7 @@ namespace Bellhop.Game.Level.Stations;
 /// <summary>A service point of the hotel, built from a table row onto a node of the map.</summary>
 public abstract class StationComponent : BaseComponent
 {
-    protected const string TapSound = "sfx_tap_food";
+    internal const string TapSound = "sfx_tap_food";
 
     // The tutorial hears of finished work only once everything that follows from it has settled.
     private const int WorkFinishedDelayFrames = 2;

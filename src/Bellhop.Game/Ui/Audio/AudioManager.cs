@@ -13,6 +13,8 @@ public enum AudioType
 /// <summary>The one door through which the game plays music and sounds, by name.</summary>
 public sealed class AudioManager : Manager<AudioManager>
 {
+    private readonly Dictionary<string, AudioClip> _held = [];
+
     /// <summary>Muted music is paused, and carries on where it was.</summary>
     public bool MusicClose
     {
@@ -58,8 +60,27 @@ public sealed class AudioManager : Manager<AudioManager>
 
     public void SetSoundEnable(bool isEnable) => Player.globalSoundsVolume = isEnable ? 1 : 0;
 
+    /// <summary>
+    /// Reads a sound ahead of its first play and keeps it until <see cref="LetGoOfSounds"/>: read on the frame that
+    /// plays it, a sound is a tenth of a millisecond or more of that frame. One that is missing is left to its play,
+    /// which reports it.
+    /// </summary>
+    public void HoldSound(string soundName)
+    {
+        if (!_held.ContainsKey(soundName) && Assets.Load<AudioClip>(PathOf(AudioType.SOUND, soundName)) is { } clip)
+            _held[soundName] = clip;
+    }
+
+    /// <summary>Whether the sound was read ahead and is kept.</summary>
+    public bool IsHeld(string soundName) => _held.ContainsKey(soundName);
+
+    public void LetGoOfSounds() => _held.Clear();
+
     public AudioClip? LoadAudio(AudioType type, string audioName)
     {
+        if (type == AudioType.SOUND && _held.TryGetValue(audioName, out var held))
+            return held;
+
         var clip = Assets.Load<AudioClip>(PathOf(type, audioName));
         if (clip is null)
             Log.Fault($"There is no audio clip '{PathOf(type, audioName)}'.");

@@ -34,6 +34,8 @@ public enum OrderFrameStageEnum
 /// <summary>The bubble over a guest, a stage or an event's guest: what is wanted, how much patience is left, and what was paid.</summary>
 public sealed partial class OrderFrameController : Component
 {
+    internal const string ShowSound = "sfx_order_show";
+
     private const float OrderMinScale = 0.6f;
     private const float GraySeconds = 1;
     private const string AngryLoop = "Angry_loop";
@@ -155,7 +157,7 @@ public sealed partial class OrderFrameController : Component
 
     private void Announce()
     {
-        AudioManager.Instance.PlaySound("sfx_order_show");
+        AudioManager.Instance.PlaySound(ShowSound);
         _view.ShowOrder(_instruction is null ? null : PrepareIcon(_instruction));
         if (_instruction is null)
         {

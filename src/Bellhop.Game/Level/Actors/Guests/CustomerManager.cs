@@ -4,6 +4,7 @@ using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Run.Participants;
 using Bellhop.Game.Level.Stations;
 using BrevikKit.Asset;
+using Quorvane;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;
@@ -53,14 +54,16 @@ public sealed partial class CustomerManager : ILevelParticipant
     }
 
     // The first guest of each character built it and read its rig on the frame it came, the first guest of all its
-    // price label, and the first order or hand of each item its look: 1-6 ms on a busy machine. While the level waits,
-    // paused, for the player to close its target, they are built a step a frame; what is left once it runs is built as
-    // each first comes, so that no frame of the play does more than it would have, and nothing is built once the level
-    // is left. Nothing here draws on chance: the guests come as they would.
+    // price label, the first order or hand of each item its look, and the first play of each sound read it: 1-6 ms on a
+    // busy machine. While the level waits, paused, for the player to close its target, they are built a step a frame,
+    // the sounds first, as they are the smallest steps; what is left once it runs is built as each first comes, so that
+    // no frame of the play does more than it would have, and nothing is built once the level is left. Nothing here
+    // draws on chance: the guests come as they would.
     private IEnumerator BuildGuestsAhead()
     {
         var blackList = CharacterTemplates.BlackList(_level);
-        using var steps = ItemHelper.TemplatesOf(_level).Prepend(OrderframeNumber.TemplatePath).SelectMany(BuildAhead)
+        using var steps = LevelSounds.Of(_level).Select(HoldSound)
+            .Concat(ItemHelper.TemplatesOf(_level).Prepend(OrderframeNumber.TemplatePath).SelectMany(BuildAhead))
             .Concat(CharacterTemplates.BuildAhead(AvatarConfig.Names.Where(name => !blackList.Contains(name))))
             .GetEnumerator();
         do
@@ -70,6 +73,12 @@ public sealed partial class CustomerManager : ILevelParticipant
 
     // Paused before its clock first ran: neither a pause in play nor a level decided, which shows its result paused.
     private bool IsWaitingToStart => _level.SceneFsmGame is { IsPause: true, SceneTotalElapseTime: 0 };
+
+    private static string HoldSound(string name)
+    {
+        AudioManager.Instance.HoldSound(name);
+        return name;
+    }
 
     // A template a step at least, however small.
     private static IEnumerable<string> BuildAhead(string path) => ResourcesManager.Instance.BuildAhead(path).Append(path);
@@ -84,6 +93,7 @@ public sealed partial class CustomerManager : ILevelParticipant
     public void Exit()
     {
         _readingAhead?.Stop();
+        AudioManager.Instance.LetGoOfSounds();
         CustomerBornList.ForEach(static guest => guest.Destroy());
     }
 

@@ -89,7 +89,7 @@ public sealed partial class WaiterComponent
         const GameFailedTypeEnum Kind = GameFailedTypeEnum.E_Throw;
         if (LevelCollection.HasFailType(Kind))
             LevelFailure.Report(LevelCollection, Kind, new GuideGameEvent(GGEventTypeEnum.LevelFailed, (int)Kind) { DropAreaId = hand });
-        AudioManager.Instance.PlaySound("sfx_trash");
+        AudioManager.Instance.PlaySound(TrashSound);
     }
 
     private void HideHandItems() => Avatar?.ClearWaiterHand(true, true);

@@ -10,7 +10,10 @@ namespace Bellhop.Game.Level.Actors.Staff;
 /// <summary>The waiter: he walks to the tapped areas, carries two things, cleans rooms and parks cars.</summary>
 public sealed partial class WaiterComponent : StaffComponent
 {
-    private readonly LoopingSound _workSound = new() { Name = "sfx_cleaning" };
+    internal const string WorkSound = "sfx_cleaning";
+    internal const string TrashSound = "sfx_trash";
+
+    private readonly LoopingSound _workSound = new() { Name = WorkSound };
     private WaiterStateEnum _stageBeforeBubble;
     private bool _isSendOrderNow;
     private bool _haveDoorGap;

@@ -22,6 +22,8 @@ namespace Bellhop.Game.Level.Ui.Hud;
 /// <summary>The display over a running level: time, guests, target, rules and boosts. It also says when the level is over.</summary>
 public sealed partial class GameUIController : UIWindow, ILevelParticipant
 {
+    internal const string TargetReachedSound = "sfx_level_target_done";
+
     private const float ProgressSeconds = 0.5f;
     private const float BounceSeconds = 0.08f;
 
@@ -102,7 +104,7 @@ public sealed partial class GameUIController : UIWindow, ILevelParticipant
     {
         var isReached = Result.CurrentScore >= Result.NeedScore;
         if (isReached && !View.TargetReached.ActiveSelf)
-            AudioManager.Instance.PlaySound("sfx_level_target_done");
+            AudioManager.Instance.PlaySound(TargetReachedSound);
         ShowReached(isReached);
         SetProgressValue(Result.CurrentScore);
     }
