@@ -1,3 +1,4 @@
+using System.Runtime;
 using Bellhop.Game.Level.Actors.Avatars;
 using Bellhop.Game.Level.Actors.Bubbles;
 using Bellhop.Game.Level.Run;
@@ -69,6 +70,14 @@ public sealed partial class CustomerManager : ILevelParticipant
         do
             yield return null;
         while (IsWaitingToStart && steps.MoveNext());
+
+        // The level's loading and the building above leave the young generations full of their garbage, and a level
+        // allocates little: the collection that they were bound for came a few seconds into the play, 8-15 ms on one of
+        // its frames. Once all is built, with the level still waiting, it has a frame of its own. Where many games share
+        // one heap (the server collector of the tests and the tools) it would hold up them all, so they keep the
+        // collector's own rhythm.
+        if (IsWaitingToStart && !GCSettings.IsServerGC)
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     // Paused before its clock first ran: neither a pause in play nor a level decided, which shows its result paused.
