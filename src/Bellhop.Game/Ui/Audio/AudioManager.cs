@@ -62,8 +62,8 @@ public sealed class AudioManager : Manager<AudioManager>
 
     /// <summary>
     /// Reads a sound ahead of its first play and keeps it until <see cref="LetGoOfSounds"/>: read on the frame that
-    /// plays it, a sound is a tenth of a millisecond or more of that frame. One that is missing is left to its play,
-    /// which reports it.
+    /// plays it, a sound takes up to a tenth of a millisecond of that frame and allocates its samples there. One that
+    /// is missing is left to its play, which reports it.
     /// </summary>
     public void HoldSound(string soundName)
     {

@@ -102,7 +102,7 @@ public sealed partial class CustomerManager : ILevelParticipant
     public void Exit()
     {
         _readingAhead?.Stop();
-        AudioManager.Instance.LetGoOfSounds();
+        AudioManager.Made?.LetGoOfSounds();
         CustomerBornList.ForEach(static guest => guest.Destroy());
     }
 
