@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Bellhop.Engine.Resources;
 
@@ -11,5 +12,8 @@ public static class Palette
     public static Color Parse(string text) => Color.Parse(text.StartsWith('#') ? text : Named.Value.GetValueOrDefault(text, text));
 
     /// <summary>The colours of a palette's text, by name.</summary>
-    internal static Dictionary<string, string>? Read(string text) => JsonSerializer.Deserialize<Dictionary<string, string>>(text);
+    internal static Dictionary<string, string>? Read(string text) => JsonSerializer.Deserialize(text, PaletteJson.Default.DictionaryStringString);
 }
+
+[JsonSerializable(typeof(Dictionary<string, string>))]
+internal sealed partial class PaletteJson : JsonSerializerContext;
