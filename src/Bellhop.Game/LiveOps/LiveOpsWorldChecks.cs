@@ -19,8 +19,8 @@ public static class LiveOpsWorldChecks
     private static bool CheckAutoOpenPiggyBank() => PiggyBankActivityModel.Instance.CheckAutoOpenPiggyBank();
 
     [WorldCheck("CheckWinStreakPopNotice")]
-    private static bool CheckWinStreakPopNotice() => WinStreakActivityModel.Instance.CheckActivityNoticePop();
+    private static bool CheckWinStreakPopNotice() => WinStreakActivityModel.Instance.PopNoticeOnceBuilt();
 
     [WorldCheck("CheckMysteryBoxPopNotice")]
-    private static bool CheckMysteryBoxPopNotice() => MysteryBoxActivityModel.Instance.CheckActivityNoticePop();
+    private static bool CheckMysteryBoxPopNotice() => MysteryBoxActivityModel.Instance.PopNoticeOnceBuilt();
 }
