@@ -39,6 +39,13 @@ public sealed class AnalyticsFeature : IBackendFeature
         return new SSendEvents();
     });
 
+    /// <summary>Waits for every log's writes: before the process ends, or a log's folder is cleared.</summary>
+    public static void Settle()
+    {
+        foreach (var (_, writing) in Writes)
+            writing.Wait();
+    }
+
     /// <summary>The log's events, oldest first, each one JSON object.</summary>
     public static IEnumerable<JsonElement> ReadLog(string backendFolder)
     {
