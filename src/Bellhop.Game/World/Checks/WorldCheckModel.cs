@@ -123,7 +123,9 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
 
     private IEnumerator BuildThenOpen(string template, Func<bool> open)
     {
-        // The last piece of the build is a frame's work of its own as well.
+        // The first piece waits for the next frame, as the checks before it ran on this one, and the last piece of the
+        // build is a frame's work of its own as well.
+        yield return null;
         foreach (var _ in TemplateSource.ReadAhead(template).Concat(ResourcesManager.Instance.BuildAhead(template)).Append(template))
             yield return null;
         OpenWhenFree(open);
