@@ -15,8 +15,10 @@ public static class LiveOpsWorldChecks
     private static bool CheckLegendPiggyBankRewardAni() =>
         LegendPiggyBankActivityModel.Instance.TryPlayCollectFullAnimation(PiggyBankActivityModel.Instance.GetActivedPiggyId());
 
+    // Its window is built before it opens, as the daily bonus's is.
     [WorldCheck("CheckAutoOpenPiggyBank")]
-    private static bool CheckAutoOpenPiggyBank() => PiggyBankActivityModel.Instance.CheckAutoOpenPiggyBank();
+    private static bool CheckAutoOpenPiggyBank() => PiggyBankActivityModel.Instance.AutoOpenWindow() is { } window
+        && WorldCheckModel.Instance.OpenBuilt(window, PiggyBankActivityModel.Instance.CheckAutoOpenPiggyBank);
 
     [WorldCheck("CheckWinStreakPopNotice")]
     private static bool CheckWinStreakPopNotice() => WinStreakActivityModel.Instance.PopNoticeOnceBuilt();
