@@ -68,6 +68,24 @@ public sealed class WorldCheckTests : IDisposable
         Assert.True(builtBeforeOpening || !opened);
     }
 
+    // A press that is held while the window is built holds the popup back until the release, as for any popup of the queue.
+    [Fact]
+    public void A_popup_built_ahead_waits_for_a_press_held_meanwhile_to_end()
+    {
+        _host.ToLobby(12);
+        var sky = new Vector2(200, Screen.Size.Y - 200);
+        WorldCheckModel.Instance.ResetData();
+        Assert.True(UIManager.Instance.OpenUnbidden(WorldCheckModel.Instance.FindCheck("CheckDailyBonus")!));
+
+        _host.Runtime.Input.Press(sky);
+        _host.Run(1);
+        Assert.Null(UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath));
+
+        _host.Runtime.Input.Release(sky);
+        _host.Run(0.5f);
+        Assert.True(UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath) is { mIsOpen: true });
+    }
+
     // A tap on its way to the map as the popup comes up must not land on its button; a tap once it has settled does.
     [Theory]
     [InlineData(0.1f, false, false)]
