@@ -15,12 +15,14 @@ public static class LiveOpsWorldChecks
     private static bool CheckLegendPiggyBankRewardAni() =>
         LegendPiggyBankActivityModel.Instance.TryPlayCollectFullAnimation(PiggyBankActivityModel.Instance.GetActivedPiggyId());
 
+    // Its window is built before it opens, as the daily bonus's is.
     [WorldCheck("CheckAutoOpenPiggyBank")]
-    private static bool CheckAutoOpenPiggyBank() => PiggyBankActivityModel.Instance.CheckAutoOpenPiggyBank();
+    private static bool CheckAutoOpenPiggyBank() => PiggyBankActivityModel.Instance.AutoOpenWindow() is { } window
+        && WorldCheckModel.Instance.OpenBuilt(window, PiggyBankActivityModel.Instance.CheckAutoOpenPiggyBank);
 
     [WorldCheck("CheckWinStreakPopNotice")]
-    private static bool CheckWinStreakPopNotice() => WinStreakActivityModel.Instance.CheckActivityNoticePop();
+    private static bool CheckWinStreakPopNotice() => WinStreakActivityModel.Instance.PopNoticeOnceBuilt();
 
     [WorldCheck("CheckMysteryBoxPopNotice")]
-    private static bool CheckMysteryBoxPopNotice() => MysteryBoxActivityModel.Instance.CheckActivityNoticePop();
+    private static bool CheckMysteryBoxPopNotice() => MysteryBoxActivityModel.Instance.PopNoticeOnceBuilt();
 }

@@ -22,12 +22,14 @@ public sealed partial class YachtModel
 
     public bool TryOpenNotice() => TryOpenNormalNotice() || TryOpenNearlyOverNotice() || TryOpenEndNotice();
 
+    /// <summary>Whether the start notice has still to show today: of the notices, it is the one tried first.</summary>
+    public bool NormalNoticeDue => IsActivityOpened() && !ShownToday(GetStorageActivityData().LastOpenNormalNoticeTime);
+
     public bool TryOpenNormalNotice()
     {
-        var record = GetStorageActivityData();
-        if (!IsActivityOpened() || ShownToday(record.LastOpenNormalNoticeTime))
+        if (!NormalNoticeDue)
             return false;
-        record.LastOpenNormalNoticeTime = Now;
+        GetStorageActivityData().LastOpenNormalNoticeTime = Now;
         return YachtNormalNoticeController.Open() is not null;
     }
 

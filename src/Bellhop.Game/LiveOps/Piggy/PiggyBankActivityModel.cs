@@ -194,6 +194,12 @@ public sealed class PiggyBankActivityModel : ActivityEntityBaseModel<PiggyBankAc
 
     public bool GetAutoOpenState() => IsActivityOpened() && !IsAutoOpenWindow && !LegendPiggyBankActivityModel.Instance.IsRaidActived(GetActivedPiggyId());
 
+    /// <summary>The window that <see cref="CheckAutoOpenPiggyBank"/> opens now, or null when it opens none.</summary>
+    public string? AutoOpenWindow() =>
+        GetIsFull() ? PiggyBankMainUIController.WindowPath
+        : !GetAutoOpenState() ? null
+        : GetStorageActivityData().IsOpenFirstOldMan ? PiggyBankMainUIController.WindowPath : PiggyBankLeadController.WindowPath;
+
     /// <summary>The map's popup: the main window for a full bank once a run, else the first guide or the main window once.</summary>
     public bool CheckAutoOpenPiggyBank()
     {

@@ -3,6 +3,7 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Checks;
 using BrevikKit;
 
 namespace Bellhop.Game.LiveOps.Streak;
@@ -155,6 +156,10 @@ public abstract class StreakActivityModel<T> : ActivityEntityBaseModel<T> where 
     }
 
     /// <summary>Opens the lobby notice once in a run of the game; false when it does not open.</summary>
+    /// <summary>For the map's queue: the notice that <see cref="CheckActivityNoticePop"/> pops, once its window is built.</summary>
+    public bool PopNoticeOnceBuilt() =>
+        IsActivityOpened() && !Poped && WorldCheckModel.Instance.OpenBuilt(NoticePath, CheckActivityNoticePop);
+
     public bool CheckActivityNoticePop()
     {
         if (!IsActivityOpened() || Poped)

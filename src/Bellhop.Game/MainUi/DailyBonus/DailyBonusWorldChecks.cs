@@ -6,6 +6,8 @@ namespace Bellhop.Game.MainUi.DailyBonus;
 [WorldChecks]
 public static class DailyBonusWorldChecks
 {
+    // Its window is built before it opens: the first opening of the day's only popup was the longest frame of the map.
     [WorldCheck("CheckDailyBonus")]
-    private static bool CheckDailyBonus() => DailyBonusModel.Instance.CheckDailyBonus();
+    private static bool CheckDailyBonus() => DailyBonusModel.Instance.CheckIsHaveCanClaim()
+        && WorldCheckModel.Instance.OpenBuilt(DailyBounsUIController.WindowPath, DailyBonusModel.Instance.CheckDailyBonus);
 }

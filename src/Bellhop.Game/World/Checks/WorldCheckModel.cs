@@ -6,6 +6,7 @@ using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World.Guide;
 using BrevikKit;
+using BrevikKit.Asset;
 
 namespace Bellhop.Game.World.Checks;
 
@@ -22,6 +23,7 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     private const int ContinueChecksDelayMs = 100;
     private const string MapSelectionPath = "ChooseMap/ChooseMapUI";
     private const string OpenSoonKey = "WorldCheckModelOpenSoon";
+    private const string WindowFolder = "UI/";
 
     // Long enough to decode a page of a few megapixels on another thread, so that it only goes up in a frame of its own.
     private const int ReadAheadMs = 100;
@@ -101,15 +103,44 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     /// popup that did not open.
     /// </summary>
     public void OpenSoon(Func<bool> open) =>
-        DelayActionManager.Instance.DebounceInMainThread(OpenSoonKey, ReadAheadMs, () =>
-        {
-            if (!CanContinue)
-                return;
-            if (Input.PointerHeld)
-                OpenSoon(open);
-            else if (!UIManager.Instance.OpenUnbidden(open))
-                TryContinueCheck();
-        });
+        DelayActionManager.Instance.DebounceInMainThread(OpenSoonKey, ReadAheadMs, () => OpenWhenFree(open));
+
+    /// <summary>
+    /// For a check whose popup is due: reads its window's template and builds it first, a piece a frame, and then opens it
+    /// as <see cref="OpenSoon"/> does, so that the frame which opens it only makes a copy; reading and building a popup's
+    /// template was most of the frame that first opened it. <paramref name="open"/> decides again as it opens. A window
+    /// whose template is at hand opens at once, and the check answers what <paramref name="open"/> did; otherwise it
+    /// answers true, since the queue now waits for that popup.
+    /// </summary>
+    public bool OpenBuilt(string window, Func<bool> open)
+    {
+        if (ResourcesManager.Instance.IsBuilt(WindowFolder + window))
+            return open();
+
+        StartRoutine(BuildThenOpen(WindowFolder + window, open));
+        return true;
+    }
+
+    private IEnumerator BuildThenOpen(string template, Func<bool> open)
+    {
+        // The first piece waits for the next frame, as the checks before it ran on this one, and the last piece of the
+        // build is a frame's work of its own as well.
+        yield return null;
+        foreach (var _ in TemplateSource.ReadAhead(template).Concat(ResourcesManager.Instance.BuildAhead(template)).Append(template))
+            yield return null;
+        OpenWhenFree(open);
+    }
+
+    // A popup that the queue held back opens only over a map that is still free, and not under a press.
+    private void OpenWhenFree(Func<bool> open)
+    {
+        if (!CanContinue)
+            return;
+        if (Input.PointerHeld)
+            OpenSoon(open);
+        else if (!UIManager.Instance.OpenUnbidden(open))
+            TryContinueCheck();
+    }
 
     /// <summary>Has the action run after all popups, or at once when they are over.</summary>
     public void AddBottomCheck(Action action)

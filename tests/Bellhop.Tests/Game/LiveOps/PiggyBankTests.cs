@@ -117,6 +117,8 @@ public sealed class PiggyBankTests() : Lobby(nextLevel: 20)
     {
         Take(Bank("101", 401, begin: 25));
         Model.GetStorageActivityData().IsOpenFirstOldMan = false;
+        // The map's queue builds the window that the check names before it opens it.
+        Assert.Equal(PiggyBankLeadController.WindowPath, Model.AutoOpenWindow());
         Assert.True(Model.CheckAutoOpenPiggyBank());
         Host.Run(0.5f);
         Assert.True(Popups is [.., PiggyBankLeadController]);
@@ -131,6 +133,6 @@ public sealed class PiggyBankTests() : Lobby(nextLevel: 20)
         Host.RunUntil(() => Model.GetOneData("").OldManOpenState, 5);
         Host.Run(1.5f);
         Assert.Equal(25, Model.GetOneData("").DiamondData);
-        Assert.False(Model.CheckAutoOpenPiggyBank());
+        Assert.Equal((null, false), (Model.AutoOpenWindow(), Model.CheckAutoOpenPiggyBank()));
     }
 }

@@ -28,10 +28,19 @@ public sealed class GameOfferLevelPassModel : GameOfferModel<GameOfferLevelPassM
     }
 
     /// <summary>The lowest open level above the last activation, or none.</summary>
-    public int? GetNextActivationLevelId() => Rows.GameOfferLevelPassConfigList
-        .Where(row => row.OpenLevel > Data.LevelPassLastLevelId && IsOpen(row))
-        .Select(row => (int?)row.OpenLevel)
-        .Min();
+    public int? GetNextActivationLevelId()
+    {
+        // A loop rather than a query over nullable numbers, whose code was compiled on the spot on the frame of the
+        // map's check, which mostly has nothing to show.
+        int? next = null;
+        foreach (var row in Rows.GameOfferLevelPassConfigList)
+        {
+            if (row.OpenLevel > Data.LevelPassLastLevelId && IsOpen(row) && (next is null || row.OpenLevel < next))
+                next = row.OpenLevel;
+        }
+
+        return next;
+    }
 
     // A row sells the coins of the hotel of its level: once the player plays in a later hotel, without having been
     // shown it (another window took the turn, or the progress came from elsewhere), it is passed over, not offered there.

@@ -1,3 +1,4 @@
+using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi.DailyBonus;
 using Bellhop.Game.Sdk.Core.Currencies;
@@ -8,6 +9,7 @@ using Bellhop.Game.World.Upgrades;
 using Bellhop.Game.World.Upgrades.Delivery;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
+using BrevikKit.Asset;
 
 namespace Bellhop.Tests.Game.World.Checks;
 
@@ -35,6 +37,53 @@ public sealed class WorldCheckTests : IDisposable
         _host.Runtime.Input.Release(sky);
         _host.Run(0.5f);
         Assert.True(UpgradeDeliverUIController.GetWindow() is { mIsOpen: true });
+    }
+
+    // The frame that opens the daily bonus only copies its window: the template is read and built over the frames before,
+    // while the queue waits for it. Should another window come meanwhile, the bonus does not open over it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_daily_bonus_opens_once_its_window_is_built_and_only_over_a_free_map(bool anotherWindowComes)
+    {
+        _host.ToLobby(12);
+        const string template = "UI/" + DailyBounsUIController.WindowPath;
+        WorldCheckModel.Instance.ResetData();
+
+        var answer = UIManager.Instance.OpenUnbidden(WorldCheckModel.Instance.FindCheck("CheckDailyBonus")!);
+        Assert.Equal((true, false, false), (answer, UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath) is not null,
+            ResourcesManager.Instance.IsBuilt(template)));
+        if (anotherWindowComes)
+            YachtNormalNoticeController.Open();
+
+        var builtBeforeOpening = false;
+        for (var frame = 0; frame < 120 && UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath) is null; frame++)
+        {
+            builtBeforeOpening = ResourcesManager.Instance.IsBuilt(template);
+            _host.Step();
+        }
+
+        var opened = UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath) is { mIsOpen: true };
+        Assert.Equal((!anotherWindowComes, true), (opened, ResourcesManager.Instance.IsBuilt(template)));
+        Assert.True(builtBeforeOpening || !opened);
+    }
+
+    // A press that is held while the window is built holds the popup back until the release, as for any popup of the queue.
+    [Fact]
+    public void A_popup_built_ahead_waits_for_a_press_held_meanwhile_to_end()
+    {
+        _host.ToLobby(12);
+        var sky = new Vector2(200, Screen.Size.Y - 200);
+        WorldCheckModel.Instance.ResetData();
+        Assert.True(UIManager.Instance.OpenUnbidden(WorldCheckModel.Instance.FindCheck("CheckDailyBonus")!));
+
+        _host.Runtime.Input.Press(sky);
+        _host.Run(1);
+        Assert.Null(UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath));
+
+        _host.Runtime.Input.Release(sky);
+        _host.Run(0.5f);
+        Assert.True(UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath) is { mIsOpen: true });
     }
 
     // A tap on its way to the map as the popup comes up must not land on its button; a tap once it has settled does.
