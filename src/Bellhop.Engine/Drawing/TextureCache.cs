@@ -283,7 +283,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         if (Reached(_sceneSince, FramesRemembered) && _scenePrepared)
             PutAsideForStage();
 
-        Evict(static (used, cache) => cache.Since(used) >= FramesKept);
+        // But for what the stage keeps while its scene lasts: a level draws a coffee place's cups some seconds in, which may
+        // be more than half a minute after the hotel last showed them, and would decode them on that frame.
+        Evict(static (used, cache) => cache.Since(used) >= FramesKept, _keptForStage);
         GiveTurns();
         (_frame, _frameBegun) = (_frame + 1, false);
         Settled = _changed && _decoding.Count == 0;
@@ -732,12 +734,13 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             return pixels?.TakeImage(gpu);
     }
 
-    private void Evict(Func<long, TextureCache, bool> unused)
+    private void Evict(Func<long, TextureCache, bool> unused, HashSet<long>? spared = null)
     {
-        LetGo(static (entry, evict) => evict.Unused(entry.LastUsed, evict.Cache), (Unused: unused, Cache: this));
+        LetGo(static (entry, evict) => evict.Unused(entry.LastUsed, evict.Cache) && evict.Spared?.Contains(entry.Texture.Key) != true,
+            (Unused: unused, Cache: this, Spared: spared));
 
         // A texture that was read but is not drawn after all does not keep its pixels.
-        GiveUp(static (decoding, evict) => evict.Unused(decoding.Since, evict.Cache), (Unused: unused, Cache: this));
+        GiveUp(static (decoding, evict) => evict.Unused(decoding.Since, evict.Cache), (Unused: unused, Cache: this, Spared: spared));
     }
 
     // As the rule that lets go of held pages, for those still decoding.

@@ -479,7 +479,7 @@ public sealed class TextureCacheTests : EngineTest
     // the loading named for the level as well stays through the level's letting go of the hotel's pages, and the rest of
     // what the hotel drew goes as before.
     [Fact]
-    public void WhatALoadingNamesToBeKeptForTheLevelStaysThroughTheLevelsLettingGoOfTheHotelsPages()
+    public void WhatALoadingNamesToBeKeptForTheLevelStaysThroughTheLevelsLettingGoOfTheHotelsPagesAndAfterHalfAMinute()
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
@@ -503,8 +503,11 @@ public sealed class TextureCacheTests : EngineTest
         SceneStage.Enter("Level");
         Frames(31, world);
         var settled = (cache.Holds(panel), cache.Holds(orders), cache.Holds(stations));
+        // The level draws the cups more than half a minute after the hotel last showed them.
+        Frames(1800, world);
+        var aHalfMinuteOn = (cache.Holds(orders), cache.Holds(stations));
 
-        Assert.Equal((false, true, true), settled);
+        Assert.Equal(((false, true, true), (true, true)), (settled, aHalfMinuteOn));
     }
 
     // A loading reads what only the scene's windows show (a hotel's pictures of its upgrades) with the rest, and leaves
