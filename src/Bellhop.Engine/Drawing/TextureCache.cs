@@ -56,6 +56,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly Dictionary<long, Decoding> _decoding = [];
     private readonly Dictionary<string, (Dictionary<long, Texture> Last, Dictionary<long, Texture>? Earlier)> _drawnIn = [];
     private readonly HashSet<long> _done = [];
+    private readonly HashSet<long> _unlessDrawn = [];
     private readonly HashSet<long> _guessed = [];
     private readonly Dictionary<long, (Texture Texture, long LastDrawn)> _stageLetGo = [];
     private readonly List<(Texture Texture, long LastDrawn)> _returningOrder = [];
@@ -110,6 +111,14 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// hotel that is left still shows until the loading screen replaces it, and its pages need not wait for the next.
     /// </summary>
     public static void Release(Texture texture) => Drawing.Value?.LetGoOnceUndrawn(texture);
+
+    /// <summary>
+    /// Lets the texture go at the end of this frame unless the frame draws it or asks for it, and keeps it if it does:
+    /// a page of a window that has closed, or of the main screen that a full-screen window hides, which whoever draws it
+    /// next asks for again and waits for. A page of fewer than <see cref="SmallPage"/> pixels stays, as does one that
+    /// is not up yet.
+    /// </summary>
+    public static void ReleaseUnlessDrawn(Texture texture) => Drawing.Value?.LetGoUnlessDrawnThisFrame(texture);
 
     /// <summary>Makes this cache the running host's window's, as its first frame drawn on the card does.</summary>
     internal void DrawsTheWindow() => Drawing.Value = this;
@@ -225,6 +234,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         BeginFrame();
         FollowScene();
         LetGoOfTheDone();
+        LetGoOfTheUndrawn();
         FollowStage();
         UploadAhead();
         DecodeReturning();
@@ -273,7 +283,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         if (Reached(_sceneSince, FramesRemembered) && _scenePrepared)
             PutAsideForStage();
 
-        Evict(static (used, cache) => cache.Since(used) >= FramesKept);
+        // But for what the stage keeps while its scene lasts: a level draws a coffee place's cups some seconds in, which may
+        // be more than half a minute after the hotel last showed them, and would decode them on that frame.
+        Evict(static (used, cache) => cache.Since(used) >= FramesKept, _keptForStage);
         GiveTurns();
         (_frame, _frameBegun) = (_frame + 1, false);
         Settled = _changed && _decoding.Count == 0;
@@ -414,6 +426,21 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     {
         if (Holds(texture))
             _done.Add(texture.Key);
+    }
+
+    internal void LetGoUnlessDrawnThisFrame(Texture texture)
+    {
+        if (_entries.TryGetValue(texture.Key, out var held) && held.Image is { } image && (long)image.Width * image.Height >= SmallPage)
+            _unlessDrawn.Add(texture.Key);
+    }
+
+    // What this frame neither drew nor asked for of the pages that their owner has put away.
+    private void LetGoOfTheUndrawn()
+    {
+        if (_unlessDrawn.Count == 0)
+            return;
+        LetGo(static (entry, cache) => cache._unlessDrawn.Contains(entry.Texture.Key) && entry.LastUsed != cache._frame, this);
+        _unlessDrawn.Clear();
     }
 
     // Only while a change of scene has left some: the rule is a delegate made for the call.
@@ -707,12 +734,13 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             return pixels?.TakeImage(gpu);
     }
 
-    private void Evict(Func<long, TextureCache, bool> unused)
+    private void Evict(Func<long, TextureCache, bool> unused, HashSet<long>? spared = null)
     {
-        LetGo(static (entry, evict) => evict.Unused(entry.LastUsed, evict.Cache), (Unused: unused, Cache: this));
+        LetGo(static (entry, evict) => evict.Unused(entry.LastUsed, evict.Cache) && evict.Spared?.Contains(entry.Texture.Key) != true,
+            (Unused: unused, Cache: this, Spared: spared));
 
         // A texture that was read but is not drawn after all does not keep its pixels.
-        GiveUp(static (decoding, evict) => evict.Unused(decoding.Since, evict.Cache), (Unused: unused, Cache: this));
+        GiveUp(static (decoding, evict) => evict.Unused(decoding.Since, evict.Cache), (Unused: unused, Cache: this, Spared: spared));
     }
 
     // As the rule that lets go of held pages, for those still decoding.

@@ -33,6 +33,25 @@ public static class BranchPages
         }
     }
 
+    /// <summary>
+    /// Lets go, at the end of this frame unless it draws or asks for them, of the large pages that the branch's graphics
+    /// draw and no other graphic among the nodes does, hidden ones too: a window that has closed, whose pages would
+    /// otherwise be held for half a minute beside whatever shows next, or the main screen while a full-screen window hides
+    /// it. A window that is being made there counts with its first graphics.
+    /// </summary>
+    public static void PutAway(Node branch, Node among)
+    {
+        if (!TextureCache.HasWindow)
+            return;
+        var kept = among.GetComponentsInChildren<Graphic>(includeInactive: true).Where(graphic => !graphic.Node.IsWithin(branch))
+            .SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture).ToHashSet();
+        foreach (var page in Pages(branch))
+        {
+            if (kept.Add(page))
+                TextureCache.ReleaseUnlessDrawn(page);
+        }
+    }
+
     private static IEnumerable<Texture> Pages(Node branch) =>
         branch.GetComponentsInChildren<Graphic>(includeInactive: true).SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture);
 

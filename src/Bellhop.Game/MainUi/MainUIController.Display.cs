@@ -4,6 +4,7 @@ using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Platform;
 using Bellhop.Game.Store.Offers.NewChef;
 using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World.Checks;
 using BrevikKit;
@@ -41,13 +42,20 @@ public sealed partial class MainUIController
         if (!shown)
         {
             IsDisplay = false;
+            // Hidden, its pages would be held beside the window's as they come in; it asks for them again as it shows.
+            UIManager.Instance.PutAway(this);
             return;
         }
+
+        UIManager.Instance.ShowAgain(this);
 
         // Also when the screen was already up: only the clip's end lifts the wait.
         View.Animator.Play(View.Animator.Default!);
         WaitingManager.Instance.OpenWindow(new WaitingManager.WaitingData { Key = AppearWaitKey, TimeOut = AppearTimeOut });
     }
+
+    // Shown again once its pages were up, it appears from there rather than part-way through.
+    protected override void OnRevealed() => View.Animator.Play(View.Animator.Default!);
 
     public void MainUIAppearEnd()
     {

@@ -25,7 +25,7 @@ internal static class WorldListing
         var (description, art, id) = (hotel.Description, hotel.Art, hotel.Id);
         var (world, music) = (description["world"].Whole, description["music"].Text);
         Drawing[] emblem = [art.Require(description, "emblem")];
-        art.Picture("BestImageAtlas", $"ui_common_hotel_icon{id}", IconSize, emblem);
+        art.Picture("MainUi", $"ui_common_hotel_icon{id}", IconSize, emblem);
         var (looks, postcard) = ($"Hotel{id}ChoiceAtlas", $"Hotel{id}PostcardAtlas");
         var icon = art.Picture(looks, $"hotel{id}", EmblemSize, emblem);
 

@@ -34,7 +34,7 @@ public sealed partial class LoadingContrller
     // Where the windows' templates lie among the resources.
     private const string WindowFolder = "UI/";
 
-    private static readonly string[] SharedMapAtlases = [CommonAtlas, "BestImageAtlas"];
+    private static readonly string[] SharedMapAtlases = [CommonAtlas];
     private static readonly string[] AtlasKindsOfMap = ["item", "order"];
 
     // The people and the moving scenery ask for their atlases only when they are first drawn. The hotel shows its staff

@@ -12,7 +12,7 @@ namespace Bellhop.Game.MainUi.LevelRewards;
 /// <summary>The main screen's bar towards the next reward boxes: a marker for each box of the group, and the final box at its end.</summary>
 public sealed class MainUILevelRewardController : Component
 {
-    internal const string Atlas = "BestImageAtlas/BestImageAtlas";
+    internal const string Atlas = "MainUi/MainUi";
 
     // Any progress at all shows as at least the bar's rounded end.
     private const float LeastShare = 0.07f;

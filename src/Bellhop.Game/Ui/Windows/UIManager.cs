@@ -1,4 +1,5 @@
 using Bellhop.Game.App;
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.Config.Windows;
 using Bellhop.Game.Ui.Windows.Waiting;
 using BrevikKit;
@@ -65,7 +66,31 @@ public sealed class UIManager : Manager<UIManager>
 
     public T? GetUIWindow<T>(string? path) where T : UIWindow => mMemoryWindows.GetValueOrDefault(path ?? "") as T;
 
-    internal void ReportClosed(UIWindow window) => WindowClosed?.Invoke(window);
+    internal void ReportClosed(UIWindow window)
+    {
+        // Held for the half minute that the cache keeps what is not drawn, a closed window's pictures added to whatever
+        // showed next in the hotel: the upgrades' to the main screen's as it comes back. Opened again, it waits for them
+        // as it did. The scenes and the level's stage have rules of their own.
+        if (window.Node.IsAlive() && SceneFsm.mInstance.IsInWorld())
+            PutAway(window);
+        WindowClosed?.Invoke(window);
+    }
+
+    /// <summary>
+    /// Lets go of the large pages that only this window draws, at the end of the frame unless something draws or asks for
+    /// them then: the main screen's while a full-screen window hides it (<see cref="ShowAgain"/> brings them back).
+    /// </summary>
+    public void PutAway(UIWindow window) => BranchPages.PutAway(window.Node, UIRoot.Instance.mRoot);
+
+    /// <summary>
+    /// Shows again a window that was put away while it stayed open, as the main screen once the full-screen window over
+    /// it has gone, once its pages are up, as an opening window does.
+    /// </summary>
+    public void ShowAgain(UIWindow window)
+    {
+        if (window.mIsOpen && window.Node.IsAlive())
+            WaitForPages(new Opening(window.Node, window, unbidden: false));
+    }
 
     /// <summary>False when there is no such window.</summary>
     public bool CloseWindow(string path, bool destroy)

@@ -479,7 +479,7 @@ public sealed class TextureCacheTests : EngineTest
     // the loading named for the level as well stays through the level's letting go of the hotel's pages, and the rest of
     // what the hotel drew goes as before.
     [Fact]
-    public void WhatALoadingNamesToBeKeptForTheLevelStaysThroughTheLevelsLettingGoOfTheHotelsPages()
+    public void WhatALoadingNamesToBeKeptForTheLevelStaysThroughTheLevelsLettingGoOfTheHotelsPagesAndAfterHalfAMinute()
     {
         Assets.Source = new EmptyScenes();
         using var cache = new TextureCache(gpu: null);
@@ -503,8 +503,11 @@ public sealed class TextureCacheTests : EngineTest
         SceneStage.Enter("Level");
         Frames(31, world);
         var settled = (cache.Holds(panel), cache.Holds(orders), cache.Holds(stations));
+        // The level draws the cups more than half a minute after the hotel last showed them.
+        Frames(1800, world);
+        var aHalfMinuteOn = (cache.Holds(orders), cache.Holds(stations));
 
-        Assert.Equal((false, true, true), settled);
+        Assert.Equal(((false, true, true), (true, true)), (settled, aHalfMinuteOn));
     }
 
     // A loading reads what only the scene's windows show (a hotel's pictures of its upgrades) with the rest, and leaves
@@ -537,6 +540,30 @@ public sealed class TextureCacheTests : EngineTest
 
         Assert.Equal((true, false, true), loading);
         Assert.False(arrived);
+    }
+
+    // A window that closes puts its pages away: those that the frame neither draws nor asks for go at its end, but a small
+    // one, and what the frame draws or asks for stays, and stays after it too.
+    [Fact]
+    public void APagePutAwayGoesAtTheEndOfAFrameThatNeitherDrawsNorAsksForItAndOnlyThen()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (large, small, drawn, asked) = (new Texture(Picture(SKColors.Red, side: 1024), key: 1), new Texture(Picture(SKColors.Blue, side: 8), key: 2),
+            new Texture(Picture(SKColors.Green, side: 1024), key: 3), new Texture(Picture(SKColors.White, side: 1024), key: 4));
+        Scenes.Load("Hotel");
+        Draw(cache, 1, [large, small, drawn, asked]);
+
+        foreach (var page in new[] { large, small, drawn, asked })
+            cache.LetGoUnlessDrawnThisFrame(page);
+        Host.Step();
+        Assert.NotNull(cache.Get(drawn));
+        cache.DecodeAhead(asked);
+        cache.EndFrame();
+        var afterTheFrame = (cache.Holds(large), cache.Holds(small), cache.Holds(drawn), cache.Holds(asked));
+        Draw(cache, 1, []);
+
+        Assert.Equal(((false, true, true, true), true, true), (afterTheFrame, cache.Holds(drawn), cache.Holds(asked)));
     }
 
     // Decoding runs on other threads: the frames go on until it is done, as in the window.

@@ -53,14 +53,7 @@ public sealed class LoadingAtlasTests
     public void A_hotels_loading_decodes_the_looks_that_it_shows_and_leaves_the_upgrades_pictures_to_their_window()
     {
         using var host = GameHost.LaunchToLogin();
-        using var pages = new TextureCache(gpu: null);
-        pages.DrawsTheWindow();
-        // Each frame ends as the window's does, and waits for the decodes in flight rather than letting the clock outrun them.
-        host.Stepped += () =>
-        {
-            pages.EndFrame();
-            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
-        };
+        using var pages = WindowPages.Of(host);
         host.RunToMap();
 
         // The loading has read them all: reading one here would ask for its pages.
@@ -76,14 +69,8 @@ public sealed class LoadingAtlasTests
     public void The_loading_from_the_title_to_a_hotel_lets_go_of_the_titles_picture()
     {
         using var host = GameHost.LaunchToLogin();
-        using var pages = new TextureCache(gpu: null);
-        pages.DrawsTheWindow();
+        using var pages = WindowPages.Of(host);
         var title = ResourcesManager.Instance.GetSprite("Loading/Loading", "title")!.Texture;
-        host.Stepped += () =>
-        {
-            pages.EndFrame();
-            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
-        };
 
         // The player looks at the title a while before pressing Play.
         for (var i = 0; i < 60; i++)

@@ -203,6 +203,43 @@ public sealed class WindowTests : EngineTest
         Assert.Equal(("", "ok"), (asItShows, Drain()));
     }
 
+    // Two loading pictures, shown as windows, share their figure's page. Put away while it stays open, as the main screen
+    // under a full-screen window, the first lets go of its picture at the end of the frame, and the figure that the other
+    // draws stays; shown again, it waits unseen until its pages are up.
+    [Fact]
+    public void AWindowPutAwayLetsGoOfWhatNoOtherDrawsAndShownAgainWaitsForIt()
+    {
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        void Frame()
+        {
+            Host.Step();
+            pages.EndFrame();
+            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+        }
+
+        var (first, second) = (Open(First, UIWindowType.Fixed), Open(Second, UIWindowType.PopupTip));
+        for (var opening = 0; opening < 30 && !(Drawn(first.Node) && Drawn(second.Node)); opening++)
+            Frame();
+        HashSet<Texture> PagesOf(UIWindow window) => [.. SpritesOf(window.Node).Select(sprite => sprite.Texture)];
+        var (ofFirst, ofSecond) = (PagesOf(first), PagesOf(second));
+        var shared = ofFirst.Intersect(ofSecond).ToList();
+        var onlyFirst = ofFirst.Except(ofSecond).ToList();
+        Assert.Equal((true, true), (shared.Count > 0, onlyFirst.Count > 0));
+
+        Windows.PutAway(first);
+        Frame();
+        var putAway = (onlyFirst.Any(pages.Holds), shared.TrueForAll(pages.Holds));
+        Windows.ShowAgain(first);
+        var seenAsItShows = Drawn(first.Node);
+        var frames = 0;
+        for (; frames < 30 && !Drawn(first.Node); frames++)
+            Frame();
+
+        Assert.Equal(((false, true), false, true), (putAway, seenAsItShows, ofFirst.All(pages.HasUp)));
+        Assert.InRange(frames, 1, 20);
+    }
+
     private static bool Drawn(Node window) => new DrawList().Collect().ToArray().Any(item => item.Graphic.Node.IsWithin(window));
 
     private static IEnumerable<Sprite> SpritesOf(Node window) => window.SelfAndDescendants()
