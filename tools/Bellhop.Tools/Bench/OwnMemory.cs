@@ -9,8 +9,18 @@ namespace Bellhop.Tools.Bench;
 /// </summary>
 public sealed class OwnMemory
 {
-    // The rasteriser's compiler, the driver and the shared buffer through which the X server takes the picture.
-    private static readonly string[] Rasteriser = ["libLLVM", "/dri/", "libgallium", "libglapi", "libGLX_mesa", "libEGL_mesa", "/SYSV"];
+    // The rasteriser's compiler, the driver and the shared buffer through which the X server takes the picture; the
+    // libraries that only those load (the compiler's solver, XML reader, terminal and line editing, the kernel drivers'
+    // and the X server's direct-rendering clients, the sensors and the foreign calls the driver makes), none of which
+    // the game, the runtime, Skia or the window's own libraries need; and the index of the driver's cache of compiled
+    // shaders. The window's X libraries (libX11, libxcb, libXext, ...) stay the game's.
+    private static readonly string[] Rasteriser =
+    [
+        "libLLVM", "/dri/", "libgallium", "libglapi", "libGLX_mesa", "libEGL_mesa", "/SYSV",
+        "/libz3.", "/libxml2.", "/libtinfo.", "/libedit.", "/libelf", "/libdrm", "/libpciaccess.", "/libsensors.", "/libffi.",
+        "/libxcb-glx.", "/libxcb-dri", "/libxcb-present.", "/libxcb-sync.", "/libxcb-shm.", "/libxcb-randr.", "/libxcb-xfixes.",
+        "/libX11-xcb.", "/libXxf86vm.", "/libxshmfence.", "/mesa_shader_cache/",
+    ];
 
     // Listing the mappings walks every page of the process in the kernel and holds back its threads' mappings meanwhile:
     // read on every step of the way into the level, it took some 20 s of system time. The count of resident pages is

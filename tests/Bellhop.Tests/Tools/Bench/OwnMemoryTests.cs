@@ -28,4 +28,24 @@ public sealed class OwnMemoryTests
     [Fact]
     public void TheRasterisersMappingsAreLeftOutAndEveryOtherMappingsResidentPagesCount() =>
         Assert.Equal(1024L * (4 + 1000 + 20), OwnMemory.OwnResident(Mappings.Split('\n')));
+
+    // The libraries that only the rasteriser's compiler and driver load are its own; the window's X libraries, whose
+    // names begin alike, and the libraries that the game's own need are the game's.
+    [Theory]
+    [InlineData("/usr/lib/x86_64-linux-gnu/libz3.so.4", false)]
+    [InlineData("/usr/lib/x86_64-linux-gnu/libxml2.so.2.9.14", false)]
+    [InlineData("/usr/lib/x86_64-linux-gnu/libdrm_amdgpu.so.1.0.0", false)]
+    [InlineData("/usr/lib/x86_64-linux-gnu/libxcb-dri3.so.0.1.0", false)]
+    [InlineData("/usr/lib/x86_64-linux-gnu/libX11-xcb.so.1.0.0", false)]
+    [InlineData("/root/.cache/mesa_shader_cache/index", false)]
+    [InlineData("/usr/lib/x86_64-linux-gnu/libxcb.so.1.1.0", true)]
+    [InlineData("/usr/lib/x86_64-linux-gnu/libX11.so.6.4.0", true)]
+    [InlineData("/usr/lib/x86_64-linux-gnu/libXext.so.6.4.0", true)]
+    [InlineData("/usr/lib/x86_64-linux-gnu/libzstd.so.1.5.4", true)]
+    [InlineData("/opt/game/libSkiaSharp.so", true)]
+    public void OnlyTheLibrariesThatTheRasteriserAloneLoadsAreLeftOut(string path, bool counted)
+    {
+        var smaps = new[] { $"7f0006000000-7f0006100000 r--p 00000000 08:01 99   {path}", "Rss:                 300 kB" };
+        Assert.Equal(counted ? 300L * 1024 : 0, OwnMemory.OwnResident(smaps));
+    }
 }
