@@ -20,23 +20,26 @@ public static class Vectors
     public static Vector2 MoveTowards(this Vector2 from, Vector2 to, float distance) =>
         from.WithZ().MoveTowards(to.WithZ(), distance).XY();
 
-    // The framework's blends of vectors run through a generic helper that takes its vectors by value, which no compiled
-    // image may call, so a method that blends is compiled on the spot as it first runs: in play, on the frame where a
-    // guest first walks or an effect first flies. Called through these, kept apart from their callers, only these are.
+    // These blend in separate steps, the same on every processor, and keep an axis on which both ends agree exactly where
+    // it is. The framework's blends fuse a multiply and an add where the processor can, which gives another last bit
+    // where it cannot: a guest's walk, and so the picture of a level, came out otherwise from machine to machine, and
+    // between this build and the program compiled whole, which is made for processors without the fused step, where a
+    // guest walking along a floor also stood a little off it. They stay apart from their callers, as they were when the
+    // framework's blends, which no compiled image may call, were compiled on the spot as they first ran.
 
     /// <summary>The point a share of the way from one to the other, as <see cref="Vector2.Lerp(Vector2, Vector2, float)"/>.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static Vector2 Lerp(Vector2 from, Vector2 to, float share) => Vector2.Lerp(from, to, share);
+    public static Vector2 Lerp(Vector2 from, Vector2 to, float share) => from + ((to - from) * share);
 
     /// <summary>Each axis its own share of the way, as <see cref="Vector2.Lerp(Vector2, Vector2, Vector2)"/>.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static Vector2 Lerp(Vector2 from, Vector2 to, Vector2 share) => Vector2.Lerp(from, to, share);
+    public static Vector2 Lerp(Vector2 from, Vector2 to, Vector2 share) => from + ((to - from) * share);
 
     /// <inheritdoc cref="Lerp(Vector2, Vector2, float)"/>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static Vector3 Lerp(Vector3 from, Vector3 to, float share) => Vector3.Lerp(from, to, share);
+    public static Vector3 Lerp(Vector3 from, Vector3 to, float share) => from + ((to - from) * share);
 
     /// <inheritdoc cref="Lerp(Vector2, Vector2, float)"/>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static Vector4 Lerp(Vector4 from, Vector4 to, float share) => Vector4.Lerp(from, to, share);
+    public static Vector4 Lerp(Vector4 from, Vector4 to, float share) => from + ((to - from) * share);
 }

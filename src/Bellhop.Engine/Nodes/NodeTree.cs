@@ -75,8 +75,21 @@ internal sealed class NodeTree
         }
     }
 
-    private static bool Overrides(Type type, string hook) =>
-        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    // A hook counts where a class between the type and Component declares it. The program compiled whole lists the
+    // methods of a generic class made for a value type only where it saw them used as values, so never its hooks: such a
+    // class counts as declaring every hook, in either program, since calling one that it lacks does nothing. Else the main
+    // screen's side lists, whose hooks are such a class's, went unsorted and unfitted there.
+    private static bool Overrides(Type type, string hook)
+    {
+        for (var declaring = type; declaring != typeof(Component); declaring = declaring.BaseType!)
+        {
+            if (declaring.GenericTypeArguments.Any(argument => argument.IsValueType)
+                || declaring.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes) is not null)
+                return true;
+        }
+
+        return false;
+    }
 
     // A component shown during the pass waits for the next one. The hooks are called straight from here, each in a
     // guard of its own, rather than through a delegate and a guarding method per component: this is the frame's

@@ -40,10 +40,17 @@ public sealed class AdsPage : IGalleryPage
             LocalizationManager.Instance.GetLocalizedString("UI_push_come_back_1"), 0),
     ]);
 
+    // The first ad is ready at a set game time after the launch, and the lobby opens after a loading that takes more
+    // frames on a busier machine, so a picture taken as soon as the ad was ready caught the lobby's animations at another
+    // moment from run to run and from program to program. A set wait from the lobby's opening, by which the ad is ready,
+    // takes each picture at the same moment of the lobby.
+    private const float AdReadyWithin = 1;
+
     private static GalleryPicture OverLobby(string name, Action show, float seconds = 1) =>
         new(name, host =>
         {
             host.ToLobby(20);
+            host.Run(AdReadyWithin);
             host.RunUntil(() => AdsManager.Instance.IsRewardReady, 10);
             show();
         }, Seconds: seconds);

@@ -94,6 +94,18 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal("bad.late good.late", Drain());
     }
 
+    // The frame finds a kind's hooks wherever a class above it declares them, a generic one among them.
+    [Theory]
+    [InlineData(typeof(GrandHeir))]
+    [InlineData(typeof(ValueKindHeir))]
+    [InlineData(typeof(ClassKindHeir))]
+    public void AComponentGetsTheHooksThatItsBaseClassesDeclare(Type kind)
+    {
+        new Node("heir").AddComponent(kind);
+        Host.Step(2);
+        Assert.Equal("heir.start heir.update heir.late heir.update heir.late", Drain());
+    }
+
     [Fact]
     public void ABackgroundLoadIsHeldUntilReleasedAndThenReplacesAllButTheSurvivors()
     {
@@ -147,6 +159,25 @@ public sealed class LifecycleTests : EngineTest
 
         private void Note(string hook) => Journal.Value.Add($"{Node.Name}.{hook}");
     }
+
+    private abstract class HookedBase<T> : Component
+    {
+        protected override void Start() => Note("start");
+
+        protected override void Update() => Note("update");
+
+        protected override void LateUpdate() => Note("late");
+
+        private void Note(string hook) => Journal.Value.Add($"{Node.Name}.{hook}");
+    }
+
+    private abstract class MiddleBase : HookedBase<object>;
+
+    private sealed class GrandHeir : MiddleBase;
+
+    private sealed class ValueKindHeir : HookedBase<int>;
+
+    private sealed class ClassKindHeir : HookedBase<string>;
 
     private sealed class LateWitness : Component
     {
