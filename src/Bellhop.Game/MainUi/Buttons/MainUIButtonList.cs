@@ -23,7 +23,7 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     // first showing.
     private static readonly IReadOnlyList<(TType Type, Func<Node, MainUIScrollListButton?> Create, string? Template)> Registry =
     [
-        .. from type in typeof(MainUIController).Assembly.GetTypes()
+        .. from type in AssemblyTypes.Of(typeof(MainUIController).Assembly)
            where type.IsSubclassOf(typeof(MainUIScrollListButton))
            from method in type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
            let entry = method.GetCustomAttribute<MainUIListButtonAttribute>()
