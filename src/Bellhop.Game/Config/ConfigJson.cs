@@ -287,5 +287,5 @@ internal sealed class Columns
     public static bool Reads(JsonPropertyInfo property) =>
         !property.IsExtensionData
         && (property.Set is not null || property.AssociatedParameter is not null
-            || property.Options.GetTypeInfo(property.PropertyType).Kind is not JsonTypeInfoKind.None);
+            || property.Get is not null && property.Options.GetTypeInfo(property.PropertyType).Kind is not JsonTypeInfoKind.None);
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Bellhop.Game.Config;
@@ -19,18 +20,41 @@ public sealed partial class ConfigTables
     /// Each type once a process. Nothing of any game is touched, and a type whose row cannot be made up is simply left
     /// for its first real reading to do on the spot.
     /// </summary>
-    public static Task RehearseAhead(IEnumerable<Type> rowTypes)
+    public static Task RehearseAhead(IEnumerable<Type> rowTypes) => RehearseAhead(null, [], rowTypes);
+
+    /// <summary>
+    /// The same, first for documents of these types read through <paramref name="reading"/>'s metadata, as they are
+    /// read for real, and then for the rows of tables.
+    /// </summary>
+    public static Task RehearseAhead(JsonSerializerOptions? reading, IEnumerable<Type> documentTypes, IEnumerable<Type> rowTypes)
     {
-        var fresh = new ConcurrentQueue<Type>(rowTypes.Where(type => Rehearsed.TryAdd(type, true)));
+        var fresh = new ConcurrentQueue<(Type Type, JsonSerializerOptions? Reading)>();
+        foreach (var type in documentTypes)
+        {
+            if (reading is not null && Rehearsed.TryAdd(type, true))
+                fresh.Enqueue((type, reading));
+        }
+
+        foreach (var type in rowTypes)
+        {
+            if (Rehearsed.TryAdd(type, true))
+                fresh.Enqueue((type, null));
+        }
+
         if (fresh.IsEmpty)
             return Task.CompletedTask;
 
         // In the order given, so that what is read first is rehearsed first.
-        var rehearsals = Enumerable.Range(0, Rehearsers).Select(_ => Task.Factory.StartNew(() =>
+        var rehearsals = new Task[Rehearsers];
+        for (var i = 0; i < rehearsals.Length; i++)
         {
-            while (fresh.TryDequeue(out var type))
-                Rehearse(type);
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+            rehearsals[i] = Task.Factory.StartNew(() =>
+            {
+                while (fresh.TryDequeue(out var next))
+                    _ = next.Reading is { } options ? Rehearse(next.Type, options) : Rehearse(next.Type);
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+
         return Task.WhenAll(rehearsals);
     }
 
@@ -40,7 +64,7 @@ public sealed partial class ConfigTables
         try
         {
             var rowsType = typeof(List<>).MakeGenericType(rowType);
-            var (rows, values) = ParsedText.Of($"[{Sample(rowType, []) ?? "{}"}]")!.Table(null, rowsType);
+            var (rows, values) = ParsedText.Of($"[{Sample(rowType, [], ConfigJson.Options) ?? "{}"}]")!.Table(null, rowsType);
             UnknownColumnMessages(rows, rowType, default, table: null);
             values.Deserialize(ConfigJson.Options.GetTypeInfo(rowsType));
             return true;
@@ -52,10 +76,24 @@ public sealed partial class ConfigTables
         }
     }
 
-    // A row with every column the type reads, each holding a plain value of its kind; none for what has no plain value.
-    private static string? Sample(Type type, HashSet<Type> within)
+    /// <summary>Reads a made-up document of the type from its tree, through the options' metadata; false when that could not be done.</summary>
+    internal static bool Rehearse(Type type, JsonSerializerOptions reading)
     {
-        var info = ConfigJson.Options.GetTypeInfo(type);
+        try
+        {
+            _ = JsonNode.Parse(Sample(type, [], reading) ?? "{}")!.Deserialize(reading.GetTypeInfo(type));
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    // A row with every column the type reads, each holding a plain value of its kind; none for what has no plain value.
+    private static string? Sample(Type type, HashSet<Type> within, JsonSerializerOptions options)
+    {
+        var info = options.GetTypeInfo(type);
         switch (info.Kind)
         {
             case JsonTypeInfoKind.None:
@@ -69,13 +107,13 @@ public sealed partial class ConfigTables
             case JsonTypeInfoKind.Object when within.Add(type):
                 var columns = info.Properties
                     .Where(Columns.Reads)
-                    .Select(column => Sample(column.PropertyType, within) is { } value ? $"\"{JsonEncodedText.Encode(column.Name)}\":{value}" : null)
+                    .Select(column => Sample(column.PropertyType, within, options) is { } value ? $"\"{JsonEncodedText.Encode(column.Name)}\":{value}" : null)
                     .OfType<string>()
                     .ToList();
                 within.Remove(type);
                 return $"{{{string.Join(',', columns)}}}";
             case JsonTypeInfoKind.Enumerable when info.ElementType is { } item:
-                return Sample(item, within) is { } element ? $"[{element}]" : "[]";
+                return Sample(item, within, options) is { } element ? $"[{element}]" : "[]";
             case JsonTypeInfoKind.Dictionary:
                 return "{}";
             default:

@@ -35,14 +35,17 @@ public sealed class ActivityModel : ActivityResHotUpdate<ActivityModel>
         NoStarterPack = 6,
     }
 
-    private static readonly Dictionary<OpenType, string> FailureTexts = new()
+    // A switch rather than a table keyed by the kind: the launch checks these rules, and a table's lookup over an enum
+    // of the game's is compiled there.
+    private static string FailureText(OpenType kind) => kind switch
     {
-        [OpenType.LevelPassed] = "不满足开启条件: 未满足最大关卡",
-        [OpenType.Paid] = "不满足开启条件: 是否未付费玩家不满足",
-        [OpenType.InstalledAtLeast] = "不满足开启条件: 不满足最大注册时间",
-        [OpenType.InstalledAtMost] = "不满足开启条件: 不满足最小注册时间",
-        [OpenType.LevelNotReached] = "不满足开启条件: 小于某一关卡",
-        [OpenType.NoStarterPack] = "不满足开启条件: 新手礼包开启状态",
+        OpenType.LevelPassed => "不满足开启条件: 未满足最大关卡",
+        OpenType.Paid => "不满足开启条件: 是否未付费玩家不满足",
+        OpenType.InstalledAtLeast => "不满足开启条件: 不满足最大注册时间",
+        OpenType.InstalledAtMost => "不满足开启条件: 不满足最小注册时间",
+        OpenType.LevelNotReached => "不满足开启条件: 小于某一关卡",
+        OpenType.NoStarterPack => "不满足开启条件: 新手礼包开启状态",
+        _ => "",
     };
 
     /// <summary>The last record taken in of each kind.</summary>
@@ -89,30 +92,43 @@ public sealed class ActivityModel : ActivityResHotUpdate<ActivityModel>
     {
         initedData = true;
         var now = (ulong)Math.Max(0, APIManager.Instance.GetServerTime());
-        var applied = data.Activities
-            .Select(record => (Record: record, Known: TryParseType(record.ActivityType, out var type), Type: type))
-            .Where(entry =>
-            {
-                if (!entry.Known)
-                    DebugUtil.LogWarning("Parse activity type from server error, activity id : {0}, activity type : {1}",
-                        entry.Record.ActivityId, entry.Record.ActivityType);
-                return entry.Known;
-            })
-            .GroupBy(entry => entry.Type)
-            .Select(group => group.LastOrDefault(entry => Holds(entry.Record, now), group.Last()))
-            .ToHashSet();
-
-        foreach (var (record, known, type) in data.Activities.Select(record => (record, TryParseType(record.ActivityType, out var type), type)))
+        var records = data.Activities;
+        var (types, known) = (new EActivityType[records.Count], new bool[records.Count]);
+        for (var i = 0; i < records.Count; i++)
         {
-            if (!known)
+            known[i] = TryParseType(records[i].ActivityType, out types[i]);
+            if (!known[i])
+                DebugUtil.LogWarning("Parse activity type from server error, activity id : {0}, activity type : {1}", records[i].ActivityId, records[i].ActivityType);
+        }
+
+        // Plain loops rather than queries: this runs as the game launches, and a query over the kinds is compiled there.
+        for (var i = 0; i < records.Count; i++)
+        {
+            if (!known[i])
                 continue;
-            if (applied.Contains((record, known, type)))
-                Apply(type, record);
+            if (records[i].Equals(Taken(types[i])))
+                Apply(types[i], records[i]);
             else
-                Register(record);
+                Register(records[i]);
         }
 
         CheckActivityResState();
+
+        // The record taken of a kind: the last whose time holds now, else the last of the kind.
+        ResActivity Taken(EActivityType type)
+        {
+            ResActivity? last = null, holding = null;
+            for (var i = 0; i < records.Count; i++)
+            {
+                if (!known[i] || types[i] != type)
+                    continue;
+                last = records[i];
+                if (Holds(records[i], now))
+                    holding = records[i];
+            }
+
+            return holding ?? last!;
+        }
     }
 
     /// <summary>For the debug menu: writes each event's open test to the log.</summary>
@@ -169,7 +185,7 @@ public sealed class ActivityModel : ActivityResHotUpdate<ActivityModel>
                 continue;
             result = false;
             if (log)
-                failures += FailureTexts.GetValueOrDefault((OpenType)openType[i], "");
+                failures += FailureText((OpenType)openType[i]);
         }
 
         if (!result && log)

@@ -14,17 +14,15 @@ namespace Bellhop.Game.App.Loading;
 /// </summary>
 public static class LaunchAhead
 {
-    private static readonly Lazy<bool> Started = new(() =>
-    {
+    private static readonly Lazy<Task> Started = new(() => Task.WhenAll(
         // The first scene's template is built first of all.
-        _ = TemplateSource.PrepareAhead(typeof(LaunchAhead).Assembly);
-        _ = SaveJson.ResolveAhead(typeof(StorageCommon), typeof(StorageBrast));
-        _ = ConfigTables.RehearseAhead([.. PluginsInfoManager.ConfigTypes, .. ClientSetup.RowTypes]);
-        _ = Task.Run(LoadCipher);
-        return true;
-    });
+        TemplateSource.PrepareAhead(typeof(LaunchAhead).Assembly),
+        SaveJson.ResolveAhead(typeof(StorageCommon), typeof(StorageBrast)),
+        ConfigTables.RehearseAhead(PluginsInfoManager.Reading, PluginsInfoManager.ConfigTypes, ClientSetup.RowTypes),
+        Task.Run(LoadCipher)));
 
-    public static void Start() => _ = Started.Value;
+    /// <summary>Starts the work, the first time; the task is done when all of it is.</summary>
+    public static Task Start() => Started.Value;
 
     // The plugins' configuration is deciphered before anything else is read, and the system's cipher library takes a
     // while to load the first time.

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Bellhop.Game.Config;
 using BrevikKit;
 using BrevikKit.Asset;
@@ -12,7 +13,7 @@ public sealed class VersionInfo
     // Read as leniently as the tables, a state by its name or number; written with every member, nulls and states as
     // numbers, as the download folder's copy has always been.
     private static readonly JsonSerializerOptions Reading = ConfigJson.Reading(ManifestJson.Default);
-    private static readonly JsonSerializerOptions Writing = new() { TypeInfoResolver = ManifestJson.Default };
+    private static readonly JsonTypeInfo<VersionInfo> Read = (JsonTypeInfo<VersionInfo>)Reading.GetTypeInfo(typeof(VersionInfo));
 
     /// <summary>Numbers joined by "_"; on the server also the folder of the release's bundles.</summary>
     public string? Version { get; set; }
@@ -32,7 +33,7 @@ public sealed class VersionInfo
         try
         {
             if (ConfigJson.Parse(text) is { } document
-                && ConfigJson.WithoutNullMembers(document, typeof(VersionInfo), Reading).Deserialize<VersionInfo>(Reading) is { } manifest && manifest.IsSound())
+                && ConfigJson.WithoutNullMembers(document, typeof(VersionInfo), Reading).Deserialize(Read) is { } manifest && manifest.IsSound())
                 return manifest;
             DebugUtil.LogError("A manifest is empty or has entries that cannot be used.");
         }
@@ -44,7 +45,7 @@ public sealed class VersionInfo
         return null;
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Writing);
+    public string ToJson() => JsonSerializer.Serialize(this, ManifestJson.Default.VersionInfo);
 
     public void Add(string groupName, VersionItemInfo item)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Sdk.Storage;
@@ -21,29 +22,42 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
 
     // Only the button classes are searched: looking through every method of the game would hold up the main screen's
     // first showing.
-    private static readonly IReadOnlyList<(TType Type, Func<Node, MainUIScrollListButton?> Create, string? Template)> Registry =
-    [
-        .. from type in AssemblyTypes.Of(typeof(MainUIController).Assembly)
-           where type.IsSubclassOf(typeof(MainUIScrollListButton))
-           from method in type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
-           let entry = method.GetCustomAttribute<MainUIListButtonAttribute>()
-           where entry?.ButtonType is TType
-           select ((TType)entry.ButtonType, method.CreateDelegate<Func<Node, MainUIScrollListButton?>>(), entry.Template),
-    ];
+    private static readonly List<Maker> Registry = Find();
 
-    private readonly SortedDictionary<TType, MainUIScrollListButton> buttons = [];
+    // By the numbers of their types, the buttons' order. Lists of classes and plain loops rather than sorted
+    // dictionaries keyed by the enum and queries over it: the compiled image holds none of the framework's code over the
+    // game's enums, and the main screen's first showing would compile it.
+    private readonly List<Shown> buttons = [];
     private ScrollViewExtension scrollViewExtension = null!;
     private ScrollView scrollView = null!;
     private Node parent = null!;
     private ColumnLayout? parentLayout;
 
-    public SortedDictionary<TType, Func<Node, MainUIScrollListButton?>> buttonCreateFuncs { get; } = [];
+    /// <summary>How the button of each type is made.</summary>
+    public Makers buttonCreateFuncs { get; } = new();
 
     /// <summary>The fixed templates of the list's buttons, whether or not their features show one now.</summary>
-    public static IEnumerable<string> Templates => Registry.Select(entry => entry.Template).OfType<string>();
+    public static IEnumerable<string> Templates
+    {
+        get
+        {
+            foreach (var maker in Registry)
+            {
+                if (maker.Template is { } template)
+                    yield return template;
+            }
+        }
+    }
 
-    /// <summary>The present buttons, by type.</summary>
-    protected IEnumerable<MainUIScrollListButton> Buttons => buttons.Values;
+    /// <summary>The present buttons, in their types' order.</summary>
+    protected IEnumerable<MainUIScrollListButton> Buttons
+    {
+        get
+        {
+            foreach (var shown in buttons)
+                yield return shown.Button;
+        }
+    }
 
     /// <summary>The events after which a feature may have a new button.</summary>
     protected virtual IEnumerable<string> UpdateEvents =>
@@ -51,33 +65,43 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
 
     protected abstract string RemovalEvent { get; }
 
-    public MainUIScrollListButton? GetButton(TType type) => buttons.GetValueOrDefault(type);
+    public MainUIScrollListButton? GetButton(TType type) => Place(buttons, OrderOf(type)) is var at and >= 0 ? buttons[at].Button : null;
 
     public bool GetButtonVisible(TType type) => GetButton(type) is { Node.ActiveSelf: true };
 
     /// <summary>Creates the missing buttons. One that is present stays until its feature removes it.</summary>
     public void Refresh()
     {
-        foreach (var (type, create) in buttonCreateFuncs)
+        foreach (var maker in buttonCreateFuncs.ByOrder)
         {
-            if (!buttons.ContainsKey(type) && create(parent) is { } button)
-                buttons[type] = button;
+            if (Place(buttons, maker.Order) is var at and < 0 && maker.Create(parent) is { } button)
+                buttons.Insert(~at, new Shown(maker.Order, button));
         }
     }
 
     public void SortOrder()
     {
         var seen = StorageManager.Game.MainUIButtonListSort;
-        foreach (var (type, button) in buttons)
+        foreach (var (order, button) in buttons)
         {
             var band = button.IsTop() ? TopBand : seen.TryGetValue(button.Key(), out var wasSeen) && wasSeen ? 0 : UnseenBand;
-            button.SortOrder = band + Convert.ToInt32(type, CultureInfo.InvariantCulture);
+            button.SortOrder = band + order;
         }
 
-        foreach (var (index, button) in Buttons.OrderBy(button => button.SortOrder).Index())
+        // By sort order; of two equal, the one of the lower type first.
+        var sorted = new List<MainUIScrollListButton>(buttons.Count);
+        foreach (var (_, button) in buttons)
         {
-            button.Index = index;
-            button.Node.SetAsLastSibling();
+            var at = sorted.Count;
+            while (at > 0 && sorted[at - 1].SortOrder > button.SortOrder)
+                at--;
+            sorted.Insert(at, button);
+        }
+
+        for (var index = 0; index < sorted.Count; index++)
+        {
+            sorted[index].Index = index;
+            sorted[index].Node.SetAsLastSibling();
         }
     }
 
@@ -97,8 +121,12 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
 
     public void RemoveButtonFromList(TType type)
     {
-        if (buttons.Remove(type, out var button))
+        if (Place(buttons, OrderOf(type)) is var at and >= 0)
+        {
+            var button = buttons[at].Button;
+            buttons.RemoveAt(at);
             button.Node.Destroy();
+        }
     }
 
     /// <summary>Without such a button nothing happens, and the callback never runs.</summary>
@@ -119,8 +147,9 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
         scrollViewExtension.ScrollOffset = ScrollOffset;
         parent = scrollView.Content;
         parentLayout = parent.GetComponent<ColumnLayout>();
-        foreach (var (type, create, _) in Registry)
-            buttonCreateFuncs.Add(type, create);
+        foreach (var maker in Registry)
+            buttonCreateFuncs.Add(maker.Type, maker.Create);
+
         Refresh();
 
         foreach (var name in UpdateEvents)
@@ -147,8 +176,87 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
         foreach (var name in UpdateEvents)
             EventDispatcher.Instance.RemoveEventListener(name, OnUpdate);
         EventDispatcher.Instance.RemoveEventListener(RemovalEvent, OnRemoveButton);
-        foreach (var key in Buttons.Select(button => button.Key()).Where(key => key.Length > 0))
-            StorageManager.Game.MainUIButtonListSort[key] = true;
+        foreach (var (_, button) in buttons)
+        {
+            if (button.Key() is { Length: > 0 } key)
+                StorageManager.Game.MainUIButtonListSort[key] = true;
+        }
+    }
+
+    // Where the entry of a type stands in a list by the types' numbers, or the complement of where it would go.
+    private static int Place(IReadOnlyList<Ordered> list, int order)
+    {
+        var at = 0;
+        while (at < list.Count && list[at].Order < order)
+            at++;
+        return at < list.Count && list[at].Order == order ? at : ~at;
+    }
+
+    private static int OrderOf(TType type) =>
+        Unsafe.SizeOf<TType>() == sizeof(int) ? Unsafe.As<TType, int>(ref type) : Convert.ToInt32(type, CultureInfo.InvariantCulture);
+
+    private static List<Maker> Find()
+    {
+        var found = new List<Maker>();
+        foreach (var type in AssemblyTypes.Of(typeof(MainUIController).Assembly))
+        {
+            if (!type.IsSubclassOf(typeof(MainUIScrollListButton)))
+                continue;
+            foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            {
+                if (method.GetCustomAttribute<MainUIListButtonAttribute>() is { ButtonType: TType buttonType } entry)
+                    found.Add(new Maker(buttonType, method.CreateDelegate<Func<Node, MainUIScrollListButton?>>(), entry.Template));
+            }
+        }
+
+        return found;
+    }
+
+    internal abstract class Ordered(int order)
+    {
+        public int Order => order;
+    }
+
+    private sealed class Shown(int order, MainUIScrollListButton button) : Ordered(order)
+    {
+        public MainUIScrollListButton Button => button;
+
+        public void Deconstruct(out int order, out MainUIScrollListButton button) => (order, button) = (Order, Button);
+    }
+
+    /// <summary>The makers of the buttons, by their types' numbers.</summary>
+    public sealed class Makers
+    {
+        internal List<Maker> ByOrder { get; } = [];
+
+        /// <summary>Makes the buttons of the type so, in place of any maker it had.</summary>
+        public Func<Node, MainUIScrollListButton?> this[TType type]
+        {
+            set
+            {
+                var at = Place(ByOrder, OrderOf(type));
+                if (at >= 0)
+                    ByOrder[at] = new Maker(type, value, null);
+                else
+                    ByOrder.Insert(~at, new Maker(type, value, null));
+            }
+        }
+
+        /// <summary>Fails for a type that has a maker already.</summary>
+        public void Add(TType type, Func<Node, MainUIScrollListButton?> create)
+        {
+            var at = Place(ByOrder, OrderOf(type));
+            ByOrder.Insert(at < 0 ? ~at : throw new ArgumentException($"The buttons of {type} have a maker already."), new Maker(type, create, null));
+        }
+    }
+
+    internal sealed class Maker(TType type, Func<Node, MainUIScrollListButton?> create, string? template) : Ordered(OrderOf(type))
+    {
+        public TType Type => type;
+
+        public Func<Node, MainUIScrollListButton?> Create => create;
+
+        public string? Template => template;
     }
 
     /// <summary>

@@ -37,6 +37,9 @@ public sealed class PluginsInfoManager(PluginConfigInfo? config)
     /// <summary>The types in which the plugins that this build knows are configured.</summary>
     public static IEnumerable<Type> ConfigTypes => Known.Select(plugin => plugin.Type);
 
+    /// <summary>The options through whose generated metadata each plugin's configuration is read.</summary>
+    public static JsonSerializerOptions Reading => ClientJson.Lenient.Options;
+
     /// <summary>Null when the game ships without the resource.</summary>
     public static PluginConfigInfo? LoadPluginConfig(bool autoDecrypt)
     {
@@ -53,7 +56,7 @@ public sealed class PluginsInfoManager(PluginConfigInfo? config)
         var map = LenientJson.ParseObject(json)[nameof(info.m_Map)] as JsonObject;
         foreach (var (name, type) in Known)
         {
-            if (map?[name] is { } member && member.Deserialize(ClientJson.Lenient.Options.GetTypeInfo(type)) is PluginsInfoBase plugin)
+            if (map?[name] is { } member && member.Deserialize(Reading.GetTypeInfo(type)) is PluginsInfoBase plugin)
                 info.m_Map[name] = plugin;
         }
 

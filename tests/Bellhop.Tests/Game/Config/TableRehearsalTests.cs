@@ -24,7 +24,8 @@ public sealed class TableRehearsalTests : IDisposable
         var types = read.SelectMany(table => table.Rows).Select(row => row.GetType()).Distinct().ToList();
         Assert.NotEmpty(types);
         Assert.Empty(types.Except(ClientSetup.RowTypes));
-        Assert.All([.. PluginsInfoManager.ConfigTypes, .. ClientSetup.RowTypes], type => Assert.True(ConfigTables.Rehearse(type), type.Name));
+        Assert.All(ClientSetup.RowTypes, type => Assert.True(ConfigTables.Rehearse(type), type.Name));
+        Assert.All(PluginsInfoManager.ConfigTypes, type => Assert.True(ConfigTables.Rehearse(type, PluginsInfoManager.Reading), type.Name));
         Assert.Empty(_host.TakeFaults());
     }
 
