@@ -81,7 +81,7 @@ internal sealed class Track
             return keys[Math.Max(0, next - 1)].Value;
 
         var (from, to) = (keys[next - 1], keys[next]);
-        return Vector4.Lerp(from.Value, to.Value, to.Ease.Apply((time - from.Time) / (to.Time - from.Time)));
+        return Vectors.Lerp(from.Value, to.Value, to.Ease.Apply((time - from.Time) / (to.Time - from.Time)));
     }
 
     private Vector4 Read(string value) => Property switch

@@ -100,6 +100,12 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     public static void PrefetchKeptForStage(Texture texture) => Drawing.Value?.DecodeKeptForStage(texture);
 
     /// <summary>
+    /// Takes back what reading the texture's atlas asked for while a scene is being prepared, if its turn to decode has
+    /// not come yet: whoever draws it will ask. One held, or decoding already, stays.
+    /// </summary>
+    public static void LeaveUntilAsked(Texture texture) => Drawing.Value?.TakeBack(texture);
+
+    /// <summary>
     /// Lets the texture go at the end of the first frame that does not draw it: its owner will not draw it again soon. A
     /// hotel that is left still shows until the loading screen replaces it, and its pages need not wait for the next.
     /// </summary>
@@ -605,16 +611,21 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// </summary>
     internal void DecodeForComingStage(Texture texture)
     {
+        TakeBack(texture);
+        if (Scenes.Preparing is { } coming && !Holds(texture))
+            WaitForComingStage(coming, texture);
+        else
+            DecodeAhead(texture);
+    }
+
+    // A decoding whose turn has not come has not begun: dropped, it costs nothing.
+    internal void TakeBack(Texture texture)
+    {
         if (_decoding.TryGetValue(texture.Key, out var decoding) && decoding.Turn is { Given: false })
         {
             Drop(decoding);
             _decoding.Remove(texture.Key);
         }
-
-        if (Scenes.Preparing is { } coming && !Holds(texture))
-            WaitForComingStage(coming, texture);
-        else
-            DecodeAhead(texture);
     }
 
     // What was left for the stage of another scene than the one now prepared no longer counts.

@@ -112,7 +112,7 @@ public class HeadlessHost : IDisposable
         Step();
         for (var i = 1; i <= frames; i++)
         {
-            Runtime.Input.Move(Vector2.Lerp(from, to, (float)i / frames));
+            Runtime.Input.Move(Vectors.Lerp(from, to, (float)i / frames));
             Step();
         }
 

@@ -16,6 +16,26 @@ public static class BranchPages
         return up;
     }
 
+    /// <summary>
+    /// Lets go, at the end of the first frame that does not draw them, of the pages that one branch's graphics draw and
+    /// the other's do not, hidden ones too: a picture that has made way for another, as the title's for the player's
+    /// world on the loading screen, whose page the scenes after it would otherwise hold beside their own for a while.
+    /// </summary>
+    public static void LetGoOfWhatOnlyTheFirstDraws(Node done, Node shown)
+    {
+        if (!TextureCache.HasWindow)
+            return;
+        var kept = Pages(shown).ToHashSet();
+        foreach (var page in Pages(done))
+        {
+            if (!kept.Contains(page))
+                TextureCache.Release(page);
+        }
+    }
+
+    private static IEnumerable<Texture> Pages(Node branch) =>
+        branch.GetComponentsInChildren<Graphic>(includeInactive: true).SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture);
+
     private static void Visit(Node node, ref bool up)
     {
         if (!node.ActiveInHierarchy)

@@ -50,6 +50,17 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
+    /// Leaves the pages that this atlas's first reading asked for to whoever draws them, as a hotel's loading does with the
+    /// pictures of its upgrades: only the upgrades' windows show those, and a window that opens asks for its pages and
+    /// shows once they are up. Held beside the hotel's own pages from the loading on, they added to its busiest.
+    /// </summary>
+    public void LeaveUntilAsked()
+    {
+        foreach (var page in _pages)
+            TextureCache.LeaveUntilAsked(page);
+    }
+
+    /// <summary>
     /// Whether every page is decoded and up, so that a frame that draws them only draws; off screen, always. A window that
     /// shows large pages from its first frame waits for this.
     /// </summary>

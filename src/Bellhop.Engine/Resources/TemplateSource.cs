@@ -186,13 +186,15 @@ public sealed class TemplateSource
         }
     }
 
-    private readonly record struct ParsedKey(string File, int Length, UInt128 Low, UInt128 High)
+    // The digest in whole numbers of 64 bits: a key that holds wider ones is passed in a way that the compiled images
+    // cannot hold, and every method that compares or makes keys would be compiled on the spot.
+    private readonly record struct ParsedKey(string File, int Length, ulong A, ulong B, ulong C, ulong D)
     {
         public static ParsedKey Of(string file, string yaml)
         {
-            Span<UInt128> digest = stackalloc UInt128[2];
+            Span<ulong> digest = stackalloc ulong[4];
             SHA256.HashData(MemoryMarshal.AsBytes(yaml.AsSpan()), MemoryMarshal.AsBytes(digest));
-            return new ParsedKey(file, yaml.Length, digest[0], digest[1]);
+            return new ParsedKey(file, yaml.Length, digest[0], digest[1], digest[2], digest[3]);
         }
     }
 

@@ -6,17 +6,17 @@ public static class NodeTweens
     public static Tween TweenScale(this Node node, float to, float seconds) => node.TweenScale(new Vector2(to), seconds);
 
     public static Tween TweenScale(this Node node, Vector2 to, float seconds) =>
-        Begin(node, () => node.LocalScale, to, seconds, Vector2.Lerp, value => node.LocalScale = value);
+        Begin(node, () => node.LocalScale, to, seconds, Vectors.Lerp, value => node.LocalScale = value);
 
     /// <summary>Moves to a world position.</summary>
     public static Tween TweenMove(this Node node, Vector3 to, float seconds) =>
-        Begin(node, () => node.Position, to, seconds, Vector3.Lerp, value => node.Position = value);
+        Begin(node, () => node.Position, to, seconds, Vectors.Lerp, value => node.Position = value);
 
     public static Tween TweenLocalMove(this Node node, Vector3 to, float seconds) =>
-        Begin(node, () => node.LocalPosition, to, seconds, Vector3.Lerp, value => node.LocalPosition = value);
+        Begin(node, () => node.LocalPosition, to, seconds, Vectors.Lerp, value => node.LocalPosition = value);
 
     public static Tween TweenAnchoredPosition(this Node node, Vector2 to, float seconds) =>
-        Begin(node, () => node.AnchoredPosition, to, seconds, Vector2.Lerp, value => node.AnchoredPosition = value);
+        Begin(node, () => node.AnchoredPosition, to, seconds, Vectors.Lerp, value => node.AnchoredPosition = value);
 
     public static Tween TweenRotation(this Node node, float degrees, float seconds) =>
         Begin(node, () => node.LocalRotation, degrees, seconds, float.Lerp, value => node.LocalRotation = value);

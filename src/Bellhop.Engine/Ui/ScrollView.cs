@@ -106,7 +106,7 @@ public class ScrollView : Component, IPointerDownHandler, IDragHandler, IWheelHa
             return;
 
         if (IsDragging)
-            Velocity = Vector2.Lerp(Velocity, (Content.AnchoredPosition - _lastPosition) / Time.Step, 0.4f);
+            Velocity = Vectors.Lerp(Velocity, (Content.AnchoredPosition - _lastPosition) / Time.Step, 0.4f);
         else
             Coast();
 

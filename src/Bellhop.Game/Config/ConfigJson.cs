@@ -20,6 +20,7 @@ public static class ConfigJson
 {
     // Set once, as the assembly loads: the same for every game of the process.
     private static readonly StrongBox<IJsonTypeInfoResolver?> Rows = new();
+    private static readonly StrongBox<JsonConverter?> Enums = new();
 
     public static JsonSerializerOptions Options => Made.Value;
 
@@ -32,9 +33,13 @@ public static class ConfigJson
 
     /// <summary>
     /// Takes the generated code of every row type that a table names, from the layer above that knows them all, as the
-    /// game's assembly loads and so before anything can read a table.
+    /// game's assembly loads and so before anything can read a table, with a converter made for each enum they name.
     /// </summary>
-    internal static void Generate(IJsonTypeInfoResolver rows) => Interlocked.CompareExchange(ref Rows.Value, rows, null);
+    internal static void Generate(IJsonTypeInfoResolver rows, Func<IEnumerable<JsonConverter>> enums)
+    {
+        Interlocked.CompareExchange(ref Enums.Value, LenientJson.Enums(enums), null);
+        Interlocked.CompareExchange(ref Rows.Value, rows, null);
+    }
 
     /// <summary>The generated metadata of a type, or null when no table names it.</summary>
     public static JsonTypeInfo? Generated(Type type) => Rows.Value?.GetTypeInfo(type, Options);
@@ -241,6 +246,7 @@ public static class ConfigJson
         };
         foreach (var converter in LenientJson.Converters)
             options.Converters.Add(converter);
+        options.Converters.Add(Enums.Value ?? LenientJson.Enums(() => []));
         return options;
     }
 

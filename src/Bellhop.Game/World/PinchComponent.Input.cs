@@ -87,7 +87,7 @@ public sealed partial class PinchComponent
             SetSize(eased == size || Math.Abs(size - resting) < SnapDistance ? resting : eased);
         }
 
-        Position = Vector2.Lerp(Position, Clamped(Position, most, _mainCamera.Size), share);
+        Position = Vectors.Lerp(Position, Clamped(Position, most, _mainCamera.Size), share);
     }
 
     /// <summary>The nearest position at which a view of this size stays inside the given share of the background.</summary>

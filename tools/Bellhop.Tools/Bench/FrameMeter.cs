@@ -17,8 +17,11 @@ public sealed class FrameMeter
         _present = present;
         host.Stepping += () =>
         {
+            // The process's times are a system call of a few microseconds: read before the step's clock starts, so that
+            // the step's figure holds the step alone.
             _process.Refresh();
-            (_stepStart, _allocated, _cpuStart) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), _process.TotalProcessorTime);
+            (_cpuStart, _allocated) = (_process.TotalProcessorTime, GC.GetAllocatedBytesForCurrentThread());
+            _stepStart = Stopwatch.GetTimestamp();
         };
         host.Stepped += Measure;
     }
@@ -53,8 +56,8 @@ public sealed class FrameMeter
 
     private void Measure()
     {
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocated;
         var stepped = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocated;
         var (draws, switches) = (GlCallCounter.Draws, GlCallCounter.ProgramSwitches);
         _present();
         var shown = Stopwatch.GetTimestamp();

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config;
 
 namespace Bellhop.Game.App.Loading;
@@ -114,5 +115,26 @@ internal sealed partial class ConfigRowJson : JsonSerializerContext
     // As the assembly loads, so before any table is read: the tables' reader sits below the features whose rows it names.
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The game's own assembly hands its own reader its own generated code.")]
-    internal static void Register() => ConfigJson.Generate(Default);
+    internal static void Register() => ConfigJson.Generate(Default, Enums);
+
+    // The enums of the rows, each read by a converter made here, so that the compiled image holds the code of each and
+    // a table's first reading compiles none of it.
+    internal static JsonConverter[] Enums() =>
+    [
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Characters.SkinGetType>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Characters.SkinOpenType>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Characters.SkinType>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Common.CheckRangeEnum>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Common.RewardIdEnum>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Maps.UpgradeType>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Stations.NpcDirType>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Stations.PlatformTypeEnum>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Stations.RegionTypeEnum>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Stations.SlotSkeletonType>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Config.Timelines.InstructionTypeEnum>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Content.Versions.AssetState>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Level.Tutorial.GGEventTypeEnum>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Level.Tutorial.GGHoleBindTypeEnum>(),
+        new LenientJson.EnumConverter<global::Bellhop.Game.Level.Tutorial.GGStepActionTypeEnum>(),
+    ];
 }

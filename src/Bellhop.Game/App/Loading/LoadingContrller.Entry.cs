@@ -193,15 +193,28 @@ public sealed partial class LoadingContrller
 
         if (_target != SceneType.Map)
             yield break;
+        UiLoadingController.LetGoOfTheTitle();
 
         // An event's map may name what its scene reads ahead; any other reads the hotel's own.
         var mapId = MapModel.Instance.CurMapId;
         var eventAtlases = ActivityUtils.AllResInGameScene(mapId);
         foreach (var atlas in eventAtlases
-            ?? [.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{mapId}{kind}atlas"), .. UpgradeModel.Instance.AtlasesInSight(), .. RigAtlases])
+            ?? [.. SharedMapAtlases, .. AtlasKindsOfMap.Select(kind => $"map{mapId}{kind}atlas"), .. UpgradeModel.Instance.LooksInSight(), .. RigAtlases])
         {
             ResourcesManager.Instance.DecodeAhead(atlas);
             yield return atlas;
+        }
+
+        // The upgrades' pictures show only in windows, which ask for their pages as they open and show once they are up;
+        // decoded here, they were held beside the hotel's own pages and the loading screen's (in the first hotel, 12 MB of
+        // the loading's busiest), though the hotel's first frames do not draw them.
+        if (eventAtlases is null)
+        {
+            foreach (var atlas in UpgradeModel.Instance.PicturesInSight())
+            {
+                ResourcesManager.Instance.ReadUndecoded(atlas);
+                yield return atlas;
+            }
         }
 
         foreach (var step in ReadAndBuildAhead(SceneFsm.MapRootPath))

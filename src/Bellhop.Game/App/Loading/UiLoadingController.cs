@@ -13,6 +13,9 @@ public sealed class UiLoadingController : Component
 {
     private static readonly HostLocal<string?> OneOffTemplate = new();
 
+    // The title's picture, which the screen shows until the tables say which world the player is in.
+    private const string TitlePath = "Image";
+
     private Node? _art;
 
     /// <summary>Makes the next showing, and only that, use the template at this path below "UI/".</summary>
@@ -30,6 +33,21 @@ public sealed class UiLoadingController : Component
             image.Sprite?.DecodeAhead();
     }
 
+    /// <summary>
+    /// Lets go of the title's picture once no frame draws it, on a loading screen that shows the player's world on the
+    /// way to a hotel: the title showed it until the loading screen came, and the loading screen would hold it beside the
+    /// hotel's pages to the end (11 MB, whenever the title had shown for more than a moment). A loading for the title
+    /// keeps it.
+    /// </summary>
+    public static void LetGoOfTheTitle()
+    {
+        foreach (var screen in Scenes.FindComponents<UiLoadingController>())
+        {
+            if (screen._art is { } art)
+                BranchPages.LetGoOfWhatOnlyTheFirstDraws(screen.Node.Child(TitlePath), art);
+        }
+    }
+
     public void ReloadFromData()
     {
         if (!SceneFsm.mInstance.ClientInited)
@@ -41,7 +59,7 @@ public sealed class UiLoadingController : Component
             return;
 
         var holder = Node.Child("bgNode");
-        Node.Child("Image").SetActive(false);
+        Node.Child(TitlePath).SetActive(false);
         holder.RemoveAllChildren();
         _art = template.Instantiate(holder);
     }

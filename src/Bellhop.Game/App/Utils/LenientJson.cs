@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -237,5 +239,141 @@ public static class LenientJson
         public override string ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => Key(ref reader);
 
         public override void WriteAsPropertyName(Utf8JsonWriter writer, string value, JsonSerializerOptions options) => writer.WritePropertyName(value);
+    }
+
+    /// <summary>
+    /// Reads the enums of the tables and documents: a member by its name in any case (an exact match first), several
+    /// names joined by commas as their values together, a number, or a number in quotes; blanks around a name or number
+    /// are let through, and a number that names no member is kept. A value is written as its member's name, or as its
+    /// number where no member has it. <paramref name="madeAhead"/> are the <see cref="EnumConverter{T}"/>s made for the
+    /// enums that the game knows it reads, which the compiled image holds the code of; another enum's is made as it is
+    /// first read.
+    /// </summary>
+    public static JsonConverterFactory Enums(Func<IEnumerable<JsonConverter>> madeAhead) => new EnumConverters(madeAhead);
+
+    /// <summary>The reading and writing of one enum; all the work is done once for every enum, by its type.</summary>
+    public sealed class EnumConverter<T> : JsonConverter<T> where T : struct, Enum
+    {
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            FromBits(EnumNames.Of(typeof(T)).Read(ref reader));
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => EnumNames.Write(writer, value.ToString());
+
+        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            FromBits(EnumNames.Of(typeof(T)).Parse(Key(ref reader)));
+
+        public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            writer.WritePropertyName(value.ToString());
+
+        // The value's bits, as wide as the enum's own numbers.
+        private static T FromBits(ulong bits) => Unsafe.SizeOf<T>() switch
+        {
+            1 => Unsafe.BitCast<byte, T>((byte)bits),
+            2 => Unsafe.BitCast<ushort, T>((ushort)bits),
+            4 => Unsafe.BitCast<uint, T>((uint)bits),
+            _ => Unsafe.BitCast<ulong, T>(bits),
+        };
+    }
+
+    private sealed class EnumConverters(Func<IEnumerable<JsonConverter>> madeAhead) : JsonConverterFactory
+    {
+        // Made by the first reading of an enum, on the thread that reads, rather than as the game loads: making a
+        // converter still compiles a little of the library's code for its enum. Each is found by its enum through
+        // reflection, as asking the converter its type would compile more.
+        private readonly Lazy<Dictionary<Type, JsonConverter>> _madeAhead =
+            new(() => madeAhead().ToDictionary(converter => converter.GetType().GenericTypeArguments.Single()));
+
+        public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
+
+        public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+            _madeAhead.Value.GetValueOrDefault(typeToConvert)
+            ?? (JsonConverter)Activator.CreateInstance(typeof(EnumConverter<>).MakeGenericType(typeToConvert))!;
+    }
+
+    /// <summary>An enum's names and the range of its numbers, found once for each enum.</summary>
+    private sealed class EnumNames
+    {
+        private static readonly ConcurrentDictionary<Type, EnumNames> Known = new();
+
+        private readonly Dictionary<string, ulong> _exact = [];
+        private readonly Dictionary<string, ulong> _anyCase = new(StringComparer.OrdinalIgnoreCase);
+        private readonly bool _signed;
+        private readonly ulong _max;
+
+        private EnumNames(Type type)
+        {
+            var code = Type.GetTypeCode(Enum.GetUnderlyingType(type));
+            _signed = code is TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64;
+            _max = code switch
+            {
+                TypeCode.SByte => (ulong)sbyte.MaxValue,
+                TypeCode.Byte => byte.MaxValue,
+                TypeCode.Int16 => (ulong)short.MaxValue,
+                TypeCode.UInt16 => ushort.MaxValue,
+                TypeCode.Int32 => int.MaxValue,
+                TypeCode.UInt32 => uint.MaxValue,
+                TypeCode.Int64 => long.MaxValue,
+                _ => ulong.MaxValue,
+            };
+            var values = Enum.GetValuesAsUnderlyingType(type);
+            var names = Enum.GetNames(type);
+            for (var i = 0; i < names.Length; i++)
+            {
+                var value = values.GetValue(i)!;
+                var bits = _signed ? (ulong)Convert.ToInt64(value, CultureInfo.InvariantCulture) : Convert.ToUInt64(value, CultureInfo.InvariantCulture);
+                _exact[names[i]] = bits;
+                _anyCase.TryAdd(names[i], bits);
+            }
+        }
+
+        public static EnumNames Of(Type type) => Known.GetOrAdd(type, static type => new EnumNames(type));
+
+        public ulong Read(ref Utf8JsonReader reader) => reader.TokenType switch
+        {
+            JsonTokenType.String => Parse(reader.GetString()!),
+            JsonTokenType.Number when _signed && reader.TryGetInt64(out var number) => Signed(number) ?? throw new JsonException(),
+            JsonTokenType.Number when !_signed && reader.TryGetUInt64(out var number) && number <= _max => number,
+            _ => throw new JsonException(),
+        };
+
+        public ulong Parse(string text)
+        {
+            var rest = text.AsSpan();
+            var trimmed = rest.Trim();
+            if (trimmed.Length > 0 && (char.IsAsciiDigit(trimmed[0]) || trimmed[0] is '-' or '+'))
+            {
+                if (_signed && long.TryParse(trimmed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) && Signed(number) is { } bits)
+                    return bits;
+                if (!_signed && ulong.TryParse(trimmed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole) && whole <= _max)
+                    return whole;
+                throw new JsonException();
+            }
+
+            // Names joined by commas stand for their values together; a comma at the end adds nothing.
+            ulong value = 0;
+            do
+            {
+                var comma = rest.IndexOf(',');
+                var name = (comma < 0 ? rest : rest[..comma]).Trim().ToString();
+                rest = comma < 0 ? default : rest[(comma + 1)..];
+                if (!_exact.TryGetValue(name, out var bits) && !_anyCase.TryGetValue(name, out bits))
+                    throw new JsonException();
+                value |= bits;
+            }
+            while (!rest.IsEmpty);
+
+            return value;
+        }
+
+        public static void Write(Utf8JsonWriter writer, string text)
+        {
+            // A value that no member has prints as its number.
+            if (char.IsAsciiDigit(text[0]) || text[0] == '-')
+                writer.WriteRawValue(text, skipInputValidation: true);
+            else
+                writer.WriteStringValue(text);
+        }
+
+        private ulong? Signed(long number) => number >= -(long)_max - 1 && (ulong)Math.Max(number, 0) <= _max ? (ulong)number : null;
     }
 }

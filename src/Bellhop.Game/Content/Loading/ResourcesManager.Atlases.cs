@@ -41,6 +41,12 @@ public sealed partial class ResourcesManager : IAssetSource
     /// </summary>
     public void DecodeAhead(string atlasName) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.DecodeAhead();
 
+    /// <summary>
+    /// Reads the atlas for the scene being prepared but leaves its pages to whoever draws them, as the windows that ask
+    /// for their pages as they open: a hotel's pictures of its upgrades.
+    /// </summary>
+    public void ReadUndecoded(string atlasName) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.LeaveUntilAsked();
+
     /// <summary>Has the pages of the atlas wait, undecoded, for a later part of the scene being prepared: a hotel's level.</summary>
     public void DecodeForStage(string atlasName) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.DecodeForStage();
 

@@ -204,7 +204,7 @@ public sealed class YachtMainUIController : UIWindow
         {
             elapsed += Time.Delta;
             var t = Math.Min(elapsed / time, 1);
-            yacht.LocalPosition = new Vector3(Vector2.Lerp(from, target, t), 0);
+            yacht.LocalPosition = new Vector3(Vectors.Lerp(from, target, t), 0);
             if (t >= 1)
                 yield break;
             yield return null;

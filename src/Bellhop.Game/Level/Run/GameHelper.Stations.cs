@@ -54,7 +54,12 @@ public sealed partial class GameHelper
     private static BrevikTuple<float, List<float>> Patience(PatienceStationConfig row)
     {
         var steps = AtLevel(row.AreaId, row.Patience1, row.Patience2, row.Patience3).ConvertAll(seconds => (float)seconds);
-        return new(steps.Sum(), steps);
+        // Added up in a double, as a sum of floats by the library is, but in a loop: the library's generic sum would be
+        // compiled on the spot, on the frame of the level's first guest.
+        var total = 0d;
+        foreach (var step in steps)
+            total += step;
+        return new((float)total, steps);
     }
 
     private static List<int> Prices(PricedStationConfig row) => AtLevel(row.AreaId, row.Price1, row.Price2, row.Price3);

@@ -29,7 +29,7 @@ public sealed partial class EffectManager : Manager<EffectManager>
     public static Vector2 Bezier(float t, Vector2 a, Vector2 b, Vector2 c)
     {
         t = Math.Clamp(t, 0, 1);
-        return Vector2.Lerp(Vector2.Lerp(a, b, t), Vector2.Lerp(b, c, t), t);
+        return Vectors.Lerp(Vectors.Lerp(a, b, t), Vectors.Lerp(b, c, t), t);
     }
 
     /// <summary>Posts the event, asking the displays to count to their new number over this many seconds.</summary>

@@ -163,12 +163,16 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     /// it is on its way. Its first frames show every station at level 0, as the template has it, until the stations are
     /// built. A purchase in the shop asks for the next level's itself (<see cref="ReadLevelAhead"/>).
     /// </summary>
-    public IEnumerable<string> AtlasesInSight(int mapId = Current)
-    {
-        var pictures = GetAllUpgradeId(mapId).SelectMany(id => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)]);
-        var looks = LookLevelsInSight(mapId, wonLevelId: 0).Prepend(0).Distinct().Order();
-        return [.. pictures.Distinct().Order().Select(level => AtlasOf(level, mapId)), .. looks.Select(level => LooksAtlasOf(level, mapId))];
-    }
+    public IEnumerable<string> AtlasesInSight(int mapId = Current) => [.. PicturesInSight(mapId), .. LooksInSight(mapId)];
+
+    /// <summary>The atlases of the pictures that the upgrades' window shows: each upgrade at its level and the next.</summary>
+    public IEnumerable<string> PicturesInSight(int mapId = Current) => GetAllUpgradeId(mapId)
+        .SelectMany(id => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)])
+        .Distinct().Order().Select(level => AtlasOf(level, mapId));
+
+    /// <summary>The atlases of the looks that the hotel shows: level 0 at first, and each upgrade's level and the next on its way.</summary>
+    public IEnumerable<string> LooksInSight(int mapId = Current) =>
+        LookLevelsInSight(mapId, wonLevelId: 0).Prepend(0).Distinct().Order().Select(level => LooksAtlasOf(level, mapId));
 
     /// <summary>
     /// Starts decoding what the stations show next: in a level about to begin, the levels that the upgrades have now

@@ -507,6 +507,38 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal((false, true, true), settled);
     }
 
+    // A loading reads what only the scene's windows show (a hotel's pictures of its upgrades) with the rest, and leaves
+    // its pages to whoever draws them: neither decoded by the loading, though the atlas's reading asked for them in the
+    // same step, nor held as the scene comes in. A window that opens with them asks, and has them then. A page held
+    // already stays.
+    [Fact]
+    public void WhatALoadingLeavesToWhoeverDrawsItIsNotDecodedUntilItIsAskedFor()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, world, pictures, held) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3), Page(SKColors.Gray, 4));
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        Scenes.Load("Loading");
+        Frames(1, screen, held);
+        var next = Scenes.LoadInBackground("Hotel", pagesInTurn: true);
+        foreach (var page in new[] { world, pictures, held })
+            cache.DecodeAhead(page);
+        cache.TakeBack(pictures);
+        cache.TakeBack(held);
+        WaitFor(() => !cache.IsDecodingInTurn, () => Frames(1, screen, held));
+        var loading = (cache.Holds(world), cache.Holds(pictures), cache.Holds(held));
+        next.AllowActivation = true;
+        Frames(20, world, held);
+        var arrived = cache.Holds(pictures);
+        cache.DecodeAhead(pictures);
+        WaitFor(() => cache.HasUp(pictures), () => Frames(1, world, held));
+
+        Assert.Equal((true, false, true), loading);
+        Assert.False(arrived);
+    }
+
     // Decoding runs on other threads: the frames go on until it is done, as in the window.
     private static void WaitFor(Func<bool> done, Action frame)
     {

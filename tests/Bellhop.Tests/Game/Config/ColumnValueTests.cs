@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Bellhop.Game.App.Loading;
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config;
 using Bellhop.Game.Config.Levels;
 using Bellhop.Game.Config.Maps;
@@ -71,8 +73,82 @@ public sealed class ColumnValueTests : IDisposable
     [InlineData("""[{"ActionType":77}]""", "77|")]
     [InlineData("""[{"ActionType":"Nope"}]""", Fails)]
     [InlineData("""[{"ActionParm1":7}]""", "None|7")]
+    [InlineData("""[{"ActionType":" pauseGame\t"}]""", "PauseGame|")]
+    [InlineData("""[{"ActionType":"PauseGame, ResumGame"}]""", "ResumGame|")]
+    [InlineData("""[{"ActionType":"PauseGame,"}]""", "PauseGame|")]
+    [InlineData("""[{"ActionType":",PauseGame"}]""", Fails)]
+    [InlineData("""[{"ActionType":"PauseGame, Nope"}]""", Fails)]
+    [InlineData("""[{"ActionType":"8, 9"}]""", Fails)]
+    [InlineData("""[{"ActionType":" +08 "}]""", "PauseGame|")]
+    [InlineData("""[{"ActionType":"-1"}]""", "-1|")]
+    [InlineData("""[{"ActionType":-2147483648}]""", "-2147483648|")]
+    [InlineData("""[{"ActionType":2147483648}]""", Fails)]
+    [InlineData("""[{"ActionType":"2147483648"}]""", Fails)]
+    [InlineData("""[{"ActionType":8.0}]""", Fails)]
+    [InlineData("""[{"ActionType":"1e1"}]""", Fails)]
+    [InlineData("""[{"ActionType":""}]""", Fails)]
+    [InlineData("""[{"ActionType":true}]""", Fails)]
     public void AnEnumColumnTakesANameInAnyCaseOrANumber(string text, string expected) =>
         Assert.Equal(expected, Read<GGStep>(text, row => $"{row.ActionType}|{row.ActionParm1}"));
+
+    [Theory]
+    [InlineData("""{"PauseGame":1}""", "PauseGame")]
+    [InlineData("""{"pausegame":1}""", "PauseGame")]
+    [InlineData("""{"8":1,"77":2}""", "PauseGame,77")]
+    [InlineData("""{"Nope":1}""", Fails)]
+    public void AnEnumKeyTakesANameInAnyCaseOrANumber(string text, string expected)
+    {
+        string keys;
+        try
+        {
+            keys = string.Join(",", JsonSerializer.Deserialize<Dictionary<GGStepActionTypeEnum, int>>(text, ConfigJson.Options)!.Keys);
+        }
+        catch (JsonException)
+        {
+            keys = Fails;
+        }
+
+        Assert.Equal(expected, keys);
+    }
+
+    [Fact]
+    public void AnEnumIsWrittenByItsNameOrTheNumberThatNoneHas()
+    {
+        Assert.Equal("""["PauseGame",77,-1]""",
+            JsonSerializer.Serialize(new[] { GGStepActionTypeEnum.PauseGame, (GGStepActionTypeEnum)77, (GGStepActionTypeEnum)(-1) }, ConfigJson.Options));
+        Assert.Equal("""{"PauseGame":1,"77":2}""",
+            JsonSerializer.Serialize(new Dictionary<GGStepActionTypeEnum, int> { [GGStepActionTypeEnum.PauseGame] = 1, [(GGStepActionTypeEnum)77] = 2 }, ConfigJson.Options));
+    }
+
+    [Fact]
+    public void EveryEnumThatARowNamesIsReadByAConverterMadeAhead()
+    {
+        var named = new HashSet<Type>();
+        var seen = new HashSet<Type>();
+        void Walk(Type type)
+        {
+            type = Nullable.GetUnderlyingType(type) ?? type;
+            if (!seen.Add(type))
+                return;
+            if (type.IsEnum)
+            {
+                named.Add(type);
+                return;
+            }
+
+            var info = ConfigJson.Options.GetTypeInfo(type);
+            foreach (var inner in info.Properties.Select(property => property.PropertyType).Append(info.ElementType).Append(info.KeyType))
+                if (inner is not null)
+                    Walk(inner);
+        }
+
+        foreach (var attribute in typeof(ConfigRowJson).CustomAttributes.Where(attribute => attribute.AttributeType == typeof(JsonSerializableAttribute)))
+            Walk((Type)attribute.ConstructorArguments[0].Value!);
+
+        Assert.True(named.Count > 10, $"only {named.Count} enums found");
+        Assert.Empty(named.Except(ConfigRowJson.Enums().Select(converter => converter.Type!)).Select(type => type.Name));
+        Assert.All(named, type => Assert.Equal(typeof(LenientJson.EnumConverter<>).MakeGenericType(type), ConfigJson.Options.GetConverter(type).GetType()));
+    }
 
     [Fact]
     public void EveryTableThatTheGameReadsIsReadThroughGeneratedCode()

@@ -12,6 +12,11 @@ public sealed partial class Customer
     /// <summary>A guest that ends its walk this far from its room is put there.</summary>
     private const float WarpDistance = 10;
 
+    // The walks out of the level. Arrays, not spans over a collection expression: the runtime compiles the span of such
+    // a list of three names on the spot, on the frame of the level's first guest.
+    private static readonly string[] GivingUpWalks = [GuestEvents.Leave, GuestEvents.LeaveOnCar, GuestEvents.LeaveValet];
+    private static readonly string[] CheckingOutWalks = [GuestEvents.CheckOut, GuestEvents.CheckOutOnCar, GuestEvents.BoardOut];
+
     /// <summary>A valet guest counts as arrived at the valet, and not again at the reception.</summary>
     private bool _isCounted;
 
@@ -28,9 +33,9 @@ public sealed partial class Customer
         OnArrival(GuestEvents.LeaveRoom, E_LeaveRoom, () => JoinQueueTalking(PatientTypeEnum.E_Reception, E_WaitCheckOut));
         OnArrival(GuestEvents.CallTaxi, E_GoToTaxi, () => JoinQueueTalking(PatientTypeEnum.E_Taxi, E_WaitTaxiIn));
         OnArrival(GuestEvents.MoveToTaxiStop, E_GotoCarStop, () => SetStage(E_WaitCarStop));
-        foreach (var exit in (ReadOnlySpan<string>)[GuestEvents.Leave, GuestEvents.LeaveOnCar, GuestEvents.LeaveValet])
+        foreach (var exit in GivingUpWalks)
             OnArrival(exit, E_ExpiredToLeave, () => SetStage(E_Exit));
-        foreach (var exit in (ReadOnlySpan<string>)[GuestEvents.CheckOut, GuestEvents.CheckOutOnCar, GuestEvents.BoardOut])
+        foreach (var exit in CheckingOutWalks)
             OnArrival(exit, E_LeaveHotel, () => SetStage(E_Exit));
 
         Tree.RegisterEvent(GuestEvents.MovePosition + Walker.Done, MovePositionDone);

@@ -171,11 +171,16 @@ public sealed partial class Customer : Component
     private void KeepBubblesInFront()
     {
         var depth = Stage.IsWaiting() || Stage is E_Eat or E_Sleep or E_Picnic ? WaitingBubbleDepth : PassingBubbleDepth;
-        foreach (var part in (ReadOnlySpan<Node>)[OrderTS, _coolingProgress])
-        {
-            if (part.Position.Z != depth)
-                part.Position = part.Position with { Z = depth };
-        }
+        // Each by itself: the span of a collection expression of the two would be compiled on the spot, on the frame of
+        // the level's first guest.
+        AtDepth(OrderTS, depth);
+        AtDepth(_coolingProgress, depth);
+    }
+
+    private static void AtDepth(Node part, float depth)
+    {
+        if (part.Position.Z != depth)
+            part.Position = part.Position with { Z = depth };
     }
 
     private void CreateCharacter()

@@ -40,7 +40,9 @@ public sealed partial class CustomerManager
         (CustomerQueueType.E_WaitSouvenir, GameCommonConst.WaypointSouvenir),
     ];
 
-    private readonly Dictionary<CustomerQueueType, CustomerQueueInfo[]> _queueInfos = [];
+    // By queue. An array rather than a dictionary keyed by the enum, whose lookup the runtime would compile on the spot,
+    // on the frame of the level's first guest.
+    private readonly CustomerQueueInfo[]?[] _queueInfos = new CustomerQueueInfo[]?[(int)CustomerQueueType.E_Max];
     private readonly List<CustomerQueueInfo> _allSlots = [];
 
     private MapGlobalConfig MapRules => _level.MapConfigSet.MaoGlobalConfig;
@@ -121,19 +123,21 @@ public sealed partial class CustomerManager
     }
 
     private CustomerQueueInfo[] Slots(CustomerQueueType t) =>
-        _queueInfos.GetValueOrDefault(ConvertCustomerQueueType(t)) ?? throw new ContentException($"The map has no waypoint for {t}.");
+        (ConvertCustomerQueueType(t) is var queue && (uint)queue < (uint)_queueInfos.Length ? _queueInfos[(int)queue] : null)
+        ?? throw new ContentException($"The map has no waypoint for {t}.");
 
     private void InitPosition()
     {
-        _queueInfos.Clear();
+        Array.Clear(_queueInfos);
         _allSlots.Clear();
         foreach (var (queue, headName) in QueueHeads)
         {
             if (_level.DeskCtr.GetWayPointByName(headName) is not { } head)
                 continue;
             var indexes = Enumerable.Range(0, GameCommonConst.C_ScreenCustomerLimitCount);
-            _queueInfos[queue] = [.. indexes.Select(i => LayOutSlot(queue, head, i))];
-            _allSlots.AddRange(_queueInfos[queue]);
+            CustomerQueueInfo[] slots = [.. indexes.Select(i => LayOutSlot(queue, head, i))];
+            _queueInfos[(int)queue] = slots;
+            _allSlots.AddRange(slots);
         }
     }
 

@@ -42,5 +42,5 @@ public sealed class PathInfo(Vector3 start, Vector3 end, Vector3 gap, float rati
         LinePath.Add(PointAt(1));
     }
 
-    private Vector3 PointAt(float share) => PathHelper.GroundOrSelf(Vector3.Lerp(Start, End, share)) + Gap;
+    private Vector3 PointAt(float share) => PathHelper.GroundOrSelf(Vectors.Lerp(Start, End, share)) + Gap;
 }

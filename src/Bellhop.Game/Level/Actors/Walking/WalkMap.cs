@@ -138,7 +138,7 @@ public sealed class WalkMap : Component
                 var (a, b) = (Points[edge.A].Position, Points[edge.B].Position);
                 var along = (b - a).XY();
                 var share = along == Vector2.Zero ? 0 : Vector2.Dot((position - a).XY(), along) / along.LengthSquared();
-                var point = Vector3.Lerp(a, b, Math.Clamp(share, 0, 1));
+                var point = Vectors.Lerp(a, b, Math.Clamp(share, 0, 1));
                 var distance = Vector2.Distance(point.XY(), position.XY());
                 if (distance < least)
                     (nearest, least) = (new PathSpot(edge, point), distance);

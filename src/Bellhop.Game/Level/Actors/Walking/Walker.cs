@@ -38,7 +38,7 @@ public abstract class Walker : Component
         var from = Node.Position;
         var left = Vector2.Distance(from.XY(), point.XY());
         var step = speed * Time.Delta;
-        Node.Position = left <= step ? point : Vector3.Lerp(from, point, step / left);
+        Node.Position = left <= step ? point : Vectors.Lerp(from, point, step / left);
         return left <= step;
     }
 

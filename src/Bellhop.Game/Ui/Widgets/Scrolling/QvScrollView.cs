@@ -64,7 +64,7 @@ public class QvScrollView : Component
         if (itemTemplate is null)
             return;
 
-        content.Size = Vector2.Lerp(content.Size, new Vector2((int)(itemSize * totalNumberItem)), Vector2.Abs(Onwards));
+        content.Size = Vectors.Lerp(content.Size, new Vector2((int)(itemSize * totalNumberItem)), Vector2.Abs(Onwards));
         while (loopItemList.Count < NodesInUse)
             loopItemList.Add(CreateItem(itemTemplate));
         for (var i = 0; i < loopItemList.Count; i++)
@@ -117,9 +117,9 @@ public class QvScrollView : Component
         var item = template.Instantiate(content);
         var (leadingEdge, axis) = ((Vector2.One - Onwards) / 2, Vector2.Abs(Onwards));
         item.LocalScale = Vector2.One;
-        item.Pivot = Vector2.Lerp(item.Pivot, leadingEdge, axis);
-        item.AnchorMin = Vector2.Lerp(item.AnchorMin, leadingEdge, axis);
-        item.AnchorMax = Vector2.Lerp(item.AnchorMax, leadingEdge, axis);
+        item.Pivot = Vectors.Lerp(item.Pivot, leadingEdge, axis);
+        item.AnchorMin = Vectors.Lerp(item.AnchorMin, leadingEdge, axis);
+        item.AnchorMax = Vectors.Lerp(item.AnchorMax, leadingEdge, axis);
         return item;
     }
 

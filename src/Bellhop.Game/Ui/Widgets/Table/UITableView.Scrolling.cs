@@ -39,7 +39,7 @@ public sealed partial class UITableView
         }
 
         _autoScroll?.Kill();
-        _autoScroll = Tween.Number(0, 1, time, share => scrollRect.NormalizedPosition = Vector2.Lerp(from, to, share))
+        _autoScroll = Tween.Number(0, 1, time, share => scrollRect.NormalizedPosition = Vectors.Lerp(from, to, share))
             .SetEase(Ease.Linear)
             .SetTarget(Node)
             .OnComplete(onScrollingFinished);

@@ -1,4 +1,6 @@
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Loading;
+using Bellhop.Game.Net.Login;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
@@ -42,6 +44,58 @@ public sealed class LoadingAtlasTests
             Assert.All(atlases, name => Assert.NotNull(ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")));
             Assert.True(MapModel.Instance.IsMapResDownloaded(map), $"hotel {map}");
         });
+    }
+
+    // The upgrades' pictures show only in their windows, which ask for their pages as they open and show once they are
+    // up: the hotel's loading reads their atlases but leaves their pages undecoded, so that they do not add to its
+    // busiest, while the looks that the hotel shows at once come in with it.
+    [Fact]
+    public void A_hotels_loading_decodes_the_looks_that_it_shows_and_leaves_the_upgrades_pictures_to_their_window()
+    {
+        using var host = GameHost.LaunchToLogin();
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        // Each frame ends as the window's does, and waits for the decodes in flight rather than letting the clock outrun them.
+        host.Stepped += () =>
+        {
+            pages.EndFrame();
+            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+        };
+        host.RunToMap();
+
+        // The loading has read them all: reading one here would ask for its pages.
+        static Texture[] PagesOf(string atlas) => [.. ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")!.Sprites.Select(sprite => sprite.Texture).Distinct()];
+        Assert.All(PagesOf(UpgradeModel.LooksAtlasOf(0)), page => Assert.True(pages.Holds(page)));
+        Assert.All(UpgradeModel.Instance.PicturesInSight().SelectMany(PagesOf), page => Assert.False(pages.Holds(page)));
+    }
+
+    // The title shows its picture until Play brings the loading screen, which shows the player's world instead. The
+    // rules would keep the title's page, drawn in the title's first seconds, through the loading and into the hotel; it
+    // goes once no frame draws it, before the hotel's scene comes in.
+    [Fact]
+    public void The_loading_from_the_title_to_a_hotel_lets_go_of_the_titles_picture()
+    {
+        using var host = GameHost.LaunchToLogin();
+        using var pages = new TextureCache(gpu: null);
+        pages.DrawsTheWindow();
+        var title = ResourcesManager.Instance.GetSprite("Loading/Loading", "title")!.Texture;
+        host.Stepped += () =>
+        {
+            pages.EndFrame();
+            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+        };
+
+        // The player looks at the title a while before pressing Play.
+        for (var i = 0; i < 60; i++)
+        {
+            Assert.NotNull(pages.Get(title));
+            host.Step();
+        }
+
+        host.Press(LoginController.WindowPath, GameHost.PlayButton);
+        host.RunUntil(() => Scenes.ActiveName == LoadingContrller.GetSceneName(SceneType.Map));
+
+        Assert.False(pages.Holds(title));
     }
 
     // The window shows each upgrade at its level and the next; the hotel shows its level, and the next once it is on its
