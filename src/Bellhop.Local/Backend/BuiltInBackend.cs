@@ -19,7 +19,7 @@ public sealed class BuiltInBackend : HttpMessageHandler
 {
     private static readonly Type[] FeatureTypes =
     [
-        .. typeof(BuiltInBackend).Assembly.GetTypes().Where(type => type.IsClass && type.IsAssignableTo(typeof(IBackendFeature))),
+        .. AssemblyTypes.ConcreteClassesOf(typeof(BuiltInBackend).Assembly).Where(type => type.IsAssignableTo(typeof(IBackendFeature))),
     ];
 
     private readonly Lock _turn = new();

@@ -74,7 +74,7 @@ internal sealed class TemplateBuilder
     /// <summary>The components of the assembly by name. Listing an assembly's types loads them all, which takes a while.</summary>
     internal static ILookup<string, Type> ComponentsIn(Assembly assembly) =>
         ComponentTypes.GetOrAdd(assembly, static assembly => new(() =>
-            assembly.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(Component))).ToLookup(type => type.Name))).Value;
+            AssemblyTypes.ConcreteClassesOf(assembly).Where(type => type.IsAssignableTo(typeof(Component))).ToLookup(type => type.Name))).Value;
 
     private static Type ComponentType(string name, Doc at)
     {

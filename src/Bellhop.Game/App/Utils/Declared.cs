@@ -6,8 +6,8 @@ public static class Declared
     /// <summary>Every concrete class of the game assignable to <typeparamref name="T"/>, in the order of their full names.</summary>
     public static Type[] Types<T>() =>
     [
-        .. typeof(T).Assembly.GetTypes()
-            .Where(type => type is { IsClass: true, IsAbstract: false } && type.IsAssignableTo(typeof(T)))
+        .. AssemblyTypes.ConcreteClassesOf(typeof(T).Assembly)
+            .Where(type => type.IsAssignableTo(typeof(T)))
             .OrderBy(type => type.FullName, StringComparer.Ordinal),
     ];
 

@@ -198,7 +198,7 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     private static List<Maker> Find()
     {
         var found = new List<Maker>();
-        foreach (var type in typeof(MainUIController).Assembly.GetTypes())
+        foreach (var type in AssemblyTypes.Of(typeof(MainUIController).Assembly))
         {
             if (!type.IsSubclassOf(typeof(MainUIScrollListButton)))
                 continue;

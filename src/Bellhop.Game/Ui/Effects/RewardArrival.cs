@@ -1,3 +1,4 @@
+using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using static Bellhop.Game.Ui.Effects.FlyRewardModel;
 
@@ -49,11 +50,7 @@ public static class RewardArrivals
 
     private static (Dictionary<RewardTypeEnum, RewardArrival>, RewardArrival?) Find()
     {
-        var arrivals = typeof(RewardArrival).Assembly.GetTypes()
-            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(RewardArrival)))
-            .OrderBy(type => type.FullName, StringComparer.Ordinal)
-            .Select(type => (RewardArrival)Activator.CreateInstance(type)!)
-            .ToList();
+        var arrivals = Declared.Instances<RewardArrival>();
         var byKind = new Dictionary<RewardTypeEnum, RewardArrival>();
         foreach (var arrival in arrivals)
         {

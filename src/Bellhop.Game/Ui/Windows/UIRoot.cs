@@ -16,7 +16,7 @@ public sealed class UIRoot : Manager<UIRoot>
     private const int RenumberFrom = (int)UIWindowLayer.Tips;
 
     private static readonly ILookup<string, Type> Controllers =
-        typeof(UIRoot).Assembly.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(UIWindow))).ToLookup(type => type.Name);
+        AssemblyTypes.ConcreteClassesOf(typeof(UIRoot).Assembly).Where(type => type.IsAssignableTo(typeof(UIWindow))).ToLookup(type => type.Name);
 
     private readonly List<(Node Window, int Order)> _orders = [];
 

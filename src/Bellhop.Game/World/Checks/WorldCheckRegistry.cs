@@ -10,7 +10,7 @@ public static class WorldCheckRegistry
     // Only the marked classes are searched: looking through every method of the game would hold up the first pass.
     private static readonly MethodInfo[] Methods =
     [
-        .. from type in typeof(WorldCheckRegistry).Assembly.GetTypes()
+        .. from type in AssemblyTypes.Of(typeof(WorldCheckRegistry).Assembly)
            where type.IsDefined(typeof(WorldChecksAttribute), inherit: false)
            from method in type.GetMethods(Statics)
            select method,
