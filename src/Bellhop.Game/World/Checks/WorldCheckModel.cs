@@ -123,11 +123,16 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
 
     private IEnumerator BuildThenOpen(string template, Func<bool> open)
     {
-        // The first piece waits for the next frame, as the checks before it ran on this one, and the last piece of the
-        // build is a frame's work of its own as well.
+        // Each piece has a frame of its own: the checks before it ran on this one; reading the files, which for files
+        // parsed before is one piece however many they are; the build's first step, which makes the nodes and is the
+        // largest; each of its later steps; and its last.
         yield return null;
-        foreach (var _ in TemplateSource.ReadAhead(template).Concat(ResourcesManager.Instance.BuildAhead(template)).Append(template))
+        foreach (var _ in TemplateSource.ReadAhead(template))
             yield return null;
+        yield return null;
+        foreach (var _ in ResourcesManager.Instance.BuildAhead(template))
+            yield return null;
+        yield return null;
         OpenWhenFree(open);
     }
 
