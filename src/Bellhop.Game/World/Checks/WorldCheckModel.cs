@@ -109,12 +109,12 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     /// For a check whose popup is due: reads its window's template and builds it first, a piece a frame, and then opens it
     /// as <see cref="OpenSoon"/> does, so that the frame which opens it only makes a copy; reading and building a popup's
     /// template was most of the frame that first opened it. <paramref name="open"/> decides again as it opens. A window
-    /// whose template is at hand opens at once, and the check answers what <paramref name="open"/> did; otherwise it
-    /// answers true, since the queue now waits for that popup.
+    /// that is kept, or whose template is at hand, opens at once, and the check answers what <paramref name="open"/>
+    /// did; otherwise it answers true, since the queue now waits for that popup.
     /// </summary>
     public bool OpenBuilt(string window, Func<bool> open)
     {
-        if (ResourcesManager.Instance.IsBuilt(WindowFolder + window))
+        if (UIManager.Instance.Windows.ContainsKey(window) || ResourcesManager.Instance.IsBuilt(WindowFolder + window))
             return open();
 
         StartRoutine(BuildThenOpen(WindowFolder + window, open));
