@@ -109,12 +109,12 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     /// For a check whose popup is due: reads its window's template and builds it first, a piece a frame, and then opens it
     /// as <see cref="OpenSoon"/> does, so that the frame which opens it only makes a copy; reading and building a popup's
     /// template was most of the frame that first opened it. <paramref name="open"/> decides again as it opens. A window
-    /// whose template is at hand opens at once, and the check answers what <paramref name="open"/> did; otherwise it
-    /// answers true, since the queue now waits for that popup.
+    /// that is kept, or whose template is at hand, opens at once, and the check answers what <paramref name="open"/>
+    /// did; otherwise it answers true, since the queue now waits for that popup.
     /// </summary>
     public bool OpenBuilt(string window, Func<bool> open)
     {
-        if (ResourcesManager.Instance.IsBuilt(WindowFolder + window))
+        if (UIManager.Instance.Windows.ContainsKey(window) || ResourcesManager.Instance.IsBuilt(WindowFolder + window))
             return open();
 
         StartRoutine(BuildThenOpen(WindowFolder + window, open));
@@ -123,11 +123,16 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
 
     private IEnumerator BuildThenOpen(string template, Func<bool> open)
     {
-        // The first piece waits for the next frame, as the checks before it ran on this one, and the last piece of the
-        // build is a frame's work of its own as well.
+        // Each piece has a frame of its own: the checks before it ran on this one; reading the files, which for files
+        // parsed before is one piece however many they are; the build's first step, which makes the nodes and is the
+        // largest; each of its later steps; and its last.
         yield return null;
-        foreach (var _ in TemplateSource.ReadAhead(template).Concat(ResourcesManager.Instance.BuildAhead(template)).Append(template))
+        foreach (var _ in TemplateSource.ReadAhead(template))
             yield return null;
+        yield return null;
+        foreach (var _ in ResourcesManager.Instance.BuildAhead(template))
+            yield return null;
+        yield return null;
         OpenWhenFree(open);
     }
 
