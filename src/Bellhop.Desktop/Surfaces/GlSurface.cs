@@ -9,12 +9,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
 {
     private const int StencilBits = 8;
 
-    // Skia keeps the textures that drawing lets go of, to draw into again: above all the surface that a still layer of
-    // the world is drawn into, a screen's worth, which stays through every scene after until another layer of its size
-    // is drawn. What no frame has used for this long goes back to the driver; looked for every so many frames.
-    private const long UnusedMs = 1000;
-    private const int CleanUpEvery = 30;
-
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GRContext _gpu;
@@ -22,7 +16,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private readonly Renderer _renderer;
     private GRBackendRenderTarget? _target;
     private SKSurface? _surface;
-    private int _frames;
 
     private GlSurface(SDL_Window* window, SDL_GLContextState* context, GRContext gpu)
     {
@@ -68,8 +61,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
     public void Present()
     {
         PresentWith(_renderer.Draw);
-        if (++_frames % CleanUpEvery == 0)
-            _gpu.PurgeUnusedResources(UnusedMs);
         if (_renderer.TexturesSettled)
             NativeHeap.GiveBack();
     }
