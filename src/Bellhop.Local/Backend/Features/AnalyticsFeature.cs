@@ -30,9 +30,6 @@ public sealed class AnalyticsFeature : IBackendFeature
     private readonly List<ReceivedEvent> _received = [];
     private int? _loggedLines;
 
-    // The lines of batches whose writing failed, oldest first; written only by the log's chain of writes.
-    private readonly List<string> _unwritten = [];
-
     /// <summary>The latest events received since this backend started, oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received => _received;
 
@@ -107,17 +104,12 @@ public sealed class AnalyticsFeature : IBackendFeature
             TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
-    // A log that cannot be written keeps the batch's lines and writes them with the next batch that it can: the batch
-    // was taken, so the log is the only place they can still reach. It keeps no more of them than the log would.
+    // A log that cannot be written, or whose folder went with its game, loses the batch's lines; the batch was taken.
     private void Log(string path, ReceivedEvent[] events)
     {
-        _unwritten.AddRange(events.Select(Describe));
-        if (_unwritten.Count > MaxKept)
-            _unwritten.RemoveRange(0, _unwritten.Count - MaxKept);
         try
         {
-            Append(path, _unwritten);
-            _unwritten.Clear();
+            Append(path, events);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -125,13 +117,15 @@ public sealed class AnalyticsFeature : IBackendFeature
         }
     }
 
-    private void Append(string path, List<string> lines)
+    private void Append(string path, ReceivedEvent[] events)
     {
         _loggedLines ??= File.Exists(path) ? File.ReadLines(path).Count() : 0;
+        var lines = events.Select(Describe).ToArray();
+        _loggedLines += lines.Length;
 
         // The log is trimmed only now and then, so that most batches only append to it. It is read back for that
         // rather than held, so that the memory of a long session stays level.
-        if (_loggedLines + lines.Count > MaxKept + (MaxKept / 4))
+        if (_loggedLines > MaxKept + (MaxKept / 4))
         {
             string[] kept = [.. (File.Exists(path) ? File.ReadLines(path) : Enumerable.Empty<string>()).Concat(lines).TakeLast(MaxKept)];
             AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', kept) + "\n"));
@@ -140,7 +134,6 @@ public sealed class AnalyticsFeature : IBackendFeature
         else
         {
             File.AppendAllLines(path, lines);
-            _loggedLines += lines.Count;
         }
     }
 

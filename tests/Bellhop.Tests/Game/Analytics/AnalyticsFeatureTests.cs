@@ -31,28 +31,4 @@ public sealed class AnalyticsFeatureTests : IDisposable
         Assert.Equal(AnalyticsFeature.MaxHeld, Received.Count);
         Assert.All(Received, taken => Assert.Equal((99ul, 0ul), (taken.ClaimedPlayer, taken.Event.Common.PlayerId)));
     }
-
-    [Fact]
-    public void A_batch_that_the_log_could_not_take_is_written_with_the_next_one()
-    {
-        var folder = Application.Services.Get<BuiltInBackend>().Options.Folder;
-        var log = Path.Combine(folder, AnalyticsFeature.LogName);
-        AnalyticsFeature.Settle();
-        if (File.Exists(log))
-            File.Delete(log);
-        Directory.CreateDirectory(log);
-        Queue(3, from: 9000);
-        _save.Host.Run(8.1f);
-        AnalyticsFeature.Settle();
-        Directory.Delete(log);
-
-        Queue(2, from: 9003);
-        _save.Host.Run(8.1f);
-
-        var marks = AnalyticsFeature.ReadLog(folder)
-            .Select(line => line.GetProperty("payload").TryGetProperty("commonGameEvent", out var e) ? e.GetProperty("params")[0].GetString() : null)
-            .Where(mark => mark is ['9', ..])
-            .ToList();
-        Assert.Equal(["9000", "9001", "9002", "9003", "9004"], marks);
-    }
 }
