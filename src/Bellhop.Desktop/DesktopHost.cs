@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Bellhop.Local.Backend.Features;
 using SDL;
 using static SDL.SDL_EventType;
 using static SDL.SDL3;
@@ -48,7 +47,6 @@ internal sealed unsafe class DesktopHost(GameWindow window, Runtime runtime) : I
         }
 
         runtime.Quit();
-        AnalyticsFeature.Settle();
     }
 
     public void Dispose() => _audio.Dispose();

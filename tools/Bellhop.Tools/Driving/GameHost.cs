@@ -1,6 +1,5 @@
 using Bellhop.Game.Platform;
 using Bellhop.Local;
-using Bellhop.Local.Backend.Features;
 using Bellhop.Local.Devices;
 using BrevikKit.Asset;
 
@@ -70,8 +69,6 @@ public sealed partial class GameHost : HeadlessHost
         }
         finally
         {
-            // The backend's log is written beside the game, into the folder that goes now.
-            AnalyticsFeature.Settle();
             _scratch?.Dispose();
         }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -22,11 +21,6 @@ public sealed class AnalyticsFeature : IBackendFeature
 
     private static readonly JsonFormatter Formatter = new(JsonFormatter.Settings.Default.WithFormatDefaultValues(false));
 
-    // By log, the last of its writes. The backend answers inside the caller's call, and the game's analytics send from
-    // its frame: describing a batch and appending it to the log were most of the longest frame of a level's start. So
-    // the log is written beside it, a batch after the other, and reading it waits for what is still to be written.
-    private static readonly ConcurrentDictionary<string, Task> Writes = new(StringComparer.Ordinal);
-
     private readonly List<ReceivedEvent> _received = [];
     private int? _loggedLines;
 
@@ -39,19 +33,10 @@ public sealed class AnalyticsFeature : IBackendFeature
         return new SSendEvents();
     });
 
-    /// <summary>Waits for every log's writes: before the process ends, or a log's folder is cleared.</summary>
-    public static void Settle()
-    {
-        foreach (var (_, writing) in Writes)
-            writing.Wait();
-    }
-
     /// <summary>The log's events, oldest first, each one JSON object.</summary>
     public static IEnumerable<JsonElement> ReadLog(string backendFolder)
     {
         var path = Path.Combine(backendFolder, LogName);
-        if (Writes.TryGetValue(path, out var writing))
-            writing.Wait();
         if (!File.Exists(path))
             yield break;
         foreach (var line in File.ReadLines(path))
@@ -95,30 +80,7 @@ public sealed class AnalyticsFeature : IBackendFeature
         if (_received.Count > MaxHeld)
             _received.RemoveRange(0, _received.Count - MaxHeld);
 
-        var folder = call.Backend.Options.Folder;
-        var path = Path.Combine(folder, LogName);
-        Directory.CreateDirectory(folder);
-        var writing = Writes.AddOrUpdate(path, _ => Task.Run(() => Log(path, events)),
-            (_, before) => before.ContinueWith(_ => Log(path, events), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default));
-        writing.ContinueWith(done => Writes.TryRemove(new KeyValuePair<string, Task>(path, done)), CancellationToken.None,
-            TaskContinuationOptions.None, TaskScheduler.Default);
-    }
-
-    // A log that cannot be written, or whose folder went with its game, loses the batch's lines; the batch was taken.
-    private void Log(string path, ReceivedEvent[] events)
-    {
-        try
-        {
-            Append(path, events);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            _loggedLines = null;
-        }
-    }
-
-    private void Append(string path, ReceivedEvent[] events)
-    {
+        var path = Path.Combine(call.Backend.Options.Folder, LogName);
         _loggedLines ??= File.Exists(path) ? File.ReadLines(path).Count() : 0;
         var lines = events.Select(Describe).ToArray();
         _loggedLines += lines.Length;
@@ -133,6 +95,7 @@ public sealed class AnalyticsFeature : IBackendFeature
         }
         else
         {
+            Directory.CreateDirectory(call.Backend.Options.Folder);
             File.AppendAllLines(path, lines);
         }
     }

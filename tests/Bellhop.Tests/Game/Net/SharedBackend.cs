@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using Bellhop.Game.Net;
 using Bellhop.Local;
 using Bellhop.Local.Backend;
-using Bellhop.Local.Backend.Features;
 using Bellhop.Tools.Driving;
 using Google.Protobuf;
 
@@ -65,7 +64,6 @@ internal sealed class SharedBackend : IDisposable
     public void Dispose()
     {
         _listener?.Close();
-        AnalyticsFeature.Settle();
         Directory.Delete(Folder, recursive: true);
     }
 
