@@ -32,7 +32,6 @@ public sealed partial class LoadingContrller
     private const string CommonAtlas = "UICommon";
 
     // Where the windows' templates lie among the resources.
-    private const string WindowFolder = "UI/";
 
     private static readonly string[] SharedMapAtlases = [CommonAtlas];
     private static readonly string[] AtlasKindsOfMap = ["item", "order"];
@@ -242,7 +241,7 @@ public sealed partial class LoadingContrller
 
         foreach (var window in FirstWindows)
         {
-            foreach (var step in ReadAndBuildAhead(WindowFolder + window))
+            foreach (var step in ReadAndBuildAhead(UIRoot.WindowFolder + window))
                 yield return step;
             UIRoot.Instance.LoadTemplate(window);
             yield return window;

@@ -9,6 +9,9 @@ namespace Bellhop.Game.Ui.Windows;
 /// <summary>The top of the UI: it makes windows from their templates and sorts each above those made before.</summary>
 public sealed class UIRoot : Manager<UIRoot>
 {
+    /// <summary>The folder of the content under which a window is found by its path.</summary>
+    public const string WindowFolder = "UI/";
+
     private const int OrderStep = 10;
 
     // Orders from here up are set by their windows, to stay above all others.
@@ -81,9 +84,9 @@ public sealed class UIRoot : Manager<UIRoot>
     }
 
     private static Node? Find(string path) =>
-        ResourcesManager.Instance.FindResource<Node>("UI/" + path)
-        ?? Assets.BuiltIn.Load<Node>("Export/UI/" + path)
-        ?? Assets.BuiltIn.Load<Node>("UI/" + path);
+        ResourcesManager.Instance.FindResource<Node>(WindowFolder + path)
+        ?? Assets.BuiltIn.Load<Node>("Export/" + WindowFolder + path)
+        ?? Assets.BuiltIn.Load<Node>(WindowFolder + path);
 
     private static float? TabletScale(string templateName) => Instance.WindowScale > 0
         ? Instance.WindowScale

@@ -23,7 +23,6 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     private const int ContinueChecksDelayMs = 100;
     private const string MapSelectionPath = "ChooseMap/ChooseMapUI";
     private const string OpenSoonKey = "WorldCheckModelOpenSoon";
-    private const string WindowFolder = "UI/";
 
     // Long enough to decode a page of a few megapixels on another thread, so that it only goes up in a frame of its own.
     private const int ReadAheadMs = 100;
@@ -114,10 +113,10 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     /// </summary>
     public bool OpenBuilt(string window, Func<bool> open)
     {
-        if (UIManager.Instance.Windows.ContainsKey(window) || ResourcesManager.Instance.IsBuilt(WindowFolder + window))
+        if (UIManager.Instance.Windows.ContainsKey(window) || ResourcesManager.Instance.IsBuilt(UIRoot.WindowFolder + window))
             return open();
 
-        StartRoutine(BuildThenOpen(WindowFolder + window, open));
+        StartRoutine(BuildThenOpen(UIRoot.WindowFolder + window, open));
         return true;
     }
 

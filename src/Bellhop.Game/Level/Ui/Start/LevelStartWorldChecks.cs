@@ -18,7 +18,6 @@ public static class LevelStartWorldChecks
     // A moment after the map comes, so that its own first frames are not made longer.
     private const float ReadAheadAfterSeconds = 1;
 
-    private const string WindowFolder = "UI/";
 
     // The start window, the level's screen, its target and the pause window: parsing and building their templates was
     // most of the frames of the taps on a level, on play and on pause.
@@ -45,7 +44,7 @@ public static class LevelStartWorldChecks
         yield return Wait.UnscaledSeconds(ReadAheadAfterSeconds);
         foreach (var path in EntryWindows)
         {
-            foreach (var _ in TemplateSource.ReadAhead(WindowFolder + path))
+            foreach (var _ in TemplateSource.ReadAhead(UIRoot.WindowFolder + path))
                 yield return null;
             UIRoot.Instance.LoadTemplate(path);
             yield return null;
