@@ -740,7 +740,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             (Unused: unused, Cache: this, Spared: spared));
 
         // A texture that was read but is not drawn after all does not keep its pixels.
-        GiveUp(static (decoding, evict) => evict.Unused(decoding.Since, evict.Cache), (Unused: unused, Cache: this, Spared: spared));
+        GiveUp(static (decoding, evict) => evict.Unused(decoding.Since, evict.Cache), (Unused: unused, Cache: this));
     }
 
     // As the rule that lets go of held pages, for those still decoding.

@@ -43,8 +43,7 @@ public static class BranchPages
     {
         if (!TextureCache.HasWindow)
             return;
-        var kept = among.GetComponentsInChildren<Graphic>(includeInactive: true).Where(graphic => !graphic.Node.IsWithin(branch))
-            .SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture).ToHashSet();
+        var kept = Pages(among, outside: branch).ToHashSet();
         foreach (var page in Pages(branch))
         {
             if (kept.Add(page))
@@ -52,8 +51,9 @@ public static class BranchPages
         }
     }
 
-    private static IEnumerable<Texture> Pages(Node branch) =>
-        branch.GetComponentsInChildren<Graphic>(includeInactive: true).SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture);
+    private static IEnumerable<Texture> Pages(Node branch, Node? outside = null) =>
+        branch.GetComponentsInChildren<Graphic>(includeInactive: true).Where(graphic => outside is null || !graphic.Node.IsWithin(outside))
+            .SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture);
 
     private static void Visit(Node node, ref bool up)
     {
