@@ -27,6 +27,9 @@ public static class Vectors
     // guest walking along a floor also stood a little off it. They stay apart from their callers, as they were when the
     // framework's blends, which no compiled image may call, were compiled on the spot as they first ran.
 
+    /// <summary>The number a share of the way from one to the other, as <see cref="float.Lerp(float, float, float)"/>.</summary>
+    public static float Lerp(float from, float to, float share) => from + ((to - from) * share);
+
     /// <summary>The point a share of the way from one to the other, as <see cref="Vector2.Lerp(Vector2, Vector2, float)"/>.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static Vector2 Lerp(Vector2 from, Vector2 to, float share) => from + ((to - from) * share);
@@ -42,4 +45,13 @@ public static class Vectors
     /// <inheritdoc cref="Lerp(Vector2, Vector2, float)"/>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static Vector4 Lerp(Vector4 from, Vector4 to, float share) => from + ((to - from) * share);
+
+    /// <summary>
+    /// The point in the space the matrix leads to, as <see cref="Vector2.Transform(Vector2, Matrix3x2)"/> but in separate
+    /// steps, which the framework fuses where the processor can: so every node, and every point in the world found
+    /// through one, lies at the same place on every processor and in both programs.
+    /// </summary>
+    public static Vector2 Transform(Vector2 point, Matrix3x2 matrix) => new(
+        (point.X * matrix.M11) + (point.Y * matrix.M21) + matrix.M31,
+        (point.X * matrix.M12) + (point.Y * matrix.M22) + matrix.M32);
 }
