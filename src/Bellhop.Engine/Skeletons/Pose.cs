@@ -44,7 +44,7 @@ internal sealed class Pose(Rig rig)
     public void BlendFromHeld(float share)
     {
         for (var i = 0; i < _values.Length; i++)
-            _values[i] = float.Lerp(_held[i], _values[i], share);
+            _values[i] = Vectors.Lerp(_held[i], _values[i], share);
     }
 
     public void Solve()
