@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Google.Protobuf;
-using Google.Protobuf.Reflection;
 
 namespace Bellhop.Local.Backend.Features;
 
@@ -22,19 +21,8 @@ public sealed class AnalyticsFeature : IBackendFeature
 
     private static readonly JsonFormatter Formatter = new(JsonFormatter.Settings.Default.WithFormatDefaultValues(false));
 
-    // The formatter reads how each kind of message is laid out on its first use, which the first batch's answer paid on
-    // the game's frame that sent it. A backend has it read on another thread as it starts; the log's lines are the same
-    // either way.
-    private static readonly Lazy<Task> Rehearsal = new(() => Task.Run(() =>
-    {
-        foreach (var kind in new[] { BiEvent.Types.Common.Descriptor, BiEventCommon.Descriptor, BiEventTessaly.Descriptor })
-            _ = Formatter.Format(Filled(kind, depth: 0));
-    }));
-
     private readonly List<ReceivedEvent> _received = [];
     private int? _loggedLines;
-
-    public AnalyticsFeature() => _ = Rehearsal.Value;
 
     /// <summary>The latest events received since this backend started, oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received => _received;
@@ -110,19 +98,6 @@ public sealed class AnalyticsFeature : IBackendFeature
             Directory.CreateDirectory(call.Backend.Options.Folder);
             File.AppendAllLines(path, lines);
         }
-    }
-
-    // A message of the kind with every message in it present, down a few levels, so that formatting it reads them all.
-    private static IMessage Filled(MessageDescriptor kind, int depth)
-    {
-        var message = kind.Parser.ParseFrom(ByteString.Empty);
-        foreach (var field in kind.Fields.InDeclarationOrder())
-        {
-            if (field.FieldType == FieldType.Message && !field.IsRepeated && !field.IsMap && depth < 4)
-                field.Accessor.SetValue(message, Filled(field.MessageType, depth + 1));
-        }
-
-        return message;
     }
 
     private static string Describe(ReceivedEvent received)
