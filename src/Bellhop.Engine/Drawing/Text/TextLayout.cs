@@ -14,8 +14,8 @@ internal readonly record struct TextStyle(
     string Text, float FontSize, float MinFontSize, bool Bold, bool Wrap, bool Rich, float LineHeight, TextAlign Align, Vector2 Box);
 
 /// <summary>
-/// A text broken into lines, at the largest size at which it fits its box. Its glyphs live in the C heap, and the card
-/// keeps its own copy of each run as long as the run lives: whoever replaces a layout disposes of the one it replaced.
+/// A text broken into lines, at the largest size at which it fits its box. Its glyphs live in the C heap, and Skia keeps
+/// its own record of how it drew each run for as long as the run lives: whoever replaces a layout disposes of the old.
 /// </summary>
 internal sealed class TextLayout : IDisposable
 {

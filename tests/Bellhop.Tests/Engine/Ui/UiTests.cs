@@ -90,9 +90,9 @@ public sealed class UiTests : EngineTest
         Assert.True(label.Overflows);
     }
 
-    // A label that counts or ticks lays out anew on every change. The glyphs of the text it showed before, which the
-    // card also keeps a copy of, go at once, and so do its last ones when it is destroyed: not when the collector comes
-    // to them, many frames later.
+    // A label that counts or ticks lays out anew on every change. The glyphs of the text it showed before, of which
+    // Skia keeps a record of its own while they live, go at once, and so do its last ones when it is destroyed: not
+    // when the collector comes to them, many frames later.
     [Theory]
     [InlineData("counted on")]
     [InlineData("resized")]
