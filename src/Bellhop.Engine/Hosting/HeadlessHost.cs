@@ -10,6 +10,9 @@ public class HeadlessHost : IDisposable
 {
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(Time.Step);
 
+    // What a frame that waits out other threads gives them at most, for work that never ends.
+    private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
+
     private readonly ConcurrentQueue<string> _faults = new();
     private bool _disposed;
     private long _framesAwaiting;
@@ -38,6 +41,14 @@ public class HeadlessHost : IDisposable
     /// turns it off.
     /// </summary>
     public bool GivesThreadsTime { get; set; } = true;
+
+    /// <summary>
+    /// Whether such a frame lasts until that work is done, rather than a frame's time at most. The game then takes the
+    /// same frames to the same point on every run, however busy the machine, where otherwise work that took longer than a
+    /// frame cost frames, and everything counted in frames came at another moment: for pictures that must be the same
+    /// from run to run.
+    /// </summary>
+    public bool WaitsOutThreads { get; set; }
 
     /// <summary>Told just before each frame's step, and after it, for whoever measures or shows the frames.</summary>
     public event Action? Stepping, Stepped;
@@ -192,7 +203,7 @@ public class HeadlessHost : IDisposable
     private bool LetRun(IReadOnlyList<Task> work)
     {
         _framesAwaiting++;
-        Task.WaitAny([work.Count == 1 ? work[0] : Task.WhenAll(work)], FrameTime);
+        Task.WaitAny([work.Count == 1 ? work[0] : Task.WhenAll(work)], WaitsOutThreads ? LongestWait : FrameTime);
         return true;
     }
 

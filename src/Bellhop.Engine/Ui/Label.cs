@@ -62,13 +62,20 @@ public sealed class Label : Graphic, ILayout
         }
     }
 
-    private TextLayout Arranged
+    /// <summary>The text as it is drawn now.</summary>
+    internal TextLayout Arranged
     {
         get
         {
             var box = Fit.Choose(Vector2.Zero, Node.Size);
             var style = new TextStyle(Text, FontSize, FontSize * MinScale, Bold, Wrap, Rich, LineHeight, Align, box);
-            return _layout?.Style == style ? _layout : _layout = new TextLayout(style);
+            if (_layout?.Style == style)
+                return _layout;
+
+            // A label whose text changes as it counts or ticks lays out anew each time: the glyphs it drew before go at
+            // once, not with the next collection, which may be many frames later.
+            _layout?.Dispose();
+            return _layout = new TextLayout(style);
         }
     }
 
@@ -103,5 +110,11 @@ public sealed class Label : Graphic, ILayout
     {
         if (Fit != Axes.None)
             Layout.Enlist(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        _layout?.Dispose();
+        _layout = null;
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class GameHost : HeadlessHost
         // Nothing that a driven game shows may hang on hosts outside this machine, nor wait on them.
         host = LocalSetup.Complete(host, options.Settings with { ReachesOutside = false });
         ((DesktopDevice)host.Services.Get<IDeviceInfo>()).Language = options.DeviceLanguage;
-        var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, scratch) { GivesThreadsTime = options.GivesThreadsTime };
+        var game = new GameHost(options, options.Adjust?.Invoke(host) ?? host, scratch) { GivesThreadsTime = options.GivesThreadsTime, WaitsOutThreads = options.WaitsOutThreads };
         AssetBundle.CipherKey = AssetConfigController.Instance.EnhancedEncryptionSecret;
         return game;
     }
@@ -97,6 +97,9 @@ public sealed record GameHostOptions
 
     /// <summary>See <see cref="HeadlessHost.GivesThreadsTime"/>.</summary>
     public bool GivesThreadsTime { get; init; } = true;
+
+    /// <summary>See <see cref="HeadlessHost.WaitsOutThreads"/>.</summary>
+    public bool WaitsOutThreads { get; init; }
 
     /// <summary>The last word on the host's options: another transport, package or service.</summary>
     public Func<HostOptions, HostOptions>? Adjust { get; init; }

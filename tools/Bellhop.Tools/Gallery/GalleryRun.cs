@@ -11,6 +11,11 @@ namespace Bellhop.Tools.Gallery;
 /// </summary>
 public sealed record GalleryRun(GameHostOptions Options, string Locale, string? Folder, bool Placement = true)
 {
+    // Each picture's game waits out the work of its other threads, so that a busy machine does not take it to its picture
+    // in more frames: where such work took longer than the frame's time it was given, the loading came to the map frames
+    // later, and what moves by the frames was caught at another moment.
+    public GameHostOptions Options { get; init; } = Options with { WaitsOutThreads = true };
+
     public static List<GalleryPicture> AllPictures() => [.. Discovery.All<IGalleryPage>().SelectMany(page => page.Pictures)];
 
     public Func<List<string>> Job(GalleryPicture picture) => () => Report.Problems(NameOf(picture), Options, host => Take(picture, host));

@@ -13,8 +13,11 @@ public enum TextAlign
 internal readonly record struct TextStyle(
     string Text, float FontSize, float MinFontSize, bool Bold, bool Wrap, bool Rich, float LineHeight, TextAlign Align, Vector2 Box);
 
-/// <summary>A text broken into lines, at the largest size at which it fits its box.</summary>
-internal sealed class TextLayout
+/// <summary>
+/// A text broken into lines, at the largest size at which it fits its box. Its glyphs live in the C heap, and Skia keeps
+/// its own record of how it drew each run for as long as the run lives: whoever replaces a layout disposes of the old.
+/// </summary>
+internal sealed class TextLayout : IDisposable
 {
     private const float ShrinkStep = 0.95f;
 
@@ -53,6 +56,14 @@ internal sealed class TextLayout
     /// <summary>The glyphs by colour, below and beside the point at the top of the text that it is aligned to.</summary>
     public List<(SKTextBlob Glyphs, Color? Color)> Runs => _runs ??=
         [.. _words.GroupBy(word => word.Token.Color).Select(words => (Build(words), words.Key))];
+
+    /// <summary>Lets go of the glyphs now rather than when the collector comes to them.</summary>
+    public void Dispose()
+    {
+        foreach (var (glyphs, _) in _runs ?? [])
+            glyphs.Dispose();
+        _runs = null;
+    }
 
     private void Break(List<(TextToken Token, ShapedText Shape)> tokens, float limit)
     {

@@ -81,16 +81,20 @@ internal static class SaveJson
     }
 
     /// <summary>
-    /// Works out, on another thread, how every record reachable from these roots is read and written, and writes and
-    /// reads empty roots once, so that the code for both is compiled there. The first read of a launch would otherwise
-    /// do it all on the spot, which takes longer than reading the save itself, and the first write, which a level's
-    /// start waits for, would compile its own.
+    /// Works out, on another thread, how every record reachable from these roots is read, written and copied, and writes
+    /// and reads empty roots once, so that the code for both is compiled there. The first read of a launch would otherwise
+    /// do it all on the spot, which takes longer than reading the save itself, the first write, which a level's start
+    /// waits for, would compile its own, and the first save's copy, on the frame of the first timed save in play, would
+    /// make the accessors of every record that it copies.
     /// </summary>
     public static Task ResolveAhead(params Type[] roots) => Task.Run(() =>
     {
-        var seen = new HashSet<Type>();
+        HashSet<Type> read = [], copied = [];
         foreach (var root in roots)
-            Resolve(root, seen);
+        {
+            Resolve(root, WithoutNulls.GetTypeInfo, read);
+            Resolve(root, RecordAccessors.Default.GetTypeInfo, copied);
+        }
 
         // Empty roots hold only the values that they are read into, so reading them back marks no change.
         var empty = roots.ToDictionary(root => root.Name, root => (StorageBase)Activator.CreateInstance(root)!);
@@ -99,18 +103,17 @@ internal static class SaveJson
             Populate(save, root);
     });
 
-    private static void Resolve(Type type, HashSet<Type> seen)
+    private static void Resolve(Type type, Func<Type, JsonTypeInfo?> infoOf, HashSet<Type> seen)
     {
-        if (!seen.Add(type))
+        if (!seen.Add(type) || infoOf(type) is not { } info)
             return;
 
-        var info = WithoutNulls.GetTypeInfo(type);
         foreach (var property in info.Properties)
-            Resolve(property.PropertyType, seen);
+            Resolve(property.PropertyType, infoOf, seen);
         if (info.KeyType is { } key)
-            Resolve(key, seen);
+            Resolve(key, infoOf, seen);
         if (info.ElementType is { } element)
-            Resolve(element, seen);
+            Resolve(element, infoOf, seen);
     }
 
     /// <summary>

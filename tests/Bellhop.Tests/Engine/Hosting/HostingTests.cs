@@ -150,14 +150,28 @@ public sealed class HostingTests : EngineTest
         _ = new Node().AddComponent<Mask>().StartRoutine(Awaiting(never));
         var failure = Assert.Throws<TimeoutException>(() => Host.RunUntil(() => never.IsCompleted, seconds: 0.2f));
         Assert.Contains("The game waited for other threads in", failure.Message);
+    }
 
-        static IEnumerator Awaiting(Task work)
+    // A host that waits out other threads takes the same frames to the same point however long the work takes; one that
+    // gives them a frame's time goes on without it, a frame or more later by the work's length.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFrameOfAHostThatWaitsOutOtherThreadsLastsUntilTheirWorkIsDone(bool waitsOut)
+    {
+        Host.WaitsOutThreads = waitsOut;
+        var work = Task.Run(() => Thread.Sleep(200));
+        _ = new Node().AddComponent<Mask>().StartRoutine(Awaiting(work));
+        Host.Step();
+        Assert.Equal(waitsOut, work.IsCompleted);
+    }
+
+    private static IEnumerator Awaiting(Task work)
+    {
+        while (!work.IsCompleted)
         {
-            while (!work.IsCompleted)
-            {
-                Application.Awaits(work);
-                yield return null;
-            }
+            Application.Awaits(work);
+            yield return null;
         }
     }
 

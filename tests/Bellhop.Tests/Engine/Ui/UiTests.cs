@@ -90,6 +90,40 @@ public sealed class UiTests : EngineTest
         Assert.True(label.Overflows);
     }
 
+    // A label that counts or ticks lays out anew on every change. The glyphs of the text it showed before, of which
+    // Skia keeps a record of its own while they live, go at once, and so do its last ones when it is destroyed: not
+    // when the collector comes to them, many frames later.
+    [Theory]
+    [InlineData("counted on")]
+    [InlineData("resized")]
+    [InlineData("destroyed")]
+    public void ALabelLetsGoAtOnceOfTheGlyphsThatItNoLongerDraws(string change)
+    {
+        var label = Spawn("{ size: [200, 70], Label: { fontSize: 30 } }").GetComponent<Label>()!;
+        label.Text = "<color=#ff0000>12</color> coins";
+        Host.Step();
+        var shown = label.Arranged.Runs.ConvertAll(run => run.Glyphs);
+        Assert.Equal(2, shown.Count);
+
+        switch (change)
+        {
+            case "counted on":
+                label.Text = "<color=#ff0000>13</color> coins";
+                break;
+            case "resized":
+                label.FontSize = 24;
+                break;
+            default:
+                label.Node.Destroy();
+                break;
+        }
+
+        Host.Step(2);
+        if (change != "destroyed")
+            Assert.NotEmpty(label.Arranged.Runs);
+        Assert.All(shown, glyphs => Assert.Equal(IntPtr.Zero, glyphs.Handle));
+    }
+
     [Fact]
     public void ANoBreakSpaceKeepsItsWordsOnOneLineWhereABlankLetsThemWrap()
     {

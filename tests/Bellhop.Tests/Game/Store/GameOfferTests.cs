@@ -7,6 +7,7 @@ using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Store.Offers.GameOffers;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
 using Bellhop.Tests.Game.MainUi;
 
 namespace Bellhop.Tests.Game.Store;
@@ -162,6 +163,23 @@ public sealed class GameOfferTests() : Lobby(nextLevel: NextLevel)
         Assert.True(model.IsOpenBuy()); // No limit.
     }
 
+    // A daily offer that comes round again on a day it already popped starts without a pop, and its button shows it.
+    [Fact]
+    public void TheMapsCheckStartsTheNextDailyOfferOnADayItAlreadyPoppedWithoutAPop()
+    {
+        Tables(@"{ gameofferdailyiap: [ { Id: 1, GroupId: 1, ShopItemId: 311, IsOpen: 1, MaxBuyCount: 1, Duration: 600, CdTime: 60 },
+            { Id: 2, GroupId: 1, ShopItemId: 312, IsOpen: 1, MaxBuyCount: 1, Duration: 600, CdTime: 60 } ] }");
+        Assert.True(GameOfferDailyIapModel.Instance.TryOpenWindow());
+        GameOfferDailyIapModel.Instance.PopRewardUIWindow(Shop(311), "t");
+        Shut();
+        Host.Clock!.Advance(TimeSpan.FromMinutes(2));
+
+        WorldCheckModel.Instance.ResetData();
+        Assert.False(UIManager.Instance.OpenUnbidden(WorldCheckModel.Instance.FindCheck("CheckGameOfferDailyIap")!));
+        Host.Run(1);
+        Assert.Equal((2, true, false), (Data.DailyIapId, GameOfferDailyIapModel.Instance.IsOpenBuy(), GameOfferDailyIapController.GetWindow() is not null));
+    }
+
     [Fact]
     public void APaymentThatArrivesAfterTheDailyOfferMovedOnGrantsWhatWasPaidFor()
     {
@@ -214,6 +232,64 @@ public sealed class GameOfferTests() : Lobby(nextLevel: NextLevel)
 
         Host.Clock!.Advance(Day);
         Assert.False(model.TryOpenWindow());
+    }
+
+    // The map's pop of each offer: the check's frame records nothing and opens nothing, the window is built over the frames
+    // after, and the offer is started and marked as it opens, once. Should another window come meanwhile, the offer does
+    // not open and nothing of it is recorded.
+    [Theory]
+    [InlineData("CheckGameOfferStarterPack", false)]
+    [InlineData("CheckGameOfferStarterPack", true)]
+    [InlineData("CheckGameOfferDailyIap", false)]
+    [InlineData("CheckGameOfferDailyIap", true)]
+    [InlineData("CheckGameOfferLevelFail", false)]
+    [InlineData("CheckGameOfferLevelFail", true)]
+    [InlineData("CheckGameOfferLevelPass", false)]
+    [InlineData("CheckGameOfferLevelPass", true)]
+    public void AnOfferThatTheMapPopsIsStartedAndMarkedOnlyAsItsWindowOpens(string check, bool anotherWindowComes)
+    {
+        Func<UIWindow?> window;
+        Func<object> record;
+        switch (check)
+        {
+            case "CheckGameOfferStarterPack":
+                Tables(@"{ gameofferstarterpack: [ { Id: 1, ShopItemId: 301, MaxBuyCount: 1, Duration: 3600 } ] }");
+                (window, record) = (GameOfferStarterPackController.GetWindow, () => (Data.StarterPackEndTime, Data.StarterPackLastPopTime, Data.StarterPackLastHole));
+                break;
+            case "CheckGameOfferDailyIap":
+                Tables(@"{ gameofferdailyiap: [ { Id: 4, GroupId: 1, ShopItemId: 311, IsOpen: 1, MaxBuyCount: 1, Duration: 600, CdTime: 60, IapCount: 0 } ] }");
+                (window, record) = (GameOfferDailyIapController.GetWindow, () => (Data.DailyIapId, Data.DailyIapStartTime, Data.DailyIapEndTime, Data.DailyIapLastPopTime));
+                break;
+            case "CheckGameOfferLevelFail":
+                Tables($@"{{ gameofferlevelfail: [ {{ Id: 3, ShopItemId: 331, IsOpen: 1, OpenLevel: {HereId}, FailCount: 1, Duration: 600 }} ] }}");
+                Result(HereId, won: false);
+                (window, record) = (GameOfferLevelFailController.GetWindow, () => (Data.LevelFailCurLevelId, Data.LevelFailEndTime, Data.LevelFailLastPopTime));
+                break;
+            default:
+                Tables(@"{ gameofferlevelpass: [ { Id: 7, ShopItemId: 321, IsOpen: 1, OpenLevel: 1010 } ] }");
+                Result(1012, won: true);
+                (window, record) = (GameOfferLevelPassController.GetWindow, () => Data.LevelPassLastLevelId);
+                break;
+        }
+
+        var before = record();
+        WorldCheckModel.Instance.ResetData();
+        Assert.True(UIManager.Instance.OpenUnbidden(WorldCheckModel.Instance.FindCheck(check)!));
+        Assert.Equal((before, false), (record(), window() is not null));
+        if (anotherWindowComes)
+            GameOfferLevelPassCancelController.Open();
+
+        var shown = new List<object>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            if (window() is not null && (shown.Count == 0 || !Equals(shown[^1], record())))
+                shown.Add(record());
+        }
+
+        Assert.Equal(anotherWindowComes ? 0 : 1, shown.Count);
+        Assert.Equal(anotherWindowComes, Equals(before, record()));
+        Assert.Equal(!anotherWindowComes, window() is { mIsOpen: true });
     }
 
     [Theory]

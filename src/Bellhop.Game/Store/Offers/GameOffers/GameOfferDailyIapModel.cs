@@ -32,7 +32,10 @@ public sealed class GameOfferDailyIapModel : GameOfferModel<GameOfferDailyIapMod
     }
 
     /// <summary>The next row of a group after the current one; past the group's last row it starts over.</summary>
-    public static int GetNextActivationConfigId(int groupId)
+    public static int GetNextActivationConfigId(int groupId) => NextRowId(groupId, startOver: true);
+
+    // Starting over forgets the current row, which the next row's start then replaces; a mere look records nothing.
+    private static int NextRowId(int groupId, bool startOver)
     {
         var after = groupId == Data.DailyIapGroupId ? Data.DailyIapId : 0;
         if (Candidates(groupId, after).FirstOrDefault() is { } next)
@@ -40,16 +43,17 @@ public sealed class GameOfferDailyIapModel : GameOfferModel<GameOfferDailyIapMod
         if (GetNextActivationGroupId() is not (not 0 and var group))
             return 0;
 
-        Data.DailyIapId = 0;
+        if (startOver)
+            Data.DailyIapId = 0;
         return Candidates(group, 0).FirstOrDefault()?.Id ?? 0;
     }
 
+    /// <summary>The row that a new offer would start with now, or none; it records nothing.</summary>
+    public static GameOfferDailyIapConfig? NewRow() => StartingRow(startOver: false);
+
     public bool TryOpenNewGameOffer()
     {
-        var group = GetNextActivationGroupId();
-        if (group == 0 || Now < Data.DailyIapCdEndTime)
-            return false;
-        if (Rows.GameOfferDailyIapConfigDicBuyConfigId.GetValueOrDefault(GetNextActivationConfigId(group)) is not { } row)
+        if (StartingRow(startOver: true) is not { } row)
             return false;
 
         Data.DailyIapId = row.Id;
@@ -69,6 +73,10 @@ public sealed class GameOfferDailyIapModel : GameOfferModel<GameOfferDailyIapMod
             return true;
         return CurrentRow() is not { } row || row.MaxBuyCount == -1 || Data.DailyIapBuyCount < row.MaxBuyCount;
     }
+
+    // A new offer shows the row it starts with.
+    public override string? DueWindow() =>
+        !PoppedToday(Data.DailyIapLastPopTime) && (IsOpenBuy() ? CurrentRow() : NewRow()) is not null ? GameOfferDailyIapView.AssetPath4UIWindow : null;
 
     public override bool TryOpenWindow()
     {
@@ -93,6 +101,14 @@ public sealed class GameOfferDailyIapModel : GameOfferModel<GameOfferDailyIapMod
     }
 
     protected override void CloseWindow() => GameOfferDailyIapController.GetWindow()?.CloseWindowWithinUIMgr(true);
+
+    private static GameOfferDailyIapConfig? StartingRow(bool startOver)
+    {
+        var group = GetNextActivationGroupId();
+        if (group == 0 || Now < Data.DailyIapCdEndTime)
+            return null;
+        return Rows.GameOfferDailyIapConfigDicBuyConfigId.GetValueOrDefault(NextRowId(group, startOver));
+    }
 
     private static IEnumerable<GameOfferDailyIapConfig> Candidates(int groupId, int after) =>
         Rows.GameOfferDailyIapConfigDic.GetValueOrDefault(groupId)?.Values

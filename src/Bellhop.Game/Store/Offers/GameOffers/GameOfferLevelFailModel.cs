@@ -19,17 +19,23 @@ public sealed class GameOfferLevelFailModel : GameOfferModel<GameOfferLevelFailM
         return Rows.GameOfferLevelFailConfigList.Find(row => row.OpenLevel == levelId && IsOpen(row));
     }
 
-    public bool TryOpenNewGameOffer()
+    /// <summary>The row that a qualifying loss starts afresh now, or none; it records nothing.</summary>
+    public static GameOfferLevelFailConfig? RowStartedAfresh()
     {
         if (!LastLevelLost || GetCurLevelFailConfig() is not { } row)
-            return false;
+            return null;
         if (MapModel.Instance.GetMapStorage().ContinuityFailCount < row.FailCount)
-            return false;
+            return null;
 
         var map = MapModel.Instance;
         var boughtHere = Data.IsBuyLevelFail && Data.LevelFailCurLevelId / 1000 == map.CurMapId
             && Data.LevelFailCurLevelId % 1000 == map.GetDisplayId();
-        if (boughtHere)
+        return boughtHere ? null : row;
+    }
+
+    public bool TryOpenNewGameOffer()
+    {
+        if (RowStartedAfresh() is not { } row)
             return false;
 
         Data.IsBuyLevelFail = false;
@@ -41,6 +47,11 @@ public sealed class GameOfferLevelFailModel : GameOfferModel<GameOfferLevelFailM
     }
 
     public bool IsOpenBuy() => Data.LevelFailEndTime >= Now && !Data.IsBuyLevelFail;
+
+    // An offer started afresh has not popped yet; it shows its own row.
+    public override string? DueWindow() =>
+        RowStartedAfresh() is { } fresh ? (Rows.GameOfferLevelFailConfigDicBuyLevelId.ContainsKey(fresh.OpenLevel) ? GameOfferLevelFailView.AssetPath4UIWindow : null)
+        : IsOpenBuy() && !PoppedToday(Data.LevelFailLastPopTime) && CurrentRow() is not null ? GameOfferLevelFailView.AssetPath4UIWindow : null;
 
     public override bool TryOpenWindow()
     {

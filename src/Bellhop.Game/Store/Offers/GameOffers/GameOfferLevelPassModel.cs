@@ -12,19 +12,28 @@ public sealed class GameOfferLevelPassModel : GameOfferModel<GameOfferLevelPassM
 
     protected override MainUIButtonListLeftController.ButtonType? Button => null;
 
+    public override string? DueWindow() => Due() is not null ? GameOfferLevelPassView.AssetPath4UIWindow : null;
+
     public override bool TryOpenWindow()
     {
-        if (Data.LevelPassLastLevelId <= CatchUpLevelId && MapModel.Instance.IsPassedByLevelId(CatchUpLevelId))
-            Data.LevelPassLastLevelId = CatchUpLevelId;
-        PassOverEarlierHotels();
-        if (!LastLevelWon || GetNextActivationLevelId() is not { } next)
-            return false;
-        if (MapModel.Instance.BattleStateData.LevelId < next)
+        PassOver();
+        if (Due() is not { } next)
             return false;
 
         Data.LevelPassLastLevelId = next;
         GameOfferLevelPassController.Open(Rows.GameOfferLevelPassConfigDicBuyLevelId[next].Id, isAuto: true);
         return true;
+    }
+
+    // The activation level that the last won level reached, or none.
+    private int? Due() =>
+        LastLevelWon && GetNextActivationLevelId() is { } next && MapModel.Instance.BattleStateData.LevelId >= next ? next : null;
+
+    protected override void PassOver()
+    {
+        if (Data.LevelPassLastLevelId <= CatchUpLevelId && MapModel.Instance.IsPassedByLevelId(CatchUpLevelId))
+            Data.LevelPassLastLevelId = CatchUpLevelId;
+        PassOverEarlierHotels();
     }
 
     /// <summary>The lowest open level above the last activation, or none.</summary>

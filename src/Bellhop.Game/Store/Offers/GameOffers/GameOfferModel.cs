@@ -9,6 +9,7 @@ using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
 using BrevikKit;
 
 namespace Bellhop.Game.Store.Offers.GameOffers;
@@ -32,8 +33,28 @@ public abstract class GameOfferModel<T, TRow> : Manager<T> where T : GameOfferMo
     /// <summary>The left list's button of this offer; null for an offer without one.</summary>
     protected abstract MainUIButtonListLeftController.ButtonType? Button { get; }
 
-    /// <summary>Opens the offer's window by the pop-up rule; false when it is not due.</summary>
+    /// <summary>
+    /// Opens the offer's window by the pop-up rule; false when it is not due. An offer that the pop starts, and the pop's
+    /// own mark, are recorded here, as the window opens.
+    /// </summary>
     public abstract bool TryOpenWindow();
+
+    /// <summary>The window that <see cref="TryOpenWindow"/> would open now, or null; it records nothing.</summary>
+    public abstract string? DueWindow();
+
+    /// <summary>
+    /// The map's popup of this offer. A due window is read and built before it opens, and the offer starts and is marked
+    /// only once it opens, so that a pop that never came records nothing. When none is due, the rule still runs as it
+    /// always did, for what it records without a pop (a daily offer that starts on a day it already popped).
+    /// </summary>
+    public bool PopOnceBuilt()
+    {
+        PassOver();
+        return DueWindow() is { } window ? WorldCheckModel.Instance.OpenBuilt(window, TryOpenWindow) : TryOpenWindow();
+    }
+
+    /// <summary>Bookkeeping of the player's progress that comes before the rule, whether or not the offer pops.</summary>
+    protected virtual void PassOver() { }
 
     /// <summary>Grants a bought offer, writes its bookkeeping and closes its window.</summary>
     public void PopRewardUIWindow(ShopConfig shopConfig, string transactionId)

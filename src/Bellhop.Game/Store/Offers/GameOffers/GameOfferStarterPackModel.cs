@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.Config.Shop;
 using Bellhop.Game.MainUi.Buttons;
@@ -21,18 +22,11 @@ public sealed class GameOfferStarterPackModel : GameOfferModel<GameOfferStarterP
 
     public bool IsHasExpiredStarterPack() => GetConfig() is { } row && Data.StarterPackBuyCount >= row.MaxBuyCount;
 
+    public override string? DueWindow() => Due(out _) ? GameOfferStarterPackView.AssetPath4UIWindow : null;
+
     public override bool TryOpenWindow()
     {
-        if (GetConfig() is not { } row)
-            return false;
-        if (Data.StarterPackEndTime != 0 && Now > Data.StarterPackEndTime && Data.StarterPackLastHole)
-            return false;
-        // A pack bought up to its limit has nothing left to sell.
-        if (IsHasExpiredStarterPack())
-            return false;
-        if (!IsOpenBuy() && !Passes(row))
-            return false;
-        if (PoppedToday(Data.StarterPackLastPopTime))
+        if (!Due(out var row))
             return false;
 
         if (Data.StarterPackEndTime == 0)
@@ -49,6 +43,21 @@ public sealed class GameOfferStarterPackModel : GameOfferModel<GameOfferStarterP
     }
 
     public override GameOfferStarterPackConfig? CurrentRow() => GetConfig();
+
+    private bool Due([NotNullWhen(true)] out GameOfferStarterPackConfig? row)
+    {
+        row = GetConfig();
+        if (row is null)
+            return false;
+        if (Data.StarterPackEndTime != 0 && Now > Data.StarterPackEndTime && Data.StarterPackLastHole)
+            return false;
+        // A pack bought up to its limit has nothing left to sell.
+        if (IsHasExpiredStarterPack())
+            return false;
+        if (!IsOpenBuy() && !Passes(row))
+            return false;
+        return !PoppedToday(Data.StarterPackLastPopTime);
+    }
 
     protected override GameOfferStarterPackConfig? RowSoldAs(int shopItemId) => GetConfig() is { } row && row.ShopItemId == shopItemId ? row : null;
 
