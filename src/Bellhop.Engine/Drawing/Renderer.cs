@@ -49,6 +49,8 @@ public sealed class Renderer : IDisposable
         canvas.Save();
         ClearWorld();
         var items = _list.Collect();
+        if (_textures.TakeNamingTurn())
+            NameWhatIsNotInSight(items);
         foreach (var item in items[_list.FirstSeen..])
         {
             var (graphic, state) = (item.Graphic, item.State);
@@ -78,6 +80,24 @@ public sealed class Renderer : IDisposable
         canvas.Restore();
         _textures.EndFrame();
     }
+
+    // The pages of what shows but is not drawn sprite by sprite on every frame stay as long as it shows: the world and the
+    // windows under one that fills the screen, what lies out of view or outside a list's clip, the still scenery drawn from
+    // its layers' images. Let go as undrawn, they would be decoded on the frame that brings them back into sight. Not what
+    // is clear: a part that waits out of sight to slide in asks for its pages as it does.
+    private void NameWhatIsNotInSight(ReadOnlySpan<DrawItem> items)
+    {
+        foreach (var (graphic, state, _, _, _) in items)
+        {
+            if (state.Alpha * graphic.Color.A <= 0)
+                continue;
+            foreach (var sprite in graphic.SpritesPainted)
+                _textures.Name(sprite.Texture);
+        }
+    }
+
+    /// <summary>The pages that this renderer draws from.</summary>
+    internal TextureCache Textures => _textures;
 
     /// <summary>Draws only the node's branch, onto a canvas of the size of the node's rectangle.</summary>
     internal void DrawAlone(SKCanvas canvas, Node node)
