@@ -82,7 +82,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private long _steps, _stepsShown = -1;
     private bool _frameBegun;
     private int _stagesEntered, _stageEndings;
-    private bool _discarded, _changed, _scenePrepared;
+    private bool _discarded, _changed, _scenePrepared, _coveredStays;
 
     /// <summary>
     /// Starts decoding the texture on another thread, where a window draws, so that the frame that first shows it only
@@ -237,6 +237,20 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         return true;
     }
 
+    /// <summary>Whether pages whose owner is done with them wait for a frame that neither draws nor covers them.</summary>
+    public bool LetsGoOfTheDone => _done.Count > 0;
+
+    /// <summary>
+    /// Has a held texture that a window filling the screen covers this frame stay though its owner is done with it, until
+    /// a frame neither draws nor covers it: the window may go, and what it covered show again, before the next scene.
+    /// </summary>
+    public void Cover(Texture texture)
+    {
+        BeginFrame();
+        if (_entries.TryGetValue(texture.Key, out var entry))
+            entry.LastCovered = _frame;
+    }
+
     /// <summary>
     /// Counts a held texture as in use though this frame does not draw it, as a sprite that the scene would draw if it
     /// were in sight: kept from the rule that lets go of what goes undrawn for long, and from that rule only, since the
@@ -262,7 +276,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     {
         BeginFrame();
         FollowScene();
-        LetGoOfTheDone();
+        LetGoOfTheDone(coveredStays: true);
         LetGoOfTheUndrawn();
         FollowStage();
         UploadAhead();
@@ -472,18 +486,22 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         _unlessDrawn.Clear();
     }
 
-    // Only while a change of scene has left some: the rule is a delegate made for the call.
-    private void LetGoOfTheDone()
+    // Only while a change of scene has left some: the rule is a delegate made for the call. At the end of a frame, what
+    // a window that fills the screen covered stays too: the hotel that is left under the choice of hotel still shows
+    // for a frame or two as the choice goes, before the loading screen comes in. A change of scene takes it all the same.
+    private void LetGoOfTheDone(bool coveredStays = false)
     {
-        if (_done.Count > 0)
-            _done.RemoveWhere(LetGoUnlessDrawn);
+        if (_done.Count == 0)
+            return;
+        _coveredStays = coveredStays;
+        _done.RemoveWhere(LetGoUnlessDrawn);
     }
 
     private bool LetGoUnlessDrawn(long key)
     {
         if (_entries.TryGetValue(key, out var held))
         {
-            if (held.LastUsed == _frame)
+            if (held.LastUsed == _frame || (_coveredStays && held.LastCovered == _frame))
                 return false;
             LetGo(static (entry, held) => entry == held, held);
         }
@@ -852,5 +870,8 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
         /// <summary>When a sprite that the scene would draw if it were in sight last named it.</summary>
         public long LastNamed { get; set; } = long.MinValue;
+
+        /// <summary>When a window that fills the screen last covered a sprite drawn from it.</summary>
+        public long LastCovered { get; set; } = long.MinValue;
     }
 }

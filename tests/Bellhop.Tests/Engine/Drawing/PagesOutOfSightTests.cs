@@ -91,6 +91,41 @@ public sealed class PagesOutOfSightTests : EngineTest
         Assert.True(way != "still scenery drawn from its layer" || renderer.StillRedraws > 0);
     }
 
+    // A hotel that is left has its pages let go once a frame does not draw them; under the choice of hotel, which fills
+    // the screen, none does, yet the hotel shows again for a frame as the choice goes before the loading screen comes.
+    // Covered, its page stays; once nothing draws or covers it, it goes.
+    [Fact]
+    public void APageItsOwnerIsDoneWithStaysWhileAWindowThatFillsTheScreenCoversItAndGoesOnceNothingDrawsIt()
+    {
+        Host.Runtime.Resize(320, 200);
+        new Node("Camera").AddComponent<Camera>().Size = 20;
+        var desk = new Node("Desk") { LocalPosition = new Vector3(0, 0, 90) }.AddComponent<SpriteRenderer>();
+        desk.Sprite = Square(SKColors.Firebrick, 24);
+        var window = Spawn("""
+            Canvas: {}
+            children:
+              Window:
+                anchor: fill
+                Opaque: {}
+                children:
+                  Sea: { anchor: fill, Image: { color: "#0000ff" } }
+            """).Child("Window");
+        window.SetActive(false);
+        using var renderer = new Renderer();
+        Draw(renderer);
+
+        window.SetActive(true);
+        Draw(renderer);
+        renderer.Textures.LetGoOnceUndrawn(desk.Sprite.Texture);
+        Draw(renderer);
+        var heldCovered = renderer.Textures.HasUp(desk.Sprite.Texture);
+        window.SetActive(false);
+        desk.Node.SetActive(false);
+        Draw(renderer);
+
+        Assert.Equal((true, false), (heldCovered, renderer.Textures.HasUp(desk.Sprite.Texture)));
+    }
+
     private static void Draw(Renderer renderer)
     {
         using var bitmap = new SKBitmap(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
