@@ -35,7 +35,7 @@ public sealed class Camera : Component
     /// <summary>A screen point in the node's own space, whether it belongs to the UI or to the world.</summary>
     public static Vector2 ScreenToLocal(Node node, Vector2 screen) => node.ToLocal(Unproject(ProjectionOf(node), screen));
 
-    public Vector2 WorldToScreen(Vector2 world) => Vector2.Transform(world, ToScreen);
+    public Vector2 WorldToScreen(Vector2 world) => Vectors.Transform(world, ToScreen);
 
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(world.XY());
 

@@ -14,7 +14,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public static Color FromBytes(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     public static Color Lerp(Color a, Color b, float t) =>
-        new(float.Lerp(a.R, b.R, t), float.Lerp(a.G, b.G, t), float.Lerp(a.B, b.B, t), float.Lerp(a.A, b.A, t));
+        new(Vectors.Lerp(a.R, b.R, t), Vectors.Lerp(a.G, b.G, t), Vectors.Lerp(a.B, b.B, t), Vectors.Lerp(a.A, b.A, t));
 
     public static Color Parse(string text) =>
         TryParse(text, out var color) ? color : throw new FormatException($"'{text}' is not a colour like #rrggbb.");

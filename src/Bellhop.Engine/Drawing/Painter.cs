@@ -188,7 +188,7 @@ public sealed class Painter : IDisposable
 
     private static SKPoint Device(float x, float y, Matrix3x2 m)
     {
-        var point = Vector2.Transform(new Vector2(x, y), m);
+        var point = Vectors.Transform(new Vector2(x, y), m);
         return new SKPoint(point.X, point.Y);
     }
 

@@ -81,7 +81,7 @@ public sealed class ParticleEmitter : Graphic
         {
             var life = particle.Age / particle.Lifetime;
             var alpha = Math.Clamp(MathF.Min(life / FadeInShare, (1 - life) / FadeOutShare), 0, 1);
-            painter.Transform = Matrix3x2.CreateScale(particle.Scale * float.Lerp(1, EndScale, life))
+            painter.Transform = Matrix3x2.CreateScale(particle.Scale * Vectors.Lerp(1, EndScale, life))
                 * Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Spin * particle.Age))
                 * Matrix3x2.CreateTranslation(particle.Position) * units;
             painter.DrawSprite(particle.Sprite, particle.Sprite.Rect, Color * particle.Color * Color.White.WithAlpha(alpha));

@@ -40,10 +40,10 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The smallest upright rectangle that holds this one after the transform.</summary>
     public Rect Transform(Matrix3x2 matrix)
     {
-        var diagonal = FromCorners(Vector2.Transform(Min, matrix), Vector2.Transform(Max, matrix));
+        var diagonal = FromCorners(Vectors.Transform(Min, matrix), Vectors.Transform(Max, matrix));
         return diagonal.Union(FromCorners(
-            Vector2.Transform(new Vector2(X, Y + Height), matrix),
-            Vector2.Transform(new Vector2(X + Width, Y), matrix)));
+            Vectors.Transform(new Vector2(X, Y + Height), matrix),
+            Vectors.Transform(new Vector2(X + Width, Y), matrix)));
     }
 }
 

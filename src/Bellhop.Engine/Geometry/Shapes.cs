@@ -53,7 +53,8 @@ public static class Probe
             {
                 var (a, b) = (line.Node.ToWorld(line.Points[i - 1]), line.Node.ToWorld(line.Points[i]));
                 var along = (start.X - a.X) / (b.X - a.X);
-                var distance = (float.Lerp(a.Y, b.Y, along) - start.Y) * direction;
+                // Measured from the first point, so that a level floor is at its own height exactly.
+                var distance = (a.Y + ((b.Y - a.Y) * along) - start.Y) * direction;
                 if (along is >= 0 and <= 1 && distance >= -OnGround)
                     nearest = MathF.Min(nearest, distance);
             }

@@ -42,4 +42,26 @@ public static class Vectors
     /// <inheritdoc cref="Lerp(Vector2, Vector2, float)"/>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static Vector4 Lerp(Vector4 from, Vector4 to, float share) => from + ((to - from) * share);
+
+    // The rest are the framework's own sums of products, in its own order, but each product and each sum a step of its
+    // own, as on a processor without the fused multiply-add and in the program compiled whole. The framework fuses them
+    // where it can: a node, a figure's bone, a sprite's corner, a tween or a fade would lie a last bit elsewhere there.
+
+    /// <summary>The point in the space the matrix leads to, as <see cref="Vector2.Transform(Vector2, Matrix3x2)"/>.</summary>
+    public static Vector2 Transform(Vector2 point, Matrix3x2 matrix) => new(
+        (point.X * matrix.M11) + (point.Y * matrix.M21) + matrix.M31,
+        (point.X * matrix.M12) + (point.Y * matrix.M22) + matrix.M32);
+
+    /// <summary>How far apart two points are, as <see cref="Vector2.Distance(Vector2, Vector2)"/>.</summary>
+    public static float Distance(Vector2 from, Vector2 to)
+    {
+        var apart = from - to;
+        return MathF.Sqrt((apart.X * apart.X) + (apart.Y * apart.Y));
+    }
+
+    /// <summary>The number a share of the way from one to the other, as <see cref="float.Lerp(float, float, float)"/>.</summary>
+    public static float Lerp(float from, float to, float share) => (from * (1 - share)) + (to * share);
+
+    /// <inheritdoc cref="Lerp(float, float, float)"/>
+    public static double Lerp(double from, double to, double share) => (from * (1 - share)) + (to * share);
 }

@@ -22,5 +22,5 @@ public static class Chance
 
     public static float Range(float min, float max) => Source.Range(min, max);
 
-    public static float Range(this Random random, float min, float max) => float.Lerp(min, max, random.NextSingle());
+    public static float Range(this Random random, float min, float max) => Vectors.Lerp(min, max, random.NextSingle());
 }

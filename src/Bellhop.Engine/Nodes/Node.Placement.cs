@@ -85,11 +85,11 @@ public sealed partial class Node
     private Vector2 AnchorPoint =>
         Parent is null ? Vector2.Zero : (AnchorMin + (AnchorMax - AnchorMin) * Pivot - Parent.Pivot) * Parent.Size;
 
-    public Vector2 ToWorld(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+    public Vector2 ToWorld(Vector2 local) => Vectors.Transform(local, WorldMatrix);
 
     /// <summary>A world point in this node's space; the origin while the node is scaled to nothing.</summary>
     public Vector2 ToLocal(Vector2 world) =>
-        Matrix3x2.Invert(WorldMatrix, out var inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
+        Matrix3x2.Invert(WorldMatrix, out var inverse) ? Vectors.Transform(world, inverse) : Vector2.Zero;
 
     /// <summary>Makes the node fill its parent's rectangle, less a margin.</summary>
     public void Stretch(Edges margin = default)

@@ -44,7 +44,7 @@ internal sealed class Pose(Rig rig)
     public void BlendFromHeld(float share)
     {
         for (var i = 0; i < _values.Length; i++)
-            _values[i] = float.Lerp(_held[i], _values[i], share);
+            _values[i] = Vectors.Lerp(_held[i], _values[i], share);
     }
 
     public void Solve()
@@ -60,7 +60,7 @@ internal sealed class Pose(Rig rig)
             if (bone.Turn + _values[at + (int)BoneChannel.Turn] is var turn and not 0)
                 local *= Matrix3x2.CreateRotation(float.DegreesToRadians(turn));
             Bones[i] = bone.Upright ? local : local * parent;
-            Bones[i].Translation = Vector2.Transform(place, parent);
+            Bones[i].Translation = Vectors.Transform(place, parent);
         }
     }
 }

@@ -173,8 +173,8 @@ public sealed class Skeleton : Graphic
     }
 
     private Color Tinted(Color color) => new(
-        float.Lerp(DarkColor.R, Color.R, color.R),
-        float.Lerp(DarkColor.G, Color.G, color.G),
-        float.Lerp(DarkColor.B, Color.B, color.B),
+        Vectors.Lerp(DarkColor.R, Color.R, color.R),
+        Vectors.Lerp(DarkColor.G, Color.G, color.G),
+        Vectors.Lerp(DarkColor.B, Color.B, color.B),
         Color.A * color.A);
 }

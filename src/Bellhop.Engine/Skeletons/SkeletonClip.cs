@@ -35,7 +35,7 @@ public sealed record BoneCurve(int Bone, BoneChannel Channel, float[] Times, flo
         var span = Times[key + 1] - Times[key];
         var t = (share - Times[key]) / span;
         var bend = t * (1 - t) * span * ((1 - t) * _tangents[key] - t * _tangents[key + 1]);
-        return float.Lerp(Values[key], Values[key + 1], t * t * (3 - 2 * t)) + bend;
+        return Vectors.Lerp(Values[key], Values[key + 1], t * t * (3 - 2 * t)) + bend;
     }
 
     private static float[] Tangents(float[]? times, float[]? values)

@@ -19,11 +19,11 @@ public static class NodeTweens
         Begin(node, () => node.AnchoredPosition, to, seconds, Vectors.Lerp, value => node.AnchoredPosition = value);
 
     public static Tween TweenRotation(this Node node, float degrees, float seconds) =>
-        Begin(node, () => node.LocalRotation, degrees, seconds, float.Lerp, value => node.LocalRotation = value);
+        Begin(node, () => node.LocalRotation, degrees, seconds, Vectors.Lerp, value => node.LocalRotation = value);
 
     /// <summary>Fades the node with everything below it.</summary>
     public static Tween TweenAlpha(this Node node, float to, float seconds) =>
-        Begin(node, () => node.Alpha, to, seconds, float.Lerp, value => node.Alpha = value);
+        Begin(node, () => node.Alpha, to, seconds, Vectors.Lerp, value => node.Alpha = value);
 
     private static Tween Begin<T>(Node node, Func<T> get, T to, float seconds, Func<T, T, float, T> lerp, Action<T> set)
         where T : struct => new ValueTween<T>(get, to, seconds, lerp, set).SetTarget(node);

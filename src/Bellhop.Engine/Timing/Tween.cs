@@ -32,7 +32,7 @@ public abstract class Tween
     private protected Ease Ease { get; private set; } = Ease.OutQuad;
 
     public static Tween Number(float from, float to, float seconds, Action<float> set) =>
-        new ValueTween<float>(() => from, to, seconds, float.Lerp, set);
+        new ValueTween<float>(() => from, to, seconds, Vectors.Lerp, set);
 
     /// <summary>Calls the action once, after the given time.</summary>
     public static Tween Delay(float seconds, Action action) => Number(0, 0, seconds, static _ => { }).OnComplete(action);

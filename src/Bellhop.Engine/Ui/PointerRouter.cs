@@ -53,7 +53,7 @@ internal sealed class PointerRouter
             Send(from, new PointerEvent(position, _pressPosition, position - _lastPosition, _hit), call);
     }
 
-    private bool HasTravelled(Vector2 position) => Vector2.Distance(position, _pressPosition) > DragThreshold * Screen.UiScale;
+    private bool HasTravelled(Vector2 position) => Vectors.Distance(position, _pressPosition) > DragThreshold * Screen.UiScale;
 
     private void Move(Vector2 position)
     {

@@ -56,8 +56,8 @@ public sealed partial class PinchComponent
         if (first.Phase == TouchPhase.Began || second.Phase == TouchPhase.Began)
             return;
 
-        var now = Vector2.Distance(first.Position, second.Position);
-        var before = Vector2.Distance(first.Position - first.Delta, second.Position - second.Delta);
+        var now = Vectors.Distance(first.Position, second.Position);
+        var before = Vectors.Distance(first.Position - first.Delta, second.Position - second.Delta);
         if (now > 0 && before > 0 && now != before)
             Zoom(now / before);
     }
@@ -83,7 +83,7 @@ public sealed partial class PinchComponent
         if (size != resting)
         {
             // Close to the limit a float can no longer take the step, well before it is within the snapping distance.
-            var eased = float.Lerp(size, resting, share);
+            var eased = Vectors.Lerp(size, resting, share);
             SetSize(eased == size || Math.Abs(size - resting) < SnapDistance ? resting : eased);
         }
 

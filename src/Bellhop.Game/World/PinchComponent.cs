@@ -142,7 +142,7 @@ public sealed partial class PinchComponent : Component
     {
         _focusEscapeTime += Time.Delta;
         var share = Math.Min(1, _focusEscapeTime / FocusTime);
-        Show(Vectors.Lerp(focus.From, focus.To, share), float.Lerp(focus.FromScale, focus.ToScale, share));
+        Show(Vectors.Lerp(focus.From, focus.To, share), Vectors.Lerp(focus.FromScale, focus.ToScale, share));
         if (share < 1)
             return;
         _focus = null;

@@ -1,4 +1,5 @@
-using System.Globalization;
+using System.Buffers.Text;
+using System.Text;
 
 namespace Bellhop.Tools.Bench;
 
@@ -14,7 +15,7 @@ public sealed class OwnMemory
     // and the X server's direct-rendering clients, the sensors and the foreign calls the driver makes), none of which
     // the game, the runtime, Skia or the window's own libraries need; and the index of the driver's cache of compiled
     // shaders. The window's X libraries (libX11, libxcb, libXext, ...) stay the game's.
-    private static readonly string[] Rasteriser =
+    private static readonly string[] RasteriserPaths =
     [
         "libLLVM", "/dri/", "libgallium", "libglapi", "libGLX_mesa", "libEGL_mesa", "/SYSV",
         "/libz3.", "/libxml2.", "/libtinfo.", "/libedit.", "/libelf", "/libdrm", "/libpciaccess.", "/libsensors.", "/libffi.",
@@ -22,13 +23,21 @@ public sealed class OwnMemory
         "/libX11-xcb.", "/libXxf86vm.", "/libxshmfence.", "/mesa_shader_cache/",
     ];
 
+    private static readonly byte[][] Rasteriser = Array.ConvertAll(RasteriserPaths, Encoding.UTF8.GetBytes);
+
     // Listing the mappings walks every page of the process in the kernel and holds back its threads' mappings meanwhile:
     // read on every step of the way into the level, it took some 20 s of system time. The count of resident pages is
     // cheap, and the rasteriser's share changes little, so the mappings are read only when that count says the game's own
     // memory may have grown past the most seen.
     private const long Growth = 1 << 20;
 
+    // The mappings are read through one buffer kept for the purpose, a line at a time, with no text made of them: the
+    // bench runs in the game's process, and some 50,000 lines and a closure for each mapping, read on each new peak,
+    // were several megabytes of garbage in the youngest generation at the very moment the collector's figures were read.
+    private const int Buffer = 64 << 10;
+
     private readonly string _mappings;
+    private readonly byte[] _buffer = new byte[Buffer];
     private long _rasteriser = -1;
 
     public OwnMemory(string mappings = "/proc/self/smaps") => _mappings = mappings;
@@ -47,7 +56,9 @@ public sealed class OwnMemory
         var own = resident - _rasteriser - textures;
         if (_rasteriser < 0 || own > Peak.Own + Growth)
         {
-            var ownResident = OwnResident(File.ReadLines(_mappings));
+            long ownResident;
+            using (var smaps = new FileStream(_mappings, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0))
+                ownResident = OwnResident(smaps, _buffer);
             _rasteriser = Math.Max(0, resident - ownResident);
             own = ownResident - textures;
         }
@@ -64,37 +75,88 @@ public sealed class OwnMemory
     }
 
     /// <summary>The process's resident bytes, the second figure of the kernel's one-line account in pages: cheap enough for every step.</summary>
-    internal static long Resident() =>
-        long.Parse(File.ReadAllText("/proc/self/statm").Split(' ')[1], CultureInfo.InvariantCulture) * Environment.SystemPageSize;
+    internal static long Resident()
+    {
+        Span<byte> account = stackalloc byte[256];
+        int length;
+        using (var statm = File.OpenHandle("/proc/self/statm"))
+            length = RandomAccess.Read(statm, account, 0);
+        var line = account[..length];
+        var space = line.IndexOf((byte)' ');
+        if (space < 0 || !Utf8Parser.TryParse(line[(space + 1)..], out long pages, out _))
+            throw new InvalidDataException("The kernel's account of the process's pages could not be read.");
+        return pages * Environment.SystemPageSize;
+    }
 
-    /// <summary>The resident bytes of the mappings listed, but for the rasteriser's.</summary>
-    public static long OwnResident(IEnumerable<string> smaps)
+    /// <summary>The resident bytes of the mappings listed, but for the rasteriser's, read through the buffer given.</summary>
+    public static long OwnResident(Stream smaps, byte[] buffer)
     {
         long bytes = 0;
         var theRasterisers = false;
-        foreach (var line in smaps)
+        var filled = 0;
+        while (true)
         {
-            if (IsMappingLine(line, out var path))
-                theRasterisers = Array.Exists(Rasteriser, part => path.Contains(part, StringComparison.Ordinal));
-            else if (!theRasterisers && line.StartsWith("Rss:", StringComparison.Ordinal))
-                bytes += 1024 * long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
-        }
+            var read = smaps.Read(buffer, filled, buffer.Length - filled);
+            filled += read;
+            var rest = buffer.AsSpan(0, filled);
+            for (var end = rest.IndexOf((byte)'\n'); end >= 0; end = rest.IndexOf((byte)'\n'))
+            {
+                Count(rest[..end], ref theRasterisers, ref bytes);
+                rest = rest[(end + 1)..];
+            }
 
-        return bytes;
+            if (read == 0)
+            {
+                Count(rest, ref theRasterisers, ref bytes);
+                return bytes;
+            }
+
+            if (rest.Length == buffer.Length)
+                throw new InvalidDataException($"A line of the list of mappings is longer than {buffer.Length} bytes.");
+            rest.CopyTo(buffer);
+            filled = rest.Length;
+        }
+    }
+
+    private static void Count(ReadOnlySpan<byte> line, ref bool theRasterisers, ref long bytes)
+    {
+        if (IsMappingLine(line, out var path))
+        {
+            theRasterisers = false;
+            foreach (var part in Rasteriser)
+                theRasterisers |= path.IndexOf(part) >= 0;
+        }
+        else if (!theRasterisers && line.StartsWith("Rss:"u8))
+        {
+            var figure = line[4..].TrimStart((byte)' ');
+            if (!Utf8Parser.TryParse(figure, out long kilobytes, out _))
+                throw new InvalidDataException("A mapping's resident size could not be read.");
+            bytes += 1024 * kilobytes;
+        }
     }
 
     // A mapping begins with its range of addresses, "7f00-7f80 r-xp 00000000 08:01 1234   /usr/lib/x.so"; the lines of
-    // figures below it begin with a name and a colon.
-    private static bool IsMappingLine(string line, out string path)
+    // figures below it begin with a name and a colon. The path is what follows the fifth field.
+    private static bool IsMappingLine(ReadOnlySpan<byte> line, out ReadOnlySpan<byte> path)
     {
-        path = "";
-        var dash = line.IndexOf('-');
-        if (dash <= 0 || !Uri.IsHexDigit(line[0]) || line.IndexOf(' ') < dash)
+        path = default;
+        var dash = line.IndexOf((byte)'-');
+        if (dash <= 0 || !char.IsAsciiHexDigit((char)line[0]))
             return false;
-        var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        if (fields.Length < 5)
+        var space = line.IndexOf((byte)' ');
+        if (space >= 0 && space < dash)
             return false;
-        path = fields.Length == 6 ? fields[5] : "";
+        var rest = line;
+        for (var field = 0; field < 5; field++)
+        {
+            rest = rest.TrimStart((byte)' ');
+            if (rest.IsEmpty)
+                return false;
+            var end = rest.IndexOf((byte)' ');
+            rest = end < 0 ? default : rest[end..];
+        }
+
+        path = rest.TrimStart((byte)' ');
         return true;
     }
 }

@@ -51,6 +51,6 @@ public sealed class LoadingProgress
         foreach (var download in downloads.Where(download => download.downloadedSize < download.downloadSize))
             (size, received) = (size + download.downloadSize, received + download.downloadedSize);
         if (size > 0)
-            Target = float.Lerp(APP_VERSION_CHECK_OVER, RES_DOWNLOAD_OVER, (float)received / size);
+            Target = Vectors.Lerp(APP_VERSION_CHECK_OVER, RES_DOWNLOAD_OVER, (float)received / size);
     }
 }

@@ -43,7 +43,7 @@ public static partial class CommonUtils
         });
 
     public static IEnumerator __ProgressTo(Slider slider, float from, float to, float duration, Action? callBack = null) =>
-        Glide(duration, share => slider.Value = float.Lerp(from, to, share), callBack);
+        Glide(duration, share => slider.Value = Vectors.Lerp(from, to, share), callBack);
 
     /// <summary>Fills a bar frame by frame, in place of whatever was moving it.</summary>
     public static void ProgressTo(Slider? slider, float from, float to, float duration, Action? callBack = null)

@@ -58,7 +58,7 @@ public sealed partial class GGStepExecutor
     /// <summary>Keeps the hole on its target. A resized window would otherwise leave the only thing to tap out of reach.</summary>
     public void FollowTarget()
     {
-        if (!_target.IsAlive() || Vector2.Distance(_center, FindCenter()) < FollowDistance)
+        if (!_target.IsAlive() || Vectors.Distance(_center, FindCenter()) < FollowDistance)
             return;
 
         _center = FindCenter();

@@ -75,7 +75,7 @@ public sealed class UITweenNumber : Component
         Kill();
         var (start, end) = (currentAsFrom ? current : from, to);
         now = start;
-        _tween = Tween.Number(0, 1, duration, share => now = (int)Math.Round(double.Lerp(start, end, share)))
+        _tween = Tween.Number(0, 1, duration, share => now = (int)Math.Round(Vectors.Lerp(start, end, share)))
             .SetTarget(Node)
             .OnComplete(() => Kill(callback: true));
     }

@@ -25,9 +25,18 @@ public sealed class OwnMemoryTests
         FilePmdMapped:         0 kB
         """;
 
+    // The list is read through a buffer that lines straddle: a buffer of any size that holds the longest line gives the
+    // same figure, and one that cannot hold a line says so rather than miscount.
+    [Theory]
+    [InlineData(4096)]
+    [InlineData(150)]
+    [InlineData(96)]
+    public void TheRasterisersMappingsAreLeftOutAndEveryOtherMappingsResidentPagesCount(int buffer) =>
+        Assert.Equal(1024L * (4 + 1000 + 20), Read(Mappings, buffer));
+
     [Fact]
-    public void TheRasterisersMappingsAreLeftOutAndEveryOtherMappingsResidentPagesCount() =>
-        Assert.Equal(1024L * (4 + 1000 + 20), OwnMemory.OwnResident(Mappings.Split('\n')));
+    public void ALineLongerThanTheBufferIsAnErrorNotAMiscount() =>
+        Assert.Throws<InvalidDataException>(() => Read(Mappings, 95));
 
     // The libraries that only the rasteriser's compiler and driver load are its own; the window's X libraries, whose
     // names begin alike, and the libraries that the game's own need are the game's.
@@ -45,7 +54,10 @@ public sealed class OwnMemoryTests
     [InlineData("/opt/game/libSkiaSharp.so", true)]
     public void OnlyTheLibrariesThatTheRasteriserAloneLoadsAreLeftOut(string path, bool counted)
     {
-        var smaps = new[] { $"7f0006000000-7f0006100000 r--p 00000000 08:01 99   {path}", "Rss:                 300 kB" };
-        Assert.Equal(counted ? 300L * 1024 : 0, OwnMemory.OwnResident(smaps));
+        var smaps = $"7f0006000000-7f0006100000 r--p 00000000 08:01 99   {path}\nRss:                 300 kB\n";
+        Assert.Equal(counted ? 300L * 1024 : 0, Read(smaps, 4096));
     }
+
+    private static long Read(string smaps, int buffer) =>
+        OwnMemory.OwnResident(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(smaps)), new byte[buffer]);
 }

@@ -12,7 +12,7 @@ public sealed class RollingWheel : Component
     protected override void LateUpdate()
     {
         var position = Node.Position.XY();
-        Node.LocalRotation = (Node.LocalRotation - float.RadiansToDegrees(Vector2.Distance(position, _lastPosition) / Radius)) % 360;
+        Node.LocalRotation = (Node.LocalRotation - float.RadiansToDegrees(Vectors.Distance(position, _lastPosition) / Radius)) % 360;
         _lastPosition = position;
     }
 }

@@ -29,7 +29,7 @@ public sealed class CarWalker : Walker
             yield return null;
     }
 
-    private float DistanceToHalt => Vector2.Distance(Node.Position.XY(), _halt.XY());
+    private float DistanceToHalt => Vectors.Distance(Node.Position.XY(), _halt.XY());
 
     private void Face(Vector3 goal) => Node.Mirrored = goal.X < Node.Position.X;
 }

@@ -147,7 +147,7 @@ public sealed class GuestWalker : Walker
         _route.Add(new RouteLeg(target.Position));
     }
 
-    private bool IsNear(Node? waypoint) => waypoint is not null && Vector2.Distance(waypoint.Position.XY(), Node.Position.XY()) < DoorReach;
+    private bool IsNear(Node? waypoint) => waypoint is not null && Vectors.Distance(waypoint.Position.XY(), Node.Position.XY()) < DoorReach;
 
     private void HoldIfNear(Node? waypoint)
     {

@@ -41,7 +41,7 @@ public sealed class SlidingDoor : Component
         Openness = Math.Clamp(Openness + (_heldFor > 0 ? step : -step), 0, 1);
         _heldFor = Math.Max(0, _heldFor - Time.Delta);
 
-        var squeeze = new Vector2(float.Lerp(1, OpenWidth, Ease.InOutSine.Apply(Openness)), 1);
+        var squeeze = new Vector2(Vectors.Lerp(1, OpenWidth, Ease.InOutSine.Apply(Openness)), 1);
         foreach (var (leaf, closedScale) in _leaves)
             leaf.LocalScale = closedScale * squeeze;
     }

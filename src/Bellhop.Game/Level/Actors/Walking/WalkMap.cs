@@ -38,7 +38,7 @@ public sealed class WalkMap : Component
 
         void AddUnlessAt(Vector3 onPath, Vector3 point)
         {
-            if (Vector2.Distance(onPath.XY(), point.XY()) > OnPath)
+            if (Vectors.Distance(onPath.XY(), point.XY()) > OnPath)
                 route.Add(new RouteLeg(onPath));
         }
     }
@@ -128,7 +128,7 @@ public sealed class WalkMap : Component
         /// <summary>The first waypoint on the way from one to another.</summary>
         public int[,] Next { get; }
 
-        public float DistanceTo(int point, Vector3 position) => Vector2.Distance(Points[point].Position.XY(), position.XY());
+        public float DistanceTo(int point, Vector3 position) => Vectors.Distance(Points[point].Position.XY(), position.XY());
 
         public PathSpot Nearest(Vector3 position)
         {
@@ -139,7 +139,7 @@ public sealed class WalkMap : Component
                 var along = (b - a).XY();
                 var share = along == Vector2.Zero ? 0 : Vector2.Dot((position - a).XY(), along) / along.LengthSquared();
                 var point = Vectors.Lerp(a, b, Math.Clamp(share, 0, 1));
-                var distance = Vector2.Distance(point.XY(), position.XY());
+                var distance = Vectors.Distance(point.XY(), position.XY());
                 if (distance < least)
                     (nearest, least) = (new PathSpot(edge, point), distance);
             }

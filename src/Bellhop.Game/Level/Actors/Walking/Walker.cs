@@ -36,7 +36,7 @@ public abstract class Walker : Component
     protected bool StepTowards(Vector3 point, float speed)
     {
         var from = Node.Position;
-        var left = Vector2.Distance(from.XY(), point.XY());
+        var left = Vectors.Distance(from.XY(), point.XY());
         var step = speed * Time.Delta;
         Node.Position = left <= step ? point : Vectors.Lerp(from, point, step / left);
         return left <= step;

@@ -84,7 +84,7 @@ public sealed class GuideMask : GuideWidget, IPointerDownHandler
     }
 
     public bool IsTouchMask(Vector2 screenPoint) =>
-        TargetRadius > 0 && Vector2.Distance(Camera.ScreenToLocal(Node, screenPoint), Shade.Center) <= TargetRadius;
+        TargetRadius > 0 && Vectors.Distance(Camera.ScreenToLocal(Node, screenPoint), Shade.Center) <= TargetRadius;
 
     public void OnPointerDown(PointerEvent pointer) =>
         OnTouchMaskEvent?.Invoke(IsTouchMask(pointer.Position) ? GGTouchMaskEnum.Within : GGTouchMaskEnum.Outside, pointer.Position);

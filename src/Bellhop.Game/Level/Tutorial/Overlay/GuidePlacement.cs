@@ -50,7 +50,7 @@ public static class GuidePlacement
             {
                 var bounds = Bounds(point, size);
                 var cost = SpotlightWeight * spotlights.Sum(bounds.OverlapArea) + landmarks.Sum(each => each.Weight * bounds.OverlapArea(each.Rect));
-                var distance = Vector2.Distance(point, preferred);
+                var distance = Vectors.Distance(point, preferred);
                 if (cost < best.Cost || (cost == best.Cost && size == best.Scale && distance < best.Distance))
                     best = (point, size, cost, distance);
             }

@@ -36,7 +36,7 @@ public sealed partial class GameUIController
         var end = goal.Position.XY();
         var bend = new Vector2(Chance.Cosmetic.Range(-0.4f, 0.2f), Chance.Cosmetic.Range(0.4f, 0.9f));
         var control = start + (end - start) * bend;
-        var seconds = MathF.Max(Vector2.Distance(Node.ToLocal(start), Node.ToLocal(end)) / FlightSpeed, ShortestFlight);
+        var seconds = MathF.Max(Vectors.Distance(Node.ToLocal(start), Node.ToLocal(end)) / FlightSpeed, ShortestFlight);
         var hit = FindPartHit(kind) ?? View.TargetHit;
         for (var i = 0; i < count; i++)
         {

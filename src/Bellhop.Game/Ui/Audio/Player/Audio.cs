@@ -111,7 +111,7 @@ public sealed class Audio
         {
             _fadeElapsed += Time.Step;
             var seconds = _oneOffFadeSeconds ?? (_volume > _targetVolume ? fadeOutSeconds : fadeInSeconds);
-            _volume = _fadeElapsed >= seconds ? _targetVolume : float.Lerp(_fadeStartVolume, _targetVolume, _fadeElapsed / seconds);
+            _volume = _fadeElapsed >= seconds ? _targetVolume : Vectors.Lerp(_fadeStartVolume, _targetVolume, _fadeElapsed / seconds);
         }
 
         audioSource.Volume = _volume * channelVolume;

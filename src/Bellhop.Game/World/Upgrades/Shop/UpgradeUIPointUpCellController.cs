@@ -20,7 +20,7 @@ public sealed class UpgradeUIPointUpCellController : UIControllerBase<UpgradeUIP
         var (low, high) = (Math.Min(data.StartLevelValue, data.MaxLevelValue), Math.Max(data.StartLevelValue, data.MaxLevelValue));
         if (data.NextLevelValue == AttributeUpData.NoNextLevel)
             value = data.MaxLevelValue;
-        return low == high ? 1 : float.Lerp(low == 0 ? 0 : LeastFill, 1, (float)(value - low) / (high - low));
+        return low == high ? 1 : Vectors.Lerp(low == 0 ? 0 : LeastFill, 1, (float)(value - low) / (high - low));
     }
 
     public void SetData(AttributeUpData data)
