@@ -49,6 +49,10 @@ public sealed class Renderer : IDisposable
         canvas.Save();
         ClearWorld();
         var items = _list.Collect();
+        if (_textures.TakeNamingTurn())
+            Keep(items, covered: false);
+        if (_list.FirstSeen > 0 && _textures.LetsGoOfTheDone)
+            Keep(items[.._list.FirstSeen], covered: true);
         foreach (var item in items[_list.FirstSeen..])
         {
             var (graphic, state) = (item.Graphic, item.State);
@@ -78,6 +82,32 @@ public sealed class Renderer : IDisposable
         canvas.Restore();
         _textures.EndFrame();
     }
+
+    // The pages of what shows but is not drawn sprite by sprite on every frame stay as long as it shows: the world and the
+    // windows under one that fills the screen, what lies out of view or outside a list's clip, the still scenery drawn from
+    // its layers' images. Let go as undrawn, they would be decoded on the frame that brings them back into sight. Not what
+    // is clear: a part that waits out of sight to slide in asks for its pages as it does. What a window that fills the
+    // screen covers also keeps the pages that their owner is done with (covered): a hotel that is left keeps them while
+    // the choice of hotel covers it, rather than having the frame on which the choice has gone and the loading screen has
+    // not yet come decode them all.
+    private void Keep(ReadOnlySpan<DrawItem> items, bool covered)
+    {
+        foreach (var (graphic, state, _, _, _) in items)
+        {
+            if (state.Alpha * graphic.Color.A <= 0)
+                continue;
+            foreach (var sprite in graphic.SpritesPainted)
+            {
+                if (covered)
+                    _textures.Cover(sprite.Texture);
+                else
+                    _textures.Name(sprite.Texture);
+            }
+        }
+    }
+
+    /// <summary>The pages that this renderer draws from.</summary>
+    internal TextureCache Textures => _textures;
 
     /// <summary>Draws only the node's branch, onto a canvas of the size of the node's rectangle.</summary>
     internal void DrawAlone(SKCanvas canvas, Node node)

@@ -22,6 +22,10 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     // A texture that the scene stops drawing is let go a while after all the same.
     private const int FramesKept = 1800;
 
+    // How often the pages that the scene would draw if they were in sight are counted as in use for that rule: the world
+    // under a full-screen window, the cells that a list has scrolled away from, the still scenery drawn from its layers.
+    private const int FramesBetweenNamings = FramesKept / 3;
+
     // The rules count the game's steps, not the frames drawn, so that a window which draws a frame every few steps, as a
     // slow machine's does, keeps pages as long as a quick one. A frame counts for one step at least; the steps of the
     // frames drawn last are kept for as far back as the rules look.
@@ -74,11 +78,11 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private Dictionary<long, Texture> _drawn = [], _drawnBefore = [];
     private string? _scene;
     private readonly long[] _stepsAt = new long[FramesTimed];
-    private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _returningKey;
+    private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _returningKey, _namedAt = long.MinValue;
     private long _steps, _stepsShown = -1;
     private bool _frameBegun;
     private int _stagesEntered, _stageEndings;
-    private bool _discarded, _changed, _scenePrepared;
+    private bool _discarded, _changed, _scenePrepared, _coveredStays;
 
     /// <summary>
     /// Starts decoding the texture on another thread, where a window draws, so that the frame that first shows it only
@@ -220,6 +224,45 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// <summary>Whether the texture is decoded and up, so that drawing it only draws.</summary>
     public bool HasUp(Texture texture) => _entries.ContainsKey(texture.Key);
 
+    /// <summary>
+    /// Whether this frame is to <see cref="Name"/> what it would draw but does not, as one frame in some hundreds is: often
+    /// enough that no such page goes undrawn for as long as the cache keeps what nothing draws. Asking takes the turn.
+    /// </summary>
+    public bool TakeNamingTurn()
+    {
+        BeginFrame();
+        if (Since(_namedAt) < FramesBetweenNamings)
+            return false;
+        _namedAt = _frame;
+        return true;
+    }
+
+    /// <summary>Whether pages whose owner is done with them wait for a frame that neither draws nor covers them.</summary>
+    public bool LetsGoOfTheDone => _done.Count > 0;
+
+    /// <summary>
+    /// Has a held texture that a window filling the screen covers this frame stay though its owner is done with it, until
+    /// a frame neither draws nor covers it: the window may go, and what it covered show again, before the next scene.
+    /// </summary>
+    public void Cover(Texture texture)
+    {
+        BeginFrame();
+        if (_entries.TryGetValue(texture.Key, out var entry))
+            entry.LastCovered = _frame;
+    }
+
+    /// <summary>
+    /// Counts a held texture as in use though this frame does not draw it, as a sprite that the scene would draw if it
+    /// were in sight: kept from the rule that lets go of what goes undrawn for long, and from that rule only, since the
+    /// frame that brings it into sight would decode it there and then. The other rules follow what is drawn.
+    /// </summary>
+    public void Name(Texture texture)
+    {
+        BeginFrame();
+        if (_entries.TryGetValue(texture.Key, out var entry))
+            entry.LastNamed = _frame;
+    }
+
     /// <summary>Whether a page is being decoded on another thread at this moment.</summary>
     public bool IsDecoding => _decoding.Values.Any(static decoding => !decoding.Pixels.IsCompleted);
 
@@ -233,7 +276,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     {
         BeginFrame();
         FollowScene();
-        LetGoOfTheDone();
+        LetGoOfTheDone(coveredStays: true);
         LetGoOfTheUndrawn();
         FollowStage();
         UploadAhead();
@@ -443,18 +486,22 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         _unlessDrawn.Clear();
     }
 
-    // Only while a change of scene has left some: the rule is a delegate made for the call.
-    private void LetGoOfTheDone()
+    // Only while a change of scene has left some: the rule is a delegate made for the call. At the end of a frame, what
+    // a window that fills the screen covered stays too: the hotel that is left under the choice of hotel still shows
+    // for a frame or two as the choice goes, before the loading screen comes in. A change of scene takes it all the same.
+    private void LetGoOfTheDone(bool coveredStays = false)
     {
-        if (_done.Count > 0)
-            _done.RemoveWhere(LetGoUnlessDrawn);
+        if (_done.Count == 0)
+            return;
+        _coveredStays = coveredStays;
+        _done.RemoveWhere(LetGoUnlessDrawn);
     }
 
     private bool LetGoUnlessDrawn(long key)
     {
         if (_entries.TryGetValue(key, out var held))
         {
-            if (held.LastUsed == _frame)
+            if (held.LastUsed == _frame || (_coveredStays && held.LastCovered == _frame))
                 return false;
             LetGo(static (entry, held) => entry == held, held);
         }
@@ -736,7 +783,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     private void Evict(Func<long, TextureCache, bool> unused, HashSet<long>? spared = null)
     {
-        LetGo(static (entry, evict) => evict.Unused(entry.LastUsed, evict.Cache) && evict.Spared?.Contains(entry.Texture.Key) != true,
+        LetGo(static (entry, evict) => evict.Unused(Math.Max(entry.LastUsed, entry.LastNamed), evict.Cache) && evict.Spared?.Contains(entry.Texture.Key) != true,
             (Unused: unused, Cache: this, Spared: spared));
 
         // A texture that was read but is not drawn after all does not keep its pixels.
@@ -820,5 +867,11 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         public bool IsDrawn { get; set; }
 
         public long LastDrawn { get; set; } = long.MinValue;
+
+        /// <summary>When a sprite that the scene would draw if it were in sight last named it.</summary>
+        public long LastNamed { get; set; } = long.MinValue;
+
+        /// <summary>When a window that fills the screen last covered a sprite drawn from it.</summary>
+        public long LastCovered { get; set; } = long.MinValue;
     }
 }

@@ -37,13 +37,15 @@ public static class BranchPages
     /// Lets go, at the end of this frame unless it draws or asks for them, of the large pages that the branch's graphics
     /// draw and no other graphic among the nodes does, hidden ones too: a window that has closed, whose pages would
     /// otherwise be held for half a minute beside whatever shows next, or the main screen while a full-screen window hides
-    /// it. A window that is being made there counts with its first graphics.
+    /// it. A window that is being made there counts with its first graphics; a branch that waits for its pages each time it
+    /// comes into view (<see cref="ShowsOncePagesUp"/>) does not: out of sight it draws nothing, and in sight it draws or
+    /// asks for them on this frame.
     /// </summary>
     public static void PutAway(Node branch, Node among)
     {
         if (!TextureCache.HasWindow)
             return;
-        var kept = Pages(among, outside: branch).ToHashSet();
+        var kept = Pages(among, outside: branch, waiting: false).ToHashSet();
         foreach (var page in Pages(branch))
         {
             if (kept.Add(page))
@@ -51,8 +53,9 @@ public static class BranchPages
         }
     }
 
-    private static IEnumerable<Texture> Pages(Node branch, Node? outside = null) =>
-        branch.GetComponentsInChildren<Graphic>(includeInactive: true).Where(graphic => outside is null || !graphic.Node.IsWithin(outside))
+    private static IEnumerable<Texture> Pages(Node branch, Node? outside = null, bool waiting = true) =>
+        branch.GetComponentsInChildren<Graphic>(includeInactive: true)
+            .Where(graphic => (outside is null || !graphic.Node.IsWithin(outside)) && (waiting || graphic.Node.GetComponentInParent<ShowsOncePagesUp>() is null))
             .SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture);
 
     private static void Visit(Node node, ref bool up)

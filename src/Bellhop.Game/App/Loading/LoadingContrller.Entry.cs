@@ -33,7 +33,10 @@ public sealed partial class LoadingContrller
 
     // Where the windows' templates lie among the resources.
 
-    private static readonly string[] SharedMapAtlases = [CommonAtlas];
+    // The main screen's own page too: read with its template at the first loading, it is let go while a full-screen
+    // window hides the main screen, as the choice of hotel that leads to the next, which would then show without it.
+    private static readonly string[] SharedMapAtlases = [CommonAtlas, MainScreenAtlas];
+    private const string MainScreenAtlas = "MainUi";
     private static readonly string[] AtlasKindsOfMap = ["item", "order"];
 
     // The people and the moving scenery ask for their atlases only when they are first drawn. The hotel shows its staff

@@ -173,7 +173,14 @@ public sealed partial class SceneFsmMap
         GameGuideManager.Instance.OnGuideEnded();
         GameGuideManager.Instance.Reset();
         LevelCosts.ForfeitStakes();
-        MainUIController.GetWindow()?.Node.SetActive(true);
+        if (MainUIController.GetWindow() is { } main)
+        {
+            main.Node.SetActive(true);
+            // A level left by its pause menu has its stage ask only now for what it let go of the hotel's interface: the
+            // main screen shows once those pages are up, rather than having the first frame back decode them.
+            UIManager.Instance.ShowAgain(main);
+        }
+
         lvCollection.Participants.Exit(LevelRole.Hud);
 
         // The desk is the map scene's and outlives the level: it leaves the level once the level is torn down.

@@ -5,6 +5,7 @@ using Bellhop.Game.App.Events;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Widgets.Scrolling;
+using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.MainUi.Buttons;
 
@@ -69,13 +70,19 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
 
     public bool GetButtonVisible(TType type) => GetButton(type) is { Node.ActiveSelf: true };
 
-    /// <summary>Creates the missing buttons. One that is present stays until its feature removes it.</summary>
+    /// <summary>
+    /// Creates the missing buttons. One that is present stays until its feature removes it. A new one shows once its
+    /// pages are up: some features' pictures decode only when asked for, as the deliveries'.
+    /// </summary>
     public void Refresh()
     {
         foreach (var maker in buttonCreateFuncs.ByOrder)
         {
             if (Place(buttons, maker.Order) is var at and < 0 && maker.Create(parent) is { } button)
+            {
                 buttons.Insert(~at, new Shown(maker.Order, button));
+                UIManager.Instance.ShowOncePagesUp(button.Node);
+            }
         }
     }
 

@@ -70,8 +70,12 @@ public sealed class FlyRewardTargetUIController : UIWindow
             FlyRewardModel.Instance.RemoveGemTargetCell(type, TargetCellName);
     }
 
+    // Out of sight until a reward chooses it, a part shows once its pages are up: the start buttons' copy draws the main
+    // screen's page, which is let go while a full-screen window hides the main screen.
     private static void Register(RewardTargetType type, Node place, Animator part, string entrance, Animator display)
     {
+        if (part.Node.GetComponent<ShowsOncePagesUp>() is null)
+            part.Node.AddComponent<ShowsOncePagesUp>();
         var cell = new FlyRewardTargetCell
         {
             CellName = TargetCellName,

@@ -38,8 +38,7 @@ public sealed class FlyRewardModel : Manager<FlyRewardModel>
     {
         var cells = CellsOf(rewardTargetType);
         var chosen = cells.FindLast(cell => cell.IsLive) ?? cells.FirstOrDefault();
-        if (chosen is { StartAnimator.IsDestroyed: false })
-            chosen.StartAnimator.Play(chosen.StartAnimationName);
+        chosen?.PlayStartAnimation();
         return chosen;
     }
 

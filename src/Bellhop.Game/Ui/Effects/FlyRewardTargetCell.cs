@@ -1,3 +1,4 @@
+using Bellhop.Game.Ui.Windows;
 using BrevikKit;
 
 namespace Bellhop.Game.Ui.Effects;
@@ -26,6 +27,19 @@ public sealed class FlyRewardTargetCell
 
     /// <summary>Switched off while the screen is hidden.</summary>
     public bool IsLive { get; set; } = true;
+
+    /// <summary>
+    /// Plays the start animation. A place that waits for its pages as it comes into view (<see cref="ShowsOncePagesUp"/>),
+    /// as the counters over the windows, shows once they are up, and then plays it from the start.
+    /// </summary>
+    public void PlayStartAnimation()
+    {
+        if (StartAnimator is not { IsDestroyed: false } part)
+            return;
+        part.Play(StartAnimationName);
+        if (part.Node.GetComponent<ShowsOncePagesUp>() is not null)
+            UIManager.Instance.ShowOncePagesUp(part.Node, revealed: () => part.Play(StartAnimationName));
+    }
 
     public void PlayOverAnimation()
     {

@@ -179,12 +179,13 @@ public sealed class UIManager : Manager<UIManager>
 
     /// <summary>
     /// Shows a branch that has just been activated, and is not a window, once the pages that it draws are up, as a window
-    /// that opens does: the pieces of a lesson, made hidden long before they show.
+    /// that opens does: the pieces of a lesson, made hidden long before they show. One that had to wait is told as it
+    /// shows (<paramref name="revealed"/>), so that it can begin what it plays there rather than part-way through.
     /// </summary>
-    public void ShowOncePagesUp(Node branch)
+    public void ShowOncePagesUp(Node branch, Action? revealed = null)
     {
         if (branch.ActiveInHierarchy)
-            WaitForPages(new Opening(branch, null, unbidden: false));
+            WaitForPages(new Opening(branch, null, unbidden: false, revealed));
     }
 
     protected override void LateUpdate()
@@ -231,6 +232,7 @@ public sealed class UIManager : Manager<UIManager>
 
         node.GetComponent<Withheld>()!.Enabled = false;
         opening.Window?.Unveil();
+        opening.Revealed?.Invoke();
         if (opening.Unbidden)
             TapGuard.Cover(node);
         return false;
@@ -257,11 +259,14 @@ public sealed class UIManager : Manager<UIManager>
         }
     }
 
-    private sealed class Opening(Node node, UIWindow? window, bool unbidden)
+    private sealed class Opening(Node node, UIWindow? window, bool unbidden, Action? revealed = null)
     {
         public Node Node => node;
 
         public UIWindow? Window => window;
+
+        /// <summary>Told as it shows after waiting.</summary>
+        public Action? Revealed => revealed;
 
         /// <summary>Whether it is still there to be shown: a window still open, a branch still active.</summary>
         public bool IsShowing => node.IsAlive() && node.ActiveSelf && window?.mIsOpen != false;

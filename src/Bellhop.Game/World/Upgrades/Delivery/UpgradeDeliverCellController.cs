@@ -21,6 +21,7 @@ public sealed class UpgradeDeliverCellController : UIControllerBase<UpgradeDeliv
         CurUpgradeId = upgradeId;
         var nextLevel = Math.Min(Model.GetUpgradeCurLevel(upgradeId) + 1, Model.GetUpgradeLevelTopLimit(upgradeId));
         _view.IconImage.Sprite = Model.GetIconImage(upgradeId, nextLevel);
+        ShowIconOncePageUp();
         ResetUi();
     }
 
@@ -43,11 +44,19 @@ public sealed class UpgradeDeliverCellController : UIControllerBase<UpgradeDeliv
         EventDispatcher.Instance.AddEventListener(UpgradeAddSpeedBuffUse.Name, OnBuffGranted);
     }
 
-    protected override void OnEnable() => Repeat(0, 1, ResetUi);
+    protected override void OnEnable()
+    {
+        ShowIconOncePageUp();
+        Repeat(0, 1, ResetUi);
+    }
 
     protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(UpgradeAddSpeedBuffUse.Name, OnBuffGranted);
 
     private void OnBuffGranted(BaseEvent e) => ResetUi();
+
+    // The upgrades' pictures decode only when asked for, and a delivery's page may have gone with the last window that
+    // showed it: a new icon waits for its page rather than having the frame that draws it decode it.
+    private void ShowIconOncePageUp() => UIManager.Instance.ShowOncePagesUp(_view.IconImage.Node);
 
     private void ResetUi()
     {

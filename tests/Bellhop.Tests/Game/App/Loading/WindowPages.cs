@@ -7,9 +7,10 @@ internal static class WindowPages
     /// <summary>
     /// A window's cache for the host: each frame ends as the window's does and waits for the decodes in flight, rather
     /// than letting the game's clock outrun them on a busy machine. One that draws has each frame draw what shows
-    /// first, so that the cache's rules see what is drawn.
+    /// first, so that the cache's rules see what is drawn; the pages that it draws before they are up, which a window
+    /// would decode on that frame, go into <paramref name="drawnBeforeUp"/>.
     /// </summary>
-    public static TextureCache Of(GameHost host, bool draws = false)
+    public static TextureCache Of(GameHost host, bool draws = false, List<Texture>? drawnBeforeUp = null)
     {
         var pages = new TextureCache(gpu: null);
         pages.DrawsTheWindow();
@@ -17,10 +18,19 @@ internal static class WindowPages
         {
             if (draws)
             {
-                foreach (var item in new DrawList().Collect())
+                // As the window draws: not what a full-screen window covers, nor what is clear.
+                var list = new DrawList();
+                var items = list.Collect();
+                foreach (var item in items[list.FirstSeen..])
                 {
+                    if (item.State.Alpha * item.Graphic.Color.A <= 0)
+                        continue;
                     foreach (var sprite in item.Graphic.SpritesPainted)
+                    {
+                        if (!pages.HasUp(sprite.Texture))
+                            drawnBeforeUp?.Add(sprite.Texture);
                         pages.Get(sprite.Texture);
+                    }
                 }
             }
 
