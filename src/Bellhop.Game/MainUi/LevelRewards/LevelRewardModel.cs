@@ -6,6 +6,7 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
 
 namespace Bellhop.Game.MainUi.LevelRewards;
 
@@ -93,6 +94,8 @@ public sealed class LevelRewardModel : Manager<LevelRewardModel>
         _isClaiming = true;
         BlockInput(ClaimTimeOut);
         StartRoutine(TryGetRewardWindow(Resolve(mapId)));
+        // The box's popup is read and built while the box jumps, so that the frame which opens it only makes a copy.
+        StartRoutine(WorldCheckModel.BuildAhead(MainUIPopRewardUIController.WindowPath));
         return true;
     }
 

@@ -113,18 +113,25 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     /// </summary>
     public bool OpenBuilt(string window, Func<bool> open)
     {
-        if (UIManager.Instance.Windows.ContainsKey(window) || ResourcesManager.Instance.IsBuilt(UIRoot.WindowFolder + window))
+        if (IsAtHand(window))
             return open();
 
-        StartRoutine(BuildThenOpen(UIRoot.WindowFolder + window, open));
+        StartRoutine(BuildThenOpen(window, open));
         return true;
     }
 
-    private IEnumerator BuildThenOpen(string template, Func<bool> open)
+    /// <summary>
+    /// Reads a window's template and builds it, a piece a frame from the next frame on, for a window that opens later by
+    /// itself. Each piece has a frame of its own: reading the files, which for files parsed before is one piece however
+    /// many they are; the build's first step, which makes the nodes and is the largest; each of its later steps; and its
+    /// last. A window that is kept, or whose template is at hand, needs none of it.
+    /// </summary>
+    public static IEnumerator BuildAhead(string window)
     {
-        // Each piece has a frame of its own: the checks before it ran on this one; reading the files, which for files
-        // parsed before is one piece however many they are; the build's first step, which makes the nodes and is the
-        // largest; each of its later steps; and its last.
+        if (IsAtHand(window))
+            yield break;
+
+        var template = UIRoot.WindowFolder + window;
         yield return null;
         foreach (var _ in TemplateSource.ReadAhead(template))
             yield return null;
@@ -132,6 +139,14 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
         foreach (var _ in ResourcesManager.Instance.BuildAhead(template))
             yield return null;
         yield return null;
+    }
+
+    private static bool IsAtHand(string window) =>
+        UIManager.Instance.Windows.ContainsKey(window) || ResourcesManager.Instance.IsBuilt(UIRoot.WindowFolder + window);
+
+    private IEnumerator BuildThenOpen(string window, Func<bool> open)
+    {
+        yield return BuildAhead(window);
         OpenWhenFree(open);
     }
 

@@ -74,6 +74,9 @@ public sealed partial class UpgradeModel
         RefreshUpgradeShopEvent.Raise(upgradeId);
     }
 
+    /// <summary>The delivery's popup when something's time has run out, or null; records nothing.</summary>
+    public string? DueDeliveryWindow() => GetAllFinishedTimeUpgradeId().Count > 0 ? UpgradeDeliverUIView.AssetPath4UIWindow : null;
+
     /// <summary>Delivers everything whose time has run out and celebrates it in one popup; false when nothing was due.</summary>
     public bool DeliverFinished()
     {

@@ -7,8 +7,11 @@ namespace Bellhop.Game.World.Upgrades;
 [WorldChecks]
 public static class UpgradeWorldChecks
 {
+    // The upgrades are delivered as the popup opens, not before: one that never opens leaves them to the next pass, or to
+    // the level's start window, which delivers too.
     [WorldCheck("CheckUpgradeDeliver", Kind = WorldCheckKind.Inverted)]
-    private static bool CheckUpgradeDeliver() => UpgradeModel.Instance.DeliverFinished();
+    private static bool CheckUpgradeDeliver() => UpgradeModel.Instance.DueDeliveryWindow() is { } window
+        && WorldCheckModel.Instance.OpenBuilt(window, UpgradeModel.Instance.DeliverFinished);
 
     [WorldCheck("CheckLevelFailOpenUpgradeWindow")]
     private static bool CheckLevelFailOpenUpgradeWindow()

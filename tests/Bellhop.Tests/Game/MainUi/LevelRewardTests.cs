@@ -2,8 +2,10 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.MainUi.LevelRewards;
 using Bellhop.Game.MainUi.Tips;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Tools.Checks;
 using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
 
 namespace Bellhop.Tests.Game.MainUi;
 
@@ -32,6 +34,29 @@ public sealed class LevelRewardTests : Lobby
 
         Assert.False(Model.TryGetReward());
         Assert.Equal(before + prize, CoinCount);
+    }
+
+    // The box's popup is read and built while the box jumps, so the frame that opens it only copies it; the box pays on
+    // that frame, once.
+    [Fact]
+    public void TheBoxsPopupIsBuiltWhileTheBoxJumpsAndTheBoxPaysAsItOpens()
+    {
+        Pass(3);
+        const string template = "UI/" + MainUIPopRewardUIController.WindowPath;
+        var (before, prize) = (CoinCount, Model.GetCurConfigs()[0].RewardItemCountList[0]);
+        Assert.True(Model.TryGetReward());
+        Assert.False(ResourcesManager.Instance.IsBuilt(template));
+
+        var (builtBeforeOpening, paidBeforeOpening) = (false, false);
+        for (var frame = 0; frame < 300 && UIManager.Instance.GetUIWindow<MainUIPopRewardUIController>(MainUIPopRewardUIController.WindowPath) is null; frame++)
+        {
+            builtBeforeOpening = ResourcesManager.Instance.IsBuilt(template);
+            paidBeforeOpening |= CoinCount != before;
+            Host.Step();
+        }
+
+        Assert.True(UIManager.Instance.GetUIWindow<MainUIPopRewardUIController>(MainUIPopRewardUIController.WindowPath) is { mIsOpen: true });
+        Assert.Equal((true, false, before + prize), (builtBeforeOpening, paidBeforeOpening, CoinCount));
     }
 
     [Fact]

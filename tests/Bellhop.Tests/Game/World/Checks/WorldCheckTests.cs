@@ -68,6 +68,39 @@ public sealed class WorldCheckTests : IDisposable
         Assert.True(builtBeforeOpening || !opened);
     }
 
+    // The upgrades are delivered on the frame that opens their popup, once its window is built, not on the check's: a
+    // popup that another window keeps from opening delivers nothing, and leaves the delivery to a later pass.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_upgrade_delivery_is_recorded_only_as_its_popup_opens_once_built(bool anotherWindowComes)
+    {
+        _host.ToLobby(12);
+        const string template = "UI/" + UpgradeDeliverUIView.AssetPath4UIWindow;
+        var model = UpgradeModel.Instance;
+        var level = model.GetUpgradeCurLevel(1);
+        MapModel.Instance.GetMapStorage().Upgrade["1"] = new() { Level = level, FinishTime = 1 };
+        WorldCheckModel.Instance.ResetData();
+        WorldCheckModel.Instance.TryContinueCheck();
+        Assert.Equal((level, false, false), (model.GetUpgradeCurLevel(1), UpgradeDeliverUIController.GetWindow() is not null,
+            ResourcesManager.Instance.IsBuilt(template)));
+        if (anotherWindowComes)
+            YachtNormalNoticeController.Open();
+
+        var (builtBeforeOpening, deliveredBeforeOpening) = (false, false);
+        for (var frame = 0; frame < 120 && UpgradeDeliverUIController.GetWindow() is null; frame++)
+        {
+            builtBeforeOpening = ResourcesManager.Instance.IsBuilt(template);
+            deliveredBeforeOpening |= model.GetUpgradeCurLevel(1) != level;
+            _host.Step();
+        }
+
+        var opened = UpgradeDeliverUIController.GetWindow() is { mIsOpen: true };
+        Assert.Equal((!anotherWindowComes, anotherWindowComes ? level : level + 1, false),
+            (opened, model.GetUpgradeCurLevel(1), deliveredBeforeOpening));
+        Assert.True(builtBeforeOpening || !opened);
+    }
+
     // A press that is held while the window is built holds the popup back until the release, as for any popup of the queue.
     [Fact]
     public void A_popup_built_ahead_waits_for_a_press_held_meanwhile_to_end()
@@ -98,6 +131,9 @@ public sealed class WorldCheckTests : IDisposable
         MapModel.Instance.GetMapStorage().Upgrade["1"] = new() { FinishTime = 1 };
         WorldCheckModel.Instance.ResetData();
         WorldCheckModel.Instance.TryContinueCheck();
+        // The popup is built over the frames after the check: its first moments count from the frame it opens.
+        for (var frame = 0; frame < 120 && UpgradeDeliverUIController.GetWindow() is null; frame++)
+            _host.Step();
         var window = UpgradeDeliverUIController.GetWindow();
         Assert.True(window is { mIsOpen: true });
         var pressed = false;
