@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Google.Protobuf;
 
@@ -19,7 +20,8 @@ public sealed class AnalyticsFeature : IBackendFeature
     /// <summary>The most events that <see cref="Received"/> holds: the latest, read back whole, at a few kilobytes each.</summary>
     public const int MaxHeld = 500;
 
-    private static readonly JsonFormatter Formatter = new(JsonFormatter.Settings.Default.WithFormatDefaultValues(false));
+    // The log is read by people too: its texts are kept as they are, in any language.
+    private static readonly JsonWriterOptions LogWriting = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly List<ReceivedEvent> _received = [];
     private int? _loggedLines;
@@ -103,7 +105,7 @@ public sealed class AnalyticsFeature : IBackendFeature
     private static string Describe(ReceivedEvent received)
     {
         using var text = new MemoryStream();
-        using (var json = new Utf8JsonWriter(text))
+        using (var json = new Utf8JsonWriter(text, LogWriting))
         {
             json.WriteStartObject();
             json.WriteNumber("receivedAt", received.ReceivedAt);
@@ -114,10 +116,13 @@ public sealed class AnalyticsFeature : IBackendFeature
             json.WriteString("claimedPlayer", received.ClaimedPlayer.ToString(CultureInfo.InvariantCulture));
             json.WriteString("type", received.Event.PayloadType);
             json.WritePropertyName("header");
-            json.WriteRawValue(received.Event.Common is { } common ? Formatter.Format(common) : "null");
+            if (received.Event.Common is { } common)
+                MessageJson.Write(json, common);
+            else
+                json.WriteNullValue();
             json.WritePropertyName("payload");
             if (received.Payload is { } payload)
-                json.WriteRawValue(Formatter.Format(payload));
+                MessageJson.Write(json, payload);
             else
                 json.WriteStringValue(received.Event.Payload.ToBase64());
             json.WriteEndObject();
