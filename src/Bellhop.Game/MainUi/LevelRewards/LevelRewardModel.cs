@@ -95,7 +95,7 @@ public sealed class LevelRewardModel : Manager<LevelRewardModel>
         BlockInput(ClaimTimeOut);
         StartRoutine(TryGetRewardWindow(Resolve(mapId)));
         // The box's popup is read and built while the box jumps, so that the frame which opens it only makes a copy.
-        StartRoutine(WorldCheckModel.BuildAhead(MainUIPopRewardUIController.WindowPath));
+        WorldCheckModel.Instance.BuildSoon(MainUIPopRewardUIController.WindowPath);
         return true;
     }
 

@@ -28,6 +28,7 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     private const int ReadAheadMs = 100;
 
     private readonly List<Action> BottomCheckList = [];
+    private readonly HashSet<string> BuildingSoon = [];
 
     /// <summary>Halts the queue until the next reset.</summary>
     public bool StopWorldCheck { get; set; }
@@ -126,7 +127,7 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     /// many they are; the build's first step, which makes the nodes and is the largest; each of its later steps; and its
     /// last. A window that is kept, or whose template is at hand, needs none of it.
     /// </summary>
-    public static IEnumerator BuildAhead(string window)
+    private static IEnumerator BuildAhead(string window)
     {
         if (IsAtHand(window))
             yield break;
@@ -139,6 +140,22 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
         foreach (var _ in ResourcesManager.Instance.BuildAhead(template))
             yield return null;
         yield return null;
+    }
+
+    /// <summary>
+    /// Has a window that may soon open at a press, or at the end of something playing, read and built a piece a frame, as
+    /// <see cref="BuildAhead"/> does, so that the frame which opens it only makes a copy. Once a window at a time.
+    /// </summary>
+    public void BuildSoon(string window)
+    {
+        if (!IsAtHand(window) && BuildingSoon.Add(window))
+            StartRoutine(BuildThenForget(window));
+    }
+
+    private IEnumerator BuildThenForget(string window)
+    {
+        yield return BuildAhead(window);
+        BuildingSoon.Remove(window);
     }
 
     private static bool IsAtHand(string window) =>

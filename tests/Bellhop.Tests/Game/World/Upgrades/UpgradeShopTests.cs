@@ -9,6 +9,7 @@ using Bellhop.Game.World.Upgrades;
 using Bellhop.Game.World.Upgrades.Delivery;
 using Bellhop.Game.World.Upgrades.Shop;
 using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
 using UpState = Bellhop.Game.World.Upgrades.UpgradeModel.UpState;
 
 namespace Bellhop.Tests.Game.World.Upgrades;
@@ -134,6 +135,20 @@ public sealed class UpgradeShopTests : IDisposable
         _host.Step(2);
         Assert.Equal((0, 1), (Gems, Model.GetUpgradeCurLevel(CoffeeMachine)));
         Assert.Same(Model.GetIconImage(CoffeeMachine, 1), UpgradeDeliverUIController.GetWindow()!.View.Goods01.Child<Image>("__IconImage").Sprite);
+    }
+
+    // Finishing a delivery at once opens its popup on the press's frame: the shop has that window built while the
+    // delivery is on its way, so that the frame only copies it.
+    [Fact]
+    public void WhileADeliveryIsOnItsWayTheShopHasItsPopupBuiltForThePressThatFinishesIt()
+    {
+        const string template = "UI/" + UpgradeDeliverUIView.AssetPath4UIWindow;
+        var shop = Open(CoffeeMachine);
+        var builtBeforeBuying = ResourcesManager.Instance.IsBuilt(template);
+        _host.Press((shop.View.UpLevelButton.Node.ActiveSelf ? shop.View.UpLevelButton : shop.View.UpLevelButton_Guide).Node);
+        _host.Run(0.5f);
+        Assert.Equal((UpState.AddSpeed, false, true),
+            (Model.GetUpState(CoffeeMachine), builtBeforeBuying, ResourcesManager.Instance.IsBuilt(template)));
     }
 
     [Fact]
