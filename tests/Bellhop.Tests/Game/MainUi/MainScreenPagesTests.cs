@@ -1,6 +1,8 @@
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Game.World.Upgrades.Shop;
 using Bellhop.Tests.Game.App.Loading;
@@ -78,6 +80,39 @@ public sealed class MainScreenPagesTests
         Assert.DoesNotContain(mainPage, drawnBeforeUp);
         Assert.True(pages.HasUp(mainPage));
     }
+
+    // The main screen's page goes while a full-screen window hides it. It is asked for again as the window's close
+    // begins, so that the frame on which the window has gone draws the main screen, from its page that is up already,
+    // rather than the bare hotel while the page decodes.
+    [Theory]
+    [InlineData("upgrades")]
+    [InlineData("store")]
+    public void Closing_a_full_screen_window_brings_the_main_screen_back_on_the_frame_it_has_gone(string name)
+    {
+        using var hotel = new Hotel();
+        var (host, pages, main, drawnBeforeUp) = (hotel.Host, hotel.Pages, hotel.Main, hotel.DrawnBeforeUp);
+        var mainPage = PagesOf("MainUi").Single();
+        var (open, shown, close) = FullScreen[name];
+
+        host.Press(open(main).Node);
+        host.RunUntil(() => shown() is { } opened && Drawn(opened.Node));
+        var window = shown()!;
+        host.Step();
+        var heldUnder = pages.Holds(mainPage);
+        drawnBeforeUp.Clear();
+        host.Press(close(window).Node);
+        host.RunUntil(() => !window.IsAlive() || !window.mIsOpen);
+
+        Assert.Equal((false, true, true), (heldUnder, main.Node.ActiveSelf, Drawn(main.Node)));
+        Assert.DoesNotContain(mainPage, drawnBeforeUp);
+    }
+
+    // How each window opens from the main screen, the window once it is open, and its close button.
+    private static readonly Dictionary<string, (Func<MainUIController, Button> Open, Func<UIWindow?> Shown, Func<UIWindow, Button> Close)> FullScreen = new()
+    {
+        ["upgrades"] = (main => main.View.UpgradeButton, UpgradeUIController.GetWindow, window => ((UpgradeUIController)window).View.CloseButton),
+        ["store"] = (main => main.ShopButton, StoreUIController.GetUIWindow, window => ((StoreUIController)window).View.CloseButton),
+    };
 
     private static Texture[] PagesOf(string atlas) => [.. ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")!.Sprites.Select(sprite => sprite.Texture).Distinct()];
 
