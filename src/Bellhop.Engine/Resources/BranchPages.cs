@@ -48,6 +48,18 @@ public static class BranchPages
     }
 
     /// <summary>
+    /// Whether the branch's graphics, hidden ones too, draw a large page held for the window that no other graphic
+    /// anywhere does, the world's included: what goes only once the branch has gone, as a closing window's pictures.
+    /// </summary>
+    public static bool HoldsLargePagesOfItsOwn(Node branch)
+    {
+        if (!TextureCache.HasWindow)
+            return false;
+        var kept = Scenes.Roots.SelectMany(root => Pages(root, outside: branch, waiting: false)).ToHashSet();
+        return Pages(branch).Any(page => !kept.Contains(page) && TextureCache.HoldsLarge(page));
+    }
+
+    /// <summary>
     /// Lets go, at the end of this frame unless it draws or asks for them, of the large pages that the branch's graphics
     /// draw and no other graphic among the nodes does, hidden ones too: a window that has closed, whose pages would
     /// otherwise be held for half a minute beside whatever shows next, or the main screen while a full-screen window hides

@@ -63,11 +63,12 @@ public sealed partial class MainUIController
     }
 
     // The main screen's pages went as the window over it came up, and take a few frames to come back: the close's own
-    // frames. Asked for as it begins, they are up by the frame on which the window has gone, and the screen shows there.
+    // frames. Asked for as it begins, they are up by the frame on which the window has gone, and the screen shows there,
+    // unless the window's own large pages would be held beside them meanwhile.
     private void OnWindowClosing(UIWindow window)
     {
         if (DisplaySum == 1 && _hiders.Count == 1 && _hiders.Contains(window) && SceneFsm.mInstance.IsInWorld())
-            _ = UIManager.Instance.AskAhead(this);
+            UIManager.Instance.AskAhead(this, window);
     }
 
     // Shown again once its pages were up, it appears from there rather than part-way through.

@@ -98,10 +98,16 @@ public sealed class UIManager : Manager<UIManager>
     }
 
     /// <summary>
-    /// Asks for the pages of a window that was put away while it stayed open and is about to show again, as the main
-    /// screen while the full-screen window over it closes, so that they are up by the time it shows. Whether they are.
+    /// Asks for the pages of a window that was put away while it stayed open and is about to show again as another goes,
+    /// as the main screen while the full-screen window over it closes, so that they are up by the time it shows; unless
+    /// the one that goes holds large pages of its own, which the two would then hold together, as the upgrades'
+    /// pictures: then it waits for them as it shows, as it does after a window that closes at once.
     /// </summary>
-    public bool AskAhead(UIWindow window) => !window.mIsOpen || !window.Node.IsAlive() || BranchPages.AskAhead(window.Node);
+    public void AskAhead(UIWindow window, UIWindow going)
+    {
+        if (window.mIsOpen && window.Node.IsAlive() && !BranchPages.HoldsLargePagesOfItsOwn(going.Node))
+            BranchPages.AskAhead(window.Node);
+    }
 
     /// <summary>False when there is no such window.</summary>
     public bool CloseWindow(string path, bool destroy)
