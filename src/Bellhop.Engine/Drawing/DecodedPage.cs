@@ -21,9 +21,11 @@ internal sealed class DecodedPage : IDisposable
 
     /// <summary>
     /// Decodes the texture for drawing in main memory, or, given an uploader, into a chain of levels that goes on the
-    /// card at once when the uploader takes it from any thread. Null when the bytes are no picture.
+    /// card at once when the uploader takes it from any thread. Null when the bytes are no picture. The progress, if
+    /// given, holds the chain's bytes from the moment it is decoded: while the card takes it, the page is in memory
+    /// twice over, and it would otherwise be counted nowhere until the decoding is done.
     /// </summary>
-    public static async Task<DecodedPage?> Decode(Texture texture, ITextureUploader? uploader)
+    public static async Task<DecodedPage?> Decode(Texture texture, ITextureUploader? uploader, Progress? progress = null)
     {
         if (uploader is null)
         {
@@ -33,6 +35,7 @@ internal sealed class DecodedPage : IDisposable
 
         if (MipChain.Decode(texture.Encoded) is not { } chain)
             return null;
+        progress?.Hold(TextureCache.PageBytes(chain.Width, chain.Height, levels: true));
         var page = new DecodedPage(chain.Width, chain.Height, uploader) { _chain = chain };
         if (uploader.UploadsAnywhere && await uploader.Upload(chain).ConfigureAwait(false) is { } uploaded)
             (page._uploaded, page._chain) = (uploaded, null);
@@ -82,6 +85,16 @@ internal sealed class DecodedPage : IDisposable
         }
 
         (_pixels, _chain, _uploaded) = (null, null, null);
+    }
+
+    /// <summary>The bytes that a page still decoding holds so far, read from any thread.</summary>
+    internal sealed class Progress
+    {
+        private long _bytes;
+
+        public long Bytes => Interlocked.Read(ref _bytes);
+
+        public void Hold(long bytes) => Interlocked.Exchange(ref _bytes, bytes);
     }
 
     private static T? Take<T>(ref T? held)

@@ -171,8 +171,8 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     }
 
     /// <summary>
-    /// The pixels of the pages held and of those decoded and waiting to go up, each level of a chain with them; not
-    /// what is still being decoded.
+    /// The pixels of the pages held and of those decoded and on their way up or waiting to go up, each level of a chain
+    /// with them; not what is still being decoded.
     /// </summary>
     public long HeldBytes
     {
@@ -189,6 +189,8 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             {
                 if (decoding.Pixels is { IsCompletedSuccessfully: true, Result: { } page })
                     bytes += PageBytes(page.Width, page.Height, gpu is not null);
+                else
+                    bytes += decoding.Progress.Bytes;
             }
 
             return bytes;
@@ -196,7 +198,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     }
 
     // A page on the card has its levels, a third more again.
-    private static long PageBytes(int width, int height, bool levels) => (long)width * height * 4 * (levels ? 4 : 3) / 3;
+    internal static long PageBytes(int width, int height, bool levels) => (long)width * height * 4 * (levels ? 4 : 3) / 3;
 
     public SKImage? Get(Texture texture)
     {
@@ -372,7 +374,14 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     // Whether this frame is the first that is this many steps after the other: several steps may lie between two frames.
     private bool Reached(long frame, int steps) => Since(frame) >= steps && (frame == _frame || Steps(frame, _frame - 1) < steps);
 
-    private Task<DecodedPage?> Decode(Texture texture) => DecodedPage.Decode(texture, gpu is null ? null : uploader);
+    private Task<DecodedPage?> Decode(Texture texture, DecodedPage.Progress? progress = null) =>
+        DecodedPage.Decode(texture, gpu is null ? null : uploader, progress);
+
+    private Decoding Ahead(Texture texture)
+    {
+        var progress = new DecodedPage.Progress();
+        return new Decoding(texture, Task.Run(() => Decode(texture, progress)), _frame, progress);
+    }
 
     private void FollowScene()
     {
@@ -648,7 +657,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         else if (_decoding.TryGetValue(texture.Key, out var decoding))
             decoding.Since = _frame;
         else if (!WaitsForComingStage(texture))
-            _decoding[texture.Key] = Scenes.IsPreparingInTurn ? InTurn(texture) : new Decoding(texture, Task.Run(() => Decode(texture)), _frame);
+            _decoding[texture.Key] = Scenes.IsPreparingInTurn ? InTurn(texture) : Ahead(texture);
     }
 
     // A page that the scene being prepared put aside for its stage last time, as a hotel its level's figures: decoded with
@@ -726,13 +735,13 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     private Decoding InTurn(Texture texture)
     {
-        var turn = new Turn();
+        var (turn, progress) = (new Turn(), new DecodedPage.Progress());
         var pixels = Task.Run(async () =>
         {
             await turn.Come.ConfigureAwait(false);
-            return turn.Take() ? await Decode(texture).ConfigureAwait(false) : null;
+            return turn.Take() ? await Decode(texture, progress).ConfigureAwait(false) : null;
         });
-        var decoding = new Decoding(texture, pixels, _frame, turn);
+        var decoding = new Decoding(texture, pixels, _frame, progress, turn);
         _awaitingTurn.Enqueue(decoding);
         return decoding;
     }
@@ -827,7 +836,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         }
     }
 
-    private sealed record Decoding(Texture Texture, Task<DecodedPage?> Pixels, long Since, Turn? Turn = null)
+    private sealed record Decoding(Texture Texture, Task<DecodedPage?> Pixels, long Since, DecodedPage.Progress Progress, Turn? Turn = null)
     {
         /// <summary>When it was last asked for.</summary>
         public long Since { get; set; } = Since;

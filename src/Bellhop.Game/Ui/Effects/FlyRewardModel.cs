@@ -42,5 +42,18 @@ public sealed class FlyRewardModel : Manager<FlyRewardModel>
         return chosen;
     }
 
+    /// <summary>The live cells of every kind that other screens than the one named have registered.</summary>
+    public IEnumerable<FlyRewardTargetCell> LiveCellsBut(string cellName)
+    {
+        foreach (var cells in TargetList.Values)
+        {
+            foreach (var cell in cells)
+            {
+                if (cell.IsLive && cell.CellName != cellName)
+                    yield return cell;
+            }
+        }
+    }
+
     private List<FlyRewardTargetCell> CellsOf(RewardTargetType type) => TargetList.GetValueOrDefault(type) ?? (TargetList[type] = []);
 }

@@ -28,12 +28,16 @@ public sealed class FlyRewardTargetCell
     /// <summary>Switched off while the screen is hidden.</summary>
     public bool IsLive { get; set; } = true;
 
+    /// <summary>Optional. Called as a flight chooses this place, before its start animation plays.</summary>
+    public Action? Choosing { get; set; }
+
     /// <summary>
     /// Plays the start animation. A place that waits for its pages as it comes into view (<see cref="ShowsOncePagesUp"/>),
     /// as the counters over the windows, shows once they are up, and then plays it from the start.
     /// </summary>
     public void PlayStartAnimation()
     {
+        Choosing?.Invoke();
         if (StartAnimator is not { IsDestroyed: false } part)
             return;
         part.Play(StartAnimationName);

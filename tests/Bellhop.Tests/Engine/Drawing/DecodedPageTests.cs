@@ -23,6 +23,24 @@ public sealed class DecodedPageTests : EngineTest
         Assert.Equal((uploaded, deleted), (uploadedWhileDecoding, card?.Deleted ?? ""));
     }
 
+    // While the card takes a page, its levels are in memory and on the card both; the bytes that the cache counts as its
+    // pages must not leave it out until the decoding is done, nor count it once the page is given back.
+    [Fact]
+    public async Task APageOnItsWayToTheCardCountsItsLevelsFromTheMomentTheyAreDecoded()
+    {
+        var card = new Card(anywhere: true) { Held = new TaskCompletionSource<GRBackendTexture?>() };
+        var progress = new DecodedPage.Progress();
+
+        var decoding = Task.Run(() => DecodedPage.Decode(new Texture(Picture(SKColors.Red), key: 1), card, progress));
+        await card.Asked.Task.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.False(decoding.IsCompleted);
+        Assert.Equal(8 * 8 * 4 * 4 / 3, progress.Bytes);
+        card.Held.SetResult(null);
+        using var page = await decoding;
+        Assert.Equal((8, 8), (page!.Width, page.Height));
+    }
+
     [Fact]
     public void OffScreenTheCachesPagesStayInMainMemoryWhateverPutsPagesOnTheCard()
     {
@@ -49,9 +67,17 @@ public sealed class DecodedPageTests : EngineTest
 
         public bool UploadsAnywhere => anywhere;
 
+        /// <summary>An upload that the test ends itself, if set.</summary>
+        public TaskCompletionSource<GRBackendTexture?>? Held { get; init; }
+
+        public TaskCompletionSource Asked { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
         public Task<GRBackendTexture?> Upload(MipChain chain)
         {
             Uploads = $"{chain.Width}x{chain.Height} in {chain.Count} levels";
+            Asked.TrySetResult();
+            if (Held is { } held)
+                return held.Task;
             return Task.FromResult<GRBackendTexture?>(new GRBackendTexture(chain.Width, chain.Height, mipmapped: true, new GRGlTextureInfo(GlTexture2D, Made, GlRgba8)));
         }
 

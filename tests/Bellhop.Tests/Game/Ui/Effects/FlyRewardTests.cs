@@ -48,6 +48,33 @@ public sealed partial class FlyRewardTests : IDisposable
         Assert.Equal((1, 0), (_actions, Icons.Count));
     }
 
+    // The bar's energy drops in where the main screen shows it; the store shows its own coins there, so over the store it
+    // comes in just below them, and over no such screen it keeps its place.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBarsEnergyDropsInClearOfTheCountersThatAWindowShowsInItsPlace(bool store)
+    {
+        var home = _view.EnergyPart.Node.AnchoredPosition;
+        if (store)
+        {
+            Bellhop.Game.Store.StoreUIController.Open(null);
+            _host.RunUntil(() => Bellhop.Game.Store.StoreUIController.GetUIWindow() is not null);
+            _host.Step(30);
+        }
+
+        Assert.True(Effects.FlyReward(Energy, 1, Vector2.Zero, 1));
+        _host.Run(0.5f);
+
+        var energy = _view.Energy.Node.WorldRect;
+        var storesCoins = Targets.GetFlyRewardTargetCell(RewardTargetType.Coin, "StoreUI")?.EndAnimator!.Node.WorldRect;
+        Assert.Equal(store, storesCoins is not null);
+        if (storesCoins is { } coins)
+            Assert.True(!energy.Overlaps(coins) && energy.Max.Y < coins.Min.Y, $"{energy} against {coins}");
+        else
+            Assert.Equal(home, _view.EnergyPart.Node.AnchoredPosition);
+    }
+
     [Fact]
     public void AnIconStillLandsAndGoesWhenALevelTakesBackItsOwnFlyers()
     {
