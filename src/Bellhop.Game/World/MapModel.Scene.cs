@@ -1,5 +1,4 @@
 using Bellhop.Game.App.Flow;
-using Bellhop.Game.App.Loading;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.World.Upgrades;
 using BrevikKit.Asset;
@@ -49,9 +48,6 @@ public sealed partial class MapModel
         // The hotel left keeps nothing of its own in memory; what both need stays.
         if (left is not null)
             ResourcesManager.Instance.LetGoOf(left.Except(MapAllRes()));
-        // The loading screen shows in two frames, covered by its picture of the hotel's world: decoded from now on, it is
-        // up by then, rather than decoded on the loading screen's first frame.
-        UiLoadingController.DecodeNextAhead();
         SceneFsm.mInstance.ChangeScene(SceneType.Loading, SceneType.Map, new EnterMapParm());
     }
 
