@@ -74,8 +74,8 @@ public sealed class UiLoadingController : Component
         return ResourcesManager.Instance.LoadResource<Node>("UI/" + path);
     }
 
-    // The screen shows a frame or two after it is asked for, covered by its picture, which would otherwise be decoded on its
-    // first frame: going to another hotel, for one.
+    // The screen shows a frame or two after it is asked for, covered by its picture, which would otherwise be decoded on
+    // its first frame: going to another hotel, for one.
     protected override void Awake()
     {
         EventDispatcher.Instance.AddEventListener(SpeedUpLoadingAnimation.Name, OnSpeedUp);
