@@ -124,6 +124,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// </summary>
     public static void ReleaseUnlessDrawn(Texture texture) => Drawing.Value?.LetGoUnlessDrawnThisFrame(texture);
 
+    /// <summary>Whether the texture is held for the window as a page of <see cref="SmallPage"/> pixels or more.</summary>
+    public static bool HoldsLarge(Texture texture) => Drawing.Value?.IsHeldLarge(texture) == true;
+
     /// <summary>Makes this cache the running host's window's, as its first frame drawn on the card does.</summary>
     internal void DrawsTheWindow() => Drawing.Value = this;
 
@@ -482,8 +485,13 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     internal void LetGoUnlessDrawnThisFrame(Texture texture)
     {
-        if (_entries.TryGetValue(texture.Key, out var held) && held.Image is { } image && (long)image.Width * image.Height >= SmallPage)
+        if (IsHeldLarge(texture))
             _unlessDrawn.Add(texture.Key);
+    }
+
+    private bool IsHeldLarge(Texture texture)
+    {
+        return _entries.TryGetValue(texture.Key, out var held) && held.Image is { } image && (long)image.Width * image.Height >= SmallPage;
     }
 
     // What this frame neither drew nor asked for of the pages that their owner has put away.

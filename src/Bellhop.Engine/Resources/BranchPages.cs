@@ -17,6 +17,20 @@ public static class BranchPages
     }
 
     /// <summary>
+    /// Asks for the pages of every sprite that the branch's active graphics would draw once the branch itself is active
+    /// again, as <see cref="AskFor"/> does for one that shows: a window put away while it stays open, which shows again
+    /// a few frames from now. Whether they are all up already.
+    /// </summary>
+    public static bool AskAhead(Node branch)
+    {
+        if (!TextureCache.HasWindow)
+            return true;
+        var up = true;
+        Visit(branch, ref up, asActive: true, root: true);
+        return up;
+    }
+
+    /// <summary>
     /// Lets go, at the end of the first frame that does not draw them, of the pages that one branch's graphics draw and
     /// the other's do not, hidden ones too: a picture that has made way for another, as the title's for the player's
     /// world on the loading screen, whose page the scenes after it would otherwise hold beside their own for a while.
@@ -31,6 +45,18 @@ public static class BranchPages
             if (!kept.Contains(page))
                 TextureCache.Release(page);
         }
+    }
+
+    /// <summary>
+    /// Whether the branch's graphics, hidden ones too, draw a large page held for the window that no other graphic
+    /// anywhere does, the world's included: what goes only once the branch has gone, as a closing window's pictures.
+    /// </summary>
+    public static bool HoldsLargePagesOfItsOwn(Node branch)
+    {
+        if (!TextureCache.HasWindow)
+            return false;
+        var kept = Scenes.Roots.SelectMany(root => Pages(root, outside: branch, waiting: false)).ToHashSet();
+        return Pages(branch).Any(page => !kept.Contains(page) && TextureCache.HoldsLarge(page));
     }
 
     /// <summary>
@@ -58,9 +84,10 @@ public static class BranchPages
             .Where(graphic => (outside is null || !graphic.Node.IsWithin(outside)) && (waiting || graphic.Node.GetComponentInParent<ShowsOncePagesUp>() is null))
             .SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture);
 
-    private static void Visit(Node node, ref bool up)
+    // Asked ahead, the branch is taken as active itself, and its nodes as they are within it.
+    private static void Visit(Node node, ref bool up, bool asActive = false, bool root = false)
     {
-        if (!node.ActiveInHierarchy)
+        if (asActive ? !(root || node.ActiveSelf) : !node.ActiveInHierarchy)
             return;
         foreach (var component in node.Components)
         {
@@ -71,6 +98,6 @@ public static class BranchPages
         }
 
         foreach (var child in node.Children)
-            Visit(child, ref up);
+            Visit(child, ref up, asActive);
     }
 }

@@ -19,6 +19,9 @@ public sealed partial class MainUIController
     private const float SafeAreaDelay = 0.1f;
 
     private readonly OrderedDictionary<string, Action<Vector2>> onPointerDownCallBackDic = [];
+
+    // The full-screen windows that hide it and have named themselves.
+    private readonly HashSet<UIWindow> _hiders = [];
     private float TickTime;
 
     /// <summary>Hide requests minus show requests.</summary>
@@ -27,10 +30,15 @@ public sealed partial class MainUIController
     /// <summary>True from the end of the appear clip until the screen is hidden.</summary>
     public bool IsDisplay { get; private set; }
 
-    /// <summary>A full-screen window sends false when it comes up and true when it goes.</summary>
-    public void SetDisplayState(bool show)
+    /// <summary>
+    /// A full-screen window sends false when it comes up and true when it goes. One that names itself (<paramref name="by"/>)
+    /// has the screen ask for its pages again as its close begins, when it is the last to hide it.
+    /// </summary>
+    public void SetDisplayState(bool show, UIWindow? by = null)
     {
         DisplaySum += show ? -1 : 1;
+        if (by is not null)
+            _ = show ? _hiders.Remove(by) : _hiders.Add(by);
         if (!SceneFsm.mInstance.IsInWorld())
             return;
 
@@ -52,6 +60,15 @@ public sealed partial class MainUIController
         // Also when the screen was already up: only the clip's end lifts the wait.
         View.Animator.Play(View.Animator.Default!);
         WaitingManager.Instance.OpenWindow(new WaitingManager.WaitingData { Key = AppearWaitKey, TimeOut = AppearTimeOut });
+    }
+
+    // The main screen's pages went as the window over it came up, and take a few frames to come back: the close's own
+    // frames. Asked for as it begins, they are up by the frame on which the window has gone, and the screen shows there,
+    // unless the window's own large pages would be held beside them meanwhile.
+    private void OnWindowClosing(UIWindow window)
+    {
+        if (DisplaySum == 1 && _hiders.Count == 1 && _hiders.Contains(window) && SceneFsm.mInstance.IsInWorld())
+            UIManager.Instance.AskAhead(this, window);
     }
 
     // Shown again once its pages were up, it appears from there rather than part-way through.

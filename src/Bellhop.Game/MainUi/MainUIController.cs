@@ -146,6 +146,8 @@ public sealed partial class MainUIController : UIWindow
         bus.AddEventListener(RefreshMailboxVisible.Name, OnRefreshMailboxVisible);
         bus.DispatchEvent(new RefreshMailboxVisible());
         bus.AddEventListener(ScreenOrientationChangedEvent.Name, OnScreenOrientationChanged);
+        UIManager.Instance.WindowClosing -= OnWindowClosing;
+        UIManager.Instance.WindowClosing += OnWindowClosing;
         StartRoutine(FitSafeAreaSoon());
     }
 
@@ -155,6 +157,7 @@ public sealed partial class MainUIController : UIWindow
         bus.RemoveEventListener(PopAnnouncementEvent.Name, OnPopAnnouncement);
         bus.RemoveEventListener(RefreshMailboxVisible.Name, OnRefreshMailboxVisible);
         bus.RemoveEventListener(ScreenOrientationChangedEvent.Name, OnScreenOrientationChanged);
+        UIManager.Instance.WindowClosing -= OnWindowClosing;
     }
 
     private static void OnClickShopBtn() => StoreUIController.Open(

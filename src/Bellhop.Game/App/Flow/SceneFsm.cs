@@ -40,7 +40,15 @@ public sealed class SceneFsm : Component
     /// Changes the state two frame ends from now. Ask for <see cref="SceneType.Loading"/> with the target as the first
     /// argument; only the loading sequence asks for a target itself.
     /// </summary>
-    public void ChangeScene(SceneType type, params object?[] objs) => _changing = StartRoutine(ChangeState(_changing, type, objs));
+    public void ChangeScene(SceneType type, params object?[] objs)
+    {
+        if (type == SceneType.Loading)
+            LoadingAsked?.Invoke();
+        _changing = StartRoutine(ChangeState(_changing, type, objs));
+    }
+
+    /// <summary>Heard as the loading screen is asked for, two frame ends before it shows: a hotel chosen, for one.</summary>
+    public event Action? LoadingAsked;
 
     public void UpdateCurrFSM(float deltaTime) => _fsm.FsmUpdate(deltaTime);
 

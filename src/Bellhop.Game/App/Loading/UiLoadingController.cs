@@ -74,13 +74,23 @@ public sealed class UiLoadingController : Component
         return ResourcesManager.Instance.LoadResource<Node>("UI/" + path);
     }
 
-    protected override void Awake() => EventDispatcher.Instance.AddEventListener(SpeedUpLoadingAnimation.Name, OnSpeedUp);
+    // The screen shows a frame or two after it is asked for, covered by its picture, which would otherwise be decoded on
+    // its first frame: going to another hotel, for one.
+    protected override void Awake()
+    {
+        EventDispatcher.Instance.AddEventListener(SpeedUpLoadingAnimation.Name, OnSpeedUp);
+        SceneFsm.mInstance.LoadingAsked += DecodeNextAhead;
+    }
 
     protected override void OnEnable() => ReloadFromData();
 
     protected override void OnDisable() => _art = null;
 
-    protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(SpeedUpLoadingAnimation.Name, OnSpeedUp);
+    protected override void OnDestroy()
+    {
+        EventDispatcher.Instance.RemoveEventListener(SpeedUpLoadingAnimation.Name, OnSpeedUp);
+        SceneFsm.mInstance.LoadingAsked -= DecodeNextAhead;
+    }
 
     private void OnSpeedUp(BaseEvent e)
     {

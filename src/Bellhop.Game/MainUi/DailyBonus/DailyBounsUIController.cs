@@ -116,14 +116,14 @@ public sealed class DailyBounsUIController : PopupWindow<DailyBounsUIView>
 
         _hidesMainScreen = true;
         EventDispatcher.Instance.AddEventListener(ClaimDailyBonusEvent.Name, Refresh);
-        MainUIController.GetWindow()?.SetDisplayState(false);
+        MainUIController.GetWindow()?.SetDisplayState(false, this);
     }
 
     protected override void OnCloseWindow(bool destroy)
     {
         _hidesMainScreen = false;
         EventDispatcher.Instance.RemoveEventListener(ClaimDailyBonusEvent.Name, Refresh);
-        MainUIController.GetWindow()?.SetDisplayState(true);
+        MainUIController.GetWindow()?.SetDisplayState(true, this);
     }
 
     private void Refresh(BaseEvent e) => RefreshUI();

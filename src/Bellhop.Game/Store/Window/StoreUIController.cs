@@ -84,7 +84,7 @@ public sealed class StoreUIController : PopupWindow<StoreUIView>
         base.PrivateAwake();
         View.CloseButton.Clicked += OnCloseClick;
         _scroller = View.WholeScroll.Node.GetOrAddComponent<ScrollViewScrollToTarget>();
-        MainUIController.GetWindow()?.SetDisplayState(false);
+        MainUIController.GetWindow()?.SetDisplayState(false, this);
         View.TopUI.GetOrAddComponent<TopUIController>().SetData(new TopUIController.Data
         {
             FlyRewardTargetCellName = "StoreUI",
@@ -124,7 +124,7 @@ public sealed class StoreUIController : PopupWindow<StoreUIView>
         _wholeGiftbagList.Clear();
         _breviaryPurchaseList.Clear();
         _wholePurchaseList.Clear();
-        MainUIController.GetWindow()?.SetDisplayState(true);
+        MainUIController.GetWindow()?.SetDisplayState(true, this);
     }
 
     private void SetData(ShowMode showMode, bool isOnCloseOpenAD)

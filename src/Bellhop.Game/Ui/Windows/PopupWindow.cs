@@ -47,6 +47,7 @@ public abstract class PopupWindow<TView> : UIWindow where TView : CodeGenView, n
             return;
 
         Panel.BlocksPointer = false;
+        UIManager.Instance.ReportClosing(this);
         _closing = CommonUtils.TweenClose(Panel, () =>
         {
             if (mIsOpen)

@@ -29,6 +29,9 @@ public sealed class UIManager : Manager<UIManager>
 
     private int _unbidden;
 
+    /// <summary>Heard as a window begins to close with its closing tween, a few frames before it has gone.</summary>
+    public event Action<UIWindow>? WindowClosing;
+
     /// <summary>Heard after every window closes, hidden or destroyed.</summary>
     public event Action<UIWindow>? WindowClosed;
 
@@ -66,6 +69,8 @@ public sealed class UIManager : Manager<UIManager>
 
     public T? GetUIWindow<T>(string? path) where T : UIWindow => mMemoryWindows.GetValueOrDefault(path ?? "") as T;
 
+    internal void ReportClosing(UIWindow window) => WindowClosing?.Invoke(window);
+
     internal void ReportClosed(UIWindow window)
     {
         // Held for the half minute that the cache keeps what is not drawn, a closed window's pictures added to whatever
@@ -90,6 +95,18 @@ public sealed class UIManager : Manager<UIManager>
     {
         if (window.mIsOpen && window.Node.IsAlive())
             WaitForPages(new Opening(window.Node, window, unbidden: false));
+    }
+
+    /// <summary>
+    /// Asks for the pages of a window that was put away while it stayed open and is about to show again as another goes,
+    /// as the main screen while the full-screen window over it closes, so that they are up by the time it shows; unless
+    /// the one that goes holds large pages of its own, which the two would then hold together, as the upgrades'
+    /// pictures: then it waits for them as it shows, as it does after a window that closes at once.
+    /// </summary>
+    public void AskAhead(UIWindow window, UIWindow going)
+    {
+        if (window.mIsOpen && window.Node.IsAlive() && !BranchPages.HoldsLargePagesOfItsOwn(going.Node))
+            BranchPages.AskAhead(window.Node);
     }
 
     /// <summary>False when there is no such window.</summary>

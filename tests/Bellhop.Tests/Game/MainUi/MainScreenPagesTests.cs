@@ -1,6 +1,9 @@
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.DailyBonus;
 using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Game.World.Upgrades.Shop;
 using Bellhop.Tests.Game.App.Loading;
@@ -77,6 +80,58 @@ public sealed class MainScreenPagesTests
         Assert.Equal((true, false, FlyRewardTargetUIController.TargetCellName), (held, heldUnder, cell.CellName));
         Assert.DoesNotContain(mainPage, drawnBeforeUp);
         Assert.True(pages.HasUp(mainPage));
+    }
+
+    // The main screen's page goes while a full-screen window hides it. It is asked for again as the window's close
+    // begins, so that the frame on which the window has gone draws the main screen from its page, up already, rather
+    // than the bare hotel while the page decodes; but not beside a window's large pages of its own, the upgrades'
+    // pictures or the store's, which the two would hold together for the close's frames: after those the main screen
+    // waits for its page as it comes back.
+    [Theory]
+    [InlineData("daily bonus", true)]
+    [InlineData("upgrades", false)]
+    [InlineData("store", false)]
+    public void Closing_a_full_screen_window_brings_the_main_screen_back_on_the_frame_it_has_gone_unless_its_own_pages_are_large(string name, bool atOnce)
+    {
+        using var hotel = new Hotel();
+        var (host, pages, main, drawnBeforeUp) = (hotel.Host, hotel.Pages, hotel.Main, hotel.DrawnBeforeUp);
+        var mainPage = PagesOf("MainUi").Single();
+        var (open, close) = FullScreen[name];
+
+        var window = open(host, main)!;
+        host.RunUntil(() => window.mIsOpen && Drawn(window.Node));
+        host.Step();
+        var heldUnder = pages.Holds(mainPage);
+        drawnBeforeUp.Clear();
+        close(host, window);
+        var heldBeside = false;
+        host.RunUntil(() =>
+        {
+            heldBeside |= window.IsAlive() && window.mIsOpen && pages.Holds(mainPage);
+            return !window.IsAlive() || !window.mIsOpen;
+        });
+
+        Assert.Equal((false, atOnce, true, atOnce), (heldUnder, heldBeside, main.Node.ActiveSelf, Drawn(main.Node)));
+        Assert.DoesNotContain(mainPage, drawnBeforeUp);
+        host.RunUntil(() => Drawn(main.Node));
+    }
+
+    // How each window opens from the main screen, and how the player closes it.
+    private static readonly Dictionary<string, (Func<GameHost, MainUIController, UIWindow?> Open, Action<GameHost, UIWindow> Close)> FullScreen = new()
+    {
+        ["daily bonus"] = ((_, _) => UIManager.Instance.OpenWindow(DailyBounsUIController.WindowPath, UIWindowType.PopupTip),
+            (_, window) => ((DailyBounsUIController)window).TweenAway()),
+        ["upgrades"] = ((host, main) => Pressed(host, main.View.UpgradeButton, UpgradeUIController.GetWindow),
+            (host, window) => host.Press(((UpgradeUIController)window).View.CloseButton.Node)),
+        ["store"] = ((host, main) => Pressed(host, main.ShopButton, StoreUIController.GetUIWindow),
+            (host, window) => host.Press(((StoreUIController)window).View.CloseButton.Node)),
+    };
+
+    private static UIWindow? Pressed(GameHost host, Button button, Func<UIWindow?> opened)
+    {
+        host.Press(button.Node);
+        host.RunUntil(() => opened() is not null);
+        return opened();
     }
 
     private static Texture[] PagesOf(string atlas) => [.. ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")!.Sprites.Select(sprite => sprite.Texture).Distinct()];

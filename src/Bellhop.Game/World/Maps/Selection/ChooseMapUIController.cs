@@ -120,7 +120,7 @@ public sealed class ChooseMapUIController : UIWindow
         {
             Node.BlocksPointer = true;
             appear?.Speed = 1;
-            MainUIController.GetWindow()?.SetDisplayState(false);
+            MainUIController.GetWindow()?.SetDisplayState(false, this);
             _hidesMainScreen = true;
         });
     }
@@ -132,7 +132,7 @@ public sealed class ChooseMapUIController : UIWindow
             return;
 
         FlyRewardTargetUIController.GetWindow()?.ResetUI();
-        MainUIController.GetWindow()?.SetDisplayState(true);
+        MainUIController.GetWindow()?.SetDisplayState(true, this);
     }
 
     private static IEnumerable<WorldMapConfig> HotelsOf(int mapId) => WorldConfigManager.Instance.GetWorldConfigByMapId(mapId).MapConfigMap.Values;

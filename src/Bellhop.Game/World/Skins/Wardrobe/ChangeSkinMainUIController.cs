@@ -94,10 +94,10 @@ public sealed class ChangeSkinMainUIController : PopupWindow<ChangeSkinMainUIVie
         ChangeSkinMainUIEmptyCellController.Create(View.BoyRow);
         ChangeSkinMainUIEmptyCellController.Create(View.GirlRow);
         NpcSkinModel.Instance.SetRedPointStatus(false);
-        MainUIController.GetWindow()?.SetDisplayState(false);
+        MainUIController.GetWindow()?.SetDisplayState(false, this);
     }
 
-    protected override void OnDestroy() => MainUIController.GetWindow()?.SetDisplayState(true);
+    protected override void OnDestroy() => MainUIController.GetWindow()?.SetDisplayState(true, this);
 
     private static IEnumerator StandAndWave(Skeleton girl)
     {

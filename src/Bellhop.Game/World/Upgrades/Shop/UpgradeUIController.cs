@@ -115,7 +115,7 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
         View.GoodsCellScrollView.Inertia = false;
         View.Root.Child("ListBar").AddComponent<ScrollThumb>().List = View.GoodsCellScrollView;
         View.TopUI.AddComponent<TopUIController>().SetData(new() { FlyRewardTargetCellName = "UpgradeUI" });
-        MainUIController.GetWindow()?.SetDisplayState(false);
+        MainUIController.GetWindow()?.SetDisplayState(false, this);
         EventDispatcher.Instance.AddEventListener(RefreshUpgradeShopEvent.Name, OnFinishUpLevel);
     }
 
@@ -137,7 +137,7 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
 
     protected override void OnDestroy()
     {
-        MainUIController.GetWindow()?.SetDisplayState(true);
+        MainUIController.GetWindow()?.SetDisplayState(true, this);
         EventDispatcher.Instance.RemoveEventListener(RefreshUpgradeShopEvent.Name, OnFinishUpLevel);
     }
 

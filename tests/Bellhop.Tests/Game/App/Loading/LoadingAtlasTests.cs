@@ -85,6 +85,39 @@ public sealed class LoadingAtlasTests
         Assert.False(pages.Holds(title));
     }
 
+    // Going to a hotel from another asks for the loading screen's picture of its world as the hotel is chosen, so that
+    // it has decoded by the loading screen's first frame, which only puts it up, rather than decoding it there. The
+    // picture that the launch's loading showed has been let go in the hotel. (The host finishes each frame's decodes
+    // by its end: a page held as a frame begins has decoded.)
+    [Fact]
+    public void Changing_hotel_has_the_loading_screens_picture_decoded_by_the_screens_first_frame()
+    {
+        using var host = GameHost.LaunchToLogin();
+        TextureCache pages = null!;
+        List<Texture> drawnBeforeUp = [];
+        List<Texture> picture = [];
+        bool[] heldAsTheFrameBegins = [];
+        bool[]? heldAsFirstDrawn = null;
+        host.Stepped += () => heldAsTheFrameBegins = [.. picture.Select(pages.Holds)];
+        pages = WindowPages.Of(host, draws: true, drawnBeforeUp);
+        host.Stepped += () => heldAsFirstDrawn ??= drawnBeforeUp.Any(picture.Contains) ? heldAsTheFrameBegins : null;
+        using var _ = pages;
+        host.RunToMap();
+        host.Run(3);
+        var heldInTheHotel = PagesOfPicture().Where(pages.Holds).ToList();
+
+        drawnBeforeUp.Clear();
+        picture.AddRange(PagesOfPicture());
+        MapModel.Instance.ChanageMapScene(MapModel.Instance.CurMapId);
+        host.RunUntil(() => heldAsFirstDrawn is not null);
+
+        Assert.Empty(heldInTheHotel);
+        Assert.Equal([true, true], heldAsFirstDrawn!);
+
+        static IEnumerable<Texture> PagesOfPicture() => Assets.Require<Node>("UI/Common/World1Loading")
+            .GetComponentsInChildren<Image>(includeInactive: true).Select(image => image.Sprite?.Texture).OfType<Texture>().Distinct();
+    }
+
     // The window shows each upgrade at its level and the next; the hotel shows its level, and the next once it is on its
     // way, as the delivery may come while the hotel shows. At the top level there is no next one. The hotel's first
     // frames show level 0, before its stations are built.
