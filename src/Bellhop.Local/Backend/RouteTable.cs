@@ -1,3 +1,4 @@
+using Bellhop.Engine.Hosting;
 using Bellhop.Game.Net;
 using Bellhop.Local.Backend.Accounts;
 using Google.Protobuf;
@@ -5,6 +6,7 @@ using Google.Protobuf;
 namespace Bellhop.Local.Backend;
 
 /// <summary>The requests of one feature. Every class that implements this is found and made once per backend.</summary>
+[FoundByReflection]
 public interface IBackendFeature
 {
     void Map(RouteTable routes);

@@ -1,9 +1,12 @@
+using Bellhop.Engine.Hosting;
+
 namespace Bellhop.Game.Sdk.Storage;
 
 /// <summary>
 /// The base of every save record. Each public property is saved under its name with a lower-case first letter, so
 /// renaming one, even to mend its spelling, loses what players have stored in it.
 /// </summary>
+[FoundByReflection]
 public abstract class StorageBase
 {
     /// <summary>Resets every value through its setter, and empties nested records and containers in place.</summary>

@@ -1,3 +1,4 @@
+using Bellhop.Engine.Hosting;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
 using static Bellhop.Game.Ui.Effects.FlyRewardModel;
@@ -8,6 +9,7 @@ namespace Bellhop.Game.Ui.Effects;
 /// How one kind of reward arrives: where its icon lands, and what the displays are told when it does. The feature that
 /// shows the kind's display declares a subclass, and <see cref="RewardArrivals"/> finds it by itself.
 /// </summary>
+[FoundByReflection]
 public abstract class RewardArrival
 {
     /// <summary>The kinds this one stands for. Empty: every kind that no other names.</summary>

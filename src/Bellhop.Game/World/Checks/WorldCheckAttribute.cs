@@ -1,3 +1,5 @@
+using Bellhop.Engine.Hosting;
+
 namespace Bellhop.Game.World.Checks;
 
 /// <summary>How a check's answer drives the queue.</summary>
@@ -14,6 +16,7 @@ public enum WorldCheckKind
 }
 
 /// <summary>Marks a class whose static methods hold world checks, so that the queue looks in it.</summary>
+[FoundByReflection]
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class WorldChecksAttribute : Attribute;
 

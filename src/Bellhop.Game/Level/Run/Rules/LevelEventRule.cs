@@ -1,3 +1,4 @@
+using Bellhop.Engine.Hosting;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Level.Stations;
 
@@ -7,6 +8,7 @@ namespace Bellhop.Game.Level.Run.Rules;
 /// What a live event changes in the levels and in the hotel between them while it runs, beyond any one level. The event
 /// declares a subclass, which is found by itself; each member it leaves out changes nothing.
 /// </summary>
+[FoundByReflection]
 public abstract class LevelEventRule
 {
     /// <summary>Extra maximum energy; a negative value counts as none.</summary>

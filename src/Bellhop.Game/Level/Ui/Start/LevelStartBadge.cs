@@ -1,3 +1,4 @@
+using Bellhop.Engine.Hosting;
 using Bellhop.Game.App.Utils;
 
 namespace Bellhop.Game.Level.Ui.Start;
@@ -6,6 +7,7 @@ namespace Bellhop.Game.Level.Ui.Start;
 /// What an event pins to the level start window, such as the badge of a phase with more rewards. The event declares a
 /// subclass, which is found by itself; the window asks each one as it shows, after clearing the badges of before.
 /// </summary>
+[FoundByReflection]
 public abstract class LevelStartBadge
 {
     private static readonly Lazy<LevelStartBadge[]> Badges = new(Declared.Instances<LevelStartBadge>);
