@@ -255,14 +255,8 @@ public sealed class LongRunVerb : IVerb
         // the last, which opens them all.
         private static void MakeSave(string folder)
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                ArgumentList =
-                {
-                    typeof(LongRunVerb).Assembly.Location, "playthrough", "--from", $"{StartLevelId}", "--through", $"{StartLevelId}", "--data-dir", folder,
-                },
-                RedirectStandardOutput = true,
-            };
+            var start = ToolsAgain.With("playthrough", "--from", $"{StartLevelId}", "--through", $"{StartLevelId}", "--data-dir", folder);
+            start.RedirectStandardOutput = true;
             using var playthrough = Process.Start(start)!;
             _ = playthrough.StandardOutput.ReadToEnd();
             playthrough.WaitForExit();

@@ -59,12 +59,9 @@ public sealed class KillRun(int times, int seed, TextWriter output)
 
         public Child(string folder)
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { typeof(KillRun).Assembly.Location, "kills", "--play", folder },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
+            var start = ToolsAgain.With("kills", "--play", folder);
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
             _process = Process.Start(start)!;
             _process.OutputDataReceived += (_, line) =>
             {

@@ -154,11 +154,9 @@ public sealed class PurchaseKillRun(bool quick, TextWriter output)
 
         public Child(params string[] arguments)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            start.ArgumentList.Add(typeof(PurchaseKillRun).Assembly.Location);
-            start.ArgumentList.Add("purchases");
-            foreach (var argument in arguments)
-                start.ArgumentList.Add(argument);
+            var start = ToolsAgain.With(arguments.Prepend("purchases"));
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
             _process = Process.Start(start)!;
             _process.OutputDataReceived += (_, line) =>
             {
