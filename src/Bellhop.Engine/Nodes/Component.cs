@@ -1,5 +1,3 @@
-using Bellhop.Engine.Hosting;
-
 namespace Bellhop.Engine.Nodes;
 
 /// <summary>

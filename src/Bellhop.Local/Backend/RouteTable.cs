@@ -1,4 +1,3 @@
-using Bellhop.Engine.Hosting;
 using Bellhop.Game.Net;
 using Bellhop.Local.Backend.Accounts;
 using Google.Protobuf;

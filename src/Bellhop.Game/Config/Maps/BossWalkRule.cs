@@ -1,4 +1,3 @@
-using Bellhop.Engine.Hosting;
 using Bellhop.Game.App.Utils;
 
 namespace Bellhop.Game.Config.Maps;

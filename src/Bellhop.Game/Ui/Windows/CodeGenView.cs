@@ -1,4 +1,3 @@
-using Bellhop.Engine.Hosting;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;

@@ -1,5 +1,3 @@
-using Bellhop.Engine.Hosting;
-
 namespace Bellhop.Game.World.Checks;
 
 /// <summary>How a check's answer drives the queue.</summary>

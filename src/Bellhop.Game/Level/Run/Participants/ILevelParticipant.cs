@@ -1,4 +1,3 @@
-using Bellhop.Engine.Hosting;
 using Bellhop.Game.Level.Tutorial;
 
 namespace Bellhop.Game.Level.Run.Participants;

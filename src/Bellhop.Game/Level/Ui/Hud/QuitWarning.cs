@@ -1,4 +1,3 @@
-using Bellhop.Engine.Hosting;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Level.Run;

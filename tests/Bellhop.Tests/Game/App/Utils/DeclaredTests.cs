@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
-using Bellhop.Engine.Hosting;
 using Bellhop.Game.App.Utils;
 
 namespace Bellhop.Tests.Game.App.Utils;
