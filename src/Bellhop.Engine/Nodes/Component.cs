@@ -4,7 +4,6 @@ namespace Bellhop.Engine.Nodes;
 /// Behaviour attached to a <see cref="Nodes.Node"/>. Templates set, and copies carry over, its public fields and
 /// its publicly settable properties; everything else starts afresh in a copy.
 /// </summary>
-[FoundByReflection]
 public abstract class Component
 {
     private bool _awake;

@@ -5,7 +5,6 @@ using Google.Protobuf;
 namespace Bellhop.Local.Backend;
 
 /// <summary>The requests of one feature. Every class that implements this is found and made once per backend.</summary>
-[FoundByReflection]
 public interface IBackendFeature
 {
     void Map(RouteTable routes);

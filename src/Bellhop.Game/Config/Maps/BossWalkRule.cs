@@ -6,7 +6,6 @@ namespace Bellhop.Game.Config.Maps;
 /// A feature that lets the boss walk on a map whose rules keep her at her desk. It declares a subclass, which is found by
 /// itself.
 /// </summary>
-[FoundByReflection]
 public abstract class BossWalkRule
 {
     private static readonly Lazy<BossWalkRule[]> Rules = new(Declared.Instances<BossWalkRule>);

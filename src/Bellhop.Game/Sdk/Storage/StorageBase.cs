@@ -4,7 +4,6 @@ namespace Bellhop.Game.Sdk.Storage;
 /// The base of every save record. Each public property is saved under its name with a lower-case first letter, so
 /// renaming one, even to mend its spelling, loses what players have stored in it.
 /// </summary>
-[FoundByReflection]
 public abstract class StorageBase
 {
     /// <summary>Resets every value through its setter, and empties nested records and containers in place.</summary>

@@ -8,7 +8,6 @@ namespace Bellhop.Game.Ui.Effects;
 /// How one kind of reward arrives: where its icon lands, and what the displays are told when it does. The feature that
 /// shows the kind's display declares a subclass, and <see cref="RewardArrivals"/> finds it by itself.
 /// </summary>
-[FoundByReflection]
 public abstract class RewardArrival
 {
     /// <summary>The kinds this one stands for. Empty: every kind that no other names.</summary>

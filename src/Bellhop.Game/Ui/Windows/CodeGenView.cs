@@ -8,7 +8,6 @@ namespace Bellhop.Game.Ui.Windows;
 /// Binds a template's children by path, one property a child. A view names its template in a constant:
 /// <c>AssetPath4UIWindow</c> ("Common/Notice") for a window, <c>AssetPath4Element</c> ("UI/Common/Cell") otherwise.
 /// </summary>
-[FoundByReflection]
 public abstract class CodeGenView
 {
     private static readonly ConcurrentDictionary<Type, PropertyInfo[]> Bindings = new();

@@ -14,7 +14,6 @@ public enum WorldCheckKind
 }
 
 /// <summary>Marks a class whose static methods hold world checks, so that the queue looks in it.</summary>
-[FoundByReflection]
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class WorldChecksAttribute : Attribute;
 

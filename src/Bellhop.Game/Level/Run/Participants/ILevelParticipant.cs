@@ -79,7 +79,6 @@ public interface ILevelParticipant
 /// A feature that joins every level by itself: the level finds each such class, makes one for the level and calls it in the
 /// <see cref="LevelRole.Event"/> place. It needs a constructor without parameters.
 /// </summary>
-[FoundByReflection]
 public interface ILevelEvent : ILevelParticipant
 {
     LevelRole ILevelParticipant.Role => LevelRole.Event;

@@ -7,7 +7,6 @@ namespace Bellhop.Game.Level.Run.Rules;
 /// What a live event changes in the levels and in the hotel between them while it runs, beyond any one level. The event
 /// declares a subclass, which is found by itself; each member it leaves out changes nothing.
 /// </summary>
-[FoundByReflection]
 public abstract class LevelEventRule
 {
     /// <summary>Extra maximum energy; a negative value counts as none.</summary>

@@ -15,7 +15,6 @@ public interface IQuitWarningWindow
 /// How an event warns against giving a level up. The event declares a subclass, which is found by itself; of the rules that
 /// have a warning, the one of the lowest rank opens.
 /// </summary>
-[FoundByReflection]
 public abstract class QuitWarningRule
 {
     /// <summary>Lower ranks ask first.</summary>

@@ -6,7 +6,6 @@ namespace Bellhop.Game.Level.Ui.Start;
 /// What an event pins to the level start window, such as the badge of a phase with more rewards. The event declares a
 /// subclass, which is found by itself; the window asks each one as it shows, after clearing the badges of before.
 /// </summary>
-[FoundByReflection]
 public abstract class LevelStartBadge
 {
     private static readonly Lazy<LevelStartBadge[]> Badges = new(Declared.Instances<LevelStartBadge>);
