@@ -51,6 +51,35 @@ internal readonly record struct AssetEntry(ZipArchive Zip, string Bundle, string
         return Reopen is { } reopen ? new Texture(() => ReadAgain(reopen, fileName, key), key) : new Texture(ReadBytes(), key);
     }
 
+    /// <summary>
+    /// Opens this file of the bundle again, each time it is called, from the bundle's file: null where the bundle is not
+    /// read from its file. What it opens is null once the file no longer holds this very file (a download replaced it).
+    /// </summary>
+    public Func<Stream?>? Reopener()
+    {
+        if (Reopen is not { } reopen)
+            return null;
+        var (fileName, key) = (FileName, KeyOf(Entry));
+        return () => OpenAgain(reopen, fileName, key);
+    }
+
+    private static Stream? OpenAgain(Func<Stream> reopen, string fileName, long key)
+    {
+        ZipArchive? zip = null;
+        try
+        {
+            zip = new ZipArchive(reopen());
+            if (zip.GetEntry(fileName) is { } entry && KeyOf(entry) == key)
+                return new EntryStream(zip, entry.Open());
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+        }
+
+        zip?.Dispose();
+        return null;
+    }
+
     private static long KeyOf(ZipArchiveEntry entry) => entry.Length << 32 | entry.Crc32;
 
     private static byte[] ReadWhole(ZipArchiveEntry entry)
@@ -85,7 +114,7 @@ internal sealed record AssetKind(string[] Extensions, Func<AssetEntry, object> R
     private static readonly Dictionary<Type, AssetKind> Kinds = new()
     {
         [typeof(TextAsset)] = new([".txt", ".json", ".xml", ".bytes"], entry => new TextAsset(entry.Name, entry.ReadBytes()), IsKept: false),
-        [typeof(AudioClip)] = new([".wav"], entry => entry.Read(stream => AudioClip.FromWav(entry.Name, stream, entry.Length))),
+        [typeof(AudioClip)] = new([".wav"], ReadClip),
         [typeof(SpriteAtlas)] = new([".atlas"], SpriteAtlas.Read),
         [typeof(Sprite)] = new([".png", ".jpg"], entry => Picture.Decode(entry.ReadBytes()) ?? throw new ContentException($"{entry.FileName} is no picture.")),
         [typeof(Rig)] = new([".rig"], Rig.Read),
@@ -96,5 +125,53 @@ internal sealed record AssetKind(string[] Extensions, Func<AssetEntry, object> R
 
     public static bool Exists(Type type) => Kinds.ContainsKey(type);
 
+    // A piece of music is read from the bundle's file as it plays, where the bundle is read from its file.
+    private static AudioClip ReadClip(AssetEntry entry) => entry.Length >= AudioClip.StreamedBytes && entry.Reopener() is { } open
+        ? entry.Read(stream => AudioClip.StreamedWav(entry.Name, stream, entry.Length, open))
+        : entry.Read(stream => AudioClip.FromWav(entry.Name, stream, entry.Length));
+
     public static AssetKind Of(Type type) => Kinds.GetValueOrDefault(type) ?? throw new ArgumentException($"{type.Name} is no kind of asset.");
+}
+
+/// <summary>A file of a bundle opened on its own, which closes the bundle's file with it.</summary>
+internal sealed class EntryStream(ZipArchive zip, Stream entry) : Stream
+{
+    public override bool CanRead => true;
+
+    public override bool CanSeek => entry.CanSeek;
+
+    public override bool CanWrite => false;
+
+    public override long Length => entry.Length;
+
+    public override long Position
+    {
+        get => entry.Position;
+        set => entry.Position = value;
+    }
+
+    public override int Read(byte[] buffer, int offset, int count) => entry.Read(buffer, offset, count);
+
+    public override int Read(Span<byte> buffer) => entry.Read(buffer);
+
+    public override long Seek(long offset, SeekOrigin origin) => entry.Seek(offset, origin);
+
+    public override void Flush()
+    {
+    }
+
+    public override void SetLength(long value) => throw new NotSupportedException();
+
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            entry.Dispose();
+            zip.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
 }
