@@ -13,15 +13,16 @@ internal static class Feeder
     private static readonly Lock Guard = new();
     private static readonly List<WeakReference<SampleFeed>> Feeds = [];
     private static readonly AutoResetEvent Wakened = new(false);
-    private static Thread? _thread;
+    private static readonly Lazy<Thread> Runner = new(Start);
 
     public static void Add(SampleFeed feed)
     {
         lock (Guard)
         {
             Feeds.Add(new WeakReference<SampleFeed>(feed));
-            _thread ??= Start();
         }
+
+        _ = Runner.Value;
 
         Wake();
     }

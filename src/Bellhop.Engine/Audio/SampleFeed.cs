@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Bellhop.Engine.Audio;
 
@@ -13,11 +13,11 @@ internal sealed class SampleFeed
     /// <summary>1.4 s of a tune at 24 kHz, 64 KB; the thread tops it up once half of it is played.</summary>
     private const int Capacity = 1 << 15;
     private const int Mask = Capacity - 1;
-    private const int ChunkSamples = 4096;
+    /// <summary>What the game's thread reads as the voice starts, a third of a second: the thread reads the rest.</summary>
+    private const int FirstSamples = 8192;
 
     private readonly AudioClip _clip;
     private readonly short[] _ring = new short[Capacity];
-    private readonly byte[] _chunk = new byte[ChunkSamples * sizeof(short)];
     private readonly Lock _filling = new();
     private Stream? _file;
 
@@ -27,11 +27,11 @@ internal sealed class SampleFeed
     private long _released;
     private volatile bool _ended;
 
-    /// <summary>Fills the ring at once: what the voice first plays is never waited for.</summary>
+    /// <summary>Reads the first samples at once: what the voice first plays is never waited for.</summary>
     public SampleFeed(AudioClip clip, int first)
     {
         (_clip, _next) = (clip, first);
-        Fill();
+        Fill(FirstSamples);
         Feeder.Add(this);
     }
 
@@ -57,7 +57,7 @@ internal sealed class SampleFeed
     public long FillNow(long released)
     {
         Volatile.Write(ref _released, released);
-        Fill();
+        Fill(Capacity);
         return Written;
     }
 
@@ -68,8 +68,8 @@ internal sealed class SampleFeed
         Feeder.Wake();
     }
 
-    /// <summary>Reads into the ring as far as it has room. False once the feed is done with, its file closed.</summary>
-    public bool Fill()
+    /// <summary>Reads into the ring as far as it has room, up to so many samples. False once the feed is done with, its file closed.</summary>
+    public bool Fill(int most = Capacity)
     {
         lock (_filling)
         {
@@ -82,7 +82,7 @@ internal sealed class SampleFeed
 
             try
             {
-                FillRoom();
+                FillRoom(most);
             }
             catch (Exception exception) when (exception is IOException or InvalidDataException)
             {
@@ -93,19 +93,19 @@ internal sealed class SampleFeed
         }
     }
 
-    private void FillRoom()
+    // The samples are little-endian in the file, as they are in memory here, and go straight into their slots.
+    private void FillRoom(int most)
     {
         var count = _clip.SampleCount;
-        for (long room; (room = Volatile.Read(ref _released) + Capacity - _written) > 0;)
+        for (long room; most > 0 && (room = Volatile.Read(ref _released) + Capacity - _written) > 0;)
         {
             _file ??= OpenAt(_next);
-            var samples = (int)Math.Min(Math.Min(room, count - _next), ChunkSamples);
-            var bytes = _chunk.AsSpan(0, samples * sizeof(short));
-            if (!AudioClip.Fill(_file, bytes))
+            var at = (int)(_written & Mask);
+            var samples = (int)Math.Min(Math.Min(room, count - _next), Math.Min(Capacity - at, most));
+            if (!AudioClip.Fill(_file, MemoryMarshal.AsBytes(_ring.AsSpan(at, samples))))
                 throw new IOException($"{_clip.Name} is cut short.");
-            for (var i = 0; i < samples; i++)
-                _ring[(_written + i) & Mask] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(i * sizeof(short))..]);
             Volatile.Write(ref _written, _written + samples);
+            most -= samples;
 
             _next += samples;
             if (_next < count)
@@ -114,7 +114,9 @@ internal sealed class SampleFeed
             // Round again from the clip's first sample.
             _next = 0;
             if (_file.CanSeek)
+            {
                 _file.Seek(-(long)count * sizeof(short), SeekOrigin.Current);
+            }
             else
             {
                 _file.Dispose();
@@ -132,9 +134,10 @@ internal sealed class SampleFeed
             return file;
         }
 
-        for (var left = index; left > 0; left -= ChunkSamples)
+        Span<byte> skipped = stackalloc byte[4096];
+        for (var left = (long)index * sizeof(short); left > 0; left -= skipped.Length)
         {
-            if (!AudioClip.Fill(file, _chunk.AsSpan(0, Math.Min(left, ChunkSamples) * sizeof(short))))
+            if (!AudioClip.Fill(file, skipped[..(int)Math.Min(left, skipped.Length)]))
             {
                 file.Dispose();
                 throw new IOException($"{_clip.Name} is cut short.");
