@@ -26,7 +26,7 @@ public static class BranchPages
         if (!TextureCache.HasWindow)
             return true;
         var up = true;
-        Visit(branch, ref up, asActive: true, root: true);
+        Visit(branch, ref up, askedAhead: branch);
         return up;
     }
 
@@ -84,10 +84,10 @@ public static class BranchPages
             .Where(graphic => (outside is null || !graphic.Node.IsWithin(outside)) && (waiting || graphic.Node.GetComponentInParent<ShowsOncePagesUp>() is null))
             .SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture);
 
-    // Asked ahead, the branch is taken as active itself, and its nodes as they are within it.
-    private static void Visit(Node node, ref bool up, bool asActive = false, bool root = false)
+    // A branch asked ahead is taken as active itself, and its nodes as they are within it.
+    private static void Visit(Node node, ref bool up, Node? askedAhead = null)
     {
-        if (asActive ? !(root || node.ActiveSelf) : !node.ActiveInHierarchy)
+        if (askedAhead is null ? !node.ActiveInHierarchy : node != askedAhead && !node.ActiveSelf)
             return;
         foreach (var component in node.Components)
         {
@@ -98,6 +98,6 @@ public static class BranchPages
         }
 
         foreach (var child in node.Children)
-            Visit(child, ref up, asActive);
+            Visit(child, ref up, askedAhead);
     }
 }
