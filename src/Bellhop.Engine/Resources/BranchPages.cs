@@ -65,16 +65,21 @@ public static class BranchPages
     /// otherwise be held for half a minute beside whatever shows next, or the main screen while a full-screen window hides
     /// it. A window that is being made there counts with its first graphics; a branch that waits for its pages each time it
     /// comes into view (<see cref="ShowsOncePagesUp"/>) does not: out of sight it draws nothing, and in sight it draws or
-    /// asks for them on this frame.
+    /// asks for them on this frame. Given <paramref name="onTheirWayToo"/>, so do those that are not up yet, still
+    /// decoding: a branch that asked for its pages ahead and is not to show after all.
     /// </summary>
-    public static void PutAway(Node branch, Node among)
+    public static void PutAway(Node branch, Node among, bool onTheirWayToo = false)
     {
         if (!TextureCache.HasWindow)
             return;
         var kept = Pages(among, outside: branch, waiting: false).ToHashSet();
         foreach (var page in Pages(branch))
         {
-            if (kept.Add(page))
+            if (!kept.Add(page))
+                continue;
+            if (onTheirWayToo && !TextureCache.IsUp(page))
+                TextureCache.Release(page);
+            else
                 TextureCache.ReleaseUnlessDrawn(page);
         }
     }
