@@ -1,7 +1,6 @@
 using System.Net;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Tests.Game.Net;
-using BrevikKit.Network.API.Protocol;
 using Google.Protobuf;
 
 namespace Bellhop.Tests.Local.Backend;
