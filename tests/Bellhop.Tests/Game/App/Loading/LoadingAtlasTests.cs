@@ -87,9 +87,11 @@ public sealed class LoadingAtlasTests
 
     // Going to a hotel from another asks for the loading screen's picture of its world as the hotel is chosen, and the
     // hotel stays until the picture is up, half a second at most, so that the loading screen's first frame only draws
-    // it: a large page may take longer to decode than the two frames that the change takes. Past half a second the
-    // loading screen shows all the same. The picture that the launch's loading showed has been let go in the hotel.
+    // it: a large page may take longer to decode than the two frames that the change takes, and one that decodes within
+    // them adds no wait. Past half a second the loading screen shows all the same. The picture that the launch's
+    // loading showed has been let go in the hotel.
     [Theory]
+    [InlineData(0, true)]
     [InlineData(6, true)]
     [InlineData(45, false)]
     public void Changing_hotel_shows_the_loading_screen_once_its_picture_is_up_or_half_a_second_has_gone(int framesDecoding, bool upAsShown)
