@@ -15,6 +15,7 @@ public sealed class SceneFsm : Component
     private readonly SceneFsmMap _map = new();
     private readonly Dictionary<SceneType, FsmState<SceneFsm>> _states;
     private Routine? _changing;
+    private int _loadingsAsked;
 
     public SceneFsm()
     {
@@ -49,6 +50,8 @@ public sealed class SceneFsm : Component
         var shown = type == SceneType.Loading ? LoadingAsked : null;
         if (shown is not null)
             _ = AllUp(shown);
+        if (type == SceneType.Loading)
+            _loadingsAsked++;
         _changing = StartRoutine(ChangeState(_changing, type, objs, shown));
     }
 
@@ -59,6 +62,12 @@ public sealed class SceneFsm : Component
     /// frame only draws its picture, which covers the screen, rather than decoding it.
     /// </summary>
     public event Func<bool>? LoadingAsked;
+
+    /// <summary>
+    /// True from the moment the loading screen is asked for until it shows, which can be half a second while its picture
+    /// decodes: the screen before still shows, and a second hotel chosen on it then is not a second journey.
+    /// </summary>
+    public bool IsLoadingAsked => _loadingsAsked > 0;
 
     public void UpdateCurrFSM(float deltaTime) => _fsm.FsmUpdate(deltaTime);
 
@@ -147,6 +156,8 @@ public sealed class SceneFsm : Component
             yield return Wait.EndOfFrame;
         }
 
+        if (type == SceneType.Loading)
+            _loadingsAsked--;
         _fsm.ChangeState(_states[type], objs);
     }
 }
