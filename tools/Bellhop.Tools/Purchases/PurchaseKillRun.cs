@@ -154,8 +154,11 @@ public sealed class PurchaseKillRun(bool quick, TextWriter output)
 
         public Child(params string[] arguments)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            start.ArgumentList.Add(typeof(PurchaseKillRun).Assembly.Location);
+            // Compiled whole, the tools are one executable, with no assembly of their own to hand to the runtime.
+            var tools = typeof(PurchaseKillRun).Assembly.Location;
+            var start = new ProcessStartInfo(tools.Length == 0 ? Environment.ProcessPath! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (tools.Length > 0)
+                start.ArgumentList.Add(tools);
             start.ArgumentList.Add("purchases");
             foreach (var argument in arguments)
                 start.ArgumentList.Add(argument);
