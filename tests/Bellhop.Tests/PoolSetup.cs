@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Bellhop.Game.Config;
 
 namespace Bellhop.Tests;
@@ -16,7 +18,32 @@ internal static class PoolSetup
     [ModuleInitializer]
     internal static void ShareTables() => AppContext.SetSwitch(ConfigTables.ShareParsedTextsSwitch, true);
 
+    // Tests read tables of their own row types, which no table of the game names: those, and the framework's types
+    // that they hold, by reflection with the tables' rules. The game's own types are read only through its generated
+    // code, as the game reads them.
+    [ModuleInitializer]
+    internal static void ReadTestRows() => ConfigJson.ReadAlso(new TestTypes());
+
     // And the same shipped bundles, which each game copies: each content is hashed and deciphered once.
     [ModuleInitializer]
     internal static void ShareBundles() => AppContext.SetSwitch(SharedFiles.Switch, true);
+}
+
+/// <summary>Metadata by reflection for the types of the tests and of the framework, and for nothing of the game's.</summary>
+internal sealed class TestTypes : IJsonTypeInfoResolver
+{
+    private static readonly DefaultJsonTypeInfoResolver Reflection = new();
+
+    public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) => Ours(type) ? Reflection.GetTypeInfo(type, options) : null;
+
+    private static bool Ours(Type type) => type switch
+    {
+        { HasElementType: true } => Ours(type.GetElementType()!),
+        { IsGenericType: true } when !Ours(type.GetGenericTypeDefinition().Assembly) => false,
+        { IsGenericType: true } => type.GetGenericArguments().All(Ours),
+        _ => Ours(type.Assembly),
+    };
+
+    private static bool Ours(System.Reflection.Assembly assembly) =>
+        assembly == typeof(TestTypes).Assembly || assembly.GetName().Name is { } name && (name.StartsWith("System", StringComparison.Ordinal) || name == "netstandard");
 }

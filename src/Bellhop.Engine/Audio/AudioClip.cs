@@ -3,26 +3,116 @@ using System.Runtime.InteropServices;
 
 namespace Bellhop.Engine.Audio;
 
-/// <summary>A mono recording, held whole in memory.</summary>
-public sealed class AudioClip(string name, int sampleRate, ReadOnlyMemory<short> samples)
+/// <summary>
+/// A mono recording: held whole in memory, or, for a piece of music, read from its file as it plays (see
+/// <see cref="SampleFeed"/>), so that only a second or so of it is in memory at once, and none while nothing plays it.
+/// </summary>
+public sealed class AudioClip
 {
+    /// <summary>A recording this large is streamed from its file where it can be opened again: a piece of music.</summary>
+    public const int StreamedBytes = 256 * 1024;
+
     private const int RiffHeaderSize = 12;
     private const int ChunkHeaderSize = 8;
 
-    public string Name => name;
+    private readonly ReadOnlyMemory<short> _samples;
 
-    public int SampleRate => sampleRate;
+    // For a streamed clip: opens the file again at its first byte (null once it no longer holds this recording), and
+    // where in it the samples begin.
+    private readonly Func<Stream?>? _open;
+    private readonly long _samplesAt;
 
-    public ReadOnlyMemory<short> Samples => samples;
+    public AudioClip(string name, int sampleRate, ReadOnlyMemory<short> samples)
+    {
+        (Name, SampleRate, _samples, SampleCount) = (name, sampleRate, samples, samples.Length);
+    }
+
+    private AudioClip(string name, int sampleRate, int sampleCount, Func<Stream?> open, long samplesAt)
+    {
+        (Name, SampleRate, SampleCount, _open, _samplesAt) = (name, sampleRate, sampleCount, open, samplesAt);
+    }
+
+    public string Name { get; }
+
+    public int SampleRate { get; }
+
+    public int SampleCount { get; }
 
     /// <summary>In seconds.</summary>
-    public float Length => (float)samples.Length / sampleRate;
+    public float Length => (float)SampleCount / SampleRate;
+
+    /// <summary>Whether the samples are read from the file as the clip plays rather than held.</summary>
+    public bool IsStreamed => _open is not null;
+
+    /// <summary>The samples of a clip held whole.</summary>
+    /// <exception cref="InvalidOperationException">The clip is streamed: <see cref="ReadSamples"/> reads them.</exception>
+    public ReadOnlyMemory<short> Samples => IsStreamed ? throw new InvalidOperationException($"{Name} is streamed from its file.") : _samples;
+
+    internal ReadOnlyMemory<short> HeldSamples => _samples;
+
+    /// <summary>All the samples, read from the file for a streamed clip.</summary>
+    /// <exception cref="ContentException">The file no longer holds the recording whole.</exception>
+    public short[] ReadSamples()
+    {
+        if (!IsStreamed)
+            return _samples.ToArray();
+        using var file = OpenSamples() ?? throw new ContentException($"{Name} can no longer be read.");
+        var samples = new short[SampleCount];
+        if (!Fill(file, MemoryMarshal.AsBytes(samples.AsSpan())))
+            throw new ContentException($"{Name} is cut short.");
+        return samples;
+    }
 
     /// <summary>
     /// Reads a WAV file of the kind that the packer writes, of <paramref name="length"/> bytes. The samples are read
     /// straight into the clip's own array: a piece of music is megabytes, and a copy of the file would only be garbage.
     /// </summary>
     public static AudioClip FromWav(string name, Stream file, long length)
+    {
+        var (sampleRate, size) = ReadHeader(name, file, length, out _);
+        var samples = new short[size / sizeof(short)];
+        if (!Fill(file, MemoryMarshal.AsBytes(samples.AsSpan())))
+            throw NotAWav(name);
+        return new AudioClip(name, sampleRate, samples);
+    }
+
+    /// <summary>
+    /// Reads the header of a WAV file of the kind that the packer writes, given open at its first byte, and makes a
+    /// clip that reads its samples from the file that <paramref name="open"/> opens again, each time it plays.
+    /// </summary>
+    public static AudioClip StreamedWav(string name, Stream file, long length, Func<Stream?> open)
+    {
+        var (sampleRate, size) = ReadHeader(name, file, length, out var samplesAt);
+        return new AudioClip(name, sampleRate, size / sizeof(short), open, samplesAt);
+    }
+
+    /// <summary>The file opened again at the clip's first sample; null once it no longer holds the recording.</summary>
+    internal Stream? OpenSamples()
+    {
+        var file = _open?.Invoke();
+        if (file is null)
+            return null;
+        if (file.CanSeek)
+        {
+            file.Position = _samplesAt;
+            return file;
+        }
+
+        Span<byte> skipped = stackalloc byte[256];
+        for (var left = _samplesAt; left > 0; left -= skipped.Length)
+        {
+            if (!Fill(file, skipped[..(int)Math.Min(left, skipped.Length)]))
+            {
+                file.Dispose();
+                return null;
+            }
+        }
+
+        return file;
+    }
+
+    // Reads up to the samples, leaving the file there: the sample rate, and the samples' size in bytes.
+    private static (int SampleRate, int Size) ReadHeader(string name, Stream file, long length, out long samplesAt)
     {
         var sampleRate = 0;
         Span<byte> header = stackalloc byte[RiffHeaderSize];
@@ -39,10 +129,8 @@ public sealed class AudioClip(string name, int sampleRate, ReadOnlyMemory<short>
 
                 if (chunk.StartsWith("data"u8) && sampleRate > 0 && size >= sizeof(short))
                 {
-                    var samples = new short[size / sizeof(short)];
-                    if (!Fill(file, MemoryMarshal.AsBytes(samples.AsSpan())))
-                        break;
-                    return new AudioClip(name, sampleRate, samples);
+                    samplesAt = length - rest;
+                    return (sampleRate, size);
                 }
 
                 var body = new byte[Math.Min(rest, size + size % 2)];
@@ -54,8 +142,10 @@ public sealed class AudioClip(string name, int sampleRate, ReadOnlyMemory<short>
             }
         }
 
-        throw new ContentException($"{name} is not a mono 16-bit PCM WAV file.");
+        throw NotAWav(name);
     }
 
-    private static bool Fill(Stream file, Span<byte> buffer) => file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) == buffer.Length;
+    private static ContentException NotAWav(string name) => new($"{name} is not a mono 16-bit PCM WAV file.");
+
+    internal static bool Fill(Stream file, Span<byte> buffer) => file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) == buffer.Length;
 }

@@ -4,45 +4,82 @@ namespace Bellhop.Engine.Audio;
 internal readonly record struct VoiceControls(float Volume, float Pitch, bool Loop, bool Paused);
 
 /// <summary>A clip on its way through the mixer. The game's thread steers it and the device's thread reads it.</summary>
-internal sealed class Voice(AudioClip clip, double startSeconds, VoiceControls controls, Lock guard)
+internal sealed class Voice
 {
     /// <summary>The most that the gain moves per sample: 5 ms from full to nothing, which avoids clicks.</summary>
     private const float GainSlew = 1 / (0.005f * Mixer.SampleRate);
 
-    private VoiceControls _controls = controls;
-    private double _cursor = startSeconds * clip.SampleRate;
-    private float _gain = controls.Volume;
+    private readonly AudioClip _clip;
+    private readonly Lock _guard;
+    private VoiceControls _controls;
+    private double _cursor;
+    private float _gain;
     private bool _cut;
+
+    // A streamed clip's samples, and the feed's position of the clip's first sample on the lap now played.
+    private readonly SampleFeed? _feed;
+    private long _lap;
+
+    public Voice(AudioClip clip, double startSeconds, VoiceControls controls, Lock guard)
+    {
+        (_clip, _controls, _guard, _gain) = (clip, controls, guard, controls.Volume);
+        _cursor = startSeconds * clip.SampleRate;
+        if (!clip.IsStreamed)
+            return;
+
+        // The feed begins a sample before the first one played, which the curve through it needs.
+        var first = Math.Clamp((int)_cursor, 0, clip.SampleCount - 1);
+        _feed = new SampleFeed(clip, (first + clip.SampleCount - 1) % clip.SampleCount);
+        _lap = 1 - first;
+    }
 
     public void Set(VoiceControls wanted)
     {
-        lock (guard)
+        lock (_guard)
             _controls = wanted;
     }
 
     public void Cut()
     {
-        lock (guard)
+        lock (_guard)
             _cut = true;
     }
 
     /// <summary>Adds the next samples to the output; false once there are no more.</summary>
     public bool MixInto(Span<float> output)
     {
-        var samples = clip.Samples.Span;
+        if (_feed is null)
+            return Mix(output, long.MaxValue);
+
+        var more = !_feed.Failed && Mix(output, _feed.Written);
+        if (more)
+            _feed.Release(_lap + (int)_cursor - 1);
+        else
+            _feed.End();
+        return more;
+    }
+
+    private bool Mix(Span<float> output, long written)
+    {
+        var samples = _clip.HeldSamples.Span;
+        var count = _clip.SampleCount;
         var halting = _cut || _controls.Paused;
         var wantedGain = halting ? 0 : _controls.Volume;
-        var stride = (double)_controls.Pitch * clip.SampleRate / Mixer.SampleRate;
+        var stride = (double)_controls.Pitch * _clip.SampleRate / Mixer.SampleRate;
         foreach (ref var sum in output)
         {
             if (halting && _gain == 0)
                 return !_cut;
-            if (_cursor >= samples.Length)
+            if (_cursor >= count)
             {
                 if (!_controls.Loop)
                     return false;
-                _cursor %= samples.Length;
+                _lap += (long)(_cursor / count) * count;
+                _cursor %= count;
             }
+
+            if (_feed is not null && _lap + (int)_cursor + 2 >= written && (written = _feed.FillNow(_lap + (int)_cursor - 1)) <= _lap + (int)_cursor + 2)
+                return !_feed.Failed;
 
             _gain += Math.Clamp(wantedGain - _gain, -GainSlew, GainSlew);
             sum += _gain * Interpolate(samples);
@@ -63,8 +100,10 @@ internal sealed class Voice(AudioClip clip, double startSeconds, VoiceControls c
 
     private float At(ReadOnlySpan<short> samples, int index)
     {
-        if ((uint)index < (uint)samples.Length)
-            return samples[index];
-        return _controls.Loop ? samples[(index + samples.Length) % samples.Length] : 0;
+        if ((uint)index >= (uint)_clip.SampleCount && !_controls.Loop)
+            return 0;
+        if (_feed is not null)
+            return _feed.At(_lap + index);
+        return (uint)index < (uint)samples.Length ? samples[index] : samples[(index + samples.Length) % samples.Length];
     }
 }

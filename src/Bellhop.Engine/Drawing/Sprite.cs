@@ -39,6 +39,9 @@ public sealed class Sprite
     /// <summary>Starts decoding the sprite's page on another thread, for a window about to show it.</summary>
     public void DecodeAhead() => TextureCache.Prefetch(Texture);
 
+    /// <summary>Whether the sprite's page is decoded and up for the window, or there is no window.</summary>
+    public bool IsUp => TextureCache.IsUp(Texture);
+
     public override string ToString() => Name;
 }
 

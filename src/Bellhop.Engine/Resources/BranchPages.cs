@@ -26,7 +26,7 @@ public static class BranchPages
         if (!TextureCache.HasWindow)
             return true;
         var up = true;
-        Visit(branch, ref up, asActive: true, root: true);
+        Visit(branch, ref up, askedAhead: branch);
         return up;
     }
 
@@ -65,16 +65,21 @@ public static class BranchPages
     /// otherwise be held for half a minute beside whatever shows next, or the main screen while a full-screen window hides
     /// it. A window that is being made there counts with its first graphics; a branch that waits for its pages each time it
     /// comes into view (<see cref="ShowsOncePagesUp"/>) does not: out of sight it draws nothing, and in sight it draws or
-    /// asks for them on this frame.
+    /// asks for them on this frame. Given <paramref name="onTheirWayToo"/>, so do those that are not up yet, still
+    /// decoding: a branch that asked for its pages ahead and is not to show after all.
     /// </summary>
-    public static void PutAway(Node branch, Node among)
+    public static void PutAway(Node branch, Node among, bool onTheirWayToo = false)
     {
         if (!TextureCache.HasWindow)
             return;
         var kept = Pages(among, outside: branch, waiting: false).ToHashSet();
         foreach (var page in Pages(branch))
         {
-            if (kept.Add(page))
+            if (!kept.Add(page))
+                continue;
+            if (onTheirWayToo && !TextureCache.IsUp(page))
+                TextureCache.Release(page);
+            else
                 TextureCache.ReleaseUnlessDrawn(page);
         }
     }
@@ -84,10 +89,10 @@ public static class BranchPages
             .Where(graphic => (outside is null || !graphic.Node.IsWithin(outside)) && (waiting || graphic.Node.GetComponentInParent<ShowsOncePagesUp>() is null))
             .SelectMany(graphic => graphic.SpritesPainted).Select(sprite => sprite.Texture);
 
-    // Asked ahead, the branch is taken as active itself, and its nodes as they are within it.
-    private static void Visit(Node node, ref bool up, bool asActive = false, bool root = false)
+    // A branch asked ahead is taken as active itself, and its nodes as they are within it.
+    private static void Visit(Node node, ref bool up, Node? askedAhead = null)
     {
-        if (asActive ? !(root || node.ActiveSelf) : !node.ActiveInHierarchy)
+        if (askedAhead is null ? !node.ActiveInHierarchy : node != askedAhead && !node.ActiveSelf)
             return;
         foreach (var component in node.Components)
         {
@@ -98,6 +103,6 @@ public static class BranchPages
         }
 
         foreach (var child in node.Children)
-            Visit(child, ref up, asActive);
+            Visit(child, ref up, askedAhead);
     }
 }

@@ -13,20 +13,22 @@ namespace Bellhop.Game.Config;
 /// How the rows of tables are read: through code generated at compile time for every row type that a table names
 /// (<see cref="ConfigRowJson"/>), so that nothing is looked up by reflection as the game runs. Names match without
 /// regard to case, values are read leniently (<see cref="LenientJson"/>), comments and trailing commas are allowed, and
-/// a list or object that a row already holds is filled in place. A type that no table names (a test's) is read by
-/// reflection with the same rules.
+/// a list or object that a row already holds is filled in place. A type that no table names is read only through
+/// metadata given for it (<see cref="ReadAlso"/>: a test's types); without that, reading it is a
+/// <see cref="NotSupportedException"/> at once that names the type.
 /// </summary>
 public static class ConfigJson
 {
     // Set once, as the assembly loads: the same for every game of the process.
     private static readonly StrongBox<IJsonTypeInfoResolver?> Rows = new();
     private static readonly StrongBox<JsonConverter?> Enums = new();
+    private static readonly StrongBox<IJsonTypeInfoResolver?> Others = new();
 
     public static JsonSerializerOptions Options => Made.Value;
 
     private static readonly Lazy<JsonSerializerOptions> Made = new(() =>
     {
-        var options = Reading(JsonTypeInfoResolver.Combine(Rows.Value, new DefaultJsonTypeInfoResolver()));
+        var options = Reading(JsonTypeInfoResolver.Combine([.. new[] { Rows.Value, Others.Value }.OfType<IJsonTypeInfoResolver>()]));
         options.MakeReadOnly();
         return options;
     });
@@ -39,6 +41,16 @@ public static class ConfigJson
     {
         Interlocked.CompareExchange(ref Enums.Value, LenientJson.Enums(enums), null);
         Interlocked.CompareExchange(ref Rows.Value, rows, null);
+    }
+
+    /// <summary>
+    /// Metadata for types that no table names, asked for after the tables' own, with the same rules; given before
+    /// anything reads a table (a test's types, by its own resolver), and only once.
+    /// </summary>
+    internal static void ReadAlso(IJsonTypeInfoResolver others)
+    {
+        if (Made.IsValueCreated || Interlocked.CompareExchange(ref Others.Value, others, null) is not null)
+            throw new InvalidOperationException("The tables' other types are given before anything reads a table, and only once.");
     }
 
     /// <summary>The generated metadata of a type, or null when no table names it.</summary>

@@ -71,6 +71,14 @@ public sealed partial class MainUIController
             UIManager.Instance.AskAhead(this, window);
     }
 
+    // A window over it that is opened again as it closes stays, and so does the screen's hiding: what it asked for as the
+    // close began goes again, decoded or still on its way, rather than being held under the window for half a minute.
+    private void OnWindowStaysOpen(UIWindow window)
+    {
+        if (DisplaySum >= 1 && _hiders.Contains(window) && SceneFsm.mInstance.IsInWorld())
+            UIManager.Instance.PutAway(this, onTheirWayToo: true);
+    }
+
     // Shown again once its pages were up, it appears from there rather than part-way through.
     protected override void OnRevealed() => View.Animator.Play(View.Animator.Default!);
 

@@ -148,6 +148,8 @@ public sealed partial class MainUIController : UIWindow
         bus.AddEventListener(ScreenOrientationChangedEvent.Name, OnScreenOrientationChanged);
         UIManager.Instance.WindowClosing -= OnWindowClosing;
         UIManager.Instance.WindowClosing += OnWindowClosing;
+        UIManager.Instance.WindowStaysOpen -= OnWindowStaysOpen;
+        UIManager.Instance.WindowStaysOpen += OnWindowStaysOpen;
         StartRoutine(FitSafeAreaSoon());
     }
 
@@ -158,6 +160,7 @@ public sealed partial class MainUIController : UIWindow
         bus.RemoveEventListener(RefreshMailboxVisible.Name, OnRefreshMailboxVisible);
         bus.RemoveEventListener(ScreenOrientationChangedEvent.Name, OnScreenOrientationChanged);
         UIManager.Instance.WindowClosing -= OnWindowClosing;
+        UIManager.Instance.WindowStaysOpen -= OnWindowStaysOpen;
     }
 
     private static void OnClickShopBtn() => StoreUIController.Open(

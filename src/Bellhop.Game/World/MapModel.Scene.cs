@@ -30,9 +30,18 @@ public sealed partial class MapModel
         record.ContinuityFailCount = isSuccess ? 0 : record.ContinuityFailCount + 1;
     }
 
-    /// <summary>Goes to a map, by way of the loading screen.</summary>
+    /// <summary>
+    /// Goes to a map, by way of the loading screen. Once a loading is asked for, another hotel chosen before it shows
+    /// (a second tap on the choice of hotel, which stays while the loading screen's picture decodes) is not taken.
+    /// </summary>
     public void ChanageMapScene(int mapId)
     {
+        if (SceneFsm.mInstance.IsLoadingAsked)
+        {
+            Log.Info($"The way to map {mapId} is not taken: a loading is under way.");
+            return;
+        }
+
         mapId = Resolve(mapId);
         var left = mapId != CurMapId ? MapAllRes() : null;
         BattleStateData.IsResetLoadMap |= mapId != CurMapId;

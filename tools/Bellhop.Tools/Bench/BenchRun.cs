@@ -84,7 +84,7 @@ public sealed class BenchRun(int seconds, int travels = 0)
         MapModel.Instance.Debug_SetMaxPassLevel(levelId - 1);
         // Read on every step from here, after the step's picture, but for the steps of the play, where once a second
         // is enough: the bare loop takes turns there.
-        var memory = new OwnMemory();
+        var memory = new OwnMemory(cardTextures: () => CardTextures.Of(surface.Gpu));
         var sampleEvery = 1;
         host.Stepped += () =>
         {
@@ -149,6 +149,7 @@ public sealed class BenchRun(int seconds, int travels = 0)
             ArrivalRssMb: arrivals,
             LevelRssMb: levelRss,
             OwnMb: memory.Peak.Own / (1024.0 * 1024),
+            CardTexturesMb: memory.CardTexturesAtPeak / (1024.0 * 1024),
             LoadTextureRatio: loadTextureRatio,
             GcCommittedMb: memory.CollectorAtPeak.Committed / (1024.0 * 1024),
             GcHeapMb: memory.CollectorAtPeak.Heap / (1024.0 * 1024),
@@ -220,8 +221,8 @@ public sealed class BenchRun(int seconds, int travels = 0)
 public sealed record BenchResult(
     double StepMs, double AllocBytesPerStep, double FrameMs, double FrameP99Ms, double BareFrameMs, double FrameRatio, double P99Ratio,
     double FrameCpuMs, int StillRedraws, double DrawCallsPerFrame, double ProgramSwitchesPerFrame, double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb,
-    double LevelRssMb, double OwnMb, double LoadTextureRatio, double GcCommittedMb, double GcHeapMb, long JitMethods, double JitMs)
+    double LevelRssMb, double OwnMb, double CardTexturesMb, double LoadTextureRatio, double GcCommittedMb, double GcHeapMb, long JitMethods, double JitMs)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"drawCallsPerFrame":{{DrawCallsPerFrame:0}},"programSwitchesPerFrame":{{ProgramSwitchesPerFrame:0}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}],"levelRssMb":{{LevelRssMb:0}},"ownMb":{{OwnMb:0}},"loadTextureRatio":{{LoadTextureRatio:0.##}},"gcCommittedMb":{{GcCommittedMb:0}},"gcHeapMb":{{GcHeapMb:0}},"jitMethods":{{JitMethods}},"jitMs":{{JitMs:0}}}""");
+        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"drawCallsPerFrame":{{DrawCallsPerFrame:0}},"programSwitchesPerFrame":{{ProgramSwitchesPerFrame:0}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}],"levelRssMb":{{LevelRssMb:0}},"ownMb":{{OwnMb:0}},"cardTexturesMb":{{CardTexturesMb:0.#}},"loadTextureRatio":{{LoadTextureRatio:0.##}},"gcCommittedMb":{{GcCommittedMb:0}},"gcHeapMb":{{GcHeapMb:0}},"jitMethods":{{JitMethods}},"jitMs":{{JitMs:0}}}""");
 }

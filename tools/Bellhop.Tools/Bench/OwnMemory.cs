@@ -5,8 +5,9 @@ namespace Bellhop.Tools.Bench;
 
 /// <summary>
 /// The game's own share of the memory in use: the resident pages of the process less the texture pages that the
-/// window holds and less the software rasteriser's code and buffers, which a player with a graphics card would not
-/// have in the process at all. Read from the kernel's list of the process's mappings.
+/// window holds, less the textures that Skia made on the card, and less the software rasteriser's code and buffers,
+/// which a player with a graphics card would not have in the process at all. Read from the kernel's list of the
+/// process's mappings.
 /// </summary>
 public sealed class OwnMemory
 {
@@ -37,16 +38,31 @@ public sealed class OwnMemory
     private const int Buffer = 64 << 10;
 
     private readonly string _mappings;
+    private readonly Func<long> _cardTextures;
     private readonly byte[] _buffer = new byte[Buffer];
-    private long _rasteriser = -1;
+    private long _rasteriser = -1, _onCard;
 
-    public OwnMemory(string mappings = "/proc/self/smaps") => _mappings = mappings;
+    /// <param name="mappings">The kernel's list of the process's mappings.</param>
+    /// <param name="cardTextures">
+    /// The bytes of the textures that the drawing library made on the card for itself. The software rasteriser keeps a
+    /// texture in main memory, each in pages of its own, all of them resident from the moment it is made; a graphics
+    /// card keeps it in its own memory, like the game's pages. It is read with the mappings and counted with the
+    /// rasteriser's share until they are read again.
+    /// </param>
+    public OwnMemory(string mappings = "/proc/self/smaps", Func<long>? cardTextures = null)
+    {
+        _mappings = mappings;
+        _cardTextures = cardTextures ?? (static () => 0);
+    }
 
     /// <summary>The most that each of the figures reached, in bytes.</summary>
     public (long Own, long Textures) Peak { get; private set; }
 
     /// <summary>What the collector had committed, and what its heap held, when the game's own memory was at its peak.</summary>
     public (long Committed, long Heap) CollectorAtPeak { get; private set; }
+
+    /// <summary>The textures that the drawing library had made on the card when the game's own memory was at its peak.</summary>
+    public long CardTexturesAtPeak { get; private set; }
 
     /// <summary>Reads the figures once more, keeping the largest.</summary>
     public (long Own, long Textures) Sample()
@@ -59,8 +75,9 @@ public sealed class OwnMemory
             long ownResident;
             using (var smaps = new FileStream(_mappings, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0))
                 ownResident = OwnResident(smaps, _buffer);
-            _rasteriser = Math.Max(0, resident - ownResident);
-            own = ownResident - textures;
+            _onCard = _cardTextures();
+            _rasteriser = Math.Max(0, resident - ownResident + _onCard);
+            own = ownResident - _onCard - textures;
         }
 
         own = Math.Max(0, own);
@@ -68,6 +85,7 @@ public sealed class OwnMemory
         {
             var collector = GC.GetGCMemoryInfo();
             CollectorAtPeak = (collector.TotalCommittedBytes, collector.HeapSizeBytes);
+            CardTexturesAtPeak = _onCard;
         }
 
         Peak = (Math.Max(Peak.Own, own), Math.Max(Peak.Textures, textures));

@@ -1,5 +1,8 @@
+using System.Buffers;
 using System.Collections.ObjectModel;
 using System.CommandLine;
+using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Bellhop.Tools.Driving;
 using Quorvane;
@@ -29,7 +32,7 @@ public sealed class UntranslatedVerb : IVerb
 
                 // In the form of the language's own files: key, then the English text to replace.
                 Console.WriteLine($"# {code}: {missing.Count}");
-                missing.ForEach(key => Console.WriteLine($"{key}: {JsonSerializer.Serialize(english[key], Unescaped)}"));
+                missing.ForEach(key => Console.WriteLine($"{key}: {Quoted(english[key])}"));
             }
 
             Console.WriteLine($"{count} texts to translate");
@@ -38,5 +41,12 @@ public sealed class UntranslatedVerb : IVerb
         return command;
     }
 
-    private static readonly JsonSerializerOptions Unescaped = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // A JSON text, escaped only where JSON requires it.
+    private static string Quoted(string text)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            writer.WriteStringValue(text);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }

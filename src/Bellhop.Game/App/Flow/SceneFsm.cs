@@ -8,10 +8,14 @@ public sealed class SceneFsm : Component
 {
     private static readonly HostLocal<SceneFsm?> Live = new();
 
+    // The longest that the screen before stays while the loading screen's picture decodes on other threads.
+    private const float SecondsWaitingForLoadingPicture = 0.5f;
+
     private readonly FsmStateMachine<SceneFsm> _fsm;
     private readonly SceneFsmMap _map = new();
     private readonly Dictionary<SceneType, FsmState<SceneFsm>> _states;
     private Routine? _changing;
+    private int _loadingsAsked;
 
     public SceneFsm()
     {
@@ -37,18 +41,33 @@ public sealed class SceneFsm : Component
     public void InitState() => _fsm.InitCurrentState(_states[SceneType.Loading], SceneType.Login);
 
     /// <summary>
-    /// Changes the state two frame ends from now. Ask for <see cref="SceneType.Loading"/> with the target as the first
-    /// argument; only the loading sequence asks for a target itself.
+    /// Changes the state two frame ends from now, and to the loading screen not before its picture is up (see
+    /// <see cref="LoadingAsked"/>). Ask for <see cref="SceneType.Loading"/> with the target as the first argument; only
+    /// the loading sequence asks for a target itself.
     /// </summary>
     public void ChangeScene(SceneType type, params object?[] objs)
     {
+        var shown = type == SceneType.Loading ? LoadingAsked : null;
+        if (shown is not null)
+            _ = AllUp(shown);
         if (type == SceneType.Loading)
-            LoadingAsked?.Invoke();
-        _changing = StartRoutine(ChangeState(_changing, type, objs));
+            _loadingsAsked++;
+        _changing = StartRoutine(ChangeState(_changing, type, objs, shown));
     }
 
-    /// <summary>Heard as the loading screen is asked for, two frame ends before it shows: a hotel chosen, for one.</summary>
-    public event Action? LoadingAsked;
+    /// <summary>
+    /// Heard as the loading screen is asked for, two frame ends before it shows: a hotel chosen, for one. Each listener
+    /// asks for what the screen shows first and answers whether that is up; heard again each frame until it is, it asks
+    /// again. The screen before stays until all of it is up, half a second at most, so that the loading screen's first
+    /// frame only draws its picture, which covers the screen, rather than decoding it.
+    /// </summary>
+    public event Func<bool>? LoadingAsked;
+
+    /// <summary>
+    /// True from the moment the loading screen is asked for until it shows, which can be half a second while its picture
+    /// decodes: the screen before still shows, and a second hotel chosen on it then is not a second journey.
+    /// </summary>
+    public bool IsLoadingAsked => _loadingsAsked > 0;
 
     public void UpdateCurrFSM(float deltaTime) => _fsm.FsmUpdate(deltaTime);
 
@@ -101,7 +120,15 @@ public sealed class SceneFsm : Component
         return SceneType.Non;
     }
 
-    private IEnumerator ChangeState(Routine? earlier, SceneType type, object?[] objs)
+    private static bool AllUp(Func<bool> shown)
+    {
+        var up = true;
+        foreach (var each in shown.GetInvocationList())
+            up &= ((Func<bool>)each)();
+        return up;
+    }
+
+    private IEnumerator ChangeState(Routine? earlier, SceneType type, object?[] objs, Func<bool>? shown)
     {
         // One asked for while another is under way follows it: the hotel's main screen is built, and can be tapped, in
         // the frames before the map is entered, and a loading begun then would unload the world that the map enters.
@@ -109,6 +136,13 @@ public sealed class SceneFsm : Component
             yield return earlier;
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
+        if (shown is not null && !AllUp(shown))
+        {
+            var since = Time.Unscaled;
+            yield return Wait.Until(() => AllUp(shown) || Time.Unscaled - since >= SecondsWaitingForLoadingPicture);
+            yield return Wait.EndOfFrame;
+        }
+
         if (type == SceneType.Map)
         {
             Assets.Require<Node>(MapRootPath).Instantiate();
@@ -122,6 +156,8 @@ public sealed class SceneFsm : Component
             yield return Wait.EndOfFrame;
         }
 
+        if (type == SceneType.Loading)
+            _loadingsAsked--;
         _fsm.ChangeState(_states[type], objs);
     }
 }

@@ -7,8 +7,12 @@ using Bellhop.Game.Config;
 namespace Bellhop.Game.App.Loading;
 
 /// <summary>The generated code that reads every row type a table names (see <see cref="ConfigJson"/>).</summary>
+/// <remarks>
+/// Only the metadata: the rows are read, and through options with converters of their own, which code generated to
+/// write a type straight out would never serve.
+/// </remarks>
 [JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true, PropertyNameCaseInsensitive = true,
-    PreferredObjectCreationHandling = JsonObjectCreationHandling.Populate)]
+    PreferredObjectCreationHandling = JsonObjectCreationHandling.Populate, GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(List<global::Bellhop.Game.Config.Authoring.Decoration>))]
 [JsonSerializable(typeof(List<global::Bellhop.Game.Config.Authoring.MapCoord>))]
 [JsonSerializable(typeof(List<global::Bellhop.Game.Config.Authoring.SupplyArea>))]

@@ -124,7 +124,7 @@ public sealed partial class LoadingContrller
 
         // The title's Play leads to the next loading screen at once.
         if (_target == SceneType.Login)
-            UiLoadingController.DecodeNextAhead();
+            _ = UiLoadingController.DecodeNextAhead();
         Leave();
         scene.AllowActivation = true;
         SceneFsm.mInstance.ChangeScene(_target, [.. _arguments]);

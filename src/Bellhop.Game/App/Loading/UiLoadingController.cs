@@ -24,13 +24,22 @@ public sealed class UiLoadingController : Component
     /// <summary>
     /// Has the pictures of the next showing decoded on another thread, for a screen that may lead into it at any moment:
     /// the frame that shows the loading screen would otherwise decode its picture, which covers the screen, itself.
+    /// Whether they are all up already.
     /// </summary>
-    public static void DecodeNextAhead()
+    public static bool DecodeNextAhead()
     {
         if (NextTemplate() is not { } template)
-            return;
+            return true;
+        var up = true;
         foreach (var image in template.GetComponentsInChildren<Image>(includeInactive: true))
-            image.Sprite?.DecodeAhead();
+        {
+            if (image.Sprite is not { } sprite)
+                continue;
+            sprite.DecodeAhead();
+            up &= sprite.IsUp;
+        }
+
+        return up;
     }
 
     /// <summary>
@@ -74,8 +83,8 @@ public sealed class UiLoadingController : Component
         return ResourcesManager.Instance.LoadResource<Node>("UI/" + path);
     }
 
-    // The screen shows a frame or two after it is asked for, covered by its picture, which would otherwise be decoded on
-    // its first frame: going to another hotel, for one.
+    // The screen shows a frame or two after it is asked for, or once its picture is up, which would otherwise be decoded
+    // on its first frame: going to another hotel, for one.
     protected override void Awake()
     {
         EventDispatcher.Instance.AddEventListener(SpeedUpLoadingAnimation.Name, OnSpeedUp);

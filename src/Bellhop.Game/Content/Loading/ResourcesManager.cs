@@ -234,7 +234,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     {
         if (asset is not null)
         {
-            var held = asset is AudioClip clip && clip.Samples.Length * sizeof(short) >= HeldWhileUsedBytes ? new WeakReference(asset) : (object)asset;
+            var held = asset is AudioClip clip && clip.SampleCount * sizeof(short) >= HeldWhileUsedBytes ? new WeakReference(asset) : (object)asset;
             _objects[(key.Path, typeof(T))] = new CacheObject(held, key.Bundle, Time.Now);
         }
     }

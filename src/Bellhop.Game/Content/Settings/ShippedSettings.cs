@@ -18,7 +18,8 @@ public abstract class ShippedSettings<T> where T : ShippedSettings<T>, new()
         ?? throw new InvalidOperationException($"{typeof(T).Name} is not named in the generated code of the shipped settings.");
 }
 
-/// <summary>The generated code that reads the content's settings.</summary>
+/// <summary>The generated code that reads the content's settings: only the metadata, for they are only read.</summary>
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(AssetConfigController))]
 [JsonSerializable(typeof(AssetConfigPrototype))]
 [JsonSerializable(typeof(AtlasConfigController))]

@@ -18,6 +18,10 @@ public sealed partial class DeskController
     private readonly TapQueue _waiterTaps;
     private readonly TapQueue _bossTaps;
 
+    // The desk's own frames since the level (or its retry) began: the offers keep the level's rhythm, whatever the
+    // frames the launch and the loading took before it.
+    private long _framesInLevel;
+
     public DeskController() => (_waiterTaps, _bossTaps) = (new(IndicatorMap), new(IndicatorMap));
 
     public IReadOnlyList<ClickPoolInfo> WaiterClickPool => _waiterTaps.Entries;
@@ -140,7 +144,7 @@ public sealed partial class DeskController
     /// <summary>Offers the head of each queue to its staff member, who refuses while busy.</summary>
     public void CheckClickPool()
     {
-        if (Time.Frame % FramesBetweenOffers != 0)
+        if (_framesInLevel++ % FramesBetweenOffers != 0)
             return;
 
         if (_waiterTaps.Head is { } waiterTarget)

@@ -167,6 +167,7 @@ public sealed partial class DeskController : Component, ILevelParticipant
     {
         AllowClickDesk = AllowDoubleClickDesk = true;
         DeskStage = DeskStageEnum.E_None;
+        _framesInLevel = 0;
         _waiterTaps.Clear();
         _bossTaps.Clear();
         _roomsTappedAhead.Clear();

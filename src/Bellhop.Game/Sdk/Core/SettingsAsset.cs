@@ -129,7 +129,8 @@ public static class SettingsAsset
     }
 }
 
-/// <summary>The generated code that reads the settings of this layer.</summary>
+/// <summary>The generated code that reads the settings of this layer: only the metadata, for they are only read.</summary>
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(CipherSettings))]
 [JsonSerializable(typeof(DebugConfigController))]
 internal sealed partial class CoreSettingsJson : JsonSerializerContext

@@ -217,7 +217,10 @@ internal static class SaveJson
     }
 }
 
-// The save's records, read and written through code generated when the game is compiled.
+// The save's records, read and written through code generated when the game is compiled: only the metadata, since the
+// save's options, with their naming, converters and filling in place, are ones that code generated to write a type
+// straight out would never serve.
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(StorageCommon))]
 [JsonSerializable(typeof(StorageBrast))]
 internal sealed partial class RecordAccessors : JsonSerializerContext;

@@ -60,6 +60,8 @@ public abstract class PopupWindow<TView> : UIWindow where TView : CodeGenView, n
 
     protected override void OnOpenWindow(object?[] args)
     {
+        if (IsClosing)
+            UIManager.Instance.ReportStaysOpen(this);
         _closing?.Kill();
         StepAside(false);
         Panel.BlocksPointer = true;

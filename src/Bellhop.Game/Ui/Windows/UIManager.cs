@@ -32,6 +32,9 @@ public sealed class UIManager : Manager<UIManager>
     /// <summary>Heard as a window begins to close with its closing tween, a few frames before it has gone.</summary>
     public event Action<UIWindow>? WindowClosing;
 
+    /// <summary>Heard when a window that had begun to close is opened again before it has gone, and stays.</summary>
+    public event Action<UIWindow>? WindowStaysOpen;
+
     /// <summary>Heard after every window closes, hidden or destroyed.</summary>
     public event Action<UIWindow>? WindowClosed;
 
@@ -71,6 +74,8 @@ public sealed class UIManager : Manager<UIManager>
 
     internal void ReportClosing(UIWindow window) => WindowClosing?.Invoke(window);
 
+    internal void ReportStaysOpen(UIWindow window) => WindowStaysOpen?.Invoke(window);
+
     internal void ReportClosed(UIWindow window)
     {
         // Held for the half minute that the cache keeps what is not drawn, a closed window's pictures added to whatever
@@ -83,9 +88,10 @@ public sealed class UIManager : Manager<UIManager>
 
     /// <summary>
     /// Lets go of the large pages that only this window draws, at the end of the frame unless something draws or asks for
-    /// them then: the main screen's while a full-screen window hides it (<see cref="ShowAgain"/> brings them back).
+    /// them then: the main screen's while a full-screen window hides it (<see cref="ShowAgain"/> brings them back). Given
+    /// <paramref name="onTheirWayToo"/>, those asked for that are still decoding go too.
     /// </summary>
-    public void PutAway(UIWindow window) => BranchPages.PutAway(window.Node, UIRoot.Instance.mRoot);
+    public void PutAway(UIWindow window, bool onTheirWayToo = false) => BranchPages.PutAway(window.Node, UIRoot.Instance.mRoot, onTheirWayToo);
 
     /// <summary>
     /// Shows again a window that was put away while it stayed open, as the main screen once the full-screen window over

@@ -28,7 +28,10 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
     private const int ReadAheadMs = 100;
 
     private readonly List<Action> BottomCheckList = [];
-    private readonly HashSet<string> BuildingSoon = [];
+
+    // The build of each window's template that was last started: whoever asks for a window while its build runs waits
+    // for that one, so that a template is never built twice at once.
+    private readonly Dictionary<string, Routine> _builds = [];
 
     /// <summary>Halts the queue until the next reset.</summary>
     public bool StopWorldCheck { get; set; }
@@ -117,7 +120,10 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
         if (IsAtHand(window))
             return open();
 
-        StartRoutine(BuildThenOpen(window, open));
+        var inFlight = BuildInFlight(window);
+        var opening = StartRoutine(BuildThenOpen(window, inFlight, open));
+        if (inFlight is null)
+            _builds[window] = opening;
         return true;
     }
 
@@ -144,26 +150,26 @@ public sealed partial class WorldCheckModel : Manager<WorldCheckModel>
 
     /// <summary>
     /// Has a window that may soon open at a press, or at the end of something playing, read and built a piece a frame, as
-    /// <see cref="BuildAhead"/> does, so that the frame which opens it only makes a copy. Once a window at a time.
+    /// <see cref="BuildAhead"/> does, so that the frame which opens it only makes a copy. A window whose build runs
+    /// already, for this or for a popup of the queue, is left to that build.
     /// </summary>
     public void BuildSoon(string window)
     {
-        if (!IsAtHand(window) && BuildingSoon.Add(window))
-            StartRoutine(BuildThenForget(window));
+        if (!IsAtHand(window) && BuildInFlight(window) is null)
+            _builds[window] = StartRoutine(BuildAhead(window));
     }
 
-    private IEnumerator BuildThenForget(string window)
-    {
-        yield return BuildAhead(window);
-        BuildingSoon.Remove(window);
-    }
+    private Routine? BuildInFlight(string window) => _builds.GetValueOrDefault(window) is { IsRunning: true } build ? build : null;
 
     private static bool IsAtHand(string window) =>
         UIManager.Instance.Windows.ContainsKey(window) || ResourcesManager.Instance.IsBuilt(UIRoot.WindowFolder + window);
 
-    private IEnumerator BuildThenOpen(string window, Func<bool> open)
+    private IEnumerator BuildThenOpen(string window, Routine? inFlight, Func<bool> open)
     {
-        yield return BuildAhead(window);
+        if (inFlight is null)
+            yield return BuildAhead(window);
+        else
+            yield return inFlight;
         OpenWhenFree(open);
     }
 

@@ -5,6 +5,7 @@ using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Upgrades.Delivery;
 using Bellhop.Game.World.Upgrades.Shop;
 using Quorvane;
@@ -72,6 +73,16 @@ public sealed partial class UpgradeModel
         SaveLevel(GetUpgradeCurLevel(upgradeId) + 1, upgradeId);
         FinishLevelClearAddSpeedBuffData(upgradeId);
         RefreshUpgradeShopEvent.Raise(upgradeId);
+    }
+
+    /// <summary>
+    /// For a window that may open the delivery's popup at a press or as it closes, the level's start and the shop: has the
+    /// popup's window built while anything is on its way, so that the frame which opens it only makes a copy.
+    /// </summary>
+    public void BuildDeliveryAhead()
+    {
+        if (GetAllUpgradeId().Exists(id => IsOnItsWay(id)))
+            WorldCheckModel.Instance.BuildSoon(UpgradeDeliverUIView.AssetPath4UIWindow);
     }
 
     /// <summary>The delivery's popup when something's time has run out, or null; records nothing.</summary>

@@ -76,30 +76,43 @@ public sealed class AnalyticsFeature : IBackendFeature
         }
     }
 
+    // Only a batch that the log took counts and is kept: one that it could not take fails its request, and the client
+    // sends it again.
     private void Keep(Call call, ReceivedEvent[] events)
     {
+        var path = Path.Combine(call.Backend.Options.Folder, LogName);
+        var logged = _loggedLines ?? (File.Exists(path) ? File.ReadLines(path).Count() : 0);
+        var lines = events.Select(Describe).ToArray();
+        try
+        {
+            _loggedLines = Write(call.Backend.Options.Folder, path, logged, lines);
+        }
+        catch
+        {
+            // An append that failed may have written a part of the batch: the log is counted again when next written.
+            _loggedLines = null;
+            throw;
+        }
+
         _received.AddRange(events);
         if (_received.Count > MaxHeld)
             _received.RemoveRange(0, _received.Count - MaxHeld);
+    }
 
-        var path = Path.Combine(call.Backend.Options.Folder, LogName);
-        _loggedLines ??= File.Exists(path) ? File.ReadLines(path).Count() : 0;
-        var lines = events.Select(Describe).ToArray();
-        _loggedLines += lines.Length;
-
-        // The log is trimmed only now and then, so that most batches only append to it. It is read back for that
-        // rather than held, so that the memory of a long session stays level.
-        if (_loggedLines > MaxKept + (MaxKept / 4))
+    // Appends the lines and answers how many the log holds. The log is trimmed only now and then, so that most batches
+    // only append to it. It is read back for that rather than held, so that the memory of a long session stays level.
+    private static int Write(string folder, string path, int logged, string[] lines)
+    {
+        if (logged + lines.Length > MaxKept + (MaxKept / 4))
         {
             string[] kept = [.. (File.Exists(path) ? File.ReadLines(path) : Enumerable.Empty<string>()).Concat(lines).TakeLast(MaxKept)];
             AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', kept) + "\n"));
-            _loggedLines = kept.Length;
+            return kept.Length;
         }
-        else
-        {
-            Directory.CreateDirectory(call.Backend.Options.Folder);
-            File.AppendAllLines(path, lines);
-        }
+
+        Directory.CreateDirectory(folder);
+        File.AppendAllLines(path, lines);
+        return logged + lines.Length;
     }
 
     private static string Describe(ReceivedEvent received)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Bellhop.Game.App.Loading;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config;
@@ -19,6 +20,9 @@ namespace Bellhop.Tests.Game.Config;
 public sealed class ColumnValueTests : IDisposable
 {
     private const string Fails = "fails";
+
+    // The tables' rules over types that no table names, read by reflection: an enum as a dictionary's key, in a list.
+    private static readonly JsonSerializerOptions Unnamed = ConfigJson.Reading(JsonTypeInfoResolver.Combine(ConfigRowJson.Default, new DefaultJsonTypeInfoResolver()));
 
     private readonly GameHost _host = GameHost.Bare();
 
@@ -101,7 +105,7 @@ public sealed class ColumnValueTests : IDisposable
         string keys;
         try
         {
-            keys = string.Join(",", JsonSerializer.Deserialize<Dictionary<GGStepActionTypeEnum, int>>(text, ConfigJson.Options)!.Keys);
+            keys = string.Join(",", JsonSerializer.Deserialize<Dictionary<GGStepActionTypeEnum, int>>(text, Unnamed)!.Keys);
         }
         catch (JsonException)
         {
@@ -115,9 +119,9 @@ public sealed class ColumnValueTests : IDisposable
     public void AnEnumIsWrittenByItsNameOrTheNumberThatNoneHas()
     {
         Assert.Equal("""["PauseGame",77,-1]""",
-            JsonSerializer.Serialize(new[] { GGStepActionTypeEnum.PauseGame, (GGStepActionTypeEnum)77, (GGStepActionTypeEnum)(-1) }, ConfigJson.Options));
+            JsonSerializer.Serialize(new[] { GGStepActionTypeEnum.PauseGame, (GGStepActionTypeEnum)77, (GGStepActionTypeEnum)(-1) }, Unnamed));
         Assert.Equal("""{"PauseGame":1,"77":2}""",
-            JsonSerializer.Serialize(new Dictionary<GGStepActionTypeEnum, int> { [GGStepActionTypeEnum.PauseGame] = 1, [(GGStepActionTypeEnum)77] = 2 }, ConfigJson.Options));
+            JsonSerializer.Serialize(new Dictionary<GGStepActionTypeEnum, int> { [GGStepActionTypeEnum.PauseGame] = 1, [(GGStepActionTypeEnum)77] = 2 }, Unnamed));
     }
 
     [Fact]

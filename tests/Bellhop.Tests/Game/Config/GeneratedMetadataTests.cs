@@ -6,6 +6,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Bellhop.Game.App.Loading;
 using Bellhop.Game.Config;
+using Bellhop.Game.Level.Tutorial;
 using Bellhop.Local;
 using Zandor;
 
@@ -31,17 +32,27 @@ public sealed class GeneratedMetadataTests
         .Select(method => (method, Called(method).ToList()))
         .ToList();
 
-    // Only the tables' reader may fall back on reflection, for a type that no table names (a test's).
     [Fact]
     public void The_games_code_calls_nothing_of_the_JSON_library_that_works_by_reflection()
     {
-        var calls = Code.Where(method => !Within(method.Method.DeclaringType!, typeof(ConfigJson)))
-            .SelectMany(method => method.Calls.Where(ByReflection).Select(called => $"{method.Method.DeclaringType!.FullName}.{method.Method.Name} calls {called.DeclaringType!.Name}.{called.Name}"))
+        var calls = Code.SelectMany(method => method.Calls.Where(ByReflection).Select(called => $"{method.Method.DeclaringType!.FullName}.{method.Method.Name} calls {called.DeclaringType!.Name}.{called.Name}"))
             .Distinct()
             .ToList();
 
         Assert.Empty(calls);
-        Assert.Contains(Code, method => Within(method.Method.DeclaringType!, typeof(ConfigJson)) && method.Calls.Any(ByReflection));
+        // The tests' own resolver does, and is seen to.
+        Assert.Contains(Called(typeof(TestTypes).TypeInitializer!), ByReflection);
+    }
+
+    // Nor do the tables fall back on reflection for a type of the game's that no table names, nor read it as nothing:
+    // reading it fails at once, by its name.
+    [Fact]
+    public void A_type_of_the_games_that_no_table_names_is_refused_by_name()
+    {
+        var value = JsonDocument.Parse("""{"PauseGame":1}""").RootElement;
+
+        var refused = Assert.Throws<NotSupportedException>(() => ConfigJson.Read<Dictionary<GGStepActionTypeEnum, int>>(value));
+        Assert.Contains(typeof(GGStepActionTypeEnum).FullName!, refused.Message);
     }
 
     // Whatever the game reads as the tables are read ends at ConfigJson.Read<T>, often through generic code of its own

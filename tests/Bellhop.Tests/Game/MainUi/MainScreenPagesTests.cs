@@ -116,6 +116,33 @@ public sealed class MainScreenPagesTests
         host.RunUntil(() => Drawn(main.Node));
     }
 
+    // A full-screen window opened again while it closes stays over the main screen, which had asked for its page as the
+    // close began: the page goes again, held or still decoding, rather than staying for the half minute that the cache
+    // keeps what is not drawn. A close that follows brings the main screen back as any does.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_full_screen_window_opened_again_while_it_closes_lets_the_main_screens_page_go_again(int framesIntoTheClose)
+    {
+        using var hotel = new Hotel();
+        var (host, pages, main) = (hotel.Host, hotel.Pages, hotel.Main);
+        var mainPage = PagesOf("MainUi").Single();
+        var (open, close) = FullScreen["daily bonus"];
+        var window = open(host, main)!;
+        host.RunUntil(() => window.mIsOpen && Drawn(window.Node));
+        host.Step();
+
+        close(host, window);
+        host.Step(framesIntoTheClose);
+        Assert.Same(window, open(host, main));
+        host.Run(1);
+        Assert.Equal((true, false, false), (window.mIsOpen, main.Node.ActiveSelf, pages.Holds(mainPage)));
+
+        close(host, window);
+        host.RunUntil(() => !window.IsAlive() || !window.mIsOpen);
+        host.RunUntil(() => Drawn(main.Node));
+    }
+
     // How each window opens from the main screen, and how the player closes it.
     private static readonly Dictionary<string, (Func<GameHost, MainUIController, UIWindow?> Open, Action<GameHost, UIWindow> Close)> FullScreen = new()
     {

@@ -45,6 +45,16 @@ internal sealed class SharedBackend : IDisposable
         where TRequest : IMessage
         where TReply : IMessage<TReply>, new()
     {
+        var response = Send(request, token);
+        var reply = new TReply();
+        reply.MergeFrom(Wire.Unpack(response.Content.ReadAsByteArrayAsync().Result, "valise"u8.ToArray(), response.Headers.Contains(Wire.GzipHeader)));
+        return ((ErrorCode)int.Parse(response.Headers.First(Wire.ErrnoHeader)!, System.Globalization.CultureInfo.InvariantCulture), reply);
+    }
+
+    /// <summary>Sends one request as the client would, and gives the answer as it came.</summary>
+    public HttpResponseMessage Send<TRequest>(TRequest request, string token = "")
+        where TRequest : IMessage
+    {
         var route = APIConfig.Load()[typeof(TRequest).Name];
         var (body, gzipped) = Wire.Pack(request.ToByteArray(), "valise"u8.ToArray(), route.gzip);
         var message = new HttpRequestMessage(HttpMethod.Post, $"http://{LocalTransport.ApiHost}{route.uri}") { Content = new ByteArrayContent(body) };
@@ -55,10 +65,7 @@ internal sealed class SharedBackend : IDisposable
         if (token.Length > 0)
             message.Headers.Add(Wire.TokenHeader, token);
 
-        var response = Backend.Answer(message);
-        var reply = new TReply();
-        reply.MergeFrom(Wire.Unpack(response.Content.ReadAsByteArrayAsync().Result, "valise"u8.ToArray(), response.Headers.Contains(Wire.GzipHeader)));
-        return ((ErrorCode)int.Parse(response.Headers.First(Wire.ErrnoHeader)!, System.Globalization.CultureInfo.InvariantCulture), reply);
+        return Backend.Answer(message);
     }
 
     public void Dispose()

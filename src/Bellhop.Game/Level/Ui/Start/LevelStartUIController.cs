@@ -90,6 +90,8 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
     {
         base.OnOpenWindow(args);
         UpgradeModel.Instance.ReadLooksAhead();
+        // Play first delivers what has arrived meanwhile, in its popup.
+        UpgradeModel.Instance.BuildDeliveryAhead();
         CheckBoostTutorials(isStartGuide: true);
     }
 

@@ -1,8 +1,6 @@
 using Bellhop.Game.Ads;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Net;
-using Bellhop.Game.World.Checks;
-using Bellhop.Game.World.Upgrades.Delivery;
 using AdState = Bellhop.Game.World.Upgrades.UpgradeModel.AddSpeedAdState;
 
 namespace Bellhop.Game.World.Upgrades.Shop;
@@ -54,7 +52,7 @@ public sealed partial class UpgradeUIController
     {
         _delivery = Model.GetAddSpeedData(upgradeId, UpgradeModel.Current, CurMapId);
         // Finishing it now opens the delivery's popup on the press's frame: its window is built while the player looks.
-        WorldCheckModel.Instance.BuildSoon(UpgradeDeliverUIView.AssetPath4UIWindow);
+        Model.BuildDeliveryAhead();
         AdRewardedVideoPlacementMonitor.Bind(View.VedioButton.Node, UpgradeModel.AddSpeedAdsPos.ToString());
 
         // The second bar lies over the first, and leaves bare the stretch that the speed buff has skipped.

@@ -122,6 +122,8 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
     protected override void OnOpenWindow(object?[] args)
     {
         base.OnOpenWindow(args);
+        // Closing the shop opens the delivery's popup for what has arrived meanwhile.
+        Model.BuildDeliveryAhead();
         if (!WorldGuideModel.Instance.CheckLevel1GameEndUpLevelUpgrade())
             WorldGuideModel.Instance.CheckLevel8GameEndUpLevelUpgrade();
     }

@@ -4,6 +4,7 @@ using Bellhop.Game.Level.Tutorial;
 using Bellhop.Game.Net.Login;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.App.Flow;
@@ -32,6 +33,29 @@ public sealed class SceneFsmTests : IDisposable
         Assert.Equal(SceneType.Loading, GameHost.Phase);
         _host.Run(1);
         Assert.True(Overlay.ActiveSelf);
+    }
+
+    // The choice of hotel stays while the loading screen's picture decodes, up to half a second: a second hotel tapped
+    // then is not a second journey, nor does it change where the first one goes.
+    [Fact]
+    public void ASecondHotelChosenBeforeTheLoadingScreenShowsIsNotTaken()
+    {
+        _host.RunToMap();
+        var (first, second) = (MapModel.Instance.CurMapId, HotelSet.MapIds.First(map => map != MapModel.Instance.CurMapId));
+        Flow.LoadingAsked += static () => false;
+
+        MapModel.Instance.ChanageMapScene(first);
+        _host.Step();
+        Assert.True(Flow.IsLoadingAsked);
+        MapModel.Instance.ChanageMapScene(second);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Loading);
+        Assert.False(Flow.IsLoadingAsked);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Map);
+        _host.Run(60);
+
+        Assert.Equal((first, SceneType.Map), (MapModel.Instance.CurMapId, GameHost.Phase));
+        MapModel.Instance.ChanageMapScene(second);
+        _host.RunUntil(() => GameHost.Phase == SceneType.Loading);
     }
 
     [Fact]

@@ -85,34 +85,42 @@ public sealed class LoadingAtlasTests
         Assert.False(pages.Holds(title));
     }
 
-    // Going to a hotel from another asks for the loading screen's picture of its world as the hotel is chosen, so that
-    // it has decoded by the loading screen's first frame, which only puts it up, rather than decoding it there. The
-    // picture that the launch's loading showed has been let go in the hotel. (The host finishes each frame's decodes
-    // by its end: a page held as a frame begins has decoded.)
-    [Fact]
-    public void Changing_hotel_has_the_loading_screens_picture_decoded_by_the_screens_first_frame()
+    // Going to a hotel from another asks for the loading screen's picture of its world as the hotel is chosen, and the
+    // hotel stays until the picture is up, half a second at most, so that the loading screen's first frame only draws
+    // it: a large page may take longer to decode than the two frames that the change takes, and one that decodes within
+    // them adds no wait. Past half a second the loading screen shows all the same. The picture that the launch's
+    // loading showed has been let go in the hotel.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(6, true)]
+    [InlineData(45, false)]
+    public void Changing_hotel_shows_the_loading_screen_once_its_picture_is_up_or_half_a_second_has_gone(int framesDecoding, bool upAsShown)
     {
         using var host = GameHost.LaunchToLogin();
-        TextureCache pages = null!;
-        List<Texture> drawnBeforeUp = [];
         List<Texture> picture = [];
-        bool[] heldAsTheFrameBegins = [];
-        bool[]? heldAsFirstDrawn = null;
-        host.Stepped += () => heldAsTheFrameBegins = [.. picture.Select(pages.Holds)];
-        pages = WindowPages.Of(host, draws: true, drawnBeforeUp);
-        host.Stepped += () => heldAsFirstDrawn ??= drawnBeforeUp.Any(picture.Contains) ? heldAsTheFrameBegins : null;
+        List<Texture> drawn = [];
+        bool[] upAsTheFrameBegins = [];
+        bool[]? upAsFirstDrawn = null;
+        var decodingUntil = long.MinValue;
+        TextureCache pages = null!;
+        host.Stepped += () => upAsTheFrameBegins = [.. picture.Select(pages.HasUp)];
+        pages = WindowPages.Of(host, draws: true, drawn: drawn, decodingLong: () => Time.Frame < decodingUntil);
+        host.Stepped += () => upAsFirstDrawn ??= drawn.Any(picture.Contains) ? upAsTheFrameBegins : null;
         using var _ = pages;
         host.RunToMap();
         host.Run(3);
         var heldInTheHotel = PagesOfPicture().Where(pages.Holds).ToList();
 
-        drawnBeforeUp.Clear();
+        drawn.Clear();
         picture.AddRange(PagesOfPicture());
+        var chosenAt = Time.Frame;
+        decodingUntil = chosenAt + framesDecoding;
         MapModel.Instance.ChanageMapScene(MapModel.Instance.CurMapId);
-        host.RunUntil(() => heldAsFirstDrawn is not null);
+        host.RunUntil(() => upAsFirstDrawn is not null);
 
         Assert.Empty(heldInTheHotel);
-        Assert.Equal([true, true], heldAsFirstDrawn!);
+        Assert.Equal([upAsShown, upAsShown], upAsFirstDrawn!);
+        Assert.InRange(Time.Frame - chosenAt, Math.Min(framesDecoding, 30), Math.Min(framesDecoding, 30) + 4);
 
         static IEnumerable<Texture> PagesOfPicture() => Assets.Require<Node>("UI/Common/World1Loading")
             .GetComponentsInChildren<Image>(includeInactive: true).Select(image => image.Sprite?.Texture).OfType<Texture>().Distinct();

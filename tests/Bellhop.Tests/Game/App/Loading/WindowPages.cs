@@ -8,9 +8,12 @@ internal static class WindowPages
     /// A window's cache for the host: each frame ends as the window's does and waits for the decodes in flight, rather
     /// than letting the game's clock outrun them on a busy machine. One that draws has each frame draw what shows
     /// first, so that the cache's rules see what is drawn; the pages that it draws before they are up, which a window
-    /// would decode on that frame, go into <paramref name="drawnBeforeUp"/>.
+    /// would decode on that frame, go into <paramref name="drawnBeforeUp"/>, and all that it draws into
+    /// <paramref name="drawn"/>. While <paramref name="decodingLong"/> holds, the frames end without putting up what has
+    /// decoded, as a window's do while a large page is still decoding.
     /// </summary>
-    public static TextureCache Of(GameHost host, bool draws = false, List<Texture>? drawnBeforeUp = null)
+    public static TextureCache Of(GameHost host, bool draws = false, List<Texture>? drawnBeforeUp = null, List<Texture>? drawn = null,
+        Func<bool>? decodingLong = null)
     {
         var pages = new TextureCache(gpu: null);
         pages.DrawsTheWindow();
@@ -29,11 +32,14 @@ internal static class WindowPages
                     {
                         if (!pages.HasUp(sprite.Texture))
                             drawnBeforeUp?.Add(sprite.Texture);
+                        drawn?.Add(sprite.Texture);
                         pages.Get(sprite.Texture);
                     }
                 }
             }
 
+            if (decodingLong?.Invoke() == true)
+                return;
             pages.EndFrame();
             SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
         };

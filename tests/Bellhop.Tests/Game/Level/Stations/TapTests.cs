@@ -85,6 +85,35 @@ public sealed class TapTests
         Assert.Single(hotel.Desk.WaiterClickPool);
     }
 
+    // The desk hands on its queue every so many frames of the level: a level that took longer to load, or a retry after
+    // a longer play, hands a tap made at the same moment of the level on at the same moment.
+    [Fact]
+    public void A_tap_is_handed_on_at_the_same_moment_of_the_level_whatever_the_frames_before_it()
+    {
+        var handedOn = new List<(int Start, int Retry)>();
+        foreach (var framesBefore in (int[])[0, 3, 7])
+        {
+            using var hotel = new FixtureHotel();
+            hotel.Host.Step(framesBefore);
+            hotel.Start();
+            var atStart = FramesUntilTheWaiterSetsOff(hotel);
+            hotel.Host.Step(framesBefore + 1);
+            hotel.Retry();
+            handedOn.Add((atStart, FramesUntilTheWaiterSetsOff(hotel)));
+        }
+
+        Assert.Single(handedOn.Distinct());
+        Assert.Equal(handedOn[0].Start, handedOn[0].Retry);
+    }
+
+    private static int FramesUntilTheWaiterSetsOff(FixtureHotel hotel)
+    {
+        var since = Time.Frame;
+        hotel.Tap("Ice");
+        hotel.Host.RunUntil(() => hotel.Waiter.Target?.Name == "Ice", seconds: 1);
+        return (int)(Time.Frame - since);
+    }
+
     private static Node RefusedMark(FixtureHotel hotel, string area) =>
         ((IndicatorComponent)(hotel.Desk.IndicatorMap.GetValueOrDefault(area) ?? hotel.Desk.ResponseMap[area])).RefusedEffect!;
 

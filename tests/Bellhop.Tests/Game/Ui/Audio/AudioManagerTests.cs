@@ -117,11 +117,33 @@ public sealed class AudioManagerTests
         Assert.All(tunes, path =>
         {
             var clip = Assets.Require<AudioClip>(path);
-            var samples = clip.Samples.ToArray().Select(sample => (float)sample / short.MaxValue).ToArray();
+            var samples = clip.ReadSamples().Select(sample => (float)sample / short.MaxValue).ToArray();
             Assert.InRange(clip.Length, 30, 50);
             Assert.All(samples.Chunk(clip.SampleRate).SkipLast(1), second => Assert.InRange(second.Max(Math.Abs), 0.02, 0.6));
             Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, 0.02);
         });
+    }
+
+    // The tunes are read from their bundles as they play: across the loop, a tune sounds as it would held whole.
+    [Fact]
+    public void EveryTuneIsStreamedAndHeardAcrossItsLoopAsItWouldBeHeldWhole()
+    {
+        using var host = GameHost.Bare();
+        var tunes = Assets.BuiltIn.PathsOf<AudioClip>().Where(path => path.StartsWith("audios/bgm/", StringComparison.Ordinal)).ToList();
+        Assert.All(tunes, path => Assert.True(Assets.Require<AudioClip>(path).IsStreamed, path));
+
+        var tune = Assets.Require<AudioClip>(tunes[0]);
+        var held = new AudioClip(tune.Name, tune.SampleRate, tune.ReadSamples());
+        var controls = new VoiceControls(1, 1, Loop: true, Paused: false);
+        float[] Heard(AudioClip clip)
+        {
+            var voice = new Voice(clip, tune.Length - 1, controls, new Lock());
+            var heard = new float[3 * Mixer.SampleRate];
+            Assert.True(voice.MixInto(heard));
+            return heard;
+        }
+
+        Assert.Equal(Heard(held), Heard(tune));
     }
 
     [Fact]

@@ -101,6 +101,35 @@ public sealed class WorldCheckTests : IDisposable
         Assert.True(builtBeforeOpening || !opened);
     }
 
+    // A window may be asked to be built ahead while the queue finds its popup due, as the shop's delivery and the
+    // queue's can be: the queue's popup waits for the build in flight, and opens with the template that build made.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_popup_whose_window_is_being_built_already_opens_once_that_build_is_done_without_building_it_again(int framesApart)
+    {
+        _host.ToLobby(12);
+        const string template = "UI/" + DailyBounsUIController.WindowPath;
+        WorldCheckModel.Instance.BuildSoon(DailyBounsUIController.WindowPath);
+        _host.Step(framesApart);
+        WorldCheckModel.Instance.ResetData();
+        Assert.True(UIManager.Instance.OpenUnbidden(WorldCheckModel.Instance.FindCheck("CheckDailyBonus")!));
+
+        Node? built = null;
+        for (var frame = 0; frame < 120 && UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath) is null; frame++)
+        {
+            if (built is null && ResourcesManager.Instance.IsBuilt(template))
+                built = ResourcesManager.Instance.FindResource<Node>(template);
+            _host.Step();
+        }
+
+        _host.Step(30);
+        Assert.True(UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath) is { mIsOpen: true });
+        Assert.NotNull(built);
+        Assert.Same(built, ResourcesManager.Instance.FindResource<Node>(template));
+    }
+
     // A press that is held while the window is built holds the popup back until the release, as for any popup of the queue.
     [Fact]
     public void A_popup_built_ahead_waits_for_a_press_held_meanwhile_to_end()

@@ -1,5 +1,6 @@
 using Bellhop.Game.Ads;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage.Records;
@@ -149,6 +150,38 @@ public sealed class UpgradeShopTests : IDisposable
         _host.Run(0.5f);
         Assert.Equal((UpState.AddSpeed, false, true),
             (Model.GetUpState(CoffeeMachine), builtBeforeBuying, ResourcesManager.Instance.IsBuilt(template)));
+    }
+
+    // The level's start delivers at Play, and the shop as it closes, what has arrived while they showed: each has the
+    // delivery's popup built while something is on its way, though the shop shows another upgrade, so that the frame
+    // which opens the popup only copies it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowThatDeliversAtAPressHasTheDeliverysPopupBuiltWhileSomethingIsOnItsWay(bool fromTheShop)
+    {
+        const string template = "UI/" + UpgradeDeliverUIView.AssetPath4UIWindow;
+        var level = Model.GetUpgradeCurLevel(CoffeeMachine);
+        Model.SaveUpLevelEndTime(long.MaxValue, CoffeeMachine);
+        Action deliver;
+        if (fromTheShop)
+        {
+            var shop = Open(Room);
+            deliver = () => _host.Press(shop.View.CloseButton.Node);
+        }
+        else
+        {
+            var start = LevelStartUIController.Open();
+            _host.Run(0.5f);
+            deliver = start.OnClickPlayButton;
+        }
+
+        var builtBeforeItArrives = ResourcesManager.Instance.IsBuilt(template);
+        Model.SaveUpLevelEndTime(1, CoffeeMachine);
+        deliver();
+        _host.RunUntil(() => UpgradeDeliverUIController.GetWindow() is not null);
+
+        Assert.Equal((true, level + 1), (builtBeforeItArrives, Model.GetUpgradeCurLevel(CoffeeMachine)));
     }
 
     [Fact]
