@@ -86,20 +86,24 @@ public sealed class AudioClip
         return new AudioClip(name, sampleRate, size / sizeof(short), open, samplesAt);
     }
 
-    /// <summary>The file opened again at the clip's first sample; null once it no longer holds the recording.</summary>
-    internal Stream? OpenSamples()
+    /// <summary>
+    /// The file opened again at the clip's sample of this index, its first by default; null once it no longer holds the
+    /// recording whole.
+    /// </summary>
+    internal Stream? OpenSamples(int from = 0)
     {
         var file = _open?.Invoke();
         if (file is null)
             return null;
+        var at = _samplesAt + ((long)from * sizeof(short));
         if (file.CanSeek)
         {
-            file.Position = _samplesAt;
+            file.Position = at;
             return file;
         }
 
-        Span<byte> skipped = stackalloc byte[256];
-        for (var left = _samplesAt; left > 0; left -= skipped.Length)
+        Span<byte> skipped = stackalloc byte[4096];
+        for (var left = at; left > 0; left -= skipped.Length)
         {
             if (!Fill(file, skipped[..(int)Math.Min(left, skipped.Length)]))
             {

@@ -99,7 +99,7 @@ internal sealed class SampleFeed
         var count = _clip.SampleCount;
         for (long room; most > 0 && (room = Volatile.Read(ref _released) + Capacity - _written) > 0;)
         {
-            _file ??= OpenAt(_next);
+            _file ??= _clip.OpenSamples(_next) ?? throw new IOException($"{_clip.Name} can no longer be read whole.");
             var at = (int)(_written & Mask);
             var samples = (int)Math.Min(Math.Min(room, count - _next), Math.Min(Capacity - at, most));
             if (!AudioClip.Fill(_file, MemoryMarshal.AsBytes(_ring.AsSpan(at, samples))))
@@ -123,27 +123,5 @@ internal sealed class SampleFeed
                 _file = null;
             }
         }
-    }
-
-    private Stream OpenAt(int index)
-    {
-        var file = _clip.OpenSamples() ?? throw new IOException($"{_clip.Name} can no longer be read.");
-        if (file.CanSeek)
-        {
-            file.Seek((long)index * sizeof(short), SeekOrigin.Current);
-            return file;
-        }
-
-        Span<byte> skipped = stackalloc byte[4096];
-        for (var left = (long)index * sizeof(short); left > 0; left -= skipped.Length)
-        {
-            if (!AudioClip.Fill(file, skipped[..(int)Math.Min(left, skipped.Length)]))
-            {
-                file.Dispose();
-                throw new IOException($"{_clip.Name} is cut short.");
-            }
-        }
-
-        return file;
     }
 }
