@@ -7,26 +7,21 @@ public static class BranchPages
     /// Whether the pages of every sprite that the branch's active graphics draw are decoded and up, so that the frame
     /// that first draws them only draws; off screen, always. Those that are not are asked for, to decode on other threads.
     /// </summary>
-    public static bool AskFor(Node branch)
-    {
-        if (!TextureCache.HasWindow)
-            return true;
-        var up = true;
-        Visit(branch, ref up);
-        return up;
-    }
+    public static bool AskFor(Node branch) => Ask(branch, askedAhead: null);
 
     /// <summary>
     /// Asks for the pages of every sprite that the branch's active graphics would draw once the branch itself is active
     /// again, as <see cref="AskFor"/> does for one that shows: a window put away while it stays open, which shows again
     /// a few frames from now. Whether they are all up already.
     /// </summary>
-    public static bool AskAhead(Node branch)
+    public static bool AskAhead(Node branch) => Ask(branch, askedAhead: branch);
+
+    private static bool Ask(Node branch, Node? askedAhead)
     {
         if (!TextureCache.HasWindow)
             return true;
         var up = true;
-        Visit(branch, ref up, askedAhead: branch);
+        Visit(branch, ref up, askedAhead);
         return up;
     }
 
