@@ -7,6 +7,7 @@ using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Sdk.Storage.Records;
 using BrevikKit;
 using Google.Protobuf;
+using Quorvane;
 
 namespace Bellhop.Game.Net;
 
@@ -86,6 +87,7 @@ internal sealed class APIRequest(IMessage message, string host, byte[] secret)
             ("x-client-version-name", DeviceHelper.GetAppVersion()),
             ("x-client-version-code", Digits(BrevikNativeBridge.AndroidVersionCode)),
             ("User-Agent", DeviceHelper.GetUserAgent()),
+            (Wire.LanguageHeader, LocalizationManager.Instance.current_locale),
         ];
         if (StorageManager.Instance.FindStorage<StorageCommon>() is { } common)
             headers.Add(("x-user-group", Digits(common.AdsPredictUserGroup)));

@@ -14,6 +14,9 @@ public static class Wire
     public const string ErrnoHeader = "x-errno";
     public const string ErrmsgHeader = "x-errmsg";
 
+    /// <summary>The locale code of the game's language, in which the server writes what it sends the player.</summary>
+    public const string LanguageHeader = "x-language";
+
     /// <summary>A body of up to this many bytes is never compressed.</summary>
     public const int GzipThreshold = 1024;
 

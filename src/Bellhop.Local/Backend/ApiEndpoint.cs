@@ -32,7 +32,7 @@ internal sealed class ApiEndpoint(BuiltInBackend backend)
         if (route.NeedsLogin && caller is null)
             throw new Refusal(ErrorCode.TokenExpireError, "token expired");
 
-        return route.Handle(Parse(request, route.NewRequest()), new Call(backend, request.RequestUri, caller));
+        return route.Handle(Parse(request, route.NewRequest()), new Call(backend, request.RequestUri, caller, request.Headers.First(Wire.LanguageHeader) ?? BackendTexts.English));
     }
 
     private IMessage Parse(HttpRequestMessage request, IMessage message)

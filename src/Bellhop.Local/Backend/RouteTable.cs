@@ -31,7 +31,7 @@ public sealed class RouteTable
 }
 
 /// <summary>What a handler knows besides the message.</summary>
-public sealed class Call(BuiltInBackend backend, Uri address, Account? caller)
+public sealed class Call(BuiltInBackend backend, Uri address, Account? caller, string language = BackendTexts.English)
 {
     public BuiltInBackend Backend => backend;
 
@@ -40,6 +40,12 @@ public sealed class Call(BuiltInBackend backend, Uri address, Account? caller)
 
     /// <summary>The server's time in Unix milliseconds.</summary>
     public ulong Now { get; } = (ulong)backend.Options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>The locale code of the language that the game asks in: English when it names none that the game has.</summary>
+    public string Language => BackendTexts.Speaks(language) ? language : BackendTexts.English;
+
+    /// <summary>A text of the backend's in the language that the game asks in.</summary>
+    public string Text(string key) => BackendTexts.Of(key, Language);
 
     /// <summary>The holder of the request's token, if it carried a valid one.</summary>
     public Account? Caller => caller;

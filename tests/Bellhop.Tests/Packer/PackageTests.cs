@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Bellhop.Engine.Drawing.Text;
 using static Bellhop.Tests.Packer.Workbench;
 using SourceFault = Bellhop.Packer.Pipeline.ContentException;
 
@@ -53,6 +54,27 @@ public sealed class PackageTests : IDisposable
         Assert.Equal(german, _bench.ReadText("configs/localeconfig", "locale_de.json"));
         Assert.Equal(german, _bench.ReadText("export/configs/localeconfig", "locale_loading_de.json"));
         Assert.Equal("[]", _bench.ReadText("configs/localeconfig", "locale_jp.json"));
+    }
+
+    [Fact]
+    public void ATextThatCountsKeepsEachFormUnderItsKeyBesideTheRulesThatChooseThem()
+    {
+        _bench.Write("texts/a.yaml", "gems:\n  - {other: '%s gems', one: '%s gem'}\n  - {one: '%s gema', other: '%s gemas'}");
+        _bench.Write("texts/locales/ru/a.yaml", "gems: {many: '%s кристаллов', one: '%s кристалл', few: '%s кристалла', other: '%s кристалла'}");
+        _bench.Write("texts/locales/jp/a.yaml", "gems: '%s個'");
+        _bench.Pack();
+
+        Assert.Equal("""[{"Key":"gems","Value":"%s gems"},{"Key":"gems#one","Value":"%s gem"}]""", _bench.ReadText("configs/localeconfig", "locale_en.json"));
+        Assert.Equal(
+            """[{"Key":"gems","Value":"%s кристалла"},{"Key":"gems#one","Value":"%s кристалл"},{"Key":"gems#few","Value":"%s кристалла"},"""
+            + """{"Key":"gems#many","Value":"%s кристаллов"}]""",
+            _bench.ReadText("configs/localeconfig", "locale_ru.json"));
+        Assert.Equal("""[{"Key":"gems","Value":"%s個"}]""", _bench.ReadText("configs/localeconfig", "locale_jp.json"));
+
+        var rules = _bench.ReadJson("export/configs/localeconfig", "plural_rules.json");
+        Assert.Equal(
+            ["one few many many other", "one other other other other", "other other other other other"],
+            new[] { "ru", "en", "jp" }.Select(code => string.Join(' ', new[] { 1L, 22L, 11L, 25L }.Select(PluralRule.Parse((string)rules[code]!)!.Of).Append(PluralRule.Other))));
     }
 
     [Fact]
@@ -132,6 +154,8 @@ public sealed class PackageTests : IDisposable
     [InlineData("texts/locales/fr/z.yaml", "ok: D'accord\nko: Non", "no English")]
     [InlineData("texts/locales/fr/z.yaml", "\nok: [D'accord]", "expected a text")]
     [InlineData("texts/locales/xx/z.yaml", "\nok: Fine", "not a language")]
+    [InlineData("texts/locales/ru/z.yaml", "\nok: {one: Ладно}", "need 'other'")]
+    [InlineData("texts/locales/ru/z.yaml", "ok:\n  plural: Ладно\n  other: Ладно", "'plural' is not a plural form")]
     [InlineData("art/A/z.svg", "<svg>\n<symbol></svg>", "symbol")]
     [InlineData("art/A/z.svg", "<svg>\n<symbol id='dot' viewBox='0 0 1 1'/></svg>", "art/A/a.svg")]
     [InlineData("art/A/z.svg", "<svg><symbol id='s' viewBox='0 0 1 1'>\n<rect fill='url(#gold)'/></symbol></svg>", "'gold'")]

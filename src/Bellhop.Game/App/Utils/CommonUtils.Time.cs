@@ -32,12 +32,12 @@ public static partial class CommonUtils
         if (span.Days == 0)
             return Invariant($"{span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}");
 
-        var days = span.Days + LocalizationManager.Instance.GetLocalizedString("&key.UI_common_time_d");
+        var days = LocalizationManager.Instance.GetLocalizedStringWithFormat("&key.UI_common_time_d", span.Days);
         if (usingFullFormat)
             return Invariant($"{days} {span.Hours:D2}:{span.Minutes:D2}");
 
         var hours = span is { Hours: 0, Minutes: >= MinutesShownAsAnHour } ? 1 : span.Hours;
-        return hours == 0 ? days : Invariant($"{days} {hours}{LocalizationManager.Instance.GetLocalizedString("&key.UI_common_time_h")}");
+        return hours == 0 ? days : $"{days} {LocalizationManager.Instance.GetLocalizedStringWithFormat("&key.UI_common_time_h", hours)}";
     }
 
     /// <summary>Milliseconds as "01:05" or "01:02:05". Whole days are not shown.</summary>

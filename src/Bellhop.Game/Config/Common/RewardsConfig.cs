@@ -50,14 +50,21 @@ public sealed class RewardsConfig
     /// <summary>The amount as shown to the player: a duration for unlimited energy, otherwise the plain number.</summary>
     public static string ParseRewardNumText(RewardsConfig? config, int amount)
     {
-        const int Minute = 60, Hour = 3600;
         if (config is null)
             return "";
-        if (config.Type != (int)RewardTypeEnum.InfinityEnergy)
-            return amount.ToString(CultureInfo.InvariantCulture);
+        return config.Type == (int)RewardTypeEnum.InfinityEnergy ? DurationText(amount) : amount.ToString(CultureInfo.InvariantCulture);
+    }
 
-        var (count, unit) = amount % Hour == 0 ? (amount / Hour, "&key.UI_common_time_h") : (amount / Minute, "&key.UI_common_time_m");
-        return count.ToString(CultureInfo.InvariantCulture) + LocalizationManager.Instance.GetLocalizedString(unit);
+    /// <summary>The amount as a reward's cell writes it: "x5" of a thing, but a duration as it reads ("30 мин", not "x30мин").</summary>
+    public static string ParseRewardCountText(RewardsConfig? config, int amount) =>
+        config?.Type == (int)RewardTypeEnum.InfinityEnergy ? DurationText(amount) : "x" + ParseRewardNumText(config, amount);
+
+    /// <summary>Seconds of unlimited energy in whole hours, else in minutes, each unit where and how the language writes it.</summary>
+    public static string DurationText(int seconds)
+    {
+        const int Minute = 60, Hour = 3600;
+        var (count, unit) = seconds % Hour == 0 ? (seconds / Hour, "&key.UI_common_time_h") : (seconds / Minute, "&key.UI_common_time_m");
+        return LocalizationManager.Instance.GetLocalizedStringWithFormat(unit, count);
     }
 
     public static string ParseRewardNumTextByRewardId(int rewardId, int amount) =>
@@ -65,6 +72,9 @@ public sealed class RewardsConfig
 
     public static string ParseRewardNumText(int rewardsConfigIndex, int amount) =>
         ParseRewardNumText(GameConfigManager.Instance.RewardsConfigs.ElementAtOrDefault(rewardsConfigIndex), amount);
+
+    public static string ParseRewardCountText(int rewardsConfigIndex, int amount) =>
+        ParseRewardCountText(GameConfigManager.Instance.RewardsConfigs.ElementAtOrDefault(rewardsConfigIndex), amount);
 
     /// <summary>Looks only at the file's rows, not at those that activities add.</summary>
     public static bool IsType(int rewardId, RewardTypeEnum rewardTypeEnum) =>

@@ -133,7 +133,7 @@ public sealed class PiggyBankMainUIController : PopupWindow<PiggyBankMainUIView>
     }
 
     private static string MissingGemsText(int missing) =>
-        LocalizationManager.Instance.GetLocalizedStringWithFormats("&key.UI_piggybank_empty", missing.ToString(CultureInfo.CurrentCulture));
+        LocalizationManager.Instance.GetLocalizedCount("&key.UI_piggybank_empty", missing);
 
     public void OnBtnCanNotBuy()
     {

@@ -307,7 +307,7 @@ public sealed class MysteryBoxDisabledWarningController : StreakWarningControlle
     protected override void Start()
     {
         var box = MysteryBoxActivityModel.Instance;
-        View.DescriptionText.SetText(LocalizationManager.Instance.GetLocalizedStringWithFormats("&key.UI_winstreak_fail_tip_withoutbuff",
+        View.DescriptionText.SetText(LocalizationManager.Instance.GetLocalizedCount("&key.UI_winstreak_fail_tip_withoutbuff",
             MissingWins(box.GetLevelCountLimitWithReward(), box.GetWinLevelContinuousAmount())));
     }
 

@@ -258,7 +258,7 @@ public sealed class WinStreakDisabledWarningController : StreakWarningController
     protected override void Start()
     {
         var model = WinStreakActivityModel.Instance;
-        View.Tip.SetText(LocalizationManager.Instance.GetLocalizedStringWithFormats("&key.UI_winstreak_fail_tip_withoutbuff",
+        View.Tip.SetText(LocalizationManager.Instance.GetLocalizedCount("&key.UI_winstreak_fail_tip_withoutbuff",
             model.GetLevelCountLimitWithReward() - (int)model.GetWinLevelContinuousAmount()));
     }
 }

@@ -54,7 +54,7 @@ public sealed class SettingController : PopupWindow<SettingView>
 
         var texts = LocalizationManager.Instance;
         var supportId = Utils.PlayerIdToString(StorageManager.Common.PlayerId);
-        View.PlayerIdText.SetText($"{texts.GetLocalizedString("UI_setting_user_id")} {supportId}");
+        View.PlayerIdText.SetText(texts.GetLocalizedStringWithFormat("UI_setting_user_id", supportId));
         View.VersionText.SetText(VersionManager.Instance.GetResDesplayVersion());
         View.LanguageName.SetText(LanguageItemController.NameOf(LanguageModel.Instance.GetCfg()[texts.GetCurrentLocale()]));
         View.FBLoginNode.SetActive(AccountManager.Instance.HasBindFacebook());

@@ -180,7 +180,7 @@ public sealed class InviteBackgroundController : PopupWindow<InviteBackgroundVie
         foreach (var label in View.RewardNumbers)
             label.SetText("+" + diamonds);
         View.HowToText.SetText(HowToText());
-        View.RewardText.SetText(LocalizationManager.Instance.GetLocalizedStringWithFormat("&key.UI_social_invite_reward_msg", diamonds));
+        View.RewardText.SetText(LocalizationManager.Instance.GetLocalizedCount("&key.UI_social_invite_reward_msg", Config.InviteRewardDiamond));
         foreach (var label in View.InviteLabels)
             label.SetTerm("UI_button_invite");
     }

@@ -68,8 +68,7 @@ public sealed class MailController : PopupWindow<MailView>
         var texts = LocalizationManager.Instance;
         var prefix = texts.GetLocalizedString("&key.UI_common_expired_time") + " ";
         return left / (float)Day > 1f
-            ? prefix + (left / Day).ToString(CultureInfo.InvariantCulture) + texts.GetLocalizedString("&key.UI_common_time_d") + " "
-                + (left % Day / Hour).ToString(CultureInfo.InvariantCulture) + texts.GetLocalizedString("&key.UI_common_time_h")
+            ? prefix + texts.GetLocalizedStringWithFormat("&key.UI_common_time_d", left / Day) + " " + texts.GetLocalizedStringWithFormat("&key.UI_common_time_h", left % Day / Hour)
             : prefix + (left / Hour).ToString("00", CultureInfo.InvariantCulture) + ":" + (left % Hour / Minute).ToString("00", CultureInfo.InvariantCulture);
     }
 

@@ -26,8 +26,8 @@ public sealed class ShareModel : Manager<ShareModel>
 
     private static LocalizationManager Texts => LocalizationManager.Instance;
 
-    private static string InviteTitle => Texts.GetLocalizedStringWithFormat(
-        "&key.UI_social_invite_share_title", GameConfigManager.Instance.GlobalConfig.InviteRewardDiamond.ToString(CultureInfo.InvariantCulture));
+    private static string InviteTitle => Texts.GetLocalizedCount(
+        "&key.UI_social_invite_share_title", GameConfigManager.Instance.GlobalConfig.InviteRewardDiamond);
 
     private static string InviteMessage => Texts.GetLocalizedString("&key.UI_social_invite_share_msg");
 

@@ -62,7 +62,7 @@ public sealed class StoreGiftbagItemController : StoreItem<StoreGiftbagItemView>
                 _rewards.Add(StoreGiftbagRewardController.Create(View.Content));
             var cell = _rewards[k - 1];
             cell.Node.SetActive(true);
-            cell.SetText("x" + RewardsConfig.ParseRewardNumText(MailModel.Instance.ParseRewardId(id), bundle.BundleItemCountList[k]));
+            cell.SetText(RewardsConfig.ParseRewardCountText(MailModel.Instance.ParseRewardId(id), bundle.BundleItemCountList[k]));
             cell.SetIcon(reward is null ? null : ResourcesManager.Instance.GetSprite(reward.AtlasPath, reward.Image));
 
             // A pooled item keeps its cells, so the tip is set on every refresh: else it would name the last bundle's reward.

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bellhop.Engine.Drawing.Text;
 using Bellhop.Game.Config.Locales;
 using Bellhop.Game.Sdk.Storage;
@@ -14,12 +16,18 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
 {
     public const string English = "en";
 
+    /// <summary>Between a key and the name of one of its plural forms, in the tables: "UI_piggybank_empty#few".</summary>
+    public const char FormMark = '#';
+
     private const string KeyPrefix = "&key.";
+
+    private const string PluralRulesPath = "Export/Configs/LocaleConfig/plural_rules";
 
     private static readonly HostLocal<LocalizationManager> Current = new(() => new LocalizationManager());
 
     private Action? _onLocalization;
     private bool _isForceShowKey;
+    private Dictionary<string, PluralRule>? _pluralRules;
 
     private LocalizationManager()
     {
@@ -68,9 +76,7 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
     /// <summary>The key's text. A key that no table knows is a fault, and stands in for its text.</summary>
     public string GetLocalizedString(string? key, string givenLocale)
     {
-        key = key?.Trim() ?? "";
-        if (key.StartsWith(KeyPrefix, StringComparison.Ordinal))
-            key = key[KeyPrefix.Length..];
+        key = Bare(key);
         if (key.Length == 0 || _isForceShowKey)
             return key;
 
@@ -84,6 +90,71 @@ public sealed class LocalizationManager : IEventHandler<ProfileReplacedEvent>, I
     }
 
     public string GetLocalizedStringWithFormat(string? key, object? content) => GetLocalizedStringWithFormats(key, [content]);
+
+    /// <summary>
+    /// The text of a count: the key's form that the language's plural rules choose for it ("21 кристалл", "22
+    /// кристалла", "25 кристаллов"), with the count in place of its "%s".
+    /// </summary>
+    public string GetLocalizedCount(string? key, long count) => GetLocalizedPlural(key, count, count);
+
+    /// <summary>
+    /// The key's form that the language's plural rules choose for the count, with its placeholders filled by the values
+    /// in order, the count among them where the text writes it. A form that the language's table lacks is the key's
+    /// own text, the form "other".
+    /// </summary>
+    public string GetLocalizedPlural(string? key, long count, params object?[] values)
+    {
+        var bare = Bare(key);
+        var form = PluralRuleOf(current_locale).Of(count);
+        var text = form != PluralRule.Other && !_isForceShowKey && LocaleConfigManager.Instance.HasText(bare + FormMark + form, current_locale)
+            ? GetLocalizedString(bare + FormMark + form)
+            : GetLocalizedString(bare);
+        return Format(text, values);
+    }
+
+    /// <summary>
+    /// The plural rules of a language, as the game ships them: which form of a text each number takes, and so which
+    /// forms its texts need. A language without rules writes every number with one form.
+    /// </summary>
+    public PluralRule PluralRuleOf(string locale)
+    {
+        _pluralRules ??= ReadPluralRules();
+        return _pluralRules.GetValueOrDefault(locale) ?? PluralRule.OneForm;
+    }
+
+    private static Dictionary<string, PluralRule> ReadPluralRules()
+    {
+        var rules = new Dictionary<string, PluralRule>(StringComparer.Ordinal);
+        try
+        {
+            if (Assets.BuiltIn.Load<TextAsset>(PluralRulesPath)?.Text is { } text && JsonNode.Parse(text) is JsonObject languages)
+            {
+                foreach (var (locale, description) in languages)
+                {
+                    if ((description?.GetValueKind() == JsonValueKind.String ? PluralRule.Parse((string)description!) : null) is { } rule)
+                        rules[locale] = rule;
+                    else
+                        Log.Fault($"The plural rules of '{locale}' do not read: {description}");
+                }
+            }
+            else
+            {
+                Log.Fault("The game has no plural rules; every count takes its text's form \"other\".");
+            }
+        }
+        catch (JsonException exception)
+        {
+            Log.Fault($"The plural rules do not read: {exception.Message}");
+        }
+
+        return rules;
+    }
+
+    private static string Bare(string? key)
+    {
+        key = key?.Trim() ?? "";
+        return key.StartsWith(KeyPrefix, StringComparison.Ordinal) ? key[KeyPrefix.Length..] : key;
+    }
 
     public string GetLocalizedStringWithFormats(string? key, params object?[] values) => Format(GetLocalizedString(key), values);
 

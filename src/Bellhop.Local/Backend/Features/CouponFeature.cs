@@ -14,10 +14,10 @@ public sealed class CouponFeature : IBackendFeature
     /// <summary>The code book. Times are Unix milliseconds; a stock of null is unlimited.</summary>
     public List<BookedCoupon> Book { get; } =
     [
-        new("BELLHOP-WELCOME", "A gift from the front desk", ulong.MaxValue, null, ("gem", 30), ("energy", 5)),
-        new("BELLHOP-BOOSTS", "Boosts for a busy day", ulong.MaxValue, null, ("swift_shoes", 1), ("more_time", 1)),
-        new("BELLHOP-SPRING", "The spring opening", 1_700_000_000_000, null, ("gem", 50)),
-        new("BELLHOP-FIRST100", "For the first hundred guests", ulong.MaxValue, 0, ("gem", 100)),
+        new("BELLHOP-WELCOME", BackendTexts.WelcomeCoupon, ulong.MaxValue, null, ("gem", 30), ("energy", 5)),
+        new("BELLHOP-BOOSTS", BackendTexts.BoostsCoupon, ulong.MaxValue, null, ("swift_shoes", 1), ("more_time", 1)),
+        new("BELLHOP-SPRING", BackendTexts.SpringCoupon, 1_700_000_000_000, null, ("gem", 50)),
+        new("BELLHOP-FIRST100", BackendTexts.FirstHundredCoupon, ulong.MaxValue, 0, ("gem", 100)),
     ];
 
     public void Map(RouteTable routes) => routes.Map<CClaimCoupon, SClaimCoupon>((request, call) =>
@@ -41,7 +41,7 @@ public sealed class CouponFeature : IBackendFeature
             Coupon = new Coupon
             {
                 CouponId = coupon.Id,
-                Title = coupon.Title,
+                Title = call.Text(coupon.Title),
                 Expire = coupon.Expire == ulong.MaxValue ? 0 : coupon.Expire,
                 Rewards = { coupon.Rewards.Select(reward => new Coupon.Types.Reward { RewardType = reward.Type, RewardValue = reward.Value }) },
             },
@@ -62,5 +62,5 @@ public sealed class CouponFeature : IBackendFeature
     }
 }
 
-/// <summary>A coupon of the code book.</summary>
+/// <summary>A coupon of the code book; its title is the key of one of the backend's texts.</summary>
 public sealed record BookedCoupon(string Id, string Title, ulong Expire, int? Stock, params (string Type, uint Value)[] Rewards);

@@ -23,11 +23,9 @@ public sealed class InviteFeature : IBackendFeature
                 MailId = "invite-" + invited.PlayerId.ToString(CultureInfo.InvariantCulture),
                 PlayerId = inviter.PlayerId,
                 MailType = Mail.Types.MailType.Normal,
-                MailInfo = new Mail.Types.MailInfo { Title = "A friend joined the team", Message = "A friend you invited has settled in. Thank you!" },
-                LocaleMailInfos =
-                {
-                    ["es"] = new Mail.Types.MailInfo { Title = "Un amigo se unió al equipo", Message = "Un amigo al que invitaste ya se ha instalado. ¡Gracias!" },
-                },
+                // Written for the inviter, whose language this call does not know: the game picks its player's.
+                MailInfo = MailFeature.Info(BackendTexts.InviteMailTitle, BackendTexts.InviteMailMessage, BackendTexts.English),
+                LocaleMailInfos = { MailFeature.InEveryLanguage(BackendTexts.InviteMailTitle, BackendTexts.InviteMailMessage) },
                 Rewards = { new Mail.Types.Reward { RewardType = "gem", RewardValue = RewardGems } },
             });
         }

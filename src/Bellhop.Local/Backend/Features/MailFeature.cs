@@ -38,6 +38,14 @@ public sealed class MailFeature : IBackendFeature
         _boxes.Write(call, addressee.PlayerId, box);
     }
 
+    /// <summary>A mail's title and message in every language, for the game to show in the player's.</summary>
+    public static Dictionary<string, Mail.Types.MailInfo> InEveryLanguage(string title, string message) =>
+        BackendTexts.All[title].Keys.ToDictionary(locale => locale, locale => Info(title, message, locale));
+
+    /// <summary>A mail's title and message in one language.</summary>
+    public static Mail.Types.MailInfo Info(string title, string message, string locale) =>
+        new() { Title = BackendTexts.Of(title, locale), Message = BackendTexts.Of(message, locale) };
+
     private SListMail Open(Call call, Account account)
     {
         if (_boxes.Read(call, account.PlayerId) is not { } box)
@@ -58,24 +66,8 @@ public sealed class MailFeature : IBackendFeature
         MailType = Mail.Types.MailType.Normal,
         Expire = account.CreatedAt + (30 * Day),
         ImgUrl = new Uri(call.Address, ContentEndpoint.PictureFolder + "welcome.png").AbsoluteUri,
-        MailInfo = new Mail.Types.MailInfo
-        {
-            Title = "Welcome to the Bellhop team",
-            Message = "The front desk is yours. Here is a little something to start your first shift.",
-        },
-        LocaleMailInfos =
-        {
-            ["en"] = new Mail.Types.MailInfo
-            {
-                Title = "Welcome to the Bellhop team",
-                Message = "The front desk is yours. Here is a little something to start your first shift.",
-            },
-            ["es"] = new Mail.Types.MailInfo
-            {
-                Title = "Bienvenida al equipo de Bellhop",
-                Message = "La recepción es tuya. Aquí tienes un pequeño regalo para tu primer turno.",
-            },
-        },
+        MailInfo = Info(BackendTexts.WelcomeMailTitle, BackendTexts.WelcomeMailMessage, call.Language),
+        LocaleMailInfos = { InEveryLanguage(BackendTexts.WelcomeMailTitle, BackendTexts.WelcomeMailMessage) },
         Rewards =
         {
             new Mail.Types.Reward { RewardType = "gem", RewardValue = 20 },

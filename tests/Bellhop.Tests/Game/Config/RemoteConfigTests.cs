@@ -113,8 +113,8 @@ public sealed class RemoteConfigTests : IDisposable
     {
         _host.LoadTables();
         string Text(int id, int amount) => RewardsConfig.ParseRewardNumTextByRewardId(id, amount);
-        var minutes = LocalizationManager.Instance.GetLocalizedString("UI_common_time_m");
-        Assert.Equal(["2h", "90" + minutes, "7200", ""], [Text(302, 7200), Text(302, 5400), Text(101, 7200), Text(12345, 1)]);
+        var minutes = LocalizationManager.Instance.GetLocalizedStringWithFormat("UI_common_time_m", 90);
+        Assert.Equal(["2h", minutes, "7200", ""], [Text(302, 7200), Text(302, 5400), Text(101, 7200), Text(12345, 1)]);
     }
 
     [Fact]

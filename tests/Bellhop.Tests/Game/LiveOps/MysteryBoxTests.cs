@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bellhop.Game.LiveOps.Streak;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Tests.Game.MainUi;
@@ -97,7 +98,7 @@ public sealed class MysteryBoxTests() : Lobby(nextLevel: 40)
         var warning = Assert.IsType<MysteryBoxDisabledWarningController>(Popups[^1]);
         Host.Run(0.2f);
 
-        var expected = LocalizationManager.Instance.GetLocalizedStringWithFormats("&key.UI_winstreak_fail_tip_withoutbuff", missing);
+        var expected = LocalizationManager.Instance.GetLocalizedCount("&key.UI_winstreak_fail_tip_withoutbuff", long.Parse(missing, CultureInfo.InvariantCulture));
         Assert.Equal(expected, warning.View.DescriptionText.GetText());
         Assert.All(Enumerable.Range(0, MysteryBoxActivityModel.TrackCells), j => Assert.Equal(j == streak, warning.View.Track.Cell(j).BoxBubble.ActiveSelf));
     }

@@ -41,18 +41,18 @@ internal sealed class SharedBackend : IDisposable
         new() { Clock = Clock, Settings = new LocalSettings { Backend = Backend, Server = Address }, Adjust = adjust };
 
     /// <summary>Sends one request as the client would, and unpacks the reply.</summary>
-    public (ErrorCode Errno, TReply Reply) Ask<TRequest, TReply>(TRequest request, string token = "")
+    public (ErrorCode Errno, TReply Reply) Ask<TRequest, TReply>(TRequest request, string token = "", string? language = null)
         where TRequest : IMessage
         where TReply : IMessage<TReply>, new()
     {
-        var response = Send(request, token);
+        var response = Send(request, token, language);
         var reply = new TReply();
         reply.MergeFrom(Wire.Unpack(response.Content.ReadAsByteArrayAsync().Result, "valise"u8.ToArray(), response.Headers.Contains(Wire.GzipHeader)));
         return ((ErrorCode)int.Parse(response.Headers.First(Wire.ErrnoHeader)!, System.Globalization.CultureInfo.InvariantCulture), reply);
     }
 
     /// <summary>Sends one request as the client would, and gives the answer as it came.</summary>
-    public HttpResponseMessage Send<TRequest>(TRequest request, string token = "")
+    public HttpResponseMessage Send<TRequest>(TRequest request, string token = "", string? language = null)
         where TRequest : IMessage
     {
         var route = APIConfig.Load()[typeof(TRequest).Name];
@@ -64,6 +64,8 @@ internal sealed class SharedBackend : IDisposable
             message.Headers.Add(Wire.GzipHeader, "1");
         if (token.Length > 0)
             message.Headers.Add(Wire.TokenHeader, token);
+        if (language is not null)
+            message.Headers.Add(Wire.LanguageHeader, language);
 
         return Backend.Answer(message);
     }

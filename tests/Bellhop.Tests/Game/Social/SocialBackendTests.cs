@@ -2,6 +2,7 @@ using Bellhop.Game.Net.Login;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Local.SignIn;
 using Bellhop.Tests.Game.Net;
+using Quorvane;
 using Zandor;
 
 namespace Bellhop.Tests.Game.Social;
@@ -48,6 +49,24 @@ public sealed class SocialBackendTests : IDisposable
             return;
         Assert.NotEmpty(first.Reply.Coupon.Rewards);
         Assert.Equal(ErrorCode.CouponAlreadyClaimedError, _server.Ask<CClaimCoupon, SClaimCoupon>(new CClaimCoupon { CouponId = code }, token).Errno);
+    }
+
+    [Theory]
+    [InlineData("ru", "Подарок от стойки регистрации", "Добро пожаловать в команду Bellhop")]
+    [InlineData("jp", "フロントからの贈り物", "Bellhopチームへようこそ")]
+    [InlineData("hi", "A gift from the front desk", "Welcome to the Bellhop team")]
+    public void The_backend_writes_in_the_language_the_game_asks_in_and_mail_in_every_language(string language, string coupon, string mail)
+    {
+        var token = Login("device");
+        Assert.Equal(coupon, _server.Ask<CClaimCoupon, SClaimCoupon>(new CClaimCoupon { CouponId = "BELLHOP-WELCOME" }, token, language).Reply.Coupon.Title);
+
+        var welcome = Assert.Single(_server.Ask<CListMail, SListMail>(new CListMail(), token, language).Reply.Mails);
+        Assert.Equal(mail, welcome.MailInfo.Title);
+        Assert.Equal(LocalizationManager.supportedLocale.Order(), welcome.LocaleMailInfos.Keys.Order());
+        Assert.Equal(LocalizationManager.supportedLocale.Count, welcome.LocaleMailInfos.Values.Select(info => info.Message).Distinct().Count());
+
+        var announcement = _server.Ask<CListAnnouncements, SListAnnouncements>(new CListAnnouncements(), token, language).Reply.Announcement.Single();
+        Assert.Equal(LocalizationManager.supportedLocale.Count, announcement.LocaleMsgInfos.Values.Distinct().Count());
     }
 
     [Fact]

@@ -37,6 +37,10 @@ public sealed class MoreguestController : PopupWindow<MoreguestView>
 
     private static LocalizationManager Texts => LocalizationManager.Instance;
 
+    // The time and the guests that an offer adds, each with its noun in the form that its number takes.
+    private static object[] Extra(int seconds, int guests) =>
+        [Texts.GetLocalizedCount("&key.UI_count_seconds", seconds), Texts.GetLocalizedCount("&key.UI_count_guests", guests)];
+
     /// <summary>The time or the guests ran out; no fail condition was broken.</summary>
     private bool IsMainAd => _failure == GameFailedTypeEnum.E_None;
 
@@ -57,7 +61,7 @@ public sealed class MoreguestController : PopupWindow<MoreguestView>
 
         View.Title.SetText(Texts.GetLocalizedString(!IsMainAd ? "&key.Game_more_secondchance_title"
             : _level.GameUICtr.RemainTime > 0 ? "&key.Game_more_customer_title" : "&key.Game_more_time_title"));
-        View.VideoText.SetText(Texts.GetLocalizedStringWithFormats(_offer.ADTip, _offer.AddADTime, _offer.AddADCustomer));
+        View.VideoText.SetText(Texts.GetLocalizedStringWithFormats(_offer.ADTip, Extra(_offer.AddADTime, _offer.AddADCustomer)));
         View.WatchVideo.SetActive(OffersVideo());
         AdRewardedVideoPlacementMonitor.Bind(View.VideoButton.Node, Placement.ToString());
         SetBoostCountUI();
@@ -80,7 +84,7 @@ public sealed class MoreguestController : PopupWindow<MoreguestView>
         }
 
         var text = IsMainAd
-            ? Texts.GetLocalizedStringWithFormats("&key.UI_second_chance_desc_a", _offer.AddTime + passSeconds, _offer.AddCustomer + passGuests)
+            ? Texts.GetLocalizedStringWithFormats("&key.UI_second_chance_desc_a", Extra(_offer.AddTime + passSeconds, _offer.AddCustomer + passGuests))
             : Texts.GetLocalizedString("&key.UI_second_chance_desc_b");
         foreach (var (index, extra) in extras.Index())
         {

@@ -25,7 +25,7 @@ public sealed partial class LevelStartUIController
     private void BindGoalTips()
     {
         View.Target.Clicked += () => ShowTip(View.Target, TipKeyOf((GamePassTypeEnum)_curCopyConfig.LevelPassType) is { } key
-            ? Texts.GetLocalizedStringWithFormat(key, _curCopyConfig.LevelPassValue)
+            ? Texts.GetLocalizedCount(key, _curCopyConfig.LevelPassValue)
             : "");
         BindFailTip(GameFailedTypeEnum.E_Throw, "&key.UI_target_goal_no_throw_away");
         BindFailTip(GameFailedTypeEnum.E_Expired, "&key.UI_target_goal_no_order_expire");

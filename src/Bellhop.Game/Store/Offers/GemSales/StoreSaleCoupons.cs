@@ -21,6 +21,8 @@ public abstract class StoreSaleGetCoupon : PopupWindow<StoreSaleGetCouponView>
     /// <summary>The letter's text, and its two cards.</summary>
     protected abstract void Fill();
 
+    protected static LocalizationManager Texts => LocalizationManager.Instance;
+
     protected static string Text(string key, params object[] values) =>
         LocalizationManager.Instance.GetLocalizedStringWithFormats(key, [.. values.Select(value => Convert.ToString(value, CultureInfo.InvariantCulture))]);
 
@@ -87,7 +89,7 @@ public sealed class StoreSaleSecondDiscountGetCouponController : StoreSaleGetCou
     {
         var (n, m) = (storeSaleConfig.StoreSaleData1, storeSaleConfig.StoreSaleData2);
         FillCards(Text("&key.UI_store_bogo_buy_n_text", n - 1), Text("&key.UI_store_bogo_get_cheaper_text", "1"), FormattableString.Invariant($"-{m}%"));
-        View.DescText.SetText(Text("&key.UI_store_bogo_email_SecondDiscount", n - 1, m));
+        View.DescText.SetText(Texts.GetLocalizedPlural("&key.UI_store_bogo_email_SecondDiscount", n - 1, n - 1, m));
     }
 }
 
@@ -103,7 +105,7 @@ public sealed class StoreSaleBuyGetFreeGetCouponController : StoreSaleGetCoupon
     {
         var (n, m) = (storeSaleConfig.StoreSaleData1, storeSaleConfig.StoreSaleData2);
         FillCards(Text("&key.UI_store_bogo_buy_n_text", n), Text("&key.UI_store_bogo_get_n_text", m));
-        View.DescText.SetText(Text("&key.UI_store_bogo_email_BuyGetFree", n, m));
+        View.DescText.SetText(Texts.GetLocalizedPlural("&key.UI_store_bogo_email_BuyGetFree", n, n, m));
     }
 }
 
@@ -116,8 +118,8 @@ public sealed class StoreSaleBuyGetSpinGetCouponController : StoreSaleGetCoupon
     protected override void Fill()
     {
         var (n, m) = (storeSaleConfig.StoreSaleData1, storeSaleConfig.StoreSaleData2);
-        FillCards(Text("&key.UI_store_bogo_buy_n_text", n), Text("&key.UI_store_spin_get_n_text", m));
-        View.DescText.SetText(Text("&key.UI_store_bogo_email_BuyGetSpin", n, m));
+        FillCards(Text("&key.UI_store_bogo_buy_n_text", n), Texts.GetLocalizedCount("&key.UI_store_spin_get_n_text", m));
+        View.DescText.SetText(Text("&key.UI_store_bogo_email_BuyGetSpin", Texts.GetLocalizedCount("&key.UI_count_gem_packs", n), Texts.GetLocalizedCount("&key.UI_count_times", m)));
     }
 }
 

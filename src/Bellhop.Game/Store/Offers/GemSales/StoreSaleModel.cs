@@ -325,10 +325,13 @@ public sealed partial class StoreSaleModel : Manager<StoreSaleModel>
         if (IsHandselMultiplesOpen(shopItemID, false))
             return Format("&key.UI_store_tips_HandselMultiples", n + 1);
         if (IsSecondDiscountOpen(shopItemID, false))
-            return Format("&key.UI_store_tips_SecondDiscount", n - 1, m);
+            return LocalizationManager.Instance.GetLocalizedPlural("&key.UI_store_tips_SecondDiscount", n - 1, n - 1, m);
         if (IsBuyGetFreeOpen(shopItemID, false))
-            return Format("&key.UI_store_tips_BuyGetFree", n, m);
-        return IsBuyGetSpinOpen(shopItemID, false) ? Format("&key.UI_store_tips_BuyGetSpin", n, m) : "";
+            return LocalizationManager.Instance.GetLocalizedPlural("&key.UI_store_tips_BuyGetFree", n, n, m);
+        var times = LocalizationManager.Instance;
+        return IsBuyGetSpinOpen(shopItemID, false)
+            ? Format("&key.UI_store_tips_BuyGetSpin", times.GetLocalizedCount("&key.UI_count_times", n), times.GetLocalizedCount("&key.UI_count_times", m))
+            : "";
     }
 
     /// <summary>Runs the grant of a bought pack without a payment; for the debug menu.</summary>

@@ -80,7 +80,7 @@ public sealed class StoreSaleSecondDiscountNoticeController : StoreSaleNotice<St
         FillExtraGems(View);
         var sale = storeSaleConfig;
         View.SecondDiscountRoot.SetActive(StoreSaleModel.Instance.IsSecondDiscountOpen(sale.ShopItemId, false));
-        View.SecondDiscountBuyText.SetText(Text("&key.UI_store_bogo_shop_buy_n_text", sale.StoreSaleData1 - 1));
+        View.SecondDiscountBuyText.SetText(LocalizationManager.Instance.GetLocalizedCount("&key.UI_store_bogo_shop_buy_n_text", sale.StoreSaleData1 - 1));
         View.SecondDiscountGetText.SetText(Text("&key.UI_store_bogo_shop_get_n_text", "1"));
         View.SecondDiscountNum.SetText(FormattableString.Invariant($"-{sale.StoreSaleData2}%"));
     }
@@ -98,7 +98,7 @@ public sealed class StoreSaleBuyGetFreeNoticeController : StoreSaleNotice<StoreS
 
     internal static void FillBuyAndGet(StoreSaleBuyAndGetNoticeView view, StoreSaleConfigModel sale)
     {
-        view.BuyText.SetText(Text("&key.UI_store_bogo_shop_buy_n_text", sale.StoreSaleData1));
+        view.BuyText.SetText(LocalizationManager.Instance.GetLocalizedCount("&key.UI_store_bogo_shop_buy_n_text", sale.StoreSaleData1));
         view.GetText.SetText(Text("&key.UI_store_bogo_shop_get_n_text", sale.StoreSaleData2));
     }
 }

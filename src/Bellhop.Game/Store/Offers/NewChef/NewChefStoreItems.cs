@@ -46,7 +46,7 @@ public sealed class NewChefRandomStorePurchaseItemRoot : UIControllerBase<NewChe
         if (_config is null)
             return;
         TipBoxController.Open(
-            LocalizationManager.Instance.GetLocalizedStringWithFormats("&key.UI_newchef_shop_adddiamond_text", $"{_config.LowLimit}", $"{_config.UpLimit}"),
+            LocalizationManager.Instance.GetLocalizedPlural("&key.UI_newchef_shop_adddiamond_text", _config.UpLimit, _config.LowLimit, _config.UpLimit),
             _view.Button.Node);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Shop;
-using Quorvane;
 
 namespace Bellhop.Game.Store.Offers.Special;
 
@@ -47,11 +46,8 @@ public sealed class SaleConfig
     /// <summary>A reward's amount: unlimited energy in minutes or whole hours, anything else as a count.</summary>
     public string ParseRewardNumText(int rewardIndex, int num, bool useX)
     {
-        var texts = LocalizationManager.Instance;
         if (IsInfinityEnergy(rewardIndex))
-            return num % 3600 != 0
-                ? $"{num / 60}{texts.GetLocalizedString("&key.UI_common_time_m")}"
-                : $"{num / 3600}{texts.GetLocalizedString("&key.UI_common_time_h")}";
+            return RewardsConfig.DurationText(num);
         return string.Format(CultureInfo.InvariantCulture, useX ? "x{0}" : "{0}", num);
     }
 }

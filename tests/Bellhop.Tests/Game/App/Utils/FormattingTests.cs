@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
 using Bellhop.Tools.Driving;
 using Quorvane;
 
@@ -22,6 +23,21 @@ public sealed class FormattingTests : IDisposable
         (full, brief, withinDay),
         (CommonUtils.FormatLongToTimeStr(milliseconds, true), CommonUtils.FormatLongToTimeStr(milliseconds, false),
             CommonUtils.FormatShortToTimeStr(milliseconds)));
+
+    [Theory]
+    [InlineData("ru", "12\u00A0д 10\u00A0ч", "30\u00A0мин")]
+    [InlineData("th", "12\u00A0วัน 10\u00A0ชม.", "30\u00A0นาที")]
+    [InlineData("jp", "12日 10時間", "30分")]
+    public void AUnitStandsWhereAndAsFarFromItsNumberAsTheLanguageWritesIt(string locale, string days, string unlimitedEnergy)
+    {
+        _host.LoadTables();
+        LocalizationManager.Instance.SetCurrentLocale(locale);
+        var energy = GameConfigManager.Instance.RewardsConfigs.First(row => row.Type == (int)RewardTypeEnum.InfinityEnergy);
+
+        Assert.Equal(
+            (days, unlimitedEnergy),
+            (CommonUtils.FormatLongToTimeStr((((12 * 24) + 10) * 3600 + 60) * 1000L, false), RewardsConfig.ParseRewardCountText(energy, 1800)));
+    }
 
     [Fact]
     public void LocalMidnightFollowsTheDevicesZone()

@@ -55,6 +55,47 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("ใช่ %{ping}", Texts.GetLocalizedString("ping", "th"));
     }
 
+    [Theory]
+    [InlineData("ru", 1, "Ещё 1 кристалл")]
+    [InlineData("ru", 21, "Ещё 21 кристалл")]
+    [InlineData("ru", 3, "Ещё 3 кристалла")]
+    [InlineData("ru", 11, "Ещё 11 кристаллов")]
+    [InlineData("ru", 25, "Ещё 25 кристаллов")]
+    [InlineData("en", 1, "1 more gem")]
+    [InlineData("en", 21, "21 more gems")]
+    [InlineData("fr", 0, "Encore 0 gemme")]
+    [InlineData("fr", 2, "Encore 2 gemmes")]
+    [InlineData("jp", 1, "あと1個")]
+    public void ACountTakesTheFormThatTheRulesOfItsLanguageChoose(string locale, long count, string expected)
+    {
+        LocaleConfigManager.Instance.LoadBakLocale();
+        ReplaceLocalConfigManager.Instance.AddedI18nConfigs(
+        [
+            new() { Key = "gems", En = "%s more gems", Ru = "Ещё %s кристалла", Fr = "Encore %s gemmes", Jp = "あと%s個" },
+            new() { Key = "gems#one", En = "%s more gem", Ru = "Ещё %s кристалл", Fr = "Encore %s gemme" },
+            new() { Key = "gems#few", Ru = "Ещё %s кристалла" },
+            new() { Key = "gems#many", Ru = "Ещё %s кристаллов" },
+        ]);
+        Texts.SetCurrentLocale(locale);
+
+        Assert.Equal(expected, Texts.GetLocalizedCount("&key.gems", count));
+    }
+
+    [Fact]
+    public void ACountWhoseFormTheLanguageLacksTakesItsOwnTextAndOtherValuesFillTheRest()
+    {
+        LocaleConfigManager.Instance.LoadBakLocale();
+        ReplaceLocalConfigManager.Instance.AddedI18nConfigs(
+        [
+            new() { Key = "range", En = "%s to %s gems", Ru = "от %s до %s кристалла" },
+            new() { Key = "range#one", En = "%s to %s gem", Ru = "от %s до %s кристалла" },
+        ]);
+        Texts.SetCurrentLocale("ru");
+
+        Assert.Equal("от 5 до 25 кристалла", Texts.GetLocalizedPlural("range", 25, 5, 25));
+        Assert.Empty(_host.TakeFaults());
+    }
+
     [Fact]
     public void LabelsFollowTheLanguageAlsoAfterBeingHiddenAndKeepTextsSetByCode()
     {
