@@ -1,5 +1,5 @@
-using BrevikKit;
 using Bellhop.Game.Ui.Widgets;
+using BrevikKit;
 using Quorvane;
 
 namespace Bellhop.Game.Ui.Windows;

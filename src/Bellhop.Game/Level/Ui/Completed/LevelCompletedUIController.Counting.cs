@@ -1,4 +1,3 @@
-using Bellhop.Game.App.Utils;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Widgets;

@@ -1,9 +1,7 @@
-using Bellhop.Engine.Drawing;
 using Bellhop.Game.Level.Ui.Completed;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Windows;
-using Bellhop.Game.World;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
 
