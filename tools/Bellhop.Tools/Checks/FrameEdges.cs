@@ -24,7 +24,7 @@ public static class FrameEdges
         var defects = new List<string>();
         foreach (var label in Scenes.FindComponents<Label>().Where(IsShown))
         {
-            var text = Camera.ScreenRectOf(label.Node, label.TextRect);
+            var text = Placed(label);
             if (FrameOf(label.Node, text) is { } frame && !Grown(Camera.ScreenRectOf(frame.Node), Slack).Contains(text))
                 defects.Add($"'{label.Text}' on {label.Node.Path} crosses the edge of {frame.Node.Path}.");
         }
@@ -77,7 +77,18 @@ public static class FrameEdges
     // A pill, a tag or a button: a picture with a text written on it.
     private static bool HoldsWords(Image image) =>
         Draws(image) && !IsAcrossEdges(image)
-        && image.Node.GetComponentsInChildren<Label>().Any(label => IsShown(label) && FrameOf(label.Node, Camera.ScreenRectOf(label.Node, label.TextRect)) == image);
+        && image.Node.GetComponentsInChildren<Label>().Any(label => IsShown(label) && FrameOf(label.Node, Placed(label)) == image);
+
+    /// <summary>
+    /// The text where its label puts it. What runs past the label itself is for the label's fitting to answer (a text
+    /// that does not fit its label is told as such), not the frame's.
+    /// </summary>
+    private static Rect Placed(Label label)
+    {
+        var (text, room) = (Camera.ScreenRectOf(label.Node, label.TextRect), Camera.ScreenRectOf(label.Node));
+        var (min, max) = (Vector2.Max(text.Min, room.Min), Vector2.Min(text.Max, room.Max));
+        return Rect.FromCorners(min, Vector2.Max(min, max));
+    }
 
     // A small picture that is part of a button or holds words: a cloud that drifts past the edge is neither.
     private static bool IsBadge(Image image) =>
