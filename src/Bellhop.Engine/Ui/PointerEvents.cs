@@ -40,3 +40,38 @@ public interface IRaycastFilter
 {
     bool IsRaycastLocationValid(Vector2 screenPoint);
 }
+
+/// <summary>
+/// Holds presses off the branch it sits on, as a window that is still coming in does. Every gate between the node that
+/// was hit and the root must admit a press before any handler on that path hears it.
+/// </summary>
+public interface IPressGate
+{
+    /// <summary>
+    /// Whether a press that went down at <paramref name="pressedAt"/> (unscaled seconds) may act on the branch. Asked as it
+    /// goes down, when the gate may take the press for a purpose of its own, and again before its click.
+    /// </summary>
+    bool Admits(float pressedAt, bool goingDown);
+}
+
+/// <summary>Asks the gates above a node whether a press may act on it.</summary>
+public static class PressGates
+{
+    /// <summary>Whether a press that went down then passes every gate from the node up to the root.</summary>
+    public static bool Admit(Node? node, float pressedAt, bool goingDown)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            foreach (var gate in node.Components)
+            {
+                if (gate is IPressGate press && gate.IsActiveAndEnabled && !press.Admits(pressedAt, goingDown))
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a press made now would act on the node, asked without its going down: for a key that stands for it.</summary>
+    public static bool Admit(Node? node) => Admit(node, Time.Unscaled, goingDown: false);
+}

@@ -14,6 +14,9 @@ internal sealed class PointerRouter
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
 
+    // When the press went down, in unscaled seconds: a window that showed since then is not what it was aimed at.
+    private float _pressedAt;
+
     public static PointerRouter Current => Instance.Value;
 
     public void Route(InputState input)
@@ -23,7 +26,12 @@ internal sealed class PointerRouter
         if (input.WentDown)
         {
             Finish(input.Position, mayClick: false);
-            (_hit, _released, _pressPosition, _lastPosition) = (UiRaycast.First(input.Position), false, input.Position, input.Position);
+            (_hit, _released, _pressPosition, _lastPosition, _pressedAt) =
+                (UiRaycast.First(input.Position), false, input.Position, input.Position, Time.Unscaled);
+
+            // A press that a gate holds off goes nowhere: neither to the branch nor through it to what lies beneath.
+            if (!PressGates.Admit(_hit, _pressedAt, goingDown: true))
+                _hit = null;
             Send<IPointerDownHandler>(_hit, input.Position, static (h, e) => h.OnPointerDown(e));
         }
         else if (_hit is not null && input.Position != _lastPosition)
@@ -72,7 +80,8 @@ internal sealed class PointerRouter
         if (_dragged is not null)
             Send<IDragHandler>(_dragged, position, static (h, e) => h.OnEndDrag(e));
         else if (mayClick && _hit is { ActiveInHierarchy: true } && Receiver<IClickHandler>(_hit) is { } pressed
-            && (!HasTravelled(position) || Receiver<IClickHandler>(UiRaycast.First(position)) == pressed))
+            && (!HasTravelled(position) || Receiver<IClickHandler>(UiRaycast.First(position)) == pressed)
+            && PressGates.Admit(_hit, _pressedAt, goingDown: false))
         {
             Send<IClickHandler>(pressed, position, static (h, e) => h.OnClick(e));
         }

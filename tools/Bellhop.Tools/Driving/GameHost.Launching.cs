@@ -56,9 +56,9 @@ public sealed partial class GameHost
         Tap(node);
     }
 
-    /// <summary>Whether a tap on the node's middle would land on it.</summary>
+    /// <summary>Whether a tap on the node's middle would land on it and act.</summary>
     public static bool CanReach(Node node) =>
-        node.ActiveInHierarchy && UiRaycast.First(Camera.ScreenRectOf(node).Center)?.IsWithin(node) == true;
+        node.ActiveInHierarchy && UiRaycast.First(Camera.ScreenRectOf(node).Center)?.IsWithin(node) == true && PressGates.Admit(node);
 
     private static GameHost Launched(GameHostOptions? options, Action<GameHost> drive)
     {

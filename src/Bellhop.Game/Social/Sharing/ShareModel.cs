@@ -1,7 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.Ads;
 using Bellhop.Game.App;
-using Bellhop.Game.Config.Common;
 using Bellhop.Game.Net;
 using Bellhop.Game.Net.Facebook;
 using Bellhop.Game.Platform;
@@ -26,8 +25,8 @@ public sealed class ShareModel : Manager<ShareModel>
 
     private static LocalizationManager Texts => LocalizationManager.Instance;
 
-    private static string InviteTitle => Texts.GetLocalizedCount(
-        "&key.UI_social_invite_share_title", GameConfigManager.Instance.GlobalConfig.InviteRewardDiamond);
+    // The gems are the inviter's, once the friend has come far enough: the invitation promises the friend none.
+    private static string InviteTitle => Texts.GetLocalizedString("&key.UI_social_invite_share_title");
 
     private static string InviteMessage => Texts.GetLocalizedString("&key.UI_social_invite_share_msg");
 

@@ -33,6 +33,9 @@ public sealed class UITweenNumber : Component
         }
     }
 
+    /// <summary>Whether it is counting still.</summary>
+    public bool IsCounting => _tween is not null;
+
     /// <summary>The number on the label: of "120/500" the 120, and 0 if it shows none.</summary>
     public int current
     {

@@ -14,5 +14,6 @@ public sealed class BackKeyButton : Component
     }
 
     private bool CanBePressed() =>
-        GetComponent<Button>() is { Interactable: true } && UiRaycast.First(Camera.ScreenRectOf(Node).Center)?.IsWithin(Node) == true;
+        GetComponent<Button>() is { Interactable: true } && UiRaycast.First(Camera.ScreenRectOf(Node).Center)?.IsWithin(Node) == true
+        && PressGates.Admit(Node);
 }

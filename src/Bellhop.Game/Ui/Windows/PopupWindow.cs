@@ -14,6 +14,8 @@ public abstract class PopupWindow<TView> : UIWindow where TView : CodeGenView, n
 
     public bool IsClosing => _closing is { IsActive: true };
 
+    public override bool IsOpening => base.IsOpening || _opening is { IsActive: true };
+
     /// <summary>The node that pops in and out: everything but the backdrop.</summary>
     protected abstract Node Panel { get; }
 

@@ -1,46 +1,48 @@
 namespace Bellhop.Game.Ui.Windows;
 
 /// <summary>
-/// An unseen cover over a window that came up by itself. For its first moments the window takes no press and no back
-/// key: a tap that the player aimed at what lay beneath lands here and is dropped, and the cover then goes.
+/// Keeps a window from acting on presses that were not aimed at it. No press that went down before the window showed
+/// acts on it. A window that came up by itself takes no press until its opening has played out, and at least for the
+/// moment a person needs to see that something new came up, and a finger that was down by then has been lifted. While
+/// the window counts something up, a press takes the count to its total and does nothing more. The back key, which
+/// stands for a press, is held off alike.
 /// </summary>
-public sealed class TapGuard : Component, IPointerDownHandler, IClickHandler
+public sealed class TapGuard : Component, IPressGate
 {
-    /// <summary>About the time a person needs to see that something new came up and to stop a tap already on its way.</summary>
-    public const float Seconds = 0.3f;
+    /// <summary>The least time from a window coming up by itself to the first press it takes: longer than a tap's rhythm.</summary>
+    public const float SecondsToSee = 0.5f;
 
-    private const int OrderAbove = 1;
+    private UIWindow? _window;
+    private float _shownAt = float.NegativeInfinity;
+    private bool _unbidden;
+    private float? _settledAt;
 
-    private float _until;
+    /// <summary>Whether a window that came up by itself has played its opening out, so that the next press may act on it.</summary>
+    public bool IsSettled => !_unbidden || _settledAt is not null;
 
-    /// <summary>Covers the window from now on for <see cref="Seconds"/>, or renews its cover.</summary>
-    public static void Cover(Node window)
+    /// <summary>Marks the window as showing from now on; one that came up by itself waits to settle again.</summary>
+    public static void Shown(UIWindow window, bool unbidden)
     {
-        var guard = window.GetComponentsInChildren<TapGuard>().FirstOrDefault();
-        if (guard is null)
-        {
-            var node = new Node("TapGuard", window);
-            node.Stretch();
-            node.AddComponent<Image>().Color = Color.Clear;
-            var top = window.GetComponentsInChildren<Canvas>(includeInactive: true).Select(canvas => canvas.SortingOrder).DefaultIfEmpty(0).Max();
-            node.AddComponent<Canvas>().SortingOrder = top + OrderAbove;
-            guard = node.AddComponent<TapGuard>();
-        }
-
-        guard._until = Time.Unscaled + Seconds;
+        var guard = window.Node.GetOrAddComponent<TapGuard>();
+        (guard._window, guard._shownAt) = (window, Time.Unscaled);
+        if (unbidden)
+            (guard._unbidden, guard._settledAt) = (true, null);
     }
 
-    public void OnPointerDown(PointerEvent pointer)
+    public bool Admits(float pressedAt, bool goingDown)
     {
-    }
-
-    public void OnClick(PointerEvent pointer)
-    {
+        if (pressedAt <= _shownAt || (_unbidden && (_settledAt is not { } settled || pressedAt <= settled)))
+            return false;
+        if (_window is not { IsCounting: true } counting)
+            return true;
+        if (goingDown)
+            counting.FinishCounting();
+        return false;
     }
 
     protected override void Update()
     {
-        if (Time.Unscaled >= _until)
-            Node.Destroy();
+        if (_settledAt is null && Time.Unscaled - _shownAt >= SecondsToSee && _window?.IsOpening != true)
+            _settledAt = Time.Unscaled;
     }
 }

@@ -54,8 +54,8 @@ public sealed class UIManager : Manager<UIManager>
 
     /// <summary>
     /// Runs something that may open windows which the player did not ask for, as the map's queue of popups does: each
-    /// window it opens takes no tap for its first moments (<see cref="TapGuard"/>), so that a tap on its way to what
-    /// lay beneath does not land on the window's buttons.
+    /// window it opens takes no tap until its opening has played out and the finger is off the screen
+    /// (<see cref="TapGuard"/>), so that a tap on its way to what lay beneath does not land on the window's buttons.
     /// </summary>
     public T OpenUnbidden<T>(Func<T> open)
     {
@@ -191,12 +191,15 @@ public sealed class UIManager : Manager<UIManager>
                 CloseAbove(window);
         }
 
+        var wasShowing = window.mIsOpen && window.Node.ActiveInHierarchy;
         window.OpenWindow(args ?? []);
         var unbidden = _unbidden > 0 && type != UIWindowType.Fixed && window.mIsOpen && window.Node.IsAlive();
-        if (unbidden)
-            TapGuard.Cover(window.Node);
         if (window.mIsOpen && window.Node.IsAlive())
+        {
+            if (unbidden || !wasShowing)
+                TapGuard.Shown(window, unbidden);
             WaitForPages(new Opening(window.Node, window, unbidden));
+        }
         return window;
     }
 
@@ -227,8 +230,8 @@ public sealed class UIManager : Manager<UIManager>
         }
     }
 
-    // Until its pages are up the branch lives on, unseen and out of the pointer's way; a window that opened by itself
-    // is guarded against taps from when it shows.
+    // Until its pages are up the branch lives on, unseen and out of the pointer's way; a window is guarded against
+    // taps that went down before it showed from when it does.
     private void WaitForPages(Opening opening)
     {
         _opening.RemoveAll(other => other.Node == opening.Node);
@@ -256,8 +259,8 @@ public sealed class UIManager : Manager<UIManager>
         node.GetComponent<Withheld>()!.Enabled = false;
         opening.Window?.Unveil();
         opening.Revealed?.Invoke();
-        if (opening.Unbidden)
-            TapGuard.Cover(node);
+        if (opening.Window is { } window)
+            TapGuard.Shown(window, opening.Unbidden);
         return false;
     }
 

@@ -1,3 +1,4 @@
+using Bellhop.Game.Ui.Widgets;
 using BrevikKit;
 using Quorvane;
 
@@ -74,6 +75,23 @@ public abstract class UIWindow : Component
     {
         if (isPlayDefaultCloseAudio && mIsOpen)
             AudioManager.Instance.PlaySound("sfx_panel_out");
+    }
+
+    /// <summary>
+    /// Whether the window still plays its opening: the clip that its node starts with, if that one ends. A window that came
+    /// up by itself takes no press until it has played out (<see cref="TapGuard"/>).
+    /// </summary>
+    public virtual bool IsOpening => Node.GetComponent<Animator>() is { IsPlaying: true, Default: { } opening } animator
+        && animator.Current == opening && animator.Clips.GetValueOrDefault(opening)?.Loop == false;
+
+    /// <summary>Whether the window counts a number up. A press then takes the count to its total rather than acting.</summary>
+    public virtual bool IsCounting => Node.GetComponentsInChildren<UITweenNumber>().Any(count => count.IsCounting);
+
+    /// <summary>Shows at once every total that the window counts up to.</summary>
+    public virtual void FinishCounting()
+    {
+        foreach (var count in Node.GetComponentsInChildren<UITweenNumber>().Where(count => count.IsCounting))
+            count.Complete();
     }
 
     /// <summary>The window has waited, unseen, for its pages, and shows from this frame on.</summary>

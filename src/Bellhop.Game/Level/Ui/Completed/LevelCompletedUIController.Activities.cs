@@ -13,6 +13,7 @@ public sealed partial class LevelCompletedUIController
 
     private void CheckStart()
     {
+        _counted = true;
         (View.Next.Interactable, View.VideoButton.Interactable) = (false, false);
         if (!PiggyBankActivityModel.Instance.HasRoomForGems())
         {

@@ -1,6 +1,6 @@
-using Bellhop.Game.App.Utils;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Ui.Effects;
+using Bellhop.Game.Ui.Widgets;
 using Quorvane;
 
 namespace Bellhop.Game.Level.Ui.Completed;
@@ -16,12 +16,49 @@ public sealed partial class LevelCompletedUIController
     private const float VideoFlightSeconds = 0.7f;
     private const int CoinsPerFlyer = 10;
 
-    private Routine? _counting;
+    private Routine? _items;
     private bool _areVideoCoinsFlying;
 
-    private void AnimStart() => Count(0, RewardCoinsBeforeVideo, EarningsCountSeconds);
+    // The steps that add the bonuses to the total, and how many of them are done; null until the first begins.
+    private List<(Action Add, float Then)>? _steps;
+    private int _stepsDone;
 
-    private void LevelCompletedUI_appear() => StartRoutine(PlayItemAnim());
+    // Whether every bonus is in the total and the events' part has begun.
+    private bool _counted;
+
+    /// <summary>From its opening until the total is final: a tap meanwhile shows the total at once.</summary>
+    public override bool IsCounting => mIsOpen && (!_counted || base.IsCounting);
+
+    /// <summary>Adds every bonus still to come without a pause, shows the total, and lets the events' part begin.</summary>
+    public override void FinishCounting()
+    {
+        if (!mIsOpen)
+            return;
+        if (!_counted)
+        {
+            _items?.Stop();
+            _steps ??= Steps();
+            for (; _stepsDone < _steps.Count; _stepsDone++)
+                _steps[_stepsDone].Add();
+        }
+
+        base.FinishCounting();
+        CoinTextUI.SetText($"{RewardCoinsBeforeVideo}");
+        if (!_counted)
+            CheckStart();
+    }
+
+    private void AnimStart()
+    {
+        if (!_counted)
+            Count(0, RewardCoinsBeforeVideo, EarningsCountSeconds);
+    }
+
+    private void LevelCompletedUI_appear()
+    {
+        if (!_counted)
+            _items = StartRoutine(PlayItemAnim());
+    }
 
     private Bonus[] Bonuses()
     {
@@ -44,39 +81,58 @@ public sealed partial class LevelCompletedUIController
 
     private IEnumerator PlayItemAnim()
     {
+        _steps ??= Steps();
+        while (_stepsDone < _steps.Count)
+        {
+            var (add, then) = _steps[_stepsDone++];
+            add();
+            yield return Wait.Seconds(then);
+        }
+
+        CheckStart();
+    }
+
+    // Each step adds to the total and is followed by a pause, in which the next may be taken at once.
+    private List<(Action Add, float Then)> Steps()
+    {
+        var steps = new List<(Action, float)>();
         foreach (var bonus in Bonuses().Where(bonus => bonus.IsEarned))
         {
-            bonus.Cell.Count.Node.SetActive(bonus.Count is not null);
-            bonus.Cell.Count.SetText($"{bonus.Count}");
-            bonus.Cell.Bonus.SetText($"{bonus.Coins}");
-            bonus.Cell.Animator.Play("LevelCompletedCell_Play");
-            Add(bonus.Coins, BonusCountSeconds);
-            ExtraAddCoins += bonus.Coins;
-            yield return Wait.Seconds(StepSeconds);
+            steps.Add((() =>
+            {
+                bonus.Cell.Count.Node.SetActive(bonus.Count is not null);
+                bonus.Cell.Count.SetText($"{bonus.Count}");
+                bonus.Cell.Bonus.SetText($"{bonus.Coins}");
+                bonus.Cell.Animator.Play("LevelCompletedCell_Play");
+                Add(bonus.Coins, BonusCountSeconds);
+                ExtraAddCoins += bonus.Coins;
+            }, StepSeconds));
         }
 
         if (IsHard)
         {
-            View.Animator.Play("LevelComplete_doublecoin");
-            yield return Wait.Seconds(StepSeconds);
-            AudioManager.Instance.PlaySound("sfx_win_hard_tip");
-            Add(RewardCoinsBeforeVideo, StepSeconds);
-            ExtraAddCoins *= 2;
-            yield return Wait.Seconds(StepSeconds);
+            steps.Add((() => View.Animator.Play("LevelComplete_doublecoin"), StepSeconds));
+            steps.Add((() =>
+            {
+                AudioManager.Instance.PlaySound("sfx_win_hard_tip");
+                Add(RewardCoinsBeforeVideo, StepSeconds);
+                ExtraAddCoins *= 2;
+            }, StepSeconds));
         }
 
         // The boost has doubled the level's own coins as they were earned, which leaves the bonuses.
         if (Result.UseDoubleCoinBoost)
         {
-            View.CoinBuff.SetActive(true);
-            View.Animator.Play("LevelComplete_coinbuff");
-            FlyCoinsFrom(View.CoinBuff, BoostFlightSeconds, null);
-            yield return Wait.Seconds(StepSeconds);
-            Add(ExtraAddCoins, StepSeconds);
-            yield return Wait.Seconds(StepSeconds);
+            steps.Add((() =>
+            {
+                View.CoinBuff.SetActive(true);
+                View.Animator.Play("LevelComplete_coinbuff");
+                FlyCoinsFrom(View.CoinBuff, BoostFlightSeconds, null);
+            }, StepSeconds));
+            steps.Add((() => Add(ExtraAddCoins, StepSeconds), StepSeconds));
         }
 
-        CheckStart();
+        return steps;
     }
 
     private IEnumerator PlayFly()
@@ -105,11 +161,7 @@ public sealed partial class LevelCompletedUIController
         RewardCoinsBeforeVideo += coins;
     }
 
-    private void Count(int from, int to, float seconds)
-    {
-        _counting?.Stop();
-        _counting = StartRoutine(CommonUtils.DoNumberJump(CoinTextUI, from, to, seconds));
-    }
+    private void Count(int from, int to, float seconds) => UITweenNumber.Create(CoinTextUI, from, to, seconds);
 
     /// <summary>Coins for a count of things achieved or, without a count, for a rule that was kept.</summary>
     private sealed record Bonus(LevelCompletedCellView Cell, bool IsEarned, int? Count, int Coins);

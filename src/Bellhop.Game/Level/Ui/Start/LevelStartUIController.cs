@@ -103,7 +103,8 @@ public sealed partial class LevelStartUIController : PopupWindow<LevelStartUIVie
         // A map of an event's own has no upgrades to buy: their levels come with the event, level by level. Its levels
         // cost no energy either, so play shows no price.
         View.UpgradeButton.Node.SetActive(!Maps.CurWorldMapConfig.IsAloneMap);
-        var free = ActivityEnergyModel.Instance.OpenBuyEnergyWindowCondition();
+        // Nor does a level while energy is unlimited.
+        var free = ActivityEnergyModel.Instance.OpenBuyEnergyWindowCondition() || EnergyModel.Instance.IsEnergyUnlimited();
         View.PlayButton.Node.Find("Row/Icon").SafeActive(!free);
         View.PlayButton.Node.Find("Row/Count").SafeActive(!free);
         ResetCatchUpFloadUI();

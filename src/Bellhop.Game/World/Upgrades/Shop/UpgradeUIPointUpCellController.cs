@@ -36,14 +36,15 @@ public sealed class UpgradeUIPointUpCellController : UIControllerBase<UpgradeUIP
         _view.NextProgressBar.SafeActive(changes);
         _view.ToText.SetText(data.GetCurLevelValueString());
 
-        // The smaller value is always the front bar and the left text, so for a time that falls the arrows turn round.
+        // The smaller value is always the front bar, so for a time that falls the bar's chevrons turn round. The texts read
+        // as every row does, from now to the next level: "5 sec -> 4 sec" beside "2 -> 3".
         var falls = data.MaxLevelValue < data.StartLevelValue;
         var (front, back) = falls && changes ? (data.NextLevelValue, data.CurLevelValue) : (data.CurLevelValue, data.NextLevelValue);
-        _view.Arrow.LocalScale = _view.NextPregressbarImage.LocalScale = new Vector2(falls ? -1 : 1, 1);
+        _view.NextPregressbarImage.LocalScale = new Vector2(falls ? -1 : 1, 1);
         _view.CurrentProgressBar.Value = GetProgresBarValue(data, front);
-        _view.CurrentText.SetText(data.GetUIValueString(front));
         _view.NextProgressBar.Value = GetProgresBarValue(data, back);
-        _view.NextText.SetText(data.GetUIValueString(back));
+        _view.CurrentText.SetText(data.GetUIValueString(data.CurLevelValue));
+        _view.NextText.SetText(data.GetUIValueString(data.NextLevelValue));
     }
 }
 

@@ -64,6 +64,33 @@ public sealed class LevelWindowsTests : IDisposable
         Assert.True(SceneFsm.mInstance.IsInWorld());
     }
 
+    // The result comes up by itself: it takes no tap while it plays in. Then a tap as the bonuses count shows the total at
+    // once and leaves the result open; the next moves on.
+    [Theory]
+    [InlineData(false, 130)]
+    [InlineData(true, 260)]
+    public void A_tap_as_the_total_counts_shows_it_whole_and_only_the_next_tap_moves_on(bool isHard, int total)
+    {
+        var window = Win(isHard);
+        var middle = Screen.Size / 2;
+        _host.Run(0.5f);
+        _host.Tap(middle);
+        var asItPlaysIn = (window.mIsOpen, window.IsCounting);
+        _host.RunUntil(() => window.Node.GetComponent<TapGuard>()!.IsSettled);
+        _host.Step();
+        var counting = TextOf(window.CoinTextUI);
+
+        _host.Tap(middle);
+        var afterTheFirst = (window.mIsOpen, TextOf(window.CoinTextUI), window.RewardCoinsBeforeVideo);
+        _host.RunUntil(() => window.View.Next.Interactable);
+        _host.Tap(middle);
+
+        Assert.Equal((true, true), asItPlaysIn);
+        Assert.NotEqual($"{total}", counting);
+        Assert.Equal((true, $"{total}", total), afterTheFirst);
+        Assert.False(window.mIsOpen);
+    }
+
     [Theory]
     [InlineData(true, 260)]
     [InlineData(false, 130)]

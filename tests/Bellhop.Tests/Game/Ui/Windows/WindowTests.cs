@@ -197,7 +197,7 @@ public sealed class WindowTests : EngineTest
 
         Host.Tap(notice.View.OKButton.Node);
         var asItShows = Drain();
-        Host.Run(TapGuard.Seconds);
+        Host.RunUntil(() => notice.Node.GetComponent<TapGuard>()!.IsSettled);
         Host.Tap(notice.View.OKButton.Node);
 
         Assert.Equal(("", "ok"), (asItShows, Drain()));

@@ -148,12 +148,15 @@ public sealed class WorldCheckTests : IDisposable
         Assert.True(UIManager.Instance.GetUIWindow<DailyBounsUIController>(DailyBounsUIController.WindowPath) is { mIsOpen: true });
     }
 
-    // A tap on its way to the map as the popup comes up must not land on its button; a tap once it has settled does.
+    // A tap on its way to the map as the popup comes up must not land on its button, even one that follows the last at
+    // a quick player's rhythm; a tap once it has settled does.
     [Theory]
     [InlineData(0.1f, false, false)]
     [InlineData(0.1f, true, false)]
-    [InlineData(0.4f, false, true)]
-    [InlineData(0.4f, true, true)]
+    [InlineData(0.4f, false, false)]
+    [InlineData(0.4f, true, false)]
+    [InlineData(0.7f, false, true)]
+    [InlineData(0.7f, true, true)]
     public void A_popup_that_opens_by_itself_takes_no_tap_and_no_back_key_in_its_first_moments(float after, bool byBackKey, bool reaches)
     {
         _host.ToLobby(12);

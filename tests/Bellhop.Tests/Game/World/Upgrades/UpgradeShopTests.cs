@@ -63,6 +63,21 @@ public sealed class UpgradeShopTests : IDisposable
             copies.Select(copy => copy.Node.Name.ToLowerInvariant()));
     }
 
+    // A work time falls as the machine is upgraded; its row still reads from now to the next level, as the others do.
+    [Fact]
+    public void EveryAttributeReadsFromItsValueNowToItsValueAtTheNextLevel()
+    {
+        var shop = Open(CoffeeMachine);
+        var rows = shop.Node.GetComponentsInChildren<UpgradeUIPointUpCellController>().Select(row => row.Node).ToList();
+        var promised = Model.GetUpData(CoffeeMachine).Where(data => data.IsNextLevelHasUp()).ToList();
+        Assert.Contains(promised, data => data.NextLevelValue < data.CurLevelValue);
+
+        string Shown(Node row, string part) => row.Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>($"IncreaseGroup/__Value2/{part}").GetText();
+        var shown = rows.Where(row => row.Child("IncreaseGroup/__Value2").ActiveSelf)
+            .Select(row => (Shown(row, "__CurrentText"), Shown(row, "__NextText"), row.Child("IncreaseGroup/__Value2/__Arrow").LocalScale.X > 0));
+        Assert.Equal(promised.Select(data => (data.GetCurLevelValueString(), data.GetNextLevelValueString(), true)), shown);
+    }
+
     [Fact]
     public void AnUpgradeArrivesOnItsTimerAndTheNextLevelPlaysAsPreviewed()
     {

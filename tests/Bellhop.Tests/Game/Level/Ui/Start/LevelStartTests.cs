@@ -112,6 +112,19 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal((false, true), (IsPlaying, window.mIsOpen));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_shows_its_energy_price_only_while_energy_is_not_unlimited(bool unlimited)
+    {
+        if (unlimited)
+            EnergyModel.Instance.SetEnergyUnlimitedTimeDirectly(60_000);
+        var window = StagedLevel.OpenStartWindow(_host, AllBoostsLevel);
+
+        var price = new[] { "Row/Icon", "Row/Count" }.Select(part => window.View.PlayButton.Node.Find(part)!.ActiveInHierarchy);
+        Assert.Equal([!unlimited, !unlimited], price);
+    }
+
     [Fact]
     public void An_empty_slot_sells_its_boost_and_then_shows_the_count_unpicked()
     {

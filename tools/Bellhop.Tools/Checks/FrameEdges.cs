@@ -1,0 +1,123 @@
+using Bellhop.Game.Ui.Windows;
+
+namespace Bellhop.Tools.Checks;
+
+/// <summary>
+/// What a player sees as sticking out: a text past the picture it is written on (a pill, a tag, a badge's circle), a
+/// pill, tag or button with words past the card, panel or bubble that it sits on, and a picture of a window past the
+/// edge of the screen.
+/// </summary>
+public static class FrameEdges
+{
+    // Less than this many pixels either way is an outline or a shadow.
+    private const float Slack = 3;
+    private const float Invisible = 0.05f;
+
+    // A picture smaller than this share of the screen either way is a badge or an icon, not a backdrop.
+    private const float BadgeShare = 0.25f;
+
+    // What sits across an edge on purpose: a title across a panel's top, a count on a corner, a dot that says something waits.
+    private static readonly string[] AcrossEdges = ["ribbon", "badge", "red_dot"];
+
+    public static List<string> Defects()
+    {
+        var defects = new List<string>();
+        foreach (var label in Scenes.FindComponents<Label>().Where(IsShown))
+        {
+            var text = Placed(label);
+            if (FrameOf(label.Node, text) is { } frame && !Grown(Camera.ScreenRectOf(frame.Node), Slack).Contains(text))
+                defects.Add($"'{label.Text}' on {label.Node.Path} crosses the edge of {frame.Node.Path}.");
+        }
+
+        // A window's panel is not such a frame, and a card's lower edge is free: buttons stand across it by design.
+        foreach (var words in Scenes.FindComponents<Image>().Where(HoldsWords))
+        {
+            var rect = Camera.ScreenRectOf(words.Node);
+            if (FrameOf(words.Node.Parent, rect) is { } frame && Camera.ScreenRectOf(frame.Node) is var around && IsSmall(around)
+                && !Grown(around, Slack).Contains(AboveTheFloor(rect, around)))
+            {
+                defects.Add($"{words.Node.Path} pokes out of {frame.Node.Path}.");
+            }
+        }
+
+        var screen = Grown(new Rect(0, 0, Screen.Width, Screen.Height), Slack);
+        foreach (var window in UIManager.Instance.Windows.Values.Where(window => window is { mIsOpen: true, m_WindowType: not UIWindowType.Fixed }
+            && window.Node.IsAlive() && window.Node.ActiveInHierarchy))
+        {
+            foreach (var picture in window.Node.GetComponentsInChildren<Image>().Where(IsBadge))
+            {
+                if (!screen.Contains(Camera.ScreenRectOf(picture.Node)))
+                    defects.Add($"{picture.Node.Path} runs off the screen.");
+            }
+        }
+
+        return defects;
+    }
+
+    /// <summary>
+    /// The nearest picture above the node that the thing lies on, its middle within the picture's rectangle and smaller
+    /// than it; null when the thing stands free, or scrolls in a list whose frame cuts it anyway.
+    /// </summary>
+    private static Image? FrameOf(Node? from, Rect thing)
+    {
+        for (var at = from; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<ScrollView>() is not null)
+                return null;
+            if (at.GetComponent<Image>() is not { } image || !Draws(image))
+                continue;
+            var rect = Camera.ScreenRectOf(at);
+            if (rect.Contains(thing.Center) && rect.Width * rect.Height > thing.Width * thing.Height)
+                return image;
+        }
+
+        return null;
+    }
+
+    // A pill, a tag or a button: a picture with a text written on it.
+    private static bool HoldsWords(Image image) =>
+        Draws(image) && !IsAcrossEdges(image)
+        && image.Node.GetComponentsInChildren<Label>().Any(label => IsShown(label) && FrameOf(label.Node, Placed(label)) == image);
+
+    /// <summary>
+    /// The text where its label puts it. What runs past the label itself is for the label's fitting to answer (a text
+    /// that does not fit its label is told as such), not the frame's.
+    /// </summary>
+    private static Rect Placed(Label label)
+    {
+        var (text, room) = (Camera.ScreenRectOf(label.Node, label.TextRect), Camera.ScreenRectOf(label.Node));
+        var (min, max) = (Vector2.Max(text.Min, room.Min), Vector2.Min(text.Max, room.Max));
+        return Rect.FromCorners(min, Vector2.Max(min, max));
+    }
+
+    // A small picture that is part of a button or holds words: a cloud that drifts past the edge is neither.
+    private static bool IsBadge(Image image) =>
+        Draws(image) && image.Node.GetComponentInParent<ScrollView>() is null && Camera.ScreenRectOf(image.Node) is var rect
+        && rect.Width < Screen.Width * BadgeShare && rect.Height < Screen.Height * BadgeShare
+        && (image.Node.GetComponentInParent<Button>() is not null || image.Node.GetComponentsInChildren<Label>().Any(IsShown));
+
+    // Smaller than half the screen either way: a card, a bubble or a button, not a window's panel.
+    private static bool IsSmall(Rect frame) => frame.Width < Screen.Width / 2 && frame.Height < Screen.Height / 2;
+
+    private static bool IsAcrossEdges(Image image) =>
+        AcrossEdges.Any(name => image.Sprite!.Name.Contains(name, StringComparison.OrdinalIgnoreCase));
+
+    private static bool Draws(Image image) =>
+        image is { Enabled: true, Sprite: not null } && image.Node.ActiveInHierarchy && image.Color.A * Opacity(image.Node) > Invisible
+        && image.Node.GetComponent<Withheld>()?.Enabled != true;
+
+    private static bool IsShown(Label label) =>
+        label.Enabled && label.Node.ActiveInHierarchy && label.Text.Trim().Length > 0 && label.Color.A * Opacity(label.Node) > Invisible
+        && label.TextRect is { Width: > 1, Height: > 1 };
+
+    // What of the rectangle lies above the frame's lower edge (the screen's y points up).
+    private static Rect AboveTheFloor(Rect rect, Rect frame)
+    {
+        var bottom = MathF.Max(rect.Y, frame.Y);
+        return rect with { Y = bottom, Height = MathF.Max(0, rect.Y + rect.Height - bottom) };
+    }
+
+    private static float Opacity(Node node) => node.Alpha * (node.Parent is { } parent ? Opacity(parent) : 1);
+
+    private static Rect Grown(Rect rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + (2 * by), rect.Height + (2 * by));
+}
