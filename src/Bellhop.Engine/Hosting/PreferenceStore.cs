@@ -9,7 +9,14 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>
+    /// The same content, written after the file each time: when the file is damaged or lost, this one still holds the
+    /// last save, so a damaged file costs no more than the seconds since then.
+    /// </summary>
+    public const string LastGoodFileName = "preferences.last-good.json";
+
     private readonly string _path;
+    private readonly string _lastGoodPath;
 
     // Each value is a string, or one still to be made (Deferred), which the writer's thread makes from a copy that its
     // owner took on its frame.
@@ -29,15 +36,28 @@ public sealed class PreferenceStore
     public PreferenceStore(string folder)
     {
         _path = Path.Combine(folder, FileName);
-        if (File.Exists(_path) && !TryRead())
-        {
-            WasUnreadable = true;
+        _lastGoodPath = Path.Combine(folder, LastGoodFileName);
+        var found = File.Exists(_path);
+        if (found && TryRead(_path))
+            return;
+        if (found)
             _unreadableFileInPlace = !TryKeepAside();
+        if (File.Exists(_lastGoodPath) && TryRead(_lastGoodPath))
+        {
+            // The file is written again from these values at the next save, which a change makes due at once.
+            Log.Warning($"{_path} {(found ? "could not be read" : "was missing")}, so the last good copy, {_lastGoodPath}, was read.");
+            RestoredFromLastGood = HasUnsavedChanges = true;
+            return;
         }
+
+        WasUnreadable = found;
     }
 
-    /// <summary>True when the file found at launch could not be read, so that the store began empty.</summary>
+    /// <summary>True when the file found at launch, and its last good copy, could not be read, so that the store began empty.</summary>
     public bool WasUnreadable { get; }
+
+    /// <summary>True when the file could not be read or was missing and its last good copy was read instead.</summary>
+    public bool RestoredFromLastGood { get; }
 
     public bool HasUnsavedChanges { get; private set; }
 
@@ -240,19 +260,29 @@ public sealed class PreferenceStore
         try
         {
             WriteFile(_path, content);
-            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return $"Could not write {_path}: {exception.Message}";
         }
+
+        // Only after the file itself, so that one of the two always holds a whole save.
+        try
+        {
+            AtomicFile.Write(_lastGoodPath, content);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"Could not write {_lastGoodPath}: {exception.Message}";
+        }
     }
 
-    private bool TryRead()
+    private bool TryRead(string path)
     {
         try
         {
-            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(_path), PreferenceJson.Default.DictionaryStringString);
+            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(path), PreferenceJson.Default.DictionaryStringString);
             if (stored is null || stored.ContainsValue(null))
                 return false;
             foreach (var (key, value) in stored)

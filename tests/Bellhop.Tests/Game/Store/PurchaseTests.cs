@@ -242,11 +242,17 @@ public sealed class PurchaseTests : IDisposable
         Application.Services.Get<BuiltInBackend>().Routes.Map<CVerifyPayment, SVerifyPayment>((_, _) => throw new Refusal(ErrorCode.UnknownError, "down"));
         Buy(Pack, pay: true);
         _host.RunUntil(() => Purchases.UnfulfilledPayments.Values.Any(entry => entry.AwaitsVerification));
-        var preferences = Path.Combine(Application.DataFolder, Bellhop.Engine.Hosting.PreferenceStore.FileName);
+        // Both the file and its last good copy are cut short, so that nothing of the save can be read.
+        string[] preferences = [.. new[] { Bellhop.Engine.Hosting.PreferenceStore.FileName, Bellhop.Engine.Hosting.PreferenceStore.LastGoodFileName }
+            .Select(name => Path.Combine(Application.DataFolder, name))];
         _host = _host.Restart(options =>
         {
-            var whole = File.ReadAllBytes(preferences);
-            File.WriteAllBytes(preferences, whole[..(whole.Length / 2)]);
+            foreach (var file in preferences)
+            {
+                var whole = File.ReadAllBytes(file);
+                File.WriteAllBytes(file, whole[..(whole.Length / 2)]);
+            }
+
             return GameHost.Launch(options);
         }, crash: true);
         _host.RunToLogin();

@@ -58,7 +58,7 @@ public sealed class LocalSaveTests : IDisposable
         Storage.SaveToLocal();
         AssertSameSave(json, Utils.ReadFromLocal(StorageManager.DataKey), exceptTheTime: true);
 
-        _save.CrashAndRelaunch(() => File.Delete(_save.PreferencesPath));
+        _save.CrashAndRelaunch(_save.DeleteSave);
         Storage.FromJson(json);
         AssertSameSave(json, Storage.ToJson());
     }
