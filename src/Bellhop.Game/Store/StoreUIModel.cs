@@ -78,6 +78,33 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
         EventManager.Instance.Subscribe<IAPInitialized>(_ => VerifyWhenOwed());
         EventManager.Instance.Subscribe<IAPReceiptRedelivered>(_ => VerifyWhenOwed());
         EventManager.Instance.Subscribe<LoginEvent>(_ => VerifyWhenOwed());
+
+        // Once the cloud has said which save is the player's, whether it kept this one or put its own in place.
+        EventManager.Instance.Subscribe<ProfileFetchedEvent>(_ => _grantsDue = true);
+        EventManager.Instance.Subscribe<ProfileCreatedEvent>(_ => _grantsDue = true);
+        EventManager.Instance.Subscribe<ProfileResolvedEvent>(_ => _grantsDue = true);
+    }
+
+    private bool _grantsDue;
+
+    /// <summary>
+    /// Gives, once, what the server fulfilled and the save lacks, as a save put back from an older copy or begun afresh
+    /// does, when the cloud has answered for the save. The map's checks call it, so that what it gives shows there.
+    /// </summary>
+    public void GrantWhenDue()
+    {
+        if (!_grantsDue)
+            return;
+        _grantsDue = false;
+        Purchases.GrantWhatTheSaveLacks(GrantAgain, answered => _grantsDue |= !answered);
+    }
+
+    private void GrantAgain(string productId, string transactionId)
+    {
+        if (GameConfigManager.Instance.ShopConfigs.Find(item => item.Product_Id == productId) is { } row)
+            GetIPAReward(row, transactionId);
+        else
+            DebugUtil.LogError("No shop row sells {0}, which was paid for.", productId);
     }
 
     // The store's deliveries of a launch come after it has started, and the server answers only once logged in: a

@@ -128,6 +128,8 @@ public sealed partial class StorageManager
         SaveWasUnreadable = Application.Preferences.WasUnreadable;
         if (ReadData() is { } save)
             Populate(save);
+        else if (FindStorage<StorageCommon>() is { } common)
+            WithoutMarking(() => common.GrantsRecorded = true);
 
         var local = ReadVersion(LocalVersionKey);
         RemoteVersionACK = ReadVersion(RemoteAckKey) ?? 0;

@@ -168,7 +168,8 @@ public sealed partial class IAPManager
         }
     }
 
-    // The goods and the mark that they were given reach the disk in one write of the preference file.
+    // The goods, the save's record of the payment and the mark that they were given reach the disk in one write of the
+    // preference file; the cloud copy follows at once, so that a save lost later is put back with them.
     private void CommitGrant(string productId)
     {
         if (!unfulfilledPayments.TryGetValue(productId, out var entry))
@@ -176,9 +177,16 @@ public sealed partial class IAPManager
         entry.Granted = true;
         SaveUnfulfilledPayments(flush: false);
         if (StorageManager.Instance.Inited)
+        {
+            if (entry.PaymentId.Length > 0)
+                StorageManager.Common.GrantedPayments[entry.PaymentId] = productId;
+            StorageManager.Instance.SyncForceRemote = true;
             StorageManager.Instance.SaveToLocal();
+        }
         else
+        {
             Application.Preferences.Save();
+        }
     }
 
     private void DoConfirmPurchaseFailedByID(string productId)

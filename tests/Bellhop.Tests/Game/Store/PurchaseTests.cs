@@ -242,7 +242,48 @@ public sealed class PurchaseTests : IDisposable
         Application.Services.Get<BuiltInBackend>().Routes.Map<CVerifyPayment, SVerifyPayment>((_, _) => throw new Refusal(ErrorCode.UnknownError, "down"));
         Buy(Pack, pay: true);
         _host.RunUntil(() => Purchases.UnfulfilledPayments.Values.Any(entry => entry.AwaitsVerification));
-        // Both the file and its last good copy are cut short, so that nothing of the save can be read.
+        CrashAndBreakTheSave();
+        _host.RunToLogin();
+        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        _host.RunToMap();
+        _host.RunUntil(() => Purchases.IsInitialized() && Purchases.UnfulfilledPayments.Count == 0 && AppStore.Pending.Count == 0, seconds: 60);
+
+        Assert.True(StorageManager.Instance.SaveWasUnreadable);
+        Assert.Equal(before + PackGems, Gems);
+    }
+
+    // The cloud holds the save from before the purchase; the one on the disk, with the gems, cannot be read. The cloud's
+    // copy comes back, and the gems that the server fulfilled are given again, once, whatever launches follow.
+    [Fact]
+    public void A_granted_purchase_lost_with_its_save_comes_back_once_over_an_older_cloud_copy()
+    {
+        var before = Gems;
+        StorageManager.Instance.SyncForceRemote = true;
+        _host.RunUntil(() => StorageManager.Instance.RemoteVersionACK >= StorageManager.Instance.LocalVersion);
+        Application.Services.Get<BuiltInBackend>().Routes.Map<CUpdateProfile, SUpdateProfile>((_, _) => throw new Refusal(ErrorCode.UnknownError, "down"));
+
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => Gems == before + PackGems && Purchases.UnfulfilledPayments.Count == 0);
+        CrashAndBreakTheSave();
+        _host.RunToLogin();
+        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        _host.RunToMap();
+        _host.RunUntil(() => Gems == before + PackGems, seconds: 60);
+        _host.Run(5);
+        Assert.Equal(before + PackGems, Gems);
+
+        for (var launch = 0; launch < 2; launch++)
+        {
+            _host = _host.Relaunch();
+            _host.RunToMap();
+            _host.Run(5);
+            Assert.Equal(before + PackGems, Gems);
+        }
+    }
+
+    // Both the file and its last good copy are cut short, so that nothing of the save can be read.
+    private void CrashAndBreakTheSave()
+    {
         string[] preferences = [.. new[] { Bellhop.Engine.Hosting.PreferenceStore.FileName, Bellhop.Engine.Hosting.PreferenceStore.LastGoodFileName }
             .Select(name => Path.Combine(Application.DataFolder, name))];
         _host = _host.Restart(options =>
@@ -255,13 +296,6 @@ public sealed class PurchaseTests : IDisposable
 
             return GameHost.Launch(options);
         }, crash: true);
-        _host.RunToLogin();
-        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
-        _host.RunToMap();
-        _host.RunUntil(() => Purchases.IsInitialized() && Purchases.UnfulfilledPayments.Count == 0 && AppStore.Pending.Count == 0, seconds: 60);
-
-        Assert.True(StorageManager.Instance.SaveWasUnreadable);
-        Assert.Equal(before + PackGems, Gems);
     }
 
     [Fact]
