@@ -281,6 +281,53 @@ public sealed class PurchaseTests : IDisposable
         }
     }
 
+    // The store takes the payment while the server cannot be reached: the player hears that it was received, a second
+    // press says it is on its way without charging again, and it is delivered once as soon as the server answers.
+    [Fact]
+    public void A_payment_taken_while_the_server_is_down_is_received_and_delivered_once_when_it_answers()
+    {
+        var before = Gems;
+        var routes = Application.Services.Get<BuiltInBackend>().Routes;
+        routes.Map<CVerifyPayment, SVerifyPayment>((_, _) => throw new Refusal(ErrorCode.HttpError, "503"));
+
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is not null);
+        Assert.Equal((Text("UI_purchase_on_its_way_title"), Text("UI_purchase_failed_desc_09")), Said());
+        _host.Press(PurchaseFailedController.WindowPath, "Root/BottomGroup/ConfirmButton");
+        _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is null);
+
+        // A payment of the same pack prepared and left on the server takes nothing from the one that was paid.
+        var product = Row(Pack).Product_Id;
+        var kept = Purchases.UnfulfilledPayments[product].PaymentId;
+        var abandoned = "";
+        APIManager.Instance.Send<CPreparePayment, SPreparePayment>(new CPreparePayment { ProductId = product },
+            reply => abandoned = reply.Payment.PaymentId, (_, _, _) => abandoned = "refused");
+        _host.RunUntil(() => abandoned.Length > 0);
+
+        var store = StoreUIController.GetUIWindow()!;
+        _host.Press(Items<StorePurchaseItemController>(store.View.CommodityBreviaryGroup).Find(pack => pack.ShopConfig!.Id == Pack)!.Node.Child("__button"));
+        _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is not null);
+        Assert.Equal((Text("UI_purchase_on_its_way_title"), Text("UI_purchase_already_on_its_way_desc")), Said());
+        Assert.Null(GameHost.OpenWindow(SimulatedPurchaseController.WindowPath));
+        _host.Run(12);
+        Assert.Equal(before, Gems);
+        Assert.NotEqual(kept, abandoned);
+        Assert.Equal(kept, Purchases.UnfulfilledPayments[product].PaymentId);
+
+        new Bellhop.Local.Backend.Features.PaymentFeature().Map(routes);
+        _host.RunUntil(() => Gems == before + PackGems, seconds: 20);
+        _host.RunUntil(() => Purchases.UnfulfilledPayments.Count == 0 && AppStore.Pending.Count == 0);
+        _host.Run(12);
+        Assert.Equal(before + PackGems, Gems);
+
+        (string, string) Said()
+        {
+            var said = GameHost.OpenWindow(PurchaseFailedController.WindowPath)!.Node;
+            return (said.Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>("Root/Ribbon/Text").GetText(),
+                said.Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>("Root/TextGroup/DescriptionText1").GetText());
+        }
+    }
+
     // Both the file and its last good copy are cut short, so that nothing of the save can be read.
     private void CrashAndBreakTheSave()
     {
