@@ -87,7 +87,7 @@ command.SetAction(arguments =>
     }
     catch (StartupException exception)
     {
-        Console.Error.WriteLine($"Bellhop cannot start: {exception.Message}");
+        StartupNotice.Show(exception.Message);
         return 1;
     }
 });
@@ -99,6 +99,7 @@ static void Play(string dataFolder, bool verbose, bool debugTools, LocalSettings
     LaunchAhead.Start();
     using var folderLock = DataFolderLock.Take(dataFolder);
     using var window = new GameWindow("Bellhop");
+    using var showRequests = DataFolderLock.WatchShowRequests(dataFolder, window.AskToShow);
     var options = new HostOptions
     {
         DataFolder = dataFolder,
