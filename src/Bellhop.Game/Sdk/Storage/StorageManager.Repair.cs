@@ -39,16 +39,16 @@ public sealed partial class StorageManager
 
     private static void RepairBalances(StorageBrast game, List<string> damaged)
     {
-        foreach (var (world, purse) in game.Coin.Where(pair => pair.Value.IsBelowZero()).ToList())
+        foreach (var (world, purse) in game.Coin.Where(pair => pair.Value.IsBelowZero() || pair.Value.IsPastMostHeld()).ToList())
         {
             damaged.Add($"coins of {world} {purse.GetValue()}");
-            purse.SetValue(0);
+            purse.SetValue(purse.IsBelowZero() ? 0 : StorageCurrency.MostHeld);
         }
 
-        if (game.Diamond.IsBelowZero())
+        if (game.Diamond.IsBelowZero() || game.Diamond.IsPastMostHeld())
         {
             damaged.Add($"gems {game.Diamond.GetValue()}");
-            game.Diamond.SetValue(0);
+            game.Diamond.SetValue(game.Diamond.IsBelowZero() ? 0 : StorageCurrency.MostHeld);
         }
 
         if (game.Energy < 0)

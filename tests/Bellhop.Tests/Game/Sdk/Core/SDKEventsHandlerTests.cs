@@ -1,3 +1,4 @@
+using Bellhop.Game.Sdk.Storage.Records;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Bellhop.Game.App.Events;
@@ -105,6 +106,8 @@ public sealed class SDKEventsHandlerTests : IDisposable
     [InlineData("mapData.1.sumPassLevelCount", -4L)]
     [InlineData("coin.islandId_1._vc1", -8007L)]
     [InlineData("diamond._vc1", -805L)]
+    [InlineData("diamond._vc0", 268435456L)]
+    [InlineData("coin.islandId_1._vc1", 2147483647L)]
     [InlineData("energy", -50L)]
     public void A_value_that_no_play_makes_is_set_right_and_the_player_told_once(string path, long value)
     {
@@ -117,6 +120,7 @@ public sealed class SDKEventsHandlerTests : IDisposable
         Assert.InRange(passed, 0, StorageManager.MostPassedLevels);
         Assert.Equal(1, MapModel.Instance.GetMapIdByLevelId(MapModel.Instance.GetLevelIdByDisplayId(MapModel.Current, 1)));
         Assert.True(CoinModel.Instance.CoinNumberByWorldId(1) >= 0 && DiamondModel.Instance.DiamondNumber() >= 0 && StorageManager.Game.Energy >= 0);
+        Assert.True(CoinModel.Instance.CoinNumberByWorldId(1) <= StorageCurrency.MostHeld && DiamondModel.Instance.DiamondNumber() <= StorageCurrency.MostHeld);
         _host.Press(NoticeController.WindowPath, OKButton);
         _host.Run(2);
         Assert.Null(Notice);
