@@ -33,6 +33,11 @@ public sealed class PreferenceStore
     private SortedDictionary<string, object>? _queued;
     private string? _failures;
 
+    // Whoever writes, the game's thread or the writer's: whether the last write failed, and how many runs of failed
+    // writes there were, each begun by a failure after a write that reached the disk (or the first write).
+    private bool _failing;
+    private int _failureRuns;
+
     public PreferenceStore(string folder)
     {
         _path = Path.Combine(folder, FileName);
@@ -60,6 +65,19 @@ public sealed class PreferenceStore
     public bool RestoredFromLastGood { get; }
 
     public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>
+    /// How many times the writes began to fail: it grows at a failed write that follows one that reached the disk, by
+    /// whichever caller or thread wrote, so that a disk that fills again after it had room is told of again.
+    /// </summary>
+    public int FailureRuns
+    {
+        get
+        {
+            lock (_gate)
+                return _failureRuns;
+        }
+    }
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
@@ -117,6 +135,7 @@ public sealed class PreferenceStore
 
         var (content, failures) = Serialize(_values);
         var failure = Join(failures, Write(content));
+        Count(failure is not null);
         if (failure is null)
             HasUnsavedChanges = false;
         else
@@ -216,7 +235,9 @@ public sealed class PreferenceStore
             }
 
             var (content, failures) = Serialize(values);
-            if (Join(failures, Write(content)) is { } failure)
+            var failure = Join(failures, Write(content));
+            Count(failure is not null);
+            if (failure is not null)
             {
                 lock (_gate)
                     _failures = Join(_failures, failure);
@@ -224,10 +245,24 @@ public sealed class PreferenceStore
         }
     }
 
+    private void Count(bool failed)
+    {
+        lock (_gate)
+        {
+            if (failed && !_failing)
+                _failureRuns++;
+            _failing = failed;
+        }
+    }
+
     private bool MayWrite()
     {
         if (_unreadableFileInPlace && !TryKeepAside())
+        {
+            Count(failed: true);
             return false;
+        }
+
         _unreadableFileInPlace = false;
         return true;
     }
