@@ -6,6 +6,8 @@ using Bellhop.Game.Platform;
 using Bellhop.Local;
 using Bellhop.Local.Ads;
 
+QuietRuntime.Ensure();
+
 var dataFolder = new Option<DirectoryInfo>("--data-dir")
 {
     Description = "Where the save and the downloaded content live.",
