@@ -1,4 +1,3 @@
-using Bellhop.Game.Sdk.Storage.Records;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Bellhop.Game.App.Events;
@@ -7,6 +6,7 @@ using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
