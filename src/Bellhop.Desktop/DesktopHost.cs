@@ -90,6 +90,9 @@ internal sealed unsafe class DesktopHost(GameWindow window, Runtime runtime) : I
             case SDL_EVENT_LOW_MEMORY:
                 runtime.ReportLowMemory();
                 break;
+            case var type when (uint)type == GameWindow.ShowEvent:
+                window.Show();
+                break;
             default:
                 _input.Translate(e);
                 break;

@@ -39,6 +39,23 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public SDL_Window* Handle { get; }
 
+    /// <summary>The event by which another thread asks the window to come to the front.</summary>
+    public static uint ShowEvent { get; } = SDL_RegisterEvents(1);
+
+    /// <summary>Asks, from any thread, that the window come to the front at the next events; the system may refuse.</summary>
+    public void AskToShow()
+    {
+        var show = new SDL_Event { type = ShowEvent };
+        SDL_PushEvent(&show);
+    }
+
+    /// <summary>Brings the window back from the task bar and to the front, where the system lets a program do so.</summary>
+    public void Show()
+    {
+        SDL_RestoreWindow(Handle);
+        SDL_RaiseWindow(Handle);
+    }
+
     public IWindowSurface Surface { get; }
 
     public (int Width, int Height) PixelSize

@@ -6,6 +6,8 @@ using Bellhop.Game.Platform;
 using Bellhop.Local;
 using Bellhop.Local.Ads;
 
+QuietRuntime.Ensure();
+
 var dataFolder = new Option<DirectoryInfo>("--data-dir")
 {
     Description = "Where the save and the downloaded content live.",
@@ -87,7 +89,7 @@ command.SetAction(arguments =>
     }
     catch (StartupException exception)
     {
-        Console.Error.WriteLine($"Bellhop cannot start: {exception.Message}");
+        StartupNotice.Show(exception.Message);
         return 1;
     }
 });
@@ -99,6 +101,7 @@ static void Play(string dataFolder, bool verbose, bool debugTools, LocalSettings
     LaunchAhead.Start();
     using var folderLock = DataFolderLock.Take(dataFolder);
     using var window = new GameWindow("Bellhop");
+    using var showRequests = DataFolderLock.WatchShowRequests(dataFolder, window.AskToShow);
     var options = new HostOptions
     {
         DataFolder = dataFolder,

@@ -9,7 +9,14 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>
+    /// The same content, written after the file each time: when the file is damaged or lost, this one still holds the
+    /// last save, so a damaged file costs no more than the seconds since then.
+    /// </summary>
+    public const string LastGoodFileName = "preferences.last-good.json";
+
     private readonly string _path;
+    private readonly string _lastGoodPath;
 
     // Each value is a string, or one still to be made (Deferred), which the writer's thread makes from a copy that its
     // owner took on its frame.
@@ -26,20 +33,51 @@ public sealed class PreferenceStore
     private SortedDictionary<string, object>? _queued;
     private string? _failures;
 
+    // Whoever writes, the game's thread or the writer's: whether the last write failed, and how many runs of failed
+    // writes there were, each begun by a failure after a write that reached the disk (or the first write).
+    private bool _failing;
+    private int _failureRuns;
+
     public PreferenceStore(string folder)
     {
         _path = Path.Combine(folder, FileName);
-        if (File.Exists(_path) && !TryRead())
-        {
-            WasUnreadable = true;
+        _lastGoodPath = Path.Combine(folder, LastGoodFileName);
+        var found = File.Exists(_path);
+        if (found && TryRead(_path))
+            return;
+        if (found)
             _unreadableFileInPlace = !TryKeepAside();
+        if (File.Exists(_lastGoodPath) && TryRead(_lastGoodPath))
+        {
+            // The file is written again from these values at the next save, which a change makes due at once.
+            Log.Warning($"{_path} {(found ? "could not be read" : "was missing")}, so the last good copy, {_lastGoodPath}, was read.");
+            RestoredFromLastGood = HasUnsavedChanges = true;
+            return;
         }
+
+        WasUnreadable = found;
     }
 
-    /// <summary>True when the file found at launch could not be read, so that the store began empty.</summary>
+    /// <summary>True when the file found at launch, and its last good copy, could not be read, so that the store began empty.</summary>
     public bool WasUnreadable { get; }
 
+    /// <summary>True when the file could not be read or was missing and its last good copy was read instead.</summary>
+    public bool RestoredFromLastGood { get; }
+
     public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>
+    /// How many times the writes began to fail: it grows at a failed write that follows one that reached the disk, by
+    /// whichever caller or thread wrote, so that a disk that fills again after it had room is told of again.
+    /// </summary>
+    public int FailureRuns
+    {
+        get
+        {
+            lock (_gate)
+                return _failureRuns;
+        }
+    }
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
@@ -97,6 +135,7 @@ public sealed class PreferenceStore
 
         var (content, failures) = Serialize(_values);
         var failure = Join(failures, Write(content));
+        Count(failure is not null);
         if (failure is null)
             HasUnsavedChanges = false;
         else
@@ -196,7 +235,9 @@ public sealed class PreferenceStore
             }
 
             var (content, failures) = Serialize(values);
-            if (Join(failures, Write(content)) is { } failure)
+            var failure = Join(failures, Write(content));
+            Count(failure is not null);
+            if (failure is not null)
             {
                 lock (_gate)
                     _failures = Join(_failures, failure);
@@ -204,10 +245,24 @@ public sealed class PreferenceStore
         }
     }
 
+    private void Count(bool failed)
+    {
+        lock (_gate)
+        {
+            if (failed && !_failing)
+                _failureRuns++;
+            _failing = failed;
+        }
+    }
+
     private bool MayWrite()
     {
         if (_unreadableFileInPlace && !TryKeepAside())
+        {
+            Count(failed: true);
             return false;
+        }
+
         _unreadableFileInPlace = false;
         return true;
     }
@@ -240,19 +295,29 @@ public sealed class PreferenceStore
         try
         {
             WriteFile(_path, content);
-            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return $"Could not write {_path}: {exception.Message}";
         }
+
+        // Only after the file itself, so that one of the two always holds a whole save.
+        try
+        {
+            AtomicFile.Write(_lastGoodPath, content);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"Could not write {_lastGoodPath}: {exception.Message}";
+        }
     }
 
-    private bool TryRead()
+    private bool TryRead(string path)
     {
         try
         {
-            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(_path), PreferenceJson.Default.DictionaryStringString);
+            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(path), PreferenceJson.Default.DictionaryStringString);
             if (stored is null || stored.ContainsValue(null))
                 return false;
             foreach (var (key, value) in stored)

@@ -62,6 +62,7 @@ public static class APIConfig
         ["CVerifyPayment"] = new("/api/payment/verify", Post, timeout: 60, gzip: true),
         ["CFulfillPayment"] = new("/api/payment/fulfill", Post, timeout: 20),
         ["CListUnfulfilledPayments"] = new("/api/payment/unfulfilled", Get, timeout: 20),
+        ["CListFulfilledPayments"] = new("/api/payment/fulfilled", Get, timeout: 20),
         ["CCheckSubscription"] = new("/api/payment/subscription", Get, timeout: 60),
         ["CSendUserComplainMessage"] = new("/api/user_complain", Post),
         ["CListUserComplainMessage"] = new("/api/user_complain", Get),

@@ -71,6 +71,9 @@ public enum StoreFailureReason
     PaymentDeclined = 5,
     DuplicateTransaction = 6,
     Unknown = 7,
+
+    /// <summary>The store took the payment and the game's server has not accepted it yet: it is delivered once it does.</summary>
+    PaymentOnItsWay = 8,
 }
 
 public enum StoreInitFailureReason

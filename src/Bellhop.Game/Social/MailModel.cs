@@ -7,6 +7,7 @@ using Bellhop.Game.Config.Common;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Net;
+using Bellhop.Game.Ui.Windows.Notice;
 using BrevikKit;
 using Quorvane;
 
@@ -52,8 +53,7 @@ public sealed class MailModel : Manager<MailModel>
         for (var i = 0; i < reply.Mails.Count; i++)
         {
             var mail = reply.Mails[i];
-            RefuseOutOfRange(mail);
-            Mails[mail.MailId] = new SystemMail(mail, i);
+            Mails[mail.MailId] = new SystemMail(mail, i, RefuseOutOfRange(mail));
             if (mail.MailType == Mail.Types.MailType.Announcement || (mail.IsPop && !GetIsReadStateById(mail.MailId)))
                 popup = mail.MailId;
         }
@@ -117,17 +117,28 @@ public sealed class MailModel : Manager<MailModel>
             // Two rewards of one kind are both paid, and the window shows their sum.
             var paid = new Dictionary<int, int>();
             var reason = new QvBI.ItemChangeReasonArgs(ItemChangeReason.Mail) { data1 = entry.Mail.MailInfo?.Title ?? "" };
+            var refused = false;
             foreach (var reward in entry.Mail.Rewards)
             {
                 var id = ParseRewardNameToRewardId(reward.RewardType);
                 if (id == -1)
                     continue;
+
+                // The balance may have grown since the mail was listed.
+                if (!CommonUtils.BalanceCanTake(id, reward.RewardValue))
+                {
+                    refused = true;
+                    continue;
+                }
+
                 CommonUtils.AddRewardById(id, (int)reward.RewardValue, reason, false, delayDisplay);
                 paid[id] = paid.GetValueOrDefault(id) + (int)reward.RewardValue;
             }
 
             if (paid.Count > 0)
                 CommonGetRewardController.Open(paid);
+            if (refused)
+                CommonUtils.OpenCommonConfirmWindow(new NoticeUIData { DescString = LocalizationManager.Instance.GetLocalizedString(RefusedRewardKey) });
         }
 
         EventDispatcher.Instance.DispatchEvent(new ClaimedSystemMailRewardEvent(mailId));
@@ -142,20 +153,33 @@ public sealed class MailModel : Manager<MailModel>
 
     public static string GetSystemMailTitle(SystemMail data) => Shortened(Info(data)?.Title ?? "", MaxTitleLength);
 
-    public static string GetSystemMailMessage(SystemMail data) => Shortened(Info(data)?.Message ?? "", MaxMessageLength);
+    /// <summary>What a mail says under its message when the game refused a reward of it.</summary>
+    public const string RefusedRewardKey = "UI_mail_reward_refused_text";
+
+    public static string GetSystemMailMessage(SystemMail data)
+    {
+        // The reason goes under the message, which gives it room, so that both stay within the most that is laid out.
+        var reason = data.RewardRefused ? "\n\n" + LocalizationManager.Instance.GetLocalizedString(RefusedRewardKey) : "";
+        return Shortened(Info(data)?.Message ?? "", MaxMessageLength - reason.Length) + reason;
+    }
 
     // A server's text can be any length; laying out all of it would cost frames for letters that no one can see.
     private static string Shortened(string text, int most) =>
         text.Length <= most ? text : string.Concat(text.AsSpan(0, char.IsHighSurrogate(text[most - 1]) ? most - 1 : most), "…");
 
-    // A count is signed where it is paid and shown: one that does not fit is no reward the server can mean.
-    private static void RefuseOutOfRange(Mail mail)
+    // A count is signed where it is paid and shown: one that does not fit is no reward the server can mean, and nor is
+    // one that would take a balance past the most it holds. Tells whether any was refused, which the mail then says.
+    private bool RefuseOutOfRange(Mail mail)
     {
-        foreach (var reward in mail.Rewards.Where(reward => reward.RewardValue is 0 or > int.MaxValue).ToList())
+        var refused = mail.Rewards.Where(reward => reward.RewardValue is 0 or > int.MaxValue
+            || (ParseRewardNameToRewardId(reward.RewardType) is var id and > 0 && !CommonUtils.BalanceCanTake(id, reward.RewardValue))).ToList();
+        foreach (var reward in refused)
         {
             DebugUtil.LogError("The mail {0} offers {1} of {2}, which is out of range, and that reward was refused.", mail.MailId, reward.RewardValue, reward.RewardType);
             mail.Rewards.Remove(reward);
         }
+
+        return refused.Count > 0;
     }
 
     /// <summary>The reward row whose lower-cased name is this type; -1 when none.</summary>
@@ -203,7 +227,7 @@ public sealed class MailModel : Manager<MailModel>
     }
 
     /// <summary>One mail of the list, at its place in the server's order.</summary>
-    public sealed record SystemMail(Mail Mail, int Order);
+    public sealed record SystemMail(Mail Mail, int Order, bool RewardRefused = false);
 }
 
 /// <summary>The mailbox's tabs.</summary>

@@ -66,6 +66,9 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
 
     private bool _listening;
 
+    // The product that the player is buying now, who hears of a payment that waits for the server; a retry is quiet.
+    private string? _pressed;
+
     /// <summary>
     /// Finishes a payment that a stop cut short as soon as the app store can be asked again, rather than at the map's
     /// next round of checks, which may come before the store has started.
@@ -78,6 +81,34 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
         EventManager.Instance.Subscribe<IAPInitialized>(_ => VerifyWhenOwed());
         EventManager.Instance.Subscribe<IAPReceiptRedelivered>(_ => VerifyWhenOwed());
         EventManager.Instance.Subscribe<LoginEvent>(_ => VerifyWhenOwed());
+        EventManager.Instance.Subscribe<IAPPaymentOwed>(_ => VerifyWhenOwed());
+
+        // Once the cloud has said which save is the player's, whether it kept this one or put its own in place.
+        EventManager.Instance.Subscribe<ProfileFetchedEvent>(_ => _grantsDue = true);
+        EventManager.Instance.Subscribe<ProfileCreatedEvent>(_ => _grantsDue = true);
+        EventManager.Instance.Subscribe<ProfileResolvedEvent>(_ => _grantsDue = true);
+    }
+
+    private bool _grantsDue;
+
+    /// <summary>
+    /// Gives, once, what the server fulfilled and the save lacks, as a save put back from an older copy or begun afresh
+    /// does, when the cloud has answered for the save. The map's checks call it, so that what it gives shows there.
+    /// </summary>
+    public void GrantWhenDue()
+    {
+        if (!_grantsDue)
+            return;
+        _grantsDue = false;
+        Purchases.GrantWhatTheSaveLacks(GrantAgain, answered => _grantsDue |= !answered);
+    }
+
+    private void GrantAgain(string productId, string transactionId)
+    {
+        if (GameConfigManager.Instance.ShopConfigs.Find(item => item.Product_Id == productId) is { } row)
+            GetIPAReward(row, transactionId);
+        else
+            DebugUtil.LogError("No shop row sells {0}, which was paid for.", productId);
     }
 
     // The store's deliveries of a launch come after it has started, and the server answers only once logged in: a
@@ -116,7 +147,16 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
         if (purchaseId < 1)
             return;
 
+        // Paid and waiting for the server: the player hears that it is on its way, and it is tried again at once.
+        if (Purchases.AwaitsServer(row.Product_Id))
+        {
+            PurchaseFailedController.OpenAlreadyOnItsWay();
+            CheckVerifyUnfulfilledPayments();
+            return;
+        }
+
         WaitingManager.Instance.OpenWindow(WaitingTimeOut, 0);
+        _pressed = row.Product_Id;
 
         // Paid in an earlier run and never finished: finish that one rather than charge again.
         if (Purchases.IsProductAlreadyOwned(row.Product_Id))
@@ -135,9 +175,21 @@ public sealed partial class StoreUIModel : Manager<StoreUIModel>
         WaitingManager.Instance.CloseWindow();
         if (GameConfigManager.Instance.ShopConfigs.Find(item => item.Product_Id == productId) is not { } row)
             return;
+        var pressed = _pressed == productId;
+        if (success || pressed)
+            _pressed = null;
         if (success && product is not null)
         {
             GetIPAReward(row, product.transactionID);
+            return;
+        }
+
+        // Not a failure: the payment is kept and delivered once the server answers. Only the player who just paid is told;
+        // the retries that follow are quiet.
+        if (failureReason == StoreFailureReason.PaymentOnItsWay)
+        {
+            if (pressed)
+                PurchaseFailedController.Open(failureReason);
             return;
         }
 

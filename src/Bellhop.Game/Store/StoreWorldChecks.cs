@@ -7,5 +7,9 @@ namespace Bellhop.Game.Store;
 public static class StoreWorldChecks
 {
     [WorldCheckHead(1)]
-    private static void VerifyPayments() => StoreUIModel.Instance.CheckVerifyUnfulfilledPayments();
+    private static void VerifyPayments()
+    {
+        StoreUIModel.Instance.CheckVerifyUnfulfilledPayments();
+        StoreUIModel.Instance.GrantWhenDue();
+    }
 }

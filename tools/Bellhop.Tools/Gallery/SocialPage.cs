@@ -18,6 +18,7 @@ public sealed class SocialPage : IGalleryPage
     [
         new("SocialMailWelcome", host => Lobby(host).RequestMailList(), Seconds: 2.5f),
         new("SocialMailLinkMany", ShowLinkedMail, Seconds: 1.5f),
+        new("SocialMailRewardRefused", ShowRefusedReward, Seconds: 1.5f),
         new("SocialMailBox", ShowMailbox, Seconds: 1.5f),
         new("SocialMailBoxFriends", host => { SignIn(host); OpenMailbox(MailType.Friend); }, Seconds: 2.5f),
         new("SocialMailBoxConnect", host => { Lobby(host); OpenMailbox(MailType.Friend); }, Seconds: 1.5f),
@@ -76,6 +77,26 @@ public sealed class SocialPage : IGalleryPage
     {
         Lobby(host).SetIsReadStateById("welcome");
         UIManager.Instance.OpenWindow(FBMailBoxController.WindowPath, UIWindowType.Normal, MailType.System);
+    }
+
+    // A mail whose gems would take the balance past the most it holds: the reward is refused, and the mail says why.
+    private static void ShowRefusedReward(GameHost host)
+    {
+        var model = Lobby(host);
+        model.OnList(new SListMail
+        {
+            Mails =
+            {
+                new Mail
+                {
+                    MailId = "rich",
+                    MailType = Mail.Types.MailType.Normal,
+                    MailInfo = new Mail.Types.MailInfo { Title = "For you!", Message = "A thank-you from the hotel for your stay." },
+                    Rewards = { new Mail.Types.Reward { RewardType = "gem", RewardValue = int.MaxValue }, new Mail.Types.Reward { RewardType = "energy", RewardValue = 2 } },
+                },
+            },
+        });
+        UIManager.Instance.OpenWindow(MailController.WindowPath, UIWindowType.PopupTip, "rich");
     }
 
     // A mail with a link, no picture and more rewards than fit in a row.

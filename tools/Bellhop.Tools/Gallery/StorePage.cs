@@ -16,6 +16,8 @@ public sealed class StorePage : IGalleryPage
         new("StoreWhole", host => OpenStore(host).SwitchShowMode(StoreUIController.ShowMode.Whole), Seconds: 1.5f),
         new("StorePurchased", host => Lobby(host, () => shopPurchaseController.Open(GameConfigManager.Instance.GetShopConfig(3)!, 700))),
         new("StorePurchaseFailed", host => Lobby(host, () => PurchaseFailedController.Open(StoreFailureReason.UserCancelled))),
+        new("StorePaymentOnItsWay", host => Lobby(host, () => PurchaseFailedController.Open(StoreFailureReason.PaymentOnItsWay))),
+        new("StorePaymentAlreadyOnItsWay", host => Lobby(host, () => PurchaseFailedController.OpenAlreadyOnItsWay())),
         new("StoreRemoveAds", host => Lobby(host, () => RemoveAdsNoticeController.Open())),
         new("StoreSimulatedPayment", host =>
         {

@@ -42,6 +42,10 @@ public static class Buyer
         // It is saved before the purchase starts, so that a relaunch after a kill grants the same gems.
         StorageManager.Game.GameOfferData.StarterPackEndTime = long.MaxValue / 2;
         host.Run(2);
+
+        // The cloud holds the save from before the purchase, so that a save lost after it comes back as that older copy.
+        StorageManager.Instance.SyncForceRemote = true;
+        host.RunUntil(() => StorageManager.Instance.RemoteVersionACK >= StorageManager.Instance.LocalVersion, what: "the cloud copy");
         host.Press(FindOfferBuyButton(host, row) ?? FindStoreBuyButton(host, main, item));
         Reached("click", stopAt);
 

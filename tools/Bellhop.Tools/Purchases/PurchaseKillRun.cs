@@ -44,10 +44,11 @@ public sealed class PurchaseKillRun(bool quick, TextWriter output)
             }
         }
 
-        // Two more that bad files make: a receipt that was granted put back among the store's pending ones, and a save
-        // cut in half while a paid receipt waits.
+        // Three more that bad files make: a receipt that was granted put back among the store's pending ones, a save cut
+        // in half while a paid receipt waits, and a save lost after the grant, before the cloud had its copy.
         var (packName, pack, packGems) = Products[0];
-        foreach (var (what, damage) in new (string, Func<string, int, int, (bool, string)>)[] { ("replayed", Replayed), ("broken save", BrokenSave) })
+        foreach (var (what, damage) in new (string, Func<string, int, int, (bool, string)>)[]
+            { ("replayed", Replayed), ("broken save", BrokenSave), ("granted, save lost", LostSave) })
         {
             cases++;
             var folder = Directory.CreateTempSubdirectory("bellhop-purchases-").FullName;
@@ -85,7 +86,7 @@ public sealed class PurchaseKillRun(bool quick, TextWriter output)
         var ledger = JsonNode.Parse(File.ReadAllText(StoreFile(folder)))!;
         ledger["Pending"]!.AsArray().Add(kept);
         File.WriteAllText(StoreFile(folder), ledger.ToJsonString());
-        return Settle(folder, before + gems) is { } replayed ? (false, replayed) : (true, $"dropped, granted once: {before} -> {before + gems} gems");
+        return Settle(folder, before + gems) is { } replayed ? (false, replayed) : (true, $"dropped, granted exactly once: {before} -> {before + gems} gems");
     }
 
     // Paid and killed with the receipt pending; the preferences are then cut to half their length.
@@ -93,10 +94,27 @@ public sealed class PurchaseKillRun(bool quick, TextWriter output)
     {
         if (Kill(folder, item, "pay") is not { } before)
             return (false, "FAILED: the purchase did not reach the payment");
-        var preferences = Path.Combine(folder, Engine.Hosting.PreferenceStore.FileName);
-        var whole = File.ReadAllBytes(preferences);
-        File.WriteAllBytes(preferences, whole[..(whole.Length / 2)]);
-        return Settle(folder, before + gems) is { } failed ? (false, failed) : (true, $"delivered once: {before} -> {before + gems} gems");
+        // The last good copy is cut as well, or it would stand in for the file.
+        foreach (var name in new[] { Engine.Hosting.PreferenceStore.FileName, Engine.Hosting.PreferenceStore.LastGoodFileName })
+            Cut(Path.Combine(folder, name));
+        return Settle(folder, before + gems) is { } failed ? (false, failed) : (true, $"delivered, granted exactly once: {before} -> {before + gems} gems");
+    }
+
+    // Granted and killed before the next upload; then the save and its last good copy are cut to half their length, so
+    // that the cloud's copy from before the purchase comes back. The gems that were paid for are given again, once.
+    private static (bool Ok, string Line) LostSave(string folder, int item, int gems)
+    {
+        if (Kill(folder, item, "grant") is not { } before)
+            return (false, "FAILED: the purchase was not granted");
+        foreach (var name in new[] { Engine.Hosting.PreferenceStore.FileName, Engine.Hosting.PreferenceStore.LastGoodFileName })
+            Cut(Path.Combine(folder, name));
+        return Settle(folder, before + gems) is { } failed ? (false, failed) : (true, $"granted exactly once: {before} -> {before + gems} gems");
+    }
+
+    private static void Cut(string path)
+    {
+        var whole = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
     }
 
     // The gems before the purchase, or null when the buyer never reached the step.
@@ -141,7 +159,7 @@ public sealed class PurchaseKillRun(bool quick, TextWriter output)
             if (Settle(folder, expected) is { } failed)
                 return (false, $"{failed} ({(paid ? "paid" : "not paid")})");
 
-            return (true, $"{(paid ? "paid, granted once" : "not paid, nothing granted")}: {before} -> {expected} gems");
+            return (true, $"{(paid ? "paid, granted exactly once" : "not paid, nothing granted")}: {before} -> {expected} gems");
         }
     }
 

@@ -5,6 +5,8 @@ using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.LiveOps;
 using Bellhop.Game.Sdk.Core.Currencies;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.World.Skins;
 using Bellhop.Game.World.Upgrades;
 
@@ -61,6 +63,15 @@ public static partial class CommonUtils
     }
 
     /// <summary>The world whose coins a coin row grants: the number after the first "_" of its name.</summary>
+    /// <summary>Whether the balance that this reward pays into can take it: a balance holds no more than its most.</summary>
+    public static bool BalanceCanTake(int rewardsConfigId, long value) =>
+        GameConfigManager.Instance.GetRewardConfig(rewardsConfigId) is not { } row || (RewardTypeEnum)row.Type switch
+        {
+            RewardTypeEnum.Gem => StorageManager.Game.Diamond.CanTake(value),
+            RewardTypeEnum.Coin when TryGetCoinWorld(row, out var worldId) => value <= StorageCurrency.MostHeld - (long)Math.Max(CoinModel.Instance.CoinNumberByWorldId(worldId), 0),
+            _ => value <= int.MaxValue,
+        };
+
     public static bool TryGetCoinWorld(RewardsConfig row, out int worldId) =>
         int.TryParse(row.Name.Split('_').ElementAtOrDefault(1), CultureInfo.InvariantCulture, out worldId);
 }

@@ -13,12 +13,26 @@ public sealed partial class AccountManager
     /// <summary>A preference; 1 makes the next login renew the Facebook token first.</summary>
     public const string FacebookReauthKey = "FBAccessTokenReauth";
 
+    private readonly List<Action<bool>> _awaitingLogin = [];
+    private bool _settlingProfile;
+    private bool _listeningForConflicts;
+
     /// <summary>Logs in with the social account that the save is bound to, or else as this device.</summary>
     /// <param name="callback">Gets the outcome.</param>
     /// <param name="cancelCallback">Called instead when the player dismisses a sign-in dialog; without it that is a failure.</param>
     public void Login(Action<bool>? callback, Action? cancelCallback = null)
     {
         _loginCalled = true;
+
+        // A login already on its way, or its cloud profile, answers this one too: a save begun afresh after damage must
+        // not be played before the cloud has said whether it holds the player's.
+        if (loginStatus == LoginStatus.LOGIN_LOCKING || _settlingProfile)
+        {
+            if (callback is not null)
+                _awaitingLogin.Add(callback);
+            return;
+        }
+
         if (HasLogin && Application.Preferences.GetInt(FacebookReauthKey) == 1)
             RenewFacebookLogin(callback);
         else if (HasLogin)
@@ -60,6 +74,7 @@ public sealed partial class AccountManager
         }
 
         loginStatus = LoginStatus.LOGIN_LOCKING;
+        AnswerAtConflict();
         Describe(request);
         BIManager.Instance.SendCommonGameEvent(CommonGameEventType.LoginStart);
         APIManager.Instance.Send<CLogin, SLogin>(
@@ -67,15 +82,41 @@ public sealed partial class AccountManager
             reply =>
             {
                 BIManager.Instance.SendCommonGameEvent(CommonGameEventType.LoginSuccess);
+                _settlingProfile = true;
                 OnLoginSuccess(reply);
-                StorageManager.Instance.GetOrCreateProfile(callback);
+                StorageManager.Instance.GetOrCreateProfile(settled => Answer(settled, callback));
             },
             (errno, message, _) =>
             {
                 BIManager.Instance.SendCommonGameEvent(CommonGameEventType.LoginFailure, errno.ToString(), message);
                 loginStatus = LoginStatus.LOGOUT;
-                callback?.Invoke(false);
+                Answer(false, callback);
             });
+    }
+
+    // A conflict over a save with progress waits for the player's choice in the map, so the login is over; one over a
+    // save without any takes the cloud's copy at once, and the profile's answer follows.
+    private void AnswerAtConflict()
+    {
+        if (_listeningForConflicts)
+            return;
+        _listeningForConflicts = true;
+        EventManager.Instance.Subscribe<ProfileConflictEvent>(_ =>
+        {
+            if (_settlingProfile && StorageManager.Game.MaxMap > 0)
+                Answer(true, null);
+        });
+    }
+
+    // Tells the login's own caller, and those who asked while it was on its way.
+    private void Answer(bool success, Action<bool>? callback)
+    {
+        _settlingProfile = false;
+        callback?.Invoke(success);
+        var waiting = _awaitingLogin.ToList();
+        _awaitingLogin.Clear();
+        foreach (var awaiting in waiting)
+            awaiting(success);
     }
 
     public void OnLoginSuccess(SLogin reply)

@@ -23,7 +23,7 @@ public sealed partial class StorageManager
     private const float FlushInterval = 5;
 
     private float _nextFlushTime;
-    private bool _lastFlushFailed;
+    private int _toldFailureRuns;
     private long _savedInFrame = -1;
 
     /// <summary>Raised after the roots were filled from JSON.</summary>
@@ -66,8 +66,8 @@ public sealed partial class StorageManager
     /// <summary>Returns once what <see cref="SaveAside"/> wrote is on the disk, or its write has failed.</summary>
     public void Settle()
     {
-        if (Application.Preferences.Settle() is { } saved)
-            Report(saved);
+        Application.Preferences.Settle();
+        TellOfFailures();
     }
 
     /// <summary>Puts everything on the disk now, for a pause or a quit, after which no frame may come.</summary>
@@ -128,6 +128,8 @@ public sealed partial class StorageManager
         SaveWasUnreadable = Application.Preferences.WasUnreadable;
         if (ReadData() is { } save)
             Populate(save);
+        else if (FindStorage<StorageCommon>() is { } common)
+            WithoutMarking(() => common.GrantsRecorded = true);
 
         var local = ReadVersion(LocalVersionKey);
         RemoteVersionACK = ReadVersion(RemoteAckKey) ?? 0;
@@ -229,6 +231,7 @@ public sealed partial class StorageManager
     private void FlushWhenDue()
     {
         SettleWhenWritten();
+        TellOfFailures();
         if (Application.Preferences.HasUnsavedChanges && Time.Unscaled >= _nextFlushTime)
             Flush(aside: true);
     }
@@ -249,15 +252,20 @@ public sealed partial class StorageManager
             Application.Preferences.SaveAside();
         }
         else
-            Report(Application.Preferences.Save());
+        {
+            Application.Preferences.Save();
+            TellOfFailures();
+        }
     }
 
-    // The player hears of the first failure of a run of them.
-    private void Report(bool saved)
+    // The player hears of the first failure of a run of them, whoever wrote: a disk that fills again after it had room
+    // is told of again.
+    private void TellOfFailures()
     {
-        var failedBefore = _lastFlushFailed;
-        _lastFlushFailed = !saved;
-        if (_lastFlushFailed && !failedBefore)
-            EventManager.Instance.Trigger<DiskFullEvent>().TriggerInMainThread();
+        var runs = Application.Preferences.FailureRuns;
+        if (runs == _toldFailureRuns)
+            return;
+        _toldFailureRuns = runs;
+        EventManager.Instance.Trigger<DiskFullEvent>().TriggerInMainThread();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bellhop.Game.Sdk.Storage.Records;
 using BrevikKit;
 
@@ -38,16 +39,16 @@ public sealed partial class StorageManager
 
     private static void RepairBalances(StorageBrast game, List<string> damaged)
     {
-        foreach (var (world, purse) in game.Coin.Where(pair => pair.Value.IsBelowZero()).ToList())
+        foreach (var (world, purse) in game.Coin.Where(pair => pair.Value.IsBelowZero() || pair.Value.IsPastMostHeld()).ToList())
         {
             damaged.Add($"coins of {world} {purse.GetValue()}");
-            purse.SetValue(0);
+            purse.SetValue(purse.IsBelowZero() ? 0 : StorageCurrency.MostHeld);
         }
 
-        if (game.Diamond.IsBelowZero())
+        if (game.Diamond.IsBelowZero() || game.Diamond.IsPastMostHeld())
         {
             damaged.Add($"gems {game.Diamond.GetValue()}");
-            game.Diamond.SetValue(0);
+            game.Diamond.SetValue(game.Diamond.IsBelowZero() ? 0 : StorageCurrency.MostHeld);
         }
 
         if (game.Energy < 0)
@@ -63,21 +64,29 @@ public sealed partial class StorageManager
         }
     }
 
+    // A count out of range goes back to what the save's other records show, never to the edge of the range: a count
+    // set to the most levels would pass every hotel, event and gift at once. The furthest map shows its passed levels in
+    // the level number that play offers next; any map, in the levels entered there.
     private static void RepairProgress(StorageBrast game, List<string> damaged)
     {
+        var furthest = game.MaxMap.ToString(CultureInfo.InvariantCulture);
         foreach (var (map, record) in game.MapData)
         {
             if (record.SumPassLevelCount is >= 0 and <= MostPassedLevels)
                 continue;
             damaged.Add($"levels passed on map {map} {record.SumPassLevelCount}");
-            record.SumPassLevelCount = Math.Clamp(record.SumPassLevelCount, 0, MostPassedLevels);
+            var entered = record.LevelEnterTime.Keys.Select(Number).Where(level => level is >= 1 and <= MostPassedLevels + 1).DefaultIfEmpty(1).Max() - 1;
+            var offered = map == furthest && game.MaxDisplayId is >= 1 and <= MostPassedLevels + 1 ? game.MaxDisplayId - 1 : 0;
+            record.SumPassLevelCount = Math.Max(entered, offered);
         }
 
         if (game.MaxDisplayId is < 0 or > MostPassedLevels + 1)
         {
             damaged.Add($"furthest level {game.MaxDisplayId}");
-            game.MaxDisplayId = Math.Clamp(game.MaxDisplayId, 0, MostPassedLevels + 1);
+            game.MaxDisplayId = game.MapData.TryGetValue(furthest, out var record) ? record.SumPassLevelCount + 1 : Math.Clamp(game.MaxDisplayId, 0, 1);
         }
+
+        static int Number(string key) => int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
     }
 
     private static void RepairTimes(StorageBrast game)

@@ -166,11 +166,24 @@ public sealed partial class IAPManager
         APIManager.Instance.Send(new CListUnfulfilledPayments(),
             reply =>
             {
-                foreach (var payment in ((SListUnfulfilledPayments)reply).Payments)
+                foreach (var payment in ((SListUnfulfilledPayments)reply).Payments.Where(payment => MayName(payment)))
                     SetUnfulfilledPaymentId(payment.ProductId, payment.PaymentId);
                 VerifyUnfulfilledPayment(callback, checkProductId);
             },
-            (errno, message, _) => LogError("CListUnfulfilledPayments error : " + errno + " " + message));
+            (errno, message, _) =>
+            {
+                LogError("CListUnfulfilledPayments error : " + errno + " " + message);
+
+                // Whoever asked after this product hears that its payment still waits for the server.
+                if (checkProductId.Length > 0 && AwaitsServer(checkProductId))
+                    callback?.Invoke(false, checkProductId, FindProduct(checkProductId), StoreFailureReason.PaymentOnItsWay);
+            });
+
+    // A kept payment that the store paid keeps its id, for the server's payment of that transaction; a payment of the
+    // same product that was prepared and abandoned since names none, and must not take its place.
+    private bool MayName(Payment payment) =>
+        !unfulfilledPayments.TryGetValue(payment.ProductId, out var entry) || entry.TransactionId.Length == 0
+        || payment.TransactionId == entry.TransactionId;
 
     public void RestorePurchases(Action<List<string>>? restoreCompleted)
     {

@@ -13,12 +13,12 @@ namespace Bellhop.Game.Store.Purchase;
 // Verification with the server, the revenue, and the two confirm steps that end a purchase.
 public sealed partial class IAPManager
 {
-    private void VerifyPayment(string productId, string transactionId, string receipt, Action<bool> done, bool retry)
+    private void VerifyPayment(string productId, string transactionId, string receipt, Action<Verification> done, bool retry)
     {
         if (FindProduct(productId) is not { } product)
         {
             LogError("IAPManager: verify purchase failed with product = null, productId = " + productId);
-            done(false);
+            done(Verification.Refused);
             return;
         }
 
@@ -27,21 +27,21 @@ public sealed partial class IAPManager
             // The receipt itself stays out of the report, which goes to analytics.
             LogError("IAPManager: verify purchase productId " + productId + " failed ! check arguments error transactionID:" + transactionId +
                 " receipt:" + (receipt.Length > 0 ? "(given)" : "") + "!");
-            done(false);
+            done(Verification.Refused);
             return;
         }
 
         if (!unfulfilledPayments.TryGetValue(productId, out var entry))
         {
             LogError("IAPManager: verify purchase productId " + productId + " not found in unfulfilledPayments");
-            done(false);
+            done(Verification.Refused);
             return;
         }
 
         if (entry.Status is not (PaymentStatus.PREPARED or PaymentStatus.BEFORE_VERIFIED))
         {
             LogError($"IAPManager: verify purchase productId {productId} wrong status {entry.Status} unfulfilledPayments");
-            done(false);
+            done(Verification.Refused);
             return;
         }
 
@@ -76,11 +76,11 @@ public sealed partial class IAPManager
                 if (retry && entry.Status != PaymentStatus.VERIFYFAILED)
                     VerifyPayment(productId, transactionId, receipt, done, retry: false);
                 else
-                    done(false);
+                    done(entry.Status == PaymentStatus.VERIFYFAILED ? Verification.Refused : Verification.Unreached);
             });
     }
 
-    private void Verified(StoreProduct product, UnfulfilledPayment entry, string transactionId, Payment payment, Action<bool> done)
+    private void Verified(StoreProduct product, UnfulfilledPayment entry, string transactionId, Payment payment, Action<Verification> done)
     {
         var data = "success";
         if (payment.IsDuplicate)
@@ -93,7 +93,7 @@ public sealed partial class IAPManager
         entry.Status = PaymentStatus.VERIFIED;
         SaveUnfulfilledPayments();
         BookRevenue(payment.PriceUS);
-        done(true);
+        done(Verification.Accepted);
         TrackPurchase(product, payment);
     }
 
@@ -168,7 +168,8 @@ public sealed partial class IAPManager
         }
     }
 
-    // The goods and the mark that they were given reach the disk in one write of the preference file.
+    // The goods, the save's record of the payment and the mark that they were given reach the disk in one write of the
+    // preference file; the cloud copy follows at once, so that a save lost later is put back with them.
     private void CommitGrant(string productId)
     {
         if (!unfulfilledPayments.TryGetValue(productId, out var entry))
@@ -176,9 +177,16 @@ public sealed partial class IAPManager
         entry.Granted = true;
         SaveUnfulfilledPayments(flush: false);
         if (StorageManager.Instance.Inited)
+        {
+            if (entry.PaymentId.Length > 0)
+                StorageManager.Common.GrantedPayments[entry.PaymentId] = productId;
+            StorageManager.Instance.SyncForceRemote = true;
             StorageManager.Instance.SaveToLocal();
+        }
         else
+        {
             Application.Preferences.Save();
+        }
     }
 
     private void DoConfirmPurchaseFailedByID(string productId)

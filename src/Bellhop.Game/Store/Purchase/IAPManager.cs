@@ -21,6 +21,15 @@ public sealed partial class IAPManager : IAppStoreListener
     public const string KeptPaymentsFile = "unfulfilled_payments";
 
     private const int RetryInitSeconds = 5;
+    private const int RetryOwedSeconds = 5;
+
+    /// <summary>How a verification ended: the server accepted the receipt, refused it for good, or could not be reached.</summary>
+    private enum Verification
+    {
+        Accepted,
+        Refused,
+        Unreached,
+    }
 
     private IAppStore? m_Controller;
     private bool isPurchaseInProgress;
@@ -40,6 +49,7 @@ public sealed partial class IAPManager : IAppStoreListener
     private float _sinceRetry;
     private IAppStore? _pendingStore;
     private bool _ticking;
+    private float _sinceOwedRetry;
 
     /// <summary>The store comes from the host's services, or is handed in by a test.</summary>
     public IAPManager(Func<IAppStore?>? findStore = null)
@@ -115,6 +125,7 @@ public sealed partial class IAPManager : IAppStoreListener
     {
         callbackActionQueue.Drain();
         RetryInit(deltaTime);
+        RetryOwed(deltaTime);
     }
 
     // The store is started again every five seconds until it runs.
@@ -307,12 +318,39 @@ public sealed partial class IAPManager : IAppStoreListener
         return PurchaseProcessingResult.Complete;
     }
 
-    private void Confirm(string productId, bool verified)
+    private void Confirm(string productId, Verification verified)
     {
-        if (verified)
+        if (verified == Verification.Accepted)
             DoConfirmPendingPurchaseByID(productId);
-        else
+        else if (verified == Verification.Refused)
             DoConfirmPurchaseFailedByID(productId);
+        else
+            AwaitServer(productId);
+    }
+
+    // The store took the payment but the server could not be reached: the payment stays kept with its receipt, and the
+    // store's transaction open, and it is verified again every few seconds until the server answers.
+    private void AwaitServer(string productId)
+    {
+        FreeSlot();
+        _sinceOwedRetry = 0;
+        TakeCallback()?.Invoke(false, productId, FindProduct(productId), StoreFailureReason.PaymentOnItsWay);
+    }
+
+    /// <summary>A payment of the product was taken and waits for the server to accept it.</summary>
+    public bool AwaitsServer(string productId) => unfulfilledPayments.TryGetValue(productId, out var entry) && entry.AwaitsVerification;
+
+    // While a payment waits for the server, it is tried again every few seconds, not only at the next launch.
+    private void RetryOwed(float deltaTime)
+    {
+        if (isPurchaseInProgress || !unfulfilledPayments.Values.Any(entry => entry.AwaitsVerification))
+            return;
+        _sinceOwedRetry += deltaTime;
+        if (_sinceOwedRetry < RetryOwedSeconds)
+            return;
+        _sinceOwedRetry = 0;
+        if (IsInitialized() && Application.IsNetworkReachable)
+            EventManager.Instance.Trigger<IAPPaymentOwed>().Trigger();
     }
 
     private Dictionary<string, bool>? HeldFlags(EProductType type) => type switch

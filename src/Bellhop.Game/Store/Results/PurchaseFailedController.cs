@@ -23,7 +23,15 @@ public sealed class PurchaseFailedController : PopupWindow<PurchaseFailedView>
         return window;
     }
 
-    /// <summary>The text key of a reason: 01 for the first, 08 for an unknown one.</summary>
+    /// <summary>Tells the player who presses a pack whose payment waits for the server that it is on its way already.</summary>
+    public static PurchaseFailedController? OpenAlreadyOnItsWay()
+    {
+        var window = Open(StoreFailureReason.PaymentOnItsWay);
+        window?.View.DescriptionText1.SetText(LocalizationManager.Instance.GetLocalizedString("UI_purchase_already_on_its_way_desc"));
+        return window;
+    }
+
+    /// <summary>The text key of a reason: 01 for the first, 08 for an unknown one, 09 for a payment on its way.</summary>
     public static string DescriptionKey(StoreFailureReason reason) => $"UI_purchase_failed_desc_0{(int)reason + 1}";
 
     protected override void PrivateAwake()
@@ -38,7 +46,12 @@ public sealed class PurchaseFailedController : PopupWindow<PurchaseFailedView>
 
     private void SetReason(StoreFailureReason reason)
     {
-        View.Title.SetTerm(reason == StoreFailureReason.UserCancelled ? "UI_purchase_cancelled_title" : "UI_purchase_failed_title");
+        View.Title.SetTerm(reason switch
+        {
+            StoreFailureReason.UserCancelled => "UI_purchase_cancelled_title",
+            StoreFailureReason.PaymentOnItsWay => "UI_purchase_on_its_way_title",
+            _ => "UI_purchase_failed_title",
+        });
         View.DescriptionText1.SetText(LocalizationManager.Instance.GetLocalizedString(DescriptionKey(reason)));
     }
 }

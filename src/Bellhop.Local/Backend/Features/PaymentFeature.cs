@@ -51,6 +51,14 @@ public sealed class PaymentFeature : IBackendFeature
                     .Select(payment => payment.ToMessage(call.Account.PlayerId)),
             },
         });
+        routes.Map<CListFulfilledPayments, SListFulfilledPayments>((_, call) => new SListFulfilledPayments
+        {
+            Payments =
+            {
+                Ledger.Of(call).Payments.Where(payment => payment.Status == Payment.Types.PaymentStatus.Fulfilled)
+                    .Select(payment => payment.ToMessage(call.Account.PlayerId)),
+            },
+        });
         routes.Map<CCheckSubPayments, SCheckSubPayments>((request, call) => CheckOwned(request, call));
     }
 

@@ -32,13 +32,50 @@ public sealed class HostingTests : EngineTest
     {
         for (var i = 0; i < 2; i++)
         {
+            // The last good copy of the save before is damaged as well, or it would stand in.
             File.WriteAllText(StoreFile, damaged);
+            File.WriteAllText(Path.Combine(Host.DataFolder, PreferenceStore.LastGoodFileName), damaged);
             var store = new PreferenceStore(Host.DataFolder);
             store.SetInt("fresh", 1);
             Assert.True(store.WasUnreadable && store.Save());
         }
 
         Assert.Equal([damaged, damaged], Directory.GetFiles(Host.DataFolder, "*.unreadable-*").Select(File.ReadAllText));
+    }
+
+    // Each save is written twice, the file and then its last good copy, so a file cut short or lost after the save costs
+    // nothing; only when both are damaged does the store begin empty.
+    [Theory]
+    [InlineData(true, false, 2)]
+    [InlineData(false, false, 2)]
+    [InlineData(true, true, 0)]
+    public void ADamagedOrMissingStoreIsReadFromItsLastGoodCopy(bool cut, bool copyCut, int read)
+    {
+        var store = Application.Preferences;
+        store.SetInt("level", 1);
+        store.Save();
+        store.SetInt("level", 2);
+        store.Save();
+        var copy = Path.Combine(Host.DataFolder, PreferenceStore.LastGoodFileName);
+        if (cut)
+            Cut(StoreFile);
+        else
+            File.Delete(StoreFile);
+        if (copyCut)
+            Cut(copy);
+
+        var reopened = new PreferenceStore(Host.DataFolder);
+
+        Assert.Equal((read, read > 0, read == 0), (reopened.GetInt("level"), reopened.RestoredFromLastGood, reopened.WasUnreadable));
+        reopened.SetInt("fresh", 1);
+        Assert.True(reopened.Save());
+        Assert.Equal(read, new PreferenceStore(Host.DataFolder).GetInt("level"));
+
+        static void Cut(string path)
+        {
+            var whole = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+        }
     }
 
     [Fact]

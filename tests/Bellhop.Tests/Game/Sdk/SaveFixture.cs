@@ -16,6 +16,13 @@ public sealed class SaveFixture : IDisposable
 
     public string PreferencesPath => Path.Combine(Folder, PreferenceStore.FileName);
 
+    /// <summary>Removes the preference file and its last good copy, as a lost save.</summary>
+    public void DeleteSave()
+    {
+        File.Delete(PreferencesPath);
+        File.Delete(Path.Combine(Folder, PreferenceStore.LastGoodFileName));
+    }
+
     public GameHost Host { get; private set; } = null!;
 
     /// <summary>The game's analytics records so far, oldest first: those that the backend took, then those still queued.</summary>

@@ -110,6 +110,43 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         Assert.Single(window.View.FewRewards.Children);
     }
 
+    // A reward that would take a balance past the most it holds is refused and the mail says why; one that fills it to
+    // the most is paid. The balance is held to its most when the reward is claimed, too.
+    [Theory]
+    [InlineData(2147483647L, 0, true)]
+    [InlineData(4294967295L, 0, true)]
+    [InlineData(0L, 0, false)]
+    [InlineData(1L, 0, true)]
+    [InlineData(0L, 1, true)]
+    public void A_reward_past_what_a_balance_holds_is_refused_and_the_mail_says_why(long overMost, int grownMeanwhile, bool refused)
+    {
+        var gems = GemCount;
+        var value = overMost > int.MaxValue / 2 ? overMost : Bellhop.Game.Sdk.Storage.Records.StorageCurrency.MostHeld - gems + overMost;
+        Model.OnList(new SListMail
+        {
+            Mails = { new Mail { MailId = "rich", MailType = Mail.Types.MailType.Normal, MailInfo = new Mail.Types.MailInfo { Title = "For you!", Message = "Enjoy." },
+                Rewards = { new Reward { RewardType = "gem", RewardValue = (uint)value }, new Reward { RewardType = "energy", RewardValue = 1 } } } },
+        });
+        var window = UIManager.Instance.OpenWindow<MailController>(MailController.WindowPath, UIWindowType.PopupTip, "rich")!;
+        Host.Run(0.5f);
+        var said = Quorvane.LocalizationManager.Instance.GetLocalizedString(MailModel.RefusedRewardKey);
+        var listedRefused = overMost != 0;
+        Assert.Equal(listedRefused, window.View.BodyText.Text.EndsWith(said, StringComparison.Ordinal));
+        Assert.Equal(listedRefused ? 1 : 2, window.View.FewRewards.Children.Count);
+
+        if (grownMeanwhile > 0)
+            Bellhop.Game.Sdk.Core.Currencies.DiamondModel.Instance.AddDiamond(grownMeanwhile, default);
+        Model.ApplyClaim("rich");
+        Host.Run(1);
+
+        Assert.Equal(refused ? gems + grownMeanwhile : Bellhop.Game.Sdk.Storage.Records.StorageCurrency.MostHeld, GemCount);
+        Assert.Equal(grownMeanwhile > 0, Quorvane.LocalizationManager.Instance.GetLocalizedString(MailModel.RefusedRewardKey)
+            == (GameHostNotice() ?? ""));
+    }
+
+    private static string? GameHostNotice() =>
+        (Bellhop.Tools.Driving.GameHost.OpenWindow(Bellhop.Game.Ui.Windows.Notice.NoticeController.WindowPath) as Bellhop.Game.Ui.Windows.Notice.NoticeController)?.Data.DescString;
+
     [Fact]
     public void A_mail_that_pops_up_over_an_open_one_replaces_its_reward_cells()
     {

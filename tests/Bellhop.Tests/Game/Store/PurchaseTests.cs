@@ -242,13 +242,7 @@ public sealed class PurchaseTests : IDisposable
         Application.Services.Get<BuiltInBackend>().Routes.Map<CVerifyPayment, SVerifyPayment>((_, _) => throw new Refusal(ErrorCode.UnknownError, "down"));
         Buy(Pack, pay: true);
         _host.RunUntil(() => Purchases.UnfulfilledPayments.Values.Any(entry => entry.AwaitsVerification));
-        var preferences = Path.Combine(Application.DataFolder, Bellhop.Engine.Hosting.PreferenceStore.FileName);
-        _host = _host.Restart(options =>
-        {
-            var whole = File.ReadAllBytes(preferences);
-            File.WriteAllBytes(preferences, whole[..(whole.Length / 2)]);
-            return GameHost.Launch(options);
-        }, crash: true);
+        CrashAndBreakTheSave();
         _host.RunToLogin();
         _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
         _host.RunToMap();
@@ -256,6 +250,99 @@ public sealed class PurchaseTests : IDisposable
 
         Assert.True(StorageManager.Instance.SaveWasUnreadable);
         Assert.Equal(before + PackGems, Gems);
+    }
+
+    // The cloud holds the save from before the purchase; the one on the disk, with the gems, cannot be read. The cloud's
+    // copy comes back, and the gems that the server fulfilled are given again, once, whatever launches follow.
+    [Fact]
+    public void A_granted_purchase_lost_with_its_save_comes_back_once_over_an_older_cloud_copy()
+    {
+        var before = Gems;
+        StorageManager.Instance.SyncForceRemote = true;
+        _host.RunUntil(() => StorageManager.Instance.RemoteVersionACK >= StorageManager.Instance.LocalVersion);
+        Application.Services.Get<BuiltInBackend>().Routes.Map<CUpdateProfile, SUpdateProfile>((_, _) => throw new Refusal(ErrorCode.UnknownError, "down"));
+
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => Gems == before + PackGems && Purchases.UnfulfilledPayments.Count == 0);
+        CrashAndBreakTheSave();
+        _host.RunToLogin();
+        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        _host.RunToMap();
+        _host.RunUntil(() => Gems == before + PackGems, seconds: 60);
+        _host.Run(5);
+        Assert.Equal(before + PackGems, Gems);
+
+        for (var launch = 0; launch < 2; launch++)
+        {
+            _host = _host.Relaunch();
+            _host.RunToMap();
+            _host.Run(5);
+            Assert.Equal(before + PackGems, Gems);
+        }
+    }
+
+    // The store takes the payment while the server cannot be reached: the player hears that it was received, a second
+    // press says it is on its way without charging again, and it is delivered once as soon as the server answers.
+    [Fact]
+    public void A_payment_taken_while_the_server_is_down_is_received_and_delivered_once_when_it_answers()
+    {
+        var before = Gems;
+        var routes = Application.Services.Get<BuiltInBackend>().Routes;
+        routes.Map<CVerifyPayment, SVerifyPayment>((_, _) => throw new Refusal(ErrorCode.HttpError, "503"));
+
+        Buy(Pack, pay: true);
+        _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is not null);
+        Assert.Equal((Text("UI_purchase_on_its_way_title"), Text("UI_purchase_failed_desc_09")), Said());
+        _host.Press(PurchaseFailedController.WindowPath, "Root/BottomGroup/ConfirmButton");
+        _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is null);
+
+        // A payment of the same pack prepared and left on the server takes nothing from the one that was paid.
+        var product = Row(Pack).Product_Id;
+        var kept = Purchases.UnfulfilledPayments[product].PaymentId;
+        var abandoned = "";
+        APIManager.Instance.Send<CPreparePayment, SPreparePayment>(new CPreparePayment { ProductId = product },
+            reply => abandoned = reply.Payment.PaymentId, (_, _, _) => abandoned = "refused");
+        _host.RunUntil(() => abandoned.Length > 0);
+
+        var store = StoreUIController.GetUIWindow()!;
+        _host.Press(Items<StorePurchaseItemController>(store.View.CommodityBreviaryGroup).Find(pack => pack.ShopConfig!.Id == Pack)!.Node.Child("__button"));
+        _host.RunUntil(() => GameHost.OpenWindow(PurchaseFailedController.WindowPath) is not null);
+        Assert.Equal((Text("UI_purchase_on_its_way_title"), Text("UI_purchase_already_on_its_way_desc")), Said());
+        Assert.Null(GameHost.OpenWindow(SimulatedPurchaseController.WindowPath));
+        _host.Run(12);
+        Assert.Equal(before, Gems);
+        Assert.NotEqual(kept, abandoned);
+        Assert.Equal(kept, Purchases.UnfulfilledPayments[product].PaymentId);
+
+        new Bellhop.Local.Backend.Features.PaymentFeature().Map(routes);
+        _host.RunUntil(() => Gems == before + PackGems, seconds: 20);
+        _host.RunUntil(() => Purchases.UnfulfilledPayments.Count == 0 && AppStore.Pending.Count == 0);
+        _host.Run(12);
+        Assert.Equal(before + PackGems, Gems);
+
+        (string, string) Said()
+        {
+            var said = GameHost.OpenWindow(PurchaseFailedController.WindowPath)!.Node;
+            return (said.Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>("Root/Ribbon/Text").GetText(),
+                said.Child<Bellhop.Game.Ui.Localization.LocalizedTextLabel>("Root/TextGroup/DescriptionText1").GetText());
+        }
+    }
+
+    // Both the file and its last good copy are cut short, so that nothing of the save can be read.
+    private void CrashAndBreakTheSave()
+    {
+        string[] preferences = [.. new[] { Bellhop.Engine.Hosting.PreferenceStore.FileName, Bellhop.Engine.Hosting.PreferenceStore.LastGoodFileName }
+            .Select(name => Path.Combine(Application.DataFolder, name))];
+        _host = _host.Restart(options =>
+        {
+            foreach (var file in preferences)
+            {
+                var whole = File.ReadAllBytes(file);
+                File.WriteAllBytes(file, whole[..(whole.Length / 2)]);
+            }
+
+            return GameHost.Launch(options);
+        }, crash: true);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class IAPInitialized : Subject<IAPInitialized>;
 /// <summary>The app store delivered again the receipt of a kept payment, which can now be finished.</summary>
 public sealed class IAPReceiptRedelivered : Subject<IAPReceiptRedelivered>;
 
+/// <summary>A payment that the store took still waits for the server, which may answer again now.</summary>
+public sealed class IAPPaymentOwed : Subject<IAPPaymentOwed>;
+
 /// <summary>An offer wall credited the player.</summary>
 public sealed class AdsOnCurrencySpend : Subject<AdsOnCurrencySpend>
 {

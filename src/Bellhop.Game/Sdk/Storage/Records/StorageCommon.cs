@@ -47,6 +47,14 @@ public sealed class StorageCommon : StorageBase
     public long AdCountResetTime { get; set => Set(ref field, value); } // Seconds.
     public int AdCountStageState { get; set => Set(ref field, value); } // One flag per reported video-count stage.
     public int AdRewardWatchedCount { get; set => Set(ref field, value); }
+
+    // The payments whose goods this save holds, by payment id, with their product ids: written with the goods, in one
+    // save, and uploaded at once.
+    public StorageDictionary<string, string> GrantedPayments { get; } = new(syncForce: true, syncForceRemote: true);
+
+    // This save has held every payment it was given since it began, so a fulfilled payment that it lacks is owed to it.
+    // A save from before it kept them takes the server's fulfilled payments as its own, once.
+    public bool GrantsRecorded { get; set => SetAndSave(ref field, value); }
 }
 
 /// <summary>Where the install came from. Each value is filled once.</summary>

@@ -78,8 +78,8 @@ public sealed class CurrencyTests : IDisposable
             Diamonds.AddDiamond(2_000_000_000, Reason);
         }
 
-        // Single precision is this coarse up there.
+        // The top is the most that a balance holds exactly and its counter shows whole, not the edge of a 32-bit count.
         int[] balances = [Coins.CoinNumberByWorldId(1), Diamonds.DiamondNumber()];
-        Assert.All(balances, balance => Assert.InRange(balance, int.MaxValue - 256, int.MaxValue));
+        Assert.All(balances, balance => Assert.Equal(Bellhop.Game.Sdk.Storage.Records.StorageCurrency.MostHeld, balance));
     }
 }

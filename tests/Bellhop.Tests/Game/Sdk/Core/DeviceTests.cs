@@ -21,7 +21,7 @@ public sealed class DeviceTests : IDisposable
         var id = DeviceHelper.GetDeviceId();
         Assert.Equal(id, StorageManager.Common.DeviceId);
 
-        _save.CrashAndRelaunch(() => File.Delete(_save.PreferencesPath));
+        _save.CrashAndRelaunch(_save.DeleteSave);
         Assert.Equal(id, DeviceHelper.GetDeviceId());
 
         _save.CrashAndRelaunch(() => File.Delete(Path.Combine(_save.Folder, DesktopDevice.IdFileName)));
@@ -36,7 +36,7 @@ public sealed class DeviceTests : IDisposable
         _save.CrashAndRelaunch(() =>
         {
             File.Delete(path);
-            File.Delete(_save.PreferencesPath);
+            _save.DeleteSave();
             obstacle = Directory.CreateDirectory(path + ".tmp");
         });
         var id = DeviceHelper.GetDeviceId();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
@@ -5,6 +6,7 @@ using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Sdk.Storage.Records;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
@@ -104,6 +106,8 @@ public sealed class SDKEventsHandlerTests : IDisposable
     [InlineData("mapData.1.sumPassLevelCount", -4L)]
     [InlineData("coin.islandId_1._vc1", -8007L)]
     [InlineData("diamond._vc1", -805L)]
+    [InlineData("diamond._vc0", 268435456L)]
+    [InlineData("coin.islandId_1._vc1", 2147483647L)]
     [InlineData("energy", -50L)]
     public void A_value_that_no_play_makes_is_set_right_and_the_player_told_once(string path, long value)
     {
@@ -116,6 +120,7 @@ public sealed class SDKEventsHandlerTests : IDisposable
         Assert.InRange(passed, 0, StorageManager.MostPassedLevels);
         Assert.Equal(1, MapModel.Instance.GetMapIdByLevelId(MapModel.Instance.GetLevelIdByDisplayId(MapModel.Current, 1)));
         Assert.True(CoinModel.Instance.CoinNumberByWorldId(1) >= 0 && DiamondModel.Instance.DiamondNumber() >= 0 && StorageManager.Game.Energy >= 0);
+        Assert.True(CoinModel.Instance.CoinNumberByWorldId(1) <= StorageCurrency.MostHeld && DiamondModel.Instance.DiamondNumber() <= StorageCurrency.MostHeld);
         _host.Press(NoticeController.WindowPath, OKButton);
         _host.Run(2);
         Assert.Null(Notice);
@@ -126,6 +131,33 @@ public sealed class SDKEventsHandlerTests : IDisposable
         _host.Run(1);
         Assert.Null(Notice);
         Assert.Equal(passed, MapModel.Instance.GetMapStorage(1).SumPassLevelCount);
+    }
+
+    // A passed count out of range goes back to what the save's own records show (the level play offers next on the
+    // furthest map, the levels entered), not to the edge of the range, which would pass every hotel and pay its gifts.
+    [Theory]
+    [InlineData(8, 8, 7, 8)]
+    [InlineData(2147483647, 5, 4, 5)]
+    [InlineData(-3, 0, 0, 1)]
+    public void A_passed_count_out_of_range_goes_back_to_what_the_save_shows_and_gives_nothing(int furthest, int entered, int passed, int offered)
+    {
+        var gems = DiamondModel.Instance.DiamondNumber();
+        _host = RelaunchOn(save =>
+        {
+            var map = save["mapData"]!["1"]!;
+            map["sumPassLevelCount"] = int.MaxValue;
+            map["levelEnterTime"] = new JsonObject(Enumerable.Range(1, entered).Select(level => KeyValuePair.Create(level.ToString(CultureInfo.InvariantCulture), (JsonNode?)1)));
+            (save["maxMap"], save["maxDisplayId"]) = (1, furthest);
+        });
+        _host.RunToLogin();
+        _host.Run(1);
+
+        Assert.Equal(Text("UI_save_repaired_notice_text"), Notice?.DescString);
+        Assert.Equal((passed, offered, 1), (MapModel.Instance.GetMapStorage(1).SumPassLevelCount, StorageManager.Game.MaxDisplayId, StorageManager.Game.MaxMap));
+        _host.Press(NoticeController.WindowPath, OKButton);
+        _host.RunToMap();
+        _host.Run(3);
+        Assert.Equal((passed, gems), (MapModel.Instance.GetMapStorage(1).SumPassLevelCount, DiamondModel.Instance.DiamondNumber()));
     }
 
     // Parts that are damaged yet sum to nothing: the balance reads 0, and is still written anew, so that no later launch

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
@@ -58,7 +59,7 @@ public sealed class LocalSaveTests : IDisposable
         Storage.SaveToLocal();
         AssertSameSave(json, Utils.ReadFromLocal(StorageManager.DataKey), exceptTheTime: true);
 
-        _save.CrashAndRelaunch(() => File.Delete(_save.PreferencesPath));
+        _save.CrashAndRelaunch(_save.DeleteSave);
         Storage.FromJson(json);
         AssertSameSave(json, Storage.ToJson());
     }
@@ -277,6 +278,34 @@ public sealed class LocalSaveTests : IDisposable
         _save.Host.Run(6);
         _save.CrashAndRelaunch();
         Assert.Equal(2, StorageManager.Game.Energy);
+    }
+
+    // Another feature's write finds the room again before the save writes anything: a disk that fills once more is told
+    // of again, however briefly it had room.
+    [Fact]
+    public void A_disk_that_fills_again_after_it_had_room_is_told_of_again()
+    {
+        var reports = 0;
+        EventManager.Instance.Subscribe<DiskFullEvent>(_ => reports++);
+        StorageManager.Game.Energy = 1;
+        _save.Host.Step();
+        Storage.Settle();
+        var obstacle = _save.PreferencesPath + ".tmp";
+
+        for (var fill = 1; fill <= 2; fill++)
+        {
+            Directory.CreateDirectory(obstacle);
+            StorageManager.Game.Energy = 1 + fill;
+            _save.Host.Run(1);
+            Assert.Equal(fill, reports);
+
+            Directory.Delete(obstacle);
+            Application.Preferences.SetString("elsewhere", fill.ToString(CultureInfo.InvariantCulture));
+            Assert.True(Application.Preferences.Save());
+            _save.Host.Run(0.5f);
+        }
+
+        Assert.Equal(2, reports);
     }
 
     // A coin paid or an upgrade bought forces a save; its frame, and the next one's while the disk is still busy, end
