@@ -1,9 +1,9 @@
 using Bellhop.Game.Ads;
+using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
 using Bellhop.Game.World;
-using Bellhop.Game.Platform;
 using Bellhop.Local.Ads;
 using Bellhop.Local.SignIn;
 using Bellhop.Tests.Game.MainUi;
@@ -177,6 +177,20 @@ public sealed class AdRulesTests() : Lobby(nextLevel: 9)
 
         model.ApplyRemote("""{"ad/config": {"ADRewardLevel": 1001, "ADSettingLevel": 1001}}""");
         Assert.Equal(1001, model.AdConfig!.ADRewardLevel);
+    }
+
+    [Fact]
+    public void Rewarded_ad_tables_without_rows_for_the_player_are_read_once_not_at_each_question()
+    {
+        var model = AdLogicModel.Instance;
+        model.ApplyRemote("""
+            {"ad/reward_video_group": {"common": [], "configrewardad": [], "country": [], "countryintervention": [], "adbonusgroup": [], "adbonus": []}}
+            """);
+        var read = RewardAdConfigManager.Instance.ConfigRewardAdList;
+
+        Assert.Null(model.GetAdRewardConfig(Box));
+        Assert.Null(model.GetAdRewardConfig(Box));
+        Assert.Same(read, RewardAdConfigManager.Instance.ConfigRewardAdList);
     }
 
     [Fact]
