@@ -37,7 +37,6 @@ public sealed class MailController : PopupWindow<MailView>
         View.OkButton.Clicked += OnOk;
         View.CloseButton.Clicked += OnOk;
         View.GotoButton.Clicked += OnGo;
-        View.BodyText.Node.GetOrAddComponent<Button>().Clicked += () => new LinkImageText(View.BodyText).OpenLink();
     }
 
     protected override void OnOpenWindow(object?[] args)
@@ -85,7 +84,7 @@ public sealed class MailController : PopupWindow<MailView>
         View.RemainingTime.SetText(remaining ?? "");
 
         View.TitleText.Text = MailModel.GetSystemMailTitle(entry);
-        new LinkImageText(View.BodyText).Text = MailModel.GetSystemMailMessage(entry);
+        View.BodyText.Node.GetOrAddComponent<LinkImageText>().Text = MailModel.GetSystemMailMessage(entry);
 
         View.ImageRoot.SetActive(mail.ImgUrl.Length > 0);
         View.Picture.Node.SetActive(false);

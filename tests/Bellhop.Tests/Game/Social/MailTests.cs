@@ -1,9 +1,11 @@
 using Bellhop.Game.App.Events;
+using Bellhop.Game.Platform;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.MainUi.Rewards;
 using Bellhop.Game.Social;
 using Bellhop.Game.Social.Mails;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Local.Devices;
 using Bellhop.Tests.Game.MainUi;
 using Reward = BrevikKit.Network.API.Protocol.Mail.Types.Reward;
 
@@ -108,6 +110,46 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
             Assert.NotNull(label.Node.GetComponent<Mask>());
         Assert.Equal([3u], Model.Mails["hostile"].Mail.Rewards.Select(reward => reward.RewardValue));
         Assert.Single(window.View.FewRewards.Children);
+    }
+
+    [Fact]
+    public void Only_a_tap_on_a_links_words_opens_it()
+    {
+        const string news = "https://example.com/news";
+        Model.OnList(new SListMail
+        {
+            Mails =
+            {
+                new Mail
+                {
+                    MailId = "linked", MailType = Mail.Types.MailType.Normal,
+                    MailInfo = new Mail.Types.MailInfo { Title = "News", Message = $"Read all of <a href={news}>the news</a> today" },
+                },
+            },
+        });
+        var window = UIManager.Instance.OpenWindow<MailController>(MailController.WindowPath, UIWindowType.PopupTip, "linked")!;
+        Host.Run(0.5f);
+        var body = window.View.BodyText;
+        var opened = ((MemoryShell)Application.Services.Get<ISystemShell>()).OpenedUrls;
+
+        // From the left of the first line, the first point that is on the link.
+        var text = body.TextRect;
+        var line = text.Max.Y - (body.FontSize / 2);
+        var onLink = Enumerable.Range(0, (int)text.Width).Select(x => new Vector2(text.X + x, line)).First(point => body.Node.GetComponent<LinkImageText>()!.LinkAt(point) is not null);
+
+        Host.Tap(OnScreen(body.Node, new Vector2(text.X + 4, line)));
+        Host.Step(2);
+        Assert.Empty(opened);
+
+        Host.Tap(OnScreen(body.Node, onLink + new Vector2(4, 0)));
+        Host.Step(2);
+        Assert.Equal([news], opened);
+    }
+
+    private static Vector2 OnScreen(Node node, Vector2 local)
+    {
+        var (screen, rect) = (Camera.ScreenRectOf(node), node.Rect);
+        return screen.Min + ((local - rect.Min) * (screen.Width / rect.Width));
     }
 
     [Fact]
