@@ -1,4 +1,3 @@
-using Bellhop.Engine.Hosting;
 using Bellhop.Tests.Game.Sdk;
 using Zandor;
 

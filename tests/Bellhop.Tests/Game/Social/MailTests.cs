@@ -1,7 +1,7 @@
 using Bellhop.Game.App.Events;
-using Bellhop.Game.Platform;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Platform;
 using Bellhop.Game.Social;
 using Bellhop.Game.Social.Mails;
 using Bellhop.Game.Ui.Windows;

@@ -5,7 +5,6 @@ using Bellhop.Game.Store.Offers.Special;
 using Bellhop.Local.Backend;
 using Bellhop.Tools.Driving;
 using Google.Protobuf;
-using Zandor;
 
 namespace Bellhop.Tests.Game.Store;
 
