@@ -83,7 +83,7 @@ public sealed class SaleRewardItem : Component;
 
 public sealed class SpecialOfferSaleRewardView : CodeGenView
 {
-    public const string AssetPath4UIWindow = "Common/SaleReward";
+    public const string AssetPath4UIWindow = "Common/SpecialOfferSaleReward";
 
     public Node Panel => Get("Panel");
     public Button ButtonButton => Get<Button>("Panel/Button");
