@@ -15,7 +15,8 @@ public sealed partial class LinkImageText : Component, IClickHandler
     /// <summary>The links of the text shown, in order.</summary>
     public IReadOnlyList<string> Links { get; private set; } = [];
 
-    private Label Label => Node.GetComponent<Label>()!;
+    /// <summary>The label that shows the text.</summary>
+    public Label Label => Node.GetComponent<Label>()!;
 
     public string Text
     {

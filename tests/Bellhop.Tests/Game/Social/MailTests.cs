@@ -104,10 +104,10 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         Host.Run(0.5f);
 
         var title = window.View.TitleText;
-        Assert.True(title.Text.Length <= MailModel.MaxTitleLength + 1 && window.View.BodyText.Text.Length <= MailModel.MaxMessageLength + 1);
+        Assert.True(title.Text.Length <= MailModel.MaxTitleLength + 1 && window.TextMailContent!.Text.Length <= MailModel.MaxMessageLength + 1);
         Assert.True(title.TextSize.Y <= 2 * title.FontSize * title.LineHeight);
-        foreach (var label in new[] { title, window.View.BodyText })
-            Assert.NotNull(label.Node.GetComponent<Mask>());
+        Assert.NotNull(title.Node.GetComponent<Mask>());
+        Assert.NotNull(window.TextMailContent.Node.GetComponentInParent<Mask>());
         Assert.Equal([3u], Model.Mails["hostile"].Mail.Rewards.Select(reward => reward.RewardValue));
         Assert.Single(window.View.FewRewards.Children);
     }
@@ -129,7 +129,7 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         });
         var window = UIManager.Instance.OpenWindow<MailController>(MailController.WindowPath, UIWindowType.PopupTip, "linked")!;
         Host.Run(0.5f);
-        var body = window.View.BodyText;
+        var body = window.TextMailContent!.Label;
         var opened = ((MemoryShell)Application.Services.Get<ISystemShell>()).OpenedUrls;
 
         // From the left of the first line, the first point that is on the link.
@@ -144,6 +144,25 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         Host.Tap(OnScreen(body.Node, onLink + new Vector2(4, 0)));
         Host.Step(2);
         Assert.Equal([news], opened);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mail_with_rewards_writes_above_them_and_one_without_writes_in_the_room_of_a_text_alone(bool rewarded)
+    {
+        var mail = new Mail { MailId = "m", MailType = Mail.Types.MailType.Normal, MailInfo = new Mail.Types.MailInfo { Title = "T", Message = "Hello" } };
+        if (rewarded)
+            mail.Rewards.Add(new Reward { RewardType = "gem", RewardValue = 5 });
+        Model.OnList(new SListMail { Mails = { mail } });
+        var window = UIManager.Instance.OpenWindow<MailController>(MailController.WindowPath, UIWindowType.PopupTip, "m")!;
+        Host.Run(0.5f);
+
+        var shown = rewarded ? window.View.RewardText : window.View.PureText;
+        Assert.Equal((rewarded, !rewarded), (window.View.RewardGroup.ActiveSelf, window.View.PureTextGroup.ActiveSelf));
+        Assert.Same(shown, window.TextMailContent!.Label);
+        Assert.Equal("Hello", shown.Text);
+        Assert.True(shown.Node.ActiveInHierarchy);
     }
 
     private static Vector2 OnScreen(Node node, Vector2 local)
