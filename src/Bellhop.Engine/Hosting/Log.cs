@@ -22,6 +22,13 @@ public static class Log
         remove => Runtime.Current.Logged -= value;
     }
 
+    /// <summary>Switches the log off, faults apart, for the rest of the run, or on again.</summary>
+    public static bool Enabled
+    {
+        get => Runtime.Current.IsLogEnabled;
+        set => Runtime.Current.IsLogEnabled = value;
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

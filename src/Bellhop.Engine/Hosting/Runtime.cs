@@ -43,6 +43,9 @@ public sealed class Runtime : IDisposable
 
     public bool IsNetworkReachable { get; set; }
 
+    /// <summary>When false, only faults are written: the host's log keeps the bugs, not the chatter.</summary>
+    public bool IsLogEnabled { get; set; } = true;
+
     public bool QuitRequested { get; internal set; }
 
     public int TargetFrameRate { get; internal set; } = 60;
@@ -168,6 +171,8 @@ public sealed class Runtime : IDisposable
 
     internal void Write(LogLevel level, string message, Exception? exception)
     {
+        if (!IsLogEnabled && level != LogLevel.Fault)
+            return;
         Options.LogSink?.Invoke(level, message);
         Logged?.Invoke(level, message, exception);
     }

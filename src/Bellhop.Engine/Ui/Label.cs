@@ -79,6 +79,15 @@ public sealed class Label : Graphic, ILayout
         }
     }
 
+    /// <summary>The number of the &lt;link=n&gt; under a point of the node's own space; null beside every link.</summary>
+    public int? LinkAt(Vector2 local)
+    {
+        var (layout, rect) = (Arranged, Node.Rect);
+        var top = rect.Max.Y - (rect.Height - layout.Size.Y) * (int)VerticalAlign / 2;
+        var origin = new Vector2(rect.X + rect.Width * (int)Align / 2, top);
+        return layout.LinkAt(new Vector2(local.X - origin.X, origin.Y - local.Y) / layout.Scale);
+    }
+
     /// <summary>Whether this machine has a glyph for every character of the text.</summary>
     public static bool CanShow(string text) => TextShaper.Current.Draws(text);
 

@@ -29,6 +29,10 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
     private string _rewardAdConfig = "";
     private int _firebaseUserGroup;
 
+    // The game's unlock levels and the rewarded-ad rows that the last build read: it is built again only once one of
+    // them has been loaded anew, not whenever it found no rows for the player's group.
+    private (AdConfig?, List<ConfigRewardAd>) _builtFrom;
+
     /// <summary>The unlock levels; rebuilt when first asked for after the tables have loaded.</summary>
     public AdConfig? AdConfig => config ?? Rebuilt().config;
 
@@ -56,7 +60,10 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
         adRewardConfigs.Clear();
         foreach (var row in tables.ConfigRewardAdList.Where(row => common is not null && row.UserGroup == common.Id))
             adRewardConfigs[row.PlaceId] = row;
+        _builtFrom = Sources;
     }
+
+    private static (AdConfig?, List<ConfigRewardAd>) Sources => (GameConfigManager.Instance.AdConfig, RewardAdConfigManager.Instance.ConfigRewardAdList);
 
     public void SetAdConfigDebug() => SetAdConfig();
 
@@ -177,7 +184,8 @@ public sealed class AdLogicModel : Manager<AdLogicModel>
 
     private AdLogicModel Rebuilt()
     {
-        if (GameConfigManager.Instance.AdConfig is not null || RewardAdConfigManager.Instance.ConfigRewardAdList.Count > 0)
+        var (unlocks, rows) = Sources;
+        if ((unlocks is not null || rows.Count > 0) && (!ReferenceEquals(unlocks, _builtFrom.Item1) || !ReferenceEquals(rows, _builtFrom.Item2)))
             SetAdConfig();
         return this;
     }

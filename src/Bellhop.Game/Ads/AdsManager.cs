@@ -60,7 +60,7 @@ public sealed class AdsManager
             return;
 
         m_PlayRewardCallback = callback;
-        if (m_PluginsMap.GetValueOrDefault(unit.m_PluginName)?.PlayAds(unit, placement) != true)
+        if (!Play(unit, placement))
             Queue(() => TakeReward()?.Invoke(false));
     }
 
@@ -71,8 +71,18 @@ public sealed class AdsManager
             return;
 
         m_PlayInterstitialCallback = callback;
-        if (m_PluginsMap.GetValueOrDefault(unit.m_PluginName)?.PlayAds(unit, placement) != true)
+        if (!Play(unit, placement))
             Queue(() => TakeInterstitial()?.Invoke());
+    }
+
+    // A show that started is an impression for the login provider, besides whatever its network reports of it; one
+    // that did not start showed nothing.
+    private bool Play(AdsUnitDefine unit, string placement)
+    {
+        var started = m_PluginsMap.GetValueOrDefault(unit.m_PluginName)?.PlayAds(unit, placement) == true;
+        if (started)
+            LogAdEvent(unit, AD_Event_Type.Impression);
+        return started;
     }
 
     public bool IsOfferwallReady(string name) =>

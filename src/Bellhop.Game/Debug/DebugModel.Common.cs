@@ -47,11 +47,6 @@ public sealed partial class DebugModel
                 DiamondModel.Instance.ChanageDiamond(difference);
             CloseUI();
         }),
-        new("行为树测试", (_, _) =>
-        {
-            CloseUI();
-            BehTreeDebug.Open();
-        }),
         new("关闭debug", (_, _) =>
         {
             CloseDebug = true;
@@ -146,7 +141,11 @@ public sealed partial class DebugModel
             WorldCheckModel.Instance.StopWorldCheck = true;
             SceneFsm.mInstance.ChangeScene(SceneType.Loading, SceneType.Login);
         }),
-        new("关闭LOG输出", (_, _) => DebugPanelOptions.CloseLog()),
+        new("关闭LOG输出", (_, _) =>
+        {
+            DebugPanelOptions.CloseLog();
+            Bellhop.Engine.Hosting.Log.Enabled = false;
+        }),
         new("弹出公告", (_, _) =>
         {
             if (NewEventModel.Instance.Data is not null)
@@ -179,6 +178,11 @@ public sealed partial class DebugModel
         {
             GameStaticMemberManager.Instance.DebugCamera = !GameStaticMemberManager.Instance.DebugCamera;
             CloseUI();
+        }),
+        new("行为树测试", (_, _) =>
+        {
+            CloseUI();
+            BehTreeDebug.Open();
         }),
     ];
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.Events.Easter;
 using Bellhop.Game.Events.Yacht;
@@ -65,7 +66,7 @@ public sealed class ActivityModel : ActivityResHotUpdate<ActivityModel>
     /// <summary>Takes the list from the copy kept in memory while it is fresh, else asks the server for it.</summary>
     public void RequestActivityInfosFromServer()
     {
-        if (CommonUtils.IsLocalConfigValid(m_ActivityDataFetchedTime, 0) && Cached() is { } cached)
+        if (CommonUtils.IsLocalConfigValid(m_ActivityDataFetchedTime, GameConfigManager.Instance.GlobalConfig.SeverActivityDataFetchCD) && Cached() is { } cached)
         {
             if (!initedData)
                 ParseActivityServerData(cached);

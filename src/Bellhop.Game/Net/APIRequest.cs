@@ -129,8 +129,9 @@ internal sealed class APIRequest(IMessage message, string host, byte[] secret)
             reply = (IMessage)Activator.CreateInstance(type)!;
             reply.MergeFrom(Wire.Unpack(fetch.Body.ToArray(), secret, headers.Contains(Wire.GzipHeader)));
         }
-        catch (Exception exception) when (exception is IOException or InvalidDataException or TypeLoadException)
+        catch (Exception exception)
         {
+            // Whatever the reply's bytes made the decoding throw, its caller hears of it as a failed request.
             // Reporting the failure of a report would never end.
             var cause = exception.GetBaseException();
             if (message is not CSendEvents)

@@ -40,6 +40,9 @@ public sealed class ConfigurationController
 
     public int API_Server_Timeout_Beta { get; set; } = DefaultTimeout;
 
+    /// <summary>Allows the socket transport; nothing in the game starts it.</summary>
+    public bool Socket_IO_Enabled { get; set; }
+
     /// <summary>The one route extension to load; empty loads them all.</summary>
     public string APIConfigClassName => API_Config_Class_Name;
 
@@ -72,6 +75,14 @@ public sealed class ConfigurationController
     public string UPDATE_URL { get; set; } = "";
 
     public string PrivacyPolicyURL { get; set; } = "";
+
+    // Switches of the app's build, which the running game does not read.
+    public bool DebugBuildAppBundle { get; set; }
+    public bool ReleaseBuildAppBundle { get; set; }
+
+    public bool BuildAppBundle => IsRelease ? ReleaseBuildAppBundle : DebugBuildAppBundle;
+
+    public bool SocketIOEnabled => Socket_IO_Enabled;
 
     private bool IsRelease => version == VersionStatus.RELEASE;
 }

@@ -7,6 +7,7 @@ using Bellhop.Game.Platform;
 using BrevikKit;
 using BrevikKit.SDKEvents;
 using Zandor;
+using Zandor.PluginStructs;
 
 namespace Bellhop.Game.Plugins;
 
@@ -33,6 +34,7 @@ public sealed class AdjustPlugin : IDataStatProvider
     public override void Initialize()
     {
         m_ConfigInfo = PluginsInfoManager.Instance.GetPluginConfig<AdjustConfigInfo>(Constants.Adjust) ?? new();
+        m_PluginDefine = new PluginDefine(m_ConfigInfo.appToken, Constants.Adjust, "1.0");
         Service.Launch(
             new AttributionSetup(m_ConfigInfo.appToken, Production: true, SendInBackground: false, EventBuffering: true,
                 OpenDeferredDeepLinks: true, StartDelay, message => DebugUtil.Log("Adjust: {0}", message)),

@@ -54,6 +54,25 @@ public sealed class SDK
             BIManager.Instance.SendErrorEvent(new() { Errmsg = message, LogType = type, Stacks = { stackTrace.Split('\n') } });
     }
 
+    private const string Banner = "****************************************";
+
+    /// <summary>Reads the plugins' configuration, if nothing has yet.</summary>
+    public void LoadConfig() => _ = PluginsInfoManager.Instance;
+
+    /// <summary>Whether the build adds Sign in with Apple to an iOS app: no build of the game is one.</summary>
+    public bool GetiOSAddSignInWithAppleState() => false;
+
+    /// <summary>Writes a message that stands out in the log, between two lines of asterisks.</summary>
+    public static void FormatDebug(string format, params object?[] args) => DebugUtil.Log(Framed(format), args);
+
+    /// <inheritdoc cref="FormatDebug"/>
+    public static void FormatWarning(string format, params object?[] args) => DebugUtil.LogWarning(Framed(format), args);
+
+    /// <inheritdoc cref="FormatDebug"/>
+    public static void FormatError(string format, params object?[] args) => DebugUtil.LogError(Framed(format), args);
+
+    private static string Framed(string format) => $"{Banner}\n{format}\n{Banner}";
+
     /// <summary>Starts the plugins, before the save is read. Only the first call counts.</summary>
     public void Initialize(bool isLowPowerDevice) => Initialize(isLowPowerDevice, () => PluginsInfoManager.Instance);
 

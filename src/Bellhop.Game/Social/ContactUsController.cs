@@ -246,7 +246,7 @@ public sealed class ContactUsOtherCellController : ContactUsCell
 
     public override void ReloadFromData() => MessageText?.Text = ContactUsModel.ReplyText(ItemData?.Message ?? "");
 
-    protected override void Bind(Label label) => MessageText = new LinkImageText(label);
+    protected override void Bind(Label label) => MessageText = label.Node.GetOrAddComponent<LinkImageText>();
 }
 
 public sealed class ContactUsView : CodeGenView

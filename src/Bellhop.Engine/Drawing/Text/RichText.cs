@@ -5,14 +5,18 @@ namespace Bellhop.Engine.Drawing.Text;
 
 /// <summary>A run of text that is not broken across lines, a blank or a line break.</summary>
 /// <param name="Start">How freely a line may start before the run.</param>
-internal readonly record struct TextToken(string Text, bool Bold, Color? Color, float Scale, LineStart Start = LineStart.Never)
+/// <param name="Link">The number of the link that the run belongs to, if any.</param>
+internal readonly record struct TextToken(string Text, bool Bold, Color? Color, float Scale, LineStart Start = LineStart.Never, int? Link = null)
 {
     public bool IsBreak => Text == "\n";
 
     public bool IsBlank => Text == " ";
 }
 
-/// <summary>Reads the tags &lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=n&gt; or &lt;size=n%&gt;, and &lt;br&gt;.</summary>
+/// <summary>
+/// Reads the tags &lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=n&gt; or &lt;size=n%&gt;, &lt;br&gt;, and &lt;link=n&gt;, which
+/// marks its text as the n-th link so that a tap on it can be told from a tap beside it.
+/// </summary>
 internal static partial class RichText
 {
     /// <summary>
@@ -45,6 +49,7 @@ internal static partial class RichText
                     "color" when Color.TryParse(value, out var color) => style with { Color = color },
                     "size" when float.TryParse(value.TrimEnd('%'), CultureInfo.InvariantCulture, out var size) && float.IsFinite(size) =>
                         style with { Scale = Math.Clamp(size / (value.EndsWith('%') ? 100 : fontSize), MinSizeScale, MaxSizeScale) },
+                    "link" when int.TryParse(value, CultureInfo.InvariantCulture, out var link) => style with { Link = link },
                     _ => style,
                 };
             }
@@ -77,6 +82,6 @@ internal static partial class RichText
         return split;
     }
 
-    [GeneratedRegex(@"<(?<end>/)?(?<tag>b|br|color|size)(=(?<value>[^<>]*))?>|[^ \r\n<]+|[^\r]")]
+    [GeneratedRegex(@"<(?<end>/)?(?<tag>b|br|color|size|link)(=(?<value>[^<>]*))?>|[^ \r\n<]+|[^\r]")]
     private static partial Regex Tokens();
 }

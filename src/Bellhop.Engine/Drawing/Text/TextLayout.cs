@@ -57,6 +57,24 @@ internal sealed class TextLayout : IDisposable
     public List<(SKTextBlob Glyphs, Color? Color)> Runs => _runs ??=
         [.. _words.GroupBy(word => word.Token.Color).Select(words => (Build(words), words.Key))];
 
+    /// <summary>
+    /// The link under a point, in the space below and beside the point at the top of the text that it is aligned to,
+    /// downwards positive: the link's words with the height of their line.
+    /// </summary>
+    public int? LinkAt(Vector2 point)
+    {
+        foreach (var (token, shape, x, line) in _words)
+        {
+            var left = x - _lineWidths[line] * (int)Style.Align / 2;
+            var top = TextShaper.Em * line * Style.LineHeight;
+            if (token.Link is { } link && point.X >= left && point.X <= left + shape.Width * token.Scale
+                && point.Y >= top && point.Y <= top + TextShaper.Em * Style.LineHeight)
+                return link;
+        }
+
+        return null;
+    }
+
     /// <summary>Lets go of the glyphs now rather than when the collector comes to them.</summary>
     public void Dispose()
     {

@@ -8,6 +8,12 @@ public sealed class MainUIActivityButtonListUpdateEvent() : BaseEvent(Name)
     public const string Name = "MAIN_UI_ACTIVITY_BUTTON_LIST_UPDATE";
 }
 
+/// <summary>The common buttons may have changed; no list listens to it.</summary>
+public sealed class MainUICommonButtonListUpdateEvent() : BaseEvent(Name)
+{
+    public const string Name = "MAIN_UI_COMMON_BUTTON_LIST_UPDATE";
+}
+
 /// <summary>A feature's button must go.</summary>
 public abstract class RemoveListButtonEvent(string type, int buttonType) : BaseEvent(type)
 {

@@ -21,7 +21,8 @@ public sealed class FacebookSDKPlugin(IFacebook facebook, UserLoginDispatcher di
         (Constants.kUserPermissionFriendList, "user_friends"),
     ];
 
-    private float _lastTimeScale = 1;
+    private float m_LastTimeScale = 1;
+    private bool _covered;
 
     private FacebookAccessToken? ValidToken => facebook.AccessToken is { } token && token.ExpiresUtc > Clock.UtcNow ? token : null;
 
@@ -160,10 +161,13 @@ public sealed class FacebookSDKPlugin(IFacebook facebook, UserLoginDispatcher di
             DebugUtil.LogWarning("FacebookSDKPlugin ----> Failed to Initialize Facebook SDK");
     }
 
+    // The game stands still while Facebook covers it. Only the first of several covering reports keeps the scale: a
+    // second would keep the 0 of the first and leave the game frozen once it shows again.
     private void OnGameShown(bool shown)
     {
-        if (!shown)
-            _lastTimeScale = Time.Scale;
-        Time.Scale = shown ? _lastTimeScale : 0;
+        if (!shown && !_covered)
+            m_LastTimeScale = Time.Scale;
+        _covered = !shown;
+        Time.Scale = shown ? m_LastTimeScale : 0;
     }
 }

@@ -29,6 +29,9 @@ public sealed class MailController : PopupWindow<MailView>
 
     public MailModel.SystemMail? SystemMail { get; private set; }
 
+    /// <summary>The body in use: above the rewards of a mail with rewards, else in the room of a text alone.</summary>
+    public LinkImageText? TextMailContent { get; private set; }
+
     protected override Node Panel => View.Panel;
 
     protected override void PrivateAwake()
@@ -37,7 +40,6 @@ public sealed class MailController : PopupWindow<MailView>
         View.OkButton.Clicked += OnOk;
         View.CloseButton.Clicked += OnOk;
         View.GotoButton.Clicked += OnGo;
-        View.BodyText.Node.GetOrAddComponent<Button>().Clicked += () => new LinkImageText(View.BodyText).OpenLink();
     }
 
     protected override void OnOpenWindow(object?[] args)
@@ -77,6 +79,8 @@ public sealed class MailController : PopupWindow<MailView>
         var mail = entry.Mail;
         var rewarded = mail.Rewards.Count > 0;
         View.RewardGroup.SetActive(rewarded);
+        View.PureTextGroup.SetActive(!rewarded);
+        TextMailContent = (rewarded ? View.RewardText : View.PureText).Node.GetOrAddComponent<LinkImageText>();
         View.ClaimText.SetTerm(rewarded ? "UI_button_claim_text" : "UI_button_ok");
 
         var remaining = RemainingText((long)mail.Expire - CommonUtils.GetTimeStamp());
@@ -84,7 +88,7 @@ public sealed class MailController : PopupWindow<MailView>
         View.RemainingTime.SetText(remaining ?? "");
 
         View.TitleText.Text = MailModel.GetSystemMailTitle(entry);
-        new LinkImageText(View.BodyText).Text = MailModel.GetSystemMailMessage(entry);
+        TextMailContent.Text = MailModel.GetSystemMailMessage(entry);
 
         View.ImageRoot.SetActive(mail.ImgUrl.Length > 0);
         View.Picture.Node.SetActive(false);
@@ -182,8 +186,10 @@ public sealed class MailView : CodeGenView
     public Image Picture => Get<Image>("Floor/__DecorateGroup/__ActivityImage");
     public Node Loading => Get("Floor/__DecorateGroup/__Loading");
     public Label TitleText => Get<Label>(Show + "__TitleText");
-    public Label BodyText => Get<Label>(Show + "ContentText");
     public Node RewardGroup => Get(Show + "__ContainBounsGroup");
+    public Label RewardText => Get<Label>(Show + "__ContainBounsGroup/Content/ContainBounsScrollView/Viewport/Content/ContentText");
+    public Node PureTextGroup => Get(Show + "__PureTextGroup");
+    public Label PureText => Get<Label>(Show + "__PureTextGroup/Content/PureTextScrollView/Viewport/Content/ContentText");
     public Node BonusScroll => Get(Show + "__ContainBounsGroup/BonusScrollView");
     public Node BonusContent => Get(Show + "__ContainBounsGroup/BonusScrollView/Viewport/Content");
     public Node FewRewards => Get(Show + "__ContainBounsGroup/__ContentLessThan6");

@@ -128,7 +128,8 @@ public sealed partial class IAPManager : IAppStoreListener
         RetryOwed(deltaTime);
     }
 
-    // The store is started again every five seconds until it runs.
+    // The store is started again every five seconds until it runs, with the lists that the loading gave: an attempt
+    // without them would start nothing and leave the manager starting for ever.
     private void RetryInit(float deltaTime)
     {
         if (IsInitialized())
@@ -138,7 +139,7 @@ public sealed partial class IAPManager : IAppStoreListener
             return;
         _sinceRetry = 0;
         if (Application.IsNetworkReachable && !isInitializing)
-            Init(null, null, null);
+            Init(consumableProductIds, nonconsumableProductIds, subProductIds);
     }
 
     private void InitStoreService(List<string>? consumable, List<string>? nonconsumable, List<string>? subscription)

@@ -124,6 +124,24 @@ public sealed class UiTests : EngineTest
         Assert.All(shown, glyphs => Assert.Equal(IntPtr.Zero, glyphs.Handle));
     }
 
+    [Theory]
+    [InlineData("left")]
+    [InlineData("center")]
+    [InlineData("right")]
+    public void OnlyAPointOnALinksWordsFindsThatLink(string align)
+    {
+        var label = Spawn($"{{ size: [400, 200], Label: {{ fontSize: 30, minScale: 1, align: {align} }} }}").GetComponent<Label>()!;
+        label.Text = "Mail <link=3>here</link> now<br>and more";
+        var text = label.TextRect;
+        var line = text.Height / 2;
+
+        Assert.Null(label.LinkAt(new Vector2(text.X + 2, text.Max.Y - (line / 2))));
+        Assert.Equal(3, label.LinkAt(new Vector2(text.Center.X, text.Max.Y - (line / 2))));
+        Assert.Null(label.LinkAt(new Vector2(text.Center.X, text.Max.Y + 4)));
+        Assert.Null(label.LinkAt(new Vector2(text.X + 2, text.Y + (line / 2))));
+        Assert.Null(label.LinkAt(new Vector2(text.Center.X, text.Y + (line / 2))));
+    }
+
     [Fact]
     public void ANoBreakSpaceKeepsItsWordsOnOneLineWhereABlankLetsThemWrap()
     {

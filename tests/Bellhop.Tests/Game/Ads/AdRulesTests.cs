@@ -1,9 +1,11 @@
 using Bellhop.Game.Ads;
+using Bellhop.Game.Platform;
 using Bellhop.Game.Sdk.Core;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
 using Bellhop.Game.World;
 using Bellhop.Local.Ads;
+using Bellhop.Local.SignIn;
 using Bellhop.Tests.Game.MainUi;
 using Bellhop.Tools.Driving;
 using Quorvane.Config.RewardAd;
@@ -175,6 +177,37 @@ public sealed class AdRulesTests() : Lobby(nextLevel: 9)
 
         model.ApplyRemote("""{"ad/config": {"ADRewardLevel": 1001, "ADSettingLevel": 1001}}""");
         Assert.Equal(1001, model.AdConfig!.ADRewardLevel);
+    }
+
+    [Fact]
+    public void Rewarded_ad_tables_without_rows_for_the_player_are_read_once_not_at_each_question()
+    {
+        var model = AdLogicModel.Instance;
+        model.ApplyRemote("""
+            {"ad/reward_video_group": {"common": [], "configrewardad": [], "country": [], "countryintervention": [], "adbonusgroup": [], "adbonus": []}}
+            """);
+        var read = RewardAdConfigManager.Instance.ConfigRewardAdList;
+
+        Assert.Null(model.GetAdRewardConfig(Box));
+        Assert.Null(model.GetAdRewardConfig(Box));
+        Assert.Same(read, RewardAdConfigManager.Instance.ConfigRewardAdList);
+    }
+
+    [Fact]
+    public void A_shown_ad_is_logged_as_an_impression_by_the_manager_and_by_its_network()
+    {
+        var facebook = (SimulatedFacebook)Application.Services.Get<IFacebook>();
+        int Impressions(string kind) => facebook.Sent.Count(line => line == $"event AdImpression ad_type={kind}");
+        Assert.True(facebook.IsInitialized);
+
+        AwaitFill();
+        Watch(Box, toTheEnd: true);
+        Assert.Equal(2, Impressions("Rewarded"));
+
+        Host.RunUntil(() => AdsManager.Instance.IsInterstitialReady, 10);
+        Assert.True(Rules.TryShowInterstitial(PopupClose, isFromWorldCheck: false));
+        CloseAd(3.5f);
+        Assert.Equal(2, Impressions("Interstitial"));
     }
 
     private void AwaitFill() => Host.RunUntil(() => AdsManager.Instance.IsRewardReady, 10);

@@ -9,6 +9,7 @@ using Bellhop.Tools.Driving;
 using BrevikKit;
 using BrevikKit.SDKEvents;
 using Zandor;
+using Zandor.PluginStructs;
 using static BrevikKit.Network.API.Protocol.BiEventCommon.Types;
 
 namespace Bellhop.Tests.Game.Analytics;
@@ -33,6 +34,14 @@ public sealed class PluginTests : IDisposable
     private static AdjustPlugin Adjust => SDK.GetInstance().adjustPlugin!;
 
     public void Dispose() => _save.Dispose();
+
+    [Fact]
+    public void The_attribution_plugin_names_itself_by_its_token_until_it_is_disposed()
+    {
+        Assert.Equal(new PluginDefine("simulated", Constants.Adjust, "1.0"), Adjust.m_PluginDefine);
+        Adjust.DisposePlugin(Constants.Adjust);
+        Assert.Equal(new PluginDefine(), Adjust.m_PluginDefine);
+    }
 
     [Fact]
     public void A_level_milestone_goes_to_both_services_and_other_events_only_to_analytics_by_name()

@@ -117,6 +117,13 @@ public sealed class DebugMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_extra_row_of_the_common_tab_comes_after_its_numbered_ones()
+    {
+        var rows = DebugModel.Instance.GetCommonCfg().Select(row => row.TitleStr).ToList();
+        Assert.Equal(("设置钻石", "局内能拖相机", "行为树测试"), (rows[0], rows[^2], rows[^1]));
+    }
+
+    [Fact]
     public void Coins_set_for_a_named_world_reach_the_target_in_that_world()
     {
         var coins = CoinModel.Instance;
@@ -245,7 +252,7 @@ public sealed class DebugMenuTests : IDisposable
         Log.Written += Keep;
         foreach (var close in new Action[] { () => Press("公共类", "关闭LOG输出"), DebugPanelOptions.CloseLog })
         {
-            DebugUtil.LogEnable = true;
+            (DebugUtil.LogEnable, Log.Enabled) = (true, true);
             written.Clear();
             DebugUtil.Log("before");
             close();
@@ -254,8 +261,17 @@ public sealed class DebugMenuTests : IDisposable
             Assert.Equal(["before"], written.Where(line => line is "before" or "after"));
         }
 
+        // The common tab's command also switches the engine's own log off; a fault still gets through.
+        (DebugUtil.LogEnable, Log.Enabled) = (true, true);
+        Press("公共类", "关闭LOG输出");
+        written.Clear();
+        Log.Warning("engine");
+        Log.Fault("bug");
+        Assert.Equal(["bug"], written);
+        Assert.Equal(["bug"], _host.TakeFaults());
+
         Log.Written -= Keep;
-        DebugUtil.LogEnable = true;
+        (DebugUtil.LogEnable, Log.Enabled) = (true, true);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Bellhop.Game.Ads;
 using Bellhop.Game.Level.Ui.Energy;
 using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.LiveOps.Piggy;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Effects;
@@ -62,13 +63,26 @@ public sealed class MainScreenTests() : Lobby(nextLevel: 14)
 
         foreach (var name in buttons)
         {
-            // A side button whose offer has been seen once today leaves the bar when its window closes.
-            if (Main.Node.GetComponentsInChildren<Button>().SingleOrDefault(button => button.Node.Name == name) is not { } next)
+            // A side button whose offer has been seen once today leaves the bar when its window closes, and the list may
+            // then rest where another is scrolled out of reach.
+            if (Main.Node.GetComponentsInChildren<Button>().SingleOrDefault(button => button.Node.Name == name) is not { } next
+                || (!GameHost.CanReach(next.Node) && next.Node.IsWithin(Main.View.LeftScrollView.Node)))
                 continue;
             Host.Press(next.Node);
             Host.Run(1);
             Assert.True(Popups.Count > 0, $"{name} leads nowhere.");
             Host.PressKey(Key.Escape);
+
+            // The piggy bank's first visit brings its lesson over it: the back key turns the lesson's second page away,
+            // then closes the bank.
+            if (Popups is [PiggyBankMainUIController, PiggyBankLeadController])
+            {
+                Host.Run(1);
+                Host.PressKey(Key.Escape);
+                Host.RunUntil(() => Popups is [PiggyBankMainUIController], 3);
+                Host.Run(1);
+                Host.PressKey(Key.Escape);
+            }
 
             // Leaving the store without buying may bring its video offer, which the back key closes as well.
             Host.RunUntil(() => Popups is [] or [CloseStoreRewardVideoUIController], 3);

@@ -26,6 +26,24 @@ public sealed class ServerSettingsTests
         Assert.Equal([ErrorCode.UnknownError], answers);
     }
 
+    [Theory]
+    [InlineData(VersionStatus.RELEASE, "release")]
+    [InlineData(VersionStatus.DEBUG, "beta")]
+    [InlineData(VersionStatus.LOCAL, "beta")]
+    public void A_release_reads_the_release_set_and_every_other_build_the_beta_one(VersionStatus version, string set)
+    {
+        var settings = new ConfigurationController
+        {
+            version = version,
+            API_Server_URL_Release = "release",
+            API_Server_URL_Beta = "beta",
+            ReleaseBuildAppBundle = true,
+            Socket_IO_Enabled = true,
+        };
+
+        Assert.Equal((set, set == "release", true), (settings.APIServerURL, settings.BuildAppBundle, settings.SocketIOEnabled));
+    }
+
     [Fact]
     public void Offline_the_game_reports_no_network_and_Play_still_reaches_the_map()
     {

@@ -48,4 +48,24 @@ public sealed class HapticsTests : IDisposable
         Assert.Equal(["vibrate 500"], Vibrator.Recorded);
         Assert.Equal((-1, false), (driver.SdkVersion, HapticsManager.Avaiable));
     }
+
+    [Fact]
+    public void The_demo_buzzes_on_one_button_plays_its_effect_on_the_other_and_stops_the_haptics_as_it_goes()
+    {
+        Vibrator.ApiLevel = 25;
+        var demo = new Node("HapticsDemo");
+        new Node("Vibrate").SetParent(demo);
+        new Node("Haptic").SetParent(demo);
+        demo.Child("Vibrate").AddComponent<Button>();
+        demo.Child("Haptic").AddComponent<Button>();
+        demo.AddComponent<HapticsDemo>().Type = HapticTypes.Success;
+
+        demo.Child<Button>("Vibrate").Invoke();
+        demo.Child<Button>("Haptic").Invoke();
+        Assert.Equal(["vibrate 500", "pattern 0,20,20,80 repeat -1"], Vibrator.Recorded);
+
+        demo.Destroy();
+        _host.Step();
+        Assert.False(HapticsManager.Avaiable);
+    }
 }

@@ -10,6 +10,27 @@ public sealed class PluginConfigTests : IDisposable
 
     public void Dispose() => _save.Dispose();
 
+    [Theory]
+    [InlineData(LogLevel.Info)]
+    [InlineData(LogLevel.Warning)]
+    [InlineData(LogLevel.Error)]
+    public void A_framed_message_stands_between_two_lines_of_asterisks_at_its_level(LogLevel level)
+    {
+        var lines = new List<(LogLevel, string)>();
+        Log.Written += (at, line, _) => lines.Add((at, line));
+        Action<string, object?[]> write = level switch
+        {
+            LogLevel.Info => SDK.FormatDebug,
+            LogLevel.Warning => SDK.FormatWarning,
+            _ => SDK.FormatError,
+        };
+
+        write("player {0} of {1}", [7, 9]);
+
+        var banner = new string('*', 40);
+        Assert.Equal([(level, $"{banner}\nplayer 7 of 9\n{banner}")], lines);
+    }
+
     [Fact]
     public void The_shipped_configuration_switches_on_its_plugins_with_their_values_and_leaves_the_rest_empty()
     {

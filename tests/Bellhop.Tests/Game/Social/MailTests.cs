@@ -1,9 +1,11 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.MainUi.RedPoints;
 using Bellhop.Game.MainUi.Rewards;
+using Bellhop.Game.Platform;
 using Bellhop.Game.Social;
 using Bellhop.Game.Social.Mails;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Local.Devices;
 using Bellhop.Tests.Game.MainUi;
 using Reward = BrevikKit.Network.API.Protocol.Mail.Types.Reward;
 
@@ -102,10 +104,10 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         Host.Run(0.5f);
 
         var title = window.View.TitleText;
-        Assert.True(title.Text.Length <= MailModel.MaxTitleLength + 1 && window.View.BodyText.Text.Length <= MailModel.MaxMessageLength + 1);
+        Assert.True(title.Text.Length <= MailModel.MaxTitleLength + 1 && window.TextMailContent!.Text.Length <= MailModel.MaxMessageLength + 1);
         Assert.True(title.TextSize.Y <= 2 * title.FontSize * title.LineHeight);
-        foreach (var label in new[] { title, window.View.BodyText })
-            Assert.NotNull(label.Node.GetComponent<Mask>());
+        Assert.NotNull(title.Node.GetComponent<Mask>());
+        Assert.NotNull(window.TextMailContent.Node.GetComponentInParent<Mask>());
         Assert.Equal([3u], Model.Mails["hostile"].Mail.Rewards.Select(reward => reward.RewardValue));
         Assert.Single(window.View.FewRewards.Children);
     }
@@ -146,6 +148,65 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
 
     private static string? GameHostNotice() =>
         (Bellhop.Tools.Driving.GameHost.OpenWindow(Bellhop.Game.Ui.Windows.Notice.NoticeController.WindowPath) as Bellhop.Game.Ui.Windows.Notice.NoticeController)?.Data.DescString;
+
+    [Fact]
+    public void Only_a_tap_on_a_links_words_opens_it()
+    {
+        const string news = "https://example.com/news";
+        Model.OnList(new SListMail
+        {
+            Mails =
+            {
+                new Mail
+                {
+                    MailId = "linked", MailType = Mail.Types.MailType.Normal,
+                    MailInfo = new Mail.Types.MailInfo { Title = "News", Message = $"Read all of <a href={news}>the news</a> today" },
+                },
+            },
+        });
+        var window = UIManager.Instance.OpenWindow<MailController>(MailController.WindowPath, UIWindowType.PopupTip, "linked")!;
+        Host.Run(0.5f);
+        var body = window.TextMailContent!.Label;
+        var opened = ((MemoryShell)Application.Services.Get<ISystemShell>()).OpenedUrls;
+
+        // From the left of the first line, the first point that is on the link.
+        var text = body.TextRect;
+        var line = text.Max.Y - (body.FontSize / 2);
+        var onLink = Enumerable.Range(0, (int)text.Width).Select(x => new Vector2(text.X + x, line)).First(point => body.Node.GetComponent<LinkImageText>()!.LinkAt(point) is not null);
+
+        Host.Tap(OnScreen(body.Node, new Vector2(text.X + 4, line)));
+        Host.Step(2);
+        Assert.Empty(opened);
+
+        Host.Tap(OnScreen(body.Node, onLink + new Vector2(4, 0)));
+        Host.Step(2);
+        Assert.Equal([news], opened);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mail_with_rewards_writes_above_them_and_one_without_writes_in_the_room_of_a_text_alone(bool rewarded)
+    {
+        var mail = new Mail { MailId = "m", MailType = Mail.Types.MailType.Normal, MailInfo = new Mail.Types.MailInfo { Title = "T", Message = "Hello" } };
+        if (rewarded)
+            mail.Rewards.Add(new Reward { RewardType = "gem", RewardValue = 5 });
+        Model.OnList(new SListMail { Mails = { mail } });
+        var window = UIManager.Instance.OpenWindow<MailController>(MailController.WindowPath, UIWindowType.PopupTip, "m")!;
+        Host.Run(0.5f);
+
+        var shown = rewarded ? window.View.RewardText : window.View.PureText;
+        Assert.Equal((rewarded, !rewarded), (window.View.RewardGroup.ActiveSelf, window.View.PureTextGroup.ActiveSelf));
+        Assert.Same(shown, window.TextMailContent!.Label);
+        Assert.Equal("Hello", shown.Text);
+        Assert.True(shown.Node.ActiveInHierarchy);
+    }
+
+    private static Vector2 OnScreen(Node node, Vector2 local)
+    {
+        var (screen, rect) = (Camera.ScreenRectOf(node), node.Rect);
+        return screen.Min + ((local - rect.Min) * (screen.Width / rect.Width));
+    }
 
     [Fact]
     public void A_mail_that_pops_up_over_an_open_one_replaces_its_reward_cells()

@@ -1,4 +1,6 @@
+using Bellhop.Game.App.Events;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
@@ -7,6 +9,8 @@ using Bellhop.Local.Backend.Features;
 using Bellhop.Tests.Game.MainUi;
 
 namespace Bellhop.Tests.Game.Store;
+
+using ButtonType = MainUIButtonListLeftController.ButtonType;
 
 /// <summary>When gem sales open, what they change in a gem grant, and how their progress is counted.</summary>
 public sealed class GemSaleTests() : Lobby(nextLevel: 20)
@@ -22,6 +26,30 @@ public sealed class GemSaleTests() : Lobby(nextLevel: 20)
     private static void Grant(int pack) => StoreUIModel.Instance.GetIPAReward(GameConfigManager.Instance.GetShopConfig(pack)!, "t");
 
     private static int Amount(int pack) => GameConfigManager.Instance.GetShopConfig(pack)!.Amount;
+
+    [Fact]
+    public void AGemSaleButtonHasNoPlaceInTheSideListAndAsksToGoOnceItsSaleCloses()
+    {
+        var reply = Calendar();
+        reply.ShopSaleConfigs[0].EndTime = (ulong)APIManager.Instance.GetServerTime() + 3000;
+        Take(reply);
+        Assert.Equal((ExtraPack, StoreSaleGemDisplayStyle.Button), (Sales.GetDisplayItem().ShopItemId, Sales.GetDisplayItem().StoreSaleGemDisplayStyle));
+        Post(new MainUIActivityButtonListUpdateEvent());
+        Host.Step(2);
+        Assert.Null(Main.mainUiButtonListLeftController.GetButton(ButtonType.StoreSale));
+
+        var asked = new List<int>();
+        EventDispatcher.Instance.AddEventListener(RemoveButtonFromMainUIButtonListLeftEvent.Name, e => asked.Add(((RemoveListButtonEvent)e).ButtonType));
+        var button = Assert.IsType<StoreSaleHandselMultiplesButtonController>(StoreSaleButton.CreateButton(Main.View.LeftScrollView.Content));
+        Host.Run(1.5f);
+        Assert.Empty(asked);
+        Assert.True(button.Node.ActiveSelf);
+
+        Host.Clock!.Advance(TimeSpan.FromSeconds(4));
+        Host.Run(1.5f);
+        Assert.Contains((int)ButtonType.StoreSale, asked);
+        Assert.False(button.Node.ActiveSelf);
+    }
 
     [Fact]
     public void ExtraGemsComeOnceEvenForAPaymentThatArrivesAfterTheSaleEnded()

@@ -92,6 +92,11 @@ public sealed class SpecialOfferTests() : Lobby(nextLevel: 20)
         Assert.False(Model.CheckIfCanOpen(id, false));
 
         Host.Run(0.5f);
+
+        // The window is fixed, outside the stack of popups, so no popup that comes after a purchase closes it.
+        var shown = UIManager.Instance.GetUIWindow<SpecialOfferSaleRewardController>(SpecialOfferSaleRewardController.WindowPath);
+        Assert.NotNull(shown);
+        Assert.DoesNotContain(shown, Popups);
         Host.Press(SpecialOfferSaleRewardController.WindowPath, "Panel/Button");
         Host.Run(1);
         Assert.Equal(before + gems, GemCount);

@@ -23,8 +23,10 @@ public abstract class StoreSaleButton : MainUIScrollListButton
 
     protected abstract bool IsOpen(StoreSaleConfigModel sale);
 
-    /// <summary>The button of the advertised sale's kind, when it wants one.</summary>
-    [MainUIListButton(ButtonType.StoreSale)]
+    /// <summary>
+    /// The button of the advertised sale's kind, when it wants one. The main screen's list keeps no maker for it: the
+    /// store and its red point carry the sales.
+    /// </summary>
     public static MainUIScrollListButton? CreateButton(Node parent)
     {
         var shown = StoreSaleModel.Instance.GetDisplayItem();

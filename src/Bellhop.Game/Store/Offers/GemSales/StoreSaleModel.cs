@@ -52,7 +52,7 @@ public sealed partial class StoreSaleModel : Manager<StoreSaleModel>
 
     public void RequestActivityInfosFromServer()
     {
-        if (CommonUtils.IsLocalConfigValid(m_ActivityDataFetchedTime, 0) && Cached() is { } cached)
+        if (CommonUtils.IsLocalConfigValid(m_ActivityDataFetchedTime, GameConfigManager.Instance.GlobalConfig.SeverActivityDataFetchCD) && Cached() is { } cached)
         {
             if (!initedData)
                 ParseActivityServerData(cached);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
 using Bellhop.Game.Config.Shop;
 using Bellhop.Game.Content.Downloads;
 using Bellhop.Game.LiveOps;
@@ -43,7 +44,7 @@ public sealed partial class SaleModel : ActivityResHotUpdate<SaleModel>
 
     public void RequestActivityInfosFromServer()
     {
-        if (CommonUtils.IsLocalConfigValid(m_ActivityDataFetchedTime, 0) && Cached() is { } cached)
+        if (CommonUtils.IsLocalConfigValid(m_ActivityDataFetchedTime, GameConfigManager.Instance.GlobalConfig.SeverActivityDataFetchCD) && Cached() is { } cached)
         {
             if (!initedData)
                 ParseActivityServerData(ParseServerData(cached));

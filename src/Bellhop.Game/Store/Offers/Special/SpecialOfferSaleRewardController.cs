@@ -24,7 +24,7 @@ public sealed class SpecialOfferSaleRewardController : PopupWindow<SpecialOfferS
     protected override Node Panel => View.Panel;
 
     public static SpecialOfferSaleRewardController? Open(ShopConfig shopConfig, string transactionId) =>
-        UIManager.Instance.OpenWindow<SpecialOfferSaleRewardController>(WindowPath, UIWindowType.PopupTip, shopConfig);
+        UIManager.Instance.OpenWindow<SpecialOfferSaleRewardController>(WindowPath, UIWindowType.Fixed, shopConfig);
 
     /// <summary>Replaces what runs once the window has closed.</summary>
     public void SetButtonCallback(Action? callback) => _callback = callback;
