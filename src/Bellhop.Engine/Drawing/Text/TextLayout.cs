@@ -38,9 +38,17 @@ internal sealed class TextLayout : IDisposable
         for (var size = style.FontSize; ; size = MathF.Max(style.MinFontSize, size * ShrinkStep))
         {
             Scale = size / TextShaper.Em;
-            Break(tokens, style.Wrap && style.Box.X > 0 ? style.Box.X / Scale : float.MaxValue);
-            if (!Overflows || size <= style.MinFontSize)
+            var limit = style.Wrap && style.Box.X > 0 ? style.Box.X / Scale : float.MaxValue;
+            Break(tokens, limit, insideWords: false);
+            if (!Overflows)
                 break;
+
+            // A word breaks inside only once the text can shrink no further: a button's label reads whole, smaller.
+            if (size <= style.MinFontSize)
+            {
+                Break(tokens, limit, insideWords: true);
+                break;
+            }
         }
     }
 
@@ -65,7 +73,7 @@ internal sealed class TextLayout : IDisposable
         _runs = null;
     }
 
-    private void Break(List<(TextToken Token, ShapedText Shape)> tokens, float limit)
+    private void Break(List<(TextToken Token, ShapedText Shape)> tokens, float limit, bool insideWords)
     {
         _words.Clear();
         _lineWidths.Clear();
@@ -77,10 +85,10 @@ internal sealed class TextLayout : IDisposable
             var (token, shape) = tokens[i];
             var startsWord = StartsWord(i);
 
-            // A word wider than a line by itself breaks where its script allows it if need be.
+            // A word wider than a line by itself breaks where its script allows it, when asked to.
             if (token.IsBreak || (_lineWidths[^1] > 0 && (startsWord
                     ? x + WordWidth(i) > limit
-                    : wordStartsLine && token.Start == LineStart.IfNeeded && x + PieceWidth(i) > limit)))
+                    : insideWords && wordStartsLine && token.Start == LineStart.IfNeeded && x + PieceWidth(i) > limit)))
             {
                 _lineWidths.Add(0);
                 x = 0;

@@ -152,7 +152,7 @@ public sealed class UiTests : EngineTest
     [Theory]
     [InlineData("短い|動画を|見れば、|ボックスは|あなたのもの！")]
     [InlineData("いいね！|ゲージが|緑のうちに|接客すると、|毎回もらえます。")]
-    [InlineData("1|レベルの|間、|スタッフの|足が|速くなります。")]
+    [InlineData("1レベルの|間、|スタッフの|足が|速くなります。")]
     [InlineData("看|一段|短|视频，|宝箱|就|归|你啦！")]
     [InlineData("一个|赞！|进度|条|还是|绿色|时，|每次|服务|都能|得|一个。")]
     [InlineData("훌륭한 |호텔도 |바쁜 |날이 |있어요. |업그레이드하면 |쉬워져요.")]
@@ -165,6 +165,38 @@ public sealed class UiTests : EngineTest
         var starts = LineBreaks.Current.Of(text);
         var lines = Enumerable.Range(1, text.Length - 1).Where(at => starts[at] == LineStart.Freely).Prepend(0).Append(text.Length).ToList();
         Assert.Equal(wanted, string.Join("|", lines.Zip(lines.Skip(1), (from, to) => text[from..to])));
+    }
+
+    // Between phrases, as a reader splits them: never inside a word of katakana, a verb and its ending, a number and its
+    // counter, a Chinese verb and its complement or particle; still after a particle or between two phrases.
+    [Theory]
+    [InlineData("無料でアップ", "グレード", false)]
+    [InlineData("無料で", "アップグレード", true)]
+    [InlineData("無料ブー", "スト", false)]
+    [InlineData("無料", "ブースト", true)]
+    [InlineData("素敵にしま", "しょう。", false)]
+    [InlineData("ボックスは", "あなたのもの！", true)]
+    [InlineData("1", "レベルの間", false)]
+    [InlineData("1レベルの", "間、スタッフの足が", true)]
+    [InlineData("再收集5", "颗宝石", false)]
+    [InlineData("再砸", "开它把宝石全部带走！", false)]
+    [InlineData("再砸开", "它把宝石全部带走！", false)]
+    [InlineData("再砸开它", "把宝石全部带走！", true)]
+    [InlineData("已经满", "啦！", false)]
+    [InlineData("已经", "满啦！", true)]
+    public void ChineseAndJapaneseBreakBetweenPhrasesOnly(string before, string after, bool breaks) =>
+        Assert.Equal(breaks, LineBreaks.Current.Of(before + after)[before.Length] == LineStart.Freely);
+
+    // A label that can still shrink keeps its words whole: two lines at a phrase, smaller, rather than a cut word.
+    [Fact]
+    public void ALabelShrinksBeforeItBreaksInsideAWord()
+    {
+        var label = Spawn("{ size: [150, 100], Label: { fontSize: 30, minScale: 0.5 } }").GetComponent<Label>()!;
+        label.Text = "無料でアップグレード";
+        var layout = label.Arranged;
+        var lines = 1 + (((layout.Size.Y / layout.Scale / TextShaper.Em) - 1) / label.LineHeight);
+        Assert.Equal(2, lines, 0.01f);
+        Assert.True(layout.Scale * TextShaper.Em < 30 && !label.Overflows);
     }
 
     [Fact]
