@@ -50,6 +50,9 @@ public sealed class Label : Graphic, ILayout
     /// <summary>True when the text sticks out of its rectangle even at its smallest.</summary>
     public bool Overflows => Arranged.Overflows;
 
+    /// <summary>True when the text's last line holds one short word alone, which balancing could not give company.</summary>
+    public bool LeavesAWordAlone => Arranged.LeavesAWordAlone;
+
     /// <summary>Where the text is drawn, in the node's own space: as wide as its widest line, as tall as its lines.</summary>
     public Rect TextRect
     {

@@ -21,11 +21,16 @@ internal sealed class TextLayout : IDisposable
 {
     private const float ShrinkStep = 0.95f;
 
+    // A last line narrower than this share of the widest holds a short word.
+    private const float LoneShare = 0.4f;
+
     // Capitals are about this many ems high; lines are centred on them.
     private const float CapHeight = 0.714f;
 
     private readonly List<Word> _words = [];
     private readonly List<float> _lineWidths = [];
+    private readonly List<int> _lineWords = [];
+    private bool _lastLineWrapped;
     private List<(SKTextBlob Glyphs, Color? Color)>? _runs;
 
     public TextLayout(TextStyle style)
@@ -41,7 +46,10 @@ internal sealed class TextLayout : IDisposable
             var limit = style.Wrap && style.Box.X > 0 ? style.Box.X / Scale : float.MaxValue;
             Break(tokens, limit, insideWords: false);
             if (!Overflows)
+            {
+                Balance(tokens, limit);
                 break;
+            }
 
             // A word breaks inside only once the text can shrink no further: a button's label reads whole, smaller.
             if (size <= style.MinFontSize)
@@ -73,11 +81,44 @@ internal sealed class TextLayout : IDisposable
         _runs = null;
     }
 
+    /// <summary>
+    /// True when the last of two or more lines holds one short word alone, while the line before it holds more: the
+    /// reader's eye falls on a word cut off from its sentence.
+    /// </summary>
+    public bool LeavesAWordAlone => _lastLineWrapped && _lineWords[^1] == 1 && _lineWords[^2] > 1
+        && _lineWidths[^1] < _lineWidths.Max() * LoneShare;
+
+    /// <summary>
+    /// Where the last line would hold a word alone, narrows the lines as far as they go without taking one more, so
+    /// that the words spread evenly over them.
+    /// </summary>
+    private void Balance(List<(TextToken Token, ShapedText Shape)> tokens, float limit)
+    {
+        if (!LeavesAWordAlone || limit == float.MaxValue)
+            return;
+        var lines = _lineWidths.Count;
+        var (low, high) = (_lineWidths.Max() / lines, _lineWidths.Max());
+        for (var step = 0; step < 12; step++)
+        {
+            var middle = (low + high) / 2;
+            Break(tokens, middle, insideWords: false);
+            if (_lineWidths.Count > lines || _lineWidths.Max() > middle + 0.5f)
+                low = middle;
+            else
+                high = middle;
+        }
+
+        Break(tokens, high, insideWords: false);
+    }
+
     private void Break(List<(TextToken Token, ShapedText Shape)> tokens, float limit, bool insideWords)
     {
         _words.Clear();
         _lineWidths.Clear();
         _lineWidths.Add(0);
+        _lineWords.Clear();
+        _lineWords.Add(0);
+        _lastLineWrapped = false;
         var x = 0f;
         var wordStartsLine = true;
         for (var i = 0; i < tokens.Count; i++)
@@ -91,11 +132,16 @@ internal sealed class TextLayout : IDisposable
                     : insideWords && wordStartsLine && token.Start == LineStart.IfNeeded && x + PieceWidth(i) > limit)))
             {
                 _lineWidths.Add(0);
+                _lineWords.Add(0);
+                _lastLineWrapped = !token.IsBreak;
                 x = 0;
             }
 
             if (startsWord)
+            {
                 wordStartsLine = x == 0;
+                _lineWords[^1]++;
+            }
 
             if (token.IsBreak)
                 continue;

@@ -199,6 +199,25 @@ public sealed class UiTests : EngineTest
         Assert.True(layout.Scale * TextShaper.Em < 30 && !label.Overflows);
     }
 
+    // A box as wide as the first part leaves the last word alone on a line of its own; balanced, it has company.
+    [Theory]
+    [InlineData("Tap the guest at the", "desk")]
+    [InlineData("ห้ามให้แขกเดิน", "ออก")]
+    [InlineData("Máy xay ở dưới cầu thang. Chạm vào", "nhé!")]
+    [InlineData("Теперь нажми на свободный", "номер.")]
+    public void AWrappedTextBalancesItsLinesRatherThanLeaveAShortWordAlone(string first, string lone)
+    {
+        var width = new TextLayout(new TextStyle(first, 30, 30, true, false, true, 1.25f, TextAlign.Center, Vector2.Zero)).Size.X;
+        var label = Spawn($"{{ size: [{width + 1}, 300], Label: {{ fontSize: 30, minScale: 1 }} }}").GetComponent<Label>()!;
+        label.Text = first;
+        var line = label.TextSize.Y;
+        label.Text = first + (lone == "ออก" ? "" : " ") + lone;
+
+        Assert.Equal(line * 2.25f, label.TextSize.Y, 0.5f);
+        Assert.False(label.LeavesAWordAlone);
+        Assert.True(label.TextSize.X < width - 10);
+    }
+
     [Fact]
     public void AWordThatTheLanguageKeepsWholeBreaksOnlyWhenNothingElseFits()
     {
