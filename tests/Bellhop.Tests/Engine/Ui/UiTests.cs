@@ -193,10 +193,8 @@ public sealed class UiTests : EngineTest
     {
         var label = Spawn("{ size: [150, 100], Label: { fontSize: 30, minScale: 0.5 } }").GetComponent<Label>()!;
         label.Text = "無料でアップグレード";
-        var layout = label.Arranged;
-        var lines = 1 + (((layout.Size.Y / layout.Scale / TextShaper.Em) - 1) / label.LineHeight);
-        Assert.Equal(2, lines, 0.01f);
-        Assert.True(layout.Scale * TextShaper.Em < 30 && !label.Overflows);
+        Assert.Equal(2, LinesOf(label), 0.01f);
+        Assert.True(label.DrawnFontSize < 30 && !label.Overflows);
     }
 
     // A box as wide as the first part leaves the last word alone on a line of its own; balanced, it has company.
@@ -216,6 +214,82 @@ public sealed class UiTests : EngineTest
         Assert.Equal(line * 2.25f, label.TextSize.Y, 0.5f);
         Assert.False(label.LeavesAWordAlone);
         Assert.True(label.TextSize.X < width - 10);
+    }
+
+    // On a canvas a label shrinks no further than a size that the screen still draws legibly, larger in canvas units
+    // where a smaller window draws the canvas smaller; in the world it shrinks as far as it is let.
+    [Theory]
+    [InlineData(1366, 768, true)]
+    [InlineData(1024, 768, true)]
+    [InlineData(1024, 768, false)]
+    public void TextOnACanvasShrinksNoSmallerThanTheScreenDrawsLegibly(int width, int height, bool onCanvas)
+    {
+        Host.Runtime.Resize(width, height);
+        var label = onCanvas
+            ? Spawn("{ Canvas: {}, children: { L: { size: [60, 20], Label: { fontSize: 30, minScale: 0.1 } } } }").Child<Label>("L")
+            : Spawn("{ size: [60, 20], Label: { fontSize: 30, minScale: 0.1 } }").GetComponent<Label>()!;
+        label.Text = "Wiederherstellen";
+        Host.Step();
+
+        var onScreen = Camera.ScreenRectOf(label.Node, label.TextRect).Height;
+        if (onCanvas)
+            Assert.Equal(Label.SmallestPixels, onScreen, 0.5f);
+        else
+            Assert.True(label.DrawnFontSize < Label.SmallestPixels / MathF.Min(1, Screen.UiScale));
+    }
+
+    // Where the long word before it cannot make room at any width of the box, the text shrinks a little further rather
+    // than leave the last word alone under a line of several.
+    [Theory]
+    [InlineData("La terza vittoria apre la scatola con un potenziamento gratis.")]
+    [InlineData("Üçüncü galibiyet kutuyu ücretsiz bir güçlendiriciyle açar.")]
+    public void ALastWordThatBalancingCannotHelpFindsCompanyASizeSmaller(string text)
+    {
+        var label = Spawn("{ size: [190, 110], Label: { fontSize: 22 } }").GetComponent<Label>()!;
+        label.Text = text;
+        Assert.False(label.LeavesAWordAlone || label.Overflows);
+    }
+
+    // A one-line badge whose words would shrink below the legible size takes a second line at a blank, where its box
+    // has the height for it; a single word has no such place and still shrinks, only to the legible size.
+    [Theory]
+    [InlineData("Gesimuleerde reclame", 2)]
+    [InlineData("Wiederherstellen", 1)]
+    public void AOneLineLabelTakesASecondLineRatherThanShrinkBelowTheLegibleSize(string text, int lines)
+    {
+        Host.Runtime.Resize(1024, 768);
+        var label = Spawn("{ Canvas: {}, children: { L: { size: [120, 36], Label: { fontSize: 18, wrap: false } } } }").Child<Label>("L");
+        label.Text = text;
+        Host.Step();
+
+        Assert.Equal(lines, LinesOf(label), 0.01f);
+        Assert.Equal(lines == 2, !label.Overflows);
+        Assert.True(Camera.ScreenRectOf(label.Node, label.TextRect).Height >= (Label.SmallestPixels * lines) - 0.5f);
+    }
+
+    // Side by side, "Wiederherstellen" shrank to half the size of "Facebook"; in a row that shares its labels' size both
+    // draw at the size of the one that shrinks most, and a row that does not keeps each at its own.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARowOfLikeButtonsDrawsItsLabelsAtOneSize(bool shared)
+    {
+        var row = Spawn($$"""
+            RowLayout: { spacing: 10, shareTextSize: {{(shared ? "true" : "false")}} }
+            children:
+              A: { size: [160, 40], children: { Text: { anchor: fill, Label: { fontSize: 30, wrap: false } } } }
+              B: { size: [160, 40], children: { Text: { anchor: fill, Label: { fontSize: 30, wrap: false } } } }
+            """);
+        var (a, b) = (row.Child<Label>("A/Text"), row.Child<Label>("B/Text"));
+        (a.Text, b.Text) = ("Facebook", "Wiederherstellen");
+        Host.Step();
+
+        Assert.True(b.DrawnFontSize < 25 && !b.Overflows);
+        Assert.Equal(shared, Math.Abs(a.DrawnFontSize - b.DrawnFontSize) < 0.01f);
+        a.Text = "OK";
+        b.Text = "Kontakt";
+        Host.Step();
+        Assert.Equal(shared ? b.DrawnFontSize : 30, a.DrawnFontSize, 0.01f);
     }
 
     [Fact]
@@ -314,4 +388,7 @@ public sealed class UiTests : EngineTest
         Assert.Equal(new Vector3(5, 0, 0), Probe.Vertical(new Vector3(5, -3, 0), upwards: true, "Way"));
         Assert.Null(Probe.Vertical(new Vector3(11, 30, 0), upwards: false, "Way"));
     }
+
+    // How many lines a label draws, from its height.
+    private static float LinesOf(Label label) => 1 + (((label.TextSize.Y / label.DrawnFontSize) - 1) / label.LineHeight);
 }
