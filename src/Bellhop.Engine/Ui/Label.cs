@@ -17,6 +17,9 @@ public sealed class Label : Graphic, ILayout
 {
     private TextLayout? _layout;
 
+    // Laid out only to be measured, so it never holds glyphs.
+    private TextLayout? _alone;
+
     public string Text { get; set => field = value ?? ""; } = "";
 
     public float FontSize { get; set; } = 28;
@@ -50,6 +53,19 @@ public sealed class Label : Graphic, ILayout
     /// <summary>True when the text sticks out of its rectangle even at its smallest.</summary>
     public bool Overflows => Arranged.Overflows;
 
+    /// <summary>True when the text's last line holds one short word alone, which balancing could not give company.</summary>
+    public bool LeavesAWordAlone => Arranged.LeavesAWordAlone;
+
+    /// <summary>The size the text is drawn at, in the node's units, after any shrinking to fit.</summary>
+    public float DrawnFontSize => Arranged.Scale * TextShaper.Em;
+
+    /// <summary>
+    /// The smallest size, in screen pixels, to which a label on a canvas shrinks: below it letters stop being legible, the
+    /// strokes of ideographs and of Thai first. A smaller window draws the canvas smaller, so the limit in the canvas's
+    /// units grows as the window shrinks below its design size.
+    /// </summary>
+    public const float SmallestPixels = 11;
+
     /// <summary>Where the text is drawn, in the node's own space: as wide as its widest line, as tall as its lines.</summary>
     public Rect TextRect
     {
@@ -62,13 +78,30 @@ public sealed class Label : Graphic, ILayout
         }
     }
 
+    /// <summary>
+    /// The size that the labels of a row of like buttons share, the one to which the most crowded of them shrinks, so
+    /// that they read alike; null for a label on its own.
+    /// </summary>
+    internal float? SharedSize { get; set; }
+
+    /// <summary>The size the text draws at by itself, sharing no size with others.</summary>
+    internal float SizeAlone
+    {
+        get
+        {
+            var style = StyleAt(FontSize);
+            if (_alone?.Style != style)
+                _alone = new TextLayout(style);
+            return _alone.Scale * TextShaper.Em;
+        }
+    }
+
     /// <summary>The text as it is drawn now.</summary>
     internal TextLayout Arranged
     {
         get
         {
-            var box = Fit.Choose(Vector2.Zero, Node.Size);
-            var style = new TextStyle(Text, FontSize, FontSize * MinScale, Bold, Wrap, Rich, LineHeight, Align, box);
+            var style = StyleAt(MathF.Min(FontSize, SharedSize ?? FontSize));
             if (_layout?.Style == style)
                 return _layout;
 
@@ -86,6 +119,15 @@ public sealed class Label : Graphic, ILayout
         var top = rect.Max.Y - (rect.Height - layout.Size.Y) * (int)VerticalAlign / 2;
         var origin = new Vector2(rect.X + rect.Width * (int)Align / 2, top);
         return layout.LinkAt(new Vector2(local.X - origin.X, origin.Y - local.Y) / layout.Scale);
+    }
+
+    // The text may shrink to its share of the font size, but on a canvas not below the size that stays legible there.
+    private TextStyle StyleAt(float size)
+    {
+        var smallest = FontSize * MinScale;
+        if (Node.GetComponentInParent<Canvas>() is not null)
+            smallest = MathF.Max(smallest, SmallestPixels / MathF.Min(1, Screen.UiScale));
+        return new TextStyle(Text, size, MathF.Min(size, smallest), Bold, Wrap, Rich, LineHeight, Align, Fit.Choose(Vector2.Zero, Node.Size));
     }
 
     /// <summary>Whether this machine has a glyph for every character of the text.</summary>

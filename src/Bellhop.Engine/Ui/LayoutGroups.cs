@@ -11,6 +11,12 @@ public abstract class LayoutGroup : Component, ILayout
     /// <summary>The sides of the node that follow the children.</summary>
     public Axes Fit { get; set; }
 
+    /// <summary>
+    /// Whether the first label of each child draws at one size, the one to which the most crowded of them shrinks: the
+    /// labels of a row of like buttons then read alike, not each at its own size.
+    /// </summary>
+    public bool ShareTextSize { get; set; }
+
     protected List<Node> Items { get; } = [];
 
     public void Arrange()
@@ -23,6 +29,8 @@ public abstract class LayoutGroup : Component, ILayout
                 Items.Add(child);
         }
 
+        if (ShareTextSize)
+            ShareLabelSize();
         var content = Items.Count == 0 ? Vector2.Zero : Measure();
         if (Fit != Axes.None)
             Node.Size = Fit.Choose(content + Padding.Total, Node.Size);
@@ -39,6 +47,22 @@ public abstract class LayoutGroup : Component, ILayout
     protected abstract void Place(Rect area);
 
     protected override void OnEnable() => Layout.Enlist(this);
+
+    private void ShareLabelSize()
+    {
+        var shared = float.MaxValue;
+        foreach (var item in Items)
+        {
+            if (item.GetComponentInChildren<Label>() is { Enabled: true, Text.Length: > 0 } label)
+                shared = MathF.Min(shared, label.SizeAlone);
+        }
+
+        foreach (var item in Items)
+        {
+            if (item.GetComponentInChildren<Label>() is { } label)
+                label.SharedSize = shared == float.MaxValue ? null : shared;
+        }
+    }
 }
 
 /// <summary>Children side by side, from left to right.</summary>

@@ -97,7 +97,7 @@ public static class TextPlacement
         return (rect, scrolls);
     }
 
-    private static bool IsShown(Label label) =>
+    internal static bool IsShown(Label label) =>
         label.Enabled && label.Node.ActiveInHierarchy && label.Text.Trim().Length > 0 && label.Color.A * Opacity(label.Node) > Invisible
         && label.TextRect is { Width: > 1, Height: > 1 };
 

@@ -69,6 +69,7 @@ public sealed record GalleryRun(GameHostOptions Options, string Locale, string? 
                 .Select(label => $"'{label.Text}' on {label.Node.Path} has letters that no typeface draws."))
             .Concat(TextPlacement.Defects())
             .Concat(FrameEdges.Defects())
+            .Concat(TextLegibility.Defects())
             .Concat(placement ? GuideLayout.OfShowing() : []);
 
     private string NameOf(GalleryPicture picture) => $"{picture.Name} ({Locale}, {Options.Width}x{Options.Height})";

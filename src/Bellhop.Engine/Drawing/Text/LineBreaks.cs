@@ -101,6 +101,7 @@ internal sealed class LineBreaks
             }
         }
 
+        var japanese = text.Any(IsKana);
         var lastFree = 0;
         for (var at = 1; at < text.Length; at++)
         {
@@ -109,7 +110,7 @@ internal sealed class LineBreaks
             var (before, after) = (text[at - 1], text[at]);
             if (IsHangul(before) && IsHangul(after))
                 starts[at] = LineStart.IfNeeded;
-            else if (IsIdeographOrKana(before) && IsIdeographOrKana(after) && (!words.Contains(at) || KanaJoinsTheWordBefore(text, at, words)))
+            else if (InsidePhrase(text, at, words, japanese))
                 starts[at] = LineStart.IfNeeded;
             if (starts[at] == LineStart.Freely)
                 lastFree = at;
@@ -121,23 +122,73 @@ internal sealed class LineBreaks
         return starts;
     }
 
+    /// <summary>
+    /// Whether a place between the words of Chinese or Japanese lies inside a phrase, where a reader would not have the
+    /// line break: inside a word of katakana ("アップグレード", which the dictionary splits where its parts are words too),
+    /// between a number and its counter ("1レベル", "5颗"), before the ending or particle of a Japanese word, and in
+    /// Chinese before a particle, a verb's complement or its object ("砸开它", "满啦").
+    /// </summary>
+    private static bool InsidePhrase(string text, int at, HashSet<int> words, bool japanese)
+    {
+        var (before, after) = (text[at - 1], text[at]);
+        if (IsKatakana(before) && IsKatakana(after))
+            return true;
+        if (char.IsDigit(before) && IsIdeographOrKana(after))
+            return true;
+        if (!IsIdeographOrKana(before) || !IsIdeographOrKana(after))
+            return false;
+        if (!words.Contains(at))
+            return true;
+        var (word, last) = (WordAt(text, at, words), WordBefore(at, words));
+        return japanese ? KanaJoinsTheWordBefore(text, at, word, last) : ChineseJoinsTheWordBefore(text, at, word, last);
+    }
+
     // A word of kana after a word that ends in an ideograph is its ending or its particle ("速く", "毎回が"), and so is a
-    // short one after kana ("あなたの", "来ます"); a longer one starts a phrase of its own.
-    private static bool KanaJoinsTheWordBefore(string text, int at, HashSet<int> words)
+    // short one after kana ("あなたの", "来ます"); a longer one starts a phrase of its own only after a particle ("ボックスは
+    // あなたのもの"), since after any other kana it goes on the verb ("しましょう").
+    private static bool KanaJoinsTheWordBefore(string text, int at, int length, int lastLength)
     {
         if (!IsHiragana(text[at]))
             return false;
         if (!IsKana(text[at - 1]))
             return true;
+        return length <= 2 || !Particles.Contains(text.Substring(at - lastLength, lastLength));
+    }
+
+    // The dictionary gives Chinese many words of one character; one that is a particle goes with the word before it,
+    // and so does a complement or a pronoun after a verb of one character.
+    private static bool ChineseJoinsTheWordBefore(string text, int at, int length, int lastLength) =>
+        length == 1 && (ChineseParticles.Contains(text[at]) || (lastLength == 1 && ChineseComplements.Contains(text[at])));
+
+    private static int WordAt(string text, int at, HashSet<int> words)
+    {
         var length = 1;
         while (at + length < text.Length && !words.Contains(at + length))
             length++;
-        return length <= 2;
+        return length;
     }
+
+    private static int WordBefore(int at, HashSet<int> words)
+    {
+        var length = 1;
+        while (at - length > 0 && !words.Contains(at - length))
+            length++;
+        return length;
+    }
+
+    // Japanese particles after which a new phrase may start.
+    private static readonly HashSet<string> Particles = ["は", "が", "を", "に", "で", "と", "も", "へ", "や", "の", "か", "から", "まで", "より", "には", "では", "とは", "ので", "のに"];
+
+    private const string ChineseParticles = "了着吧啊呀呢吗啦嘛的";
+
+    // Complements of result and direction, and the pronouns that a verb takes as its object.
+    private const string ChineseComplements = "开完好到住掉走满光成懂见出起它他她";
 
     private static bool IsHangul(char c) => c is (>= '\u1100' and <= '\u11ff') or (>= '\u3130' and <= '\u318f') or (>= '\uac00' and <= '\ud7af');
 
     private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309f';
+
+    private static bool IsKatakana(char c) => c is (>= '\u30a1' and <= '\u30ff') or (>= '\u31f0' and <= '\u31ff') or (>= '\uff66' and <= '\uff9f');
 
     private static bool IsKana(char c) => c is (>= '\u3041' and <= '\u30ff') or (>= '\u31f0' and <= '\u31ff') or (>= '\uff66' and <= '\uff9f');
 

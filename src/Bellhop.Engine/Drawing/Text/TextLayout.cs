@@ -21,11 +21,22 @@ internal sealed class TextLayout : IDisposable
 {
     private const float ShrinkStep = 0.95f;
 
+    // How many steps further a text shrinks to keep its last word from standing alone.
+    private const int CompanySteps = 3;
+
+    // A last line narrower than this share of the widest holds a short word.
+    private const float LoneShare = 0.4f;
+
     // Capitals are about this many ems high; lines are centred on them.
     private const float CapHeight = 0.714f;
 
     private readonly List<Word> _words = [];
     private readonly List<float> _lineWidths = [];
+    private readonly List<int> _lineWords = [];
+    private bool _lastLineWrapped;
+
+    // The token that starts each word, and its line.
+    private readonly List<(int Token, int Line)> _wordStarts = [];
     private List<(SKTextBlob Glyphs, Color? Color)>? _runs;
 
     public TextLayout(TextStyle style)
@@ -35,19 +46,22 @@ internal sealed class TextLayout : IDisposable
             .SelectMany(token => token.IsBreak ? [token] : TextShaper.Current.SplitByTypeface(token.Text, token.Bold)
                 .Select((part, n) => token with { Text = part, Start = n == 0 ? token.Start : LineStart.Never }))
             .Select(token => (token, TextShaper.Current.Shape(token.IsBreak ? " " : token.Text, token.Bold))).ToList();
-        for (var size = style.FontSize; ; size = MathF.Max(style.MinFontSize, size * ShrinkStep))
-        {
-            Scale = size / TextShaper.Em;
-            Break(tokens, style.Wrap && style.Box.X > 0 ? style.Box.X / Scale : float.MaxValue);
-            if (!Overflows || size <= style.MinFontSize)
-                break;
-        }
+        if (Shrink(tokens, style.Wrap))
+            return;
+
+        // A one-line label that would shrink below its smallest size takes a second line at a phrase, where its box has
+        // the height for it.
+        if (!style.Wrap && style.Box.X > 0 && Shrink(tokens, wrap: true))
+            return;
+
+        // A word breaks inside only once the text can shrink no further: a button's label reads whole, smaller.
+        Lay(tokens, style.MinFontSize, style.Wrap, insideWords: style.Wrap);
     }
 
     public TextStyle Style { get; }
 
     /// <summary>From the space of <see cref="Runs"/> to the label's.</summary>
-    public float Scale { get; }
+    public float Scale { get; private set; }
 
     public Vector2 Size => new Vector2(_lineWidths.Max(), TextShaper.Em * (1 + (_lineWidths.Count - 1) * Style.LineHeight)) * Scale;
 
@@ -83,11 +97,96 @@ internal sealed class TextLayout : IDisposable
         _runs = null;
     }
 
-    private void Break(List<(TextToken Token, ShapedText Shape)> tokens, float limit)
+    /// <summary>
+    /// True when the last of two or more lines holds one short word alone, while the line before it holds more: the
+    /// reader's eye falls on a word cut off from its sentence.
+    /// </summary>
+    public bool LeavesAWordAlone => _lastLineWrapped && _lineWords[^1] == 1 && _lineWords[^2] > 1
+        && _lineWidths[^1] < _lineWidths.Max() * LoneShare;
+
+    /// <summary>Lays the text out at the largest size at which it fits, with its words whole; false when none does.</summary>
+    private bool Shrink(List<(TextToken Token, ShapedText Shape)> tokens, bool wrap)
+    {
+        for (var size = Style.FontSize; ; size = MathF.Max(Style.MinFontSize, size * ShrinkStep))
+        {
+            var limit = Lay(tokens, size, wrap, insideWords: false);
+            if (!Overflows)
+            {
+                Balance(tokens, limit);
+                if (LeavesAWordAlone && !GiveCompany(tokens, size, wrap))
+                    Balance(tokens, Lay(tokens, size, wrap, insideWords: false));
+                return true;
+            }
+
+            if (size <= Style.MinFontSize)
+                return false;
+        }
+    }
+
+    // A word that the long words before it leave alone at any width finds company a little smaller, if at all.
+    private bool GiveCompany(List<(TextToken Token, ShapedText Shape)> tokens, float size, bool wrap)
+    {
+        for (var (smaller, step) = (size * ShrinkStep, 0); step < CompanySteps && smaller >= Style.MinFontSize; (smaller, step) = (smaller * ShrinkStep, step + 1))
+        {
+            var limit = Lay(tokens, smaller, wrap, insideWords: false);
+            if (Overflows)
+                return false;
+            Balance(tokens, limit);
+            if (!LeavesAWordAlone)
+                return true;
+        }
+
+        return false;
+    }
+
+    private float Lay(List<(TextToken Token, ShapedText Shape)> tokens, float size, bool wrap, bool insideWords)
+    {
+        Scale = size / TextShaper.Em;
+        var limit = wrap && Style.Box.X > 0 ? Style.Box.X / Scale : float.MaxValue;
+        Break(tokens, limit, insideWords);
+        return limit;
+    }
+
+    /// <summary>
+    /// Where the last line would hold a word alone, narrows the lines as far as they go without taking one more, so
+    /// that the words spread evenly over them.
+    /// </summary>
+    private void Balance(List<(TextToken Token, ShapedText Shape)> tokens, float limit)
+    {
+        if (!LeavesAWordAlone || limit == float.MaxValue)
+            return;
+        var lines = _lineWidths.Count;
+        var joins = _wordStarts.FindLast(start => start.Line == lines - 2).Token;
+        var (low, high) = (_lineWidths.Max() / lines, _lineWidths.Max());
+        for (var step = 0; step < 12; step++)
+        {
+            var middle = (low + high) / 2;
+            Break(tokens, middle, insideWords: false);
+            if (_lineWidths.Count > lines || _lineWidths.Max() > middle + 0.5f)
+                low = middle;
+            else
+                high = middle;
+        }
+
+        Break(tokens, high, insideWords: false);
+        if (!LeavesAWordAlone)
+            return;
+
+        // Where the long words of the lines above leave it alone still, the word before it goes down to join it.
+        Break(tokens, limit, insideWords: false, joins);
+        if (_lineWidths.Count != lines || _lineWidths.Max() > limit + 0.5f || LeavesAWordAlone)
+            Break(tokens, high, insideWords: false);
+    }
+
+    private void Break(List<(TextToken Token, ShapedText Shape)> tokens, float limit, bool insideWords, int lineStartsAt = -1)
     {
         _words.Clear();
         _lineWidths.Clear();
         _lineWidths.Add(0);
+        _lineWords.Clear();
+        _lineWords.Add(0);
+        _lastLineWrapped = false;
+        _wordStarts.Clear();
         var x = 0f;
         var wordStartsLine = true;
         for (var i = 0; i < tokens.Count; i++)
@@ -95,17 +194,23 @@ internal sealed class TextLayout : IDisposable
             var (token, shape) = tokens[i];
             var startsWord = StartsWord(i);
 
-            // A word wider than a line by itself breaks where its script allows it if need be.
-            if (token.IsBreak || (_lineWidths[^1] > 0 && (startsWord
+            // A word wider than a line by itself breaks where its script allows it, when asked to.
+            if (token.IsBreak || (_lineWidths[^1] > 0 && (i == lineStartsAt || (startsWord
                     ? x + WordWidth(i) > limit
-                    : wordStartsLine && token.Start == LineStart.IfNeeded && x + PieceWidth(i) > limit)))
+                    : insideWords && wordStartsLine && token.Start == LineStart.IfNeeded && x + PieceWidth(i) > limit))))
             {
                 _lineWidths.Add(0);
+                _lineWords.Add(0);
+                _lastLineWrapped = !token.IsBreak;
                 x = 0;
             }
 
             if (startsWord)
+            {
                 wordStartsLine = x == 0;
+                _lineWords[^1]++;
+                _wordStarts.Add((i, _lineWidths.Count - 1));
+            }
 
             if (token.IsBreak)
                 continue;

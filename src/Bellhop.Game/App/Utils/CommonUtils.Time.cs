@@ -7,8 +7,6 @@ namespace Bellhop.Game.App.Utils;
 // Time stamps, which are Unix milliseconds, and countdown texts.
 public static partial class CommonUtils
 {
-    private const int MinutesShownAsAnHour = 30;
-
     public static long GetTimeStamp() => Clock.UnixMilliseconds;
 
     public static DateTime ConvertFromUnixTimestamp(ulong timestamp) => DateTime.UnixEpoch.AddMilliseconds(timestamp);
@@ -25,19 +23,17 @@ public static partial class CommonUtils
         return ConvertDateTimeToTimeStamp(midnight - Clock.TimeZone.GetUtcOffset(midnight));
     }
 
-    /// <summary>Milliseconds as "01:02:05" or, from a day on, as "1d 03:01" in full and "1d 3h" in short.</summary>
+    /// <summary>Milliseconds as "01:02:05" or, from a day on, as "1d 03:01" in full and "1d" in short.</summary>
     public static string FormatLongToTimeStr(long l, bool usingFullFormat = true)
     {
         var span = TimeSpan.FromSeconds(Math.Clamp(l / 1000, 0, int.MaxValue));
         if (span.Days == 0)
             return Invariant($"{span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}");
 
+        // The short form goes on small pills, where the hours' unit of Chinese, Japanese and Thai took half the width:
+        // from a day on the days alone tell the player enough.
         var days = LocalizationManager.Instance.GetLocalizedStringWithFormat("&key.UI_common_time_d", span.Days);
-        if (usingFullFormat)
-            return Invariant($"{days} {span.Hours:D2}:{span.Minutes:D2}");
-
-        var hours = span is { Hours: 0, Minutes: >= MinutesShownAsAnHour } ? 1 : span.Hours;
-        return hours == 0 ? days : $"{days} {LocalizationManager.Instance.GetLocalizedStringWithFormat("&key.UI_common_time_h", hours)}";
+        return usingFullFormat ? Invariant($"{days} {span.Hours:D2}:{span.Minutes:D2}") : days;
     }
 
     /// <summary>Milliseconds as "01:05" or "01:02:05". Whole days are not shown.</summary>

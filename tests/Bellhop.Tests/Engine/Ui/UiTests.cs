@@ -170,7 +170,7 @@ public sealed class UiTests : EngineTest
     [Theory]
     [InlineData("短い|動画を|見れば、|ボックスは|あなたのもの！")]
     [InlineData("いいね！|ゲージが|緑のうちに|接客すると、|毎回もらえます。")]
-    [InlineData("1|レベルの|間、|スタッフの|足が|速くなります。")]
+    [InlineData("1レベルの|間、|スタッフの|足が|速くなります。")]
     [InlineData("看|一段|短|视频，|宝箱|就|归|你啦！")]
     [InlineData("一个|赞！|进度|条|还是|绿色|时，|每次|服务|都能|得|一个。")]
     [InlineData("훌륭한 |호텔도 |바쁜 |날이 |있어요. |업그레이드하면 |쉬워져요.")]
@@ -183,6 +183,131 @@ public sealed class UiTests : EngineTest
         var starts = LineBreaks.Current.Of(text);
         var lines = Enumerable.Range(1, text.Length - 1).Where(at => starts[at] == LineStart.Freely).Prepend(0).Append(text.Length).ToList();
         Assert.Equal(wanted, string.Join("|", lines.Zip(lines.Skip(1), (from, to) => text[from..to])));
+    }
+
+    // Between phrases, as a reader splits them: never inside a word of katakana, a verb and its ending, a number and its
+    // counter, a Chinese verb and its complement or particle; still after a particle or between two phrases.
+    [Theory]
+    [InlineData("無料でアップ", "グレード", false)]
+    [InlineData("無料で", "アップグレード", true)]
+    [InlineData("無料ブー", "スト", false)]
+    [InlineData("無料", "ブースト", true)]
+    [InlineData("素敵にしま", "しょう。", false)]
+    [InlineData("ボックスは", "あなたのもの！", true)]
+    [InlineData("1", "レベルの間", false)]
+    [InlineData("1レベルの", "間、スタッフの足が", true)]
+    [InlineData("再收集5", "颗宝石", false)]
+    [InlineData("再砸", "开它把宝石全部带走！", false)]
+    [InlineData("再砸开", "它把宝石全部带走！", false)]
+    [InlineData("再砸开它", "把宝石全部带走！", true)]
+    [InlineData("已经满", "啦！", false)]
+    [InlineData("已经", "满啦！", true)]
+    public void ChineseAndJapaneseBreakBetweenPhrasesOnly(string before, string after, bool breaks) =>
+        Assert.Equal(breaks, LineBreaks.Current.Of(before + after)[before.Length] == LineStart.Freely);
+
+    // A label that can still shrink keeps its words whole: two lines at a phrase, smaller, rather than a cut word.
+    [Fact]
+    public void ALabelShrinksBeforeItBreaksInsideAWord()
+    {
+        var label = Spawn("{ size: [150, 100], Label: { fontSize: 30, minScale: 0.5 } }").GetComponent<Label>()!;
+        label.Text = "無料でアップグレード";
+        Assert.Equal(2, LinesOf(label), 0.01f);
+        Assert.True(label.DrawnFontSize < 30 && !label.Overflows);
+    }
+
+    // A box as wide as the first part leaves the last word alone on a line of its own; balanced, it has company.
+    [Theory]
+    [InlineData("Tap the guest at the", "desk")]
+    [InlineData("ห้ามให้แขกเดิน", "ออก")]
+    [InlineData("Máy xay ở dưới cầu thang. Chạm vào", "nhé!")]
+    [InlineData("Теперь нажми на свободный", "номер.")]
+    public void AWrappedTextBalancesItsLinesRatherThanLeaveAShortWordAlone(string first, string lone)
+    {
+        var width = new TextLayout(new TextStyle(first, 30, 30, true, false, true, 1.25f, TextAlign.Center, Vector2.Zero)).Size.X;
+        var label = Spawn($"{{ size: [{width + 1}, 300], Label: {{ fontSize: 30, minScale: 1 }} }}").GetComponent<Label>()!;
+        label.Text = first;
+        var line = label.TextSize.Y;
+        label.Text = first + (lone == "ออก" ? "" : " ") + lone;
+
+        Assert.Equal(line * 2.25f, label.TextSize.Y, 0.5f);
+        Assert.False(label.LeavesAWordAlone);
+        Assert.True(label.TextSize.X < width - 10);
+    }
+
+    // On a canvas a label shrinks no further than a size that the screen still draws legibly, larger in canvas units
+    // where a smaller window draws the canvas smaller; in the world it shrinks as far as it is let.
+    [Theory]
+    [InlineData(1366, 768, true)]
+    [InlineData(1024, 768, true)]
+    [InlineData(1024, 768, false)]
+    public void TextOnACanvasShrinksNoSmallerThanTheScreenDrawsLegibly(int width, int height, bool onCanvas)
+    {
+        Host.Runtime.Resize(width, height);
+        var label = onCanvas
+            ? Spawn("{ Canvas: {}, children: { L: { size: [60, 20], Label: { fontSize: 30, minScale: 0.1 } } } }").Child<Label>("L")
+            : Spawn("{ size: [60, 20], Label: { fontSize: 30, minScale: 0.1 } }").GetComponent<Label>()!;
+        label.Text = "Wiederherstellen";
+        Host.Step();
+
+        var onScreen = Camera.ScreenRectOf(label.Node, label.TextRect).Height;
+        if (onCanvas)
+            Assert.Equal(Label.SmallestPixels, onScreen, 0.5f);
+        else
+            Assert.True(label.DrawnFontSize < Label.SmallestPixels / MathF.Min(1, Screen.UiScale));
+    }
+
+    // Where the long word before it cannot make room at any width of the box, the text shrinks a little further rather
+    // than leave the last word alone under a line of several.
+    [Theory]
+    [InlineData("La terza vittoria apre la scatola con un potenziamento gratis.")]
+    [InlineData("Üçüncü galibiyet kutuyu ücretsiz bir güçlendiriciyle açar.")]
+    public void ALastWordThatBalancingCannotHelpFindsCompanyASizeSmaller(string text)
+    {
+        var label = Spawn("{ size: [190, 110], Label: { fontSize: 22 } }").GetComponent<Label>()!;
+        label.Text = text;
+        Assert.False(label.LeavesAWordAlone || label.Overflows);
+    }
+
+    // A one-line badge whose words would shrink below the legible size takes a second line at a blank, where its box
+    // has the height for it; a single word has no such place and still shrinks, only to the legible size.
+    [Theory]
+    [InlineData("Gesimuleerde reclame", 2)]
+    [InlineData("Wiederherstellen", 1)]
+    public void AOneLineLabelTakesASecondLineRatherThanShrinkBelowTheLegibleSize(string text, int lines)
+    {
+        Host.Runtime.Resize(1024, 768);
+        var label = Spawn("{ Canvas: {}, children: { L: { size: [120, 36], Label: { fontSize: 18, wrap: false } } } }").Child<Label>("L");
+        label.Text = text;
+        Host.Step();
+
+        Assert.Equal(lines, LinesOf(label), 0.01f);
+        Assert.Equal(lines == 2, !label.Overflows);
+        Assert.True(Camera.ScreenRectOf(label.Node, label.TextRect).Height >= (Label.SmallestPixels * lines) - 0.5f);
+    }
+
+    // Side by side, "Wiederherstellen" shrank to half the size of "Facebook"; in a row that shares its labels' size both
+    // draw at the size of the one that shrinks most, and a row that does not keeps each at its own.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARowOfLikeButtonsDrawsItsLabelsAtOneSize(bool shared)
+    {
+        var row = Spawn($$"""
+            RowLayout: { spacing: 10, shareTextSize: {{(shared ? "true" : "false")}} }
+            children:
+              A: { size: [160, 40], children: { Text: { anchor: fill, Label: { fontSize: 30, wrap: false } } } }
+              B: { size: [160, 40], children: { Text: { anchor: fill, Label: { fontSize: 30, wrap: false } } } }
+            """);
+        var (a, b) = (row.Child<Label>("A/Text"), row.Child<Label>("B/Text"));
+        (a.Text, b.Text) = ("Facebook", "Wiederherstellen");
+        Host.Step();
+
+        Assert.True(b.DrawnFontSize < 25 && !b.Overflows);
+        Assert.Equal(shared, Math.Abs(a.DrawnFontSize - b.DrawnFontSize) < 0.01f);
+        a.Text = "OK";
+        b.Text = "Kontakt";
+        Host.Step();
+        Assert.Equal(shared ? b.DrawnFontSize : 30, a.DrawnFontSize, 0.01f);
     }
 
     [Fact]
@@ -281,4 +406,7 @@ public sealed class UiTests : EngineTest
         Assert.Equal(new Vector3(5, 0, 0), Probe.Vertical(new Vector3(5, -3, 0), upwards: true, "Way"));
         Assert.Null(Probe.Vertical(new Vector3(11, 30, 0), upwards: false, "Way"));
     }
+
+    // How many lines a label draws, from its height.
+    private static float LinesOf(Label label) => 1 + (((label.TextSize.Y / label.DrawnFontSize) - 1) / label.LineHeight);
 }

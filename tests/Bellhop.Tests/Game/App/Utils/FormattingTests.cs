@@ -17,8 +17,9 @@ public sealed class FormattingTests : IDisposable
     [InlineData(65_999, "00:01:05", "00:01:05", "01:05")]
     [InlineData(3_725_000, "01:02:05", "01:02:05", "01:02:05")]
     [InlineData(86_400_000, "1d 00:00", "1d", "00:00")]
-    [InlineData(88_200_000, "1d 00:30", "1d 1h", "30:00")]
-    [InlineData(97_265_000, "1d 03:01", "1d 3h", "03:01:05")]
+    [InlineData(88_200_000, "1d 00:30", "1d", "30:00")]
+    [InlineData(97_265_000, "1d 03:01", "1d", "03:01:05")]
+    [InlineData(226_800_000, "2d 15:00", "2d", "15:00:00")]
     public void Countdowns(long milliseconds, string full, string brief, string withinDay) => Assert.Equal(
         (full, brief, withinDay),
         (CommonUtils.FormatLongToTimeStr(milliseconds, true), CommonUtils.FormatLongToTimeStr(milliseconds, false),
