@@ -133,7 +133,7 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         Host.Run(0.5f);
         var said = Quorvane.LocalizationManager.Instance.GetLocalizedString(MailModel.RefusedRewardKey);
         var listedRefused = overMost != 0;
-        Assert.Equal(listedRefused, window.View.BodyText.Text.EndsWith(said, StringComparison.Ordinal));
+        Assert.Equal(listedRefused, window.TextMailContent!.Text.EndsWith(said, StringComparison.Ordinal));
         Assert.Equal(listedRefused ? 1 : 2, window.View.FewRewards.Children.Count);
 
         if (grownMeanwhile > 0)
