@@ -38,7 +38,10 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
     /// <summary>Runs the body up to its first wait. On an inactive node nothing runs.</summary>
-    public Routine StartRoutine(IEnumerator body)
+    public Routine StartRoutine(IEnumerator body) => StartRoutine(body, null);
+
+    /// <summary>As <see cref="StartRoutine(IEnumerator)"/>, and tells <paramref name="failed"/> of an error that ends the body.</summary>
+    public Routine StartRoutine(IEnumerator body, Action<Exception>? failed)
     {
         if (IsDestroyed || !Node.ActiveInHierarchy)
         {
@@ -50,7 +53,7 @@ public abstract class Component
 
         _hasRoutines = true;
         var runtime = Runtime.Current;
-        return runtime.Routines.Start(this, body, runtime.Time);
+        return runtime.Routines.Start(this, body, runtime.Time, failed);
     }
 
     public void StopAllRoutines()
