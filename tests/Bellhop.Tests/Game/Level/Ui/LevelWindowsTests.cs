@@ -229,6 +229,22 @@ public sealed class LevelWindowsTests : IDisposable
         Assert.Equal((true, false, LevelNumber), (SceneFsm.mInstance.IsInWorld(), pause.mIsOpen, MapModel.Instance.GetDisplayId()));
     }
 
+    [Fact]
+    public void Staying_in_the_exit_dialog_calls_its_opener_back_at_once_and_only_once()
+    {
+        var stage = new StagedLevel(_host, LevelNumber).Begin();
+        var exit = UIManager.Instance.OpenWindow<LevelExitUIController>(LevelExitUIController.WindowPath)!;
+        var calls = 0;
+        exit.Init(stage.Level, () => calls++);
+        _host.Run(1);
+
+        exit.OnClickClose();
+        Assert.Equal((1, true), (calls, exit.mIsOpen));
+        exit.OnClickClose();
+        _host.Run(1);
+        Assert.Equal((1, false, true), (calls, exit.mIsOpen, SceneFsm.mInstance.IsInGame()));
+    }
+
     // The streak's warning before giving up takes the pause's place, and the back key is its way back to the pause, as
     // everywhere: it does not give the level up.
     [Fact]
