@@ -105,7 +105,7 @@ public sealed partial class WorldGuideModel
 
         Shop?.SetAddSpeedUseGemGuideUi();
         Begin(E_Level8GameEndClickAddSpeed, () => Shop?.View.ImmediatelyFinish_NoVedio_Button_Guide.Node,
-            new() { callbackInside = () => Shop?.OnClickAddSpeedUseGemGuide() });
+            new() { radiusScale = WideHole, callbackInside = () => Shop?.OnClickAddSpeedUseGemGuide() });
     }
 
     private void AcceptFirstDelivery()
