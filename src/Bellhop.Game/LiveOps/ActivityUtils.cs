@@ -147,6 +147,19 @@ public static class ActivityUtils
 
     public static bool IsGenerateManualConfigFromStorage(EActivityType aType) => aType == EActivityType.NONE;
 
+    /// <summary>An item's level in an event's own level; false, as for every level here, reads the map's saved upgrades.</summary>
+    public static bool GetUpgradeLevel(int upgradeId, EActivityType aType, int activityLevelId, out int level)
+    {
+        level = 0;
+        return false;
+    }
+
+    /// <summary>Lets an event add its own characters, or dress the kept ones, before a level builds its guests ahead.</summary>
+    public static void PreloadAvatarClone(
+        IReadOnlyDictionary<string, Node> cloneMap, Action<string, string> changeSkin, Action<string> addAvatar)
+    {
+    }
+
     /// <summary>Registers how an event grants its token, replacing an earlier grant of that reward.</summary>
     public static void SetAddTokenCallback(int rewardID, Action<int, QvBI.ItemChangeReasonArgs, bool> callback) =>
         AddTokenCallback[rewardID] = callback;

@@ -23,7 +23,8 @@ public sealed class LevelExitUIController : PopupWindow<LevelExitUIView>
     public static void Quit(LevelCollection level)
     {
         level.LevelResult.SendEvent(isFromQuit: true);
-        ActivityUtils.OnClickExit(level);
+        if (ActivityUtils.OnClickExit(level))
+            return;
         GameGuideManager.Instance.Reset();
         MapModel.Instance.SaveGameToMapData(level, false);
         SceneFsm.mInstance.ExitGame();
