@@ -57,4 +57,23 @@ public sealed class CollectionTests() : Lobby(nextLevel: 20)
         manager.ActivityConfigs[0].TokenBundleWindow = "../Common/Notice";
         Assert.Null(model.WindowPath);
     }
+
+    // A pack whose picture is not named, or not found, shows no icon rather than the template's stand-in.
+    [Fact]
+    public void A_token_pack_without_a_picture_shows_no_icon()
+    {
+        var manager = new ActivityConfigManager();
+        manager.InitConfigs("""
+            {"activityconfig": [{"Id": 1, "IsOpenTokenBundle": 1, "TokenBundleWindow": "ActivityTokenStore/ActivityTokenStore"}],
+             "tokenbundle": [{"Id": 1, "Image": "coin_1", "AtlasPath": "UICommon/UICommon"}, {"Id": 2, "Image": "coin_1"},
+                             {"Id": 3, "Image": "no_such_picture", "AtlasPath": "UICommon/UICommon"}]}
+            """);
+        var now = (ulong)APIManager.Instance.GetServerTime();
+        ActivityTokenStoreModel.Instance.Init(manager, () => true, () => false, () => 7, now - 1000, now + 60_000, manager.ActivityConfigs[0]);
+        var store = ActivityTokenStoreController.Open()!;
+        Host.Run(1);
+
+        var icons = store.View.Scroll.Content.Children.Select(cell => cell.Child("Root/IconImage").ActiveSelf);
+        Assert.Equal([true, false, false], icons);
+    }
 }
