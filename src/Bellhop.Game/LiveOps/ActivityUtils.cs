@@ -14,7 +14,7 @@ namespace Bellhop.Game.LiveOps;
 /// The hooks through which live events take part in levels and rewards. In this game none changes a level's ordinary
 /// course; they are the seams where an event that brings levels of its own would.
 /// </summary>
-public static class ActivityUtils
+public static partial class ActivityUtils
 {
     private static readonly HostLocal<string> Available = new(() => "");
     private static readonly HostLocal<Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>>> TokenGrants = new(() => []);
