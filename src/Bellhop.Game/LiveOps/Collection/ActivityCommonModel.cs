@@ -1,6 +1,5 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.Level.Actors.Avatars;
-using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Run;
 
 namespace Bellhop.Game.LiveOps.Collection;
