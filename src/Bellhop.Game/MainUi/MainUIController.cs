@@ -154,7 +154,7 @@ public sealed partial class MainUIController : UIWindow
         UIManager.Instance.WindowClosing += OnWindowClosing;
         UIManager.Instance.WindowStaysOpen -= OnWindowStaysOpen;
         UIManager.Instance.WindowStaysOpen += OnWindowStaysOpen;
-        StartRoutine(FitSafeAreaSoon());
+        StartRoutine(ScreenOrientationChangedEvent.PostOnceLaidOut());
     }
 
     protected override void OnCloseWindow(bool destroy)
