@@ -379,7 +379,7 @@ public sealed class YachtMainUIBoxCellController : Component
 
         StartRoutine(DelayOpenBox());
         view.ContentAnimator.Play("open");
-        After(0.2f, () => AudioManager.Instance.PlaySound("sfx_yacht_boxopen"));
+        AfterUnscaled(0.2f, () => AudioManager.Instance.PlaySound("sfx_yacht_boxopen"));
     }
 
     private IEnumerator DelayOpenBox()

@@ -142,15 +142,37 @@ public sealed class YachtHelpController : PopupWindow<YachtHelpView>
 
     public static YachtHelpController? GetWindow() => YachtWindows.Find<YachtHelpController>(YachtHelpView.AssetPath4UIWindow);
 
+    private const string DisappearClip = "disappear";
+
+    private bool _isClosing;
+
+    public Animator? RootAnimator { get; private set; }
+
     protected override void PrivateAwake()
     {
         base.PrivateAwake();
+        RootAnimator = Node.GetComponent<Animator>();
         View.ContinueButton.Clicked += OnClickClose;
         YachtBI.PopHelp("bp");
-        After(0.2f, () => AudioManager.Instance.PlaySound("sfx_yacht_help"));
+        AfterUnscaled(0.2f, () => AudioManager.Instance.PlaySound("sfx_yacht_help"));
     }
 
-    public void OnClickClose() => TweenAway(() => YachtMainUIController.GetWindow()?.StartCheckGuider());
+    /// <summary>Plays the window out; the track window's next lesson follows the explanation.</summary>
+    public void OnClickClose()
+    {
+        if (_isClosing)
+            return;
+        _isClosing = true;
+        RootAnimator?.Play(DisappearClip);
+        StartRoutine(CloseWindow());
+    }
+
+    private IEnumerator CloseWindow()
+    {
+        yield return Wait.UnscaledSeconds(CommonUtils.GetAnimTime(RootAnimator, DisappearClip));
+        YachtMainUIController.GetWindow()?.StartCheckGuider();
+        CloseWindowWithinUIMgr(true);
+    }
 }
 
 public sealed class YachtHelpView : CodeGenView
