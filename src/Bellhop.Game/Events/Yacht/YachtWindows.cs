@@ -53,9 +53,20 @@ public static class YachtWindows
 /// <summary>A notice of the event: a play button that leads to it, and for the open phase its time left.</summary>
 public abstract class YachtNoticeController<TView> : PassNoticeWindow<TView> where TView : PassNoticeView, new()
 {
+    /// <summary>Whether the promotion is reported as the window is made rather than on its first frame.</summary>
+    protected virtual bool PromotesAtWake => false;
+
+    protected override void PrivateAwake()
+    {
+        base.PrivateAwake();
+        if (PromotesAtWake)
+            YachtBI.PopEventPromotion(Kind);
+    }
+
     protected override void Start()
     {
-        YachtBI.PopEventPromotion(Kind);
+        if (!PromotesAtWake)
+            YachtBI.PopEventPromotion(Kind);
         base.Start();
     }
 
@@ -106,6 +117,9 @@ public sealed class YachtNearlyOverNoticeView : PassNoticeView
 public sealed class YachtEndNoticeController : YachtNoticeController<YachtEndNoticeView>
 {
     protected override string Kind => "ended";
+
+    // It has no time to count, and no first-frame step to report with.
+    protected override bool PromotesAtWake => true;
 
     public static YachtEndNoticeController? Open() =>
         UIManager.Instance.OpenWindow<YachtEndNoticeController>(YachtEndNoticeView.AssetPath4UIWindow, UIWindowType.PopupTip);
