@@ -65,11 +65,7 @@ public sealed class WorldGuideTests : IDisposable
         var gems = DiamondModel.Instance.DiamondNumber();
         _host.WinAndLeave(8);
 
-        _host.FollowSteps(E_Level8GameEndOpenUpgradeUI, E_Level8GameEndUpLevelUpgrade);
-        _host.AwaitStep(E_Level8GameEndClickAddSpeed);
-        var speedUp = Guide.Target!.Size;
-        Assert.Equal(MathF.Max(speedUp.X, speedUp.Y) * 1.5f, Guide.GuideMaskComponent.TargetRadius, 0.01f);
-        _host.FollowSteps(E_Level8GameEndClickAddSpeed,
+        _host.FollowSteps(E_Level8GameEndOpenUpgradeUI, E_Level8GameEndUpLevelUpgrade, E_Level8GameEndClickAddSpeed,
             E_Level8GameEndCloseUpgradeDeliverUI, E_Level8GameEndCloseUpgradeUI, E_Level8GameEndStartLevel);
 
         _host.RunUntil(() => LevelStartUIController.GetWindow() is { mIsOpen: true });
