@@ -38,7 +38,10 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
     /// <summary>Runs the body up to its first wait. On an inactive node nothing runs.</summary>
-    public Routine StartRoutine(IEnumerator body)
+    public Routine StartRoutine(IEnumerator body) => StartRoutine(body, null);
+
+    /// <summary>As <see cref="StartRoutine(IEnumerator)"/>, and tells <paramref name="failed"/> of an error that ends the body.</summary>
+    public Routine StartRoutine(IEnumerator body, Action<Exception>? failed)
     {
         if (IsDestroyed || !Node.ActiveInHierarchy)
         {
@@ -50,7 +53,7 @@ public abstract class Component
 
         _hasRoutines = true;
         var runtime = Runtime.Current;
-        return runtime.Routines.Start(this, body, runtime.Time);
+        return runtime.Routines.Start(this, body, runtime.Time, failed);
     }
 
     public void StopAllRoutines()
@@ -61,10 +64,13 @@ public abstract class Component
     }
 
     /// <summary>Calls the action once after scaled seconds, as a routine of this component.</summary>
-    public Routine After(float seconds, Action action) => StartRoutine(Calls(seconds, null, action));
+    public Routine After(float seconds, Action action) => StartRoutine(Calls(Wait.Seconds(seconds), null, action));
+
+    /// <summary>Calls the action once after real seconds, whatever the time scale, as a routine of this component.</summary>
+    public Routine AfterUnscaled(float seconds, Action action) => StartRoutine(Calls(Wait.UnscaledSeconds(seconds), null, action));
 
     /// <summary>Calls the action after the delay and then at every interval, as a routine of this component.</summary>
-    public Routine Repeat(float delay, float interval, Action action) => StartRoutine(Calls(delay, Wait.Seconds(interval), action));
+    public Routine Repeat(float delay, float interval, Action action) => StartRoutine(Calls(Wait.Seconds(delay), Wait.Seconds(interval), action));
 
     /// <summary>Removes this component, not its node, at the end of the frame.</summary>
     public void Destroy() => Runtime.Current.Tree.DestroyLater(this);
@@ -151,9 +157,9 @@ public abstract class Component
 
     protected virtual void OnLowMemory() { }
 
-    private static IEnumerator Calls(float delay, Wait? interval, Action action)
+    private static IEnumerator Calls(Wait delay, Wait? interval, Action action)
     {
-        yield return Wait.Seconds(delay);
+        yield return delay;
         Log.Guard(action);
         while (interval is not null)
         {

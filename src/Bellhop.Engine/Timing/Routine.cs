@@ -12,15 +12,19 @@ public sealed class Routine
     private long _waitingSince;
     private Func<bool>? _condition;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, Action<Exception>? failed = null)
     {
         Owner = owner;
         _stack.Push(body);
+        Failed = failed;
     }
 
     public bool IsRunning { get; private set; } = true;
 
     internal Component Owner { get; }
+
+    /// <summary>Told of the error that ended the routine, after it is logged.</summary>
+    private Action<Exception>? Failed { get; }
 
     public void Stop() => IsRunning = false;
 
@@ -95,6 +99,8 @@ public sealed class Routine
     {
         Stop();
         Log.Exception(exception);
+        if (Failed is { } failed)
+            Log.Guard(exception, failed);
     }
 }
 
@@ -103,9 +109,9 @@ internal sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = [];
 
-    public Routine Start(Component owner, IEnumerator body, FrameClock time)
+    public Routine Start(Component owner, IEnumerator body, FrameClock time, Action<Exception>? failed = null)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body, failed);
         _routines.Add(routine);
         routine.Run(time);
         return routine;

@@ -22,8 +22,13 @@ public abstract class ActivityResHotUpdate<T> : Manager<T> where T : ActivityRes
     public float m_ResCheckTicker { get; private set; }
 
     /// <summary>Whether the file's marker is missing. A name that could leave the download folder always is.</summary>
-    public static bool IsFileNeedDownload(string fileNameWithMd5) =>
-        !IsPlainName(fileNameWithMd5) || !FilePathTools.IsFileExists(MarkerFolder + fileNameWithMd5);
+    public static bool IsFileNeedDownload(string fileNameWithMd5)
+    {
+        if (IsPlainName(fileNameWithMd5) && FilePathTools.IsFileExists(MarkerFolder + fileNameWithMd5))
+            return false;
+        DebugUtil.Log("活动资源:{0}需要下载", fileNameWithMd5);
+        return true;
+    }
 
     /// <summary>Marks a file as downloaded.</summary>
     public static void DownLoadPost(string fileNameWithMd5)
@@ -35,6 +40,7 @@ public abstract class ActivityResHotUpdate<T> : Manager<T> where T : ActivityRes
             return;
         FilePathTools.CreateDirectory(marker);
         File.WriteAllBytes(marker, []);
+        DebugUtil.Log("ActivityResHotUpdate DownLoadPost : {0}", marker);
     }
 
     /// <summary>

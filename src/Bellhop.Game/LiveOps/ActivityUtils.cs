@@ -14,7 +14,7 @@ namespace Bellhop.Game.LiveOps;
 /// The hooks through which live events take part in levels and rewards. In this game none changes a level's ordinary
 /// course; they are the seams where an event that brings levels of its own would.
 /// </summary>
-public static class ActivityUtils
+public static partial class ActivityUtils
 {
     private static readonly HostLocal<string> Available = new(() => "");
     private static readonly HostLocal<Dictionary<int, Action<int, QvBI.ItemChangeReasonArgs, bool>>> TokenGrants = new(() => []);
@@ -146,6 +146,19 @@ public static class ActivityUtils
     public static bool OnGameFail(LevelCollection lc) => false;
 
     public static bool IsGenerateManualConfigFromStorage(EActivityType aType) => aType == EActivityType.NONE;
+
+    /// <summary>An item's level in an event's own level; false, as for every level here, reads the map's saved upgrades.</summary>
+    public static bool GetUpgradeLevel(int upgradeId, EActivityType aType, int activityLevelId, out int level)
+    {
+        level = 0;
+        return false;
+    }
+
+    /// <summary>Lets an event add its own characters, or dress the kept ones, before a level builds its guests ahead.</summary>
+    public static void PreloadAvatarClone(
+        IReadOnlyDictionary<string, Node> cloneMap, Action<string, string> changeSkin, Action<string> addAvatar)
+    {
+    }
 
     /// <summary>Registers how an event grants its token, replacing an earlier grant of that reward.</summary>
     public static void SetAddTokenCallback(int rewardID, Action<int, QvBI.ItemChangeReasonArgs, bool> callback) =>

@@ -16,7 +16,6 @@ public sealed partial class MainUIController
 {
     private const string AppearWaitKey = "MainUi";
     private const float AppearTimeOut = 5;
-    private const float SafeAreaDelay = 0.1f;
 
     private readonly OrderedDictionary<string, Action<Vector2>> onPointerDownCallBackDic = [];
 
@@ -119,13 +118,6 @@ public sealed partial class MainUIController
             if (touch.Phase == TouchPhase.Began)
                 callback(touch.Position);
         }
-    }
-
-    private static IEnumerator FitSafeAreaSoon()
-    {
-        yield return Wait.EndOfFrame;
-        yield return Wait.Seconds(SafeAreaDelay);
-        EventDispatcher.Instance.DispatchEvent(new ScreenOrientationChangedEvent());
     }
 
     private void OnScreenOrientationChanged(BaseEvent e)

@@ -112,6 +112,9 @@ public sealed partial class MainUIController : UIWindow
         View.SelectMapButton.Node.SetActive(
             WorldGuideManager.Instance.IsFinished(GuideStepEnum.E_Level9GameEndTalk1) || maps.GetUnLock(SecondMapId));
         maps.SetChooseMapRedPoint();
+
+        // Decided at every redraw, not only when the window is made: the window lives through the levels played from
+        // it, and a player who reaches the wardrobe's level would otherwise find no button until he left the hotel.
         View.ChangeNpcSkinButton.Node.SetActive(maps.IsLevelUnlockedByLevelId(GameConfigManager.Instance.GlobalConfig.ChangeSkinUnlockLevel));
         NpcSkinModel.Instance.SetChangeSkinRedPoint();
     }
@@ -134,6 +137,7 @@ public sealed partial class MainUIController : UIWindow
         AddWidgets();
         AddBadges();
         ActivityExtraMainUIModel.Instance.AddExtraMainUI(View.ActivityExtraMainUIRoot);
+        Update();
         InitFBButtonUI();
         if (!setUpPending)
             ResetUi();
@@ -150,7 +154,7 @@ public sealed partial class MainUIController : UIWindow
         UIManager.Instance.WindowClosing += OnWindowClosing;
         UIManager.Instance.WindowStaysOpen -= OnWindowStaysOpen;
         UIManager.Instance.WindowStaysOpen += OnWindowStaysOpen;
-        StartRoutine(FitSafeAreaSoon());
+        StartRoutine(ScreenOrientationChangedEvent.PostOnceLaidOut());
     }
 
     protected override void OnCloseWindow(bool destroy)

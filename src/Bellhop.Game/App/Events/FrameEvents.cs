@@ -4,6 +4,16 @@ namespace Bellhop.Game.App.Events;
 public sealed class ScreenOrientationChangedEvent() : BaseEvent(Name)
 {
     public const string Name = "SCREEN_ORIENTATION_CHANGED";
+
+    private const float LayoutSeconds = 0.1f;
+
+    /// <summary>A routine that posts the event once the frame's layout has settled, so that a new view fits itself once.</summary>
+    public static IEnumerator PostOnceLaidOut()
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.Seconds(LayoutSeconds);
+        EventDispatcher.Instance.DispatchEvent(new ScreenOrientationChangedEvent());
+    }
 }
 
 /// <summary>The player agreed to the privacy policy.</summary>

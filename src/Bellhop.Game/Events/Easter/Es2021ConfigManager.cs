@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Bellhop.Game.App;
 using Bellhop.Game.Config;
 using Bellhop.Game.Config.Passes;
+using Bellhop.Game.LiveOps;
 using BrevikKit;
 
 namespace Bellhop.Game.Events.Easter;
@@ -10,7 +10,7 @@ namespace Bellhop.Game.Events.Easter;
 /// The tables that come with the Easter event's activity record: the event row, the track, the token and skin bundles, the
 /// rabbit and the extra routes of the receptionist. Nothing of it ships with the game.
 /// </summary>
-public sealed class Es2021ConfigManager : Manager<Es2021ConfigManager>
+public sealed class Es2021ConfigManager : ActivityEntityBaseModel<Es2021ConfigManager>
 {
     public List<Es2021Config>? Es2021Configs { get; private set; }
     public List<Es2021LevelConfig> Es2021LevelConfigs { get; private set; } = [];

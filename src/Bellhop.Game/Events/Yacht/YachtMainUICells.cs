@@ -82,7 +82,7 @@ public abstract class YachtMainUISubCellBaseController : PassSubCell<State>
 
     public static bool IsSkin(int rewardId) => GameConfigManager.Instance.GetRewardConfig(rewardId) is { Type: (int)RewardTypeEnum.NpcSkin };
 
-    protected void BuildRewards(List<int>? ids, List<int>? counts, string skinTemplate, bool golden)
+    protected void BuildRewards(List<int>? ids, List<int>? counts, Func<Node, YachtMainUICellSkinItemController> createSkin)
     {
         CommonUtils.DestroyAllChildren(rewardContentTransform);
         RewardTransformList.Clear();
@@ -94,8 +94,8 @@ public abstract class YachtMainUISubCellBaseController : PassSubCell<State>
                 continue;
             if (reward.Type == (int)RewardTypeEnum.NpcSkin)
             {
-                var skin = CommonUtils.AddElement<YachtMainUICellSkinItemController>(skinTemplate, rewardContentTransform);
-                skin.SetData(reward, TryClaim, golden);
+                var skin = createSkin(rewardContentTransform);
+                skin.SetData(reward, TryClaim);
                 RewardTransformList.Add(skin.Node);
                 continue;
             }
@@ -141,7 +141,7 @@ public sealed class YachtMainUICellFreeItemController : YachtMainUISubCellBaseCo
     }
 
     public override void ResetUI() =>
-        BuildRewards(yachtLevelConfig?.FreeReward, yachtLevelConfig?.FreeRewardCount, YachtMainUICellSkinItemController.FreeTemplate, false);
+        BuildRewards(yachtLevelConfig?.FreeReward, yachtLevelConfig?.FreeRewardCount, YachtMainUICellSkinFreeItemController.CreateButton);
 }
 
 /// <summary>The golden side of a track row, open to holders of the golden pass.</summary>
@@ -154,20 +154,17 @@ public sealed class YachtMainUICellGoldenItemController : YachtMainUISubCellBase
     }
 
     public override void ResetUI() =>
-        BuildRewards(yachtLevelConfig?.GoldenReward, yachtLevelConfig?.GoldenRewardCount, YachtMainUICellSkinItemController.GoldenTemplate, true);
+        BuildRewards(yachtLevelConfig?.GoldenReward, yachtLevelConfig?.GoldenRewardCount, YachtMainUICellSkinGoldenItemController.CreateButton);
 }
 
 /// <summary>A staff skin on a track side: its badge, which claims the side when it can, and tells what the skin is otherwise.</summary>
-public sealed class YachtMainUICellSkinItemController : Component
+public abstract class YachtMainUICellSkinItemController : Component
 {
-    public const string FreeTemplate = "UI/Yacht/YachtMainUICellSkinFreeItem";
-    public const string GoldenTemplate = "UI/Yacht/YachtMainUICellSkinGoldenItem";
-
     private Func<bool>? clickCallback;
 
     public RewardsConfig? rewardConfig { get; private set; }
 
-    public void SetData(RewardsConfig reward, Func<bool>? click, bool golden)
+    public void SetData(RewardsConfig reward, Func<bool>? click)
     {
         (rewardConfig, clickCallback) = (reward, click);
         ResetUI();
@@ -198,6 +195,24 @@ public sealed class YachtMainUICellSkinItemController : Component
         if (rewardConfig is { Desc.Length: > 0 } row)
             TipBoxController.Open(LocalizationManager.Instance.GetLocalizedString(row.Desc), Node, TipBoxController.UiStyle.Top, 0, 40);
     }
+}
+
+/// <summary>A staff skin on a track's free side.</summary>
+public sealed class YachtMainUICellSkinFreeItemController : YachtMainUICellSkinItemController
+{
+    public const string AssetPath4Element = "UI/Yacht/YachtMainUICellSkinFreeItem";
+
+    public static YachtMainUICellSkinFreeItemController CreateButton(Node parent) =>
+        CommonUtils.AddElement<YachtMainUICellSkinFreeItemController>(AssetPath4Element, parent);
+}
+
+/// <summary>A staff skin on a track's golden side.</summary>
+public sealed class YachtMainUICellSkinGoldenItemController : YachtMainUICellSkinItemController
+{
+    public const string AssetPath4Element = "UI/Yacht/YachtMainUICellSkinGoldenItem";
+
+    public static YachtMainUICellSkinGoldenItemController CreateButton(Node parent) =>
+        CommonUtils.AddElement<YachtMainUICellSkinGoldenItemController>(AssetPath4Element, parent);
 }
 
 public sealed class YachtGetRewardItemView : CodeGenView
@@ -379,7 +394,7 @@ public sealed class YachtMainUIBoxCellController : Component
 
         StartRoutine(DelayOpenBox());
         view.ContentAnimator.Play("open");
-        After(0.2f, () => AudioManager.Instance.PlaySound("sfx_yacht_boxopen"));
+        AfterUnscaled(0.2f, () => AudioManager.Instance.PlaySound("sfx_yacht_boxopen"));
     }
 
     private IEnumerator DelayOpenBox()

@@ -130,8 +130,9 @@ public sealed class YachtMainUIController : UIWindow
         var inReward = yacht.IsActivityInReward();
         View.GoldenButton.Node.SetActive(!inReward);
         View.LevelStartGroup.Node.SetActive(!inReward);
+        // Hidden, not destroyed: the window made for the event is kept for the next opening.
         if (!yacht.IsLive)
-            CloseWindowWithinUIMgr(true);
+            CloseWindowWithinUIMgr(false);
     }
 
     // The yacht layer moves with the table's content, whose left edge is the first level's; both stand in the viewport.

@@ -53,9 +53,20 @@ public static class YachtWindows
 /// <summary>A notice of the event: a play button that leads to it, and for the open phase its time left.</summary>
 public abstract class YachtNoticeController<TView> : PassNoticeWindow<TView> where TView : PassNoticeView, new()
 {
+    /// <summary>Whether the promotion is reported as the window is made rather than on its first frame.</summary>
+    protected virtual bool PromotesAtWake => false;
+
+    protected override void PrivateAwake()
+    {
+        base.PrivateAwake();
+        if (PromotesAtWake)
+            YachtBI.PopEventPromotion(Kind);
+    }
+
     protected override void Start()
     {
-        YachtBI.PopEventPromotion(Kind);
+        if (!PromotesAtWake)
+            YachtBI.PopEventPromotion(Kind);
         base.Start();
     }
 
@@ -107,6 +118,9 @@ public sealed class YachtEndNoticeController : YachtNoticeController<YachtEndNot
 {
     protected override string Kind => "ended";
 
+    // It has no time to count, and no first-frame step to report with.
+    protected override bool PromotesAtWake => true;
+
     public static YachtEndNoticeController? Open() =>
         UIManager.Instance.OpenWindow<YachtEndNoticeController>(YachtEndNoticeView.AssetPath4UIWindow, UIWindowType.PopupTip);
 
@@ -142,15 +156,37 @@ public sealed class YachtHelpController : PopupWindow<YachtHelpView>
 
     public static YachtHelpController? GetWindow() => YachtWindows.Find<YachtHelpController>(YachtHelpView.AssetPath4UIWindow);
 
+    private const string DisappearClip = "disappear";
+
+    private bool _isClosing;
+
+    public Animator? RootAnimator { get; private set; }
+
     protected override void PrivateAwake()
     {
         base.PrivateAwake();
+        RootAnimator = Node.GetComponent<Animator>();
         View.ContinueButton.Clicked += OnClickClose;
         YachtBI.PopHelp("bp");
-        After(0.2f, () => AudioManager.Instance.PlaySound("sfx_yacht_help"));
+        AfterUnscaled(0.2f, () => AudioManager.Instance.PlaySound("sfx_yacht_help"));
     }
 
-    public void OnClickClose() => TweenAway(() => YachtMainUIController.GetWindow()?.StartCheckGuider());
+    /// <summary>Plays the window out; the track window's next lesson follows the explanation.</summary>
+    public void OnClickClose()
+    {
+        if (_isClosing)
+            return;
+        _isClosing = true;
+        RootAnimator?.Play(DisappearClip);
+        StartRoutine(CloseWindow());
+    }
+
+    private IEnumerator CloseWindow()
+    {
+        yield return Wait.UnscaledSeconds(CommonUtils.GetAnimTime(RootAnimator, DisappearClip));
+        YachtMainUIController.GetWindow()?.StartCheckGuider();
+        CloseWindowWithinUIMgr(true);
+    }
 }
 
 public sealed class YachtHelpView : CodeGenView

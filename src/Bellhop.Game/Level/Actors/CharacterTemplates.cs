@@ -1,5 +1,6 @@
 using Bellhop.Engine.Skeletons;
 using Bellhop.Game.Level.Run;
+using Bellhop.Game.LiveOps;
 using BrevikKit.Asset;
 
 namespace Bellhop.Game.Level.Actors;
@@ -10,8 +11,9 @@ public static class CharacterTemplates
     /// <summary>Makes the character under the parent and returns its model, which is the template's first child.</summary>
     public static Node Create(string name, Node parent)
     {
-        var template = ResourcesManager.Instance.LoadResource<Node>("Character/" + name)
-            ?? throw new ContentException($"There is no character '{name}'.");
+        var look = LookOf(name);
+        var template = ResourcesManager.Instance.LoadResource<Node>("Character/" + look)
+            ?? throw new ContentException($"There is no character '{look}'.");
         return template.Instantiate(parent).Children[0];
     }
 
@@ -22,7 +24,16 @@ public static class CharacterTemplates
     /// </summary>
     public static IEnumerable<string> BuildAhead(IEnumerable<string> names)
     {
-        foreach (var name in names)
+        List<string> ahead = [.. names.Select(LookOf)];
+        var built = new Dictionary<string, Node>();
+        foreach (var name in ahead.Distinct())
+        {
+            if (ResourcesManager.Instance.FindResource<Node>("Character/" + name) is { } found)
+                built[name] = found;
+        }
+
+        ActivityUtils.PreloadAvatarClone(built, (_, skin) => ahead.Add(skin), ahead.Add);
+        foreach (var name in ahead)
         {
             if (ResourcesManager.Instance.FindResource<Node>("Character/" + name) is not { } template)
                 continue;
@@ -34,6 +45,10 @@ public static class CharacterTemplates
             }
         }
     }
+
+    /// <summary>The template that dresses a character: an event's skin for it, or else the character it stands for.</summary>
+    private static string LookOf(string name) =>
+        ActivityUtils.GetAvatarSkin(name) is { Length: > 0 } skin ? skin : ActivityUtils.GetOriginalAvatarName(name);
 
     /// <summary>The characters that never come to the level's hotel as guests.</summary>
     public static List<string> BlackList(LevelCollection level) =>

@@ -155,7 +155,8 @@ public sealed class LevelCollection
         CopyConfig.LevelFailType.Contains((int)type) || CopyConfig.LevelFailType.Contains((int)GameFailedTypeEnum.E_All);
 
     public int GetUpgradeLevel(int upgradeId) =>
-        StorageManager.Game.MapData.TryGetValue(MapId.ToString(), out var map)
+        ActivityUtils.GetUpgradeLevel(upgradeId, ActivityType, ActivityLevelId, out var level) ? level
+        : StorageManager.Game.MapData.TryGetValue(MapId.ToString(), out var map)
         && map.Upgrade.TryGetValue(upgradeId.ToString(), out var upgrade) ? upgrade.Level : 0;
 
     public int GetCurrentActivityCount(EActivityType activityType) =>

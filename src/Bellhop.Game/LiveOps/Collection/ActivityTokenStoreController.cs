@@ -124,8 +124,8 @@ public sealed class ActivityTokenStoreCellController : Component
         _bundle = token;
         var shop = GameConfigManager.Instance.GetShopConfig(token.ShopItemId);
         var sprite = token.Image.Length > 0 && token.AtlasPath.Length > 0 ? ResourcesManager.Instance.FindSprite(token.AtlasPath, token.Image) : null;
-        if (sprite is not null)
-            _view.Icon.Sprite = sprite;
+        _view.Icon.Sprite = sprite;
+        _view.Icon.Node.SetActive(sprite is not null);
         _view.PriceText.SetText(StoreUtils.GetLocalizedPriceString(shop));
         _view.QuantityText.SetText((token.RewardItemCountList.FirstOrDefault()).ToString(CultureInfo.CurrentCulture));
         _view.SaleText.SetText(token.Discount);

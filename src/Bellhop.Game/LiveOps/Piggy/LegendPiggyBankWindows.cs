@@ -346,6 +346,9 @@ public sealed class LegendPiggyBankRewardView : CodeGenView
 /// <summary>One reward of a raided bank; it flies to its counter when the window goes.</summary>
 public sealed class LegendPiggyBankRewardCellController : Component
 {
+    // Quicker than a lone reward's flight: the raid's rewards leave together as the window goes.
+    private const float FlightSeconds = 0.5f;
+
     private readonly LegendPiggyBankRewardCellView _view = new();
 
     public int rewardId { get; private set; }
@@ -363,7 +366,8 @@ public sealed class LegendPiggyBankRewardCellController : Component
         if (GameConfigManager.Instance.GetRewardConfig(id) is null)
             return;
         RewardCells.Show(_view.Icon, _view.QuantityText, id, num);
-        _view.Icon.Node.GetOrAddComponent<CommonRewardItemFlyController>().SetData(id, num, isDestroyFly: true, callback: null);
+        _view.Icon.Node.GetOrAddComponent<CommonRewardItemFlyController>().SetData(
+            new CommonRewardItemFlyController.Data { RewardId = id, RewardCount = num, Seconds = FlightSeconds });
     }
 
     protected override void Awake()

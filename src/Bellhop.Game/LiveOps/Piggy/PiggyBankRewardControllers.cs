@@ -116,7 +116,6 @@ public sealed class PiggyBankRewardController : PopupWindow<PiggyBankRewardView>
         if (Model.GetConfig(id) is { } row && GemNum < row.RewardDown)
             GemNum = row.RewardUp;
         View.NumText.SetText(GemNum.ToString(CultureInfo.CurrentCulture));
-        View.Diamond.GetOrAddComponent<CommonRewardItemFlyController>().SetData(Gems, GemNum, isDestroyFly: true, callback: null);
         AudioManager.Instance.PlaySound("sfx_piggybank_smash");
     }
 
@@ -138,6 +137,9 @@ public sealed class PiggyBankRewardController : PopupWindow<PiggyBankRewardView>
         View.RewardButton.Clicked += OnBtnClose;
         Model.InsWarningUi?.CloseWindowWithinUIMgr(true);
         Model.InsWindowUi?.CloseWindowWithinUIMgr(true);
+
+        // One gem flies to the bar as the window goes; the bank's gems are in the balance already.
+        View.Diamond.GetOrAddComponent<CommonRewardItemFlyController>().SetData(Gems, 1, isDestroyFly: true, callback: null);
     }
 
     protected override void OnOpenWindow(object?[] args)

@@ -303,7 +303,8 @@ public sealed class MysteryBoxDisabledWarningController : StreakWarningControlle
 
     protected override void OnOpenWindow(object?[] args) => View.Track.ShowStreak();
 
-    // The wins still missing toward the box's threshold.
+    // The wins still missing toward the box's own threshold. Counting them from the track's four cells instead (three
+    // less the streak) would promise the box two wins early on a row that asks for five, and a negative count past three.
     protected override void Start()
     {
         var box = MysteryBoxActivityModel.Instance;

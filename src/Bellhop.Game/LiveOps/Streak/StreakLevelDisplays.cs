@@ -74,6 +74,7 @@ public static class StreakLevelDisplays
 public sealed class WinStreakGameUIController : Component
 {
     private const float WideScale = 0.7f;
+    private const float NotchMargin = 50;
 
     public Node BuffObj { get; private set; } = null!;
 
@@ -95,17 +96,26 @@ public sealed class WinStreakGameUIController : Component
 
         foreach (var (id, slot) in BuffMap)
             slot.SetActive(WinStreakActivityModel.Instance.IsHaveBuff(id));
-        if (DeviceHelper.IsFullScreenIOS())
-            EventDispatcher.Instance.AddEventListener(ScreenOrientationChangedEvent.Name, OnScreenOrientationChanged);
+        FollowOrientation(this, OnScreenOrientationChanged);
     }
 
     protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(ScreenOrientationChangedEvent.Name, OnScreenOrientationChanged);
 
+    /// <summary>On a device with a notch, hears the display turn, and fits the display once it is laid out.</summary>
+    public static void FollowOrientation(Component display, Action<BaseEvent> fit)
+    {
+        if (!DeviceHelper.IsFullScreenIOS())
+            return;
+        EventDispatcher.Instance.AddEventListener(ScreenOrientationChangedEvent.Name, fit);
+        display.StartRoutine(ScreenOrientationChangedEvent.PostOnceLaidOut());
+    }
+
     /// <summary>Keeps the slots clear of the notch when the device lies on its right side.</summary>
     public void OnScreenOrientationChanged(BaseEvent e)
     {
+        var notch = Application.Services.Get<IDeviceInfo>().SafeAreaLeft;
         var x = BrevikNativeBridge.GetScreenOrientation() == ScreenOrientation.LandscapeRight
-            ? CommonUtils.ScreenToCanvasPos(BuffObj, new Vector2(Screen.Width - 50, 0)).X
+            ? CommonUtils.ScreenToCanvasPos(BuffObj, new Vector2(Screen.Width - notch - NotchMargin, 0)).X
             : 0;
         foreach (var slot in BuffMap.Values)
             slot.LocalPosition = slot.LocalPosition with { X = x };
@@ -162,7 +172,10 @@ public sealed class MysteryBoxGameUIController : Component
     {
         View.FindChildren(Node);
         View.Animator.On("OnAnimationStateOver", OnAnimationStateOver);
+        WinStreakGameUIController.FollowOrientation(this, OnScreenOrientationChanged);
     }
+
+    protected override void OnDestroy() => EventDispatcher.Instance.RemoveEventListener(ScreenOrientationChangedEvent.Name, OnScreenOrientationChanged);
 
     public void Init(LevelResult levelResult, int idEnum, Node? gameUIBoost)
     {

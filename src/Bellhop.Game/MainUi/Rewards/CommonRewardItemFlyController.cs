@@ -7,8 +7,6 @@ namespace Bellhop.Game.MainUi.Rewards;
 /// <summary>Flies a reward's icon from its node to the matching counter, on request or when the node is destroyed.</summary>
 public sealed class CommonRewardItemFlyController : Component
 {
-    private const float FlightSeconds = 1;
-
     private Data _data = new();
 
     public RewardsConfig? Config { get; private set; }
@@ -34,7 +32,7 @@ public sealed class CommonRewardItemFlyController : Component
     }
 
     private bool Fly(Vector2 destination, bool isAuto) => EffectManager.Instance.FlyReward(
-        _data.RewardId, _data.RewardCount, Node.ToWorld(Vector2.Zero), FlightSeconds, destination, isAuto, false, _data.Callback);
+        _data.RewardId, _data.RewardCount, Node.ToWorld(Vector2.Zero), _data.Seconds, destination, isAuto, false, _data.Callback);
 
     /// <summary>What flies, and where to.</summary>
     public sealed class Data
@@ -44,6 +42,8 @@ public sealed class CommonRewardItemFlyController : Component
         public int RewardCount { get; set; }
 
         public bool IsDestroyFly { get; set; } = true;
+
+        public float Seconds { get; set; } = 1;
 
         /// <summary>Runs when the icon lands.</summary>
         public Action? Callback { get; set; }

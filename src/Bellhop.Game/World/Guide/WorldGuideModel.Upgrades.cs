@@ -103,6 +103,8 @@ public sealed partial class WorldGuideModel
             return;
         }
 
+        // The hole keeps its close fit here: the free speed-up button is a wide one, and the wide hole of the shop's close
+        // button, sized by the longer side, would open over most of the shop and leave its speech no room beside it.
         Shop?.SetAddSpeedUseGemGuideUi();
         Begin(E_Level8GameEndClickAddSpeed, () => Shop?.View.ImmediatelyFinish_NoVedio_Button_Guide.Node,
             new() { callbackInside = () => Shop?.OnClickAddSpeedUseGemGuide() });

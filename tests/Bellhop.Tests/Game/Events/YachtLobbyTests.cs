@@ -30,6 +30,20 @@ public sealed class YachtLobbyTests : YachtFixture
     }
 
     [Fact]
+    public void TheTrackWindowOpenWhenTheEventEndsIsHiddenAndKeptForItsNextOpening()
+    {
+        Deliver(Config(), id: "yacht_lobby", endIn: 5_000, rewardFor: 0);
+        var track = YachtMainUIController.Open(false)!;
+        Host.Run(1);
+        Assert.True(track.mIsOpen);
+
+        Host.Clock!.Advance(TimeSpan.FromSeconds(6));
+        Host.Run(2);
+        Assert.Equal((false, true), (track.mIsOpen, track.Node.IsAlive()));
+        Assert.Same(track, YachtMainUIController.Open(false));
+    }
+
+    [Fact]
     public void AfterTheMainScreenWasHiddenTheYachtMapStillSeesTheEventEndAndGoesBackToTheHotels()
     {
         var hotel = MapModel.Instance.CurMapId;

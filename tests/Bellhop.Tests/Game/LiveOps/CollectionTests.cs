@@ -1,3 +1,5 @@
+using Bellhop.Game.Level.Run;
+using Bellhop.Game.LiveOps;
 using Bellhop.Game.LiveOps.Collection;
 using Bellhop.Game.Net;
 using Bellhop.Tests.Game.MainUi;
@@ -40,6 +42,27 @@ public sealed class CollectionTests() : Lobby(nextLevel: 20)
         Assert.Equal(row, manager.GetActivityLevelProbabilityConfigById(levelId)?.Id);
     }
 
+    // open, the first level id of the range that holds the probability row, the guests marked at least and at most.
+    [Theory]
+    [InlineData(false, 1, 0, 0)]
+    [InlineData(true, 100_000, 0, 0)]
+    [InlineData(true, 1, 1, 6)]
+    public void An_open_collecting_event_marks_some_guests_of_a_level_that_its_table_covers(bool open, int from, int least, int most)
+    {
+        var manager = new ActivityConfigManager();
+        manager.InitConfigs($$"""{"levelprobability": [{"Id": 1, "LevelRange": [{{from}}, -1], "Probability": 0.5, "TimeCoefficient": 10}]}""");
+        var level = new LevelCollection(20, [], 0, EActivityType.NONE);
+        level.CopyConfig.TimeOut = 60;
+        var model = CandyEvent.Instance;
+        model.IsOpen = open;
+
+        Assert.Equal(open, ActivityUtils.PrepareActivity(model, manager, level));
+        Assert.Equal((open, open), (level.IsCollectionActivity["NONE"], model.Prepared));
+        var marked = level.ShapeShiftingCustomers.GetValueOrDefault("NONE") ?? [];
+        Assert.InRange(marked.Count, least, most);
+        Assert.All(marked, guest => Assert.Equal((true, 0), (guest.Key is >= 0 and < 6, guest.Value)));
+    }
+
     [Theory]
     [InlineData(-1, false)]
     [InlineData(0, true)]
@@ -56,5 +79,42 @@ public sealed class CollectionTests() : Lobby(nextLevel: 20)
 
         manager.ActivityConfigs[0].TokenBundleWindow = "../Common/Notice";
         Assert.Null(model.WindowPath);
+    }
+
+    /// <summary>A collecting event that is open or not as the test says.</summary>
+    private sealed class CandyEvent : ActivityEntityBaseModel<CandyEvent>, ActivityModelInterface
+    {
+        public bool IsOpen { get; set; }
+
+        public bool? Prepared { get; private set; }
+
+        public override bool IsActivityOpened() => IsOpen;
+
+        public bool IsGalleryUnlocked() => false;
+
+        public void Prepare2PlayLevel(LevelCollection lc, bool isActivityOpened) => Prepared = isActivityOpened;
+
+        public void SaveResult(LevelCollection lc)
+        {
+        }
+    }
+
+    // A pack whose picture is not named, or not found, shows no icon rather than the template's stand-in.
+    [Fact]
+    public void A_token_pack_without_a_picture_shows_no_icon()
+    {
+        var manager = new ActivityConfigManager();
+        manager.InitConfigs("""
+            {"activityconfig": [{"Id": 1, "IsOpenTokenBundle": 1, "TokenBundleWindow": "ActivityTokenStore/ActivityTokenStore"}],
+             "tokenbundle": [{"Id": 1, "Image": "coin_1", "AtlasPath": "UICommon/UICommon"}, {"Id": 2, "Image": "coin_1"},
+                             {"Id": 3, "Image": "no_such_picture", "AtlasPath": "UICommon/UICommon"}]}
+            """);
+        var now = (ulong)APIManager.Instance.GetServerTime();
+        ActivityTokenStoreModel.Instance.Init(manager, () => true, () => false, () => 7, now - 1000, now + 60_000, manager.ActivityConfigs[0]);
+        var store = ActivityTokenStoreController.Open()!;
+        Host.Run(1);
+
+        var icons = store.View.Scroll.Content.Children.Select(cell => cell.Child("Root/IconImage").ActiveSelf);
+        Assert.Equal([true, false, false], icons);
     }
 }

@@ -39,6 +39,7 @@ public sealed partial class OrderFrameController : Component
     private const float OrderMinScale = 0.6f;
     private const float GraySeconds = 1;
     private const string AngryLoop = "Angry_loop";
+    private const string SmileEntrance = "Smile_disappear";
 
     /// <summary>The level that introduces coloured doors still asks for plain keys.</summary>
     private const int PlainKeysLevel = 2001;
@@ -148,6 +149,10 @@ public sealed partial class OrderFrameController : Component
         RefreshSmile();
         if (hasBar)
             _view.PopUp();
+
+        // After the pop-up, whose restart of the bubble would put the badge back to its resting clip.
+        if (_view.Smile.ActiveSelf)
+            _view.SmileAnimator?.Play(SmileEntrance);
         if (stage == E_First)
             Announce();
     }

@@ -17,6 +17,8 @@ internal sealed class OrderFrameView(Node frame)
 
     public Animator? AngryAnimator { get; } = frame.Child("Root/Base/Angry").GetComponent<Animator>();
 
+    public Animator? SmileAnimator { get; } = frame.Child("Root/Smile/1").GetComponent<Animator>();
+
     public Node Base => _root.Child("Base");
     public Node Dots => _root.Child("Base/Dots");
     public Node Order => _root.Child("Order");

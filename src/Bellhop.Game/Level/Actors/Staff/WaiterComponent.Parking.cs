@@ -30,6 +30,7 @@ public sealed partial class WaiterComponent
         var points = FindParkingWay();
         for (var i = 1; i < points.Count; i++)
         {
+            // He walks the last stretch: his standing pose, kept while he moves, would slide him along the floor.
             if (i == points.Count - 2)
                 LeaveCar(WalkingAction);
             yield return WalkSegment(points[i - 1], points[i]);

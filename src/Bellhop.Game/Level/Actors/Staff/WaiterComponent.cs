@@ -49,6 +49,7 @@ public sealed partial class WaiterComponent : StaffComponent
                 HideHandItems();
                 if (LevelCollection.LevelResult.UseInstantBoost)
                     break;
+                // One clip for both would have him dust a machine with the feather duster of the rooms.
                 Play(stage == WaiterStateEnum.E_Clean ? AvatarActionConst.C_Waiter_Work : AvatarActionConst.C_Waiter_Cook);
                 _workSound.Start();
                 break;

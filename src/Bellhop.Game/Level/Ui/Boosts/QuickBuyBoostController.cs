@@ -15,7 +15,11 @@ public sealed class QuickBuyBoostController : PopupWindow<QuickBuyBoostView>
 
     public BoostConfig BoostConfig { get; private set; } = null!;
 
-    /// <summary>Runs once, when the window has closed, with or without a purchase.</summary>
+    /// <summary>
+    /// Runs once, when the window has closed, with or without a purchase. A second run, at the purchase, would let the
+    /// HUD resume the level under a window on its way out, and resume it again at the close: a level that ended in that
+    /// moment would run on beneath its result.
+    /// </summary>
     public Action? CallBack { get; private set; }
 
     public int LevelId { get; private set; }

@@ -145,8 +145,11 @@ public sealed partial class LevelCompletedUIController
         {
             if (!mIsOpen)
                 return;
-            Add(RewardCoinsBeforeVideo, StepSeconds);
-            (_areVideoCoinsFlying, View.Next.Interactable) = (false, true);
+            AfterVideo(() =>
+            {
+                Add(RewardCoinsBeforeVideo, StepSeconds);
+                (_areVideoCoinsFlying, View.Next.Interactable) = (false, true);
+            });
         });
     }
 

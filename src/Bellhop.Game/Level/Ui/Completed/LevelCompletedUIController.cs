@@ -83,16 +83,25 @@ public sealed partial class LevelCompletedUIController : UIWindow
     {
         if (!mIsOpen)
             return;
-        try
+        AfterVideo(() =>
         {
             IsVideo = false;
             View.VideoButton.Node.SetActive(false);
             if (finished)
-                StartRoutine(PlayFly());
+                StartRoutine(PlayFly(), _ => OnClickNext());
+        });
+    }
+
+    // The fly locks Next until its coins land, so a step of it that breaks would strand the player: the level's own
+    // coins are paid as if Next had been tapped.
+    private void AfterVideo(Action step)
+    {
+        try
+        {
+            step();
         }
         catch (Exception error)
         {
-            // The level's own coins must not be lost with the video's.
             Log.Exception(error);
             OnClickNext();
         }

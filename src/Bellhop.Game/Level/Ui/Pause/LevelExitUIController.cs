@@ -15,19 +15,24 @@ public sealed class LevelExitUIController : PopupWindow<LevelExitUIView>
 
     public LevelCollection LevelCollection { get; private set; } = null!;
 
+    private Action? _closeCallback;
+
     protected override Node Panel => View.Panel;
 
     /// <summary>Gives the level up. The energy that it cost stays spent.</summary>
     public static void Quit(LevelCollection level)
     {
         level.LevelResult.SendEvent(isFromQuit: true);
-        ActivityUtils.OnClickExit(level);
+        if (ActivityUtils.OnClickExit(level))
+            return;
         GameGuideManager.Instance.Reset();
         MapModel.Instance.SaveGameToMapData(level, false);
         SceneFsm.mInstance.ExitGame();
     }
 
-    public void Init(LevelCollection levelCollection) => LevelCollection = levelCollection;
+    /// <summary>The callback runs once, should the player stay in the level.</summary>
+    public void Init(LevelCollection levelCollection, Action? closeCallback) =>
+        (LevelCollection, _closeCallback) = (levelCollection, closeCallback);
 
     public void OnClickExit()
     {
@@ -39,6 +44,9 @@ public sealed class LevelExitUIController : PopupWindow<LevelExitUIView>
     {
         AudioManager.Instance.PlaySound("sfx_panel_out");
         TweenAway();
+        var closed = _closeCallback;
+        _closeCallback = null;
+        closed?.Invoke();
     }
 
     protected override void PrivateAwake()

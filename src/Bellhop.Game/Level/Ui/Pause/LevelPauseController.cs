@@ -33,10 +33,11 @@ public sealed class LevelPauseController : PopupWindow<LevelPauseView>
     {
         // One that is still on its way out holds the last pause's choices.
         GetWindow()?.CloseWindowWithinUIMgr(true);
-        UIManager.Instance.OpenWindow<LevelPauseController>(WindowPath, UIWindowType.PopupTip)?.Init(level);
+        UIManager.Instance.OpenWindow<LevelPauseController>(WindowPath, UIWindowType.PopupTip)?.Init(level, isRefresh: false);
     }
 
-    public void Init(LevelCollection levelCollection)
+    /// <summary>Fills the window and pauses the level. A refresh is drawn no differently from a first fill.</summary>
+    public void Init(LevelCollection levelCollection, bool isRefresh)
     {
         LevelCollection = levelCollection;
         var isHard = levelCollection.CopyConfig.IsHard;
@@ -145,6 +146,6 @@ public sealed class LevelPauseController : PopupWindow<LevelPauseView>
             return;
         }
 
-        HandOver(UIManager.Instance.OpenWindow<LevelExitUIController>(LevelExitUIController.WindowPath))?.Init(LevelCollection);
+        HandOver(UIManager.Instance.OpenWindow<LevelExitUIController>(LevelExitUIController.WindowPath))?.Init(LevelCollection, null);
     }
 }

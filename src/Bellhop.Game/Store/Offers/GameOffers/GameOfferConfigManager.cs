@@ -1,6 +1,6 @@
-using Bellhop.Game.App;
 using Bellhop.Game.Config;
 using Bellhop.Game.Config.Shop;
+using Bellhop.Game.LiveOps;
 using BrevikKit;
 
 namespace Bellhop.Game.Store.Offers.GameOffers;
@@ -10,7 +10,7 @@ namespace Bellhop.Game.Store.Offers.GameOffers;
 /// again replaces every list and index, so that a second set-up of the client (after a cloud profile replaced the save)
 /// leaves the same tables.
 /// </summary>
-public sealed class GameOfferConfigManager : Manager<GameOfferConfigManager>
+public sealed class GameOfferConfigManager : ActivityEntityBaseModel<GameOfferConfigManager>
 {
     public const string FilePath = "Configs/CommonConfig/gameOffer";
 

@@ -54,6 +54,8 @@ public sealed partial class UpgradeUIController : PopupWindow<UpgradeUIView>
         clickItemId = clickItemId == -1 ? Model.GetRecommendUpgradeId(mapId) : clickItemId;
 
         // After a loss with nothing overdue, the way from the failed window leads to what the purse can best pay for.
+        // Falling back to the first upgrade instead would open the shop on a row that may be at its top level, or far
+        // beyond the purse: the failed window's "Upgrade" would lead to nothing the player can buy.
         if (clickItemId == 0 && fromWhere == FromWhere.LevelFail)
             clickItemId = Model.GetCheapestUpgradeId(mapId);
         var window = UIManager.Instance.OpenWindow<UpgradeUIController>(UpgradeUIView.AssetPath4UIWindow, UIWindowType.PopupTip)!;

@@ -122,6 +122,7 @@ public sealed class PatienceTests
         var guest = hotel.Guests[0];
         var label = UIRoot.Instance.Node.Child("Canvas/UIEffect/Number0");
         Assert.True(guest.OrderTS.Child("Root/Smile").ActiveInHierarchy);
+        Assert.Equal("Smile_disappear", guest.OrderTS.Child<Animator>("Root/Smile/1").Current);
 
         manager.PauseOrderVisibleForGuide = true;
         manager.PauseCustomerSpeed();

@@ -112,6 +112,22 @@ public sealed class StaffTests
         Assert.Equal(-90 + speed / 4, hotel.Boss.Node.Position.X, 1f);
     }
 
+    // Out of the car he walks the last stretch: in his standing pose he would slide along the floor.
+    [Fact]
+    public void Out_of_the_parked_car_the_waiter_walks_the_last_stretch()
+    {
+        using var hotel = Playing();
+        hotel.Waiter.SetStage(WaiterStateEnum.E_Park);
+        hotel.Host.Step();
+        var car = Assert.Single(hotel.Waiter.Node.GetComponentsInChildren<ParkCar>(includeInactive: true));
+        hotel.Host.RunUntil(() => !car.Node.ActiveSelf);
+        var from = hotel.Waiter.Node.Position;
+        hotel.Host.Step(3);
+
+        Assert.Equal((WaiterStateEnum.E_Park, "run"), (hotel.Waiter.CurrentStage, hotel.Waiter.Avatar!.CurrentActionName));
+        Assert.NotEqual(from, hotel.Waiter.Node.Position);
+    }
+
     [Fact]
     public void A_retry_ends_a_parking_drive()
     {

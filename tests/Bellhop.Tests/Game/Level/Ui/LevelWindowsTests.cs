@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Completed;
 using Bellhop.Game.Level.Ui.Hud;
@@ -104,6 +105,28 @@ public sealed class LevelWindowsTests : IDisposable
         _host.Run(3);
 
         Assert.Equal((total, $"{total}", true), (window.RewardCoinsBeforeVideo, TextOf(window.CoinTextUI), window.View.Next.Interactable));
+    }
+
+    // A fly that breaks part way must not leave Next locked: the level's own coins are paid and the map comes back.
+    [Fact]
+    public void A_video_reward_that_breaks_as_its_coins_fly_goes_on_as_Next_would()
+    {
+        var window = Win(isHard: false);
+        _host.RunUntil(() => window.View.Next.Interactable);
+        var worlds = WorldConfigManager.Instance.WorldConfigDic;
+        var worldId = WorldConfigManager.Instance.GetWorldMapConfig(window.LevelCollection.MapId)!.WorldId;
+        var world = worlds[worldId];
+        var before = CoinModel.Instance.CoinNumber();
+
+        _host.ThrowOnFault = false;
+        window.OnVideoEnded(true);
+        worlds.Remove(worldId);
+        _host.TryRunUntil(() => !window.mIsOpen, seconds: 3);
+        worlds[worldId] = world;
+
+        Assert.Contains("belongs to no world", Assert.Single(_host.TakeFaults()));
+        Assert.Equal((false, 130), (window.mIsOpen, CoinModel.Instance.CoinNumber() - before));
+        Assert.True(SceneFsm.mInstance.IsInWorld());
     }
 
     [Theory]
@@ -231,6 +254,22 @@ public sealed class LevelWindowsTests : IDisposable
         _host.Press(pause.View.ExitButton.Node);
         _host.Press(LevelExitUIController.WindowPath, "Exit/Button");
         Assert.Equal((true, false, LevelNumber), (SceneFsm.mInstance.IsInWorld(), pause.mIsOpen, MapModel.Instance.GetDisplayId()));
+    }
+
+    [Fact]
+    public void Staying_in_the_exit_dialog_calls_its_opener_back_at_once_and_only_once()
+    {
+        var stage = new StagedLevel(_host, LevelNumber).Begin();
+        var exit = UIManager.Instance.OpenWindow<LevelExitUIController>(LevelExitUIController.WindowPath)!;
+        var calls = 0;
+        exit.Init(stage.Level, () => calls++);
+        _host.Run(1);
+
+        exit.OnClickClose();
+        Assert.Equal((1, true), (calls, exit.mIsOpen));
+        exit.OnClickClose();
+        _host.Run(1);
+        Assert.Equal((1, false, true), (calls, exit.mIsOpen, SceneFsm.mInstance.IsInGame()));
     }
 
     // The streak's warning before giving up takes the pause's place, and the back key is its way back to the pause, as
