@@ -26,18 +26,19 @@ public sealed class FormattingTests : IDisposable
             CommonUtils.FormatShortToTimeStr(milliseconds)));
 
     [Theory]
-    [InlineData("ru", "12\u00A0д 10\u00A0ч", "30\u00A0мин")]
-    [InlineData("th", "12\u00A0วัน 10\u00A0ชม.", "30\u00A0นาที")]
-    [InlineData("jp", "12日 10時間", "30分")]
-    public void AUnitStandsWhereAndAsFarFromItsNumberAsTheLanguageWritesIt(string locale, string days, string unlimitedEnergy)
+    [InlineData("ru", "12\u00A0д", "2\u00A0ч", "30\u00A0мин")]
+    [InlineData("th", "12\u00A0วัน", "2\u00A0ชม.", "30\u00A0นาที")]
+    [InlineData("jp", "12日", "2時間", "30分")]
+    public void AUnitStandsWhereAndAsFarFromItsNumberAsTheLanguageWritesIt(string locale, string days, string hours, string minutes)
     {
         _host.LoadTables();
         LocalizationManager.Instance.SetCurrentLocale(locale);
         var energy = GameConfigManager.Instance.RewardsConfigs.First(row => row.Type == (int)RewardTypeEnum.InfinityEnergy);
 
         Assert.Equal(
-            (days, unlimitedEnergy),
-            (CommonUtils.FormatLongToTimeStr((((12 * 24) + 10) * 3600 + 60) * 1000L, false), RewardsConfig.ParseRewardCountText(energy, 1800)));
+            (days, hours, minutes),
+            (CommonUtils.FormatLongToTimeStr((((12 * 24) + 10) * 3600 + 60) * 1000L, false), RewardsConfig.ParseRewardCountText(energy, 7200),
+                RewardsConfig.ParseRewardCountText(energy, 1800)));
     }
 
     [Fact]
