@@ -102,7 +102,7 @@ public sealed partial class LevelResult
     public void OnProvideItem(int itemId, Customer customer)
     {
         var price = ItemHelper.Instance.GetItemPrice(LevelCollection, itemId, customer.PatienceStage);
-        var name = LevelCollection.MapConfigSet.GetItemConfigByItemId(itemId)!.Name;
+        var name = LevelCollection.MapConfigSet.RequireItemConfig(itemId).Name;
         ServeItemCountMap[name] = ServeItemCountMap.GetValueOrDefault(name) + 1;
         CurrentDish++;
         ServeCustomerCount++;
