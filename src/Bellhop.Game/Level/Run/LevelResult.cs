@@ -108,6 +108,7 @@ public sealed partial class LevelResult
         ServeCustomerCount++;
         var before = CurrentGold;
         Earn(price, customer.OrderController);
+        ActivityUtils.OnProvideItem(this, customer);
         DebugUtil.Log("Provide Item :{0} to {1}", before, CurrentGold);
     }
 
@@ -147,8 +148,14 @@ public sealed partial class LevelResult
         _eventTokens[guest.Activity] = _eventTokens.GetValueOrDefault(guest.Activity) + amount;
     }
 
-    /// <summary>Combos are counted, but pay nothing.</summary>
-    public void OnCombo(int comboCount) => ComboCountMap[comboCount] = ComboCountMap.GetValueOrDefault(comboCount) + 1;
+    /// <summary>Combos are counted, and add what a combo pays to the combo coins.</summary>
+    public void OnCombo(int comboCount)
+    {
+        ComboCountMap[comboCount] = ComboCountMap.GetValueOrDefault(comboCount) + 1;
+        var before = ComboCoin;
+        ComboCoin += GameHelper.Instance.GetComboReward(LevelCollection, comboCount);
+        DebugUtil.Log("combo {0} to {1}", before, ComboCoin);
+    }
 
     public void OnUseBoost(RewardIdEnum rewardId)
     {
