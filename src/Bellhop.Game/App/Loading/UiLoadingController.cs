@@ -26,9 +26,6 @@ public sealed class UiLoadingController : Component
         private set => OneOffTemplate.Value = value;
     }
 
-    /// <summary>The one-off picture shown before the current one: none, as nothing shows two in a row.</summary>
-    public static string? LastLoadingTemplate { get; private set; }
-
     /// <summary>What the last one-off picture asked for its showing.</summary>
     public static bool ResetLoadingTemplate
     {
