@@ -141,7 +141,9 @@ public sealed partial class MapModel : Manager<MapModel>
         return mapId * LevelsPerMap + number;
     }
 
-    public CopyConfig GetMapCopyConfigBuyLevelId(int levelId) => GetTables(GetMapIdByLevelId(levelId)).CopyConfigDic[levelId];
+    public CopyConfig GetMapCopyConfigBuyLevelId(int levelId) =>
+        GetTables(GetMapIdByLevelId(levelId)).CopyConfigDic.GetValueOrDefault(levelId)
+        ?? throw new ContentException($"Level {levelId} has no row.");
 
     public int GetMapIdByLevelId(int levelId) => levelId / LevelsPerMap;
 

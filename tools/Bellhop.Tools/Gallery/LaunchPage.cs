@@ -27,7 +27,7 @@ public sealed class LaunchPage : IGalleryPage
         UIManager.Instance.ClearAllWindows();
         host.Run(1);
         SceneFsm.mInstance.ClientInited = picture is not null;
-        UiLoadingController.SetLoadingTemplate(picture);
+        UiLoadingController.SetLoadingTemplate(picture ?? "", reset: true);
         UIManager.Instance.ShowLoading();
         var bar = new LoadingBar(new LoadingProgress { Target = 62.5f });
         UIRoot.Instance.Repeat(0, Time.Step, bar.Update);

@@ -11,15 +11,46 @@ namespace Bellhop.Game.App.Loading;
 /// <summary>Puts the picture of the player's world, or a one-off picture, behind the loading bar at every showing.</summary>
 public sealed class UiLoadingController : Component
 {
-    private static readonly HostLocal<string?> OneOffTemplate = new();
+    private static readonly HostLocal<string> OneOffTemplate = new(() => "");
+    private static readonly HostLocal<bool> Reset = new(() => true);
 
     // The title's picture, which the screen shows until the tables say which world the player is in.
     private const string TitlePath = "Image";
 
     private Node? _art;
 
+    /// <summary>The template below "UI/" of the next showing's one-off picture; empty for the world's own.</summary>
+    public static string CurrLoadingTemplate
+    {
+        get => OneOffTemplate.Value;
+        private set => OneOffTemplate.Value = value;
+    }
+
+    /// <summary>What the last one-off picture asked for its showing.</summary>
+    public static bool ResetLoadingTemplate
+    {
+        get => Reset.Value;
+        private set => Reset.Value = value;
+    }
+
+    /// <summary>The hotel bellhop that stands in the picture; null before a picture is built.</summary>
+    public Skeleton? IconSkeletonAnim { get; private set; }
+
+    /// <summary>A seasonal figure beside the bellhop, where the picture has one.</summary>
+    public Skeleton? SkeletonAnim { get; private set; }
+
+    /// <summary>The animator that moves the picture: its root's or, without one, the bellhop's.</summary>
+    public Animator? m_Animator { get; private set; }
+
+    /// <summary>The world whose picture stays without being built again; no world has the id 0, so each showing builds it.</summary>
+    public int NowIndex { get; private set; }
+
     /// <summary>Makes the next showing, and only that, use the template at this path below "UI/".</summary>
-    public static void SetLoadingTemplate(string? path) => OneOffTemplate.Value = path;
+    public static void SetLoadingTemplate(string path, bool reset)
+    {
+        CurrLoadingTemplate = path;
+        ResetLoadingTemplate = reset;
+    }
 
     /// <summary>
     /// Has the pictures of the next showing decoded on another thread, for a screen that may lead into it at any moment:
@@ -62,8 +93,10 @@ public sealed class UiLoadingController : Component
         if (!SceneFsm.mInstance.ClientInited)
             return;
 
+        if (CurrLoadingTemplate.Length == 0 && WorldId == NowIndex)
+            return;
         var template = NextTemplate();
-        OneOffTemplate.Value = null;
+        CurrLoadingTemplate = "";
         if (template is null)
             return;
 
@@ -71,15 +104,21 @@ public sealed class UiLoadingController : Component
         Node.Child(TitlePath).SetActive(false);
         holder.RemoveAllChildren();
         _art = template.Instantiate(holder);
+        var icon = _art.Find("bg/icon");
+        IconSkeletonAnim = icon?.GetComponent<Skeleton>();
+        SkeletonAnim = icon?.Children.SelectMany(decoration => decoration.Children).Select(figure => figure.GetComponent<Skeleton>())
+            .FirstOrDefault(figure => figure is not null);
+        m_Animator = _art.GetComponent<Animator>() ?? icon?.GetComponent<Animator>();
     }
+
+    private static int WorldId => WorldConfigManager.Instance.GetWorldMapConfig(MapModel.Instance.CurMapId)?.WorldId ?? 1;
 
     private static Node? NextTemplate()
     {
         if (!SceneFsm.mInstance.ClientInited)
             return null;
 
-        var worldId = WorldConfigManager.Instance.GetWorldMapConfig(MapModel.Instance.CurMapId)?.WorldId ?? 1;
-        var path = string.IsNullOrEmpty(OneOffTemplate.Value) ? $"Common/World{worldId}Loading" : OneOffTemplate.Value;
+        var path = CurrLoadingTemplate.Length == 0 ? $"Common/World{WorldId}Loading" : CurrLoadingTemplate;
         return ResourcesManager.Instance.LoadResource<Node>("UI/" + path);
     }
 
@@ -93,7 +132,7 @@ public sealed class UiLoadingController : Component
 
     protected override void OnEnable() => ReloadFromData();
 
-    protected override void OnDisable() => _art = null;
+    protected override void OnDisable() => (_art, IconSkeletonAnim, SkeletonAnim, m_Animator) = (null, null, null, null);
 
     protected override void OnDestroy()
     {
@@ -103,9 +142,13 @@ public sealed class UiLoadingController : Component
 
     private void OnSpeedUp(BaseEvent e)
     {
-        if (e is not SpeedUpLoadingAnimation { SkeletonTimeScale: var speed } || _art is null)
+        if (e is not SpeedUpLoadingAnimation { SkeletonTimeScale: var speed })
             return;
-        _art.GetComponentsInChildren<Animator>().ForEach(animator => animator.Speed = speed);
-        _art.GetComponentsInChildren<Skeleton>().ForEach(skeleton => skeleton.TimeScale = speed);
+        if (IconSkeletonAnim is { } icon)
+            icon.TimeScale = speed;
+        if (SkeletonAnim is { } figure)
+            figure.TimeScale = speed;
+        if (m_Animator is { } animator)
+            animator.Speed = speed;
     }
 }

@@ -3,7 +3,8 @@ namespace Bellhop.Game.App.Utils;
 // Playing a clip with a call at its end.
 public static partial class ExtendMethods
 {
-    // The call comes just before the end, so that it can start the next clip without a frame between.
+    // The call comes just before the end, so that it can start the next clip without a frame between. A clip shorter
+    // than the lead keeps its whole time, so that its end is not called before it has shown anything.
     private const float CompletionLead = 0.01f;
 
     /// <inheritdoc cref="Play(Animator, string, float, Action{Animator})"/>
@@ -25,7 +26,7 @@ public static partial class ExtendMethods
         if (left <= 0)
             onComplete?.Invoke(animator);
         else if (onComplete is not null)
-            Tween.Delay(left - CompletionLead, CompleteIfUndisturbed).SetUnscaled(animator.Unscaled);
+            Tween.Delay(left > CompletionLead ? left - CompletionLead : left, CompleteIfUndisturbed).SetUnscaled(animator.Unscaled);
         return true;
 
         void CompleteIfUndisturbed()

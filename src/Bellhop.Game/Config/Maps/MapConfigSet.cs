@@ -95,9 +95,12 @@ public sealed class MapConfigSet
         }
     }
 
-    /// <summary>The row of a level of any map, not only of this one.</summary>
-    /// <summary>The level row of a level id, from the set of its own map (the id divided by 1000), not from this set.</summary>
-    public CopyConfig? GetCopyConfig(int levelId) => MapConfigManager.Instance.GetMapConfigSet(levelId / LevelsPerMap)?.CopyConfigDic[levelId];
+    /// <summary>
+    /// The level row of a level id, from the set of its own map (the id divided by 1000), not from this set; none when
+    /// that map's table lacks the level, so that the caller can name it.
+    /// </summary>
+    public CopyConfig? GetCopyConfig(int levelId) =>
+        MapConfigManager.Instance.GetMapConfigSet(levelId / LevelsPerMap)?.CopyConfigDic.GetValueOrDefault(levelId);
 
     public List<MachineConfig> GetAreaConfigs(int areaId) => MachineConfigs.FindAll(row => row.AreaId == areaId);
 
@@ -112,6 +115,10 @@ public sealed class MapConfigSet
 
         return null;
     }
+
+    /// <summary>The row of an item that the level needs; an id the map lacks is a content error that names it.</summary>
+    public ItemConfig RequireItemConfig(int itemId) =>
+        GetItemConfigByItemId(itemId) ?? throw new ContentException($"The map has no item {itemId}.");
 
     public UnlockConfig? GetUnlockConfigByAreaId(int areaId)
     {

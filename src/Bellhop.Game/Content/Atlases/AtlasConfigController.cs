@@ -6,6 +6,9 @@ namespace Bellhop.Game.Content.Atlases;
 /// <summary>Where each atlas lies in its two resolutions.</summary>
 public sealed class AtlasConfigController : ShippedSettings<AtlasConfigController>
 {
+    /// <summary>Where the settings ship among the built-in resources.</summary>
+    public const string AtlasConfigPath = "Settings/" + nameof(AtlasConfigController);
+
     public const string SdSuffix = ".SD";
     private const string Extension = ".spriteatlas";
 

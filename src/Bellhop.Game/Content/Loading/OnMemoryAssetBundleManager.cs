@@ -34,6 +34,16 @@ public sealed class OnMemoryAssetBundleManager
         }
     }
 
+    /// <summary>Closes the bundles that no load uses any more, rather than when their time is up.</summary>
+    public void UnloadUnused()
+    {
+        foreach (var (name, entry) in _open)
+        {
+            if (entry.RefCount < 1)
+                Unload(name, force: true);
+        }
+    }
+
     public void Clear()
     {
         foreach (var entry in _open.Values)

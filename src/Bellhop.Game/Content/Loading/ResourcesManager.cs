@@ -1,3 +1,4 @@
+using System.Runtime;
 using Bellhop.Game.App;
 using Bellhop.Game.Content.Versions;
 using BrevikKit.SDKEvents;
@@ -81,8 +82,20 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         AssetBundleCache.Unload(key.Bundle, force: false);
     }
 
-    /// <summary>Frees the assets that nothing refers to any more.</summary>
-    public void UnLoadAllCache() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+    /// <summary>
+    /// Frees the assets that nothing refers to any more, at once and in full: the bundles that no load holds are closed
+    /// and the memory of whatever was let go is taken back before this returns. The kept assets stay kept.
+    /// </summary>
+    public void UnLoadAllCache()
+    {
+        AssetBundleCache.UnloadUnused();
+        Forget((_, entry) => entry.Value is null);
+        // A collection the runtime may put off frees nothing when the system is short of memory now.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
 
     /// <summary>
     /// Closes these bundles and forgets what was read from them, their atlases and their atlases' pages too: what a hotel

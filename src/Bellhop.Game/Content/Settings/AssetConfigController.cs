@@ -5,6 +5,9 @@ namespace BrevikKit.Asset;
 /// <summary>The content's version code, its bundle groups and the key of the bundle cipher.</summary>
 public sealed class AssetConfigController : ShippedSettings<AssetConfigController>
 {
+    /// <summary>Where the settings ship among the built-in resources.</summary>
+    public const string AssetConfigPath = "Settings/" + nameof(AssetConfigController);
+
     public string RootVersion { get; set; } = "v1_0_0";
     public string IOSRootVersion { get; set; } = "v1_0_0";
 

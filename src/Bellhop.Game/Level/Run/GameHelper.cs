@@ -53,6 +53,9 @@ public sealed partial class GameHelper : Manager<GameHelper>
             || machine.Phase1Output.Exists(CheckIsUnlock))
         && CheckIsUnlock(areaId);
 
+    /// <summary>The coins that a combo of this many services brings: none, as combo rows only time and show combos.</summary>
+    public int GetComboReward(LevelCollection context, int comboCount) => 0;
+
     public int GetBoostCount(RewardIdEnum rewardId) => Save.BoostsData.TryGetValue(Key((int)rewardId), out var count) ? count : 0;
 
     public bool GetBoostsGuideGiveState(RewardIdEnum rewardId) =>

@@ -102,12 +102,13 @@ public sealed partial class LevelResult
     public void OnProvideItem(int itemId, Customer customer)
     {
         var price = ItemHelper.Instance.GetItemPrice(LevelCollection, itemId, customer.PatienceStage);
-        var name = LevelCollection.MapConfigSet.GetItemConfigByItemId(itemId)!.Name;
+        var name = LevelCollection.MapConfigSet.RequireItemConfig(itemId).Name;
         ServeItemCountMap[name] = ServeItemCountMap.GetValueOrDefault(name) + 1;
         CurrentDish++;
         ServeCustomerCount++;
         var before = CurrentGold;
         Earn(price, customer.OrderController);
+        ActivityUtils.OnProvideItem(this, customer);
         DebugUtil.Log("Provide Item :{0} to {1}", before, CurrentGold);
     }
 
@@ -147,8 +148,14 @@ public sealed partial class LevelResult
         _eventTokens[guest.Activity] = _eventTokens.GetValueOrDefault(guest.Activity) + amount;
     }
 
-    /// <summary>Combos are counted, but pay nothing.</summary>
-    public void OnCombo(int comboCount) => ComboCountMap[comboCount] = ComboCountMap.GetValueOrDefault(comboCount) + 1;
+    /// <summary>Combos are counted, and add what a combo pays to the combo coins.</summary>
+    public void OnCombo(int comboCount)
+    {
+        ComboCountMap[comboCount] = ComboCountMap.GetValueOrDefault(comboCount) + 1;
+        var before = ComboCoin;
+        ComboCoin += GameHelper.Instance.GetComboReward(LevelCollection, comboCount);
+        DebugUtil.Log("combo {0} to {1}", before, ComboCoin);
+    }
 
     public void OnUseBoost(RewardIdEnum rewardId)
     {

@@ -36,12 +36,31 @@ public sealed partial class GameItemPool : Manager<GameItemPool>
         (ResourcesManager.Instance.LoadResource<Node>(path)
             ?? throw new ContentException($"There is no template '{path}'.")).Instantiate(parent);
 
+    /// <summary>Whether the coins, keys, match keys, likes and smiles have their copies made, the coins for some world.</summary>
+    public bool IsInitDone { get; private set; }
+
+    /// <summary>Whether the event's rabbit has its copies made.</summary>
+    public bool IsEs2021InitDone => LevelEventRules.FlyerPath(GameTemplateEnum.FlyRabbit) is { } path && _flyers.ContainsKey(path);
+
     /// <summary>Makes the flying rewards of the present world ahead of play.</summary>
     public void TryInit()
     {
         for (var kind = GameTemplateEnum.FlyCoin; kind <= GameTemplateEnum.FlySmile; kind++)
             Prepare(kind);
+        IsInitDone = true;
     }
+
+    public void PreloadFlyCoin(int count) => Preload(GameTemplateEnum.FlyCoin, count);
+
+    public void PreloadFlyKey(int count) => Preload(GameTemplateEnum.FlyKey, count);
+
+    public void PreloadFlyMatchKey(int count) => Preload(GameTemplateEnum.FlyMatchKey, count);
+
+    public void PreloadFlyPraise(int count) => Preload(GameTemplateEnum.FlyPraise, count);
+
+    public void PreloadFlySmile(int count) => Preload(GameTemplateEnum.FlySmile, count);
+
+    public void PreloadFlyRabbit(int count) => Preload(GameTemplateEnum.FlyRabbit, count);
 
     /// <summary>Makes the flying rewards of the events that dress the hotel now ahead of play.</summary>
     public void RefreshActivityRes()
@@ -96,10 +115,18 @@ public sealed partial class GameItemPool : Manager<GameItemPool>
     private List<Node> Prepare(GameTemplateEnum kind)
     {
         var path = PathOf(kind);
-        _flyers.TryAdd(path, []);
-        while (_flyers[path].Count < CopiesMadeAhead)
-            AddFlyer(path);
+        MakeCopies(path, CopiesMadeAhead - (_flyers.GetValueOrDefault(path)?.Count ?? 0));
         return _flyers[path];
+    }
+
+    /// <summary>Makes more copies of a kind, beyond those made ahead of play.</summary>
+    private void Preload(GameTemplateEnum kind, int count) => MakeCopies(PathOf(kind), count);
+
+    private void MakeCopies(string path, int count)
+    {
+        _flyers.TryAdd(path, []);
+        for (var made = 0; made < count; made++)
+            AddFlyer(path);
     }
 
     private Node AddFlyer(string path)

@@ -119,8 +119,7 @@ public sealed class ItemHelper : Manager<ItemHelper>
             .Where(name => name.Length > 0 && name[0] != '_')
             .Select(name => context.MapResPath + name);
 
-    private static ItemConfig Require(MapConfigSet tables, int itemId) =>
-        tables.GetItemConfigByItemId(itemId) ?? throw new ContentException($"The map has no item {itemId}.");
+    private static ItemConfig Require(MapConfigSet tables, int itemId) => tables.RequireItemConfig(itemId);
 
     private static int LevelOf(ItemConfig item) => UpgradeModel.Instance.GetUpgradeCurLevel(item.Id);
 

@@ -35,8 +35,14 @@ public sealed class GGGroup
     /// <summary>How many guests the group lets in through the door.</summary>
     public int AddCustomerCount { get; set; }
 
+    /// <summary>What the group teaches, for whoever writes the script.</summary>
+    public string Desc { get; set; } = "";
+
     /// <summary>For the tools, a level in which the group can be seen.</summary>
     public int Level { get; set; }
 
     public int MapID { get; set; }
+
+    /// <summary>The story that the group belongs to, for whoever writes the script.</summary>
+    public int StoryId { get; set; }
 }

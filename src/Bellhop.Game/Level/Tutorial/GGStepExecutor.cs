@@ -101,6 +101,9 @@ public sealed partial class GGStepExecutor
             return;
         }
 
+        // Put at the step's own place as it is, the panel of the later hotels' first lessons covered the very station that
+        // the step lights, and the hand pointing at it, on every screen: the panel goes to the nearest place that leaves
+        // those in view.
         panel.SayBeside(StepInfo.DialogKey, new Vector2(x, y), 1, StepInfo.NpcIndex, GuideMgr.GuideArrowComponent, Spotlight);
         panel.SetContinueVisible(StepInfo.FinishType == TouchAny);
     }

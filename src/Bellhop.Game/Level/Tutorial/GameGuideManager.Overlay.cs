@@ -42,6 +42,26 @@ public sealed partial class GameGuideManager
         GuideMaskComponent.SetCircleVisible(hasArrow);
     }
 
+    /// <summary>Whether the mask dims the screen.</summary>
+    public bool HasMask => GuideMaskComponent.IsShown;
+
+    /// <summary>Cuts the hole around a part of the UI, wide enough for its longer side.</summary>
+    public void InitMask(bool hasMask, bool hasArrow, Node uiRect, bool isTransparent)
+    {
+        if (!hasMask)
+        {
+            GuideMaskComponent.Hide();
+            return;
+        }
+
+        GuideMaskComponent.ChangeTarget(uiRect, radiusOffset: 0, radiusScale: 0.5f, isTransparent, isRect: false, Vector2.Zero);
+        GuideMaskComponent.SetCircleVisible(hasArrow);
+    }
+
+    /// <summary>Points the hand into the hole that the mask shows now.</summary>
+    public void InitArrow(bool hasMask, bool hasArrow) =>
+        InitArrow(hasMask, hasArrow, GuideMaskComponent.Shade.Center, GuideMaskComponent.TargetRadius);
+
     public void InitArrow(bool hasMask, bool hasArrow, Vector2 center, float radius)
     {
         if (!hasArrow)

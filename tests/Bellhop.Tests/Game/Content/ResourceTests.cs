@@ -9,7 +9,7 @@ namespace Bellhop.Tests.Game.Content;
 /// <summary>Loading by path, from a small enciphered package.</summary>
 public sealed class ResourceTests : IDisposable
 {
-    private const string Settings = "Settings/AssetConfigController";
+    private const string Settings = AssetConfigController.AssetConfigPath;
 
     private readonly Workbench _bench = new();
     private readonly GameHost _host;
@@ -83,6 +83,22 @@ public sealed class ResourceTests : IDisposable
         Assert.True(Resources.AssetBundleCache.CheckAssetBundleExists("ui.ab"));
         _host.Run(2);
         Assert.Equal(staysOpen, Resources.AssetBundleCache.CheckAssetBundleExists("ui.ab"));
+    }
+
+    // Short of memory, the system is given back at once what nothing holds: bundles no load uses and clips let go of.
+    [Theory]
+    [InlineData("A", false)]
+    [InlineData("A B C", true)]
+    public void LowMemoryClosesTheUnusedBundlesAndCollectsWhatNothingHoldsAtOnce(string names, bool staysOpen)
+    {
+        var music = PlayAndDrop("Audios/BGM/tune/tune");
+        foreach (var name in names.Split(' '))
+            Resources.LoadResource<Node>("UI/" + name);
+
+        Resources.UnLoadAllCache();
+
+        Assert.Equal((staysOpen, false), (Resources.AssetBundleCache.CheckAssetBundleExists("ui.ab"), music.IsAlive));
+        Assert.NotNull(Resources.LoadResource<Node>("UI/B"));
     }
 
     [Fact]

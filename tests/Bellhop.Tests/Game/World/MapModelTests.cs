@@ -95,6 +95,16 @@ public sealed class MapModelTests : IDisposable
         Assert.DoesNotContain(SideMap, WorldConfigManager.Instance.GetWorldMapConfigDic(1).Keys);
     }
 
+    // A level beyond a map's table is a content error that names the level, from either lookup of its row.
+    [Fact]
+    public void A_level_missing_from_its_maps_table_is_a_content_error_that_names_it()
+    {
+        var tables = MapConfigManager.Instance.GetMapConfigSet(1)!;
+        Assert.Equal((3050, null), (tables.GetCopyConfig(3050)?.LevelId, tables.GetCopyConfig(3051)));
+        var error = Assert.Throws<ContentException>(() => Maps.GetMapCopyConfigBuyLevelId(3051));
+        Assert.Contains("3051", error.Message);
+    }
+
     // A jump by hand leaves a save that play could have made: a hotel is reached only through the one-time levels of
     // every hotel before it, and the hotels that this passes are open, as the furthest one is.
     [Fact]

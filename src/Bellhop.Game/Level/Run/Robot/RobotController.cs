@@ -35,6 +35,7 @@ public sealed class RobotController : ILevelParticipant
         _listeners.Add(RobotEventConst.C_GameStart, () => DebugUtil.Log("[robot] game start"));
         _listeners.Add(RobotEventConst.C_GameEnd, () => DebugUtil.Log("[robot] game end"));
         _listeners.Add(RobotEventConst.C_BrastPhaseUpdate, () => DebugUtil.Log("[robot] brast phase update"));
+        _listeners.Add<Customer>(RobotEventConst.C_CustomerOrder, OnCustomerOrder);
         _listeners.Add<Customer>(RobotEventConst.C_CustomerLeave, OnCustomerLeave);
         _listeners.Add<int, Customer>(RobotEventConst.C_ProvideFood, OnCustomerProvideFood);
     }
@@ -66,6 +67,15 @@ public sealed class RobotController : ILevelParticipant
         if (_actions.TryDequeue(out var action))
             action.Run();
     }
+
+    /// <summary>Whether the robot may merge the food now: it always may, as it holds no plates back.</summary>
+    public bool TryMergeFood(int foodId) => true;
+
+    /// <summary>Whether a step collected or threw an item: the robot plans neither yet.</summary>
+    public bool CollectOrThrow() => false;
+
+    /// <summary>Whether a step served a guest: the robot plans no serving yet.</summary>
+    public bool Provide() => false;
 
     public void DumpOrders()
     {
@@ -109,6 +119,9 @@ public sealed class RobotController : ILevelParticipant
             AddAction(new RobotAction(box));
         _prepareLimits[next.Input]--;
     }
+
+    // Orders are learnt from the guests' bubbles once the robot plays; an order alone changes no plan yet.
+    private void OnCustomerOrder(Customer guest) => DebugUtil.Log("[robot] customer {0} order", guest.CustomerIndex);
 
     private void OnCustomerProvideFood(int foodId, Customer guest)
     {

@@ -15,7 +15,7 @@ internal sealed class GuestIncome(CopyConfig level, MapConfigSet tables, Instruc
         pool.Average(InstructionTypeEnum.E_Enter, row => RoomPrice(row.TypeParam) + ArrivalPrice(row))
         + pool.Average(InstructionTypeEnum.E_Order, row => level.ServiceRatio * OrderPrice(row.TypeParam), pool.ServiceWeight)
         + pool.Average(InstructionTypeEnum.E_Stage, _ => PlatformPrice(PlatformTypeEnum.E_Stage), pool.ServiceWeight)
-        + pool.Average(InstructionTypeEnum.E_Board, row => level.ServiceRatio * ItemPrice(row.TypeParam), pool.ServiceWeight)
+        + pool.Average(InstructionTypeEnum.E_Board, row => level.ServiceRatio * BoardPrice(row.TypeParam), pool.ServiceWeight)
         + pool.Average(InstructionTypeEnum.E_Leave, row => DeparturePrice(row));
 
     private int RoomPrice(int doorType)
@@ -35,16 +35,20 @@ internal sealed class GuestIncome(CopyConfig level, MapConfigSet tables, Instruc
     private int DeparturePrice(InstructionSetConfig row) => (InstructionLeaveTypeEnum)row.TypeParam switch
     {
         InstructionLeaveTypeEnum.E_Souvenir =>
-            Item(row.TypeParam2).Price1[Expected(upgrade => upgrade.ItemIds?.Contains(row.TypeParam2) == true)],
+            First(tables.ItemConfigs, item => item.Id == row.TypeParam2).Price1[Expected(upgrade => upgrade.ItemIds?.Contains(row.TypeParam2) == true)],
         InstructionLeaveTypeEnum.E_Taxi => Platform(PlatformTypeEnum.E_Taxi).Price1[Expected(upgrade => upgrade.Type == UpgradeType.Taxi)],
         _ => 0,
     };
 
     private int OrderPrice(int itemId) => Item(itemId).FormulaIds is { Count: > 0 } parts ? parts.Sum(ItemPrice) : ItemPrice(itemId);
 
-    private int ItemPrice(int itemId) => Item(itemId).Price1[Expected(row =>
-        (row.Type == UpgradeType.Slot && row.ItemIds?.Contains(itemId) == true)
+    // An order may be made at the merge desk as well as on a tray; what a board guest asks for is only ever on a tray.
+    private int ItemPrice(int itemId) => Item(itemId).Price1[Expected(row => IsTrayOf(row, itemId)
         || (row.Type == UpgradeType.MergeDesk && row.ExtraItemIds.Contains(itemId)))];
+
+    private int BoardPrice(int itemId) => Item(itemId).Price1[Expected(row => IsTrayOf(row, itemId))];
+
+    private static bool IsTrayOf(UpgradeConfig row, int itemId) => row.Type == UpgradeType.Slot && row.ItemIds?.Contains(itemId) == true;
 
     private int ParkPrice()
     {
@@ -67,6 +71,11 @@ internal sealed class GuestIncome(CopyConfig level, MapConfigSet tables, Instruc
     private int Expected(Predicate<UpgradeConfig> match) =>
         tables.UpgradeConfigs.FindLast(match) is { } row ? _expected.GetById(row.Id) : 0;
 
-    private TRow Last<TRow>(List<TRow> rows, Predicate<TRow> match) => rows.FindLast(match)
-        ?? throw new ContentException($"An instruction of level {level.LevelId} needs a {typeof(TRow).Name} that its map does not have.");
+    private TRow Last<TRow>(List<TRow> rows, Predicate<TRow> match) => rows.FindLast(match) ?? Missing<TRow>();
+
+    // The souvenir a guest takes is priced from the first row of its item, as the shelf that hands it out finds it.
+    private TRow First<TRow>(List<TRow> rows, Predicate<TRow> match) => rows.Find(match) ?? Missing<TRow>();
+
+    private TRow Missing<TRow>() =>
+        throw new ContentException($"An instruction of level {level.LevelId} needs a {typeof(TRow).Name} that its map does not have.");
 }

@@ -34,7 +34,7 @@ internal sealed class LevelTimeline(CopyConfig level, MapConfigSet tables, Rando
         var enters = Spread(enterIds, firstArrival, firstArrival + (enterIds.Count - 1) * _gap, _spread / 2);
         var leaves = Spread(leaveIds, Draw(_timing.LeaveGroupStartTimeOffsetRange), _timing.EndTimeOffset + length, _spread / 2);
         var orders = orderIds.Count == 0 ? [] : Spread(orderIds,
-            Draw(_timing.ServiceGroupStartTimeOffsetRange), Draw(_timing.ServiceGroupEndTimeOffsetRange) + length, _spread / 4);
+            Draw(_timing.ServiceGroupStartTimeOffsetRange), Draw(_timing.ServiceGroupEndTimeOffsetRange) + length, _spread / 4, jitterFirst: true);
         var shows = SideGroup(stageIds, length);
         var boards = SideGroup(boardIds, length);
 
@@ -48,16 +48,23 @@ internal sealed class LevelTimeline(CopyConfig level, MapConfigSet tables, Rando
     private int Draw(List<int>? range) =>
         range is [var low, var high, ..] ? chance.Range(low, high) : throw new ContentException("A timeline range needs two times.");
 
-    /// <summary>Spreads the ids, in random order, from the start to the end; only the times between are jittered.</summary>
-    private Group Spread(List<int> ids, int start, int end, int jitter, int? endIndex = null)
+    /// <summary>
+    /// Spreads the ids, in random order, from the start to the end; only the times between are jittered. Every entry
+    /// draws its jitter, the first and the last too, and services draw it before their id: so one seed gives a level the
+    /// same timeline however its groups are sized.
+    /// </summary>
+    private Group Spread(List<int> ids, int start, int end, int jitter, bool jitterFirst = false, int? endIndex = null)
     {
         var group = new Group();
         var count = ids.Count;
         var step = count > 1 ? (end - start) / (count - 1) : 0;
         for (var i = 0; i < count; i++)
         {
+            var shift = jitterFirst ? chance.Range(-jitter, jitter) : 0;
             var id = TimeGroups.TakeAny(ids, chance);
-            group.Place(i == 0 ? start : i == (endIndex ?? count - 1) ? end : start + i * step + chance.Range(-jitter, jitter), id);
+            if (!jitterFirst)
+                shift = chance.Range(-jitter, jitter);
+            group.Place(i == 0 ? start : i == (endIndex ?? count - 1) ? end : start + i * step + shift, id);
         }
 
         return group;
@@ -113,7 +120,7 @@ internal sealed class LevelTimeline(CopyConfig level, MapConfigSet tables, Rando
     /// <summary>Shows or boarding guests. The end time goes to the middle one of an odd number, and to none of an even number.</summary>
     private Group SideGroup(List<int> ids, int length) => ids.Count == 0 ? [] : Spread(ids,
         Draw(_timing.ServiceGroupStartTimeOffsetRange5), Draw(_timing.ServiceGroupEndTimeOffsetRange5) + length, _spread / 4,
-        endIndex: ids.Count % 2 == 1 ? ids.Count / 2 : -1);
+        jitterFirst: true, endIndex: ids.Count % 2 == 1 ? ids.Count / 2 : -1);
 
     private void AddPicnics(Group orders)
     {

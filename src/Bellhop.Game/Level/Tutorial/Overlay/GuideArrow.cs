@@ -56,6 +56,9 @@ public sealed class GuideArrow : GuideWidget
         Update();
     }
 
+    // A hand always set below and to the right of the circle at a fixed share of its radius ran off the bottom of the
+    // screen for a target low on it, as the first guest at a hotel's desk is, and its fingertip bobbed out of a circle as
+    // small as a tray's: the hand takes the first way in that keeps it whole on screen, and bobs in proportion.
     public void PointTo(Vector2 localPosition, float radius, bool arrowPointFromLeft2Right)
     {
         var screen = GuidePlacement.Screen(Node);

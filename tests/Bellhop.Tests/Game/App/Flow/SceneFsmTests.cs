@@ -1,3 +1,4 @@
+using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Loading;
 using Bellhop.Game.Level.Tutorial;
@@ -122,10 +123,29 @@ public sealed class SceneFsmTests : IDisposable
         Assert.False(Overlay.ActiveSelf);
     }
 
+    // The art is built again at every showing, and a loading that has nothing to fetch hurries its bellhop along.
+    [Fact]
+    public void TheLoadingArtsBellhopHurriesWhenTheLoadingDoes()
+    {
+        UIManager.Instance.ShowLoading();
+        _host.Step();
+        var art = Overlay.GetComponentInChildren<UiLoadingController>(includeInactive: true)!;
+        var bellhop = art.m_Animator!;
+        EventDispatcher.Instance.DispatchEvent(new SpeedUpLoadingAnimation(4));
+        _host.Step();
+        UIManager.Instance.HideLoading();
+        UIManager.Instance.ShowLoading();
+        _host.Step();
+
+        Assert.Equal((4f, null, 0), (bellhop.Speed, art.IconSkeletonAnim, art.NowIndex));
+        Assert.NotSame(bellhop, art.m_Animator);
+        Assert.Equal(1f, art.m_Animator!.Speed);
+    }
+
     [Fact]
     public void OneOffLoadingArtShowsOnceAndThenTheWorldsOwn()
     {
-        UiLoadingController.SetLoadingTemplate("Common/World2Loading");
+        UiLoadingController.SetLoadingTemplate("Common/World2Loading", reset: true);
 
         Assert.Equal(["desert", "seaside"], new[] { NextPicture(), NextPicture() });
 

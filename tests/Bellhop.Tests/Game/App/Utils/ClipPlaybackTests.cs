@@ -13,6 +13,7 @@ public sealed class ClipPlaybackTests : IDisposable
           clips:
             open: { tracks: { x: [[0, 0], [2, 100]] } }
             idle: { loop: true, tracks: { y: [[0, 0], [1, 10]] } }
+            blink: { tracks: { x: [[0, 0], [0.008, 5]] } }
         """).Build().Instantiate().Child<Animator>("");
 
     private int _calls;
@@ -32,6 +33,18 @@ public sealed class ClipPlaybackTests : IDisposable
         _animator.Play("open", _ => _calls++);
         _animator.Play("idle");
         _host.Run(3);
+        Assert.Equal(1, _calls);
+    }
+
+    // Frames of a tenth of the usual length, to see times below the lead that the call keeps before the end.
+    [Fact]
+    public void AClipShorterThanTheLeadIsCalledAtItsEndNotAtOnce()
+    {
+        Time.Scale = 0.1f;
+        Assert.True(_animator.Play("blink", 0.5f, _ => _calls++));
+        _host.Step(2);
+        Assert.Equal(0, _calls);
+        _host.Step(1);
         Assert.Equal(1, _calls);
     }
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Config.Stations;
 using Bellhop.Game.Config.Timelines;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Run.Timelines;
@@ -80,6 +82,58 @@ public sealed class TimelineManagerTests : IDisposable
         Assert.Equal([5000, leaves[0] - 5000], TimesOf(timeline, InstructionTypeEnum.E_Order));
     }
 
+    // What a guest brings from a souvenir comes from the first row of its item, as the shelf finds it; what a board
+    // guest brings comes from the tray's upgrade alone, since the merge desk never makes what the board asks for.
+    [Theory]
+    [InlineData("a later row of the souvenir")]
+    [InlineData("the merge desk upgraded for the board's item")]
+    public void A_guests_expected_coins_come_from_the_rows_that_pay_them(string change)
+    {
+        (Level.LevelPassType, Level.LevelPassValue) = ((int)GamePassTypeEnum.E_Gold, 400);
+        (_hotel.Row(Ins.LeaveWithSouvenir).UnLockLevel, _hotel.Row(Ins.LeaveWithSouvenir).Weight, _hotel.Row(Ins.Board).Weight) = (0, 1, 1);
+        var expected = TimelineManager.Instance.GenerateTimelineConfig(Level).AC;
+
+        if (change.StartsWith("a later row", StringComparison.Ordinal))
+            _hotel.Tables.ItemConfigs.Add(new ItemConfig { Id = 107, Name = "swan", Price1 = [99] });
+        else
+        {
+            _hotel.Tables.ItemConfigs.Find(item => item.Id == 108)!.Price1 = [19, 30];
+            _hotel.Tables.UpgradeConfigs.Add(new UpgradeConfig { Id = 9, Type = UpgradeType.MergeDesk, ExtraItemIds = [108] });
+            _hotel.Tables.UpgradeExpectationConfigs[0]["9"] = 1;
+        }
+
+        Assert.Equal(expected, TimelineManager.Instance.GenerateTimelineConfig(Level).AC);
+    }
+
+    // Arrivals and departures draw their id and then their jitter, services the other way round; every entry draws one.
+    [Fact]
+    public void Each_entry_of_a_group_draws_its_jitter_and_its_id_in_the_order_of_its_kind()
+    {
+        (Level.LevelPassValue, Level.FirstCustomerCount, Level.MinSpawn, Level.MaxSpawn) = (3, 1, 2000, 10000);
+        var draws = new DrawLog();
+        new LevelTimeline(Level, _hotel.Tables, draws).Generate();
+
+        (int, int)[] arrivals = [(0, 3), (-4000, 4000), (0, 2), (-4000, 4000), (0, 1), (-4000, 4000)];
+        (int, int)[] orders = [(-2000, 2000), (0, 3), (-2000, 2000), (0, 2), (-2000, 2000), (0, 1)];
+        Assert.Equal(2, Runs(draws.Bounds, arrivals));
+        Assert.Equal(1, Runs(draws.Bounds, orders));
+    }
+
+    private static int Runs(List<(int, int)> draws, (int, int)[] run) =>
+        Enumerable.Range(0, draws.Count - run.Length + 1).Count(start => draws.Skip(start).Take(run.Length).SequenceEqual(run));
+
     private List<float> TimesOf(TimelineConfig timeline, InstructionTypeEnum type) =>
         [.. timeline.OrderMap.Where(entry => _hotel.Row((Ins)entry.Value).Type == type).Select(entry => entry.Key)];
+}
+
+/// <summary>Draws the lowest value each time, and notes the bounds it was asked for.</summary>
+internal sealed class DrawLog : Random
+{
+    public List<(int, int)> Bounds { get; } = [];
+
+    public override int Next(int minValue, int maxValue)
+    {
+        Bounds.Add((minValue, maxValue));
+        return minValue;
+    }
 }

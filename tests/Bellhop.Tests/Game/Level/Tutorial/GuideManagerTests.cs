@@ -180,6 +180,23 @@ public sealed class GuideManagerTests : IDisposable
         Assert.True(hole.Height < 3 * Camera.ScreenRectOf(goal.Child("Progressbar")).Height, "the hole reaches far below the bar");
     }
 
+    // Cut around a part of the UI, the hole reaches the middle of its longer side, and the hand comes into that hole.
+    [Fact]
+    public void A_hole_around_a_part_of_the_UI_is_as_wide_as_its_longer_side_and_the_hand_points_into_it()
+    {
+        var (mask, clock) = (Guide.GuideMaskComponent, _hotel.Level.GameUICtr.View.TimeGroup);
+        Guide.InitMask(hasMask: true, hasArrow: true, clock, isTransparent: false);
+        Guide.InitArrow(hasMask: true, hasArrow: true);
+
+        var middle = mask.Node.ToLocal(clock.WorldRect.Center);
+        Assert.Equal((true, MathF.Max(clock.Size.X, clock.Size.Y) / 2), (Guide.HasMask, mask.TargetRadius));
+        Assert.True(Vectors.Distance(middle, mask.Shade.Center) < 0.01f, $"The hole at {mask.Shade.Center} is off {middle}.");
+        Assert.True(Guide.GuideArrowComponent.IsShown);
+        Assert.True(Vectors.Distance(Guide.GuideArrowComponent.Tip, middle) <= mask.TargetRadius, "The hand points outside the hole.");
+        Guide.InitMask(hasMask: false, hasArrow: false, clock, isTransparent: false);
+        Assert.False(Guide.HasMask);
+    }
+
     private static void Run(GGStep step, Action? endAction = null)
     {
         step.GroupId = Id;

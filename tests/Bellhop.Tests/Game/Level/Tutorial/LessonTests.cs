@@ -99,14 +99,15 @@ public sealed class LessonTests
 
     [Theory]
     [MemberData(nameof(FirstHotelLessonsOnSmallScreens))]
-    public void In_the_first_hotel_the_speech_panel_leaves_the_spotlight_in_view_and_the_hand_stays_on_screen(int groupId, int width, int height)
-    {
-        var defects = new List<string>();
-        using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
-        new LessonRun(host, Group(groupId)).Follow(look: _ => defects.AddRange(GuideLayout.OfShowing()));
+    public void In_the_first_hotel_the_speech_panel_leaves_the_spotlight_in_view_and_the_hand_stays_on_screen(int groupId, int width, int height) =>
+        AssertLaidOut(groupId, width, height);
 
-        Assert.Empty(defects);
-    }
+    // Set at the step's own place, the panel of the later hotels' first lessons covers the station that the step lights,
+    // whatever the screen.
+    [Theory]
+    [MemberData(nameof(LevelStartLessonsOnOtherScreens))]
+    public void At_a_level_start_the_speech_panel_leaves_the_spotlight_in_view_and_the_hand_stays_on_screen(int groupId, int width, int height) =>
+        AssertLaidOut(groupId, width, height);
 
     // A window that opens over the level's banner lets the lesson begin beneath it: its line comes while the window is
     // still popping in, and moves once the window has come to rest.
@@ -226,6 +227,15 @@ public sealed class LessonTests
                 "step 301 is never followed by ResumeTime",
             ],
             TutorialCheck.Inspect(group, steps));
+    }
+
+    private static void AssertLaidOut(int groupId, int width, int height)
+    {
+        var defects = new List<string>();
+        using var host = GameHost.Bare(new GameHostOptions { Width = width, Height = height });
+        new LessonRun(host, Group(groupId)).Follow(look: _ => defects.AddRange(GuideLayout.OfShowing()));
+
+        Assert.Empty(defects);
     }
 
     private static TheoryData<int, int, int> OnScreens(Func<GGGroup, bool> wanted, params (int Width, int Height)[] screens)

@@ -84,6 +84,24 @@ public sealed class HudTests
             Assert.InRange(Vector2.Distance(flyer.Node.Position.XY(), hotel.Level.GameUICtr.View.Target.Position.XY()), 0, 0.001f));
     }
 
+    // The loading makes six of each of the five kinds ahead of play; more are made when asked, and a free copy is handed
+    // out before a new one is made.
+    [Fact]
+    public void The_pool_makes_its_flyers_ahead_and_more_when_asked()
+    {
+        using var hotel = FixtureHotel.Playing();
+        var pool = GameItemPool.Instance;
+        int Copies() => pool.MainEffectRoot.GetComponentsInChildren<FlyTransformEffect>(includeInactive: true).Count;
+
+        Assert.False(pool.IsInitDone);
+        pool.TryInit();
+        Assert.Equal((true, 5 * 6), (pool.IsInitDone, Copies()));
+        pool.PreloadFlyKey(3);
+        Assert.Equal(5 * 6 + 3, Copies());
+        Assert.False(pool.GetClone(GameTemplateEnum.FlyKey).ActiveSelf);
+        Assert.Equal(5 * 6 + 3, Copies());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
