@@ -57,7 +57,7 @@ public static class BackendTexts
             ["th"] = "เคาน์เตอร์ต้อนรับเป็นของคุณแล้ว นี่คือของขวัญเล็กๆ สำหรับกะแรกของคุณ",
             ["tr"] = "Resepsiyon artık senin. İlk vardiyana başlaman için küçük bir hediye.",
             ["zh"] = "前台就交给你了。送你一点小礼物，开始你的第一天工作吧！",
-            ["zht"] = "櫃台就交給你了。送你一點小禮物，開始你的第一天工作吧！",
+            ["zht"] = "櫃檯就交給你了。送你一點小禮物，開始你的第一天工作吧！",
             ["nl"] = "De receptie is van jou. Hier is een kleinigheidje voor je eerste dienst.",
         },
         [InviteMailTitle] = new Dictionary<string, string>
@@ -133,7 +133,7 @@ public static class BackendTexts
             ["th"] = "ของขวัญจากเคาน์เตอร์ต้อนรับ",
             ["tr"] = "Resepsiyondan bir hediye",
             ["zh"] = "前台送你的礼物",
-            ["zht"] = "櫃台送你的禮物",
+            ["zht"] = "櫃檯送你的禮物",
             ["nl"] = "Een cadeautje van de receptie",
         },
         [BoostsCoupon] = new Dictionary<string, string>
