@@ -149,7 +149,7 @@ public static class BackendTexts
             ["ru"] = "Усилители для жаркого дня",
             ["it"] = "Potenziamenti per una giornata piena",
             ["id"] = "Boost untuk hari yang sibuk",
-            ["th"] = "บูสต์สำหรับวันยุ่งๆ",
+            ["th"] = "บูสต์สำหรับวันยุ่ง ๆ",
             ["tr"] = "Yoğun bir gün için güçlendirmeler",
             ["zh"] = "高峰时段的道具",
             ["zht"] = "高峰時段的道具",
