@@ -166,7 +166,7 @@ public static class BackendTexts
             ["vi"] = "Khai trương mùa xuân",
             ["pt"] = "A abertura da primavera",
             ["ru"] = "Весеннее открытие",
-            ["it"] = "L'apertura di primavera",
+            ["it"] = "L’apertura di primavera",
             ["id"] = "Pembukaan musim semi",
             ["th"] = "ฉลองเปิดฤดูใบไม้ผลิ",
             ["tr"] = "Bahar açılışı",
