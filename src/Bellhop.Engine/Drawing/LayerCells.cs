@@ -61,19 +61,24 @@ internal sealed class LayerCells
         return new LayerCells(area, cells, left, top, columns);
     }
 
-    /// <summary>Reads back the layer's pixels, drawn at the top left of the surface, and sorts them.</summary>
-    public static LayerCells? Of(SKSurface surface, SKRectI area)
+    /// <summary>
+    /// Reads back the layer's pixels, drawn at the top left of the surface, and sorts them. They are read into a block of
+    /// the C heap that goes back to the system as soon as they are sorted: an array of the collector's, as large as the
+    /// layer, would stay committed through a level that allocates nothing else.
+    /// </summary>
+    public static unsafe LayerCells? Of(SKSurface surface, SKRectI area)
     {
-        var pixels = new uint[area.Width * area.Height];
         var info = new SKImageInfo(area.Width, area.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        var pixels = NativeMemory.Alloc((nuint)info.BytesSize64);
         try
         {
-            return surface.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0) ? Of(pixels, area) : null;
+            return surface.ReadPixels(info, (nint)pixels, info.RowBytes, 0, 0)
+                ? Of(new ReadOnlySpan<uint>(pixels, area.Width * area.Height), area)
+                : null;
         }
         finally
         {
-            handle.Free();
+            NativeMemory.Free(pixels);
         }
     }
 
