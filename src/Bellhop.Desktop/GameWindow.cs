@@ -8,9 +8,17 @@ namespace Bellhop.Desktop;
 /// <summary>The native window and what draws into it: the graphics card if a context can be had, else the processor.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
+    /// <summary>The smallest window a player can make.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+
     private const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
 
-    public GameWindow(string title)
+    public GameWindow(string title) : this(title, Screen.DesignWidth, Screen.DesignHeight)
+    {
+    }
+
+    /// <summary>A window of this size in the display's own units.</summary>
+    public GameWindow(string title, int width, int height)
     {
         NativeHeap.MapLargeBlocksApart();
         // While the display and the graphics context open.
@@ -23,18 +31,18 @@ internal sealed unsafe class GameWindow : IDisposable
             throw new StartupException("there is no display to open a window on.");
 
         GlSurface.RequestAttributes();
-        Handle = SDL_CreateWindow(title, Screen.DesignWidth, Screen.DesignHeight, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        Handle = SDL_CreateWindow(title, width, height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (Handle is not null && GlSurface.TryCreate(Handle) is { } accelerated)
             Surface = accelerated;
         else
         {
             if (Handle is not null)
                 SDL_DestroyWindow(Handle);
-            Handle = SDL_CreateWindow(title, Screen.DesignWidth, Screen.DesignHeight, Flags);
+            Handle = SDL_CreateWindow(title, width, height, Flags);
             Surface = Handle is not null ? new CpuSurface(Handle) : throw new StartupException($"no window could be opened: {SDL_GetError()}");
         }
 
-        SDL_SetWindowMinimumSize(Handle, 640, 360);
+        SDL_SetWindowMinimumSize(Handle, MinWidth, MinHeight);
     }
 
     public SDL_Window* Handle { get; }

@@ -36,6 +36,9 @@ public sealed class Renderer : IDisposable
     /// <summary>How many times the world's still sprites have been drawn into the images kept of them.</summary>
     public int StillRedraws => _still.Redraws;
 
+    /// <summary>The device pixels that the last frame drew from the images of the still layers.</summary>
+    internal long StillImagePixels => _still.ImagePixels;
+
     public void Draw(SKCanvas canvas)
     {
         var camera = Camera.Main;
@@ -157,11 +160,22 @@ public sealed class Renderer : IDisposable
                     Clip(canvas, _clip = null);
                 _painter.Flush();
                 canvas.ResetMatrix();
-                canvas.DrawImage(layer.Image, layer.Area.Left, layer.Area.Top, SKSamplingOptions.Default);
+                DrawRuns(canvas, layer);
             }
         }
 
         ClearWorld();
+    }
+
+    // Whole pixels at their own size: the runs of a layer put down exactly what its image would have put there whole.
+    private static void DrawRuns(SKCanvas canvas, StillLayers.Layer layer)
+    {
+        var (image, area) = (layer.Image!, layer.Area);
+        foreach (var run in layer.Runs)
+        {
+            var source = SKRect.Create(run.Left - area.Left, run.Top - area.Top, run.Width, run.Height);
+            canvas.DrawImage(image, source, SKRect.Create(run.Left, run.Top, run.Width, run.Height), SKSamplingOptions.Default);
+        }
     }
 
     private void ClearWorld()

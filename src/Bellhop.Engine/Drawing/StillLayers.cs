@@ -27,11 +27,15 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     private readonly Dictionary<Graphic, SKRectI> _swept = [];
     private HashSet<int> _seen = [], _seenBefore = [];
     private List<Layer> _kept = [], _keptBefore = [];
+    private readonly ScreenCells _hidden = new();
     private Matrix3x2 _projection;
     private SKSizeI _screen;
 
     /// <summary>How many times a layer has been drawn into its image.</summary>
     public int Redraws { get; private set; }
+
+    /// <summary>The device pixels that the last plan draws from the layers' images.</summary>
+    public long ImagePixels { get; private set; }
 
     /// <summary>
     /// Orders the frame's world graphics, which are visible and come with where they are drawn on the device, into
@@ -88,6 +92,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         foreach (var layer in _keptBefore)
             layer.Dispose();
         _keptBefore.Clear();
+        PlanCells(screen);
         return _steps;
     }
 
@@ -111,6 +116,10 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     public void Keep(Layer layer, SKSurface surface)
     {
         layer.Image = surface.Snapshot(SKRectI.Create(layer.Area.Width, layer.Area.Height));
+        layer.Cells = LayerCells.Of(surface, layer.Area);
+        // Planned before it had an image, it is drawn whole on this frame.
+        layer.Runs.Clear();
+        layer.Runs.Add(layer.Area);
         Redraws++;
     }
 
@@ -119,6 +128,32 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         foreach (var layer in _kept)
             layer.Dispose();
         _kept.Clear();
+    }
+
+    // From the last layer drawn to the first, each image is drawn only in its cells that hold something and that no image
+    // drawn after it hides whole. A layer drawn into its image on this frame has no cells yet, and is drawn whole.
+    private void PlanCells(SKSizeI screen)
+    {
+        _hidden.Reset(screen);
+        ImagePixels = 0;
+        for (var i = _steps.Count - 1; i >= 0; i--)
+        {
+            if (_steps[i].Layer is not { Worthwhile: true, Waiting: false, Image: not null } layer)
+                continue;
+            if (layer.Cells is not { } cells)
+            {
+                layer.Runs.Clear();
+                layer.Runs.Add(layer.Area);
+            }
+            else
+            {
+                cells.Shown(_hidden, layer.Runs);
+                cells.Hide(_hidden);
+            }
+
+            foreach (var run in layer.Runs)
+                ImagePixels += AreaOf(run);
+        }
     }
 
     private static SKRectI ToDevice(Rect rect, SKSizeI screen)
@@ -188,7 +223,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         var reused = _keptBefore.FindIndex(kept => kept.Shows(layer));
         if (reused >= 0)
         {
-            layer.Image = _keptBefore[reused].Image;
+            (layer.Image, layer.Cells) = (_keptBefore[reused].Image, _keptBefore[reused].Cells);
             _keptBefore[reused].Image = null;
         }
 
@@ -221,6 +256,12 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
 
         public SKImage? Image { get; set; }
 
+        /// <summary>What each cell of the image holds, once it has been drawn.</summary>
+        public LayerCells? Cells { get; set; }
+
+        /// <summary>Where on the device this frame draws the image: the rest holds nothing or is hidden.</summary>
+        public List<SKRectI> Runs { get; } = [];
+
         public int Signature => HashCode.Combine(_signature, Area);
 
         public void Add(int item, Graphic graphic, int look, SKRectI area)
@@ -247,7 +288,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         public void Dispose()
         {
             Image?.Dispose();
-            Image = null;
+            (Image, Cells) = (null, null);
         }
     }
 }

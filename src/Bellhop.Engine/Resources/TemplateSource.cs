@@ -63,6 +63,24 @@ public sealed class TemplateSource
 
     internal MapDoc Root { get; }
 
+    /// <summary>
+    /// Forgets what was parsed of the bundles' templates, as the game lets go of them (a hotel that is left): kept for the
+    /// whole process, every hotel's templates would add to what the collector holds in every other one, and coming back to
+    /// a hotel parses its own again as its loading did the first time.
+    /// </summary>
+    public static void LetGoOf(IReadOnlyCollection<string> bundles)
+    {
+        foreach (var key in Parsed.Keys)
+        {
+            var bundle = key.File.AsSpan(0, Math.Max(0, key.File.IndexOf('/')));
+            foreach (var name in bundles)
+            {
+                if (bundle.Equals(Path.GetFileNameWithoutExtension(name.AsSpan()), StringComparison.OrdinalIgnoreCase))
+                    Parsed.TryRemove(key, out _);
+            }
+        }
+    }
+
     /// <summary>The dormant tree, from which <see cref="Node.Instantiate"/> makes live copies.</summary>
     public Node Build() => TemplateBuilder.Build(TemplateExpander.Expand(Root), _name);
 

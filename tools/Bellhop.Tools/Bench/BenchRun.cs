@@ -18,10 +18,12 @@ namespace Bellhop.Tools.Bench;
 /// play in it. Launch and level start run at the display's pace; the play runs as fast as the machine can draw, in
 /// turns with a bare loop of sprites in the same window, whose frame is the yardstick for the game's.
 /// </summary>
-public sealed class BenchRun(int seconds, int travels = 0)
+public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Height)? size = null)
 {
     private const int MapId = 1;
     private const float Patience = 60;
+
+    private readonly (int Width, int Height) _size = size ?? (Screen.DesignWidth, Screen.DesignHeight);
     private const int FramesATurn = 60;
 
     /// <summary>
@@ -61,13 +63,13 @@ public sealed class BenchRun(int seconds, int travels = 0)
     private BenchResult Measure(string folder)
     {
         GlCallCounter.IsOn = true;
-        using var window = new GameWindow("Bellhop");
+        using var window = new GameWindow("Bellhop", _size.Width, _size.Height);
         // Drawing in main memory would measure another thing altogether.
         if (window.Surface is not GlSurface surface)
             throw new InvalidOperationException("The bench needs a window that draws through OpenGL.");
         SDL_GL_SetSwapInterval(0);
         var launch = Stopwatch.StartNew();
-        using var host = GameHost.Launch(Options(folder));
+        using var host = GameHost.Launch(Options(folder) with { Width = window.PixelSize.Width, Height = window.PixelSize.Height });
         var meter = new FrameMeter(host, () =>
         {
             SDL_PumpEvents();

@@ -1,6 +1,9 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime;
+using Bellhop.Desktop;
 
 namespace Bellhop.Tools.Bench;
 
@@ -11,19 +14,41 @@ public sealed class BenchVerb : IVerb
     {
         var seconds = new Option<int>("--seconds") { Description = "Seconds of game time to play the level for.", DefaultValueFactory = _ => 60 };
         var travels = new Option<int>("--travels") { Description = "Changes of hotel after the level, with the memory in use on each arrival.", DefaultValueFactory = _ => 0 };
+        var size = new Option<(int Width, int Height)>("--size")
+        {
+            Description = "The window's size in pixels, as WIDTHxHEIGHT.",
+            DefaultValueFactory = _ => (Screen.DesignWidth, Screen.DesignHeight),
+            CustomParser = result => ParseSize(result.Tokens[0].Value) ?? Invalid(result),
+        };
         var prepare = new Option<DirectoryInfo>("--prepare") { Description = "Only launch the game once on this data folder.", Hidden = true };
-        var command = new Command("bench", "Measures steps, frames, launch, level start and memory in the real window.") { seconds, travels, prepare };
+        var command = new Command("bench", "Measures steps, frames, launch, level start and memory in the real window.") { seconds, travels, size, prepare };
         command.SetAction(arguments =>
         {
             if (arguments.GetValue(prepare) is { } folder)
                 return BenchRun.Prepare(folder.FullName);
             return UnderTheGamesCollector(() =>
             {
-                Console.WriteLine(new BenchRun(arguments.GetValue(seconds), arguments.GetValue(travels)).Run().ToJson());
+                Console.WriteLine(new BenchRun(arguments.GetValue(seconds), arguments.GetValue(travels), arguments.GetValue(size)).Run().ToJson());
                 return 0;
             });
         });
         return command;
+    }
+
+    /// <summary>A size written as WIDTHxHEIGHT, each at least the smallest window the game allows.</summary>
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) && width >= GameWindow.MinWidth && height >= GameWindow.MinHeight
+            ? (width, height)
+            : null;
+    }
+
+    private static (int, int) Invalid(ArgumentResult result)
+    {
+        result.AddError($"A size is WIDTHxHEIGHT, at least {GameWindow.MinWidth}x{GameWindow.MinHeight}.");
+        return default;
     }
 
     private const string CollectorSetting = "DOTNET_gcServer";

@@ -3,12 +3,14 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Bellhop.Desktop;
+using Bellhop.Desktop.Surfaces;
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Maps.Selection;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
+using SkiaSharp;
 using static SDL.SDL3;
 
 namespace Bellhop.Tools.Bench;
@@ -71,6 +73,9 @@ public sealed class LongRunVerb : IVerb
         // Of a change, also that while the choice of hotel shows, before the loading: the two moments hold different pages.
         private double _highest, _highestInChoice;
 
+        // The window's context, whose caches are printed with the rest; none when the window draws in main memory.
+        private GRContext? _gpu;
+
         // The wall time spent drawing and showing pictures, against the whole run's.
         private readonly Stopwatch _drawing = new();
 
@@ -94,6 +99,7 @@ public sealed class LongRunVerb : IVerb
         private int Play(string folder)
         {
             using var window = new GameWindow("Bellhop");
+            _gpu = (window.Surface as GlSurface)?.Gpu;
             SDL_GL_SetSwapInterval(0);
             using var host = GameHost.Launch(new GameHostOptions { DataFolder = folder, Clock = new SteppedClock { Now = DateTimeOffset.UtcNow } });
             var (steps, pictures) = (0, 0);
@@ -122,7 +128,7 @@ public sealed class LongRunVerb : IVerb
             // Through the title and the login to the hotel that the save stands in, the furthest.
             player.PlayUntil(() => SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap);
             player.TravelTo(player.WantedMapId);
-            Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  malloc MB  apart MB  free MB  game s");
+            Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  malloc MB  apart MB  free MB  pages MB  skia MB  glyphs MB  game s");
             var clock = Stopwatch.StartNew();
             try
             {
@@ -171,8 +177,15 @@ public sealed class LongRunVerb : IVerb
             var (rss, anon) = Resident();
             var memory = GC.GetGCMemoryInfo();
             var (used, apart, free) = Malloc();
+            // What Skia holds in its caches: the context's resources (on the card, or in main memory with software drawing)
+            // and its images' caches in main memory, and the glyphs it has drawn.
+            long card = 0;
+            _gpu?.GetResourceCacheUsage(out _, out card);
+            var skia = (card + SKGraphics.GetResourceCacheTotalBytesUsed()) / Mb;
+            var glyphs = SKGraphics.GetFontCacheUsed() / Mb;
+            var pages = SpriteAtlas.PageBytesHeld / Mb;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{_afterLevels.Count,5}  {MapModel.Instance.CurMapId,5}  {rss,6:0}  {anon,7:0}  {memory.TotalCommittedBytes / Mb,15:0}  {memory.HeapSizeBytes / Mb,10:0}  {used,9:0}  {apart,8:0}  {free,7:0}  {Time.Frame * Time.Step,6:0}   {what}"));
+                $"{_afterLevels.Count,5}  {MapModel.Instance.CurMapId,5}  {rss,6:0}  {anon,7:0}  {memory.TotalCommittedBytes / Mb,15:0}  {memory.HeapSizeBytes / Mb,10:0}  {used,9:0}  {apart,8:0}  {free,7:0}  {pages,8:0}  {skia,7:0.0}  {glyphs,9:0.0}  {Time.Frame * Time.Step,6:0}   {what}"));
             return rss;
         }
 

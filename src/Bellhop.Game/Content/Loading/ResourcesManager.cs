@@ -114,6 +114,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         }
 
         Forget((_, entry) => names.Contains(entry.Bundle));
+        TemplateSource.LetGoOf(names);
         foreach (var name in names)
             AssetBundleCache.Unload(name, force: true);
     }

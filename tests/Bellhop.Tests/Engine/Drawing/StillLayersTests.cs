@@ -82,6 +82,61 @@ public sealed class StillLayersTests : EngineTest
         Assert.Equal([0, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2], redraws);
     }
 
+    // With the bird between them, the sky and the wall are layers of their own, the wall's drawn after the sky's. The
+    // sky's image is left out where the wall's hides it whole, which a wall that lets the sky through a little does
+    // not, and either way the picture is what drawing each image whole gives.
+    [Fact]
+    public void ALayersImageIsLeftOutWhereALaterOneHidesItWhole()
+    {
+        Host.Runtime.Resize(Width, Height);
+        long PixelsDrawn(float wallAlpha)
+        {
+            var world = new StillWorld();
+            world.Bird.Node.LocalPosition = new Vector3(-4, -2, 95);
+            world.Wall.Color = world.Wall.Color.WithAlpha(wallAlpha);
+            using var kept = new Renderer();
+            for (var frame = 0; frame < 4; frame++)
+                AssertSame(Fresh(), Draw(kept));
+            Assert.Equal(2, kept.StillRedraws);
+            var drawn = kept.StillImagePixels;
+            foreach (var node in new[] { world.Camera.Node, world.Wall.Node.Parent!, world.Bird.Node.Parent! })
+                node.Destroy();
+            Host.Step();
+            return drawn;
+        }
+
+        var (seeThrough, opaque) = (PixelsDrawn(0.95f), PixelsDrawn(1));
+        Assert.True(opaque <= seeThrough - LayerCells.Side * LayerCells.Side, $"{opaque} pixels drawn against {seeThrough}");
+    }
+
+    // A cell is clear when no pixel of it shows, whole when every pixel of it hides what is under it and the layer
+    // fills it, else drawn in part; only whole cells hide, and clear ones are not drawn.
+    [Theory]
+    [InlineData(0x00000000u, false, false)]
+    [InlineData(0xff2040ffu, true, true)]
+    [InlineData(0x80102080u, true, false)]
+    public void ACellIsSortedByWhatShowsOfIt(uint pixel, bool drawn, bool hides)
+    {
+        var area = new SKRectI(0, 0, LayerCells.Side * 2, LayerCells.Side + 5);
+        var pixels = new uint[area.Width * area.Height];
+        pixels.AsSpan().Fill(pixel);
+        // One clear pixel in the second column's first row keeps that cell from hiding; the row below is cut by the area.
+        pixels[LayerCells.Side + 3] = 0;
+        var cells = LayerCells.Of(pixels, area);
+        var hidden = new ScreenCells();
+        hidden.Reset(new SKSizeI(area.Width, area.Height));
+        cells.Hide(hidden);
+        Assert.Equal([hides, false, false, false], [hidden[0, 0], hidden[1, 0], hidden[0, 1], hidden[1, 1]]);
+
+        var (runs, none) = (new List<SKRectI>(), new ScreenCells());
+        none.Reset(new SKSizeI(area.Width, area.Height));
+        cells.Shown(none, runs);
+        SKRectI[] rows = [new(0, 0, area.Width, LayerCells.Side), new(0, LayerCells.Side, area.Width, area.Height)];
+        Assert.Equal(drawn ? rows : [], runs);
+        cells.Shown(hidden, runs);
+        Assert.Equal(!drawn ? [] : hides ? [rows[0] with { Left = LayerCells.Side }, rows[1]] : rows, runs);
+    }
+
     private static void AssertSame(SKBitmap expected, SKBitmap actual)
     {
         using (expected)

@@ -70,6 +70,22 @@ public sealed class TemplateReadAheadTests : EngineTest
 
     public TemplateReadAheadTests() => Assets.Source = new Files(this);
 
+    // What was parsed is shared until the game lets go of its bundle: then the next read parses it again, and the
+    // templates of other bundles stay shared.
+    [Fact]
+    public void LettingGoOfABundleForgetsWhatWasParsedOfItsTemplatesAlone()
+    {
+        const string yaml = "size: [4, 4]";
+        TemplateSource Read(string file) => new(yaml, file);
+        var (hotel, common) = (Read("map_9/MapRoot.yaml"), Read("common_9/Panel.yaml"));
+        Assert.Same(hotel.Root, Read("map_9/MapRoot.yaml").Root);
+
+        TemplateSource.LetGoOf(["Map_9.bundle"]);
+
+        Assert.NotSame(hotel.Root, Read("map_9/MapRoot.yaml").Root);
+        Assert.Same(common.Root, Read("common_9/Panel.yaml").Root);
+    }
+
     [Fact]
     public void EachFileIsParsedOnceOnAStepOfItsOwn()
     {

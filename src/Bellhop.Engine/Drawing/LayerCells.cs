@@ -1,0 +1,145 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Bellhop.Engine.Drawing;
+
+/// <summary>
+/// What a still layer's image holds in each cell of a grid laid over the screen: nothing, something, or nothing that
+/// shows through. Drawing the image only where it holds something, and not where a layer drawn after it hides it, leaves
+/// out most of what a window drew of its screen-wide layers, whose cost grows with the window's area: the sky under the
+/// building, the empty air around it.
+/// </summary>
+internal sealed class LayerCells
+{
+    /// <summary>The side of a cell in device pixels; the grid starts at the screen's top left corner.</summary>
+    public const int Side = 32;
+
+    private const byte Clear = 0, Part = 1, Whole = 2;
+
+    private readonly byte[] _cells;
+    private readonly SKRectI _area;
+
+    private LayerCells(SKRectI area, byte[] cells, int left, int top, int columns)
+        => (_area, _cells, Left, Top, Columns) = (area, cells, left, top, columns);
+
+    /// <summary>The grid's first column and row that the layer reaches, and how many columns it spans.</summary>
+    public int Left { get; }
+
+    public int Top { get; }
+
+    public int Columns { get; }
+
+    public int Rows => _cells.Length / Columns;
+
+    /// <summary>Sorts the cells of the layer's premultiplied pixels, which lie at its area on the device.</summary>
+    public static LayerCells Of(ReadOnlySpan<uint> pixels, SKRectI area)
+    {
+        var (left, top) = (area.Left / Side, area.Top / Side);
+        var (columns, rows) = ((area.Right - 1) / Side - left + 1, (area.Bottom - 1) / Side - top + 1);
+        var cells = new byte[columns * rows];
+        var width = area.Width;
+        for (var row = 0; row < rows; row++)
+        {
+            var (y0, y1) = (Math.Max(area.Top, (top + row) * Side), Math.Min(area.Bottom, (top + row + 1) * Side));
+            for (var column = 0; column < columns; column++)
+            {
+                var (x0, x1) = (Math.Max(area.Left, (left + column) * Side), Math.Min(area.Right, (left + column + 1) * Side));
+                // A cell that the layer reaches only in part lets what lies beside it show.
+                var inside = y1 - y0 == Side && x1 - x0 == Side;
+                uint any = 0, all = 0xff000000;
+                for (var y = y0; y < y1; y++)
+                {
+                    foreach (var pixel in pixels.Slice((y - area.Top) * width + x0 - area.Left, x1 - x0))
+                        (any, all) = (any | pixel, all & pixel);
+                }
+
+                // Premultiplied: a pixel that is clear is zero throughout, and one that hides what is under it has all of its alpha.
+                cells[row * columns + column] = any == 0 ? Clear : inside && (all & 0xff000000) == 0xff000000 ? Whole : Part;
+            }
+        }
+
+        return new LayerCells(area, cells, left, top, columns);
+    }
+
+    /// <summary>
+    /// Reads back the layer's pixels, drawn at the top left of the surface, and sorts them. They are read into a block of
+    /// the C heap that goes back to the system as soon as they are sorted: an array of the collector's, as large as the
+    /// layer, would stay committed through a level that allocates nothing else.
+    /// </summary>
+    public static unsafe LayerCells? Of(SKSurface surface, SKRectI area)
+    {
+        var info = new SKImageInfo(area.Width, area.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = NativeMemory.Alloc((nuint)info.BytesSize64);
+        try
+        {
+            return surface.ReadPixels(info, (nint)pixels, info.RowBytes, 0, 0)
+                ? Of(new ReadOnlySpan<uint>(pixels, area.Width * area.Height), area)
+                : null;
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+    }
+
+    /// <summary>
+    /// The rectangles of the device in which the image must be drawn: its cells that hold something and that
+    /// <paramref name="hidden"/> does not mark, a row's neighbours joined, each cut to the layer's area.
+    /// </summary>
+    public void Shown(ScreenCells hidden, List<SKRectI> runs)
+    {
+        runs.Clear();
+        for (var row = 0; row < Rows; row++)
+        {
+            var start = -1;
+            for (var column = 0; column <= Columns; column++)
+            {
+                var shows = column < Columns && _cells[row * Columns + column] != Clear && !hidden[Left + column, Top + row];
+                if (shows && start < 0)
+                    start = column;
+                else if (!shows && start >= 0)
+                {
+                    runs.Add(SKRectI.Intersect(_area, new SKRectI((Left + start) * Side, (Top + row) * Side, (Left + column) * Side, (Top + row + 1) * Side)));
+                    start = -1;
+                }
+            }
+        }
+    }
+
+    /// <summary>Marks the cells that the image hides whole.</summary>
+    public void Hide(ScreenCells hidden)
+    {
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                if (_cells[row * Columns + column] == Whole)
+                    hidden[Left + column, Top + row] = true;
+            }
+        }
+    }
+}
+
+/// <summary>A mark for each cell of the grid over the screen.</summary>
+internal sealed class ScreenCells
+{
+    private bool[] _marks = [];
+    private int _columns;
+
+    public bool this[int column, int row]
+    {
+        get => column < _columns && row * _columns + column < _marks.Length && _marks[row * _columns + column];
+        set => _marks[row * _columns + column] = value;
+    }
+
+    /// <summary>Unmarks every cell of a screen of this size.</summary>
+    public void Reset(SKSizeI screen)
+    {
+        _columns = (screen.Width + LayerCells.Side - 1) / LayerCells.Side;
+        var count = _columns * ((screen.Height + LayerCells.Side - 1) / LayerCells.Side);
+        if (_marks.Length != count)
+            _marks = new bool[count];
+        else
+            Array.Clear(_marks);
+    }
+}
