@@ -40,10 +40,17 @@ public sealed class PiggyBankLeadController : PopupWindow<PiggyBankLeadView>
 
     protected override Node Panel => View.Panel;
 
-    public static PiggyBankLeadController? Open(PiggyBankLeadType page)
+    /// <summary>
+    /// Whether the player was greeted just before, by the first opening's guide: a new bank's guide then says only what
+    /// follows its greeting, so that "A new piggy bank" never comes after the bank was explained.
+    /// </summary>
+    public bool Greeted { get; private set; }
+
+    public static PiggyBankLeadController? Open(PiggyBankLeadType page, bool greeted = false)
     {
         var window = UIManager.Instance.OpenWindow<PiggyBankLeadController>(WindowPath, UIWindowType.PopupTip);
-        window?.PageType = page;
+        if (window is not null)
+            (window.PageType, window.Greeted) = (page, greeted);
         return window;
     }
 
@@ -51,7 +58,10 @@ public sealed class PiggyBankLeadController : PopupWindow<PiggyBankLeadView>
 
     public void ReloadFromData()
     {
-        View.DescriptionText.SetTerm(Talks[PageType].First);
+        var second = Greeted ? Talks[PageType].Second : null;
+        View.DescriptionText.SetTerm(second ?? Talks[PageType].First);
+        if (second is not null)
+            TalkIndex = 2;
         if (PageType == PiggyBankLeadType.NewPiggyBank)
             PiggyBankBI.Send(OpsEventAction.PopEventPromotion, withGems: false);
     }
@@ -70,7 +80,7 @@ public sealed class PiggyBankLeadController : PopupWindow<PiggyBankLeadView>
         switch (PageType)
         {
             case PiggyBankLeadType.FirstOpen:
-                TweenAway(() => PiggyBankMainUIController.Open(true));
+                TweenAway(() => PiggyBankMainUIController.Open(true)?.Greeted = true);
                 break;
             case PiggyBankLeadType.NewPiggyBank when !HasStartingGems:
                 Model.GetOneData("").OldManOpenState = true;

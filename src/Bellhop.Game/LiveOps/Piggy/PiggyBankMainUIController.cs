@@ -42,6 +42,9 @@ public sealed class PiggyBankMainUIController : PopupWindow<PiggyBankMainUIView>
         return window;
     }
 
+    /// <summary>Whether the first opening's guide has just greeted the player, before this window.</summary>
+    public bool Greeted { get; set; }
+
     public static PiggyBankMainUIController? GetWindow() => UIManager.Instance.GetUIWindow<PiggyBankMainUIController>(WindowPath);
 
     public void SetData(bool isAuto) => PiggyBankBI.Send(OpsEventAction.PopMain, isAuto);
@@ -76,7 +79,13 @@ public sealed class PiggyBankMainUIController : PopupWindow<PiggyBankMainUIView>
         View.DownFlag.Node.SetActive(reached);
         View.DownText.Node.SetActive(!reached);
         if (!bank.OldManOpenState && Model.GetOneDataEndTime("") > 0 && has < row.RewardUp)
-            HandOver(PiggyBankLeadController.Open(PiggyBankLeadController.PiggyBankLeadType.NewPiggyBank));
+        {
+            // Greeted by the first guide, with no starting gems to drop in, the new bank's guide has nothing left to say.
+            if (Greeted && row.RewardBegin <= 0)
+                bank.OldManOpenState = true;
+            else
+                HandOver(PiggyBankLeadController.Open(PiggyBankLeadController.PiggyBankLeadType.NewPiggyBank, Greeted));
+        }
         View.NumText.SetText(has.ToString(CultureInfo.CurrentCulture));
 
         var buyable = has >= row.RewardDown;

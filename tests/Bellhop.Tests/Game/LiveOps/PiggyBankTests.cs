@@ -135,4 +135,35 @@ public sealed class PiggyBankTests() : Lobby(nextLevel: 20)
         Assert.Equal(25, Model.GetOneData("").DiamondData);
         Assert.Equal((null, false), (Model.AutoOpenWindow(), Model.CheckAutoOpenPiggyBank()));
     }
+
+    /// <summary>
+    /// The first opening greets the player once: the new bank's own greeting does not follow its explanation, and the
+    /// starting gems, where there are any, still drop in.
+    /// </summary>
+    [Theory]
+    [InlineData(25, new[] { "UI_piggybank_talk1", "UI_piggybank_talk2", "UI_piggybank_talk4" })]
+    [InlineData(0, new[] { "UI_piggybank_talk1", "UI_piggybank_talk2" })]
+    public void TheFirstOpeningReadsInOrderAndGreetsOnce(int begin, string[] talks)
+    {
+        Take(Bank("101", 401, begin: begin));
+        Model.GetStorageActivityData().IsOpenFirstOldMan = false;
+        Assert.Equal(PiggyBankLeadController.WindowPath, Model.AutoOpenWindow());
+        Assert.True(Model.CheckAutoOpenPiggyBank());
+        var seen = new List<string>();
+        for (var taps = 0; taps < 6; taps++)
+        {
+            Host.Run(0.6f);
+            if (Popups.OfType<PiggyBankLeadController>().LastOrDefault() is not { } lead)
+                break;
+            if (lead.View.DescriptionText.cachedText is var text && (seen.Count == 0 || seen[^1] != text))
+                seen.Add(text);
+            Host.Press(PiggyBankLeadController.WindowPath, "");
+        }
+
+        Host.RunUntil(() => Model.GetOneData("").OldManOpenState, 5);
+        Host.Run(1.5f);
+        Assert.Equal(talks.Select(key => Quorvane.LocalizationManager.Instance.GetLocalizedString("&key." + key)), seen);
+        Assert.Equal(begin, Model.GetOneData("").DiamondData);
+        Assert.True(Popups is [.., PiggyBankMainUIController]);
+    }
 }

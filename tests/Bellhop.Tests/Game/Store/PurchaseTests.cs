@@ -7,7 +7,9 @@ using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store;
 using Bellhop.Game.Store.Items;
+using Bellhop.Game.Store.Offers.GameOffers;
 using Bellhop.Game.Store.Purchase;
+using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Local.AppStore;
 using Bellhop.Local.Backend;
@@ -114,6 +116,33 @@ public sealed class PurchaseTests : IDisposable
 
         var wanted = picture is null ? ResourcesManager.Instance.GetSprite(Bellhop.Game.Content.Atlases.AtlasUtils.common, "gem") : ResourcesManager.Instance.GetSprite(Bellhop.Game.Config.Shop.ShopConfig.ImageAtlas, picture);
         Assert.Same(wanted, page.View.Icon.Sprite);
+    }
+
+    [Theory]
+    [InlineData("bellhop.offer.starter", 6)]
+    [InlineData("bellhop.bundle.traveller", 5)]
+    [InlineData("bellhop.gems.330", 1)]
+    [InlineData("bellhop.removeads", 0)]
+    public void The_payment_page_lists_each_reward_the_product_holds_with_its_amount(string productId, int rewards)
+    {
+        var shop = GameConfigManager.Instance.ShopConfigs.Find(row => row.Product_Id == productId)!;
+        var offer = GameOfferConfigManager.Instance.GameOffeStarterPackConfigList.Find(row => row.ShopItemId == shop.Id);
+        var bundle = GameConfigManager.Instance.BundleConfigs.Find(row => row.ShopItemId == shop.Id);
+        List<(int Reward, int Count)> wanted = offer is not null ? [.. offer.RewardItemList.Zip(offer.RewardItemCountList)]
+            : bundle is not null ? [.. bundle.BundleItemList.Zip(bundle.BundleItemCountList)]
+            : shop.Amount > 0 ? [(StoreUIModel.GemRewardId, shop.Amount)] : [];
+        Assert.Equal(rewards, wanted.Count);
+
+        var product = Purchases.GetAllProductInfo()!.First(product => product.id == productId);
+        SimulatedPurchaseController.Ask(product, _ => { });
+        var page = (SimulatedPurchaseController)GameHost.OpenWindow(SimulatedPurchaseController.WindowPath)!;
+        _host.Step();
+
+        var cells = page.View.Contents.Children;
+        Assert.Equal(wanted.Select(reward => RewardsConfig.ParseRewardNumTextByRewardId(reward.Reward, reward.Count)),
+            cells.Select(cell => cell.Child<LocalizedTextLabel>("__NumText").cachedText));
+        Assert.Equal(wanted.Select(reward => GameConfigManager.Instance.GetRewardConfig(reward.Reward) is { } row ? ResourcesManager.Instance.GetSprite(row.AtlasPath, row.Image) : null),
+            cells.Select(cell => cell.Child<Image>("__IconImage").Sprite));
     }
 
     [Fact]
