@@ -19,6 +19,7 @@ public sealed class SocialPage : IGalleryPage
         new("SocialMailWelcome", host => Lobby(host).RequestMailList(), Seconds: 2.5f),
         new("SocialMailLinkMany", ShowLinkedMail, Seconds: 1.5f),
         new("SocialMailRewardRefused", ShowRefusedReward, Seconds: 1.5f),
+        new("SocialMailBigTitle", ShowBigTitle, Seconds: 1.5f),
         new("SocialMailBox", ShowMailbox, Seconds: 1.5f),
         new("SocialMailBoxFriends", host => { SignIn(host); OpenMailbox(MailType.Friend); }, Seconds: 2.5f),
         new("SocialMailBoxConnect", host => { Lobby(host); OpenMailbox(MailType.Friend); }, Seconds: 1.5f),
@@ -97,6 +98,27 @@ public sealed class SocialPage : IGalleryPage
             },
         });
         UIManager.Instance.OpenWindow(MailController.WindowPath, UIWindowType.PopupTip, "rich");
+    }
+
+    // A server's title whose size tag asks for letters many times the label's: they are held to twice its size, and
+    // their line grows to hold them.
+    private static void ShowBigTitle(GameHost host)
+    {
+        var model = Lobby(host);
+        model.OnList(new SListMail
+        {
+            Mails =
+            {
+                new Mail
+                {
+                    MailId = "big",
+                    MailType = Mail.Types.MailType.Normal,
+                    MailInfo = new Mail.Types.MailInfo { Title = "<size=400>Big</size> news", Message = "The new wing of the hotel opens today." },
+                    Rewards = { new Mail.Types.Reward { RewardType = "gem", RewardValue = 5 } },
+                },
+            },
+        });
+        UIManager.Instance.OpenWindow(MailController.WindowPath, UIWindowType.PopupTip, "big");
     }
 
     // A mail with a link, no picture and more rewards than fit in a row.

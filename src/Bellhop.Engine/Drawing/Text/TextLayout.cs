@@ -37,6 +37,9 @@ internal sealed class TextLayout : IDisposable
 
     // The token that starts each word, and its line.
     private readonly List<(int Token, int Line)> _wordStarts = [];
+
+    // Each line's height in ems: a size tag that makes its letters taller than the font size makes their line taller.
+    private readonly List<float> _lineScales = [];
     private List<(SKTextBlob Glyphs, Color? Color)>? _runs;
 
     public TextLayout(TextStyle style)
@@ -63,7 +66,7 @@ internal sealed class TextLayout : IDisposable
     /// <summary>From the space of <see cref="Runs"/> to the label's.</summary>
     public float Scale { get; private set; }
 
-    public Vector2 Size => new Vector2(_lineWidths.Max(), TextShaper.Em * (1 + (_lineWidths.Count - 1) * Style.LineHeight)) * Scale;
+    public Vector2 Size => new Vector2(_lineWidths.Max(), TextShaper.Em * (LineTop(_lineScales.Count - 1) + _lineScales[^1])) * Scale;
 
     public bool Overflows => (Style.Box.X > 0 && Size.X > Style.Box.X + 0.5f) || (Style.Box.Y > 0 && Size.Y > Style.Box.Y + 0.5f);
 
@@ -80,9 +83,9 @@ internal sealed class TextLayout : IDisposable
         foreach (var (token, shape, x, line) in _words)
         {
             var left = x - _lineWidths[line] * (int)Style.Align / 2;
-            var top = TextShaper.Em * line * Style.LineHeight;
+            var top = TextShaper.Em * LineTop(line);
             if (token.Link is { } link && point.X >= left && point.X <= left + shape.Width * token.Scale
-                && point.Y >= top && point.Y <= top + TextShaper.Em * Style.LineHeight)
+                && point.Y >= top && point.Y <= top + TextShaper.Em * _lineScales[line] * Style.LineHeight)
                 return link;
         }
 
@@ -187,6 +190,8 @@ internal sealed class TextLayout : IDisposable
         _lineWords.Add(0);
         _lastLineWrapped = false;
         _wordStarts.Clear();
+        _lineScales.Clear();
+        _lineScales.Add(1);
         var x = 0f;
         var wordStartsLine = true;
         for (var i = 0; i < tokens.Count; i++)
@@ -202,6 +207,7 @@ internal sealed class TextLayout : IDisposable
                 _lineWidths.Add(0);
                 _lineWords.Add(0);
                 _lastLineWrapped = !token.IsBreak;
+                _lineScales.Add(1);
                 x = 0;
             }
 
@@ -220,6 +226,7 @@ internal sealed class TextLayout : IDisposable
                 continue;
             _words.Add(new Word(token, shape, start, _lineWidths.Count - 1));
             _lineWidths[^1] = x;
+            _lineScales[^1] = MathF.Max(_lineScales[^1], token.Scale);
         }
 
         // A change of style splits a word into tokens, but must not let a line end there.
@@ -237,13 +244,22 @@ internal sealed class TextLayout : IDisposable
         foreach (var (token, shape, x, line) in words)
         {
             var left = x - _lineWidths[line] * (int)Style.Align / 2;
-            var baseline = TextShaper.Em * (line * Style.LineHeight + (1 + CapHeight) / 2);
+            var baseline = TextShaper.Em * (LineTop(line) + (_lineScales[line] * (1 + CapHeight) / 2));
             using var font = shape.Face.CreateFont(TextShaper.Em * token.Scale);
             builder.AddPositionedRun(shape.Glyphs, font,
                 Array.ConvertAll(shape.Positions, p => new SKPoint(left + p.X * token.Scale, baseline + p.Y * token.Scale)));
         }
 
         return builder.Build()!;
+    }
+
+    // In ems from the top of the text: each line is as far below the last as the last's height asks.
+    private float LineTop(int line)
+    {
+        var top = 0f;
+        for (var i = 0; i < line; i++)
+            top += _lineScales[i] * Style.LineHeight;
+        return top;
     }
 
     private readonly record struct Word(TextToken Token, ShapedText Shape, float X, int Line);

@@ -322,6 +322,30 @@ public sealed class UiTests : EngineTest
         Assert.Equal(LineStart.Freely, LineBreaks.Current.Of(text)[inside + 3]);
     }
 
+    // A size tag that makes a line taller than the font size makes the line taller: its letters stay below the top of
+    // the text and its capitals above its bottom, and the text grows, so that a box that fits it (and its mask) holds
+    // them whole.
+    [Theory]
+    [InlineData("<size=200%>BIG</size>")]
+    [InlineData("<size=60>BIG</size> news")]
+    [InlineData("NEWS<br><size=200%>BIG</size><br>TODAY")]
+    [InlineData("<size=50%>small</size><br><size=200%>BIG</size>")]
+    public void ALineWithATallerSizeTagIsDrawnWithinTheText(string text)
+    {
+        var label = Spawn("{ size: [600, 0], Label: { fontSize: 30, minScale: 1 } }").GetComponent<Label>()!;
+        label.Text = text;
+        var layout = label.Arranged;
+        var height = layout.Size.Y / layout.Scale;
+        foreach (var (glyphs, _) in layout.Runs)
+        {
+            Assert.Empty(glyphs.GetIntercepts(-10 * TextShaper.Em, 0));
+            Assert.Empty(glyphs.GetIntercepts(height, 10 * TextShaper.Em));
+        }
+
+        label.Text = System.Text.RegularExpressions.Regex.Replace(text, "<size=[^>]*>|</size>", "");
+        Assert.True(layout.Size.Y > label.TextSize.Y);
+    }
+
     // A word wider than its line breaks inside where its script allows it; one in a script with blanks shrinks instead.
     [Theory]
     [InlineData("チェックイン", false)]

@@ -1,0 +1,80 @@
+using Bellhop.Game.App.Flow;
+using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows.Notice;
+using Bellhop.Game.World;
+using Bellhop.Local.Backend;
+using Bellhop.Tools.Driving;
+
+namespace Bellhop.Tests.Game.Net;
+
+/// <summary>The game's transport, which holds the server's answers to the login and the cloud profile back while told to.</summary>
+internal sealed class HeldProfileTransport(HttpMessageHandler inner) : DelegatingHandler(inner)
+{
+    private static readonly string[] Paths = [.. new[] { nameof(CLogin), nameof(CGetProfile) }.Select(name => APIConfig.Load()[name].uri)];
+
+    public TaskCompletionSource Release { get; set; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public bool Holds { get; set; }
+
+    public int Held { get; private set; }
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        var answer = await base.SendAsync(request, cancellationToken);
+        if (Holds && request.RequestUri!.Host == LocalTransport.ApiHost && Paths.Any(path => request.RequestUri.AbsolutePath.EndsWith(path, StringComparison.Ordinal)))
+        {
+            Held++;
+            await Release.Task.WaitAsync(cancellationToken);
+        }
+
+        return answer;
+    }
+}
+
+/// <summary>A save that cannot be read, and a cloud that holds the player's progress but is slow to say so.</summary>
+public sealed class CloudAfterDamageTests : IDisposable
+{
+    private HeldProfileTransport? _transport;
+    private GameHost _host;
+
+    public CloudAfterDamageTests() => _host = GameHost.LaunchToMap(new GameHostOptions
+    {
+        Adjust = options => options with { Transport = _transport = new HeldProfileTransport(options.Transport!) },
+    });
+
+    public void Dispose() => _host.Dispose();
+
+    // Play is pressed while the cloud's copy is on its way: the game stays on the title screen rather than start afresh,
+    // and the player's progress is back once the copy comes.
+    [Fact]
+    public void Play_after_a_damaged_save_waits_for_the_clouds_copy()
+    {
+        MapModel.Instance.Debug_SetMaxPassLevel(6);
+        StorageManager.Instance.SyncForceRemote = true;
+        _host.RunUntil(() => StorageManager.Instance.RemoteVersionACK >= StorageManager.Instance.LocalVersion);
+        var passed = MapModel.Instance.GetDisplayId();
+        Assert.True(passed > 1);
+
+        string[] preferences = [.. new[] { PreferenceStore.FileName, PreferenceStore.LastGoodFileName }.Select(name => Path.Combine(Application.DataFolder, name))];
+        _host = _host.Restart(options =>
+        {
+            foreach (var file in preferences)
+                File.WriteAllBytes(file, File.ReadAllBytes(file)[..10]);
+            return GameHost.Launch(options);
+        }, crash: true);
+        _transport!.Holds = true;
+        _host.RunToLogin();
+        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        _host.Press(Bellhop.Game.Net.Login.LoginController.WindowPath, GameHost.PlayButton);
+        _host.RunUntil(() => _transport.Held > 0);
+        _host.Run(10);
+
+        Assert.Equal(SceneType.Login, GameHost.Phase);
+        Assert.Equal(1, MapModel.Instance.GetDisplayId());
+
+        _transport.Release.SetResult();
+        _host.RunUntil(() => GameHost.Phase == SceneType.Map && MapModel.Instance.GetDisplayId() == passed, seconds: 60);
+        Assert.True(StorageManager.Instance.SaveWasUnreadable);
+    }
+}
