@@ -94,13 +94,13 @@ public sealed class SpecialOfferTests() : Lobby(nextLevel: 20)
         Host.Run(0.5f);
 
         // The window is fixed, outside the stack of popups, so no popup that comes after a purchase closes it.
-        var shown = UIManager.Instance.GetUIWindow<SpecialOfferSaleRewardController>(SpecialOfferSaleRewardController.WindowPath);
+        var shown = UIManager.Instance.GetUIWindow<SaleRewardController>(SaleRewardController.WindowPath);
         Assert.NotNull(shown);
         Assert.DoesNotContain(shown, Popups);
-        Host.Press(SpecialOfferSaleRewardController.WindowPath, "Panel/Button");
+        Host.Press(SaleRewardController.WindowPath, "Panel/Button");
         Host.Run(1);
         Assert.Equal(before + gems, GemCount);
-        Assert.Null(UIManager.Instance.GetUIWindow<SpecialOfferSaleRewardController>(SpecialOfferSaleRewardController.WindowPath));
+        Assert.Null(UIManager.Instance.GetUIWindow<SaleRewardController>(SaleRewardController.WindowPath));
     }
 
     [Theory]
