@@ -32,6 +32,9 @@ public static class Assets
 
     /// <summary>The sprite named "Atlas/name".</summary>
     public static Sprite RequireSprite(string reference) =>
-        (reference.Split('/') is [var atlas, var name] ? Load<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}")?.GetSprite(name) : null)
-        ?? throw new ContentException($"There is no sprite '{reference}'.");
+        FindSprite(reference) ?? throw new ContentException($"There is no sprite '{reference}'.");
+
+    /// <summary>The sprite named "Atlas/name", or null when there is none.</summary>
+    public static Sprite? FindSprite(string reference) =>
+        reference.Split('/') is [var atlas, var name] ? Load<SpriteAtlas>($"SpriteAtlas/{atlas}/{atlas}")?.GetSprite(name) : null;
 }

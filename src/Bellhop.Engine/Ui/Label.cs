@@ -155,6 +155,18 @@ public sealed class Label : Graphic, ILayout
 
         foreach (var (glyphs, color) in layout.Runs)
             painter.DrawGlyphs(glyphs, color?.WithAlpha(color.Value.A * Color.A) ?? Color);
+
+        // A picture keeps its own colours, fading with the label; one that names no sprite keeps its room empty.
+        painter.Transform = Matrix3x2.Identity;
+        var origin = new Vector2(rect.X + rect.Width * (int)Align / 2, top);
+        foreach (var (sprite, area) in layout.Quads)
+        {
+            if (Assets.FindSprite(sprite) is { } found)
+            {
+                painter.DrawSprite(found, new Rect(origin.X + area.X * layout.Scale, origin.Y - (area.Y + area.Height) * layout.Scale,
+                    area.Width * layout.Scale, area.Height * layout.Scale), Color.White.WithAlpha(Color.A));
+            }
+        }
     }
 
     protected override void OnEnable()

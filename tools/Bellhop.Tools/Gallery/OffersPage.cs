@@ -57,7 +57,7 @@ public sealed class OffersPage : IGalleryPage
             window.View.SpecialOfferGroup.SetActive(true);
             window.View.SpecialOfferGroup.AddComponent<BuyEnergyBundleController>().SetData(window);
         }),
-        OverLobby("OfferSpecialReward", () => SpecialOfferSaleRewardController.Open(Shop(Special(1, 2)[0].ShopItemId), "picture")),
+        OverLobby("OfferSpecialReward", () => SaleRewardController.Open(Shop(Special(1, 2)[0].ShopItemId), "picture")),
     ];
 
     private static GalleryPicture OverLobby(string name, Action show, float seconds = 1, Action? before = null) =>

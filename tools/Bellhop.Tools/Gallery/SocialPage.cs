@@ -139,7 +139,7 @@ public sealed class SocialPage : IGalleryPage
                     MailInfo = new Mail.Types.MailInfo
                     {
                         Title = "The summer season opens",
-                        Message = "Our guests are packing their bags. Read <a href=https://example.com/news>the season's news</a> and enjoy these gifts.",
+                        Message = "Our guests are packing their bags. Read <a href=https://example.com/news>the season's news</a> and enjoy these <quad name=UICommon/gem size=40 width=1 /> gifts.",
                     },
                     Rewards = { kinds.Select(kind => new Mail.Types.Reward { RewardType = kind, RewardValue = kind == "unlimited_energy" ? 3600u : 5u }) },
                 },

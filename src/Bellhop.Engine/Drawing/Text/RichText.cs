@@ -6,16 +6,26 @@ namespace Bellhop.Engine.Drawing.Text;
 /// <summary>A run of text that is not broken across lines, a blank or a line break.</summary>
 /// <param name="Start">How freely a line may start before the run.</param>
 /// <param name="Link">The number of the link that the run belongs to, if any.</param>
-internal readonly record struct TextToken(string Text, bool Bold, Color? Color, float Scale, LineStart Start = LineStart.Never, int? Link = null)
+/// <param name="Quad">The picture that the run stands for, if it is one.</param>
+internal readonly record struct TextToken(
+    string Text, bool Bold, Color? Color, float Scale, LineStart Start = LineStart.Never, int? Link = null, InlineQuad? Quad = null)
 {
     public bool IsBreak => Text == "\n";
 
     public bool IsBlank => Text == " ";
 }
 
+/// <summary>A picture in a line of text: its sprite ("Atlas/name"), its height in ems and its width as a share of that.</summary>
+internal sealed record InlineQuad(string Sprite, float Height, float Width)
+{
+    /// <summary>The character that holds a picture's place in the text.</summary>
+    public const string Placeholder = "\uFFFC";
+}
+
 /// <summary>
 /// Reads the tags &lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=n&gt; or &lt;size=n%&gt;, &lt;br&gt;, and &lt;link=n&gt;, which
-/// marks its text as the n-th link so that a tap on it can be told from a tap beside it.
+/// marks its text as the n-th link so that a tap on it can be told from a tap beside it, and &lt;quad name=Atlas/sprite
+/// size=n width=w /&gt;, a picture n pixels high and w times as wide that takes its room in the line.
 /// </summary>
 internal static partial class RichText
 {
@@ -24,6 +34,9 @@ internal static partial class RichText
     /// any size, and a letter many times its label's height would cover the window.
     /// </summary>
     public const float MinSizeScale = 0.5f, MaxSizeScale = 2f;
+
+    /// <summary>The bounds of a picture's width, as shares of its height.</summary>
+    public const float MinQuadWidth = 0.1f, MaxQuadWidth = 4f;
 
     public static List<TextToken> Parse(string text, bool bold, float fontSize, bool readTags)
     {
@@ -34,7 +47,9 @@ internal static partial class RichText
         {
             var tag = readTags ? match.Groups["tag"].Value : "";
             var value = match.Groups["value"].Value.Trim('"');
-            if (tag == "")
+            if (readTags && match.Groups["quad"].Success)
+                tokens.Add(style with { Text = InlineQuad.Placeholder, Scale = 1, Quad = ReadQuad(match.Groups["quad"].Value, fontSize) });
+            else if (tag == "")
                 tokens.Add(style with { Text = match.Value });
             else if (tag == "br")
                 tokens.Add(style with { Text = "\n" });
@@ -56,6 +71,31 @@ internal static partial class RichText
         }
 
         return SplitWhereLinesMayStart(tokens);
+    }
+
+    // A picture is bounded as a size tag is, for the same reason; one without a size is as high as the label's letters.
+    private static InlineQuad ReadQuad(string attributes, float fontSize)
+    {
+        var (sprite, height, width) = ("", 1f, 1f);
+        foreach (Match attribute in QuadAttributes().Matches(attributes))
+        {
+            var value = attribute.Groups["value"].Value;
+            var number = float.TryParse(value, CultureInfo.InvariantCulture, out var read) && float.IsFinite(read) ? read : (float?)null;
+            switch (attribute.Groups["key"].Value.ToLowerInvariant())
+            {
+                case "name":
+                    sprite = value;
+                    break;
+                case "size" when number is { } size:
+                    height = Math.Clamp(size / fontSize, MinSizeScale, MaxSizeScale);
+                    break;
+                case "width" when number is { } share:
+                    width = Math.Clamp(share, MinQuadWidth, MaxQuadWidth);
+                    break;
+            }
+        }
+
+        return new InlineQuad(sprite, height, width);
     }
 
     // The places are found in the text as it reads, without its tags, so that a change of style inside a word opens none.
@@ -82,6 +122,9 @@ internal static partial class RichText
         return split;
     }
 
-    [GeneratedRegex(@"<(?<end>/)?(?<tag>b|br|color|size|link)(=(?<value>[^<>]*))?>|[^ \r\n<]+|[^\r]")]
+    [GeneratedRegex(@"(?<key>\w+)\s*=\s*[""']?(?<value>[^\s""'<>]+)")]
+    private static partial Regex QuadAttributes();
+
+    [GeneratedRegex(@"<quad(?<quad>(\s[^<>]*?)?)\s*/?>|<(?<end>/)?(?<tag>b|br|color|size|link)(=(?<value>[^<>]*))?>|[^ \r\n<]+|[^\r]")]
     private static partial Regex Tokens();
 }

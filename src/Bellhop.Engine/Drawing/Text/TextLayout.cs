@@ -46,9 +46,9 @@ internal sealed class TextLayout : IDisposable
     {
         Style = style;
         var tokens = RichText.Parse(style.Text, style.Bold, style.FontSize, style.Rich)
-            .SelectMany(token => token.IsBreak ? [token] : TextShaper.Current.SplitByTypeface(token.Text, token.Bold)
+            .SelectMany(token => token.IsBreak || token.Quad is not null ? [token] : TextShaper.Current.SplitByTypeface(token.Text, token.Bold)
                 .Select((part, n) => token with { Text = part, Start = n == 0 ? token.Start : LineStart.Never }))
-            .Select(token => (token, TextShaper.Current.Shape(token.IsBreak ? " " : token.Text, token.Bold))).ToList();
+            .Select(token => (token, Shape(token))).ToList();
         if (Shrink(tokens, style.Wrap))
             return;
 
@@ -72,7 +72,19 @@ internal sealed class TextLayout : IDisposable
 
     /// <summary>The glyphs by colour, below and beside the point at the top of the text that it is aligned to.</summary>
     public List<(SKTextBlob Glyphs, Color? Color)> Runs => _runs ??=
-        [.. _words.GroupBy(word => word.Token.Color).Select(words => (Build(words), words.Key))];
+        [.. _words.Where(word => word.Token.Quad is null).GroupBy(word => word.Token.Color).Select(words => (Build(words), words.Key))];
+
+    /// <summary>
+    /// The pictures of the text, each in the room it took in its line, centred on the line's capitals: in the space of
+    /// <see cref="Runs"/>, downwards positive, the rectangle's position its top left corner.
+    /// </summary>
+    public IEnumerable<(string Sprite, Rect Area)> Quads =>
+        from word in _words
+        where word.Token.Quad is not null
+        let quad = word.Token.Quad
+        let height = TextShaper.Em * quad.Height
+        let middle = TextShaper.Em * (LineTop(word.Line) + (_lineScales[word.Line] / 2))
+        select (quad.Sprite, new Rect(word.X - _lineWidths[word.Line] * (int)Style.Align / 2, middle - height / 2, word.Shape.Width, height));
 
     /// <summary>
     /// The link under a point, in the space below and beside the point at the top of the text that it is aligned to,
@@ -222,7 +234,7 @@ internal sealed class TextLayout : IDisposable
                 continue;
             var start = x;
             x += shape.Width * token.Scale;
-            if (token.IsBlank || shape.Glyphs.Length == 0)
+            if (token.IsBlank || (shape.Glyphs.Length == 0 && token.Quad is null))
                 continue;
             _words.Add(new Word(token, shape, start, _lineWidths.Count - 1));
             _lineWidths[^1] = x;
@@ -237,6 +249,11 @@ internal sealed class TextLayout : IDisposable
         float PieceWidth(int i) => tokens[i].Shape.Width * tokens[i].Token.Scale
             + (i + 1 < tokens.Count && !IsSpace(i + 1) && tokens[i + 1].Token.Start == LineStart.Never ? PieceWidth(i + 1) : 0);
     }
+
+    // A picture has no glyphs: only the room it takes, in the units of the text's glyphs.
+    private static ShapedText Shape(TextToken token) => token.Quad is { } quad
+        ? TextShaper.Current.Shape(" ", token.Bold) with { Glyphs = [], Positions = [], Width = TextShaper.Em * quad.Height * quad.Width }
+        : TextShaper.Current.Shape(token.IsBreak ? " " : token.Text, token.Bold);
 
     private SKTextBlob Build(IEnumerable<Word> words)
     {

@@ -6,7 +6,8 @@ namespace Bellhop.Game.Social.Mails;
 /// <summary>
 /// A server's text with its markup, on the label of its node: a link, <c>&lt;a href=URL&gt;text&lt;/a&gt;</c>, shows as
 /// its text in the link colour, and a tap on that text opens it (through the game's one link opener, so only web pages);
-/// a tap beside every link opens nothing. An inline picture, <c>&lt;quad ... /&gt;</c>, takes no room.
+/// a tap beside every link opens nothing. An inline picture, <c>&lt;quad name=Atlas/sprite size=n width=w /&gt;</c>, takes its
+/// room in the line and shows its sprite there.
 /// </summary>
 public sealed partial class LinkImageText : Component, IClickHandler
 {
@@ -29,7 +30,7 @@ public sealed partial class LinkImageText : Component, IClickHandler
                 links.Add(match.Groups["href"].Value);
                 return $"<link={links.Count - 1}><color={LinkColor}>{match.Groups["text"].Value}</color></link>";
             });
-            Label.Text = QuadPattern().Replace(shown, "");
+            Label.Text = shown;
             Links = links;
 
             // Only a text with a link catches the pointer, so that a plain one lets a press through to what is behind.
@@ -48,7 +49,4 @@ public sealed partial class LinkImageText : Component, IClickHandler
 
     [GeneratedRegex("""<a\s+href\s*=\s*["']?(?<href>[^"'\s>]*)["']?\s*>(?<text>.*?)</a>""", RegexOptions.Singleline | RegexOptions.IgnoreCase | RegexOptions.NonBacktracking)]
     private static partial Regex LinkPattern();
-
-    [GeneratedRegex("<quad\\b[^>]*/?>", RegexOptions.IgnoreCase | RegexOptions.NonBacktracking)]
-    private static partial Regex QuadPattern();
 }

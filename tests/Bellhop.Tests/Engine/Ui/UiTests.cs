@@ -384,6 +384,30 @@ public sealed class UiTests : EngineTest
         Assert.Equal(Width("progress") + Width("：") + Width("100.0%"), Width(word), 0.5f);
     }
 
+    [Theory]
+    [InlineData("size=30 width=2", 60, 30)]
+    [InlineData("size=\"45\" width='1'", 45, 45)]
+    [InlineData("width=1.5", 45, 30)]
+    [InlineData("size=900 width=99", 240, 60)]
+    public void AnInlinePictureTakesItsRoomInTheLineAndIsDrawnThere(string attributes, float width, float height)
+    {
+        static TextLayout Lay(string text, bool rich = true) =>
+            new(new TextStyle(text, 30, 30, false, false, rich, 1, TextAlign.Left, Vector2.Zero));
+        using var plain = Lay("Gems  now");
+        using var dotted = Lay("Gems .");
+        using var dot = Lay(".");
+        using var pictured = Lay($"Gems <quad name=UICommon/gem {attributes} /> now");
+
+        Assert.Equal(plain.Size.X + width, pictured.Size.X, 0.5f);
+        var (sprite, area) = Assert.Single(pictured.Quads);
+        Assert.Equal("UICommon/gem", sprite);
+        // Where the word after it would have stood, as high as asked, centred on the line.
+        float[] expected = [dotted.Size.X - dot.Size.X, width, height, (pictured.Size.Y - height) / 2];
+        float[] actual = [area.X, area.Width, area.Height, area.Y];
+        Assert.All(expected.Zip(actual), pair => Assert.Equal(pair.First, pair.Second * pictured.Scale, 0.5f));
+        Assert.Empty(Lay($"Gems <quad name=UICommon/gem {attributes} /> now", rich: false).Quads);
+    }
+
     [Fact]
     public void KeysPressedBetweenTwoFramesGoDownTogetherButAKeyPressedTwiceTakesTwoFrames()
     {

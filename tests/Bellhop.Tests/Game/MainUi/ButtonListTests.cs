@@ -13,7 +13,9 @@ public sealed class ButtonListTests : Lobby
 {
     private static MainUIButtonListLeftController List => Main.mainUiButtonListLeftController;
 
-    private static IEnumerable<string> Shown => Main.View.LeftScrollView.Content.Children.Select(node => node.Name);
+    // The buttons the list orders; the special offers' holder sits above them and keeps to itself.
+    private static IEnumerable<string> Shown =>
+        Main.View.LeftScrollView.Content.Children.Where(node => node.GetComponent<MainUIScrollListButton>() is not null).Select(node => node.Name);
 
     [Fact]
     public void TopButtonsLeadAndNewOnesGoBeforeThoseSeenOnAnEarlierScreen()

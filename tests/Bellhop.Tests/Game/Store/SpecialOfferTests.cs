@@ -1,4 +1,6 @@
+using Bellhop.Game.App.Events;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Store.Offers.Special;
@@ -52,13 +54,44 @@ public sealed class SpecialOfferTests() : Lobby(nextLevel: 20)
         foreach (var (index, id) in ids.Index())
             Model.GetConfig(id)!.Discount = index == 0 ? 60 : 70;
 
-        var button = HolidaySaleButtonController.Create(Main.View.LeftScrollView.Content)!;
+        var button = HolidaySaleButtonController.Create(Main.View.ActivityExtraMainUIRoot)!;
         var badge = button.Node.GetComponentsInChildren<Label>().Single(label => label.Text.EndsWith('%')).Text;
         button.OnClick();
         var window = Await<UIWindow>();
         Host.Run(0.5f);
         var shown = window.Node.GetComponentsInChildren<Label>().Where(label => label.Node.ActiveInHierarchy && label.Text.EndsWith('%')).Select(label => label.Text);
         Assert.Contains(badge, shown);
+    }
+
+    [Fact]
+    public void TheMainScreenHoldsOneButtonForTheOffersAndBuildsItAnewAsTheyChange()
+    {
+        var content = Main.View.LeftScrollView.Content;
+        var holder = content.GetComponentInChildren<SpecialOfferSaleButtonListController>()!;
+        Take(Reply());
+        EventDispatcher.Instance.DispatchEvent(new MainUIActivityButtonListUpdateEvent());
+        Host.Step(2);
+        var button = Assert.Single(content.GetComponentsInChildren<HolidaySaleButtonController>(includeInactive: true));
+        Assert.Same(button, holder.Button);
+        Assert.True(button.Node.ActiveInHierarchy);
+
+        // Sold out, the offers leave no button; one that can be bought again brings one back.
+        var ids = Model.ActivityBundleIdList.ToList();
+        var open = ids.First(id => Model.CheckIfCanOpen(id, false));
+        foreach (var id in ids)
+            Model.GetStorageBrastSaleData(id).BuyCount = int.MaxValue;
+        EventDispatcher.Instance.DispatchEvent(new SaleUpdateEvent());
+        Host.Step(3);
+        Assert.Null(holder.Button);
+        Assert.Empty(content.GetComponentsInChildren<HolidaySaleButtonController>(includeInactive: true));
+
+        Model.GetStorageBrastSaleData(open).BuyCount = 0;
+        EventDispatcher.Instance.DispatchEvent(new SaleUpdateEvent());
+        EventDispatcher.Instance.DispatchEvent(new MainUIActivityButtonListUpdateEvent());
+        Host.Step(3);
+        var shown = Assert.Single(content.GetComponentsInChildren<HolidaySaleButtonController>(includeInactive: true));
+        Assert.Same(shown, holder.Button);
+        Assert.True(shown.Node.ActiveInHierarchy);
     }
 
     [Fact]
@@ -94,13 +127,13 @@ public sealed class SpecialOfferTests() : Lobby(nextLevel: 20)
         Host.Run(0.5f);
 
         // The window is fixed, outside the stack of popups, so no popup that comes after a purchase closes it.
-        var shown = UIManager.Instance.GetUIWindow<SpecialOfferSaleRewardController>(SpecialOfferSaleRewardController.WindowPath);
+        var shown = UIManager.Instance.GetUIWindow<SaleRewardController>(SaleRewardController.WindowPath);
         Assert.NotNull(shown);
         Assert.DoesNotContain(shown, Popups);
-        Host.Press(SpecialOfferSaleRewardController.WindowPath, "Panel/Button");
+        Host.Press(SaleRewardController.WindowPath, "Panel/Button");
         Host.Run(1);
         Assert.Equal(before + gems, GemCount);
-        Assert.Null(UIManager.Instance.GetUIWindow<SpecialOfferSaleRewardController>(SpecialOfferSaleRewardController.WindowPath));
+        Assert.Null(UIManager.Instance.GetUIWindow<SaleRewardController>(SaleRewardController.WindowPath));
     }
 
     [Theory]

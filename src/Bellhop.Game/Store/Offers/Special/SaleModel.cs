@@ -195,7 +195,7 @@ public sealed partial class SaleModel : ActivityResHotUpdate<SaleModel>
         }
 
         PurchasedSuccessfully(shopConfig, transactionID);
-        SpecialOfferSaleRewardController.Open(shopConfig, transactionID);
+        SaleRewardController.Open(shopConfig, transactionID);
     }
 
     /// <summary>Counts the purchase and grants every reward of the offer that the table knows.</summary>

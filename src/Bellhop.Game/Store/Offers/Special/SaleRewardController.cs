@@ -13,9 +13,9 @@ using Quorvane;
 namespace Bellhop.Game.Store.Offers.Special;
 
 /// <summary>Shows what a bought special offer brought, which is already granted; its rewards fly to the bar as it closes.</summary>
-public sealed class SpecialOfferSaleRewardController : PopupWindow<SpecialOfferSaleRewardView>
+public sealed class SaleRewardController : PopupWindow<SaleRewardView>
 {
-    public const string WindowPath = SpecialOfferSaleRewardView.AssetPath4UIWindow;
+    public const string WindowPath = SaleRewardView.AssetPath4UIWindow;
     public const string ItemTemplate = "UI/Common/SaleRewardItem";
 
     private Action? _callback;
@@ -23,8 +23,8 @@ public sealed class SpecialOfferSaleRewardController : PopupWindow<SpecialOfferS
 
     protected override Node Panel => View.Panel;
 
-    public static SpecialOfferSaleRewardController? Open(ShopConfig shopConfig, string transactionId) =>
-        UIManager.Instance.OpenWindow<SpecialOfferSaleRewardController>(WindowPath, UIWindowType.Fixed, shopConfig);
+    public static SaleRewardController? Open(ShopConfig shopConfig, string transactionId) =>
+        UIManager.Instance.OpenWindow<SaleRewardController>(WindowPath, UIWindowType.Fixed, shopConfig);
 
     /// <summary>Replaces what runs once the window has closed.</summary>
     public void SetButtonCallback(Action? callback) => _callback = callback;
@@ -81,9 +81,9 @@ public sealed class SpecialOfferSaleRewardController : PopupWindow<SpecialOfferS
 /// <summary>A row of the reward window.</summary>
 public sealed class SaleRewardItem : Component;
 
-public sealed class SpecialOfferSaleRewardView : CodeGenView
+public sealed class SaleRewardView : CodeGenView
 {
-    public const string AssetPath4UIWindow = "Common/SpecialOfferSaleReward";
+    public const string AssetPath4UIWindow = "Common/SaleReward";
 
     public Node Panel => Get("Panel");
     public Button ButtonButton => Get<Button>("Panel/Button");
