@@ -9,6 +9,8 @@ public sealed class AtlasConfigController : ShippedSettings<AtlasConfigControlle
     public const string SdSuffix = ".SD";
     private const string Extension = ".spriteatlas";
 
+    public static string AtlasConfigPath => SettingsPath;
+
     public List<AtlasPathNode> AtlasPathNodeList { get; set; } = [];
 
     public AtlasPathNode? GetAtlasPath(string atlasName) =>

@@ -5,6 +5,8 @@ namespace BrevikKit.Asset;
 /// <summary>The content's version code, its bundle groups and the key of the bundle cipher.</summary>
 public sealed class AssetConfigController : ShippedSettings<AssetConfigController>
 {
+    public static string AssetConfigPath => SettingsPath;
+
     public string RootVersion { get; set; } = "v1_0_0";
     public string IOSRootVersion { get; set; } = "v1_0_0";
 
