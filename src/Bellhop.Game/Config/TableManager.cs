@@ -33,9 +33,24 @@ public sealed class TableManager : Manager<TableManager>
     public List<T> GetTable<T>(string? tableLocation = null) =>
         GetTextAsset(typeof(T), tableLocation) is { Length: > 0 } text ? DeSerialize<T>(text, new ConfigSource(typeof(T).Name)) : [];
 
-    /// <summary>Reads a bare array of rows, or an object that holds it as "v".</summary>
-    public static List<T> DeSerialize<T>(string json, ConfigSource source = default) =>
-        json.StartsWith('{') ? ConfigTables.Parse(json, source).Rows<T>("v") : ConfigTables.ParseRows<T>(json, source);
+    /// <summary>
+    /// Reads an object that holds the rows as "v" into a <see cref="WrapperList{T}"/>; a bare array of rows is first
+    /// wrapped into such an object, so both shapes read alike.
+    /// </summary>
+    public static List<T> DeSerialize<T>(string json, ConfigSource source = default)
+    {
+        var wrapped = json.StartsWith('{') ? json : "{\"v\":" + json + "}";
+        var list = new WrapperList<T> { v = ConfigTables.Parse(wrapped, source).Rows<T>("v") };
+        return list.v;
+    }
 
     public T? GetTableByID<T>(int index) where T : TableBase => GetTable<T>().Find(row => row.GetID() == index);
+}
+
+/// <summary>The shape a table file is read into: its rows under the one member "v".</summary>
+public sealed class WrapperList<T>
+{
+#pragma warning disable IDE1006 // The member is named as the table files name it.
+    public List<T> v { get; set; } = [];
+#pragma warning restore IDE1006
 }

@@ -8,6 +8,9 @@ public sealed class GameEditorConfigSet
 {
     public List<MapCoord> CustomerEntrances { get; private set; } = [];
     public List<Decoration> Decorations { get; private set; } = [];
+
+    /// <summary>The map the set is of; the load leaves it 0, for the file does not name its map.</summary>
+    public int MapId { get; set; }
     public List<SupplyArea> SupplyAreas { get; private set; } = [];
     public List<MapCoord> TakeoutAreas { get; private set; } = [];
 

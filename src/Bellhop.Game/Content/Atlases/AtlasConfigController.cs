@@ -6,11 +6,11 @@ namespace Bellhop.Game.Content.Atlases;
 /// <summary>Where each atlas lies in its two resolutions.</summary>
 public sealed class AtlasConfigController : ShippedSettings<AtlasConfigController>
 {
-    /// <summary>Where the settings ship among the built-in resources.</summary>
-    public const string AtlasConfigPath = "Settings/" + nameof(AtlasConfigController);
-
     public const string SdSuffix = ".SD";
     private const string Extension = ".spriteatlas";
+
+    /// <summary>Where the settings ship among the built-in resources.</summary>
+    public static string AtlasConfigPath => SettingsPath;
 
     public List<AtlasPathNode> AtlasPathNodeList { get; set; } = [];
 

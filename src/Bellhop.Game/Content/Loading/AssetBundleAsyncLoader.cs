@@ -46,3 +46,6 @@ public sealed class AssetBundleAsyncLoader(AssetBundleInfo info)
 
     private bool Needs(AssetBundleAsyncLoader other) => other == this || _dependencies.Exists(dependency => dependency.Needs(other));
 }
+
+/// <summary>How far a loader and its dependencies have come; no loader reports it, as bundles open whole.</summary>
+public sealed record AssetBundleAsyncLoadProgress(float percent, int total, int complete, AssetBundleAsyncLoader loader);

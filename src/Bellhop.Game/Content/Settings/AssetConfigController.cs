@@ -6,7 +6,7 @@ namespace BrevikKit.Asset;
 public sealed class AssetConfigController : ShippedSettings<AssetConfigController>
 {
     /// <summary>Where the settings ship among the built-in resources.</summary>
-    public const string AssetConfigPath = "Settings/" + nameof(AssetConfigController);
+    public static string AssetConfigPath => SettingsPath;
 
     public string RootVersion { get; set; } = "v1_0_0";
     public string IOSRootVersion { get; set; } = "v1_0_0";

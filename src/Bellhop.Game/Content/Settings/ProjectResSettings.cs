@@ -72,3 +72,17 @@ public abstract class BaseResFakeInfo
 
 /// <summary>An entry of such a project's own version file.</summary>
 public record BaseVersionFileItem(string batchName, string sourcePath, string targetPath, string md5, int versionCode);
+
+/// <summary>An entry of the first project's version file.</summary>
+public sealed record PennwickVersionFileItem(string batchName, string sourcePath, string targetPath, string md5, int versionCode)
+    : BaseVersionFileItem(batchName, sourcePath, targetPath, md5, versionCode);
+
+/// <summary>An entry of the second project's version file.</summary>
+public sealed record BrastingGameVersionFileItem(string batchName, string sourcePath, string targetPath, string md5, int versionCode)
+    : BaseVersionFileItem(batchName, sourcePath, targetPath, md5, versionCode);
+
+/// <summary>The authoring tool's page of the first project's settings; it keeps nothing of its own.</summary>
+public sealed class PennwickConfigEditor;
+
+/// <summary>The authoring tool's page of the second project's settings; it keeps nothing of its own.</summary>
+public sealed class BrastingGameConfigEditor;

@@ -10,7 +10,10 @@ namespace Bellhop.Game.Content.Settings;
 /// <summary>Settings that ship with the game as "Settings/" + the class's name. Without that file they keep their defaults.</summary>
 public abstract class ShippedSettings<T> where T : ShippedSettings<T>, new()
 {
-    private static readonly HostLocal<T> Loaded = new(() => SettingsAsset.Find("Settings/" + typeof(T).Name, Type) ?? new T());
+    private static readonly HostLocal<T> Loaded = new(() => SettingsAsset.Find(SettingsPath, Type) ?? new T());
+
+    /// <summary>Where the settings lie among the built-in resources: named after their type.</summary>
+    public static string SettingsPath => "Settings/" + typeof(T).Name;
 
     public static T Instance => Loaded.Value;
 

@@ -22,6 +22,9 @@ public sealed partial class VersionManager : Manager<VersionManager>
     private VersionInfo? _remote;
     private float _lastDownloadRemoteVersionTime = Never;
 
+    // The app-store version code that a device of the other platform would be told of; no answer of ours carries it.
+    private readonly int _versionCodeOnline = -1;
+
     /// <summary>There is no network: the shipped manifest stands in for the server's.</summary>
     public bool OfflineMode { get; private set; }
 
@@ -101,6 +104,8 @@ public sealed partial class VersionManager : Manager<VersionManager>
     public string? GetResRootVersion() => _remote?.Version;
 
     public float GetLastDownloadRemoteVersionTime() => _lastDownloadRemoteVersionTime;
+
+    public int GetIOSVersionCodeOnline() => _versionCodeOnline;
 
     public int GetVersionCode() =>
         int.TryParse(AssetConfigController.Instance.VersionCode, CultureInfo.InvariantCulture, out var code) ? code : 0;

@@ -16,7 +16,7 @@ public sealed partial class SceneFsmMap
     private void ListenToLevel()
     {
         _listeners.Add(GameEventConst.C_GameEnd, OnGameEnd);
-        _listeners.Add<Customer, int>(GameEventConst.C_Combo, (_, count) => Result.OnCombo(count));
+        _listeners.Add<Customer, int>(GameEventConst.C_Combo, OnCombo);
         _listeners.Add<int, Customer>(GameEventConst.C_ProvideItem, OnProvideItem);
         _listeners.Add<Customer>(GameEventConst.C_TaxiIn, guest => Pay(guest, Result.OnTaxiIn));
         _listeners.Add<PlatformComponent>(GameEventConst.C_OpenStage, OnOpenStage);
@@ -33,6 +33,14 @@ public sealed partial class SceneFsmMap
         _listeners.Add<RewardIdEnum>(GameEventConst.C_UseBoost, OnUseBoost);
         _listeners.Add<RewardIdEnum>(GameEventConst.C_UseVideoBoost, OnUseVideoBoost);
         _listeners.Add<List<BoostInfo>>(GameEventConst.C_GameReset, OnGameReset);
+    }
+
+    // A combo is counted by the result and told to the HUD and to the guest who made it.
+    private void OnCombo(Customer guest, int comboCount)
+    {
+        Result.OnCombo(comboCount);
+        Hud.OnCombo(guest, comboCount);
+        guest.AddComboEffect(comboCount);
     }
 
     private void Pay(Customer guest, Action<Customer> score)

@@ -38,6 +38,20 @@ public sealed partial class GameGuideManager : Manager<GameGuideManager>
 
     public void SetGameGuideActionType(GameGuideActionType mode) => GameGuideActionType = mode;
 
+    /// <summary>
+    /// Called as a level's start window closes, before that level's opening lesson is looked up. No lesson of this
+    /// game is set apart for a level, so there is nothing to put back.
+    /// </summary>
+    public void ResetSpecialGuide(int levelId)
+    {
+        _ = levelId;
+    }
+
+    /// <summary>Sends nothing: the end of a lesson is told by its finished event, which the game posts as it saves the lesson.</summary>
+    public static void SendBiEventOnGuideEnd()
+    {
+    }
+
     public void OnGameEvent(BaseEvent happened)
     {
         if (happened is not GuideGameEvent guideEvent)

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Bellhop.Game.Content.Versions;
 using Bellhop.Tools.Driving;
+using BrevikKit.Asset;
 
 namespace Bellhop.Tests.Game.Content;
 
@@ -43,5 +44,16 @@ public sealed class ManifestTests : IDisposable
 
         Assert.Equal(expected, manifest is null ? null
             : $"{manifest.Version}|{string.Join(",", manifest.ResGroups.Values.SelectMany(group => group.AssetBundles.Values).Select(bundle => $"{bundle.Crc}|{bundle.State}"))}");
+    }
+
+    [Theory]
+    [InlineData("12", 12)]
+    [InlineData("v12", 0)]
+    [InlineData("", 0)]
+    public void TheVersionCodeIsTheSettingsCodeAsANumberOrNothing(string setting, int expected)
+    {
+        AssetConfigController.Instance.VersionCode = setting;
+
+        Assert.Equal(expected, VersionManager.Instance.GetVersionCode());
     }
 }

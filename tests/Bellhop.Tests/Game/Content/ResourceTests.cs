@@ -9,7 +9,7 @@ namespace Bellhop.Tests.Game.Content;
 /// <summary>Loading by path, from a small enciphered package.</summary>
 public sealed class ResourceTests : IDisposable
 {
-    private const string Settings = AssetConfigController.AssetConfigPath;
+    private static readonly string Settings = AssetConfigController.AssetConfigPath;
 
     private readonly Workbench _bench = new();
     private readonly GameHost _host;

@@ -56,6 +56,12 @@ public sealed partial class Customer
 
     public bool TryCheckOrder() => !IsInCD() && Stage == E_WaitOrder && Follows(InstructionTypeEnum.E_Order);
 
+    /// <summary>Told of a combo this guest made. A guest shows no mark for it, as a combo brings no reward.</summary>
+    public void AddComboEffect(int comboCount)
+    {
+        _ = comboCount;
+    }
+
     /// <summary>Takes an item, or with -1 the one ordered, from the waiter.</summary>
     public void TryProvideItem(int itemId)
     {

@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Common;
+using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
@@ -30,6 +31,15 @@ public sealed partial class GameUIController
         GGEventTypeEnum.TouchWindmillButton, MonetizationIAPEventPlacement.PlacementLevelBuyWindmill);
 
     public void FlyWindmillEffect() => Restart(View.WindmillEffect);
+
+    /// <summary>
+    /// Told of each combo. The HUD keeps no combo counter: a combo pays nothing, so showing its count would promise a
+    /// reward the level never gives.
+    /// </summary>
+    public void OnCombo(Customer guest, int comboCount)
+    {
+        _ = (guest, comboCount);
+    }
 
     public void RefreshHand(int firstItemId, int secondItemId)
     {

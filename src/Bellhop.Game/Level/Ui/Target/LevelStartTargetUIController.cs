@@ -51,6 +51,7 @@ public sealed class LevelStartTargetUIController : UIWindow
     protected override void OnCloseWindow(bool destroy)
     {
         GameEventDispatcher.Instance.Dispatch(GameEventConst.C_GameResume);
+        GameGuideManager.Instance.ResetSpecialGuide(_curLevelId);
         GameGuideManager.Instance.OnGameEvent(new GuideGameEvent(GGEventTypeEnum.LevelStart, _curLevelId));
         GameEventDispatcher.Instance.Dispatch(GameEventConst.C_ShowUpgrade);
     }
