@@ -28,7 +28,7 @@ internal sealed unsafe class GameWindow : IDisposable
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11"u8);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || IsUnseenFallback())
-            throw new StartupException("there is no display to open a window on.");
+            throw new StartupException("there is no display to open a window on.", displayed: false);
 
         GlSurface.RequestAttributes();
         Handle = SDL_CreateWindow(title, width, height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);

@@ -89,7 +89,7 @@ command.SetAction(arguments =>
     }
     catch (StartupException exception)
     {
-        StartupNotice.Show(exception.Message);
+        StartupNotice.Show(exception.Message, exception.Displayed);
         return 1;
     }
 });

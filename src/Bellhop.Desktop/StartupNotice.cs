@@ -11,13 +11,11 @@ internal static unsafe class StartupNotice
 {
     public const string Title = "Bellhop cannot start";
 
-    public static void Show(string reason)
+    public static void Show(string reason, bool displayed)
     {
         var text = $"Bellhop cannot start: {reason}";
         Console.Error.WriteLine(text);
-
-        // Where there is no display the box cannot open, and the terminal's line is all there is.
-        if (!SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, text, null))
+        if (displayed && !SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, text, null))
             Console.Error.WriteLine($"The message could not be shown in a window: {SDL_GetError()}");
     }
 }
