@@ -83,6 +83,11 @@ public sealed class SDK
         logService.DisposePlugin(pluginId);
     }
 
+    /// <summary>Holds nothing of its own to let go of: each plugin lets go of its state through <see cref="DisposePlugin"/>.</summary>
+    public void Clear()
+    {
+    }
+
     internal void Initialize(bool isLowPowerDevice, Func<PluginsInfoManager> readConfiguration)
     {
         if (_initialized)
