@@ -96,7 +96,8 @@ public sealed class LoginController : UIWindow
     private void OnClickPlayButton()
     {
         _play.Interactable = false;
-        WaitingManager.Instance.OpenWindow(TimeOutSeconds, PlaySpinnerDelay);
+        var patience = StorageManager.Instance.SaveWasUnreadable ? APIRequest.CloudCopyAfterDamageTimeout : TimeOutSeconds;
+        WaitingManager.Instance.OpenWindow(patience, PlaySpinnerDelay);
         Quorvane.AudioManager.Instance.PlaySound("sfx_button_s");
         QvBI.Instance.SendGameEvent(GameEventType.GameEventLoginTapPlay);
         AccountManager.Instance.Login(OnPlayLoginEnded);

@@ -1,4 +1,5 @@
 using Bellhop.Game.App.Flow;
+using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.Net;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows.Notice;
@@ -45,8 +46,9 @@ public sealed class CloudAfterDamageTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    // Play is pressed while the cloud's copy is on its way: the game stays on the title screen rather than start afresh,
-    // and the player's progress is back once the copy comes.
+    // Play is pressed while the cloud's copy is on its way, for longer than an ordinary login may take: the game stays on
+    // the title screen rather than start afresh, and the player's progress is back once the copy comes, before any level
+    // is offered.
     [Fact]
     public void Play_after_a_damaged_save_waits_for_the_clouds_copy()
     {
@@ -68,13 +70,27 @@ public sealed class CloudAfterDamageTests : IDisposable
         _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
         _host.Press(Bellhop.Game.Net.Login.LoginController.WindowPath, GameHost.PlayButton);
         _host.RunUntil(() => _transport.Held > 0);
-        _host.Run(10);
 
+        // Until the cloud's copy is in, the fresh save offers no level: neither the start window nor a tutorial level.
+        var offered = new List<string>();
+        bool IsIn()
+        {
+            var isIn = MapModel.Instance.GetDisplayId() == passed;
+            if (!isIn && GameHost.OpenWindow(LevelStartUIController.WindowPath) is not null)
+                offered.Add($"the start window of level {MapModel.Instance.GetDisplayId()}");
+            if (!isIn && SceneFsm.mInstance.IsInGame())
+                offered.Add($"level {MapModel.Instance.GetDisplayId()}");
+            return GameHost.Phase == SceneType.Map && isIn;
+        }
+
+        Assert.False(_host.TryRunUntil(IsIn, seconds: 30));
+        Assert.Empty(offered.Distinct());
         Assert.Equal(SceneType.Login, GameHost.Phase);
         Assert.Equal(1, MapModel.Instance.GetDisplayId());
 
         _transport.Release.SetResult();
-        _host.RunUntil(() => GameHost.Phase == SceneType.Map && MapModel.Instance.GetDisplayId() == passed, seconds: 60);
+        _host.RunUntil(IsIn, seconds: 60);
+        Assert.Empty(offered.Distinct());
         Assert.True(StorageManager.Instance.SaveWasUnreadable);
     }
 }
