@@ -5,7 +5,7 @@ namespace Bellhop.Tools.Checks;
 /// <summary>
 /// What a player sees as sticking out: a text past the picture it is written on (a pill, a tag, a badge's circle), a
 /// pill, tag or button with words past the card, panel or bubble that it sits on, and a picture of a window past the
-/// edge of the screen.
+/// edge of the screen, and a text in the world past the round badge it is written on.
 /// </summary>
 public static class FrameEdges
 {
@@ -15,6 +15,9 @@ public static class FrameEdges
 
     // A picture smaller than this share of the screen either way is a badge or an icon, not a backdrop.
     private const float BadgeShare = 0.25f;
+
+    // A round badge's words belong on its coloured face: its ring and the shadow beneath take the rest of its picture.
+    private const float RoundShare = 0.7f;
 
     // What sits across an edge on purpose: a title across a panel's top, a count on a corner, a dot that says something waits.
     private static readonly string[] AcrossEdges = ["ribbon", "badge", "red_dot"];
@@ -27,6 +30,13 @@ public static class FrameEdges
             var text = Placed(label);
             if (FrameOf(label.Node, text) is { } frame && !Grown(Camera.ScreenRectOf(frame.Node), Slack).Contains(text))
                 defects.Add($"'{label.Text}' on {label.Node.Path} crosses the edge of {frame.Node.Path}.");
+        }
+
+        // A badge in the world is a sprite, not a window's picture, and its circle is round: the text's corners must lie in it.
+        foreach (var label in Scenes.FindComponents<Label>().Where(label => IsShown(label) && label.Node.GetComponentInParent<Canvas>() is null))
+        {
+            if (RoundBadgeOf(label.Node) is { } badge && !InCircle(Placed(label), badge))
+                defects.Add($"'{label.Text}' on {label.Node.Path} crosses the circle of {badge.Node.Path}.");
         }
 
         // A window's panel is not such a frame, and a card's lower edge is free: buttons stand across it by design.
@@ -72,6 +82,27 @@ public static class FrameEdges
         }
 
         return null;
+    }
+
+    // The nearest sprite above the node, when it is a round badge that is drawn.
+    private static SpriteRenderer? RoundBadgeOf(Node from)
+    {
+        for (var at = from.Parent; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: { } sprite } renderer && renderer.Node.ActiveInHierarchy)
+                return sprite.Name.Contains("badge", StringComparison.OrdinalIgnoreCase) ? renderer : null;
+        }
+
+        return null;
+    }
+
+    // Whether every corner of the text lies within the badge's circle, give or take an outline.
+    private static bool InCircle(Rect text, SpriteRenderer badge)
+    {
+        var picture = Camera.ScreenRectOf(badge.Node, badge.LocalBounds!.Value);
+        var radii = (picture.Size * RoundShare / 2) + new Vector2(Slack);
+        Vector2[] corners = [text.Min, text.Max, new(text.Min.X, text.Max.Y), new(text.Max.X, text.Min.Y)];
+        return corners.All(corner => ((corner - picture.Center) / radii).LengthSquared() <= 1);
     }
 
     // A pill, a tag or a button: a picture with a text written on it.

@@ -17,6 +17,9 @@ public sealed class YachtWorldGuideModel : Manager<YachtWorldGuideModel>
 {
     private const string WaitingKey = "WorldGuide";
 
+    // The room the light leaves around a prize card, so its border shows whole.
+    private const float PrizeMargin = 16;
+
     private static WorldGuideManager Guide => WorldGuideManager.Instance;
 
     private static YachtMainUIController? Track => YachtMainUIController.GetWindow();
@@ -52,12 +55,13 @@ public sealed class YachtWorldGuideModel : Manager<YachtWorldGuideModel>
     {
         if (!Due(Step.E_YachtDisplayRewardGuide))
             return false;
-        return Begin(Step.E_YachtDisplayRewardGuide, "2", 0.5f, () => Track is { } track
+        // The light falls on the first buoy's free prizes, one card: the middle of the track lies between two buoys.
+        return Begin(Step.E_YachtDisplayRewardGuide, "2", 0.5f, () => Track?.GetLevelCell(1)?.LevelCell?.freeItemController is { } prizes
             ? new WorldGuideData
             {
-                target = track.View.Viewport,
+                target = prizes.Node,
                 rectMask = true,
-                rectSize = track.View.Viewport.Size * new Vector2(0.5f, 0.3f),
+                rectSize = prizes.Node.Size + new Vector2(PrizeMargin),
                 hasCircle = false,
                 showArrow = false,
                 callbackInside = () => CheckHelpButtonGuide(),

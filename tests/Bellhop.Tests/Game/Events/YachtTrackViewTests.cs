@@ -1,4 +1,5 @@
 using Bellhop.Game.Events.Yacht;
+using Bellhop.Game.World.Guide;
 
 namespace Bellhop.Tests.Game.Events;
 
@@ -30,4 +31,24 @@ public sealed class YachtTrackViewTests : YachtFixture
         // The track runs from one edge of the screen to the other.
         Assert.Equal(track.Node.WorldRect.Size.X, view.Size.X, 0.01);
     }
+
+    // The lesson on the buoys' prizes lights the first buoy's free card whole and none of the next buoy's.
+    [Fact]
+    public void ThePrizesLessonLightsOneCard()
+    {
+        Deliver(Track(20, 5, 10, 20));
+        var track = YachtMainUIController.Open(false)!;
+        Host.Run(1);
+        Assert.True(YachtWorldGuideModel.Instance.CheckDisplayRewardRect());
+        Host.Run(2);
+
+        var shade = WorldGuideManager.Instance.GuideMaskComponent.Shade;
+        var hole = Camera.ScreenRectOf(shade.Node, Rect.Around(shade.Center, shade.Extend!.Value));
+        var (first, next) = (Card(track, 1), Card(track, 2));
+        Assert.True(hole.Contains(first), $"The light at {hole} misses the first card at {first}.");
+        Assert.True(hole.Max.X < next.Min.X || next.Max.X < hole.Min.X, $"The light at {hole} reaches the next card at {next}.");
+    }
+
+    private static Rect Card(YachtMainUIController track, int level) =>
+        Camera.ScreenRectOf(track.GetLevelCell(level)!.LevelCell!.freeItemController.Node);
 }

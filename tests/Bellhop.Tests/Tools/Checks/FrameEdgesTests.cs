@@ -1,3 +1,4 @@
+using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Plugins;
 using Bellhop.Tests.Game.MainUi;
 using Bellhop.Tools.Checks;
@@ -49,6 +50,26 @@ public sealed class FrameEdgesTests : Lobby
         OnTheCard(window.View.Root, new Vector2(0, -95));
         Host.Step();
         Assert.DoesNotContain(FrameEdges.Defects(), OfTheWindow);
+    }
+
+    // A station's queue badge in the world: every place of a three-dish order is written inside its circle, and the
+    // same text on a label as wide as the picture is found crossing it.
+    [Theory]
+    [InlineData("1")]
+    [InlineData("1+2+3")]
+    public void A_queue_badge_holds_its_places_within_its_circle(string places)
+    {
+        var station = new Node("station").AddComponent<IndicatorComponent>();
+        station.Node.Position = Camera.Main!.Node.Position with { Z = 0 };
+        station.InitIndicator(station.Node, 1, 0, IndicatorComponent.WaiterIndicator);
+        station.SetText(places);
+        Host.Run(1);
+        Assert.DoesNotContain(FrameEdges.Defects(), defect => defect.Contains("circle of", StringComparison.Ordinal));
+
+        station.IndicatorText!.Node.Size = new Vector2(8, 6);
+        Host.Step();
+        Assert.Equal(places.Length > 1, FrameEdges.Defects().Any(defect => defect.Contains($"'{places}' on", StringComparison.Ordinal)
+            && defect.Contains("circle of", StringComparison.Ordinal)));
     }
 
     // The window's button, made small and set on the reward's card at this offset from its middle.
