@@ -117,4 +117,20 @@ public sealed class CollectionTests() : Lobby(nextLevel: 20)
         var icons = store.View.Scroll.Content.Children.Select(cell => cell.Child("Root/IconImage").ActiveSelf);
         Assert.Equal([true, false, false], icons);
     }
+
+    [Fact]
+    public void TheBellCounterBindsItsCountAndItsDoubleTagAndRings()
+    {
+        var view = new BellView();
+        view.FindChildren(Assets.Require<Node>(BellView.ObjectPath).Instantiate(Bellhop.Game.Ui.Windows.UIRoot.Instance.mRoot));
+        view.QuantityText.SetText("12");
+        view.DoubleText.SetText("x2");
+        view.DoubleGroup.SetActive(false);
+        view.Animator.Play("ring");
+        Host.Run(0.2f);
+
+        Assert.NotEqual(0, view.Rect.LocalRotation);
+        Assert.Equal("12", view.QuantityText.GetText());
+        Assert.False(view.DoubleGroup.ActiveInHierarchy);
+    }
 }
