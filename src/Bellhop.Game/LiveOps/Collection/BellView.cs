@@ -1,6 +1,5 @@
-using Bellhop.Engine.Animation;
-using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Localization;
+using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Game.LiveOps.Collection;
 
