@@ -171,7 +171,7 @@ public sealed partial class Customer : Component
     {
         _refusedMark ??= GameItemPool.Spawn("UI/Effect/ep_UI_refused", Node);
         _refusedMark.LocalPosition = _refusedMark.LocalPosition with { Y = RefusedMarkHeight };
-        AtDepth(_refusedMark, WaitingBubbleDepth);
+        AtDepth(_refusedMark, IndicatorComponent.RefusedMarkDepth);
         _refusedMark.SetActive(false);
         _refusedMark.SetActive(true);
         AudioManager.Instance.PlaySound(IndicatorComponent.RefusedSound);
