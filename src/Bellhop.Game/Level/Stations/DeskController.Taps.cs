@@ -82,8 +82,13 @@ public sealed partial class DeskController
         }
 
         DebugUtil.Log("捕获鼠标点击的坐标:{0}", screenPos);
-        if (Probe.FrontMost(Camera.Main!.ScreenToWorld(screenPos), GameCommonConst.ResponseArea) is not { } target)
+        var point = Camera.Main!.ScreenToWorld(screenPos);
+        if (Probe.FrontMost(point, GameCommonConst.ResponseArea) is not { } target)
+        {
+            // A guest still in a queue is served through the desk, not by a tap on her; the tap still answers.
+            LevelCollection.CustomerMgr.QueuedGuestAt(point)?.ShowRefused();
             return;
+        }
 
         if (!Route(target))
             ShowRefused(target.Name);

@@ -6,6 +6,8 @@ namespace Bellhop.Game.Level.Stations;
 /// <summary>The visible parts of a room.</summary>
 internal sealed class DoorView(Node room)
 {
+    private const float RoomMarkBehindRefusal = 0.5f;
+
     private readonly Node _door = room.Child("Door");
     private readonly Node _frame = room.Child("Frame");
     private readonly Node _inside = room.Child("Inside");
@@ -39,8 +41,19 @@ internal sealed class DoorView(Node room)
     {
         _greenMark.SetActive(false);
         _redMark.SetActive(false);
-        if (isOffered is { } offered)
-            (offered ? _greenMark : _redMark).SetActive(true);
+        if (isOffered is not { } offered)
+            return;
+
+        var mark = offered ? _greenMark : _redMark;
+        mark.SetActive(true);
+        // Over the figures and the bubbles that pass in front of the doorway, whatever depth the art of the level gave its
+        // glow; just behind the mark of a refused tap. Its parts already in front, such as the arrow, stay where they are.
+        const float depth = IndicatorComponent.RefusedMarkDepth + RoomMarkBehindRefusal;
+        foreach (var part in mark.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (part.Node.Position.Z > depth)
+                part.Node.Position = part.Node.Position with { Z = depth };
+        }
     }
 
     public void ShowStage(DoorStageEnum stage, bool keepHandle)

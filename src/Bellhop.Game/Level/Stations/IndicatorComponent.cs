@@ -9,6 +9,12 @@ public class IndicatorComponent : Component, IIndicator
     public const string BossIndicator = "TaskIndicatorBoss";
     public const string RefusedSound = "sfx_tap_refused";
 
+    /// <summary>
+    /// The world depth of a refused tap's mark: in front of every figure that walks by and of a passing guest's bubble,
+    /// behind the order of a guest who waits.
+    /// </summary>
+    public const float RefusedMarkDepth = -24;
+
     private Animator? _animator;
     private int _level = -1;
 
@@ -70,6 +76,7 @@ public class IndicatorComponent : Component, IIndicator
     {
         if (RefusedEffect is { } mark)
         {
+            mark.Position = mark.Position with { Z = RefusedMarkDepth };
             mark.SetActive(false);
             mark.SetActive(true);
         }

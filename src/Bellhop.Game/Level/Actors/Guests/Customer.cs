@@ -8,6 +8,7 @@ using Bellhop.Game.Level.Actors.Walking;
 using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Stations;
 using Bellhop.Game.Level.Tutorial;
+using Quorvane;
 using static Bellhop.Game.Level.Actors.Guests.CustomerStageEnum;
 
 namespace Bellhop.Game.Level.Actors.Guests;
@@ -23,7 +24,14 @@ public sealed partial class Customer : Component
     private const float WaitingBubbleDepth = -26;
     private const float PassingBubbleDepth = -21;
 
+    /// <summary>A standing figure's outline in its own space, its feet at the origin; the order bubble sits just above.</summary>
+    private static readonly Rect FigureBox = new(-7, 0, 14, 26);
+
+    /// <summary>The mark of a refused tap shows at about the middle of the figure.</summary>
+    private const float RefusedMarkHeight = 16;
+
     private Node? _decoration;
+    private Node? _refusedMark;
     private Node _coolingProgress = null!;
     private Node _choosingMark = null!;
     private SpriteRenderer _coolingBar = null!;
@@ -153,6 +161,20 @@ public sealed partial class Customer : Component
         TakeSlot(queue, 0);
         JoinQueue(PatientTypeEnum.E_Reception, E_WaitCheckOut);
         Talk();
+    }
+
+    /// <summary>Whether the world point lies on the guest's figure, a box from her feet to below her bubble.</summary>
+    public bool Covers(Vector2 point) => AvatarTS is { } figure && FigureBox.Transform(figure.WorldMatrix).Contains(point);
+
+    /// <summary>Shows on the guest, as a room or a machine shows it, that a tap on her was turned away.</summary>
+    public void ShowRefused()
+    {
+        _refusedMark ??= GameItemPool.Spawn("UI/Effect/ep_UI_refused", Node);
+        _refusedMark.LocalPosition = _refusedMark.LocalPosition with { Y = RefusedMarkHeight };
+        AtDepth(_refusedMark, IndicatorComponent.RefusedMarkDepth);
+        _refusedMark.SetActive(false);
+        _refusedMark.SetActive(true);
+        AudioManager.Instance.PlaySound(IndicatorComponent.RefusedSound);
     }
 
     /// <summary>Destroys the guest's whole node.</summary>

@@ -108,6 +108,19 @@ public sealed partial class CustomerManager
         return true;
     }
 
+    /// <summary>The frontmost guest waiting in a queue whose figure holds the world point.</summary>
+    public Customer? QueuedGuestAt(Vector2 point)
+    {
+        Customer? front = null;
+        foreach (var guest in CustomerBornList)
+        {
+            if (guest.Stage.IsQueuing() && guest.Covers(point) && (front is null || guest.Node.Position.Z < front.Node.Position.Z))
+                front = guest;
+        }
+
+        return front;
+    }
+
     public void RefreshCustomerQueue() => _allSlots.ForEach(static slot => slot.Customer?.Move());
 
     public void RefreshCustomerOrderStage() => _allSlots.ForEach(static slot => slot.Customer?.RefreshOrderStage());

@@ -41,6 +41,33 @@ public sealed class BubbleDepthTests
         Assert.True(doorway < litter.Min(), $"the litter at {litter.Min()} is in front of the doorway at {doorway}");
     }
 
+    // A guest walks in past the rooms with her bubble up, and the staff stand by: a room's green or red mark and the mark
+    // of a refused tap on any station draw over all of them.
+    [Fact]
+    public void The_rooms_marks_and_refused_taps_draw_over_every_passing_figure()
+    {
+        using var host = GameHost.Bare();
+        var hotel = HotelSet.Open(host, mapId: 1, level: 22, upgrades: 2).Start();
+        hotel.Level.CustomerMgr.AddMoreCustomer(1, null);
+        host.Run(1);
+        var walkers = hotel.Level.CustomerMgr.CustomerBornList.Select(guest => guest.Node)
+            .Append(hotel.Desk.WaiterComponent.Node).Append(hotel.Desk.BossComponent.Node).ToList();
+        walkers.ForEach(walker => walker.Child("OrderFrame").SetActive(true));
+        host.Step();
+
+        var stations = hotel.Desk.ResponseMap.Values.Distinct().OfType<IndicatorComponent>().ToList();
+        stations.ForEach(station => station.ShowRefused());
+        var rooms = hotel.Desk.DoorComponents;
+        rooms[0].SetStage(DoorStageEnum.E_Dirty);
+        rooms.ForEach(room => room.TryChoose());
+        var marks = stations.Select(station => station.RefusedEffect!).Concat(rooms.Select(room => room.Node.Child("Status")))
+            .SelectMany(Depths).ToList();
+
+        var front = walkers.SelectMany(Depths).Min();
+        Assert.NotEmpty(marks);
+        Assert.True(marks.Max() < front, $"a mark at depth {marks.Max()} is behind a walker at {front}");
+    }
+
     private static IEnumerable<float> Depths(Node root) =>
         root.GetComponentsInChildren<SpriteRenderer>().Where(sprite => sprite.Node.ActiveInHierarchy).Select(sprite => sprite.Node.Position.Z);
 }

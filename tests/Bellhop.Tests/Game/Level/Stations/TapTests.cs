@@ -1,6 +1,8 @@
 using Bellhop.Game.Config.Maps;
+using Bellhop.Game.Level.Actors.Guests;
 using Bellhop.Game.Level.Actors.Staff;
 using Bellhop.Game.Level.Stations;
+using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.Level.Stations;
 
@@ -71,6 +73,25 @@ public sealed class TapTests
         Assert.Equal((1, true), (hotel.Desk.BossClickPool.Count, RefusedMark(hotel, "Reception").ActiveSelf));
     }
 
+    // In the first hotel's opening, a guest behind the head of the check-in queue stands clear of the desk's area: a tap
+    // on her figure sends nobody, and answers on her.
+    [Fact]
+    public void A_tap_on_a_guest_still_in_the_queue_is_turned_away_on_her()
+    {
+        using var host = GameHost.Bare();
+        var hotel = HotelSet.Open(host, mapId: 1, level: 3, upgrades: 0).Start();
+        var guests = hotel.Level.CustomerMgr.CustomerBornList;
+        host.RunUntil(() => guests.Any(guest => guest.Stage == CustomerStageEnum.E_WaitCheckIn && guest.GetQueueIndex() > 0), seconds: 90);
+        var second = guests.First(guest => guest.Stage == CustomerStageEnum.E_WaitCheckIn && guest.GetQueueIndex() > 0);
+        var point = new[] { 4f, 12, 20 }.Select(height => second.AvatarTS!.ToWorld(new Vector2(0, height)))
+            .First(point => Probe.FrontMost(point, GameCommonConst.ResponseArea) is null);
+
+        host.Tap(Camera.Main!.WorldToScreen(point));
+        Assert.Equal(0, hotel.Desk.WaiterClickPool.Count + hotel.Desk.BossClickPool.Count);
+        Assert.True(Marked(second), "the tapped guest shows no refusal");
+        Assert.Single(guests, Marked);
+    }
+
     [Fact]
     public void Taps_that_can_achieve_nothing_send_nobody()
     {
@@ -113,6 +134,8 @@ public sealed class TapTests
         hotel.Host.RunUntil(() => hotel.Waiter.Target?.Name == "Ice", seconds: 1);
         return (int)(Time.Frame - since);
     }
+
+    private static bool Marked(Customer guest) => guest.Node.Children.Any(child => child.Name.StartsWith("ep_UI_refused", StringComparison.Ordinal) && child.ActiveSelf);
 
     private static Node RefusedMark(FixtureHotel hotel, string area) =>
         ((IndicatorComponent)(hotel.Desk.IndicatorMap.GetValueOrDefault(area) ?? hotel.Desk.ResponseMap[area])).RefusedEffect!;
