@@ -118,6 +118,8 @@ public sealed class ContactUsController : PopupWindow<ContactUsView>
         ReloadUi();
     }
 
+    // The preview is the message field's own label, where its caret is drawn: shown only while the message is not empty,
+    // a field just tapped would show no caret, and the player could not tell that it takes the typing.
     protected override void Update()
     {
         View.TipsRoot.SetActive(InputField.Text.Length > 0 || InputField.HasFocus);
