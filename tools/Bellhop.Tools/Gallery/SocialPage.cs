@@ -81,44 +81,22 @@ public sealed class SocialPage : IGalleryPage
     }
 
     // A mail whose gems would take the balance past the most it holds: the reward is refused, and the mail says why.
-    private static void ShowRefusedReward(GameHost host)
-    {
-        var model = Lobby(host);
-        model.OnList(new SListMail
-        {
-            Mails =
-            {
-                new Mail
-                {
-                    MailId = "rich",
-                    MailType = Mail.Types.MailType.Normal,
-                    MailInfo = new Mail.Types.MailInfo { Title = "For you!", Message = "A thank-you from the hotel for your stay." },
-                    Rewards = { new Mail.Types.Reward { RewardType = "gem", RewardValue = int.MaxValue }, new Mail.Types.Reward { RewardType = "energy", RewardValue = 2 } },
-                },
-            },
-        });
-        UIManager.Instance.OpenWindow(MailController.WindowPath, UIWindowType.PopupTip, "rich");
-    }
+    private static void ShowRefusedReward(GameHost host) => ShowMail(host, "For you!", "A thank-you from the hotel for your stay.",
+        new Mail.Types.Reward { RewardType = "gem", RewardValue = int.MaxValue }, new Mail.Types.Reward { RewardType = "energy", RewardValue = 2 });
 
     // A server's title whose size tag asks for letters many times the label's: they are held to twice its size, and
     // their line grows to hold them.
-    private static void ShowBigTitle(GameHost host)
+    private static void ShowBigTitle(GameHost host) => ShowMail(host, "<size=400>Big</size> news", "The new wing of the hotel opens today.",
+        new Mail.Types.Reward { RewardType = "gem", RewardValue = 5 });
+
+    // One server mail with these words and rewards, listed and opened.
+    private static void ShowMail(GameHost host, string title, string message, params Mail.Types.Reward[] rewards)
     {
-        var model = Lobby(host);
-        model.OnList(new SListMail
-        {
-            Mails =
-            {
-                new Mail
-                {
-                    MailId = "big",
-                    MailType = Mail.Types.MailType.Normal,
-                    MailInfo = new Mail.Types.MailInfo { Title = "<size=400>Big</size> news", Message = "The new wing of the hotel opens today." },
-                    Rewards = { new Mail.Types.Reward { RewardType = "gem", RewardValue = 5 } },
-                },
-            },
-        });
-        UIManager.Instance.OpenWindow(MailController.WindowPath, UIWindowType.PopupTip, "big");
+        const string id = "shown";
+        var mail = new Mail { MailId = id, MailType = Mail.Types.MailType.Normal, MailInfo = new Mail.Types.MailInfo { Title = title, Message = message } };
+        mail.Rewards.AddRange(rewards);
+        Lobby(host).OnList(new SListMail { Mails = { mail } });
+        UIManager.Instance.OpenWindow(MailController.WindowPath, UIWindowType.PopupTip, id);
     }
 
     // A mail with a link, no picture and more rewards than fit in a row.
