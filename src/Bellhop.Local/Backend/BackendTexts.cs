@@ -96,7 +96,7 @@ public static class BackendTexts
             ["tr"] = "Davet ettiğin arkadaşın ekibe alıştı. Teşekkürler!",
             ["zh"] = "你邀请的好友已经上手了。谢谢你！",
             ["zht"] = "你邀請的好友已經上手了。謝謝你！",
-            ["nl"] = "Een vriend die je hebt uitgenodigd, is goed begonnen. Bedankt!",
+            ["nl"] = "Een vriend die je hebt uitgenodigd, heeft zijn draai gevonden. Bedankt!",
         },
         [WelcomeAnnouncement] = new Dictionary<string, string>
         {
@@ -115,7 +115,7 @@ public static class BackendTexts
             ["tr"] = "Ekibe hoş geldin! Hizmetin dilden dile dolaşıyor, yeni misafirler yolda.",
             ["zh"] = "欢迎加入团队！你的服务口碑正在传开，更多客人正在路上。",
             ["zht"] = "歡迎加入團隊！你的服務口碑正在傳開，更多客人正在路上。",
-            ["nl"] = "Welkom in het team! Je service wordt bekend, en er zijn meer gasten onderweg.",
+            ["nl"] = "Welkom in het team! Iedereen heeft het over je service, en er zijn meer gasten onderweg.",
         },
         [WelcomeCoupon] = new Dictionary<string, string>
         {
