@@ -174,10 +174,12 @@ public sealed class LevelStartBoostController : Component
     private void ExplainLock()
     {
         var mapId = MapModel.Instance.GetMapIdByLevelId(Row.UnlockLevel);
-        var hotel = mapId == FirstMapId ? "" : " " + Texts.GetLocalizedString(WorldConfigManager.Instance.GetWorldMapConfig(mapId)?.MapName);
+        var hotel = mapId == FirstMapId ? "" : Texts.GetLocalizedString(WorldConfigManager.Instance.GetWorldMapConfig(mapId)?.MapName);
+        // In the first hotel the name is left out, and with it the space that would follow it; the tip's own text
+        // says how it joins the level, with a space or, after a full-width colon, without one.
         var level = Texts.GetLocalizedStringWithFormats(
-            "&key.UI_common_hotel_world_level_text", hotel, MapModel.Instance.LevelIdToDisplayLevelId(Row.UnlockLevel));
-        TipBoxController.Open(Texts.GetLocalizedString("&key.UI_tip_unlock_lv_text") + level, Node, TipBoxController.UiStyle.Top, 0, 0);
+            "&key.UI_common_hotel_world_level_text", hotel, MapModel.Instance.LevelIdToDisplayLevelId(Row.UnlockLevel)).Trim();
+        TipBoxController.Open(Texts.GetLocalizedStringWithFormat("&key.UI_tip_unlock_lv_text", level), Node, TipBoxController.UiStyle.Top, 0, 0);
     }
 
     private void OfferPurchase()

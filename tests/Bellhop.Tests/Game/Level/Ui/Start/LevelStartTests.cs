@@ -14,6 +14,7 @@ using Bellhop.Game.World.Upgrades;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
 using BrevikKit.Asset;
+using Quorvane;
 using Quorvane.Config.RewardAd;
 using static Bellhop.Game.Config.Common.RewardIdEnum;
 
@@ -87,9 +88,14 @@ public sealed class LevelStartTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_locked_slot_names_its_level_and_cannot_be_picked()
+    [Theory]
+    [InlineData("en", "Unlocks at level 7")]
+    [InlineData("zh", "解锁：第7关")]
+    [InlineData("jp", "解放：レベル7")]
+    [InlineData("ru", "Откроется: уровень 7")]
+    public void A_locked_slot_names_its_level_and_cannot_be_picked(string locale, string tip)
     {
+        Assert.True(LocalizationManager.Instance.SetCurrentLocale(locale));
         var slot = StagedLevel.OpenStartWindow(_host, 4).Slots[1];
 
         _host.Press(slot.Node);
@@ -97,7 +103,7 @@ public sealed class LevelStartTests : IDisposable
 
         Assert.Equal((true, false, false), (slot.View.LockRoot.ActiveSelf, slot.View.UnLockRoot.ActiveSelf, slot.IsSelected));
         Assert.Contains(UIManager.Instance.Windows.Values.SelectMany(window => window.Node.GetComponentsInChildren<Label>()),
-            label => label.Text == "Unlocks at level 7");
+            label => label.Text == tip);
     }
 
     [Fact]
