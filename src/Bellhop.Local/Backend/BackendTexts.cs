@@ -101,7 +101,7 @@ public static class BackendTexts
         [WelcomeAnnouncement] = new Dictionary<string, string>
         {
             ["en"] = "Welcome to the team! Word of your service is spreading, and more guests are on their way.",
-            ["es"] = "¡Te damos la bienvenida al equipo! Ya se habla de tu servicio y vienen más huéspedes en camino.",
+            ["es"] = "¡Te damos la bienvenida al equipo! Ya se habla de tu servicio y hay más huéspedes en camino.",
             ["kr"] = "팀에 오신 걸 환영해요! 서비스 소문이 퍼지고 있고, 손님들이 더 오고 있어요.",
             ["jp"] = "チームへようこそ！あなたのおもてなしが評判になって、お客さまがどんどんやって来ます。",
             ["fr"] = "Bienvenue dans l’équipe\u00A0! On parle de ton service, et d’autres clients arrivent.",
