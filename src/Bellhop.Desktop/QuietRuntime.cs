@@ -9,6 +9,12 @@ namespace Bellhop.Desktop;
 /// killed leaves them there. Only the environment turns them off, so the program starts itself again in its place with
 /// that set, having removed the files its first start made.
 /// </summary>
+/// <remarks>
+/// The program's runtime settings cannot do it: the runtime reads the switch, and its <c>_IPC</c>, <c>_Debugger</c> and
+/// <c>_Profiler</c> parts, from the environment alone, and takes none of the names it might have under it in the
+/// settings' file (the switch's own, with or without the environment's prefix, or under <c>System.Runtime.</c>), set
+/// to 0 or false. The second start costs about a tenth of a second of the launch.
+/// </remarks>
 internal static unsafe partial class QuietRuntime
 {
     private const string Switch = "DOTNET_EnableDiagnostics";

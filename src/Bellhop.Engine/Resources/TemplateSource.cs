@@ -21,6 +21,11 @@ public sealed class TemplateSource
     // hundreds of kilobytes.
     private static readonly ConcurrentDictionary<ParsedKey, Doc> Parsed = new();
 
+    // The files that this game has read. Its steps count the text that it reads for the first time, parsed here or by
+    // another game before: counted by what the process had parsed, a game's loading took fewer frames after another game
+    // had read the same files, and the same seed played otherwise.
+    private static readonly HostLocal<ConcurrentDictionary<ParsedKey, byte>> ReadHere = new(() => new());
+
     // About as much text as parsing takes a few milliseconds for, on a quiet machine.
     private const int TextAStep = 8192;
 
@@ -28,8 +33,9 @@ public sealed class TemplateSource
     // some 600, and filled them in 17-21 ms, a sprite or a setting at a time.
     private const int ComponentsAStep = 150;
 
-    // The text parsed so far on each thread: reading ahead spreads the parsing, not the files, and only its own.
-    private static readonly ThreadLocal<long> ParsedText = new();
+    // The text read so far on each thread, new to its game: reading ahead spreads the parsing, not the files, and only
+    // its own.
+    private static readonly ThreadLocal<long> ReadText = new();
 
     // A text longer than a step's is parsed on another thread while the steps wait for it: the first hotel's root, some
     // 85,000 characters, took 11-39 ms of the one frame that parsed it.
@@ -54,11 +60,10 @@ public sealed class TemplateSource
     public TemplateSource(string yaml, string file = "template.yaml")
     {
         _name = Path.GetFileNameWithoutExtension(file);
-        Root = Parsed.GetOrAdd(ParsedKey.Of(file, yaml), static (key, yaml) =>
-        {
-            ParsedText.Value += yaml.Length;
-            return Doc.Parse(yaml, key.File);
-        }, yaml).AsMap();
+        var key = ParsedKey.Of(file, yaml);
+        Root = Parsed.GetOrAdd(key, static (key, yaml) => Doc.Parse(yaml, key.File), yaml).AsMap();
+        if (Runtime.CurrentOrNull is null || ReadHere.Value.TryAdd(key, 0))
+            ReadText.Value += yaml.Length;
     }
 
     internal MapDoc Root { get; }
@@ -66,17 +71,24 @@ public sealed class TemplateSource
     /// <summary>
     /// Forgets what was parsed of the bundles' templates, as the game lets go of them (a hotel that is left): kept for the
     /// whole process, every hotel's templates would add to what the collector holds in every other one, and coming back to
-    /// a hotel parses its own again as its loading did the first time.
+    /// a hotel reads its own again as its loading did the first time.
     /// </summary>
     public static void LetGoOf(IReadOnlyCollection<string> bundles)
     {
-        foreach (var key in Parsed.Keys)
+        Forget(Parsed, bundles);
+        if (Runtime.CurrentOrNull is not null)
+            Forget(ReadHere.Value, bundles);
+    }
+
+    private static void Forget<T>(ConcurrentDictionary<ParsedKey, T> files, IReadOnlyCollection<string> bundles)
+    {
+        foreach (var key in files.Keys)
         {
             var bundle = key.File.AsSpan(0, Math.Max(0, key.File.IndexOf('/')));
             foreach (var name in bundles)
             {
                 if (bundle.Equals(Path.GetFileNameWithoutExtension(name.AsSpan()), StringComparison.OrdinalIgnoreCase))
-                    Parsed.TryRemove(key, out _);
+                    files.TryRemove(key, out _);
             }
         }
     }
@@ -115,16 +127,17 @@ public sealed class TemplateSource
     /// <summary>
     /// Reads the template and every template that it uses, so that a caller can spread over several frames what the
     /// first copy would otherwise parse in one: parsing a large template and its parts is most of the time of building
-    /// it. Each step parses files until about <paramref name="textAStep"/> characters were parsed, and names the last;
-    /// files parsed before cost nothing. A text of <paramref name="parsedAsideFrom"/> characters or more is parsed on
-    /// another thread, and the steps name it until it is done. A template that is missing is left for the build to
+    /// it. Each step reads files until about <paramref name="textAStep"/> characters were read, and names the last; files
+    /// that the game read before cost nothing, and those that another game in the process parsed as much as the rest. A
+    /// text of <paramref name="parsedAsideFrom"/> characters or more is parsed on another thread, and the steps name it
+    /// until it is done. A template that is missing is left for the build to
     /// report.
     /// </summary>
     public static IEnumerable<string> ReadAhead(string path, int textAStep = TextAStep, int parsedAsideFrom = ParsedAsideFrom)
     {
         var pending = new Queue<string>([path]);
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { path };
-        var stepStart = ParsedText.Value;
+        var stepStart = ReadText.Value;
         var last = "";
         while (pending.TryDequeue(out var next))
         {
@@ -136,10 +149,10 @@ public sealed class TemplateSource
                     yield return next;
                 }
                 while (!parsing.IsCompleted);
-                (stepStart, last) = (ParsedText.Value, "");
+                (stepStart, last) = (ReadText.Value, "");
             }
 
-            var before = ParsedText.Value;
+            var before = ReadText.Value;
             if (Assets.Load<TemplateSource>(next) is { } source)
             {
                 foreach (var used in Uses(source.Root, new HashSet<Doc>(ReferenceEqualityComparer.Instance)))
@@ -149,12 +162,12 @@ public sealed class TemplateSource
                 }
             }
 
-            if (ParsedText.Value != before)
+            if (ReadText.Value != before)
                 last = next;
-            if (ParsedText.Value - stepStart >= textAStep)
+            if (ReadText.Value - stepStart >= textAStep)
             {
                 yield return last;
-                (stepStart, last) = (ParsedText.Value, "");
+                (stepStart, last) = (ReadText.Value, "");
             }
         }
 
@@ -162,11 +175,11 @@ public sealed class TemplateSource
             yield return last;
     }
 
-    // A long text that was not parsed before is parsed on another thread, into the files parsed, where the load that
-    // follows finds it; a text that does not parse is parsed again by that load, which reports it as it would have.
+    // A long text that the game has not read before is parsed on another thread, into the files parsed, where the load
+    // that follows finds it; a text that does not parse is parsed again by that load, which reports it as it would have.
     private static Task? ParseAside(string path, int parsedAsideFrom)
     {
-        if (Assets.Load<TemplateText>(path) is not { } text || text.Yaml.Length < parsedAsideFrom || Parsed.ContainsKey(ParsedKey.Of(text.File, text.Yaml)))
+        if (Assets.Load<TemplateText>(path) is not { } text || text.Yaml.Length < parsedAsideFrom || ReadHere.Value.ContainsKey(ParsedKey.Of(text.File, text.Yaml)))
             return null;
         return Task.Run(() =>
         {
@@ -181,8 +194,8 @@ public sealed class TemplateSource
         });
     }
 
-    /// <summary>How much text this thread has parsed.</summary>
-    internal static long ParsedOnThisThread => ParsedText.Value;
+    /// <summary>How much text this thread has read that its game had not read before.</summary>
+    internal static long ReadOnThisThread => ReadText.Value;
 
     // The names after `use`; a `use` that holds a template of its own in place is searched like the rest.
     private static IEnumerable<string> Uses(Doc doc, HashSet<Doc> visited)

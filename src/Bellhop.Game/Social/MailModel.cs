@@ -153,15 +153,10 @@ public sealed class MailModel : Manager<MailModel>
 
     public static string GetSystemMailTitle(SystemMail data) => Shortened(Info(data)?.Title ?? "", MaxTitleLength);
 
-    /// <summary>What a mail says under its message when the game refused a reward of it.</summary>
+    /// <summary>What a mail says above its message when the game refused a reward of it, and a claim that refused one.</summary>
     public const string RefusedRewardKey = "UI_mail_reward_refused_text";
 
-    public static string GetSystemMailMessage(SystemMail data)
-    {
-        // The reason goes under the message, which gives it room, so that both stay within the most that is laid out.
-        var reason = data.RewardRefused ? "\n\n" + LocalizationManager.Instance.GetLocalizedString(RefusedRewardKey) : "";
-        return Shortened(Info(data)?.Message ?? "", MaxMessageLength - reason.Length) + reason;
-    }
+    public static string GetSystemMailMessage(SystemMail data) => Shortened(Info(data)?.Message ?? "", MaxMessageLength);
 
     // A server's text can be any length; laying out all of it would cost frames for letters that no one can see.
     private static string Shortened(string text, int most) =>

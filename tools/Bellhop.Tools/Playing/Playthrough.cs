@@ -28,9 +28,10 @@ public sealed record Playthrough(int ThroughLevelId, TextWriter Output)
     public bool Run()
     {
         // A kept folder is for the window to go on from, so its times are set on the real clock; a fresh one keeps the fixed
-        // start, on which every run of a seed is alike.
+        // start, on which every run of a seed is alike. A frame that waits for another thread lasts until its work is done,
+        // so that work slowed by a busy machine costs no frames, which would move every press after it.
         var clock = DataFolder is null ? null : new SteppedClock { Now = DateTimeOffset.UtcNow };
-        var launched = GameHost.Launch(new GameHostOptions { Seed = Seed, DataFolder = DataFolder, Clock = clock });
+        var launched = GameHost.Launch(new GameHostOptions { Seed = Seed, DataFolder = DataFolder, Clock = clock, WaitsOutThreads = true });
         using var host = FromLevelId > 0 ? HeadStart.Before(launched, FromLevelId) : launched;
         var player = IsIdle ? new ScriptedPlayer(host) { IsIdle = true, Patience = 1 } : new ScriptedPlayer(host, IsNovice ? new Novice(Seed) : null) { IsThrifty = IsThrifty };
         var album = ShotsFolder is null ? null : new Album(player, ShotsFolder);

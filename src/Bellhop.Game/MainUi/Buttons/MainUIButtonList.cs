@@ -71,14 +71,15 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
     public bool GetButtonVisible(TType type) => GetButton(type) is { Node.ActiveSelf: true };
 
     /// <summary>
-    /// Creates the missing buttons. One that is present stays until its feature removes it. A new one shows once its
-    /// pages are up: some features' pictures decode only when asked for, as the deliveries'.
+    /// Creates the missing buttons, but none of a type that a holder among them builds. One that is present stays until its
+    /// feature removes it. A new one shows once its pages are up: some features' pictures decode only when asked for, as
+    /// the deliveries'.
     /// </summary>
     public void Refresh()
     {
         foreach (var maker in buttonCreateFuncs.ByOrder)
         {
-            if (Place(buttons, maker.Order) is var at and < 0 && maker.Create(parent) is { } button)
+            if (Place(buttons, maker.Order) is var at and < 0 && !IsHeld(maker.Order) && maker.Create(parent) is { } button)
             {
                 buttons.Insert(~at, new Shown(maker.Order, button));
                 UIManager.Instance.ShowOncePagesUp(button.Node);
@@ -188,6 +189,17 @@ public abstract class MainUIButtonList<TType> : Component where TType : struct, 
             if (button.Key() is { Length: > 0 } key)
                 StorageManager.Game.MainUIButtonListSort[key] = true;
         }
+    }
+
+    private bool IsHeld(int order)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.GetComponent<IListButtonHolder>() is { ButtonType: TType type } && OrderOf(type) == order)
+                return true;
+        }
+
+        return false;
     }
 
     // Where the entry of a type stands in a list by the types' numbers, or the complement of where it would go.

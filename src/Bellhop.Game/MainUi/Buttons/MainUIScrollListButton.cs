@@ -25,6 +25,16 @@ public abstract class MainUIScrollListButton : Component
 }
 
 /// <summary>
+/// A node among a side list's buttons that builds the button of one type itself, anew as its feature changes. The list
+/// makes none of that type, so that the type shows one button whoever would make it.
+/// </summary>
+public interface IListButtonHolder
+{
+    /// <summary>A member of the list's <c>ButtonType</c>, as in <see cref="MainUIListButtonAttribute"/>.</summary>
+    object ButtonType { get; }
+}
+
+/// <summary>
 /// Enters a creator in a side list's registry. The method is public and static, declared on the button's own class, takes
 /// the parent node, and returns a new <see cref="MainUIScrollListButton"/>, or null while its feature has nothing to show.
 /// </summary>

@@ -32,6 +32,9 @@ public sealed class MailController : PopupWindow<MailView>
     /// <summary>The body in use: above the rewards of a mail with rewards, else in the room of a text alone.</summary>
     public LinkImageText? TextMailContent { get; private set; }
 
+    /// <summary>Why a reward of the mail was refused, first in the body in use; null when none was.</summary>
+    public Label? RefusedReason { get; private set; }
+
     protected override Node Panel => View.Panel;
 
     protected override void PrivateAwake()
@@ -81,6 +84,9 @@ public sealed class MailController : PopupWindow<MailView>
         View.RewardGroup.SetActive(rewarded);
         View.PureTextGroup.SetActive(!rewarded);
         TextMailContent = (rewarded ? View.RewardText : View.PureText).Node.GetOrAddComponent<LinkImageText>();
+        View.RewardRefusedText.Node.SetActive(rewarded && entry.RewardRefused);
+        View.PureRefusedText.Node.SetActive(!rewarded && entry.RewardRefused);
+        RefusedReason = entry.RewardRefused ? rewarded ? View.RewardRefusedText : View.PureRefusedText : null;
         View.ClaimText.SetTerm(rewarded ? "UI_button_claim_text" : "UI_button_ok");
 
         var remaining = RemainingText((long)mail.Expire - CommonUtils.GetTimeStamp());
@@ -188,8 +194,10 @@ public sealed class MailView : CodeGenView
     public Label TitleText => Get<Label>(Show + "__TitleText");
     public Node RewardGroup => Get(Show + "__ContainBounsGroup");
     public Label RewardText => Get<Label>(Show + "__ContainBounsGroup/Content/ContainBounsScrollView/Viewport/Content/ContentText");
+    public Label RewardRefusedText => Get<Label>(Show + "__ContainBounsGroup/Content/ContainBounsScrollView/Viewport/Content/RefusedText");
     public Node PureTextGroup => Get(Show + "__PureTextGroup");
     public Label PureText => Get<Label>(Show + "__PureTextGroup/Content/PureTextScrollView/Viewport/Content/ContentText");
+    public Label PureRefusedText => Get<Label>(Show + "__PureTextGroup/Content/PureTextScrollView/Viewport/Content/RefusedText");
     public Node BonusScroll => Get(Show + "__ContainBounsGroup/BonusScrollView");
     public Node BonusContent => Get(Show + "__ContainBounsGroup/BonusScrollView/Viewport/Content");
     public Node FewRewards => Get(Show + "__ContainBounsGroup/__ContentLessThan6");

@@ -1,3 +1,5 @@
+using Bellhop.Tools.Driving;
+
 namespace Bellhop.Tests.Engine.Resources;
 
 public sealed class TemplateTests : EngineTest
@@ -105,6 +107,25 @@ public sealed class TemplateReadAheadTests : EngineTest
         Assert.Empty(TemplateSource.ReadAhead("Kit/Label", textAStep: 1));
     }
 
+    // What is parsed is shared, but a game's steps count what it reads itself: one that reads files another game read
+    // before takes them in as many steps, so that its loading takes the same frames whatever ran before it or beside it.
+    [Fact]
+    public void FilesThatAnotherGameParsedFirstTakeAsManyStepsAsTheyDidThere()
+    {
+        var first = Host.Runtime;
+        Assert.Equal(["Screen", "Kit/Frame", "Kit/Label"], TemplateSource.ReadAhead("Screen", textAStep: 1));
+        using var other = GameHost.Bare(new GameHostOptions
+        {
+            Adjust = options => options with { ComponentAssemblies = [.. options.ComponentAssemblies, typeof(EngineTest).Assembly] },
+        });
+        Assets.Source = new Files(this);
+
+        Assert.Equal(["Screen", "Kit/Frame", "Kit/Label"], TemplateSource.ReadAhead("Screen", textAStep: 1));
+        Assert.Empty(TemplateSource.ReadAhead("Screen", textAStep: 1));
+        other.Dispose();
+        first.MakeCurrent();
+    }
+
     [Fact]
     public void SmallFilesShareAStep()
     {
@@ -127,16 +148,16 @@ public sealed class TemplateReadAheadTests : EngineTest
     [Fact]
     public void ALongFileIsParsedOnAnotherThreadWhileItsStepsWaitAndTheLoadFindsItParsed()
     {
-        var before = TemplateSource.ParsedOnThisThread;
+        var before = TemplateSource.ReadOnThisThread;
         var steps = TemplateSource.ReadAhead("Screen", textAStep: 1, parsedAsideFrom: _files["Screen"].Length).ToList();
 
         // Its short parts are parsed here, a step each, as before.
-        Assert.Equal(_files["Kit/Frame"].Length + _files["Kit/Label"].Length, TemplateSource.ParsedOnThisThread - before);
+        Assert.Equal(_files["Kit/Frame"].Length + _files["Kit/Label"].Length, TemplateSource.ReadOnThisThread - before);
         Assert.Equal(["Kit/Frame", "Kit/Label"], steps.SkipWhile(step => step == "Screen"));
         Assert.Equal("Screen", steps[0]);
-        before = TemplateSource.ParsedOnThisThread;
+        before = TemplateSource.ReadOnThisThread;
         _ = Assets.Require<TemplateSource>("Screen");
-        Assert.Equal(before, TemplateSource.ParsedOnThisThread);
+        Assert.Equal(before, TemplateSource.ReadOnThisThread);
     }
 
     // A broken text is reported by the load that follows, whether it was parsed aside or not.

@@ -37,6 +37,16 @@ public sealed class ButtonListTests : Lobby
     }
 
     [Fact]
+    public void TheListMakesNoButtonOfATypeThatAHolderAmongItsButtonsBuilds()
+    {
+        // The special offers' holder builds their button; a maker of that type that the list calls would add a second.
+        Offer(ButtonType.SpecialOfferSale, ButtonType.PiggyBank);
+
+        Assert.Equal(["PiggyBank"], Shown);
+        Assert.Null(List.GetButton(ButtonType.SpecialOfferSale));
+    }
+
+    [Fact]
     public void ScrollingBringsAPresentButtonWithinReach()
     {
         Offer(Enum.GetValues<ButtonType>()[..^1]);

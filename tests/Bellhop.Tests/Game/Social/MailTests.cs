@@ -133,7 +133,18 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         Host.Run(0.5f);
         var said = Quorvane.LocalizationManager.Instance.GetLocalizedString(MailModel.RefusedRewardKey);
         var listedRefused = overMost != 0;
-        Assert.Equal(listedRefused, window.TextMailContent!.Text.EndsWith(said, StringComparison.Ordinal));
+
+        // The reason comes first in the body, whole and in sight as the mail opens; the message is the server's alone.
+        var reason = window.RefusedReason;
+        Assert.Equal(listedRefused, reason is not null);
+        if (reason is not null)
+        {
+            Assert.Equal(said, reason.Text);
+            Assert.True(reason.Node.ActiveInHierarchy && !reason.Overflows);
+            Assert.True(Camera.ScreenRectOf(reason.Node.GetComponentInParent<Mask>()!.Node).Contains(Camera.ScreenRectOf(reason.Node, reason.TextRect)));
+        }
+
+        Assert.Equal("Enjoy.", window.TextMailContent!.Text);
         Assert.Equal(listedRefused ? 1 : 2, window.View.FewRewards.Children.Count);
 
         if (grownMeanwhile > 0)

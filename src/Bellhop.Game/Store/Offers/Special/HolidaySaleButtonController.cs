@@ -27,9 +27,8 @@ public sealed class HolidaySaleButtonController : MainUIScrollListButton
     [MainUIListButton(ButtonType.SpecialOfferSale)]
     public static HolidaySaleButtonController? Create(Node parent)
     {
-        // A list that holds the button in a holder of its own leaves the offers to it, so that one offer shows one button.
         var ids = Model.ActivityBundleIdList;
-        if (parent.Children.Any(child => child.GetComponent<SpecialOfferSaleButtonListController>() is not null) || ids.Count == 0 || !Model.IsActivityOpened(ids[0]) || GameOfferStarterPackModel.Instance.IsOpenBuy())
+        if (ids.Count == 0 || !Model.IsActivityOpened(ids[0]) || GameOfferStarterPackModel.Instance.IsOpenBuy())
             return null;
         if (ids.FirstOrDefault(id => Model.CheckIfCanOpen(id, false) && Model.GetConfig(id) is not null) is not { } shown)
             return null;

@@ -1,6 +1,7 @@
 using Bellhop.Game.App.Events;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Content.Downloads;
+using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.Store.Offers.GameOffers;
 
 namespace Bellhop.Game.Store.Offers.Special;
@@ -9,12 +10,14 @@ namespace Bellhop.Game.Store.Offers.Special;
 /// Holds the special offers' button in a layout and builds it anew whenever the offers change or a download ends, so that
 /// a button that hid itself while no offer could open comes back as soon as one can.
 /// </summary>
-public sealed class SpecialOfferSaleButtonListController : Component
+public sealed class SpecialOfferSaleButtonListController : Component, IListButtonHolder
 {
     private string? _activityBundleId;
     private HolidaySaleButtonController? _ctrl;
 
     private static SaleModel Model => SaleModel.Instance;
+
+    public object ButtonType => MainUIButtonListLeftController.ButtonType.SpecialOfferSale;
 
     /// <summary>The button it holds, while there is one.</summary>
     public HolidaySaleButtonController? Button => _ctrl.IsAlive() ? _ctrl : null;
