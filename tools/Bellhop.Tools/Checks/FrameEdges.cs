@@ -39,6 +39,13 @@ public static class FrameEdges
                 defects.Add($"'{label.Text}' on {label.Node.Path} crosses the circle of {badge.Node.Path}.");
         }
 
+        // A pill's words begin after the picture at its end: a digit under the coin reads as another number.
+        foreach (var pill in Scenes.FindComponents<Image>().Where(IsPill))
+        {
+            foreach (var (label, icon) in UnderIcons(pill))
+                defects.Add($"'{label.Text}' on {label.Node.Path} runs under {icon.Node.Path} at the end of its pill.");
+        }
+
         // A window's panel is not such a frame, and a card's lower edge is free: buttons stand across it by design.
         foreach (var words in Scenes.FindComponents<Image>().Where(HoldsWords))
         {
@@ -83,6 +90,39 @@ public static class FrameEdges
 
         return null;
     }
+
+    // A pill as the kit draws it: a rounded bar with a picture at one end and words along it.
+    private static bool IsPill(Image image) => Draws(image) && image.Sprite!.Name.Contains("pill", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The words written along a pill, in its own children or beside it in its group, that part of a picture at its end
+    /// covers or lies under: the picture is smaller than the pill and sits on it, and holds no words of its own.
+    /// </summary>
+    private static IEnumerable<(Label Label, Image Icon)> UnderIcons(Image pill)
+    {
+        var group = pill.Node.Parent ?? pill.Node;
+        var rect = Camera.ScreenRectOf(pill.Node);
+        var icons = group.GetComponentsInChildren<Image>().Where(image => image != pill && Draws(image) && !IsFill(image)
+            && !image.Node.GetComponentsInChildren<Label>().Any(IsShown) && Drawn(image) is var drawn
+            && drawn.Width * drawn.Height < rect.Width * rect.Height && Overlap(drawn, rect) is { X: > Slack, Y: > Slack }).ToList();
+        foreach (var label in group.GetComponentsInChildren<Label>().Where(IsShown))
+        {
+            var text = Placed(label);
+            if (!rect.Contains(text.Center))
+                continue;
+            if (icons.FirstOrDefault(icon => !label.Node.IsWithin(icon.Node) && Overlap(Drawn(icon), text) is { X: > Slack, Y: > Slack }) is { } covering)
+                yield return (label, covering);
+        }
+    }
+
+    // Where a picture's sprite is drawn, kept to its shape within the node.
+    private static Rect Drawn(Image image) => Camera.ScreenRectOf(image.Node, image.LocalBounds!.Value);
+
+    // The part of a slider that grows along it.
+    private static bool IsFill(Image image) => image.Node.GetComponentInParent<Slider>() is { } slider && slider.Fill == image;
+
+    private static Vector2 Overlap(Rect a, Rect b) =>
+        Vector2.Max(Vector2.Zero, Vector2.Min(a.Max, b.Max) - Vector2.Max(a.Min, b.Min));
 
     // The nearest sprite above the node, when it is a round badge that is drawn.
     private static SpriteRenderer? RoundBadgeOf(Node from)
