@@ -237,6 +237,20 @@ public sealed class UiTests : EngineTest
         Assert.All(lines.Skip(from + 1), line => Assert.StartsWith("/", line, StringComparison.Ordinal));
     }
 
+    // A dash between blanks never starts a line: it goes with the word before it, though the line has room only for that
+    // word, and the next line starts after it.
+    [Theory]
+    [InlineData("За номер получше гости платят больше. Это улучшение", "— за счёт заведения!")]
+    [InlineData("Der Schlüssel öffnet jede Truhe", "– auch die goldene.")]
+    public void ASpacedDashStaysAtTheEndOfALine(string first, string rest)
+    {
+        using var head = new TextLayout(new TextStyle(first, 30, 30, true, false, true, 1.25f, TextAlign.Left, Vector2.Zero));
+        using var layout = new TextLayout(new TextStyle($"{first} {rest}", 30, 30, true, true, true, 1.25f, TextAlign.Left, new(head.Size.X + 1, 0)));
+
+        Assert.DoesNotContain(layout.Lines, line => line[0] is '—' or '–');
+        Assert.Contains(layout.Lines, line => line.Contains($"{first.Split(' ')[^1]}\u00A0{rest[0]}", StringComparison.Ordinal));
+    }
+
     // A box as wide as the first part leaves the last word alone on a line of its own; balanced, it has company.
     [Theory]
     [InlineData("Tap the guest at the", "desk")]
