@@ -96,13 +96,13 @@ public static class FrameEdges
 
     /// <summary>
     /// The words written along a pill, in its own children or beside it in its group, that part of a picture at its end
-    /// covers or lies under: the picture is smaller than the pill and sits on it, and holds no words of its own.
+    /// covers: the picture is smaller than the pill, sits on it and is drawn over it, and holds no words of its own.
     /// </summary>
     private static IEnumerable<(Label Label, Image Icon)> UnderIcons(Image pill)
     {
         var group = pill.Node.Parent ?? pill.Node;
         var rect = Camera.ScreenRectOf(pill.Node);
-        var icons = group.GetComponentsInChildren<Image>().Where(image => image != pill && Draws(image) && !IsFill(image)
+        var icons = group.GetComponentsInChildren<Image>().Where(image => image != pill && Draws(image) && !IsFill(image) && DrawnOver(image, pill, group)
             && !image.Node.GetComponentsInChildren<Label>().Any(IsShown) && Drawn(image) is var drawn
             && drawn.Width * drawn.Height < rect.Width * rect.Height && Overlap(drawn, rect) is { X: > Slack, Y: > Slack }).ToList();
         foreach (var label in group.GetComponentsInChildren<Label>().Where(IsShown))
@@ -114,6 +114,13 @@ public static class FrameEdges
                 yield return (label, covering);
         }
     }
+
+    // A picture that the pill hides where they meet, drawn before it, is behind the words, not over them.
+    private static bool DrawnOver(Image image, Image pill, Node group) =>
+        image.Node.IsWithin(pill.Node) || BranchOf(image.Node, group).SiblingIndex > BranchOf(pill.Node, group).SiblingIndex;
+
+    // The child of the group that holds the node.
+    private static Node BranchOf(Node node, Node group) => node.Parent == group || node.Parent is null ? node : BranchOf(node.Parent, group);
 
     // Where a picture's sprite is drawn, kept to its shape within the node.
     private static Rect Drawn(Image image) => Camera.ScreenRectOf(image.Node, image.LocalBounds!.Value);
