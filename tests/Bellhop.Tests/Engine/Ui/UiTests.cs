@@ -251,6 +251,20 @@ public sealed class UiTests : EngineTest
         Assert.Contains(layout.Lines, line => line.Contains($"{first.Split(' ')[^1]}\u00A0{rest[0]}", StringComparison.Ordinal));
     }
 
+    // A short Russian preposition never ends a line: it goes down with the word it governs, though the line has room for it.
+    [Theory]
+    [InlineData("За номер получше гости платят больше. Это улучшение — за", "счёт заведения!")]
+    [InlineData("Заселяйся в мой отель, будем управлять им вместе и", "зови друзей.")]
+    public void AShortRussianPrepositionGoesWithTheWordAfterIt(string first, string rest)
+    {
+        using var head = new TextLayout(new TextStyle(first, 30, 30, true, false, true, 1.25f, TextAlign.Left, Vector2.Zero));
+        using var layout = new TextLayout(new TextStyle($"{first} {rest}", 30, 30, true, true, true, 1.25f, TextAlign.Left, new(head.Size.X + 1, 0)));
+
+        var preposition = first.Split(' ')[^1];
+        Assert.DoesNotContain(layout.Lines, line => line.EndsWith($" {preposition}", StringComparison.Ordinal));
+        Assert.Contains(layout.Lines, line => line.StartsWith($"{preposition}\u00A0{rest.Split(' ')[0]}", StringComparison.Ordinal));
+    }
+
     // A box as wide as the first part leaves the last word alone on a line of its own; balanced, it has company.
     [Theory]
     [InlineData("Tap the guest at the", "desk")]
