@@ -4,8 +4,8 @@ namespace Bellhop.Tools.Checks;
 
 /// <summary>
 /// What a player sees as sticking out: a text past the picture it is written on (a pill, a tag, a badge's circle), a
-/// pill, tag or button with words past the card, panel or bubble that it sits on, and a picture of a window past the
-/// edge of the screen, and a text in the world past the round badge it is written on.
+/// pill, tag or button with words past the card, panel or bubble that it sits on, a pill's words under the picture at its
+/// end, a picture of a window past the edge of the screen, and a text in the world past the round badge it is written on.
 /// </summary>
 public static class FrameEdges
 {
