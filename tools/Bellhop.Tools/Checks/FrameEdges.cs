@@ -4,8 +4,8 @@ namespace Bellhop.Tools.Checks;
 
 /// <summary>
 /// What a player sees as sticking out: a text past the picture it is written on (a pill, a tag, a badge's circle), a
-/// pill, tag or button with words past the card, panel or bubble that it sits on, and a picture of a window past the
-/// edge of the screen, and a text in the world past the round badge it is written on.
+/// pill, tag or button with words past the card, panel or bubble that it sits on, a pill's words under the picture at its
+/// end, a picture of a window past the edge of the screen, and a text in the world past the round badge it is written on.
 /// </summary>
 public static class FrameEdges
 {
@@ -37,6 +37,13 @@ public static class FrameEdges
         {
             if (RoundBadgeOf(label.Node) is { } badge && !InCircle(Placed(label), badge))
                 defects.Add($"'{label.Text}' on {label.Node.Path} crosses the circle of {badge.Node.Path}.");
+        }
+
+        // A pill's words begin after the picture at its end: a digit under the coin reads as another number.
+        foreach (var pill in Scenes.FindComponents<Image>().Where(IsPill))
+        {
+            foreach (var (label, icon) in UnderIcons(pill))
+                defects.Add($"'{label.Text}' on {label.Node.Path} runs under {icon.Node.Path} at the end of its pill.");
         }
 
         // A window's panel is not such a frame, and a card's lower edge is free: buttons stand across it by design.
@@ -83,6 +90,46 @@ public static class FrameEdges
 
         return null;
     }
+
+    // A pill as the kit draws it: a rounded bar with a picture at one end and words along it.
+    private static bool IsPill(Image image) => Draws(image) && image.Sprite!.Name.Contains("pill", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The words written along a pill, in its own children or beside it in its group, that part of a picture at its end
+    /// covers: the picture is smaller than the pill, sits on it and is drawn over it, and holds no words of its own.
+    /// </summary>
+    private static IEnumerable<(Label Label, Image Icon)> UnderIcons(Image pill)
+    {
+        var group = pill.Node.Parent ?? pill.Node;
+        var rect = Camera.ScreenRectOf(pill.Node);
+        var icons = group.GetComponentsInChildren<Image>().Where(image => image != pill && Draws(image) && !IsFill(image) && DrawnOver(image, pill, group)
+            && !image.Node.GetComponentsInChildren<Label>().Any(IsShown) && Drawn(image) is var drawn
+            && drawn.Width * drawn.Height < rect.Width * rect.Height && Overlap(drawn, rect) is { X: > Slack, Y: > Slack }).ToList();
+        foreach (var label in group.GetComponentsInChildren<Label>().Where(IsShown))
+        {
+            var text = Placed(label);
+            if (!rect.Contains(text.Center))
+                continue;
+            if (icons.FirstOrDefault(icon => !label.Node.IsWithin(icon.Node) && Overlap(Drawn(icon), text) is { X: > Slack, Y: > Slack }) is { } covering)
+                yield return (label, covering);
+        }
+    }
+
+    // A picture that the pill hides where they meet, drawn before it, is behind the words, not over them.
+    private static bool DrawnOver(Image image, Image pill, Node group) =>
+        image.Node.IsWithin(pill.Node) || BranchOf(image.Node, group).SiblingIndex > BranchOf(pill.Node, group).SiblingIndex;
+
+    // The child of the group that holds the node.
+    private static Node BranchOf(Node node, Node group) => node.Parent == group || node.Parent is null ? node : BranchOf(node.Parent, group);
+
+    // Where a picture's sprite is drawn, kept to its shape within the node.
+    private static Rect Drawn(Image image) => Camera.ScreenRectOf(image.Node, image.LocalBounds!.Value);
+
+    // The part of a slider that grows along it.
+    private static bool IsFill(Image image) => image.Node.GetComponentInParent<Slider>() is { } slider && slider.Fill == image;
+
+    private static Vector2 Overlap(Rect a, Rect b) =>
+        Vector2.Max(Vector2.Zero, Vector2.Min(a.Max, b.Max) - Vector2.Max(a.Min, b.Min));
 
     // The nearest sprite above the node, when it is a round badge that is drawn.
     private static SpriteRenderer? RoundBadgeOf(Node from)

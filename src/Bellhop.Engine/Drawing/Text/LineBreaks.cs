@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using ICU4N.Impl;
 using ICU4N.Text;
 
@@ -20,10 +21,11 @@ internal enum LineStart : byte
 /// Where a line may start, in every script. Unicode's line-break rules and their dictionaries find the places (blanks,
 /// marks that must not start or end a line, the words of Thai and of Chinese and Japanese); on top of them Korean
 /// keeps its words whole, Chinese and Japanese keep a word with the kana that follow it and never leave one character
-/// alone on the last line, and the words that the language names as unbroken (loanwords that the dictionaries lack)
-/// stay whole. A place that those take away stays open for when nothing else fits.
+/// alone on the last line, the words that the language names as unbroken (loanwords that the dictionaries lack)
+/// stay whole, and a web address breaks only before a "/" or "." of its path. A place that those take away stays open
+/// for when nothing else fits.
 /// </summary>
-internal sealed class LineBreaks
+internal sealed partial class LineBreaks
 {
     private const int TextsKept = 4096;
 
@@ -101,6 +103,9 @@ internal sealed class LineBreaks
             }
         }
 
+        foreach (Match link in Links().Matches(text))
+            KeepLinkTogether(starts, text, link.Index, link.Length);
+
         var japanese = text.Any(IsKana);
         var lastFree = 0;
         for (var at = 1; at < text.Length; at++)
@@ -121,6 +126,36 @@ internal sealed class LineBreaks
             starts[lastFree] = LineStart.IfNeeded;
         return starts;
     }
+
+    /// <summary>
+    /// A web address reads as one: a line never starts inside its scheme or right after it ("http://" alone at a line's
+    /// end reads as a link to nothing), and where it must break, it breaks before a "/" or a "." of its path, so that the
+    /// next line plainly goes on with it. Anywhere else in it a line starts only when a part is wider than a line.
+    /// </summary>
+    private static void KeepLinkTogether(LineStart[] starts, string text, int from, int length)
+    {
+        // The marks that close the sentence round an address are not part of it.
+        while (length > 0 && TrailingMarks.Contains(text[from + length - 1]))
+            length--;
+        var scheme = text.IndexOf("://", from, length, StringComparison.Ordinal);
+        var host = scheme < 0 ? from : scheme + 3;
+        var path = text.IndexOf('/', host, from + length - host);
+        for (var at = from + 1; at < from + length; at++)
+        {
+            if (at <= host)
+                starts[at] = LineStart.Never;
+            else if (path >= 0 && at >= path && text[at] is '/' or '.')
+                starts[at] = LineStart.Freely;
+            else if (starts[at] != LineStart.Never)
+                starts[at] = LineStart.IfNeeded;
+        }
+    }
+
+    private const string TrailingMarks = ".,;:!?)]}'\"»」』）。、！？";
+
+    // An address with a scheme ("https://…") or one that starts with "www.", in the characters that an address may hold.
+    [GeneratedRegex(@"\b(?:[A-Za-z][A-Za-z0-9+.-]*://|www\.)[A-Za-z0-9\-._~:/?#\[\]@!$&'()*+,;=%]+")]
+    private static partial Regex Links();
 
     /// <summary>
     /// Whether a place between the words of Chinese or Japanese lies inside a phrase, where a reader would not have the

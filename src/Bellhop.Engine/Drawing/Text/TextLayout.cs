@@ -41,6 +41,7 @@ internal sealed class TextLayout : IDisposable
     // Each line's height in ems: a size tag that makes its letters taller than the font size makes their line taller.
     private readonly List<float> _lineScales = [];
     private List<(SKTextBlob Glyphs, Color? Color)>? _runs;
+    private readonly List<(TextToken Token, ShapedText Shape)> _tokens;
 
     public TextLayout(TextStyle style)
     {
@@ -49,6 +50,7 @@ internal sealed class TextLayout : IDisposable
             .SelectMany(token => token.IsBreak || token.Quad is not null ? [token] : TextShaper.Current.SplitByTypeface(token.Text, token.Bold)
                 .Select((part, n) => token with { Text = part, Start = n == 0 ? token.Start : LineStart.Never }))
             .Select(token => (token, Shape(token))).ToList();
+        _tokens = tokens;
         if (Shrink(tokens, style.Wrap))
             return;
 
@@ -85,6 +87,14 @@ internal sealed class TextLayout : IDisposable
         let height = TextShaper.Em * quad.Height
         let middle = TextShaper.Em * (LineTop(word.Line) + (_lineScales[word.Line] / 2))
         select (quad.Sprite, new Rect(word.X - _lineWidths[word.Line] * (int)Style.Align / 2, middle - height / 2, word.Shape.Width, height));
+
+    /// <summary>The text of each line that holds words, as it was broken, without its tags.</summary>
+    public IReadOnlyList<string> Lines =>
+    [
+        .. _wordStarts.Select((start, n) => (start.Line, Text: string.Concat(_tokens[start.Token..(n + 1 < _wordStarts.Count ? _wordStarts[n + 1].Token : _tokens.Count)]
+                .Select(token => token.Token.IsBreak ? "" : token.Token.Text))))
+            .GroupBy(word => word.Line, word => word.Text).Select(line => string.Concat(line).Trim()),
+    ];
 
     /// <summary>
     /// The link under a point, in the space below and beside the point at the top of the text that it is aligned to,

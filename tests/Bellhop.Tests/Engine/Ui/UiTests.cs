@@ -177,6 +177,8 @@ public sealed class UiTests : EngineTest
     [InlineData("지나간 |부표마다 |무료 |상품이 |있어요. |황금 |열쇠는 |황금 |상품도 |열어 |줘요.")]
     [InlineData("แขก|กำลัง|กด|กริ่ง|เรียก|คุณ! |กลับ|มา|ที่|โรงแรม|กัน|เถอะ")]
     [InlineData("Tap |a |guest, |then |the |well-|known |desk |(yes: |the |desk).")]
+    [InlineData("Play |with |me: |http://api.bellhop.invalid|/landing_page|/invite?locale=en&invite_code=100001.")]
+    [InlineData("Or |www.bellhop.invalid|/help|.html, |https://x.invalid |(mailto:a@b.invalid).")]
     public void EachScriptBreaksItsLinesBetweenWordsAndPhrases(string wanted)
     {
         var text = wanted.Replace("|", "");
@@ -213,6 +215,54 @@ public sealed class UiTests : EngineTest
         label.Text = "無料でアップグレード";
         Assert.Equal(2, LinesOf(label), 0.01f);
         Assert.True(label.DrawnFontSize < 30 && !label.Overflows);
+    }
+
+    // The invitation's sentence and its link, in a box that holds the sentence and "http://" on one line: the address
+    // goes down whole, and where it is wider than the line it breaks only before a "/" of its path.
+    [Theory]
+    [InlineData("Check in to my hotel and let's run it together.", "en")]
+    [InlineData("Заселяйся в мой отель, будем управлять им вместе.", "ru")]
+    [InlineData("私のホテルに来て、一緒に切り盛りしよう。", "jp")]
+    public void ALinkNeverBreaksAfterItsSchemeButBeforeASlashOfItsPath(string sentence, string locale)
+    {
+        var link = $"http://api.bellhop.invalid/landing_page/invite?locale={locale}&invite_code=100001";
+        using var head = new TextLayout(new TextStyle($"{sentence} http://", 30, 30, true, false, true, 1.25f, TextAlign.Left, Vector2.Zero));
+        using var layout = new TextLayout(new TextStyle($"{sentence} {link}", 30, 30, true, true, true, 1.25f, TextAlign.Left, new(head.Size.X + 1, 0)));
+
+        var lines = layout.Lines;
+        Assert.DoesNotContain(lines, line => line.EndsWith("//", StringComparison.Ordinal));
+        var from = lines.ToList().FindIndex(line => line.StartsWith("http://api.", StringComparison.Ordinal));
+        Assert.True(from > 0, string.Join(" | ", lines));
+        Assert.Equal(link, string.Concat(lines.Skip(from)));
+        Assert.All(lines.Skip(from + 1), line => Assert.StartsWith("/", line, StringComparison.Ordinal));
+    }
+
+    // A dash between blanks never starts a line: it goes with the word before it, though the line has room only for that
+    // word, and the next line starts after it.
+    [Theory]
+    [InlineData("За номер получше гости платят больше. Это улучшение", "— за счёт заведения!")]
+    [InlineData("Der Schlüssel öffnet jede Truhe", "– auch die goldene.")]
+    public void ASpacedDashStaysAtTheEndOfALine(string first, string rest)
+    {
+        using var head = new TextLayout(new TextStyle(first, 30, 30, true, false, true, 1.25f, TextAlign.Left, Vector2.Zero));
+        using var layout = new TextLayout(new TextStyle($"{first} {rest}", 30, 30, true, true, true, 1.25f, TextAlign.Left, new(head.Size.X + 1, 0)));
+
+        Assert.DoesNotContain(layout.Lines, line => line[0] is '—' or '–');
+        Assert.Contains(layout.Lines, line => line.Contains($"{first.Split(' ')[^1]}\u00A0{rest[0]}", StringComparison.Ordinal));
+    }
+
+    // A short Russian preposition never ends a line: it goes down with the word it governs, though the line has room for it.
+    [Theory]
+    [InlineData("За номер получше гости платят больше. Это улучшение — за", "счёт заведения!")]
+    [InlineData("Заселяйся в мой отель, будем управлять им вместе и", "зови друзей.")]
+    public void AShortRussianPrepositionGoesWithTheWordAfterIt(string first, string rest)
+    {
+        using var head = new TextLayout(new TextStyle(first, 30, 30, true, false, true, 1.25f, TextAlign.Left, Vector2.Zero));
+        using var layout = new TextLayout(new TextStyle($"{first} {rest}", 30, 30, true, true, true, 1.25f, TextAlign.Left, new(head.Size.X + 1, 0)));
+
+        var preposition = first.Split(' ')[^1];
+        Assert.DoesNotContain(layout.Lines, line => line.EndsWith($" {preposition}", StringComparison.Ordinal));
+        Assert.Contains(layout.Lines, line => line.StartsWith($"{preposition}\u00A0{rest.Split(' ')[0]}", StringComparison.Ordinal));
     }
 
     // A box as wide as the first part leaves the last word alone on a line of its own; balanced, it has company.
