@@ -10,6 +10,9 @@ public static class LevelFraming
     /// <summary>The height of the HUD's top bar, in UI units.</summary>
     public const float HudTop = 84;
 
+    /// <summary>What each of the main screen's side columns of buttons takes from its edge of the screen, in UI units.</summary>
+    public const float SideColumn = 120;
+
     /// <summary>What the HUD takes of a screen of this size, in pixels with y up: the top bar, the boosts on both sides, and the hands.</summary>
     public static Rect[] HudParts(Vector2 screen, float uiScale)
     {
@@ -36,5 +39,16 @@ public static class LevelFraming
         var pixelsPerUnit = Math.Min(free.Width / view.Width, free.Height / view.Height);
         var fromScreenMiddle = (free.Center - screen / 2) / pixelsPerUnit;
         return (view.Center - fromScreenMiddle, screen.Y / 2 / pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// The least orthographic size at which a camera at <paramref name="centreX"/> shows <paramref name="view"/> between
+    /// the main screen's side columns, so that on a narrow screen the columns stand beside the hotel rather than over it.
+    /// </summary>
+    public static float BesideColumns(Rect view, float centreX, Vector2 screen, float uiScale)
+    {
+        var halfFree = Math.Max(1, (screen.X / 2) - (SideColumn * uiScale));
+        var reach = Math.Max(centreX - view.Min.X, view.Max.X - centreX);
+        return reach / halfFree * screen.Y / 2;
     }
 }

@@ -77,7 +77,7 @@ public sealed partial class PinchComponent
 
     private void Rebound()
     {
-        var (least, most) = (_mapConfiguration.MinNormalCameraScale, _mapConfiguration.MaxNormalCameraScale);
+        var (least, most) = (_mapConfiguration.MinNormalCameraScale, FullViewScale);
         var (size, share) = (_mainCamera.Size, ReboundSpeed * Time.Delta);
         var resting = Math.Clamp(size, OriginSize * least, OriginSize * most);
         if (size != resting)

@@ -9,6 +9,9 @@ public sealed partial class PinchComponent : Component
 {
     private const float FocusTime = 0.4f;
 
+    // A scale this close to the full view's is the full view.
+    private const float FullViewSlack = 0.001f;
+
     /// <summary>The camera size at which bubbles have their drawn size.</summary>
     private const float BubbleCameraSize = 62.5f;
 
@@ -29,6 +32,12 @@ public sealed partial class PinchComponent : Component
     private float OriginSize => Math.Min(_originCameraSizeByX, _originCameraSizeByY);
 
     private Rect Background => _mapConfiguration.MaxBackground.WorldRect;
+
+    /// <summary>
+    /// The scale of the full view on this screen: the map's own, or more where the hotel would run under the main
+    /// screen's side columns at it, as on a 4:3 screen, but never so much that the view leaves the background.
+    /// </summary>
+    private float FullViewScale { get; set; } = 1;
 
     private Vector2 Position
     {
@@ -70,14 +79,14 @@ public sealed partial class PinchComponent : Component
         var centre = Background.Center - new Vector2(0, isLowered ? LoweredMapDrop : 0);
         _focus = null;
         if (force)
-            Show(centre, _mapConfiguration.MaxNormalCameraScale);
+            Show(centre, FullViewScale);
         else
-            FocusPosition(centre, _mapConfiguration.MaxNormalCameraScale);
+            FocusPosition(centre, FullViewScale);
     }
 
     public void FocusPosition(Vector2 position, float scale, Action? done = null)
     {
-        var resting = Math.Clamp(scale, _mapConfiguration.MinNormalCameraScale, _mapConfiguration.MaxNormalCameraScale);
+        var resting = Math.Clamp(scale, _mapConfiguration.MinNormalCameraScale, FullViewScale);
         (_focus, _focusEscapeTime) = (new Focus(Position, _mainCamera.Size / OriginSize, position, resting, done), 0);
     }
 
@@ -108,16 +117,24 @@ public sealed partial class PinchComponent : Component
     {
         _aspectRatio = Screen.Aspect;
         (_originCameraSizeByX, _originCameraSizeByY) = (Background.Width / 2 / _aspectRatio, Background.Height / 2);
+        var (own, most) = (_mapConfiguration.MaxNormalCameraScale, _mapConfiguration.MaxReboundCameraScale);
+        var beside = LevelFraming.BesideColumns(_mapConfiguration.GameView.WorldRect, Background.Center.X, Screen.Size, Screen.UiScale) / OriginSize;
+        FullViewScale = Math.Clamp(beside, own, Math.Max(own, most));
     }
 
+    // A camera that showed the full view, or was on its way there, shows the new screen's full view, which may be wider.
     private void FitResizedScreen()
     {
-        var scale = _mainCamera.Size / OriginSize;
+        var (scale, full) = (_mainCamera.Size / OriginSize, FullViewScale);
         Measure();
+        if (Math.Abs(scale - full) < FullViewSlack)
+            scale = FullViewScale;
+        if (_focus is { } focus && Math.Abs(focus.ToScale - full) < FullViewSlack)
+            _focus = focus with { ToScale = FullViewScale };
         if (_isInGame)
             FrameLevel();
         else
-            Show(Clamped(Position, _mapConfiguration.MaxNormalCameraScale, OriginSize * scale), scale);
+            Show(Clamped(Position, FullViewScale, OriginSize * scale), scale);
     }
 
     // The view is fitted below the HUD's top bar, which would otherwise hide the roof; the fade still follows the

@@ -2,7 +2,10 @@ using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Guide;
 using Bellhop.Tools.Driving;
+
+using static Bellhop.Game.World.Guide.GuideStepEnum;
 
 namespace Bellhop.Tools.Gallery;
 
@@ -18,6 +21,9 @@ public sealed class YachtPage : IGalleryPage
         Track("YachtMain", won: 0, golden: false),
         Track("YachtMainSailing", won: 6, golden: true, claimed: 3, seconds: 3.5f),
         Track("YachtMainChest", won: 28, golden: true, claimed: 20, seconds: 3.5f),
+        // The track's lesson on the first buoy's prizes, and on claiming them after the first win.
+        Track("YachtGuidePrizes", won: 0, golden: false, seconds: 2, lessonDone: []),
+        Track("YachtGuideClaim", won: 1, golden: false, seconds: 7, lessonDone: [E_YachtDisplayRewardGuide, E_YachtHelpButtonGuide, E_YachtStartLevelGuide]),
         OverLobby("YachtGoldenBuy", () => YachtGoldenBuyUIController.Open()),
         OverLobby("YachtHelp", () => YachtHelpController.Open()),
         OverLobby("YachtNoticeStart", () => YachtNormalNoticeController.Open()),
@@ -48,8 +54,9 @@ public sealed class YachtPage : IGalleryPage
             show();
         }, Seconds: seconds);
 
-    // The yacht stands a level behind the one reached, so that the picture catches it sailing.
-    private static GalleryPicture Track(string name, int won, bool golden, int claimed = 0, float seconds = 1.5f) =>
+    // The yacht stands a level behind the one reached, so that the picture catches it sailing. With the steps of its
+    // lesson that are done, the lesson goes on from the next.
+    private static GalleryPicture Track(string name, int won, bool golden, int claimed = 0, float seconds = 1.5f, GuideStepEnum[]? lessonDone = null) =>
         new(name, host =>
         {
             Prepare(host);
@@ -60,6 +67,13 @@ public sealed class YachtPage : IGalleryPage
                 Yacht.AddBuyGoldenReward();
             for (var level = 1; level <= claimed; level++)
                 record.ClaimedFreeRewards.Add(level);
+            if (lessonDone is not null)
+            {
+                Yacht.ClearWorldGuide();
+                foreach (var step in lessonDone)
+                    WorldGuideManager.Instance.SaveStep(step);
+            }
+
             YachtMainUIController.Open(false);
         }, Seconds: seconds);
 

@@ -81,7 +81,6 @@ public sealed class Es2021WorldGuideModel : Manager<Es2021WorldGuideModel>
             {
                 target = reward.Node,
                 rectMask = true,
-                rectSize = reward.Node.Size,
                 hasCircle = false,
                 callbackInside = () =>
                 {

@@ -3,7 +3,6 @@ using Bellhop.Game.App.Utils;
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.Buttons;
 using Bellhop.Game.MainUi.RedPoints;
-using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Localization;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
@@ -61,11 +60,6 @@ public sealed class YachtButtonController : MainUIScrollListButton
         YachtMainUIController.Open(true);
         foreach (var name in new[] { "__MainUILevelRewardUI", "__LeftBottomUI", "__TopEnergyUI", "__TopUI" })
             main.Node.Find(name).SafeActive(false);
-        foreach (var type in new[] { FlyRewardModel.RewardTargetType.Gem, FlyRewardModel.RewardTargetType.Coin, FlyRewardModel.RewardTargetType.Energy })
-        {
-            if (FlyRewardModel.Instance.GetFlyRewardTargetCell(type, MainUIController.FlyRewardTargetCellName) is { } cell)
-                cell.IsLive = false;
-        }
     }
 
     public void UpdateTimeStr()

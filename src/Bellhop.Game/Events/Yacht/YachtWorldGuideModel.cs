@@ -17,9 +17,6 @@ public sealed class YachtWorldGuideModel : Manager<YachtWorldGuideModel>
 {
     private const string WaitingKey = "WorldGuide";
 
-    // The room the light leaves around a prize card, so its border shows whole.
-    private const float PrizeMargin = 16;
-
     private static WorldGuideManager Guide => WorldGuideManager.Instance;
 
     private static YachtMainUIController? Track => YachtMainUIController.GetWindow();
@@ -61,7 +58,6 @@ public sealed class YachtWorldGuideModel : Manager<YachtWorldGuideModel>
             {
                 target = prizes.Node,
                 rectMask = true,
-                rectSize = prizes.Node.Size + new Vector2(PrizeMargin),
                 hasCircle = false,
                 showArrow = false,
                 callbackInside = () => CheckHelpButtonGuide(),
@@ -115,7 +111,6 @@ public sealed class YachtWorldGuideModel : Manager<YachtWorldGuideModel>
             {
                 target = side.Node,
                 rectMask = true,
-                rectSize = side.Node.Size * 0.5f,
                 hasCircle = false,
                 callbackInside = () => side.OnClick(() => CheckBuyGoldenGuide()),
             };

@@ -1,5 +1,6 @@
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Level.Actors.Guests;
+using Bellhop.Game.Level.Tutorial.Overlay;
 using Bellhop.Game.Ui.Windows;
 using static Bellhop.Game.Level.Tutorial.GGHoleBindTypeEnum;
 
@@ -12,9 +13,6 @@ public sealed partial class GGStepExecutor
 
     /// <summary>More than a floating bubble moves, so that the hole keeps still over one.</summary>
     private const float FollowDistance = 8;
-
-    /// <summary>The room left around what a rectangular hole shows, on the canvas.</summary>
-    private const float FramePadding = 14;
 
     private const float GuestWidthPerHeight = 0.7f;
 
@@ -97,7 +95,7 @@ public sealed partial class GGStepExecutor
     private void FrameTarget()
     {
         _frame = StepInfo is { HasMask: true, FinishType: GGEventTypeEnum.TouchAny } && FramedArea() is { } drawn
-            ? Rect.FromCorners(drawn.Min - new Vector2(FramePadding), drawn.Max + new Vector2(FramePadding))
+            ? Rect.FromCorners(drawn.Min - new Vector2(GuideMask.FramePadding), drawn.Max + new Vector2(GuideMask.FramePadding))
             : null;
         if (_frame is { } frame)
             GuideMgr.GuideMaskComponent.FrameHole(frame);

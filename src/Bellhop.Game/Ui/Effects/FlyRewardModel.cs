@@ -33,23 +33,23 @@ public sealed class FlyRewardModel : Manager<FlyRewardModel>
     public FlyRewardTargetCell? GetFlyRewardTargetCell(RewardTargetType rewardTargetType, string? targetCellName) =>
         CellsOf(rewardTargetType).Find(cell => cell.CellName == targetCellName);
 
-    /// <summary>Chooses the last live cell, or else the first, and plays its start animation. Null when there is none at all.</summary>
+    /// <summary>Chooses the last cell that can take a landing, or else the first, and plays its start animation. Null when there is none at all.</summary>
     public FlyRewardTargetCell? GetTopTargetCell(RewardTargetType rewardTargetType)
     {
         var cells = CellsOf(rewardTargetType);
-        var chosen = cells.FindLast(cell => cell.IsLive) ?? cells.FirstOrDefault();
+        var chosen = cells.FindLast(cell => cell.CanLand) ?? cells.FirstOrDefault();
         chosen?.PlayStartAnimation();
         return chosen;
     }
 
-    /// <summary>The live cells of every kind that other screens than the one named have registered.</summary>
+    /// <summary>The cells of every kind that can take a landing and that other screens than the one named have registered.</summary>
     public IEnumerable<FlyRewardTargetCell> LiveCellsBut(string cellName)
     {
         foreach (var cells in TargetList.Values)
         {
             foreach (var cell in cells)
             {
-                if (cell.IsLive && cell.CellName != cellName)
+                if (cell.CanLand && cell.CellName != cellName)
                     yield return cell;
             }
         }

@@ -28,6 +28,12 @@ public sealed class FlyRewardTargetCell
     /// <summary>Switched off while the screen is hidden.</summary>
     public bool IsLive { get; set; } = true;
 
+    /// <summary>
+    /// Live, and its place in view. A screen may hide a counter of its own while it stays up, as the Yacht map's main
+    /// screen hides the hotels' bars: a flight to it would land on nothing that the player sees.
+    /// </summary>
+    public bool CanLand => IsLive && (TargetNode is not { } place || (place.IsAlive() && place.ActiveInHierarchy));
+
     /// <summary>Optional. Called as a flight chooses this place, before its start animation plays.</summary>
     public Action? Choosing { get; set; }
 

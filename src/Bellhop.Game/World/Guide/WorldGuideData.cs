@@ -50,6 +50,7 @@ public sealed class WorldGuideData
 
     public bool rectMask { get; set; }
 
+    /// <summary>A rectangular hole's size on the canvas; none shows the target whole, with a little room around it.</summary>
     public Vector2 rectSize { get; set; }
 
     public bool showArrow { get; set; } = true;

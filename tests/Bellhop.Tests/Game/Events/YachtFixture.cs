@@ -1,12 +1,17 @@
 using System.Text.Json.Nodes;
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.App.Utils;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.LiveOps;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.Net;
+using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
+using Bellhop.Game.World.Checks;
 using Bellhop.Local.Backend.Features;
 using Bellhop.Tests.Game.MainUi;
+using Bellhop.Tools.Driving;
 
 namespace Bellhop.Tests.Game.Events;
 
@@ -80,5 +85,19 @@ public abstract class YachtFixture : Lobby
         if (win)
             Count++;
         Yacht.SaveBattleStateData(new MapModel.BattleState { IsSuccess = win });
+    }
+
+    /// <summary>Enters a map and closes the popups of its queue until the queue is over.</summary>
+    protected void EnterAndSettle(int mapId)
+    {
+        MapModel.Instance.ChanageMapScene(mapId);
+        Host.RunUntil(() => GameHost.Phase != SceneType.Map);
+        Host.RunUntil(() => GameHost.Phase == SceneType.Map && MainUIController.GetWindow() is not null);
+        StagedWorld.SkipTutorials();
+        for (var look = 0; look < 40 && (WorldCheckModel.Instance.IsChecking || UIManager.Instance.HasOpenedWindow()); look++)
+        {
+            Host.Run(0.5f);
+            UIManager.Instance.CloseAllWindows(true);
+        }
     }
 }

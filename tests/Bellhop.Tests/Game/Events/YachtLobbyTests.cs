@@ -1,7 +1,5 @@
 using Bellhop.Game.App.Flow;
 using Bellhop.Game.Events.Yacht;
-using Bellhop.Game.MainUi;
-using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
 using Bellhop.Tools.Driving;
@@ -97,19 +95,5 @@ public sealed class YachtLobbyTests : YachtFixture
 
         Assert.Equal(!anotherWindowComes, YachtSkinBundleController.GetWindow() is { mIsOpen: true });
         Assert.Equal(!anotherWindowComes, YachtModel.ShownToday(Yacht.GetStorageActivityData().LastOpenSkinBundleTime1));
-    }
-
-    // Enters a map and closes the popups of its queue until the queue is over.
-    private void EnterAndSettle(int mapId)
-    {
-        MapModel.Instance.ChanageMapScene(mapId);
-        Host.RunUntil(() => GameHost.Phase != SceneType.Map);
-        Host.RunUntil(() => GameHost.Phase == SceneType.Map && MainUIController.GetWindow() is not null);
-        StagedWorld.SkipTutorials();
-        for (var look = 0; look < 40 && (WorldCheckModel.Instance.IsChecking || UIManager.Instance.HasOpenedWindow()); look++)
-        {
-            Host.Run(0.5f);
-            UIManager.Instance.CloseAllWindows(true);
-        }
     }
 }

@@ -49,6 +49,28 @@ public sealed class YachtTrackViewTests : YachtFixture
         Assert.True(hole.Max.X < next.Min.X || next.Max.X < hole.Min.X, $"The light at {hole} reaches the next card at {next}.");
     }
 
+    // After the first win the lesson on claiming lights the first buoy's free card whole, with the Claim across its edge.
+    [Fact]
+    public void TheClaimLessonLightsTheWholeCardAndItsClaim()
+    {
+        Deliver(Track(20, 5, 10, 20));
+        var record = YachtModel._activityStorage;
+        Count = 1;
+        (record.Level, record.AnimLevel) = (2, 2);
+        foreach (var step in new[] { GuideStepEnum.E_YachtDisplayRewardGuide, GuideStepEnum.E_YachtHelpButtonGuide, GuideStepEnum.E_YachtStartLevelGuide })
+            WorldGuideManager.Instance.SaveStep(step);
+        var track = YachtMainUIController.Open(false)!;
+        Host.Run(1);
+        Assert.True(YachtWorldGuideModel.Instance.CheckGetFreeRewardRect());
+        Host.Run(3);
+
+        var shade = WorldGuideManager.Instance.GuideMaskComponent.Shade;
+        var hole = Camera.ScreenRectOf(shade.Node, Rect.Around(shade.Center, shade.Extend!.Value));
+        var claim = Camera.ScreenRectOf(track.GetLevelCell(1)!.LevelCell!.View.FreeCanClaim);
+        Assert.True(hole.Contains(Card(track, 1)), $"The light at {hole} misses part of the card at {Card(track, 1)}.");
+        Assert.True(hole.Contains(claim), $"The light at {hole} misses part of the Claim at {claim}.");
+    }
+
     private static Rect Card(YachtMainUIController track, int level) =>
         Camera.ScreenRectOf(track.GetLevelCell(level)!.LevelCell!.freeItemController.Node);
 }

@@ -3,7 +3,10 @@ using Bellhop.Tools.Gallery;
 
 namespace Bellhop.Tests.Game.World;
 
-/// <summary>Each step of the map's tutorial, as the gallery stages it, leaves its spotlight and the window's title in view, and its hand on screen.</summary>
+/// <summary>
+/// Each step of the map's tutorial and of the events' tracks, as the gallery stages it, leaves its spotlight and the
+/// window's title in view, its hand on screen, and lights the whole of what it names.
+/// </summary>
 public sealed class WorldGuideLayoutTests
 {
     // One case a step and a screen, so that the steps run side by side.
@@ -32,5 +35,5 @@ public sealed class WorldGuideLayoutTests
     public void The_maps_tutorial_has_steps_in_the_gallery() => Assert.NotEmpty(TutorialSteps());
 
     private static List<GalleryPicture> TutorialSteps() =>
-        GalleryRun.AllPictures().FindAll(picture => picture.Name.StartsWith("WorldTutorial", StringComparison.Ordinal));
+        GalleryRun.AllPictures().FindAll(picture => Array.Exists(["WorldTutorial", "YachtGuide", "EasterGuide"], name => picture.Name.StartsWith(name, StringComparison.Ordinal)));
 }

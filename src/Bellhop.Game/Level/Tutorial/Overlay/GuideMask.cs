@@ -12,6 +12,9 @@ public sealed class GuideMask : GuideWidget, IPointerDownHandler
 {
     public const string Template = "GuideMask";
 
+    /// <summary>The room left around what a rectangular hole shows whole, on the canvas.</summary>
+    public const float FramePadding = 14;
+
     private const float OpeningScale = 1.5f;
     private const float SmoothDuration = 0.2f;
     private const float RoundGradient = 20;
@@ -51,12 +54,20 @@ public sealed class GuideMask : GuideWidget, IPointerDownHandler
         Show();
     }
 
-    /// <summary>Opens a hole around the middle of a UI node.</summary>
+    /// <summary>
+    /// Opens a hole around the middle of a UI node. A rectangular one of no given size shows the node whole, with all
+    /// that is drawn of it (a pill across a card's edge too) and a little room around it.
+    /// </summary>
     public void ChangeTarget(Node target, float radiusOffset, float radiusScale, bool isTransparent, bool isRect, Vector2 rectSize)
     {
         var radius = MathF.Max(target.Size.X, target.Size.Y) * radiusScale + radiusOffset;
         ChangeTargetInGame(MiddleOf(target), radius, isRect ? RectGradient : RoundGradient, isTransparent);
         Shade.Extend = isRect ? rectSize : null;
+        if (isRect && rectSize == Vector2.Zero && GGStepExecutor.DrawnBounds(Node, [target]) is { } drawn)
+        {
+            MoveHole(drawn.Center);
+            Shade.Extend = drawn.Size + new Vector2(2 * FramePadding);
+        }
     }
 
     /// <summary>Turns the hole into a rectangle over a part of the canvas; a press anywhere in it counts as within.</summary>
