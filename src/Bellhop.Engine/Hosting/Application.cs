@@ -9,6 +9,9 @@ public static class Application
 
     public static PreferenceStore Preferences => Runtime.Current.Preferences;
 
+    /// <summary>How the writes to the data folder fare, whoever makes them.</summary>
+    public static DiskWrites DiskWrites => Runtime.Current.DiskWrites;
+
     public static ServiceRegistry Services => Runtime.Current.Options.Services;
 
     /// <summary>The client for all HTTP. It has no time-out of its own: callers count game time and cancel.</summary>

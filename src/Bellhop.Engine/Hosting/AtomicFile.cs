@@ -3,10 +3,15 @@ namespace Bellhop.Engine.Hosting;
 /// <summary>Writes a file so that a crash leaves either the old content or the new, never a part.</summary>
 public static class AtomicFile
 {
-    /// <summary>Writes an owner-only temporary file, flushes it to the disk and renames it over the target.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    /// <summary>
+    /// Writes an owner-only temporary file, flushes it to the disk and renames it over the target. How it went is told
+    /// to <see cref="DiskWrites"/>, so that a full disk is noticed whichever file finds it first; a stand-in for what
+    /// is not the game on a player's device (a store, a server) passes <paramref name="ofTheGame"/> false, as the player
+    /// has nothing to hear of its files.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> content, bool ofTheGame = true)
     {
-        var temporary = Begin(path);
+        var temporary = Begin(path, ofTheGame);
         try
         {
             using (var stream = new FileStream(temporary, Options))
@@ -15,11 +20,11 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporary, path, overwrite: true);
+            End(path, temporary, ofTheGame);
         }
-        catch
+        catch (Exception exception)
         {
-            Abandon(temporary);
+            Fail(path, temporary, exception, ofTheGame);
             throw;
         }
     }
@@ -27,7 +32,7 @@ public static class AtomicFile
     /// <summary>As the other, with the content written by <paramref name="write"/>, so that it need not be whole first.</summary>
     public static void Write(string path, Action<Stream> write)
     {
-        var temporary = Begin(path);
+        var temporary = Begin(path, ofTheGame: true);
         try
         {
             using (var stream = new FileStream(temporary, Options))
@@ -36,11 +41,11 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporary, path, overwrite: true);
+            End(path, temporary, ofTheGame: true);
         }
-        catch
+        catch (Exception exception)
         {
-            Abandon(temporary);
+            Fail(path, temporary, exception, ofTheGame: true);
             throw;
         }
     }
@@ -67,9 +72,22 @@ public static class AtomicFile
         return aside;
     }
 
-    // A write that failed, on a full disk most often, leaves no empty or partial file behind to be found later.
-    private static void Abandon(string temporary)
+    private static void End(string path, string temporary, bool ofTheGame)
     {
+        File.Move(temporary, path, overwrite: true);
+        Report(path, null, ofTheGame);
+    }
+
+    private static void Report(string path, Exception? failure, bool ofTheGame)
+    {
+        if (ofTheGame)
+            DiskWrites.Report(path, failure);
+    }
+
+    // A write that failed, on a full disk most often, leaves no empty or partial file behind to be found later.
+    private static void Fail(string path, string temporary, Exception failure, bool ofTheGame)
+    {
+        Report(path, failure, ofTheGame);
         try
         {
             if (File.Exists(temporary))
@@ -81,9 +99,18 @@ public static class AtomicFile
         }
     }
 
-    private static string Begin(string path)
+    private static string Begin(string path, bool ofTheGame)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception exception)
+        {
+            Report(path, exception, ofTheGame);
+            throw;
+        }
+
         return path + ".tmp";
     }
 }

@@ -33,11 +33,6 @@ public sealed class PreferenceStore
     private SortedDictionary<string, object>? _queued;
     private string? _failures;
 
-    // Whoever writes, the game's thread or the writer's: whether the last write failed, and how many runs of failed
-    // writes there were, each begun by a failure after a write that reached the disk (or the first write).
-    private bool _failing;
-    private int _failureRuns;
-
     public PreferenceStore(string folder)
     {
         _path = Path.Combine(folder, FileName);
@@ -65,19 +60,6 @@ public sealed class PreferenceStore
     public bool RestoredFromLastGood { get; }
 
     public bool HasUnsavedChanges { get; private set; }
-
-    /// <summary>
-    /// How many times the writes began to fail: it grows at a failed write that follows one that reached the disk, by
-    /// whichever caller or thread wrote, so that a disk that fills again after it had room is told of again.
-    /// </summary>
-    public int FailureRuns
-    {
-        get
-        {
-            lock (_gate)
-                return _failureRuns;
-        }
-    }
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
@@ -135,7 +117,6 @@ public sealed class PreferenceStore
 
         var (content, failures) = Serialize(_values);
         var failure = Join(failures, Write(content));
-        Count(failure is not null);
         if (failure is null)
             HasUnsavedChanges = false;
         else
@@ -235,9 +216,7 @@ public sealed class PreferenceStore
             }
 
             var (content, failures) = Serialize(values);
-            var failure = Join(failures, Write(content));
-            Count(failure is not null);
-            if (failure is not null)
+            if (Join(failures, Write(content)) is { } failure)
             {
                 lock (_gate)
                     _failures = Join(_failures, failure);
@@ -245,21 +224,12 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Count(bool failed)
-    {
-        lock (_gate)
-        {
-            if (failed && !_failing)
-                _failureRuns++;
-            _failing = failed;
-        }
-    }
-
     private bool MayWrite()
     {
+        // The file in the way is a write that cannot be made, as much as one that the disk refuses.
         if (_unreadableFileInPlace && !TryKeepAside())
         {
-            Count(failed: true);
+            DiskWrites.Report(_path, new IOException($"{_path} cannot be moved aside."));
             return false;
         }
 

@@ -63,6 +63,8 @@ public sealed class Runtime : IDisposable
 
     internal PreferenceStore Preferences { get; }
 
+    internal DiskWrites DiskWrites { get; } = new();
+
     internal HttpClient Http { get; }
 
     internal FrameClock Time { get; } = new();

@@ -89,6 +89,15 @@ public sealed partial class APIManager : Manager<APIManager>
     {
         yield return request.Run(HasNetwork);
 
+        // While the game waits for the cloud's copy of a save that could not be read, a time-out is no answer: the login
+        // and the cloud profile are asked again, for as long as it takes, until the server answers or fails otherwise.
+        while (request.Answer.Errno == ErrorCode.HttpTimeoutError && request.CarriesCloudCopy && AccountManager.Instance.AwaitsCloudCopy)
+        {
+            DebugUtil.Log("{0} timed out while the cloud's copy of the save is awaited, so it is sent again.", request.Name);
+            request = new APIRequest(request.Message, _host, _secret);
+            yield return request.Run(HasNetwork);
+        }
+
         var (errno, message, reply) = request.Answer;
         if (errno == ErrorCode.Success)
             _responses.Enqueue(new(request.Name, () => onResponse?.Invoke(reply!)));

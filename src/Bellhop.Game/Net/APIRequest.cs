@@ -17,15 +17,14 @@ internal readonly record struct APIAnswer(ErrorCode Errno, string Message, IMess
 /// <summary>One request on its way to the game server and back.</summary>
 internal sealed class APIRequest(IMessage message, string host, byte[] secret)
 {
-    /// <summary>
-    /// Seconds that the login and the cloud profile may take after the save could not be read: starting afresh at an
-    /// ordinary time-out would offer the first level while the cloud's copy of the player's progress is still on its way.
-    /// </summary>
-    public const int CloudCopyAfterDamageTimeout = 60;
-
     private static readonly string[] CloudCopyRequests = [nameof(CLogin), nameof(CGetProfile), nameof(CCreateProfile)];
 
     public string Name { get; } = message.GetType().Name;
+
+    public IMessage Message => message;
+
+    /// <summary>Whether this is the login or the cloud profile, whose answer says whether the cloud holds the player's save.</summary>
+    public bool CarriesCloudCopy => CloudCopyRequests.Contains(Name);
 
     /// <summary>Set when <see cref="Run"/> has ended, whichever way it did.</summary>
     public APIAnswer Answer { get; private set; }
@@ -44,8 +43,6 @@ internal sealed class APIRequest(IMessage message, string host, byte[] secret)
         }
 
         var timeout = Math.Max(ConfigurationController.Instance.APIServerTimeout, route!.timeout);
-        if (StorageManager.Instance.SaveWasUnreadable && CloudCopyRequests.Contains(Name))
-            timeout = Math.Max(timeout, CloudCopyAfterDamageTimeout);
         var deadline = Time.Unscaled + timeout;
         while (!route.ignoreAuth && !Account.HasLogin)
         {

@@ -183,7 +183,7 @@ public sealed class SimulatedAppStore : IAppStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(LedgerPath)!);
-            AtomicFile.Write(LedgerPath, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(ledger, LocalJson.Indented.StoreLedger)));
+            AtomicFile.Write(LedgerPath, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(ledger, LocalJson.Indented.StoreLedger)), ofTheGame: false);
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -57,6 +57,12 @@ public sealed class KitPage : IGalleryPage
             HasCancelButton = true,
         }), Stage.Login),
         new("Waiting", _ => WaitingManager.Instance.OpenWindow(30, 0), Stage.Login),
+        new("WaitingForTheCloud", _ => WaitingManager.Instance.OpenWindow(new WaitingManager.WaitingData
+        {
+            TimeOut = WaitingManager.UntilClosed,
+            DelayTime = 0,
+            Term = Bellhop.Game.Net.Login.LoginController.CloudCopyWaitText,
+        }), Stage.Login),
     ];
 
     private static void ShowSampler(GameHost host)

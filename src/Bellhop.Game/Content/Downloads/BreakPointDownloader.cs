@@ -134,6 +134,8 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
             FailOnDisk(failure);
         else
         {
+            if (info.result == DownloadResult.Success)
+                DiskWrites.Report(info.tempPath, null);
             Announce(DownloadFileEvent.FinishStage);
             if (info.result == DownloadResult.Success)
                 Report(CommonGameEventType.DownloadFileSuccess, info.downloadedSize);
@@ -173,7 +175,11 @@ internal sealed class BreakPointDownloader(DownloadInfo info, string url)
 
         // What was received of it would only keep the space that the save needs.
         if (Utils.IsDiskFull(failure))
+        {
+            DiskWrites.Report(info.tempPath, failure);
             AssetUtils.TryFileWork(() => File.Delete(info.tempPath));
+        }
+
         Fail(DownloadResult.StorageError, "An error occured while downloading {0} due to {1}.Cancelling!", info.tempPath, failure.Message);
     }
 

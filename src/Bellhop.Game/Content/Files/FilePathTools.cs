@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Bellhop.Game.Net;
+using Bellhop.Game.Sdk.Core;
 
 namespace BrevikKit.Asset;
 
@@ -58,6 +59,22 @@ public static class FilePathTools
     /// A copy that would leave less than <see cref="SpaceKeptFree"/> on the disk is refused as if the disk were full.
     /// </summary>
     public static void CopyFile(string from, string to)
+    {
+        try
+        {
+            CopyWhereThereIsRoom(from, to);
+        }
+        // A source that cannot be read says nothing of the disk; a copy that finds no room does.
+        catch (Exception exception) when (Utils.IsDiskFull(exception))
+        {
+            DiskWrites.Report(to, exception);
+            throw;
+        }
+
+        DiskWrites.Report(to, null);
+    }
+
+    private static void CopyWhereThereIsRoom(string from, string to)
     {
         CreateDirectory(to);
         var size = new FileInfo(from).Length;

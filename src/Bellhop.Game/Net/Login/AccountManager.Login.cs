@@ -16,6 +16,14 @@ public sealed partial class AccountManager
     private readonly List<Action<bool>> _awaitingLogin = [];
     private bool _settlingProfile;
     private bool _listeningForConflicts;
+    private bool _cloudAnswered;
+
+    /// <summary>
+    /// Whether the game is held before the map for the cloud's answer: after a save that could not be read, nor a good
+    /// copy of it, until the login and its cloud profile have answered, or failed otherwise than by a time-out. A fresh
+    /// save played meanwhile would offer the first level while the player's progress is on its way back.
+    /// </summary>
+    public bool AwaitsCloudCopy => StorageManager.Instance.SaveWasUnreadable && !_cloudAnswered;
 
     /// <summary>Logs in with the social account that the save is bound to, or else as this device.</summary>
     /// <param name="callback">Gets the outcome.</param>
@@ -112,6 +120,7 @@ public sealed partial class AccountManager
     private void Answer(bool success, Action<bool>? callback)
     {
         _settlingProfile = false;
+        _cloudAnswered = true;
         callback?.Invoke(success);
         var waiting = _awaitingLogin.ToList();
         _awaitingLogin.Clear();

@@ -23,6 +23,9 @@ public sealed class LoginController : UIWindow
     public const string WindowPath = "Common/Login";
     public const string LoginStateChanged = "LOGIN_STATE_CHANGED";
 
+    /// <summary>What the waiting screen says while Play waits for the cloud's copy of a save that could not be read.</summary>
+    public const string CloudCopyWaitText = "UI_login_cloud_copy_wait_text";
+
     private const float TimeOutSeconds = 30;
     private const float PlaySpinnerDelay = 0.5f;
     private const string AnalyticsPlace = "login";
@@ -96,8 +99,11 @@ public sealed class LoginController : UIWindow
     private void OnClickPlayButton()
     {
         _play.Interactable = false;
-        var patience = StorageManager.Instance.SaveWasUnreadable ? APIRequest.CloudCopyAfterDamageTimeout : TimeOutSeconds;
-        WaitingManager.Instance.OpenWindow(patience, PlaySpinnerDelay);
+
+        // After a save that could not be read, the map waits for the cloud's answer however long it takes, and says so.
+        WaitingManager.Instance.OpenWindow(AccountManager.Instance.AwaitsCloudCopy
+            ? new WaitingManager.WaitingData { TimeOut = WaitingManager.UntilClosed, DelayTime = PlaySpinnerDelay, Term = CloudCopyWaitText }
+            : new WaitingManager.WaitingData { TimeOut = TimeOutSeconds, DelayTime = PlaySpinnerDelay });
         Quorvane.AudioManager.Instance.PlaySound("sfx_button_s");
         QvBI.Instance.SendGameEvent(GameEventType.GameEventLoginTapPlay);
         AccountManager.Instance.Login(OnPlayLoginEnded);

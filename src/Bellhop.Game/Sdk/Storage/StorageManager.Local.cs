@@ -23,7 +23,7 @@ public sealed partial class StorageManager
     private const float FlushInterval = 5;
 
     private float _nextFlushTime;
-    private int _toldFailureRuns;
+    private int _toldFullSpells;
     private long _savedInFrame = -1;
 
     /// <summary>Raised after the roots were filled from JSON.</summary>
@@ -258,14 +258,15 @@ public sealed partial class StorageManager
         }
     }
 
-    // The player hears of the first failure of a run of them, whoever wrote: a disk that fills again after it had room
-    // is told of again.
+    // The player hears of each spell in which the disk takes no writes, at its first failure, whoever wrote: the save,
+    // the analytics, the reminders, a download or a kept payment. A disk that fills again after it had room is told of
+    // again, and one that stays full is told of once.
     private void TellOfFailures()
     {
-        var runs = Application.Preferences.FailureRuns;
-        if (runs == _toldFailureRuns)
+        var spells = Application.DiskWrites.Spells;
+        if (spells == _toldFullSpells)
             return;
-        _toldFailureRuns = runs;
+        _toldFullSpells = spells;
         EventManager.Instance.Trigger<DiskFullEvent>().TriggerInMainThread();
     }
 }

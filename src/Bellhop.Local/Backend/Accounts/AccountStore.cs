@@ -38,7 +38,7 @@ public sealed class AccountStore(string backendFolder)
     public void Save(Account account)
     {
         var json = JsonSerializer.Serialize(account, LocalJson.Indented.Account);
-        AtomicFile.Write(PathOf(account, AccountExtension), Encoding.UTF8.GetBytes(json));
+        AtomicFile.Write(PathOf(account, AccountExtension), Encoding.UTF8.GetBytes(json), ofTheGame: false);
         Accounts[account.PlayerId] = account;
     }
 
@@ -55,7 +55,7 @@ public sealed class AccountStore(string backendFolder)
         }
     }
 
-    public void WriteProfile(Account account, Profile profile) => AtomicFile.Write(PathOf(account, ProfileExtension), profile.ToByteArray());
+    public void WriteProfile(Account account, Profile profile) => AtomicFile.Write(PathOf(account, ProfileExtension), profile.ToByteArray(), ofTheGame: false);
 
     // The id is the name up to its first dot, also for a file kept aside, so that no new account takes a damaged one's id.
     private static ulong IdOf(string path) =>

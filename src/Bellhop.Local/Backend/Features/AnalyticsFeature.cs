@@ -106,7 +106,7 @@ public sealed class AnalyticsFeature : IBackendFeature
         if (logged + lines.Length > MaxKept + (MaxKept / 4))
         {
             string[] kept = [.. (File.Exists(path) ? File.ReadLines(path) : Enumerable.Empty<string>()).Concat(lines).TakeLast(MaxKept)];
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', kept) + "\n"));
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', kept) + "\n"), ofTheGame: false);
             return kept.Length;
         }
 

@@ -35,7 +35,7 @@ public sealed class CouponFeature : IBackendFeature
 
         claims[call.Account.PlayerId] = [.. mine, coupon.Id];
         Directory.CreateDirectory(call.Backend.Options.Folder);
-        AtomicFile.Write(Path.Combine(call.Backend.Options.Folder, FileName), Encoding.UTF8.GetBytes(JsonSerializer.Serialize(claims, LocalJson.Compact.DictionaryUInt64ListString)));
+        AtomicFile.Write(Path.Combine(call.Backend.Options.Folder, FileName), Encoding.UTF8.GetBytes(JsonSerializer.Serialize(claims, LocalJson.Compact.DictionaryUInt64ListString)), ofTheGame: false);
         return new SClaimCoupon
         {
             Coupon = new Coupon

@@ -150,7 +150,7 @@ public sealed class GiftFeature : IBackendFeature
         change(all);
         all.RemoveAll(gift => gift.Expire + Day <= call.Now);
         Directory.CreateDirectory(call.Backend.Options.Folder);
-        AtomicFile.Write(path, new SListGifts { Gifts = { all } }.ToByteArray());
+        AtomicFile.Write(path, new SListGifts { Gifts = { all } }.ToByteArray(), ofTheGame: false);
         return all;
     }
 }

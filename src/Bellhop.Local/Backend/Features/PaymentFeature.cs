@@ -174,7 +174,7 @@ public sealed class PaymentFeature : IBackendFeature
         public void Save()
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            AtomicFile.Write(_path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, LocalJson.Indented.PaymentLedger)));
+            AtomicFile.Write(_path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, LocalJson.Indented.PaymentLedger)), ofTheGame: false);
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class PlayerRecords<T>(string kind)
     {
         var path = PathOf(call, playerId);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        AtomicFile.Write(path, record.ToByteArray());
+        AtomicFile.Write(path, record.ToByteArray(), ofTheGame: false);
     }
 
     private string PathOf(Call call, ulong playerId) =>

@@ -56,14 +56,18 @@ public sealed class LaunchTests : IDisposable
         var preferences = Path.Combine(folder, PreferenceStore.FileName);
 
         // A folder in each temporary file's place refuses every write of the files that the game keeps, as a full disk does.
+        // The first frame already writes (the device id, the reminders), so the notices are counted from before it.
         List<DirectoryInfo> obstacles = [];
+        var reports = 0;
         _host = _host.Restart(options =>
         {
             obstacles.AddRange(Directory.GetFiles(folder).Select(file => Directory.CreateDirectory(file + ".tmp")));
-            return GameHost.Launch(options);
+            var host = GameHost.Bare(options);
+            BrevikKit.EventManager.Instance.Subscribe<BrevikKit.SDKEvents.DiskFullEvent>(_ => reports++);
+            Scenes.Load(Bellhop.Local.LocalSetup.FirstScene);
+            host.Step();
+            return host;
         }, crash: true);
-        var reports = 0;
-        BrevikKit.EventManager.Instance.Subscribe<BrevikKit.SDKEvents.DiskFullEvent>(_ => reports++);
         _host.RunToLogin();
         var written = File.ReadAllBytes(preferences);
         _host.RunUntil(() => Notice == Text("UI_storagefull_notice_text"), what: "the notice that the game cannot save");
@@ -80,6 +84,53 @@ public sealed class LaunchTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
         _host = _host.Relaunch(crash: true);
         Assert.Equal(3, StorageManager.Game.Energy);
+    }
+
+    // The disk fills while the game runs, the save finds room again, and the disk fills once more. What finds it full the
+    // second time is not the save, which has nothing new to write: leaving the game keeps the reminders, and an offline
+    // event keeps the analytics. The player is told again all the same, once.
+    [Theory]
+    [InlineData("reminders")]
+    [InlineData("analytics")]
+    public void ADiskThatFillsAgainIsToldOfAgainWhicheverWriteFindsItFull(string writer)
+    {
+        _host.RunToMap();
+        var reports = 0;
+        BrevikKit.EventManager.Instance.Subscribe<BrevikKit.SDKEvents.DiskFullEvent>(_ => reports++);
+        var preferences = Path.Combine(Application.DataFolder, PreferenceStore.FileName);
+        var saveObstacle = Directory.CreateDirectory(preferences + ".tmp");
+        var written = File.ReadAllBytes(preferences);
+        StorageManager.Game.Energy = 3;
+        _host.RunUntil(() => Notice == Text("UI_storagefull_notice_text"), what: "the notice that the game cannot save");
+        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        saveObstacle.Delete();
+        _host.Run(6);
+        Assert.NotEqual(written, File.ReadAllBytes(preferences));
+        Assert.Equal(1, reports);
+
+        void LeaveAndComeBack()
+        {
+            _host.Runtime.SetPaused(true);
+            _host.Step();
+            _host.Runtime.SetPaused(false);
+        }
+
+        static void KeepAnEventOffline()
+        {
+            Runtime.Current.IsNetworkReachable = false;
+            Bellhop.Game.Analytics.QvBI.Instance.SendGameEvent(BrevikKit.Network.API.Protocol.BiEventTessaly.Types.GameEventType.GameEventLoginTapPlay);
+            Bellhop.Game.Analytics.BIManager.Instance.LocalBackupImmediately();
+        }
+
+        (string File, Action Write) other = writer == "reminders"
+            ? (Path.Combine(Application.DataFolder, Bellhop.Local.Devices.StoredNotifications.FileName), LeaveAndComeBack)
+            : (Path.Combine(Application.DataFolder, "Analytics", PreferenceStore.FileName), KeepAnEventOffline);
+        Directory.CreateDirectory(other.File + ".tmp");
+        other.Write();
+        _host.RunUntil(() => Notice == Text("UI_storagefull_notice_text"), what: "the notice that the disk is full again");
+        _host.Press(NoticeController.WindowPath, "notice/ButtonObject/Button");
+        _host.Run(12);
+        Assert.Equal((2, null), (reports, Notice));
     }
 
     [Fact]

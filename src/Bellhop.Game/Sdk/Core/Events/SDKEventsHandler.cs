@@ -151,9 +151,8 @@ public sealed class SDKEventsHandler : Component
 
     private static void OnDownload(string stage)
     {
-        if (stage == DownloadFileEvent.DiskFullStage)
-            Tell(StorageFullText);
-        else if (stage == DownloadFileEvent.FinishStage)
+        // A download that finds the disk full is told of with every other write that does, once a spell.
+        if (stage == DownloadFileEvent.FinishStage)
             DelayActionManager.Instance.DebounceInMainThread("DownloadFinish", DownloadQuietMilliseconds, AnnounceDownloads);
     }
 

@@ -1,3 +1,5 @@
+using Bellhop.Game.Ui.Localization;
+
 namespace Bellhop.Game.Ui.Windows.Waiting;
 
 /// <summary>Covers the screen against input, unseen at first and with a spinner after a delay, until its time is up.</summary>
@@ -17,6 +19,9 @@ public sealed class WaitingController : UIWindow
 
     public float OriginAlpha { get; private set; }
 
+    /// <summary>The key of the words under the spinner, if it has any.</summary>
+    public string? Term { get; private set; }
+
     protected override void PrivateAwake()
     {
         isPlayDefaultOpenAudio = isPlayDefaultCloseAudio = false;
@@ -31,6 +36,9 @@ public sealed class WaitingController : UIWindow
         Tick = 0;
         TimeOut = args is [float timeOut, ..] ? timeOut : 30;
         Delay = args is [_, float delay, ..] ? delay : 0;
+        Term = args is [_, _, string term, ..] ? term : null;
+        if (Term is not null)
+            _view.Words.SetTerm(Term);
         Reveal();
     }
 
@@ -47,6 +55,7 @@ public sealed class WaitingController : UIWindow
     {
         var due = Tick >= Delay;
         _view.Spinner.SetActive(due);
+        _view.Words.Node.SetActive(due && Term is not null);
         _view.Backdrop.Color = _view.Backdrop.Color.WithAlpha(due ? OriginAlpha : 0);
     }
 }
@@ -57,4 +66,6 @@ public sealed class WaitingView : CodeGenView
 
     public Image Backdrop => Get<Image>("");
     public Node Spinner => Get("Image");
+
+    public LocalizedTextLabel Words => Get<LocalizedTextLabel>("Words");
 }

@@ -6,6 +6,9 @@ namespace Bellhop.Game.Ui.Windows.Waiting;
 /// <summary>Keeps the screen covered against input for as long as any named request is pending.</summary>
 public sealed class WaitingManager : Manager<WaitingManager>
 {
+    /// <summary>A time-out for a request that only its own end closes, however long it takes.</summary>
+    public const float UntilClosed = float.PositiveInfinity;
+
     private const string DefaultKey = "default";
     private const float NoSpinner = -1;
     private const float SpinnerAfterTimeOut = 5;
@@ -23,14 +26,19 @@ public sealed class WaitingManager : Manager<WaitingManager>
         var now = CommonUtils.GetTimeStamp();
         if (data.DelayTime == NoSpinner)
             data.DelayTime = data.TimeOut + SpinnerAfterTimeOut;
-        data.TimeOutEndTimeStamp = now + (long)(data.TimeOut * 1000);
-        data.ImageDisplayTimeStamp = now + (long)(data.DelayTime * 1000);
+        data.TimeOutEndTimeStamp = Stamp(now, data.TimeOut);
+        data.ImageDisplayTimeStamp = Stamp(now, data.DelayTime);
         WaitingDataDic[data.Key] = data;
         ResetTimeData();
 
+        // The newest request's words show, as the one that the player has just asked for.
         UIManager.Instance.OpenWindow<WaitingController>(
-            WaitingController.WindowPath, UIWindowType.Fixed, (TimeOutTime - now) / 1000f, (ImageDisplayTime - now) / 1000f);
+            WaitingController.WindowPath, UIWindowType.Fixed, Seconds(TimeOutTime, now), Seconds(ImageDisplayTime, now), data.Term);
     }
+
+    private static long Stamp(long now, float seconds) => float.IsPositiveInfinity(seconds) ? long.MaxValue : now + (long)(seconds * 1000);
+
+    private static float Seconds(long stamp, long now) => stamp == long.MaxValue ? UntilClosed : (stamp - now) / 1000f;
 
     public void CloseWindow(string key = DefaultKey)
     {
@@ -68,6 +76,9 @@ public sealed class WaitingManager : Manager<WaitingManager>
 
         /// <summary>When the spinner shows; by default never.</summary>
         public float DelayTime { get; set; } = NoSpinner;
+
+        /// <summary>The key of the words shown under the spinner, which say what the player waits for; none by default.</summary>
+        public string? Term { get; set; }
 
         public long TimeOutEndTimeStamp { get; set; }
 
