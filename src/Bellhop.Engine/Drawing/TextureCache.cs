@@ -343,7 +343,12 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         DrawsTheWindow();
 
         // The card keeps a texture that was let go for reuse, and with software drawing that is the process's memory.
-        if (_discarded)
+        // Once a scene's pages have settled, the context lets go of all that nothing holds, not only what it keeps for
+        // reuse: what the scenes before made for their own drawing would otherwise stay until its budget of hundreds of
+        // megabytes is full, and a hotel seen again after a few others arrived holding 3-8 MB more of it.
+        if (Settled)
+            gpu.PurgeUnlockedResources(scratchResourcesOnly: false);
+        else if (_discarded)
             gpu.PurgeUnlockedResources(scratchResourcesOnly: true);
         _discarded = false;
     }

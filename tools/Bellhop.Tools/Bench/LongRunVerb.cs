@@ -58,6 +58,19 @@ public sealed class LongRunVerb : IVerb
         return command;
     }
 
+    /// <summary>
+    /// For each hotel played in both halves of the run, the mean after its levels in the first half and in the second.
+    /// The hotels differ by tens of megabytes, and the halves need not hold as many levels of each: this compares a
+    /// hotel only with itself.
+    /// </summary>
+    public static List<(int MapId, double First, double Second)> HalvesInEachHotel(IReadOnlyList<(int MapId, double Mb)> levels)
+    {
+        var half = levels.Count / 2;
+        var (first, second) = (levels.Take(half).ToLookup(level => level.MapId), levels.Skip(half).ToLookup(level => level.MapId));
+        return [.. first.Where(hotel => second.Contains(hotel.Key)).OrderBy(hotel => hotel.Key)
+            .Select(hotel => (hotel.Key, hotel.Average(level => level.Mb), second[hotel.Key].Average(level => level.Mb)))];
+    }
+
     private sealed class LongRun(int levels, int travels, (int Elsewhere, int InLevel) stepsPerPicture, bool tracesPresses)
     {
         // The texture cache follows a new scene half a second into it, and puts aside what the level needs two seconds in:
@@ -65,7 +78,7 @@ public sealed class LongRunVerb : IVerb
         private const int PicturesSettling = 45;
 
         private readonly List<(int MapId, double Mb)> _arrivals = [];
-        private readonly List<double> _afterLevels = [];
+        private readonly List<(int MapId, double Mb)> _afterLevels = [];
         private readonly List<double> _changePeaks = [];
         private readonly List<double> _choicePeaks = [];
 
@@ -159,7 +172,7 @@ public sealed class LongRunVerb : IVerb
                     // A level played ends with its result. A loss is followed by another try at once, with the level still on
                     // screen, and waiting for the map as well would play a level too hard for the player over and over.
                     player.PlayUntil(() => player.Log.Attempts.Count > attempts);
-                    _afterLevels.Add(Print(player.Log.Attempts[^1].LevelId.ToString(CultureInfo.InvariantCulture)));
+                    _afterLevels.Add((MapModel.Instance.CurMapId, Print(player.Log.Attempts[^1].LevelId.ToString(CultureInfo.InvariantCulture))));
                 }
             }
             catch (TimeoutException stall)
@@ -212,9 +225,16 @@ public sealed class LongRunVerb : IVerb
             if (_afterLevels.Count >= 4)
             {
                 var half = _afterLevels.Count / 2;
-                var (first, second) = (_afterLevels.Take(half).Average(), _afterLevels.Skip(half).Average());
+                var (first, second) = (_afterLevels.Take(half).Average(level => level.Mb), _afterLevels.Skip(half).Average(level => level.Mb));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"after a level, on average: {first:0} MB in the first half, {second:0} MB in the second ({second - first:+0;-0;0} MB)"));
+                var alike = HalvesInEachHotel(_afterLevels);
+                if (alike.Count > 0)
+                {
+                    var hotels = alike.Select(hotel => string.Create(CultureInfo.InvariantCulture, $"hotel {hotel.MapId} {hotel.First:0} then {hotel.Second:0}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"after a level in the same hotel: {string.Join(", ", hotels)} MB ({alike.Average(hotel => hotel.Second - hotel.First):+0.0;-0.0;0} MB on average)"));
+                }
             }
         }
 
