@@ -7,6 +7,7 @@ using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
 using Bellhop.Game.World.Maps.Selection;
@@ -160,6 +161,25 @@ public sealed class WorldGuideTests : IDisposable
         _host.FollowSteps(E_UnlockSuperStaffClickPlay);
         _host.RunUntil(SceneFsm.mInstance.IsInGame);
         Assert.DoesNotContain(UIManager.Instance.Windows.Values.OfType<TipBoxController>(), window => window.mIsOpen);
+    }
+
+    [Fact]
+    public void A_tap_that_lands_as_a_step_comes_up_is_not_taken_for_its_answer()
+    {
+        _host.ToLobby(7);
+        StorageManager.Game.GuiderStepArray.Clear();
+        LevelStartUIController.Open();
+        _host.AwaitStep(E_UnlockSuperStaffSelect);
+        var slot = LevelStartUIController.GetWindow()!.Slots[1];
+        _host.RunUntil(() => !WaitingManager.Instance.IsOpening());
+
+        _host.Tap(Camera.ScreenRectOf(Guide.Target!).Center);
+        _host.Run(0.2f);
+        Assert.Equal(((int)E_UnlockSuperStaffSelect, false), (Guide.CurrentStep, slot.IsSelected));
+
+        _host.FollowSteps(E_UnlockSuperStaffSelect);
+        _host.AwaitStep(E_UnlockSuperStaffClickPlay);
+        Assert.True(slot.IsSelected);
     }
 
     // The order of the nearest canvas that sorts by itself.
