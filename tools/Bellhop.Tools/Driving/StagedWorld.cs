@@ -45,7 +45,7 @@ public static class StagedWorld
         foreach (var step in steps)
         {
             host.AwaitStep(step);
-            host.RunUntil(() => !WaitingManager.Instance.IsOpening());
+            host.RunUntil(() => !WaitingManager.Instance.IsOpening() && Guide.IsSettled);
             host.Tap(Camera.ScreenRectOf(Guide.Target!).Center);
         }
     }

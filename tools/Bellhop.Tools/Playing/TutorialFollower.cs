@@ -11,8 +11,8 @@ public static class TutorialFollower
 
     public static Press? NextPress()
     {
-        if (WorldGuideManager.Instance is { IsRunning: true, Target: { } target })
-            return new(Camera.ScreenRectOf(target).Center, $"the tutorial's {target.Name}");
+        if (WorldGuideManager.Instance is { IsRunning: true, Target: { } target } guide)
+            return guide.IsSettled ? new(Camera.ScreenRectOf(target).Center, $"the tutorial's {target.Name}") : null;
         return TutorialPointer.Spot is { } spot ? new(spot, "the tutorial's hand") : null;
     }
 }

@@ -6,7 +6,7 @@ using Bellhop.Game.Ui.Windows;
 namespace Bellhop.Game.MainUi.Tips;
 
 /// <summary>A bubble of text beside a control. A press elsewhere dismisses it and still reaches what lies there.</summary>
-public sealed class TipBoxController : UIWindow
+public sealed class TipBoxController : UIWindow, IOverGuide
 {
     private const float ScreenMargin = 10;
 

@@ -5,7 +5,7 @@ namespace Bellhop.Game.Ui.Windows;
 /// acts on it. A window that came up by itself takes no press until its opening has played out, and at least for the
 /// moment a person needs to see that something new came up, and a finger that was down by then has been lifted. While
 /// the window counts something up, a press takes the count to its total and does nothing more. The back key, which
-/// stands for a press, is held off alike.
+/// stands for a press, is held off alike. A lesson's step that comes up by itself is guarded as such a window is.
 /// </summary>
 public sealed class TapGuard : Component, IPressGate
 {
@@ -21,9 +21,14 @@ public sealed class TapGuard : Component, IPressGate
     public bool IsSettled => !_unbidden || _settledAt is not null;
 
     /// <summary>Marks the window as showing from now on; one that came up by itself waits to settle again.</summary>
-    public static void Shown(UIWindow window, bool unbidden)
+    public static void Shown(UIWindow window, bool unbidden) => Shown(window.Node, window, unbidden);
+
+    /// <summary>Marks a branch that is no window, as a lesson's overlay, as having come up by itself just now.</summary>
+    public static void ShownUnbidden(Node branch) => Shown(branch, null, unbidden: true);
+
+    private static void Shown(Node node, UIWindow? window, bool unbidden)
     {
-        var guard = window.Node.GetOrAddComponent<TapGuard>();
+        var guard = node.GetOrAddComponent<TapGuard>();
         (guard._window, guard._shownAt) = (window, Time.Unscaled);
         if (unbidden)
             (guard._unbidden, guard._settledAt) = (true, null);

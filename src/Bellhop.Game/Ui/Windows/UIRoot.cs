@@ -51,13 +51,13 @@ public sealed class UIRoot : Manager<UIRoot>
     public UIWindow? CreateWindow(string path)
     {
         if (ControllersFor(path).FirstOrDefault() is { } controller)
-            return (UIWindow?)Place(path)?.AddComponent(controller);
+            return (UIWindow?)Place(path, controller)?.AddComponent(controller);
 
         DebugUtil.LogError(path[(path.LastIndexOf('/') + 1)..] + "Cant find UIWindow");
         return null;
     }
 
-    public T? CreateWindow<T>(string path) where T : UIWindow => (T?)Place(path)?.AddComponent(typeof(T));
+    public T? CreateWindow<T>(string path) where T : UIWindow => (T?)Place(path, typeof(T))?.AddComponent(typeof(T));
 
     /// <summary>The window's template: on a tablet its own variant if it has one, else scaled as configured.</summary>
     public Node? LoadTemplate(string path)
@@ -102,16 +102,19 @@ public sealed class UIRoot : Manager<UIRoot>
         }
     }
 
-    // The orders are raised before the controller wakes, so that it can set its own.
-    private Node? Place(string path)
+    // The orders are raised before the controller wakes, so that it can set its own. A bubble keeps out of the stack:
+    // it closes at the next press, and the windows after it sort as if it had never been.
+    private Node? Place(string path, Type controller)
     {
         var window = LoadTemplate(path)?.Instantiate(mRoot);
-        if (window is not null)
-        {
-            window.GetOrAddComponent<Canvas>();
-            SetCanvasOrder(window);
-        }
+        if (window is null)
+            return null;
 
+        window.GetOrAddComponent<Canvas>();
+        if (controller.IsAssignableTo(typeof(IOverGuide)))
+            Raise(window, (int)UIWindowLayer.TipsOverGuide);
+        else
+            SetCanvasOrder(window);
         return window;
     }
 

@@ -19,6 +19,9 @@ public enum UIWindowLayer
     Normal = 10,
     Tips = 1500,
     Guide = 2500,
+
+    /// <summary>Bubbles that a press opens: they answer that press, so they stand over a lesson's shade.</summary>
+    TipsOverGuide = 2600,
     Notice = 3000,
     Effect = 8000,
     Waiting = 9000,

@@ -30,6 +30,9 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
     /// <summary>The <see cref="GuideStepEnum"/> value on the screen, or 0.</summary>
     public int CurrentStep => (int)(_shown?.step ?? 0);
 
+    /// <summary>Whether the step on the screen has been in view long enough to take its tap.</summary>
+    public bool IsSettled => Node.GetComponent<TapGuard>()?.IsSettled ?? true;
+
     /// <summary>What the step on the screen wants tapped.</summary>
     public Node? Target => _shown?.target;
 
@@ -69,6 +72,8 @@ public sealed class WorldGuideManager : Manager<WorldGuideManager>
         // Only now: for a refused request the unseen layer would swallow a tap, or finish the step that is showing.
         GuideTouchAnywhere.SetActive(data.canTouchAnywhere2FinishCurrentSubStep);
         (_shown, TickTime, IsRunning) = (data, 0, true);
+        // The step comes after a pause of the script's choosing: a tap that was on its way to a window is not its answer.
+        TapGuard.ShownUnbidden(Node);
         PointAt(data, data.target!);
         Say(data);
         WorldGuideEvents.SendShown(data.step);

@@ -3,8 +3,11 @@ using Bellhop.Game.Level.Run;
 using Bellhop.Game.Level.Ui.Boosts;
 using Bellhop.Game.Level.Ui.Start;
 using Bellhop.Game.MainUi;
+using Bellhop.Game.MainUi.Tips;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Sdk.Storage;
+using Bellhop.Game.Ui.Windows;
+using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Game.World;
 using Bellhop.Game.World.Guide;
 using Bellhop.Game.World.Maps.Selection;
@@ -138,5 +141,53 @@ public sealed class WorldGuideTests : IDisposable
         Assert.Equal((level, boostId), (running.DisPlayId, (int)running.BoostInfos.Single().BoostId));
         Assert.Equal(0, BoostModel.Instance.BoostCount(boostId));
         Assert.True(Guide.IsFinished(play));
+    }
+
+    [Fact]
+    public void A_picked_boosts_tip_shows_over_the_shade_that_lights_play_and_the_tap_on_play_closes_it()
+    {
+        _host.ToLobby(7);
+        StorageManager.Game.GuiderStepArray.Clear();
+        LevelStartUIController.Open();
+
+        _host.FollowSteps(E_UnlockSuperStaffSelect);
+        _host.AwaitStep(E_UnlockSuperStaffClickPlay);
+
+        var tip = UIManager.Instance.Windows.Values.OfType<TipBoxController>().Single();
+        Assert.True(Guide.GuideMaskComponent.IsShown);
+        Assert.True(DrawOrder(tip.TextBack) > DrawOrder(Guide.GuideMaskComponent.Node),
+            $"the tip draws at {DrawOrder(tip.TextBack)}, beneath the shade at {DrawOrder(Guide.GuideMaskComponent.Node)}");
+
+        _host.FollowSteps(E_UnlockSuperStaffClickPlay);
+        _host.RunUntil(SceneFsm.mInstance.IsInGame);
+        Assert.DoesNotContain(UIManager.Instance.Windows.Values.OfType<TipBoxController>(), window => window.mIsOpen);
+    }
+
+    [Fact]
+    public void A_tap_that_lands_as_a_step_comes_up_is_not_taken_for_its_answer()
+    {
+        _host.ToLobby(7);
+        StorageManager.Game.GuiderStepArray.Clear();
+        LevelStartUIController.Open();
+        _host.AwaitStep(E_UnlockSuperStaffSelect);
+        var slot = LevelStartUIController.GetWindow()!.Slots[1];
+        _host.RunUntil(() => !WaitingManager.Instance.IsOpening());
+
+        _host.Tap(Camera.ScreenRectOf(Guide.Target!).Center);
+        _host.Run(0.2f);
+        Assert.Equal(((int)E_UnlockSuperStaffSelect, false), (Guide.CurrentStep, slot.IsSelected));
+
+        _host.FollowSteps(E_UnlockSuperStaffSelect);
+        _host.AwaitStep(E_UnlockSuperStaffClickPlay);
+        Assert.True(slot.IsSelected);
+    }
+
+    // The order of the nearest canvas that sorts by itself.
+    private static int DrawOrder(Node node)
+    {
+        var canvas = node.GetComponentInParent<Canvas>();
+        while (canvas is { OverrideSorting: false })
+            canvas = canvas.Node.Parent?.GetComponentInParent<Canvas>();
+        return canvas?.SortingOrder ?? 0;
     }
 }
