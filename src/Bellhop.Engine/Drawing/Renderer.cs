@@ -13,6 +13,7 @@ public sealed class Renderer : IDisposable
     private readonly List<DrawItem> _world = [];
     private readonly List<Matrix3x2> _worldToDevice = [];
     private readonly List<Rect?> _worldBounds = [];
+    private readonly SKPaint _replacing = new() { BlendMode = SKBlendMode.Src };
     private Rect? _clip;
 
     /// <param name="gpu">The context that the canvases belong to; none for canvases in main memory.</param>
@@ -37,7 +38,10 @@ public sealed class Renderer : IDisposable
     public int StillRedraws => _still.Redraws;
 
     /// <summary>The device pixels that the last frame drew from the images of the still layers.</summary>
-    internal long StillImagePixels => _still.ImagePixels;
+    public long StillImagePixels => _still.ImagePixels;
+
+    /// <summary>The device pixels that the last frame's sprites, fills and figures covered, each as often as it was drawn.</summary>
+    public long PaintedPixels { get; private set; }
 
     public void Draw(SKCanvas canvas)
     {
@@ -51,6 +55,8 @@ public sealed class Renderer : IDisposable
         _clip = null;
         canvas.Save();
         ClearWorld();
+        _still.Follow();
+        var painted = _painter.Pixels;
         var items = _list.Collect();
         if (_textures.TakeNamingTurn())
             Keep(items, covered: false);
@@ -82,6 +88,7 @@ public sealed class Renderer : IDisposable
         if (_world.Count > 0)
             DrawWorld(canvas, world!.Value, screen);
         _painter.EndFrame();
+        PaintedPixels = _painter.Pixels - painted;
         canvas.Restore();
         _textures.EndFrame();
     }
@@ -136,6 +143,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         _painter.Dispose();
+        _replacing.Dispose();
         _still.Dispose();
         _textures.Dispose();
     }
@@ -167,15 +175,22 @@ public sealed class Renderer : IDisposable
         ClearWorld();
     }
 
-    // Whole pixels at their own size: the runs of a layer put down exactly what its image would have put there whole.
-    private static void DrawRuns(SKCanvas canvas, StillLayers.Layer layer)
+    // Whole pixels at their own size: the runs of a layer put down exactly what its image would have put there whole. Where
+    // every pixel hides what is under it, the image replaces it rather than blending over it, which spares the card the
+    // reading of what lies there.
+    private void DrawRuns(SKCanvas canvas, StillLayers.Layer layer)
     {
         var (image, area) = (layer.Image!, layer.Area);
         foreach (var run in layer.Runs)
-        {
-            var source = SKRect.Create(run.Left - area.Left, run.Top - area.Top, run.Width, run.Height);
-            canvas.DrawImage(image, source, SKRect.Create(run.Left, run.Top, run.Width, run.Height), SKSamplingOptions.Default);
-        }
+            DrawRun(canvas, image, area, run, null);
+        foreach (var run in layer.OpaqueRuns)
+            DrawRun(canvas, image, area, run, _replacing);
+    }
+
+    private static void DrawRun(SKCanvas canvas, SKImage image, SKRectI area, SKRectI run, SKPaint? paint)
+    {
+        var source = SKRect.Create(run.Left - area.Left, run.Top - area.Top, run.Width, run.Height);
+        canvas.DrawImage(image, source, SKRect.Create(run.Left, run.Top, run.Width, run.Height), SKSamplingOptions.Default, paint);
     }
 
     private void ClearWorld()
