@@ -137,6 +137,32 @@ internal sealed class ScreenCells
         set => _marks[row * _columns + column] = value;
     }
 
+    /// <summary>
+    /// The part of the area that lies outside the marked cells: the area cut to the box around its cells that are not
+    /// marked, empty when all are.
+    /// </summary>
+    public SKRectI Unhidden(SKRectI area)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+            return SKRectI.Empty;
+        var (left, top) = (area.Left / LayerCells.Side, area.Top / LayerCells.Side);
+        var (right, bottom) = ((area.Right - 1) / LayerCells.Side, (area.Bottom - 1) / LayerCells.Side);
+        var (low, high) = (new SKPointI(int.MaxValue, int.MaxValue), new SKPointI(int.MinValue, int.MinValue));
+        for (var row = top; row <= bottom; row++)
+        {
+            for (var column = left; column <= right; column++)
+            {
+                if (this[column, row])
+                    continue;
+                (low.X, low.Y) = (Math.Min(low.X, column), Math.Min(low.Y, row));
+                (high.X, high.Y) = (Math.Max(high.X, column), Math.Max(high.Y, row));
+            }
+        }
+
+        return low.X > high.X ? SKRectI.Empty : SKRectI.Intersect(area,
+            new SKRectI(low.X * LayerCells.Side, low.Y * LayerCells.Side, (high.X + 1) * LayerCells.Side, (high.Y + 1) * LayerCells.Side));
+    }
+
     /// <summary>Unmarks every cell of a screen of this size.</summary>
     public void Reset(SKSizeI screen)
     {

@@ -264,11 +264,25 @@ public sealed class Painter : IDisposable
         _fillPaint.IsStroke = false;
     }
 
-    // What a rectangle of the canvas, less a hole in it, covers on the device.
+    /// <summary>The device rectangle that the canvas is clipped to, for what the draws are counted to cover; none for the whole.</summary>
+    internal SKRectI? Within { get; set; }
+
+    // What a rectangle of the canvas, less a hole in it, covers on the device; under a clip, the part of its box within it.
     private void Count(SKRect rect, SKRect hole = default)
     {
-        var scale = MathF.Abs(ToDevice.GetDeterminant());
-        Pixels += (long)((rect.Width * rect.Height - hole.Width * hole.Height) * scale);
+        var m = ToDevice;
+        var scale = MathF.Abs(m.GetDeterminant());
+        var covered = (rect.Width * rect.Height - hole.Width * hole.Height) * scale;
+        if (Within is { } clip && scale > 0)
+        {
+            var (a, b, c, d) = (Device(rect.Left, rect.Top, m), Device(rect.Right, rect.Top, m), Device(rect.Right, rect.Bottom, m), Device(rect.Left, rect.Bottom, m));
+            var box = new SKRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+            var inside = SKRect.Intersect(box, clip);
+            covered *= box.Width * box.Height > 0 ? MathF.Max(inside.Width, 0) * MathF.Max(inside.Height, 0) / (box.Width * box.Height) : 0;
+        }
+
+        Pixels += (long)covered;
     }
 
     // The canvas itself has y down, so that pictures and glyphs come out upright.

@@ -16,6 +16,9 @@ public sealed class Renderer : IDisposable
     private readonly SKPaint _replacing = new() { BlendMode = SKBlendMode.Src };
     private Rect? _clip;
 
+    // Whether the canvas is clipped to what shows of a world graphic, which the next graphic does not share.
+    private bool _clipped;
+
     /// <param name="gpu">The context that the canvases belong to; none for canvases in main memory.</param>
     /// <param name="uploader">What puts the pages on the card for that context; without it, Skia does.</param>
     public Renderer(GRContext? gpu = null, ITextureUploader? uploader = null)
@@ -156,7 +159,7 @@ public sealed class Renderer : IDisposable
         foreach (var step in _still.Plan(items, toDevice, CollectionsMarshal.AsSpan(_worldBounds), projection, size))
         {
             if (step.Layer is not { } layer)
-                Paint(canvas, items[step.Item], toDevice[step.Item]);
+                PaintShown(canvas, items[step.Item], toDevice[step.Item], step);
             else if (!layer.Worthwhile || layer.Waiting || (layer.Image is null && !DrawInto(layer, items, toDevice)))
             {
                 foreach (var member in layer.Members)
@@ -164,7 +167,7 @@ public sealed class Renderer : IDisposable
             }
             else
             {
-                if (_clip is not null)
+                if (_clip is not null || _clipped)
                     Clip(canvas, _clip = null);
                 _painter.Flush();
                 canvas.ResetMatrix();
@@ -223,9 +226,28 @@ public sealed class Renderer : IDisposable
     /// <summary>Paints a graphic onto the screen's canvas, under the clip of its place in the list.</summary>
     private void Paint(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice)
     {
-        if (_clip != item.State.Clip)
+        if (_clip != item.State.Clip || _clipped)
             Clip(canvas, (_clip = item.State.Clip)?.Transform(ScreenToDevice));
         PaintGraphic(canvas, item, toDevice);
+    }
+
+    // A world graphic drawn on its own is left out where still images drawn after it hide it: not at all when they hide
+    // it whole, else within the box of what shows, a clip that the card applies for nothing.
+    private void PaintShown(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice, in StillLayers.Step step)
+    {
+        if (step.Shown.IsEmpty)
+            return;
+        if (item.State.Clip is not null || !step.Cut)
+        {
+            Paint(canvas, item, toDevice);
+            return;
+        }
+
+        var shown = step.Shown;
+        Clip(canvas, new Rect(shown.Left, shown.Top, shown.Width, shown.Height));
+        (_clip, _clipped, _painter.Within) = (null, true, shown);
+        PaintGraphic(canvas, item, toDevice);
+        _painter.Within = null;
     }
 
     private void PaintGraphic(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice)
@@ -237,6 +259,7 @@ public sealed class Renderer : IDisposable
     // What the painter holds back is drawn first, under the clip it was meant for.
     private void Clip(SKCanvas canvas, Rect? area)
     {
+        _clipped = false;
         _painter.Flush();
         canvas.Restore();
         canvas.Save();

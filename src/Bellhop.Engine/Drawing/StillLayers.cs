@@ -92,7 +92,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             var area = bounds[i] is { } rect ? ToDevice(rect, screen) : new SKRectI(0, 0, screen.Width, screen.Height);
             if (!IsStill(items[i], toDevice[i], bounds[i] is not null, cameraMoved, out var look))
             {
-                _steps.Add(new Step(i, null, Sweep(items[i].Graphic, area)));
+                _steps.Add(new Step(i, null, Sweep(items[i].Graphic, area), area));
                 continue;
             }
 
@@ -100,7 +100,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             {
                 (open, openAt) = (new Layer(), _steps.Count);
                 _layers.Add(open);
-                _steps.Add(new Step(-1, open, area));
+                _steps.Add(new Step(-1, open, area, area));
             }
 
             open.Add(i, items[i].Graphic, look, area);
@@ -156,13 +156,21 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     }
 
     // From the last layer drawn to the first, each image is drawn only in its cells that hold something and that no image
-    // drawn after it hides whole. A layer drawn into its image on this frame has no cells yet, and is drawn whole.
+    // drawn after it hides whole. A layer drawn into its image on this frame has no cells yet, and is drawn whole. A
+    // graphic drawn on its own between them is drawn only within the cells around it that no later image hides: the
+    // clouds, the sea and the palms' crowns that pass behind the building.
     private void PlanCells(SKSizeI screen)
     {
         _hidden.Reset(screen);
         ImagePixels = 0;
         for (var i = _steps.Count - 1; i >= 0; i--)
         {
+            if (_steps[i] is { Layer: null, Shown: var standing })
+            {
+                var shown = _hidden.Unhidden(standing);
+                _steps[i] = _steps[i] with { Shown = shown, Cut = shown != standing };
+            }
+
             if (_steps[i].Layer is not { Worthwhile: true, Waiting: false, Image: not null } layer)
                 continue;
             if (layer.Cells is not { } cells)
@@ -258,8 +266,12 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         _kept.Add(layer);
     }
 
-    /// <summary>One thing the frame draws: a graphic of its own, or a layer.</summary>
-    internal readonly record struct Step(int Item, Layer? Layer, SKRectI Area);
+    /// <summary>
+    /// One thing the frame draws: a graphic of its own, or a layer. Its area is where it may lie over what comes after it
+    /// (a moving graphic's, all the places it has been); what shows of a graphic lies within <see cref="Shown"/>, empty
+    /// when later images hide it whole, and cut from where it stands when they hide some of it.
+    /// </summary>
+    internal readonly record struct Step(int Item, Layer? Layer, SKRectI Area, SKRectI Shown, bool Cut = false);
 
     /// <summary>Still sprites drawn together into one image.</summary>
     internal sealed class Layer : IDisposable

@@ -104,13 +104,13 @@ public sealed class StillLayersTests : EngineTest
     }
 
     // With the bird between them, the sky and the wall are layers of their own, the wall's drawn after the sky's. The
-    // sky's image is left out where the wall's hides it whole, which a wall that lets the sky through a little does
-    // not, and either way the picture is what drawing each image whole gives.
+    // sky's image is left out where the wall's hides it whole, and so is the bird, which flies behind the wall; a wall
+    // that lets them through a little hides neither, and either way the picture is what drawing each whole gives.
     [Fact]
     public void ALayersImageIsLeftOutWhereALaterOneHidesItWhole()
     {
         Host.Runtime.Resize(Width, Height);
-        long PixelsDrawn(float wallAlpha)
+        (long Still, long Painted) PixelsDrawn(float wallAlpha)
         {
             var world = new StillWorld();
             world.Bird.Node.LocalPosition = new Vector3(-4, -2, 95);
@@ -119,7 +119,7 @@ public sealed class StillLayersTests : EngineTest
             for (var frame = 0; frame < 4; frame++)
                 AssertSame(Fresh(), Draw(kept));
             Assert.Equal(2, kept.StillRedraws);
-            var drawn = kept.StillImagePixels;
+            var drawn = (kept.StillImagePixels, kept.PaintedPixels);
             foreach (var node in new[] { world.Camera.Node, world.Wall.Node.Parent!, world.Bird.Node.Parent! })
                 node.Destroy();
             Host.Step();
@@ -127,7 +127,8 @@ public sealed class StillLayersTests : EngineTest
         }
 
         var (seeThrough, opaque) = (PixelsDrawn(0.95f), PixelsDrawn(1));
-        Assert.True(opaque <= seeThrough - LayerCells.Side * LayerCells.Side, $"{opaque} pixels drawn against {seeThrough}");
+        Assert.True(opaque.Still <= seeThrough.Still - LayerCells.Side * LayerCells.Side, $"{opaque.Still} pixels drawn against {seeThrough.Still}");
+        Assert.True(seeThrough.Painted > 0 && opaque.Painted < seeThrough.Painted, $"the bird drew {opaque.Painted} pixels against {seeThrough.Painted}");
     }
 
     // The layers remember each graphic's look and where a moving one has been, until the camera moves. A scene that goes,
