@@ -215,22 +215,33 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
             throw new InvalidOperationException("The first launch failed.");
     }
 
-    // Each frame of the play above the 95th percentile, with what happened on it beside its drawing, and how many of them
-    // had each such thing: a frame that is slow with nothing beside it was slow in its drawing or its showing.
+    // Each frame of the play above the 95th percentile, with what happened on it beside its drawing; then, for each such
+    // thing, how many frames had it, how many of them were slow, and their median against that of the frames that had
+    // nothing. A slow frame with nothing beside it and no more processor time than the others was slowed by the machine.
     private static void TellSlowFrames(FrameMeter meter)
     {
         var (frames, p95) = (meter.FrameMs, Percentile(meter.FrameMs, 0.95));
-        var slow = Enumerable.Range(0, frames.Count).Where(i => frames[i] > p95).ToList();
-        foreach (var i in slow)
+        var all = Enumerable.Range(0, frames.Count).ToList();
+        foreach (var i in all.Where(i => frames[i] > p95))
         {
-            var happened = meter.Events[i];
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"slow frame {i}: {frames[i]:0.##} ms (step {meter.StepMs[i]:0.###}, processor {meter.CpuMs[i]:0.#}), {(i % FramesATurn == 0 ? "first after the bare loop's turn, " : "")}{happened}"));
+                $"slow frame {i}: {frames[i]:0.##} ms, step {meter.StepMs[i]:0.###} ms, processor {meter.CpuMs[i]:0.#} ms{(i % FramesATurn == 0 ? ", first after the bare loop" : "")}, {meter.Events[i]}"));
         }
 
-        int Count(Func<int, bool> had) => slow.Count(had);
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"slow frames: {slow.Count} above {p95:0.##} ms; after the bare loop {Count(i => i % FramesATurn == 0)}, collections {Count(i => meter.Events[i].Collections > 0)}, compiled {Count(i => meter.Events[i].Compiled > 0)}, still redraws {Count(i => meter.Events[i].StillRedraws > 0)}, pages {Count(i => meter.Events[i].PageBytes != 0)}, nothing {Count(i => i % FramesATurn != 0 && !meter.Events[i].Any)}"));
+        bool Nothing(int i) => i % FramesATurn != 0 && !meter.Events[i].Any;
+        (string, Func<int, bool>)[] kinds =
+        [
+            ("after the bare loop", i => i % FramesATurn == 0), ("collections", i => meter.Events[i].Collections > 0),
+            ("compiled", i => meter.Events[i].Compiled > 0), ("still redraws", i => meter.Events[i].StillRedraws > 0),
+            ("pages", i => meter.Events[i].PageBytes != 0), ("nothing", Nothing),
+        ];
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames above {p95:0.##} ms: {all.Count(i => frames[i] > p95)} of {frames.Count}; processor a frame {Median(meter.CpuMs):0.#} ms, of the slow ones {Median([.. all.Where(i => frames[i] > p95).Select(i => meter.CpuMs[i])]):0.#}"));
+        foreach (var (kind, had) in kinds)
+        {
+            var with = all.Where(had).ToList();
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {kind}: {with.Count} frames, {with.Count(i => frames[i] > p95)} slow, median {Median([.. with.Select(i => frames[i])]):0.##} ms, processor {Median([.. with.Select(i => meter.CpuMs[i])]):0.#} ms"));
+        }
     }
 
     private static double Median(IReadOnlyList<double> values) => Percentile(values, 0.5);

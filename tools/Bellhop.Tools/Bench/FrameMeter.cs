@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Bellhop.Desktop.Surfaces;
 using Bellhop.Tools.Driving;
 
@@ -114,4 +115,7 @@ public readonly record struct FrameEvents(int Collections, int FullCollections, 
 
     /// <summary>Whether anything beside the drawing happened.</summary>
     public bool Any => this != default;
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"collections {Collections} (full {FullCollections}), compiled {Compiled}, still redraws {StillRedraws}, page bytes {PageBytes:+#;-#;0}");
 }
