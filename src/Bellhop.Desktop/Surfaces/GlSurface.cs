@@ -29,6 +29,9 @@ internal sealed unsafe class GlSurface : IWindowSurface
     /// <summary>How many times the world's still sprites have been drawn into the images kept of them.</summary>
     internal int StillRedraws => _renderer.StillRedraws;
 
+    /// <summary>The device pixels that the last frame drew: from the still layers' images, and sprite by sprite.</summary>
+    internal (long Still, long Painted) PixelsDrawn => (_renderer.StillImagePixels, _renderer.PaintedPixels);
+
     /// <summary>The context that the window's canvas belongs to.</summary>
     internal GRContext Gpu => _gpu;
 

@@ -84,24 +84,29 @@ internal sealed class LayerCells
 
     /// <summary>
     /// The rectangles of the device in which the image must be drawn: its cells that hold something and that
-    /// <paramref name="hidden"/> does not mark, a row's neighbours joined, each cut to the layer's area.
+    /// <paramref name="hidden"/> does not mark, a row's neighbours joined, each cut to the layer's area. Those whose every
+    /// cell hides what is under it go to <paramref name="opaque"/>, which may be put down without blending, the rest to
+    /// <paramref name="runs"/>.
     /// </summary>
-    public void Shown(ScreenCells hidden, List<SKRectI> runs)
+    public void Shown(ScreenCells hidden, List<SKRectI> runs, List<SKRectI> opaque)
     {
         runs.Clear();
+        opaque.Clear();
         for (var row = 0; row < Rows; row++)
         {
-            var start = -1;
+            var (start, whole) = (-1, false);
             for (var column = 0; column <= Columns; column++)
             {
-                var shows = column < Columns && _cells[row * Columns + column] != Clear && !hidden[Left + column, Top + row];
-                if (shows && start < 0)
-                    start = column;
-                else if (!shows && start >= 0)
+                var cell = column < Columns && !hidden[Left + column, Top + row] ? _cells[row * Columns + column] : Clear;
+                if (start >= 0 && (cell == Clear || cell == Whole != whole))
                 {
-                    runs.Add(SKRectI.Intersect(_area, new SKRectI((Left + start) * Side, (Top + row) * Side, (Left + column) * Side, (Top + row + 1) * Side)));
+                    (whole ? opaque : runs).Add(SKRectI.Intersect(_area,
+                        new SKRectI((Left + start) * Side, (Top + row) * Side, (Left + column) * Side, (Top + row + 1) * Side)));
                     start = -1;
                 }
+
+                if (cell != Clear && start < 0)
+                    (start, whole) = (column, cell == Whole);
             }
         }
     }
@@ -130,6 +135,32 @@ internal sealed class ScreenCells
     {
         get => column < _columns && row * _columns + column < _marks.Length && _marks[row * _columns + column];
         set => _marks[row * _columns + column] = value;
+    }
+
+    /// <summary>
+    /// The part of the area that lies outside the marked cells: the area cut to the box around its cells that are not
+    /// marked, empty when all are.
+    /// </summary>
+    public SKRectI Unhidden(SKRectI area)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+            return SKRectI.Empty;
+        var (left, top) = (area.Left / LayerCells.Side, area.Top / LayerCells.Side);
+        var (right, bottom) = ((area.Right - 1) / LayerCells.Side, (area.Bottom - 1) / LayerCells.Side);
+        var (low, high) = (new SKPointI(int.MaxValue, int.MaxValue), new SKPointI(int.MinValue, int.MinValue));
+        for (var row = top; row <= bottom; row++)
+        {
+            for (var column = left; column <= right; column++)
+            {
+                if (this[column, row])
+                    continue;
+                (low.X, low.Y) = (Math.Min(low.X, column), Math.Min(low.Y, row));
+                (high.X, high.Y) = (Math.Max(high.X, column), Math.Max(high.Y, row));
+            }
+        }
+
+        return low.X > high.X ? SKRectI.Empty : SKRectI.Intersect(area,
+            new SKRectI(low.X * LayerCells.Side, low.Y * LayerCells.Side, (high.X + 1) * LayerCells.Side, (high.Y + 1) * LayerCells.Side));
     }
 
     /// <summary>Unmarks every cell of a screen of this size.</summary>

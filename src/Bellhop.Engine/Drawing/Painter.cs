@@ -31,6 +31,9 @@ public sealed class Painter : IDisposable
         _batch = batches ? new TintBatch(Sampling) : null;
     }
 
+    /// <summary>The device pixels that the painter's draws have covered so far, each counted as often as it is drawn over.</summary>
+    internal long Pixels { get; private set; }
+
     /// <summary>Places what is drawn next inside the node. It is the identity when a graphic begins to paint.</summary>
     public Matrix3x2 Transform { get; set; }
 
@@ -64,6 +67,7 @@ public sealed class Painter : IDisposable
         [
             Device(to.Left, to.Top, m), Device(to.Right, to.Top, m), Device(to.Right, to.Bottom, m), Device(to.Left, to.Bottom, m),
         ];
+        Count(to);
         _batch.Add(_canvas, image, source, corners, ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)), alpha);
     }
 
@@ -105,11 +109,13 @@ public sealed class Painter : IDisposable
                 if (!(toX[x + 1] > toX[x]) || Clip(cutX, x, packed.Left, packed.Right) is not (var left, var right))
                     continue;
 
+                var cell = new SKRect(Along(cutX, toX, x, left), Along(cutY, toY, y, top), Along(cutX, toX, x, right), Along(cutY, toY, y, bottom));
+                Count(cell);
                 _canvas.DrawImage(
                     image,
                     new SKRect(from.Left + (left - packed.Left) * pixels.X, from.Top + (top - packed.Top) * pixels.Y,
                         from.Left + (right - packed.Left) * pixels.X, from.Top + (bottom - packed.Top) * pixels.Y),
-                    new SKRect(Along(cutX, toX, x, left), Along(cutY, toY, y, top), Along(cutX, toX, x, right), Along(cutY, toY, y, bottom)),
+                    cell,
                     Sampling,
                     _imagePaint);
             }
@@ -120,6 +126,7 @@ public sealed class Painter : IDisposable
     {
         PrepareFill(color);
         _fillPaint.IsAntialias = radius > 0;
+        Count(Flipped(area));
         _canvas.DrawRoundRect(Flipped(area), radius, radius, _fillPaint);
     }
 
@@ -141,6 +148,7 @@ public sealed class Painter : IDisposable
             // Smoothed edges would leave seams between the bands.
             PrepareFill(color.WithAlpha(color.A * (band + 1) / (bands + 1)));
             _fillPaint.IsAntialias = bands == 0;
+            Count(_outerShape.Rect, _innerShape.Rect);
             _canvas.DrawRoundRectDifference(_outerShape, _innerShape, _fillPaint);
         }
     }
@@ -212,8 +220,9 @@ public sealed class Painter : IDisposable
         var (start, end) = ((low - trim.Min) / trim.Size, (high - trim.Min) / trim.Size);
         var from = new SKRect(source.Left + start.X * source.Width, source.Bottom - end.Y * source.Height,
             source.Left + end.X * source.Width, source.Bottom - start.Y * source.Height);
-        var to = Rect.FromCorners(area.Min + low * area.Size, area.Min + high * area.Size);
-        _canvas.DrawImage(image, from, Flipped(to), Sampling, _imagePaint);
+        var to = Flipped(Rect.FromCorners(area.Min + low * area.Size, area.Min + high * area.Size));
+        Count(to);
+        _canvas.DrawImage(image, from, to, Sampling, _imagePaint);
     }
 
     /// <summary>
@@ -253,6 +262,27 @@ public sealed class Painter : IDisposable
         _fillPaint.Color = ToSkia(color.WithAlpha(color.A * _alpha));
         _fillPaint.IsAntialias = true;
         _fillPaint.IsStroke = false;
+    }
+
+    /// <summary>The device rectangle that the canvas is clipped to, for what the draws are counted to cover; none for the whole.</summary>
+    internal SKRectI? Within { get; set; }
+
+    // What a rectangle of the canvas, less a hole in it, covers on the device; under a clip, the part of its box within it.
+    private void Count(SKRect rect, SKRect hole = default)
+    {
+        var m = ToDevice;
+        var scale = MathF.Abs(m.GetDeterminant());
+        var covered = (rect.Width * rect.Height - hole.Width * hole.Height) * scale;
+        if (Within is { } clip && scale > 0)
+        {
+            var (a, b, c, d) = (Device(rect.Left, rect.Top, m), Device(rect.Right, rect.Top, m), Device(rect.Right, rect.Bottom, m), Device(rect.Left, rect.Bottom, m));
+            var box = new SKRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+            var inside = SKRect.Intersect(box, clip);
+            covered *= box.Width * box.Height > 0 ? MathF.Max(inside.Width, 0) * MathF.Max(inside.Height, 0) / (box.Width * box.Height) : 0;
+        }
+
+        Pixels += (long)covered;
     }
 
     // The canvas itself has y down, so that pictures and glyphs come out upright.

@@ -13,7 +13,11 @@ public sealed class Renderer : IDisposable
     private readonly List<DrawItem> _world = [];
     private readonly List<Matrix3x2> _worldToDevice = [];
     private readonly List<Rect?> _worldBounds = [];
+    private readonly SKPaint _replacing = new() { BlendMode = SKBlendMode.Src };
     private Rect? _clip;
+
+    // Whether the canvas is clipped to what shows of a world graphic, which the next graphic does not share.
+    private bool _clipped;
 
     /// <param name="gpu">The context that the canvases belong to; none for canvases in main memory.</param>
     /// <param name="uploader">What puts the pages on the card for that context; without it, Skia does.</param>
@@ -37,7 +41,10 @@ public sealed class Renderer : IDisposable
     public int StillRedraws => _still.Redraws;
 
     /// <summary>The device pixels that the last frame drew from the images of the still layers.</summary>
-    internal long StillImagePixels => _still.ImagePixels;
+    public long StillImagePixels => _still.ImagePixels;
+
+    /// <summary>The device pixels that the last frame's sprites, fills and figures covered, each as often as it was drawn.</summary>
+    public long PaintedPixels { get; private set; }
 
     public void Draw(SKCanvas canvas)
     {
@@ -51,6 +58,8 @@ public sealed class Renderer : IDisposable
         _clip = null;
         canvas.Save();
         ClearWorld();
+        _still.Follow();
+        var painted = _painter.Pixels;
         var items = _list.Collect();
         if (_textures.TakeNamingTurn())
             Keep(items, covered: false);
@@ -82,6 +91,7 @@ public sealed class Renderer : IDisposable
         if (_world.Count > 0)
             DrawWorld(canvas, world!.Value, screen);
         _painter.EndFrame();
+        PaintedPixels = _painter.Pixels - painted;
         canvas.Restore();
         _textures.EndFrame();
     }
@@ -136,6 +146,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         _painter.Dispose();
+        _replacing.Dispose();
         _still.Dispose();
         _textures.Dispose();
     }
@@ -148,7 +159,7 @@ public sealed class Renderer : IDisposable
         foreach (var step in _still.Plan(items, toDevice, CollectionsMarshal.AsSpan(_worldBounds), projection, size))
         {
             if (step.Layer is not { } layer)
-                Paint(canvas, items[step.Item], toDevice[step.Item]);
+                PaintShown(canvas, items[step.Item], toDevice[step.Item], step);
             else if (!layer.Worthwhile || layer.Waiting || (layer.Image is null && !DrawInto(layer, items, toDevice)))
             {
                 foreach (var member in layer.Members)
@@ -156,7 +167,7 @@ public sealed class Renderer : IDisposable
             }
             else
             {
-                if (_clip is not null)
+                if (_clip is not null || _clipped)
                     Clip(canvas, _clip = null);
                 _painter.Flush();
                 canvas.ResetMatrix();
@@ -167,15 +178,22 @@ public sealed class Renderer : IDisposable
         ClearWorld();
     }
 
-    // Whole pixels at their own size: the runs of a layer put down exactly what its image would have put there whole.
-    private static void DrawRuns(SKCanvas canvas, StillLayers.Layer layer)
+    // Whole pixels at their own size: the runs of a layer put down exactly what its image would have put there whole. Where
+    // every pixel hides what is under it, the image replaces it rather than blending over it, which spares the card the
+    // reading of what lies there.
+    private void DrawRuns(SKCanvas canvas, StillLayers.Layer layer)
     {
         var (image, area) = (layer.Image!, layer.Area);
         foreach (var run in layer.Runs)
-        {
-            var source = SKRect.Create(run.Left - area.Left, run.Top - area.Top, run.Width, run.Height);
-            canvas.DrawImage(image, source, SKRect.Create(run.Left, run.Top, run.Width, run.Height), SKSamplingOptions.Default);
-        }
+            DrawRun(canvas, image, area, run, null);
+        foreach (var run in layer.OpaqueRuns)
+            DrawRun(canvas, image, area, run, _replacing);
+    }
+
+    private static void DrawRun(SKCanvas canvas, SKImage image, SKRectI area, SKRectI run, SKPaint? paint)
+    {
+        var source = SKRect.Create(run.Left - area.Left, run.Top - area.Top, run.Width, run.Height);
+        canvas.DrawImage(image, source, SKRect.Create(run.Left, run.Top, run.Width, run.Height), SKSamplingOptions.Default, paint);
     }
 
     private void ClearWorld()
@@ -208,9 +226,28 @@ public sealed class Renderer : IDisposable
     /// <summary>Paints a graphic onto the screen's canvas, under the clip of its place in the list.</summary>
     private void Paint(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice)
     {
-        if (_clip != item.State.Clip)
+        if (_clip != item.State.Clip || _clipped)
             Clip(canvas, (_clip = item.State.Clip)?.Transform(ScreenToDevice));
         PaintGraphic(canvas, item, toDevice);
+    }
+
+    // A world graphic drawn on its own is left out where still images drawn after it hide it: not at all when they hide
+    // it whole, else within the box of what shows, a clip that the card applies for nothing.
+    private void PaintShown(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice, in StillLayers.Step step)
+    {
+        if (step.Shown.IsEmpty)
+            return;
+        if (item.State.Clip is not null || !step.Cut)
+        {
+            Paint(canvas, item, toDevice);
+            return;
+        }
+
+        var shown = step.Shown;
+        Clip(canvas, new Rect(shown.Left, shown.Top, shown.Width, shown.Height));
+        (_clip, _clipped, _painter.Within) = (null, true, shown);
+        PaintGraphic(canvas, item, toDevice);
+        _painter.Within = null;
     }
 
     private void PaintGraphic(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice)
@@ -222,6 +259,7 @@ public sealed class Renderer : IDisposable
     // What the painter holds back is drawn first, under the clip it was meant for.
     private void Clip(SKCanvas canvas, Rect? area)
     {
+        _clipped = false;
         _painter.Flush();
         canvas.Restore();
         canvas.Save();

@@ -30,12 +30,38 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     private readonly ScreenCells _hidden = new();
     private Matrix3x2 _projection;
     private SKSizeI _screen;
+    private (string? Scene, int Stages, int Endings) _era;
 
     /// <summary>How many times a layer has been drawn into its image.</summary>
     public int Redraws { get; private set; }
 
     /// <summary>The device pixels that the last plan draws from the layers' images.</summary>
     public long ImagePixels { get; private set; }
+
+    /// <summary>
+    /// Forgets the graphics of a scene or a level's stage that has gone, on every frame, whether it draws the world or
+    /// not. What is remembered of them would hold them, and all that hangs from them, for as long as the camera stays
+    /// where it is: the last hotel's scenery and layers under a loading screen that draws no world, a level's guests.
+    /// </summary>
+    public void Follow()
+    {
+        var (scene, stages, endings) = (Scenes.ActiveName, SceneStage.Entered, SceneStage.Endings);
+        if (ReferenceEquals(scene, _era.Scene) && (stages, endings) == (_era.Stages, _era.Endings))
+            return;
+
+        // The layers of a stage's scene go on showing when the stage ends; those of a scene that has gone do not.
+        if (!ReferenceEquals(scene, _era.Scene))
+        {
+            Dispose();
+            _steps.Clear();
+            _layers.Clear();
+        }
+
+        _era = (scene, stages, endings);
+        _swept.Clear();
+        _looks.Clear();
+        _moved.Clear();
+    }
 
     /// <summary>
     /// Orders the frame's world graphics, which are visible and come with where they are drawn on the device, into
@@ -66,7 +92,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             var area = bounds[i] is { } rect ? ToDevice(rect, screen) : new SKRectI(0, 0, screen.Width, screen.Height);
             if (!IsStill(items[i], toDevice[i], bounds[i] is not null, cameraMoved, out var look))
             {
-                _steps.Add(new Step(i, null, Sweep(items[i].Graphic, area)));
+                _steps.Add(new Step(i, null, Sweep(items[i].Graphic, area), area));
                 continue;
             }
 
@@ -74,7 +100,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             {
                 (open, openAt) = (new Layer(), _steps.Count);
                 _layers.Add(open);
-                _steps.Add(new Step(-1, open, area));
+                _steps.Add(new Step(-1, open, area, area));
             }
 
             open.Add(i, items[i].Graphic, look, area);
@@ -118,8 +144,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         layer.Image = surface.Snapshot(SKRectI.Create(layer.Area.Width, layer.Area.Height));
         layer.Cells = LayerCells.Of(surface, layer.Area);
         // Planned before it had an image, it is drawn whole on this frame.
-        layer.Runs.Clear();
-        layer.Runs.Add(layer.Area);
+        layer.DrawWhole();
         Redraws++;
     }
 
@@ -131,27 +156,34 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     }
 
     // From the last layer drawn to the first, each image is drawn only in its cells that hold something and that no image
-    // drawn after it hides whole. A layer drawn into its image on this frame has no cells yet, and is drawn whole.
+    // drawn after it hides whole. A layer drawn into its image on this frame has no cells yet, and is drawn whole. A
+    // graphic drawn on its own between them is drawn only within the cells around it that no later image hides: the
+    // clouds, the sea and the palms' crowns that pass behind the building.
     private void PlanCells(SKSizeI screen)
     {
         _hidden.Reset(screen);
         ImagePixels = 0;
         for (var i = _steps.Count - 1; i >= 0; i--)
         {
+            if (_steps[i] is { Layer: null, Shown: var standing })
+            {
+                var shown = _hidden.Unhidden(standing);
+                _steps[i] = _steps[i] with { Shown = shown, Cut = shown != standing };
+            }
+
             if (_steps[i].Layer is not { Worthwhile: true, Waiting: false, Image: not null } layer)
                 continue;
             if (layer.Cells is not { } cells)
-            {
-                layer.Runs.Clear();
-                layer.Runs.Add(layer.Area);
-            }
+                layer.DrawWhole();
             else
             {
-                cells.Shown(_hidden, layer.Runs);
+                cells.Shown(_hidden, layer.Runs, layer.OpaqueRuns);
                 cells.Hide(_hidden);
             }
 
             foreach (var run in layer.Runs)
+                ImagePixels += AreaOf(run);
+            foreach (var run in layer.OpaqueRuns)
                 ImagePixels += AreaOf(run);
         }
     }
@@ -212,11 +244,13 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         return false;
     }
 
-    // A layer is worth its image when its sprites overlap, or cover most of it; else they are drawn one by one. The
-    // image that showed the same sprites in the same places is kept; a new layer waits a frame, in case it changes.
+    // A layer of two sprites or more is worth its image: drawn only in its cells that hold something, at its own pixels
+    // and hidden where a later image hides it, it costs less than its sprites drawn one by one from their pages, however
+    // far apart they stand (the palms and the boardwalk under the building, the doorways' frames along it). The image
+    // that showed the same sprites in the same places is kept; a new layer waits a frame, in case it changes.
     private void Settle(Layer layer)
     {
-        if (layer.Members.Count < 2 || layer.Covered < AreaOf(layer.Area))
+        if (layer.Members.Count < 2)
             return;
 
         layer.Worthwhile = true;
@@ -232,8 +266,12 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         _kept.Add(layer);
     }
 
-    /// <summary>One thing the frame draws: a graphic of its own, or a layer.</summary>
-    internal readonly record struct Step(int Item, Layer? Layer, SKRectI Area);
+    /// <summary>
+    /// One thing the frame draws: a graphic of its own, or a layer. Its area is where it may lie over what comes after it
+    /// (a moving graphic's, all the places it has been); what shows of a graphic lies within <see cref="Shown"/>, empty
+    /// when later images hide it whole, and cut from where it stands when they hide some of it.
+    /// </summary>
+    internal readonly record struct Step(int Item, Layer? Layer, SKRectI Area, SKRectI Shown, bool Cut = false);
 
     /// <summary>Still sprites drawn together into one image.</summary>
     internal sealed class Layer : IDisposable
@@ -244,9 +282,6 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
 
         /// <summary>Where the layer lies on the device.</summary>
         public SKRectI Area { get; private set; }
-
-        /// <summary>The sum of its sprites' areas.</summary>
-        public long Covered { get; private set; }
 
         /// <summary>Whether it has an image; else its sprites are drawn one by one.</summary>
         public bool Worthwhile { get; set; }
@@ -259,8 +294,11 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         /// <summary>What each cell of the image holds, once it has been drawn.</summary>
         public LayerCells? Cells { get; set; }
 
-        /// <summary>Where on the device this frame draws the image: the rest holds nothing or is hidden.</summary>
+        /// <summary>Where on the device this frame draws the image over what lies under it: the rest holds nothing or is hidden.</summary>
         public List<SKRectI> Runs { get; } = [];
+
+        /// <summary>Where the image hides what lies under it, and is put down in its place.</summary>
+        public List<SKRectI> OpaqueRuns { get; } = [];
 
         public int Signature => HashCode.Combine(_signature, Area);
 
@@ -268,8 +306,15 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         {
             Members.Add((item, graphic, look));
             Area = Members.Count == 1 ? area : SKRectI.Union(Area, area);
-            Covered += AreaOf(area);
             _signature = HashCode.Combine(_signature, look);
+        }
+
+        /// <summary>Draws the image over its whole area, as when nothing is known of what its cells hold.</summary>
+        public void DrawWhole()
+        {
+            Runs.Clear();
+            OpaqueRuns.Clear();
+            Runs.Add(Area);
         }
 
         public bool Shows(Layer other)

@@ -37,9 +37,28 @@ internal sealed class TintBatch : IDisposable
         }
         """;
 
+    // A batch from one page reads it once: the figures' pixels are the most of what a crowd costs the card, and a second
+    // read of the same page for each of them made that cost half as much again.
+    private const string OnePageShader = """
+        uniform shader first;
+        uniform shader tints;
+
+        half4 main(float2 place) {
+            float2 cell = floor(place / 4096);
+            float tint = cell.x + 16 * cell.y;
+            half4 texel = first.eval(place - cell * 4096);
+            half3 light = tints.eval(float2(2 * tint + 0.5, 0.5)).rgb;
+            half3 dark = tints.eval(float2(2 * tint + 1.5, 0.5)).rgb;
+            return half4(dark * texel.a + (light - dark) * texel.rgb, texel.a);
+        }
+        """;
+
     private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
     private readonly SKRuntimeEffect _effect = SKRuntimeEffect.CreateShader(Shader, out var errors)
+        ?? throw new InvalidOperationException(errors);
+
+    private readonly SKRuntimeEffect _onePage = SKRuntimeEffect.CreateShader(OnePageShader, out var errors)
         ?? throw new InvalidOperationException(errors);
 
     private readonly SKSamplingOptions _sampling;
@@ -140,6 +159,7 @@ internal sealed class TintBatch : IDisposable
         _tintImage?.Dispose();
         _paint.Dispose();
         _effect.Dispose();
+        _onePage.Dispose();
     }
 
     [DllImport("libSkiaSharp", EntryPoint = "sk_vertices_make_copy")]
@@ -207,6 +227,12 @@ internal sealed class TintBatch : IDisposable
             return found;
 
         using var a = first.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
+        if (first == second)
+        {
+            var alone = new SKRuntimeEffectChildren(_onePage) { ["first"] = a, ["tints"] = _tintShader };
+            return _shaders[(first, second)] = _onePage.ToShader(new SKRuntimeEffectUniforms(_onePage), alone);
+        }
+
         using var b = second.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
         var children = new SKRuntimeEffectChildren(_effect) { ["first"] = a, ["second"] = b, ["tints"] = _tintShader };
         return _shaders[(first, second)] = _effect.ToShader(new SKRuntimeEffectUniforms(_effect), children);

@@ -18,7 +18,7 @@ namespace Bellhop.Tools.Bench;
 /// play in it. Launch and level start run at the display's pace; the play runs as fast as the machine can draw, in
 /// turns with a bare loop of sprites in the same window, whose frame is the yardstick for the game's.
 /// </summary>
-public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Height)? size = null)
+public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Height)? size = null, bool slowFrames = false)
 {
     private const int MapId = 1;
     private const float Patience = 60;
@@ -74,7 +74,8 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         {
             SDL_PumpEvents();
             window.Surface.Present();
-        });
+        })
+        { StillRedraws = () => surface.StillRedraws, PixelsDrawn = () => surface.PixelsDrawn };
         host.RunUntil(IsPlayLive, Patience);
         var launchMs = launch.Elapsed.TotalMilliseconds;
 
@@ -118,7 +119,9 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         var loadTextureRatio = memory.Peak.Textures / (double)Math.Max(1, memory.Sample().Textures);
         sampleEvery = 1;
         List<double> steps = [.. meter.StepMs], frames = [.. meter.FrameMs], cpu = [.. meter.CpuMs],
-            draws = [.. meter.DrawCalls], switches = [.. meter.ProgramSwitches];
+            draws = [.. meter.DrawCalls], switches = [.. meter.ProgramSwitches], stillScreens = [.. meter.StillScreens], paintedScreens = [.. meter.PaintedScreens];
+        if (slowFrames)
+            TellSlowFrames(meter);
         var allocations = meter.AllocatedBytes.ConvertAll(bytes => (double)bytes);
 
         meter.IsPaced = true;
@@ -143,6 +146,8 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
             P99Ratio: Percentile(frames, 0.99) / bareFrame,
             FrameCpuMs: Median(cpu),
             StillRedraws: redraws,
+            StillScreensPerFrame: Median(stillScreens),
+            PaintedScreensPerFrame: Median(paintedScreens),
             DrawCallsPerFrame: Median(draws),
             ProgramSwitchesPerFrame: Median(switches),
             LaunchMs: launchMs,
@@ -210,6 +215,35 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
             throw new InvalidOperationException("The first launch failed.");
     }
 
+    // Each frame of the play above the 95th percentile, with what happened on it beside its drawing; then, for each such
+    // thing, how many frames had it, how many of them were slow, and their median against that of the frames that had
+    // nothing. A slow frame with nothing beside it and no more processor time than the others was slowed by the machine.
+    private static void TellSlowFrames(FrameMeter meter)
+    {
+        var (frames, p95) = (meter.FrameMs, Percentile(meter.FrameMs, 0.95));
+        var all = Enumerable.Range(0, frames.Count).ToList();
+        foreach (var i in all.Where(i => frames[i] > p95))
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"slow frame {i}: {frames[i]:0.##} ms, step {meter.StepMs[i]:0.###} ms, processor {meter.CpuMs[i]:0.#} ms{(i % FramesATurn == 0 ? ", first after the bare loop" : "")}, {meter.Events[i]}"));
+        }
+
+        bool Nothing(int i) => i % FramesATurn != 0 && !meter.Events[i].Any;
+        (string, Func<int, bool>)[] kinds =
+        [
+            ("after the bare loop", i => i % FramesATurn == 0), ("collections", i => meter.Events[i].Collections > 0),
+            ("compiled", i => meter.Events[i].Compiled > 0), ("still redraws", i => meter.Events[i].StillRedraws > 0),
+            ("pages", i => meter.Events[i].PageBytes != 0), ("nothing", Nothing),
+        ];
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames above {p95:0.##} ms: {all.Count(i => frames[i] > p95)} of {frames.Count}; processor a frame {Median(meter.CpuMs):0.#} ms, of the slow ones {Median([.. all.Where(i => frames[i] > p95).Select(i => meter.CpuMs[i])]):0.#}"));
+        foreach (var (kind, had) in kinds)
+        {
+            var with = all.Where(had).ToList();
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {kind}: {with.Count} frames, {with.Count(i => frames[i] > p95)} slow, median {Median([.. with.Select(i => frames[i])]):0.##} ms, processor {Median([.. with.Select(i => meter.CpuMs[i])]):0.#} ms"));
+        }
+    }
+
     private static double Median(IReadOnlyList<double> values) => Percentile(values, 0.5);
 
     private static double Percentile(IReadOnlyList<double> values, double share)
@@ -222,9 +256,9 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
 /// <summary>What the bench measured; it prints as one line of JSON.</summary>
 public sealed record BenchResult(
     double StepMs, double AllocBytesPerStep, double FrameMs, double FrameP99Ms, double BareFrameMs, double FrameRatio, double P99Ratio,
-    double FrameCpuMs, int StillRedraws, double DrawCallsPerFrame, double ProgramSwitchesPerFrame, double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb,
+    double FrameCpuMs, int StillRedraws, double StillScreensPerFrame, double PaintedScreensPerFrame, double DrawCallsPerFrame, double ProgramSwitchesPerFrame, double LaunchMs, double LevelStartMs, double PeakRssMb, IReadOnlyList<double> ArrivalRssMb,
     double LevelRssMb, double OwnMb, double CardTexturesMb, double LoadTextureRatio, double GcCommittedMb, double GcHeapMb, long JitMethods, double JitMs)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"drawCallsPerFrame":{{DrawCallsPerFrame:0}},"programSwitchesPerFrame":{{ProgramSwitchesPerFrame:0}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}],"levelRssMb":{{LevelRssMb:0}},"ownMb":{{OwnMb:0}},"cardTexturesMb":{{CardTexturesMb:0.#}},"loadTextureRatio":{{LoadTextureRatio:0.##}},"gcCommittedMb":{{GcCommittedMb:0}},"gcHeapMb":{{GcHeapMb:0}},"jitMethods":{{JitMethods}},"jitMs":{{JitMs:0}}}""");
+        $$"""{"stepMs":{{StepMs:0.###}},"allocBytesPerStep":{{AllocBytesPerStep:0}},"frameMs":{{FrameMs:0.##}},"frameP99Ms":{{FrameP99Ms:0.##}},"bareFrameMs":{{BareFrameMs:0.##}},"frameRatio":{{FrameRatio:0.###}},"p99Ratio":{{P99Ratio:0.###}},"frameCpuMs":{{FrameCpuMs:0.##}},"stillRedraws":{{StillRedraws}},"stillScreensPerFrame":{{StillScreensPerFrame:0.###}},"paintedScreensPerFrame":{{PaintedScreensPerFrame:0.###}},"drawCallsPerFrame":{{DrawCallsPerFrame:0}},"programSwitchesPerFrame":{{ProgramSwitchesPerFrame:0}},"launchMs":{{LaunchMs:0}},"levelStartMs":{{LevelStartMs:0.#}},"peakRssMb":{{PeakRssMb:0}},"arrivalRssMb":[{{string.Join(",", ArrivalRssMb.Select(mb => mb.ToString("0", CultureInfo.InvariantCulture)))}}],"levelRssMb":{{LevelRssMb:0}},"ownMb":{{OwnMb:0}},"cardTexturesMb":{{CardTexturesMb:0.#}},"loadTextureRatio":{{LoadTextureRatio:0.##}},"gcCommittedMb":{{GcCommittedMb:0}},"gcHeapMb":{{GcHeapMb:0}},"jitMethods":{{JitMethods}},"jitMs":{{JitMs:0}}}""");
 }

@@ -20,15 +20,16 @@ public sealed class BenchVerb : IVerb
             DefaultValueFactory = _ => (Screen.DesignWidth, Screen.DesignHeight),
             CustomParser = result => ParseSize(result.Tokens[0].Value) ?? Invalid(result),
         };
+        var slowFrames = new Option<bool>("--slow-frames") { Description = "Tell on the error stream what happened on each frame of the play above the 95th percentile." };
         var prepare = new Option<DirectoryInfo>("--prepare") { Description = "Only launch the game once on this data folder.", Hidden = true };
-        var command = new Command("bench", "Measures steps, frames, launch, level start and memory in the real window.") { seconds, travels, size, prepare };
+        var command = new Command("bench", "Measures steps, frames, launch, level start and memory in the real window.") { seconds, travels, size, slowFrames, prepare };
         command.SetAction(arguments =>
         {
             if (arguments.GetValue(prepare) is { } folder)
                 return BenchRun.Prepare(folder.FullName);
             return UnderTheGamesCollector(() =>
             {
-                Console.WriteLine(new BenchRun(arguments.GetValue(seconds), arguments.GetValue(travels), arguments.GetValue(size)).Run().ToJson());
+                Console.WriteLine(new BenchRun(arguments.GetValue(seconds), arguments.GetValue(travels), arguments.GetValue(size), arguments.GetValue(slowFrames)).Run().ToJson());
                 return 0;
             });
         });

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Bellhop.Desktop.Surfaces;
 using Bellhop.Tools.Driving;
 
@@ -11,6 +12,7 @@ public sealed class FrameMeter
     private readonly Process _process = Process.GetCurrentProcess();
     private long _stepStart, _allocated;
     private TimeSpan _cpuStart;
+    private FrameEvents _before;
 
     public FrameMeter(GameHost host, Action present)
     {
@@ -21,6 +23,7 @@ public sealed class FrameMeter
             // the step's figure holds the step alone.
             _process.Refresh();
             (_cpuStart, _allocated) = (_process.TotalProcessorTime, GC.GetAllocatedBytesForCurrentThread());
+            _before = FrameEvents.Now(StillRedraws());
             _stepStart = Stopwatch.GetTimestamp();
         };
         host.Stepped += Measure;
@@ -43,6 +46,21 @@ public sealed class FrameMeter
 
     public List<double> ProgramSwitches { get; } = [];
 
+    /// <summary>What happened on each frame beside its drawing, to tell what made a slow frame slow.</summary>
+    public List<FrameEvents> Events { get; } = [];
+
+    /// <summary>How many still layers the window has drawn into their images so far.</summary>
+    public Func<int> StillRedraws { get; init; } = static () => 0;
+
+    /// <summary>What the window's last frame drew, from the still layers' images and sprite by sprite, in device pixels.</summary>
+    public Func<(long Still, long Painted)> PixelsDrawn { get; init; } = static () => default;
+
+    /// <summary>The screens' worth of pixels that each frame drew from the still layers' images.</summary>
+    public List<double> StillScreens { get; } = [];
+
+    /// <summary>The screens' worth of pixels that each frame drew sprite by sprite, overdraw counted.</summary>
+    public List<double> PaintedScreens { get; } = [];
+
     /// <summary>Forgets what was measured so far.</summary>
     public void Clear()
     {
@@ -52,6 +70,9 @@ public sealed class FrameMeter
         CpuMs.Clear();
         DrawCalls.Clear();
         ProgramSwitches.Clear();
+        Events.Clear();
+        StillScreens.Clear();
+        PaintedScreens.Clear();
     }
 
     private void Measure()
@@ -66,6 +87,10 @@ public sealed class FrameMeter
         StepMs.Add(Stopwatch.GetElapsedTime(_stepStart, stepped).TotalMilliseconds);
         FrameMs.Add(Stopwatch.GetElapsedTime(_stepStart, shown).TotalMilliseconds);
         AllocatedBytes.Add(allocated);
+        Events.Add(FrameEvents.Now(StillRedraws()) - _before);
+        var ((still, painted), screen) = (PixelsDrawn(), (double)Screen.Width * Screen.Height);
+        StillScreens.Add(still / screen);
+        PaintedScreens.Add(painted / screen);
         _process.Refresh();
         CpuMs.Add((_process.TotalProcessorTime - _cpuStart).TotalMilliseconds);
 
@@ -73,4 +98,24 @@ public sealed class FrameMeter
         if (IsPaced && spare > 0)
             Thread.Sleep(TimeSpan.FromSeconds(spare));
     }
+}
+
+/// <summary>
+/// Counts of what may make a frame slow, read before and after it: the collector's runs, methods compiled on the spot,
+/// still layers drawn into their images and texture pages that came or went.
+/// </summary>
+public readonly record struct FrameEvents(int Collections, int FullCollections, long Compiled, int StillRedraws, long PageBytes)
+{
+    public static FrameEvents Now(int stillRedraws) => new(
+        GC.CollectionCount(0), GC.CollectionCount(2), System.Runtime.JitInfo.GetCompiledMethodCount(), stillRedraws, SpriteAtlas.PageBytesHeld);
+
+    public static FrameEvents operator -(FrameEvents after, FrameEvents before) => new(
+        after.Collections - before.Collections, after.FullCollections - before.FullCollections, after.Compiled - before.Compiled,
+        after.StillRedraws - before.StillRedraws, after.PageBytes - before.PageBytes);
+
+    /// <summary>Whether anything beside the drawing happened.</summary>
+    public bool Any => this != default;
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"collections {Collections} (full {FullCollections}), compiled {Compiled}, still redraws {StillRedraws}, page bytes {PageBytes:+#;-#;0}");
 }

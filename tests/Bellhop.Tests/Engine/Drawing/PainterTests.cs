@@ -84,6 +84,44 @@ public sealed class PainterTests : EngineTest
         }
     }
 
+    // A crowd's parts go to the card in one draw from a page or two, more of them than a row of the tints' picture holds:
+    // each part keeps its own tint, as when it is drawn alone with a colour filter.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void FiguresPartsInABatchTakeEachItsOwnTint(int pages)
+    {
+        const int Parts = 20;
+        Sprite[] sprites = [Grey(0x80, key: 11), Grey(0xd0, key: 12)];
+        using var cache = new TextureCache(gpu: null);
+        SKColor[] Draw(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(Parts * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            for (var i = 0; i < Parts; i++)
+            {
+                painter.Begin(canvas, ToCanvas * Matrix3x2.CreateTranslation(i * Side, 0), 1, grey: false);
+                painter.DrawTinted(sprites[i % pages], Area, new Color(i / (float)Parts, 1 - i / (float)Parts, 0.6f), new Color(0.1f, i % 4 / 8f, 0.3f));
+            }
+
+            painter.EndFrame();
+            return bitmap.Pixels;
+        }
+
+        var (alone, batched) = (Draw(batches: false), Draw(batches: true));
+        var off = alone.Zip(batched).Count(pair => new[] { pair.First.Red - pair.Second.Red, pair.First.Green - pair.Second.Green, pair.First.Blue - pair.Second.Blue }.Max(Math.Abs) > 2);
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.DoesNotContain(batched, pixel => pixel.Alpha == 0);
+    }
+
+    private static Sprite Grey(byte level, int key)
+    {
+        var texture = new Texture(TextureCacheTests.Picture(new SKColor(level, level, level), side: 8), key);
+        return new Sprite("grey", texture, new SKRect(0, 0, 8, 8), new Vector2(Side), Vector2.Zero, default);
+    }
+
     // A red page that holds only the left half of its sprite: the right half was transparent and is packed away.
     private static Sprite HalfPacked()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Bellhop.Tests.Engine.Drawing;
@@ -82,14 +83,34 @@ public sealed class StillLayersTests : EngineTest
         Assert.Equal([0, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2], redraws);
     }
 
+    // Two still sprites far apart cover little of the rectangle around them: they share an image all the same, drawn
+    // only in the cells where they stand, rather than each from its page on every frame.
+    [Fact]
+    public void StillSpritesFarApartShareAnImageDrawnOnlyWhereTheyStand()
+    {
+        Host.Runtime.Resize(Width, Height);
+        _ = new Node("Camera").AddComponent<Camera>().Size = 20;
+        var scenery = new Node("Scenery");
+        scenery.AddComponent<Still>();
+        StillWorld.Sprite(scenery, "Left", SKColors.Firebrick, 12, new Vector3(-20, 10, 90));
+        StillWorld.Sprite(scenery, "Right", SKColors.SaddleBrown, 12, new Vector3(20, -10, 89));
+        using var kept = new Renderer();
+        for (var frame = 0; frame < 3; frame++)
+            AssertSame(Fresh(), Draw(kept));
+
+        Assert.Equal(1, kept.StillRedraws);
+        // Each sprite reaches four cells at most.
+        Assert.InRange(kept.StillImagePixels, 1, 8 * LayerCells.Side * LayerCells.Side);
+    }
+
     // With the bird between them, the sky and the wall are layers of their own, the wall's drawn after the sky's. The
-    // sky's image is left out where the wall's hides it whole, which a wall that lets the sky through a little does
-    // not, and either way the picture is what drawing each image whole gives.
+    // sky's image is left out where the wall's hides it whole, and so is the bird, which flies behind the wall; a wall
+    // that lets them through a little hides neither, and either way the picture is what drawing each whole gives.
     [Fact]
     public void ALayersImageIsLeftOutWhereALaterOneHidesItWhole()
     {
         Host.Runtime.Resize(Width, Height);
-        long PixelsDrawn(float wallAlpha)
+        (long Still, long Painted) PixelsDrawn(float wallAlpha)
         {
             var world = new StillWorld();
             world.Bird.Node.LocalPosition = new Vector3(-4, -2, 95);
@@ -98,7 +119,7 @@ public sealed class StillLayersTests : EngineTest
             for (var frame = 0; frame < 4; frame++)
                 AssertSame(Fresh(), Draw(kept));
             Assert.Equal(2, kept.StillRedraws);
-            var drawn = kept.StillImagePixels;
+            var drawn = (kept.StillImagePixels, kept.PaintedPixels);
             foreach (var node in new[] { world.Camera.Node, world.Wall.Node.Parent!, world.Bird.Node.Parent! })
                 node.Destroy();
             Host.Step();
@@ -106,7 +127,57 @@ public sealed class StillLayersTests : EngineTest
         }
 
         var (seeThrough, opaque) = (PixelsDrawn(0.95f), PixelsDrawn(1));
-        Assert.True(opaque <= seeThrough - LayerCells.Side * LayerCells.Side, $"{opaque} pixels drawn against {seeThrough}");
+        Assert.True(opaque.Still <= seeThrough.Still - LayerCells.Side * LayerCells.Side, $"{opaque.Still} pixels drawn against {seeThrough.Still}");
+        Assert.True(seeThrough.Painted > 0 && opaque.Painted < seeThrough.Painted, $"the bird drew {opaque.Painted} pixels against {seeThrough.Painted}");
+    }
+
+    // The layers remember each graphic's look and where a moving one has been, until the camera moves. A scene that goes,
+    // or a level's stage that ends, takes its graphics with it, though the camera stays where it was.
+    [Theory]
+    [InlineData("another scene")]
+    [InlineData("a level's end")]
+    public void TheGraphicsOfWhatHasGoneAreNotHeld(string goes)
+    {
+        Assets.Source = new TextureCacheTests.EmptyScenes();
+        Scenes.Load("Hotel");
+        Host.Step();
+        Host.Runtime.Resize(Width, Height);
+        using var kept = new Renderer();
+        if (goes == "a level's end")
+            SceneStage.Enter("Level");
+        var (still, moving) = DrawnAndGone(kept);
+
+        // A loading screen draws no world; the hotel's scenery shows again after its level.
+        if (goes == "another scene")
+            Scenes.Load("Loading");
+        else
+            SceneStage.Leave();
+        Host.Step();
+        if (goes == "a level's end")
+            StillWorld.Sprite(new Node("Scenery"), "Desk", SKColors.Tan, 12, new Vector3(0, 0, 50));
+        Draw(kept).Dispose();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal((false, false), (still.IsAlive, moving.IsAlive));
+    }
+
+    // A still wall and a bird that flies over it, drawn for a few frames and then destroyed, under a camera that stays.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (WeakReference Still, WeakReference Moving) DrawnAndGone(Renderer kept)
+    {
+        var world = new StillWorld();
+        world.Camera.Node.SurvivesSceneLoads = true;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            world.Bird.Node.LocalPosition += new Vector3(1, 0, 0);
+            Draw(kept).Dispose();
+        }
+
+        foreach (var node in new[] { world.Wall.Node.Parent!, world.Bird.Node.Parent! })
+            node.Destroy();
+        Host.Step();
+        return (new WeakReference(world.Wall), new WeakReference(world.Bird));
     }
 
     // A cell is clear when no pixel of it shows, whole when every pixel of it hides what is under it and the layer
@@ -128,13 +199,17 @@ public sealed class StillLayersTests : EngineTest
         cells.Hide(hidden);
         Assert.Equal([hides, false, false, false], [hidden[0, 0], hidden[1, 0], hidden[0, 1], hidden[1, 1]]);
 
-        var (runs, none) = (new List<SKRectI>(), new ScreenCells());
+        // A cell that hides what is under it is put down apart from its neighbours that blend.
+        var (runs, opaque, none) = (new List<SKRectI>(), new List<SKRectI>(), new ScreenCells());
         none.Reset(new SKSizeI(area.Width, area.Height));
-        cells.Shown(none, runs);
+        cells.Shown(none, runs, opaque);
         SKRectI[] rows = [new(0, 0, area.Width, LayerCells.Side), new(0, LayerCells.Side, area.Width, area.Height)];
-        Assert.Equal(drawn ? rows : [], runs);
-        cells.Shown(hidden, runs);
-        Assert.Equal(!drawn ? [] : hides ? [rows[0] with { Left = LayerCells.Side }, rows[1]] : rows, runs);
+        SKRectI[] blended = !drawn ? [] : hides ? [rows[0] with { Left = LayerCells.Side }, rows[1]] : rows;
+        Assert.Equal(blended, runs);
+        Assert.Equal(hides ? [rows[0] with { Right = LayerCells.Side }] : [], opaque);
+        cells.Shown(hidden, runs, opaque);
+        Assert.Equal(blended, runs);
+        Assert.Empty(opaque);
     }
 
     private static void AssertSame(SKBitmap expected, SKBitmap actual)
@@ -207,7 +282,7 @@ public sealed class StillLayersTests : EngineTest
 
         public SpriteRenderer Bird { get; }
 
-        private static SpriteRenderer Sprite(Node parent, string name, SKColor colour, int size, Vector3 at)
+        public static SpriteRenderer Sprite(Node parent, string name, SKColor colour, int size, Vector3 at)
         {
             var node = new Node(name, parent) { LocalPosition = at };
             var sprite = node.AddComponent<SpriteRenderer>();

@@ -910,7 +910,7 @@ public sealed class TextureCacheTests : EngineTest
         return png.ToArray();
     }
 
-    private sealed class EmptyScenes : IAssetSource
+    internal sealed class EmptyScenes : IAssetSource
     {
         public T? Load<T>(string path) where T : class => new TemplateSource("name: Empty").Build() as T;
     }
