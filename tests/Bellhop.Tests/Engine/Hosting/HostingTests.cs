@@ -197,10 +197,21 @@ public sealed class HostingTests : EngineTest
     public void AFrameOfAHostThatWaitsOutOtherThreadsLastsUntilTheirWorkIsDone(bool waitsOut)
     {
         Host.WaitsOutThreads = waitsOut;
-        var work = Task.Run(() => Thread.Sleep(200));
+        // The work that a frame must not wait for is held until the frame is over, so that a slow frame on a busy
+        // machine cannot outlast it and pass for one that waited.
+        var held = new ManualResetEventSlim(waitsOut);
+        var work = Task.Run(() =>
+        {
+            held.Wait();
+            Thread.Sleep(200);
+        });
         _ = new Node().AddComponent<Mask>().StartRoutine(Awaiting(work));
+        var frame = System.Diagnostics.Stopwatch.StartNew();
         Host.Step();
         Assert.Equal(waitsOut, work.IsCompleted);
+        // One that does not wait out the work gives it a frame's time, not the long wait of one that does.
+        Assert.True(waitsOut || frame.Elapsed < TimeSpan.FromSeconds(10), $"the frame lasted {frame.Elapsed}");
+        held.Set();
     }
 
     private static IEnumerator Awaiting(Task work)
