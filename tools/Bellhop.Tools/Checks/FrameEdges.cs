@@ -5,7 +5,8 @@ namespace Bellhop.Tools.Checks;
 /// <summary>
 /// What a player sees as sticking out: a text past the picture it is written on (a pill, a tag, a badge's circle), a
 /// pill, tag or button with words past the card, panel or bubble that it sits on, a pill's words under the picture at its
-/// end, a picture of a window past the edge of the screen, and a text in the world past the round badge it is written on.
+/// end or under a picture drawn over it in a list's row, a picture of a window past the edge of the screen, and a text in
+/// the world past the round badge it is written on.
 /// </summary>
 public static class FrameEdges
 {
@@ -21,6 +22,9 @@ public static class FrameEdges
 
     // What sits across an edge on purpose: a title across a panel's top, a count on a corner, a dot that says something waits.
     private static readonly string[] AcrossEdges = ["ribbon", "badge", "red_dot"];
+
+    // What a row puts over its words on purpose: a check on what is done, a dot that says something waits, a glow on a prize.
+    private static readonly string[] Stamps = ["check", "red_dot", "glow"];
 
     public static List<string> Defects()
     {
@@ -44,6 +48,13 @@ public static class FrameEdges
         {
             foreach (var (label, icon) in UnderIcons(pill))
                 defects.Add($"'{label.Text}' on {label.Node.Path} runs under {icon.Node.Path} at the end of its pill.");
+        }
+
+        // A row's words end before the pictures drawn after them: a title under the row's gift reads as cut.
+        foreach (var row in Scenes.FindComponents<ScrollView>().Where(Shows).SelectMany(Rows))
+        {
+            foreach (var (label, picture) in UnderPictures(row))
+                defects.Add($"'{label.Text}' on {label.Node.Path} runs under {picture.Node.Path} in its row.");
         }
 
         // A window's panel is not such a frame, and a card's lower edge is free: buttons stand across it by design.
@@ -113,6 +124,56 @@ public static class FrameEdges
             if (icons.FirstOrDefault(icon => !label.Node.IsWithin(icon.Node) && Overlap(Drawn(icon), text) is { X: > Slack, Y: > Slack }) is { } covering)
                 yield return (label, covering);
         }
+    }
+
+    private static bool Shows(ScrollView scroll) => scroll.Enabled && scroll.Node.ActiveInHierarchy && scroll.Content is { } content && content.IsAlive();
+
+    // The rows of a list: the shown children of its content.
+    private static IEnumerable<Node> Rows(ScrollView scroll) =>
+        scroll.Content.Children.Where(row => row.ActiveInHierarchy && row.Size is { X: > 0, Y: > 0 });
+
+    /// <summary>
+    /// The words in a row that part of a picture drawn after them covers: a small picture of the row's own, holding no
+    /// words, not behind them. A highlight as wide as the row is a frame, and a picture over the whole of the words (a veil
+    /// on what is locked, a glow, a stamp on what is claimed) covers them on purpose.
+    /// </summary>
+    private static IEnumerable<(Label Label, Image Picture)> UnderPictures(Node row)
+    {
+        var width = Camera.ScreenRectOf(row).Width;
+        var pictures = row.GetComponentsInChildren<Image>().Where(image => image.Node != row && Draws(image) && !IsFill(image)
+            && !IsFaceOfWords(image, row) && Drawn(image).Width < width / 2
+            && !Stamps.Any(name => image.Sprite!.Name.Contains(name, StringComparison.OrdinalIgnoreCase))).ToList();
+        foreach (var label in row.GetComponentsInChildren<Label>().Where(IsShown))
+        {
+            var text = Placed(label);
+            if (pictures.FirstOrDefault(picture => !label.Node.IsWithin(picture.Node) && DrawnAfter(picture.Node, label.Node)
+                && Drawn(picture) is var drawn && !Grown(drawn, Slack).Contains(text) && Overlap(drawn, text) is { X: > Slack, Y: > Slack }) is { } covering)
+            {
+                yield return (label, covering);
+            }
+        }
+    }
+
+    // A picture with words on it: they are its own, or it fills a tag within the row whose words lie over it.
+    private static bool IsFaceOfWords(Image image, Node row) =>
+        image.Node.GetComponentsInChildren<Label>().Any(IsShown)
+        || (image.Node.Parent is { } tag && tag != row && Camera.ScreenRectOf(tag) == Camera.ScreenRectOf(image.Node)
+            && tag.GetComponentsInChildren<Label>().Any(IsShown));
+
+    // Whether the node is drawn after the other: within it, or in a later branch where their ancestries part.
+    private static bool DrawnAfter(Node node, Node other)
+    {
+        if (node.IsWithin(other))
+            return true;
+        if (other.IsWithin(node))
+            return false;
+        for (var at = other; at.Parent is { } parent; at = parent)
+        {
+            if (node.IsWithin(parent))
+                return BranchOf(node, parent).SiblingIndex > at.SiblingIndex;
+        }
+
+        return false;
     }
 
     // A picture that the pill hides where they meet, drawn before it, is behind the words, not over them.
