@@ -1,3 +1,4 @@
+using Bellhop.Game.Ui.Widgets.Scrolling;
 using Bellhop.Game.Ui.Windows;
 
 namespace Bellhop.Tools.Checks;
@@ -5,7 +6,8 @@ namespace Bellhop.Tools.Checks;
 /// <summary>
 /// What a player sees as sticking out: a text past the picture it is written on (a pill, a tag, a badge's circle), a
 /// pill, tag or button with words past the card, panel or bubble that it sits on, a pill's words under the picture at its
-/// end, a picture of a window past the edge of the screen, and a text in the world past the round badge it is written on.
+/// end or under a picture drawn over it in a list's row, a list at rest with the row at its top cut by its edge, a
+/// picture of a window past the edge of the screen, and a text in the world past the round badge it is written on.
 /// </summary>
 public static class FrameEdges
 {
@@ -21,6 +23,9 @@ public static class FrameEdges
 
     // What sits across an edge on purpose: a title across a panel's top, a count on a corner, a dot that says something waits.
     private static readonly string[] AcrossEdges = ["ribbon", "badge", "red_dot"];
+
+    // What a row puts over its words on purpose: a check on what is done, a dot that says something waits, a glow on a prize.
+    private static readonly string[] Stamps = ["check", "red_dot", "glow"];
 
     public static List<string> Defects()
     {
@@ -44,6 +49,20 @@ public static class FrameEdges
         {
             foreach (var (label, icon) in UnderIcons(pill))
                 defects.Add($"'{label.Text}' on {label.Node.Path} runs under {icon.Node.Path} at the end of its pill.");
+        }
+
+        // A list at rest shows its first row whole: one half under the top edge reads as a fault, not as more to scroll to.
+        foreach (var scroll in Scenes.FindComponents<ScrollView>().Where(AtRest))
+        {
+            if (CutAtTheTop(scroll) is { } row)
+                defects.Add($"{scroll.Node.Path} shows {row.Path} cut by its top edge.");
+        }
+
+        // A row's words end before the pictures drawn after them: a title under the row's gift reads as cut.
+        foreach (var row in Scenes.FindComponents<ScrollView>().Where(Shows).SelectMany(Rows))
+        {
+            foreach (var (label, picture) in UnderPictures(row))
+                defects.Add($"'{label.Text}' on {label.Node.Path} runs under {picture.Node.Path} in its row.");
         }
 
         // A window's panel is not such a frame, and a card's lower edge is free: buttons stand across it by design.
@@ -113,6 +132,90 @@ public static class FrameEdges
             if (icons.FirstOrDefault(icon => !label.Node.IsWithin(icon.Node) && Overlap(Drawn(icon), text) is { X: > Slack, Y: > Slack }) is { } covering)
                 yield return (label, covering);
         }
+    }
+
+    // A list that no one drags and nothing glides.
+    private static bool AtRest(ScrollView scroll) => Shows(scroll) && !scroll.IsDragging && scroll.Velocity == Vector2.Zero
+        && scroll.Node.GetComponent<SmoothScroller>() is not { IsScrolling: true };
+
+    private static bool Shows(ScrollView scroll) => scroll.Enabled && scroll.Node.ActiveInHierarchy && scroll.Content is { } content && content.IsAlive();
+
+    // The rows of a list: the shown children of its content.
+    private static IEnumerable<Node> Rows(ScrollView scroll) => Rows(scroll.Content);
+
+    private static IEnumerable<Node> Rows(Node group) => group.Children.Where(row => row.ActiveInHierarchy && row.Size is { X: > 0, Y: > 0 });
+
+    /// <summary>
+    /// The first row that a list's top edge cuts: more than an outline of it hidden past the edge and more than an outline
+    /// in view. A group of rows longer than the view is not a row: its own rows are. A list across the screen is a track
+    /// that shows the steps on either side of the one in the middle, cut by design, as a carousel's items are.
+    /// </summary>
+    private static Node? CutAtTheTop(ScrollView scroll)
+    {
+        if (scroll.Horizontal || !scroll.Vertical || scroll.Node.GetComponent<ScrollViewExtension>() is not null)
+            return null;
+        var view = Camera.ScreenRectOf(scroll.Viewport);
+        return CutAtTheTop(Rows(scroll.Content), view);
+    }
+
+    private static Node? CutAtTheTop(IEnumerable<Node> rows, Rect view)
+    {
+        foreach (var row in rows)
+        {
+            var rect = Camera.ScreenRectOf(row);
+            if (Overlap(rect, view) is not { X: > Slack, Y: > Slack })
+                continue;
+            if (rect.Height > view.Height + Slack)
+                return CutAtTheTop(Rows(row), view);
+            if (rect.Max.Y - view.Max.Y > Slack && view.Max.Y - rect.Min.Y > Slack)
+                return row;
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The words in a row that part of a picture drawn after them covers: a small picture of the row's own, holding no
+    /// words, not behind them. A highlight as wide as the row is a frame, and a picture over the whole of the words (a veil
+    /// on what is locked, a glow, a stamp on what is claimed) covers them on purpose.
+    /// </summary>
+    private static IEnumerable<(Label Label, Image Picture)> UnderPictures(Node row)
+    {
+        var width = Camera.ScreenRectOf(row).Width;
+        var pictures = row.GetComponentsInChildren<Image>().Where(image => image.Node != row && Draws(image) && !IsFill(image)
+            && !IsFaceOfWords(image, row) && Drawn(image).Width < width / 2
+            && !Stamps.Any(name => image.Sprite!.Name.Contains(name, StringComparison.OrdinalIgnoreCase))).ToList();
+        foreach (var label in row.GetComponentsInChildren<Label>().Where(IsShown))
+        {
+            var text = Placed(label);
+            if (pictures.FirstOrDefault(picture => !label.Node.IsWithin(picture.Node) && DrawnAfter(picture.Node, label.Node)
+                && Drawn(picture) is var drawn && !Grown(drawn, Slack).Contains(text) && Overlap(drawn, text) is { X: > Slack, Y: > Slack }) is { } covering)
+            {
+                yield return (label, covering);
+            }
+        }
+    }
+
+    // A picture with words on it: they are its own, or it fills a tag within the row whose words lie over it.
+    private static bool IsFaceOfWords(Image image, Node row) =>
+        image.Node.GetComponentsInChildren<Label>().Any(IsShown)
+        || (image.Node.Parent is { } tag && tag != row && Camera.ScreenRectOf(tag) == Camera.ScreenRectOf(image.Node)
+            && tag.GetComponentsInChildren<Label>().Any(IsShown));
+
+    // Whether the node is drawn after the other: within it, or in a later branch where their ancestries part.
+    private static bool DrawnAfter(Node node, Node other)
+    {
+        if (node.IsWithin(other))
+            return true;
+        if (other.IsWithin(node))
+            return false;
+        for (var at = other; at.Parent is { } parent; at = parent)
+        {
+            if (node.IsWithin(parent))
+                return BranchOf(node, parent).SiblingIndex > at.SiblingIndex;
+        }
+
+        return false;
     }
 
     // A picture that the pill hides where they meet, drawn before it, is behind the words, not over them.

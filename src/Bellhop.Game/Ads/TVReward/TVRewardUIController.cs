@@ -124,17 +124,16 @@ public sealed class TVRewardUIController : PopupWindow<TVRewardUIView>
         }
     }
 
-    // The next step sits near the top, with the one above it still in view, once the list has been laid out; near the
-    // page's first step the list goes only as far as its end, which keeps the next step whole.
+    // The next step sits one row below the top, with the one above it still in view, once the list has been laid out; near
+    // the page's first step the list goes only as far as its end, which keeps the next step whole.
     private System.Collections.IEnumerator ScrollToNext(int span)
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         if (span <= 0)
             yield break;
-        var next = _storage.ClaimedCount - TVRewardModel.Instance.GetStartIndex();
-        var target = Math.Min(span - Math.Min(next + 2, span), span);
-        View.ScrollView.JumpTo(_cells[target].Node);
+        var next = Math.Clamp(span - (_storage.ClaimedCount + 1 - TVRewardModel.Instance.GetStartIndex()), 0, span);
+        View.ScrollView.JumpTo(_cells[next].Node, next > 0 ? _cells[next - 1].Node.Size.Y : 0);
     }
 }
 

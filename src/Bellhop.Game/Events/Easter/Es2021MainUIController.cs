@@ -287,7 +287,7 @@ public sealed class Es2021MainUIView : CodeGenView
 }
 
 /// <summary>The track: one row of 196 a pass level, the top level first.</summary>
-public sealed class Es2021MainUITableViewController : Component, IUITableViewDataSource, IUITableViewDelegate, IUIGridViewDataSource
+public sealed class Es2021MainUITableViewController : Component, IUITableViewDataSource, IUITableViewDelegate, IUIGridViewDataSource, IUITableViewMargin
 {
     public const float CellHeight = 196;
 
@@ -300,7 +300,7 @@ public sealed class Es2021MainUITableViewController : Component, IUITableViewDat
     protected override void Start()
     {
         m_TableView = Node.GetComponent<UITableView>()!;
-        (m_TableView.dataSource, m_TableView.@delegate) = (this, this);
+        (m_TableView.dataSource, m_TableView.@delegate, m_TableView.marginDataSource) = (this, this, this);
         m_TableView.ReloadData(0);
         ScrollToAnimLevel();
     }
@@ -310,6 +310,13 @@ public sealed class Es2021MainUITableViewController : Component, IUITableViewDat
     public float ScalarForCellInTableView(UITableView tableView, int index) => CellHeight;
 
     public int NumberOfCellsAtRowOrColumnInGrid(UITableView grid) => 1;
+
+    public float ScalarForUpperMarginInTableView(UITableView tableView, int index) => 0;
+
+    // The track starts at its bottom: below its first level it leaves the part of a row that the view cannot hold, so
+    // that at its start it rests with whole rows, none cut by its top edge.
+    public float ScalarForLowerMarginInTableView(UITableView tableView, int index) =>
+        index == Count - 1 ? tableView.scrollRect.Viewport.Size.Y % CellHeight : 0;
 
     public UIGridViewAlignment AlignmentOfCellsAtRowOrColumnInGrid(UITableView grid) => UIGridViewAlignment.LeftOrBottom;
 

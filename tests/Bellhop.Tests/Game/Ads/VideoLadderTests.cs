@@ -1,5 +1,6 @@
 using Bellhop.Game.Ads.TVReward;
 using Bellhop.Tests.Game.MainUi;
+using Bellhop.Tools.Checks;
 
 namespace Bellhop.Tests.Game.Ads;
 
@@ -32,5 +33,28 @@ public sealed class VideoLadderTests : Lobby
         // Nor does it open past the list's end.
         var content = window.View.Content.WorldRect;
         Assert.True(content.Min.Y <= view.Min.Y + 0.5f && view.Max.Y <= content.Max.Y + 0.5f, $"The list lies at {content} in a view at {view}.");
+    }
+
+    // At either end of a page, and between, the steps in view are whole: none lies half under the list's top edge. The
+    // frame check finds one that does.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void The_list_opens_with_no_step_cut_by_its_top(int claimed)
+    {
+        TVRewardModel.Instance.GetStorage().ClaimedCount = claimed;
+        var window = TVRewardUIController.Open()!;
+        Host.Run(1);
+
+        var view = window.View.ScrollView.Viewport.WorldRect;
+        Assert.All(window.Cells.Select(cell => cell.Node.WorldRect).Where(cell => cell.Min.Y < view.Max.Y && cell.Max.Y > view.Max.Y),
+            cell => Assert.True(cell.Max.Y - view.Max.Y < 0.5f, $"A step at {cell} lies under the top of the view at {view}."));
+        Assert.DoesNotContain(FrameEdges.Defects(), defect => defect.Contains("cut by its top edge", StringComparison.Ordinal));
+
+        window.View.Content.AnchoredPosition += new Vector2(0, claimed == 0 ? -60 : 60);
+        Host.Step();
+        Assert.Contains(FrameEdges.Defects(), defect => defect.Contains($"{window.View.ScrollView.Node.Path} shows", StringComparison.Ordinal)
+            && defect.Contains("cut by its top edge", StringComparison.Ordinal));
     }
 }

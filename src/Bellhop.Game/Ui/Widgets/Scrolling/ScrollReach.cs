@@ -41,7 +41,7 @@ public static class ScrollReach
         return WithinReach(scroll, scroll.Horizontal ? wanted with { X = along } : wanted with { Y = along });
     }
 
-    /// <summary>Puts the item at the view's leading edge, or as near as the content goes, at once.</summary>
+    /// <summary>Puts the item this far inside the view's leading edge, or as near as the content goes, at once.</summary>
     public static void JumpTo(this ScrollView scroll, Node item, float offset = 0)
     {
         Layout.ArrangeNow(scroll.Node);

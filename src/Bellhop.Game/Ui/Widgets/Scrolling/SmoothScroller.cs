@@ -23,9 +23,8 @@ public abstract class SmoothScroller : Component
     /// <summary>The content's position at which the glide to this item ends.</summary>
     protected abstract Vector2 DestinationOf(Node item);
 
-    protected virtual void OnArrived(Vector2 destination)
-    {
-    }
+    /// <summary>The spring comes near within the glide's time, not all the way: the glide ends on its destination.</summary>
+    protected virtual void OnArrived(Vector2 destination) => Content.AnchoredPosition = destination;
 
     protected void GlideTo(Node item, float time)
     {

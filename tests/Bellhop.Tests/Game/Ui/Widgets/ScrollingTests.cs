@@ -96,6 +96,22 @@ public sealed class ScrollingTests : EngineTest
         Assert.Equal(stop, Scroll.Content.AnchoredPosition.Y, tolerance: 0.5);
     }
 
+    // The spring comes only near within the glide's time: a list that stopped there opened with the row above the cell cut.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1)]
+    public void AGlideEndsOnItsDestination(float time)
+    {
+        Fill(8, horizontal: false);
+        var list = Scroll.Node.AddComponent<ScrollViewScrollToTarget>();
+        foreach (var item in Scroll.Content.Children)
+            list.AddCells(item);
+        list.ScrollTo(3, time);
+        Host.Run(time + 0.2f);
+        Assert.False(list.IsScrolling);
+        Assert.Equal(300, Scroll.Content.AnchoredPosition.Y, tolerance: 0.01);
+    }
+
     [Fact]
     public void AJumpPutsTheItemAtTheTopOrAsNearAsTheListGoes()
     {
