@@ -38,11 +38,7 @@ public sealed class Painter : IDisposable
     public Matrix3x2 Transform { get; set; }
 
     /// <summary>Draws the sprite into the area. Its whites become <paramref name="tint"/>, its blacks <paramref name="dark"/>.</summary>
-    public void DrawSprite(Sprite sprite, Rect area, Color tint, Color dark = default)
-    {
-        if (Shows(sprite, area, Sprite.Whole, tint) && Prepare(sprite, tint, dark) is { } image)
-            DrawPart(image, sprite, area, Sprite.Whole);
-    }
+    public void DrawSprite(Sprite sprite, Rect area, Color tint, Color dark = default) => DrawSpritePart(sprite, area, Sprite.Whole, tint, dark);
 
     /// <summary>
     /// Draws the sprite as <see cref="DrawSprite"/> does, but on the card holds it back to go with the sprites drawn so
@@ -57,31 +53,20 @@ public sealed class Painter : IDisposable
             return;
         }
 
-        var (trim, source, alpha) = (sprite.Trim, sprite.Source, ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha);
-        if (!Shows(sprite, area, Sprite.Whole, tint) || _textures.Get(sprite.Texture) is not { } image)
-            return;
-
-        var to = Flipped(Rect.FromCorners(area.Min + trim.Min * area.Size, area.Min + trim.Max * area.Size));
-        var m = ToDevice;
-        Span<SKPoint> corners =
-        [
-            Device(to.Left, to.Top, m), Device(to.Right, to.Top, m), Device(to.Right, to.Bottom, m), Device(to.Left, to.Bottom, m),
-        ];
-        Count(to);
-        _batch.Add(_canvas, image, source, corners, ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)), alpha);
+        if (Shows(sprite, area, Sprite.Whole, tint) && _textures.Get(sprite.Texture) is { } image)
+        {
+            var (from, to) = PartOf(sprite, area, Sprite.Whole);
+            Gather(image, from, to, tint, dark, plain: false);
+        }
     }
 
     /// <summary>Draws only a part of the sprite, given in shares of its size, where that part falls in the area.</summary>
-    public void DrawSpritePart(Sprite sprite, Rect area, Rect part, Color tint)
-    {
-        if (Shows(sprite, area, part, tint) && Prepare(sprite, tint, default) is { } image)
-            DrawPart(image, sprite, area, part);
-    }
+    public void DrawSpritePart(Sprite sprite, Rect area, Rect part, Color tint) => DrawSpritePart(sprite, area, part, tint, default);
 
     /// <summary>Stretches the sprite over the area. Its borders keep their size, or shrink together to fit.</summary>
     public void DrawSliced(Sprite sprite, Rect area, Color tint)
     {
-        if (!Shows(sprite, area, Sprite.Whole, tint) || Prepare(sprite, tint, default) is not { } image)
+        if (!Shows(sprite, area, Sprite.Whole, tint) || (Batches ? _textures.Get(sprite.Texture) : Prepare(sprite, tint, default)) is not { } image)
             return;
 
         var (slice, size, to) = (sprite.Slice, sprite.Size, Flipped(area));
@@ -110,14 +95,10 @@ public sealed class Painter : IDisposable
                     continue;
 
                 var cell = new SKRect(Along(cutX, toX, x, left), Along(cutY, toY, y, top), Along(cutX, toX, x, right), Along(cutY, toY, y, bottom));
-                Count(cell);
-                _canvas.DrawImage(
-                    image,
+                Put(image,
                     new SKRect(from.Left + (left - packed.Left) * pixels.X, from.Top + (top - packed.Top) * pixels.Y,
                         from.Left + (right - packed.Left) * pixels.X, from.Top + (bottom - packed.Top) * pixels.Y),
-                    cell,
-                    Sampling,
-                    _imagePaint);
+                    cell, tint, default);
             }
         }
     }
@@ -210,8 +191,8 @@ public sealed class Painter : IDisposable
             : [r, 0, 0, 0, dark.Red, 0, g, 0, 0, dark.Green, 0, 0, b, 0, dark.Blue, 0, 0, 0, 1, 0]);
     }
 
-    /// <summary>Draws what the page holds of a part of the sprite, given in shares of its size, where it falls in the area.</summary>
-    private void DrawPart(SKImage image, Sprite sprite, Rect area, Rect part)
+    /// <summary>What the page holds of a part of the sprite, given in shares of its size, and where it falls in the area.</summary>
+    private static (SKRect From, SKRect To) PartOf(Sprite sprite, Rect area, Rect part)
     {
         var (trim, source) = (sprite.Trim, sprite.Source);
         var (low, high) = (Vector2.Max(part.Min, trim.Min), Vector2.Min(part.Max, trim.Max));
@@ -220,9 +201,49 @@ public sealed class Painter : IDisposable
         var (start, end) = ((low - trim.Min) / trim.Size, (high - trim.Min) / trim.Size);
         var from = new SKRect(source.Left + start.X * source.Width, source.Bottom - end.Y * source.Height,
             source.Left + end.X * source.Width, source.Bottom - start.Y * source.Height);
-        var to = Flipped(Rect.FromCorners(area.Min + low * area.Size, area.Min + high * area.Size));
+        return (from, Flipped(Rect.FromCorners(area.Min + low * area.Size, area.Min + high * area.Size)));
+    }
+
+    private void DrawSpritePart(Sprite sprite, Rect area, Rect part, Color tint, Color dark)
+    {
+        if (!Shows(sprite, area, part, tint))
+            return;
+        var image = Batches ? _textures.Get(sprite.Texture) : Prepare(sprite, tint, dark);
+        if (image is null)
+            return;
+        var (from, to) = PartOf(sprite, area, part);
+        Put(image, from, to, tint, dark);
+    }
+
+    // On the card a sprite joins the draw that is being gathered: a draw of its own for each cost the main thread more
+    // than the picture cost the card, the more so the busier the scene. Plain sprites gather apart from tinted ones
+    // and from one page, so that each of their pixels still reads the page once and nothing more.
+    private bool Batches => _batch is not null && !_grey;
+
+    /// <summary>Draws the pixels of the page within <paramref name="from"/> into <paramref name="to"/>, or gathers them to be drawn so.</summary>
+    private void Put(SKImage image, SKRect from, SKRect to, Color tint, Color dark)
+    {
+        if (!Batches)
+        {
+            Count(to);
+            _canvas.DrawImage(image, from, to, Sampling, _imagePaint);
+            return;
+        }
+
+        var plain = ToSkia(tint.WithAlpha(1)) == SKColors.White && ToSkia(dark.WithAlpha(1)) == SKColors.Black;
+        Gather(image, from, to, tint, dark, plain);
+    }
+
+    private void Gather(SKImage image, SKRect from, SKRect to, Color tint, Color dark, bool plain)
+    {
+        var m = ToDevice;
+        Span<SKPoint> corners =
+        [
+            Device(to.Left, to.Top, m), Device(to.Right, to.Top, m), Device(to.Right, to.Bottom, m), Device(to.Left, to.Bottom, m),
+        ];
         Count(to);
-        _canvas.DrawImage(image, from, to, Sampling, _imagePaint);
+        _batch!.Add(_canvas, image, from, corners, ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)),
+            ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha, plain);
     }
 
     /// <summary>

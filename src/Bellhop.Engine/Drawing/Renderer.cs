@@ -13,7 +13,7 @@ public sealed class Renderer : IDisposable
     private readonly List<DrawItem> _world = [];
     private readonly List<Matrix3x2> _worldToDevice = [];
     private readonly List<Rect?> _worldBounds = [];
-    private readonly SKPaint _replacing = new() { BlendMode = SKBlendMode.Src };
+    private readonly RunBatch _runs = new();
     private Rect? _clip;
 
     // Whether the canvas is clipped to what shows of a world graphic, which the next graphic does not share.
@@ -146,7 +146,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         _painter.Dispose();
-        _replacing.Dispose();
+        _runs.Dispose();
         _still.Dispose();
         _textures.Dispose();
     }
@@ -184,16 +184,8 @@ public sealed class Renderer : IDisposable
     private void DrawRuns(SKCanvas canvas, StillLayers.Layer layer)
     {
         var (image, area) = (layer.Image!, layer.Area);
-        foreach (var run in layer.Runs)
-            DrawRun(canvas, image, area, run, null);
-        foreach (var run in layer.OpaqueRuns)
-            DrawRun(canvas, image, area, run, _replacing);
-    }
-
-    private static void DrawRun(SKCanvas canvas, SKImage image, SKRectI area, SKRectI run, SKPaint? paint)
-    {
-        var source = SKRect.Create(run.Left - area.Left, run.Top - area.Top, run.Width, run.Height);
-        canvas.DrawImage(image, source, SKRect.Create(run.Left, run.Top, run.Width, run.Height), SKSamplingOptions.Default, paint);
+        _runs.Draw(canvas, image, area, layer.Runs, replacing: false);
+        _runs.Draw(canvas, image, area, layer.OpaqueRuns, replacing: true);
     }
 
     private void ClearWorld()

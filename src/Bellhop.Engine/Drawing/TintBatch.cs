@@ -65,9 +65,9 @@ internal sealed class TintBatch : IDisposable
     private readonly SKPaint _paint = new();
     private readonly Dictionary<(SKColor Light, SKColor Dark), int> _tints = [];
     private readonly uint[] _tintPixels = new uint[2 * Tints];
-    private readonly Dictionary<(SKImage, SKImage), SKShader> _shaders = [];
-    private readonly HashSet<(SKImage, SKImage)> _used = [];
-    private readonly List<(SKImage, SKImage)> _stale = [];
+    private readonly Dictionary<(SKImage, SKImage?), SKShader> _shaders = [];
+    private readonly HashSet<(SKImage, SKImage?)> _used = [];
+    private readonly List<(SKImage, SKImage?)> _stale = [];
     private SKPoint[] _positions = new SKPoint[64];
     private SKPoint[] _places = new SKPoint[64];
     private SKColor[] _colors = new SKColor[64];
@@ -76,14 +76,27 @@ internal sealed class TintBatch : IDisposable
     private SKShader? _tintShader;
     private SKImage? _first, _second;
     private int _quads;
+    private bool _plain;
 
     public TintBatch(SKSamplingOptions sampling) => _sampling = sampling;
 
-    /// <summary>Adds the pixels of the page within <paramref name="from"/>, to be drawn at the corners on the device.</summary>
-    public void Add(SKCanvas canvas, SKImage page, SKRect from, ReadOnlySpan<SKPoint> corners, SKColor light, SKColor dark, byte alpha)
+    /// <summary>
+    /// Adds the pixels of the page within <paramref name="from"/>, to be drawn at the corners on the device. A plain
+    /// sprite, neither tinted nor a figure's part, goes only with plain sprites of its page, drawn straight from the
+    /// page as a sprite drawn alone is: a pixel of it costs the card no more than it did alone.
+    /// </summary>
+    public void Add(SKCanvas canvas, SKImage page, SKRect from, ReadOnlySpan<SKPoint> corners, SKColor light, SKColor dark, byte alpha, bool plain = false)
     {
-        if (_quads == MostQuads)
+        if (_quads == MostQuads || (_quads > 0 && (plain != _plain || (plain && page != _first))))
             Flush(canvas);
+        _plain = plain;
+        if (plain)
+        {
+            _first = page;
+            Place(corners, from, default, alpha);
+            return;
+        }
+
         var second = PageOf(canvas, page);
         if (!_tints.TryGetValue((light, dark), out var tint))
         {
@@ -100,7 +113,11 @@ internal sealed class TintBatch : IDisposable
             _tintImage = null;
         }
 
-        var shift = new SKPoint(tint % Columns * Cell, (tint / Columns + (second ? Rows : 0)) * Cell);
+        Place(corners, from, new SKPoint(tint % Columns * Cell, (tint / Columns + (second ? Rows : 0)) * Cell), alpha);
+    }
+
+    private void Place(ReadOnlySpan<SKPoint> corners, SKRect from, SKPoint shift, byte alpha)
+    {
         Grow();
         var at = _quads * 4;
         (_positions[at], _positions[at + 1], _positions[at + 2], _positions[at + 3]) = (corners[0], corners[1], corners[2], corners[3]);
@@ -124,11 +141,8 @@ internal sealed class TintBatch : IDisposable
             return;
 
         canvas.ResetMatrix();
-        _paint.Shader = ShaderFor(_first!, _second ?? _first!);
-        var vertices = VerticesMakeCopy(SKVertexMode.Triangles, 4 * _quads, _positions, _places, _colors, 6 * _quads, _indices);
-        CanvasDrawVertices(canvas.Handle, vertices, SKBlendMode.Modulate, _paint.Handle);
-        VerticesUnref(vertices);
-        GC.KeepAlive(canvas);
+        _paint.Shader = _plain ? PlainShaderFor(_first!) : ShaderFor(_first!, _second ?? _first!);
+        Triangles.Draw(canvas, 4 * _quads, _positions, _places, _colors, 6 * _quads, _indices, _paint);
         (_quads, _first, _second) = (0, null, null);
     }
 
@@ -162,14 +176,6 @@ internal sealed class TintBatch : IDisposable
         _onePage.Dispose();
     }
 
-    [DllImport("libSkiaSharp", EntryPoint = "sk_vertices_make_copy")]
-    private static extern nint VerticesMakeCopy(SKVertexMode mode, int vertexCount, SKPoint[] positions, SKPoint[] texs, SKColor[] colors, int indexCount, ushort[] indices);
-
-    [DllImport("libSkiaSharp", EntryPoint = "sk_vertices_unref")]
-    private static extern void VerticesUnref(nint vertices);
-
-    [DllImport("libSkiaSharp", EntryPoint = "sk_canvas_draw_vertices")]
-    private static extern void CanvasDrawVertices(nint canvas, nint vertices, SKBlendMode mode, nint paint);
 
     // Opaque, so that the picture's bytes are the colours as they are.
     private static uint Packed(SKColor color) => (uint)(color.Red | color.Green << 8 | color.Blue << 16 | 0xff << 24);
@@ -198,6 +204,14 @@ internal sealed class TintBatch : IDisposable
         Array.Resize(ref _places, size);
         Array.Resize(ref _colors, size);
         Array.Resize(ref _indices, size / 4 * 6);
+    }
+
+    private SKShader PlainShaderFor(SKImage page)
+    {
+        _used.Add((page, null));
+        if (_shaders.TryGetValue((page, null), out var found))
+            return found;
+        return _shaders[(page, null)] = page.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
     }
 
     private SKShader ShaderFor(SKImage first, SKImage second)

@@ -98,6 +98,10 @@ public sealed class TrimTests : IDisposable
         return bitmap.Pixels;
     }
 
+    // On premultiplied colour, as what is drawn blends: the colour of a pixel nearly clear at an edge, a unit off
+    // when premultiplied, is a score of units off on its own, and shows as neither.
     private static int Distance(SKColor a, SKColor b) =>
-        new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue, a.Alpha - b.Alpha }.Max(Math.Abs);
+        new[] { Premultiplied(a.Red, a) - Premultiplied(b.Red, b), Premultiplied(a.Green, a) - Premultiplied(b.Green, b), Premultiplied(a.Blue, a) - Premultiplied(b.Blue, b), a.Alpha - b.Alpha }.Max(Math.Abs);
+
+    private static int Premultiplied(byte channel, SKColor pixel) => channel * pixel.Alpha / 255;
 }

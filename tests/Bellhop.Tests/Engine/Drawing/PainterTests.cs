@@ -116,6 +116,47 @@ public sealed class PainterTests : EngineTest
         Assert.DoesNotContain(batched, pixel => pixel.Alpha == 0);
     }
 
+    // The interface's sprites go to the card gathered as figures do: plain ones from one page at a time, tinted ones
+    // with their tints, sliced ones cell by cell and parts cut to their share, each where it fell when drawn alone,
+    // and whatever else is drawn in between (a fill) keeps its place in the order.
+    [Fact]
+    public void PlainSlicedAndPartSpritesGatheredLookAsDrawnOneByOne()
+    {
+        const int Cells = 8;
+        var (red, grey) = (HalfPacked(), Grey(0x90, key: 21));
+        var sliced = new Sprite("sliced", grey.Texture, new SKRect(0, 0, 8, 8), new Vector2(Side), Vector2.Zero, new Edges(5, 5, 5, 5));
+        using var cache = new TextureCache(gpu: null);
+        SKColor[] Draw(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(Cells * Side, 2 * Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            for (var i = 0; i < Cells; i++)
+            {
+                painter.Begin(canvas, ToCanvas * Matrix3x2.CreateTranslation(i * Side, 0), 1 - i / 16f, grey: false);
+                painter.DrawSprite(i % 2 == 0 ? red : grey, Area, Color.White.WithAlpha(0.5f + i / 16f));
+                painter.DrawSprite(grey, new Rect(2, 2, 6, 6), new Color(0.2f, 0.9f, 0.4f), new Color(0.3f, 0, 0.1f));
+                painter.Begin(canvas, ToCanvas * Matrix3x2.CreateTranslation(i * Side, Side), 1, grey: false);
+                painter.DrawSliced(sliced, new Rect(0, 0, Side, 6 + i), Color.White);
+                if (i % 3 == 0)
+                    painter.FillRect(new Rect(4, 4, 8, 8), new Color(0, 0, 1, 0.7f));
+                painter.DrawSpritePart(grey, Area, new Rect(0, 0, 0.5f, 1), Color.White);
+            }
+
+            painter.EndFrame();
+            return bitmap.Pixels;
+        }
+
+        var (alone, batched) = (Draw(batches: false), Draw(batches: true));
+        var off = alone.Zip(batched).Count(pair => new[]
+        {
+            pair.First.Red - pair.Second.Red, pair.First.Green - pair.Second.Green, pair.First.Blue - pair.Second.Blue, pair.First.Alpha - pair.Second.Alpha,
+        }.Max(Math.Abs) > 2);
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Contains(batched, pixel => pixel.Blue > 0x80 && pixel.Red < 0x40 && pixel.Green < 0x40);
+    }
+
     private static Sprite Grey(byte level, int key)
     {
         var texture = new Texture(TextureCacheTests.Picture(new SKColor(level, level, level), side: 8), key);
