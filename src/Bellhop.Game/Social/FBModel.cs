@@ -135,11 +135,9 @@ public sealed class FBModel : Manager<FBModel>
         var cap = Config.FBFriendEnergyDailyClaimLimitation;
         if (save.LastAcceptEnergyCount + giftIds.Count > cap)
         {
-            var texts = LocalizationManager.Instance;
             CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
             {
-                DescString = texts.GetLocalizedString("&key.UI_gift_limit_tips_pre_text") + " " + cap.ToString(CultureInfo.InvariantCulture)
-                    + " " + texts.GetLocalizedString("&key.UI_gift_limit_tips_after_text"),
+                DescString = LocalizationManager.Instance.GetLocalizedCount("&key.UI_gift_limit_tips", cap),
             });
             return;
         }
