@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.App.Events;
