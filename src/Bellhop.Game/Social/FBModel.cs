@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bellhop.Game.Analytics;
 using Bellhop.Game.App;
 using Bellhop.Game.App.Events;
@@ -135,11 +134,9 @@ public sealed class FBModel : Manager<FBModel>
         var cap = Config.FBFriendEnergyDailyClaimLimitation;
         if (save.LastAcceptEnergyCount + giftIds.Count > cap)
         {
-            var texts = LocalizationManager.Instance;
             CommonUtils.OpenCommonConfirmWindow(new NoticeUIData
             {
-                DescString = texts.GetLocalizedString("&key.UI_gift_limit_tips_pre_text") + " " + cap.ToString(CultureInfo.InvariantCulture)
-                    + " " + texts.GetLocalizedString("&key.UI_gift_limit_tips_after_text"),
+                DescString = LocalizationManager.Instance.GetLocalizedCount("&key.UI_gift_limit_tips", cap),
             });
             return;
         }

@@ -1,4 +1,7 @@
+using Bellhop.Game.App.Utils;
+using Bellhop.Game.Config.Common;
 using Bellhop.Game.Net.Login;
+using Bellhop.Game.Sdk.Storage;
 using Bellhop.Game.Social;
 using Bellhop.Game.Social.Coupons;
 using Bellhop.Game.Social.Friends;
@@ -25,6 +28,7 @@ public sealed class SocialPage : IGalleryPage
         new("SocialMailBoxConnect", host => { Lobby(host); OpenMailbox(MailType.Friend); }, Seconds: 1.5f),
         new("SocialFriendsGive", host => { SignIn(host); InviteBackgroundController.Open(InviteBackgroundController.TabType.Send); }, Seconds: 2.5f),
         new("SocialFriendsAsk", host => { SignIn(host); InviteBackgroundController.Open(InviteBackgroundController.TabType.Ask); }, Seconds: 2.5f),
+        new("SocialGiftLimit", ShowGiftLimit, Seconds: 2.5f),
         new("SocialFriendsInvite", host => { Lobby(host); InviteBackgroundController.Open(); }, Seconds: 1.5f),
         new("SocialShare", host => { Lobby(host); ShareModel.Instance.SystemInvite(); }, Seconds: 1.5f),
         new("SocialBind", host => { Lobby(host); FBLoginFirstController.Open(); }, Seconds: 1.5f),
@@ -42,6 +46,18 @@ public sealed class SocialPage : IGalleryPage
         host.Press(SimulatedSignInController.WindowPath, "SignIn/AcceptButton");
         host.RunUntil(() => AccountManager.Instance.HasBindFacebook());
         host.Run(1);
+    }
+
+    // A gift claimed once today's cap is reached: the claim is refused, and the notice names the cap.
+    private static void ShowGiftLimit(GameHost host)
+    {
+        SignIn(host);
+        var friends = FBModel.Instance;
+        friends.RequestFacebookFriendsList();
+        host.RunUntil(() => friends.FBGifts.Count > 0);
+        var save = StorageManager.Game;
+        (save.LastAcceptEnergyTime, save.LastAcceptEnergyCount) = (CommonUtils.GetTimeStamp(), GameConfigManager.Instance.GlobalConfig.FBFriendEnergyDailyClaimLimitation);
+        friends.ClaimGifts([friends.FBGifts.Values.First(gift => gift.Gift.GiftStatus == GiftStatus.Sent).Gift.GiftId]);
     }
 
     private static void OpenMailbox(MailType tab) => UIManager.Instance.OpenWindow(FBMailBoxController.WindowPath, UIWindowType.Normal, tab);

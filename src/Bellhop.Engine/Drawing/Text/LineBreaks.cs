@@ -22,8 +22,9 @@ internal enum LineStart : byte
 /// marks that must not start or end a line, the words of Thai and of Chinese and Japanese); on top of them Korean
 /// keeps its words whole, Chinese and Japanese keep a word with the kana that follow it and never leave one character
 /// alone on the last line, the words that the language names as unbroken (loanwords that the dictionaries lack)
-/// stay whole, and a web address breaks only before a "/" or "." of its path. A place that those take away stays open
-/// for when nothing else fits.
+/// stay whole, and a web address breaks only before a "/" or "." of its path: a place that those take away stays open
+/// for when nothing else fits. A spaced dash stays with the word before it and a short Russian preposition with the
+/// word after it, whatever the width: the blank between them is no place for a line to start.
 /// </summary>
 internal sealed partial class LineBreaks
 {
@@ -94,6 +95,16 @@ internal sealed partial class LineBreaks
             }
         }
 
+        // A dash between blanks stays at the end of the line with the word before it, as Russian and German print it: at the
+        // start of a line it reads as the start of a speech, and the clause it closes is cut off from its subject.
+        foreach (Match dash in SpacedDash().Matches(text))
+            starts[dash.Index + 1] = LineStart.Never;
+
+        // A short Russian preposition, conjunction or "не" goes with the word after it, as Russian print has it: "за" at
+        // the end of a line leaves the reader holding half of "за счёт".
+        foreach (Match bound in ShortCyrillicWord().Matches(text))
+            starts[bound.Index + bound.Length] = LineStart.Never;
+
         foreach (var unbroken in _unbroken)
         {
             for (var from = text.IndexOf(unbroken, StringComparison.Ordinal); from >= 0; from = text.IndexOf(unbroken, from + 1, StringComparison.Ordinal))
@@ -150,6 +161,12 @@ internal sealed partial class LineBreaks
                 starts[at] = LineStart.IfNeeded;
         }
     }
+
+    [GeneratedRegex(@"(?<=\S) [\u2013\u2014](?= )")]
+    private static partial Regex SpacedDash();
+
+    [GeneratedRegex(@"(?<![\w-])(в|во|на|за|по|до|от|из|об|о|к|ко|с|со|у|и|а|но|не|ни) (?=\w)", RegexOptions.IgnoreCase)]
+    private static partial Regex ShortCyrillicWord();
 
     private const string TrailingMarks = ".,;:!?)]}'\"»」』）。、！？";
 

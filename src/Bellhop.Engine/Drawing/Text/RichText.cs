@@ -40,13 +40,6 @@ internal static partial class RichText
 
     public static List<TextToken> Parse(string text, bool bold, float fontSize, bool readTags)
     {
-        // A dash between blanks stays at the end of the line with the word before it, as Russian and German print it: at the
-        // start of a line it reads as the start of a speech, and the clause it closes is cut off from its subject.
-        text = SpacedDash().Replace(text, "\u00A0$1");
-
-        // A short Russian preposition, conjunction or "не" goes with the word after it, as Russian print has it: "за" at
-        // the end of a line leaves the reader holding half of "за счёт".
-        text = ShortCyrillicWord().Replace(text, "$1\u00A0");
         var tokens = new List<TextToken>();
         var style = new TextToken("", bold, null, 1);
         var outer = new Stack<TextToken>();
@@ -128,12 +121,6 @@ internal static partial class RichText
 
         return split;
     }
-
-    [GeneratedRegex(@"(?<=\S) ([\u2013\u2014])(?= )")]
-    private static partial Regex SpacedDash();
-
-    [GeneratedRegex(@"(?<![\w-])(в|во|на|за|по|до|от|из|об|о|к|ко|с|со|у|и|а|но|не|ни) (?=\w)", RegexOptions.IgnoreCase)]
-    private static partial Regex ShortCyrillicWord();
 
     [GeneratedRegex(@"(?<key>\w+)\s*=\s*[""']?(?<value>[^\s""'<>]+)")]
     private static partial Regex QuadAttributes();

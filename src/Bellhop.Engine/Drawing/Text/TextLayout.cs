@@ -88,11 +88,13 @@ internal sealed class TextLayout : IDisposable
         let middle = TextShaper.Em * (LineTop(word.Line) + (_lineScales[word.Line] / 2))
         select (quad.Sprite, new Rect(word.X - _lineWidths[word.Line] * (int)Style.Align / 2, middle - height / 2, word.Shape.Width, height));
 
-    /// <summary>The text of each line that holds words, as it was broken, without its tags.</summary>
+    /// <summary>
+    /// The text of each line that holds words, as it was broken, without its tags; a blank inside a word, which no line
+    /// may start after, reads as a no-break space.
+    /// </summary>
     public IReadOnlyList<string> Lines =>
     [
-        .. _wordStarts.Select((start, n) => (start.Line, Text: string.Concat(_tokens[start.Token..(n + 1 < _wordStarts.Count ? _wordStarts[n + 1].Token : _tokens.Count)]
-                .Select(token => token.Token.IsBreak ? "" : token.Token.Text))))
+        .. _wordStarts.Select((start, n) => (start.Line, Text: WordText(start.Token, n + 1 < _wordStarts.Count ? _wordStarts[n + 1].Token : _tokens.Count)))
             .GroupBy(word => word.Line, word => word.Text).Select(line => string.Concat(line).Trim()),
     ];
 
@@ -112,6 +114,14 @@ internal sealed class TextLayout : IDisposable
         }
 
         return null;
+    }
+
+    // The tokens of a word and the blanks after it, which end it.
+    private string WordText(int from, int to)
+    {
+        var last = _tokens.FindLastIndex(to - 1, to - from, token => !token.Token.IsBlank && !token.Token.IsBreak);
+        return string.Concat(_tokens[from..to].Select((token, n) =>
+            token.Token.IsBreak ? "" : token.Token.IsBlank && from + n < last ? "\u00A0" : token.Token.Text));
     }
 
     /// <summary>Lets go of the glyphs now rather than when the collector comes to them.</summary>
@@ -219,7 +229,7 @@ internal sealed class TextLayout : IDisposable
         for (var i = 0; i < tokens.Count; i++)
         {
             var (token, shape) = tokens[i];
-            var startsWord = StartsWord(i);
+            var startsWord = StartsWord(tokens, i);
 
             // A word wider than a line by itself breaks where its script allows it, when asked to.
             if (token.IsBreak || (_lineWidths[^1] > 0 && (i == lineStartsAt || (startsWord
@@ -251,13 +261,50 @@ internal sealed class TextLayout : IDisposable
             _lineScales[^1] = MathF.Max(_lineScales[^1], token.Scale);
         }
 
-        // A change of style splits a word into tokens, but must not let a line end there.
-        bool IsSpace(int i) => tokens[i].Token.IsBlank || tokens[i].Token.IsBreak;
-        bool StartsWord(int i) => !IsSpace(i) && (i == 0 || IsSpace(i - 1) || tokens[i].Token.Start == LineStart.Freely);
-        float WordWidth(int i) => tokens[i].Shape.Width * tokens[i].Token.Scale
-            + (i + 1 < tokens.Count && !IsSpace(i + 1) && !StartsWord(i + 1) ? WordWidth(i + 1) : 0);
-        float PieceWidth(int i) => tokens[i].Shape.Width * tokens[i].Token.Scale
-            + (i + 1 < tokens.Count && !IsSpace(i + 1) && tokens[i + 1].Token.Start == LineStart.Never ? PieceWidth(i + 1) : 0);
+        float WordWidth(int i) => Span(tokens, i, piece: false);
+        float PieceWidth(int i) => Span(tokens, i, piece: true);
+    }
+
+    /// <summary>
+    /// Whether a token begins a word: a line may start before it. A change of style splits a word into tokens, but must
+    /// not let a line end there; nor may a blank where the rules keep the words on either side together (a spaced dash
+    /// with the word before it), which then lay out as one word, blank and all.
+    /// </summary>
+    private static bool StartsWord(List<(TextToken Token, ShapedText Shape)> tokens, int i)
+    {
+        var token = tokens[i].Token;
+        if (token.IsBlank || token.IsBreak)
+            return false;
+        if (token.Start == LineStart.Freely)
+            return true;
+        for (var before = i - 1; before >= 0; before--)
+        {
+            if (tokens[before].Token.IsBreak)
+                return true;
+            if (!tokens[before].Token.IsBlank)
+                return false;
+        }
+
+        return true;
+    }
+
+    // The width of the word that starts at a token, or of its piece up to the next place where it may break inside; the
+    // blanks that a word holds count, those after its end do not.
+    private static float Span(List<(TextToken Token, ShapedText Shape)> tokens, int i, bool piece)
+    {
+        var (width, blanks) = (tokens[i].Shape.Width * tokens[i].Token.Scale, 0f);
+        for (var next = i + 1; next < tokens.Count && !tokens[next].Token.IsBreak; next++)
+        {
+            var (token, shape) = tokens[next];
+            if (token.IsBlank)
+                blanks += shape.Width * token.Scale;
+            else if (StartsWord(tokens, next) || (piece && token.Start != LineStart.Never))
+                break;
+            else
+                (width, blanks) = (width + blanks + shape.Width * token.Scale, 0);
+        }
+
+        return width;
     }
 
     // A picture has no glyphs: only the room it takes, in the units of the text's glyphs.

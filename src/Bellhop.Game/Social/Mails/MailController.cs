@@ -71,10 +71,10 @@ public sealed class MailController : PopupWindow<MailView>
         if (left < 0)
             return null;
         var texts = LocalizationManager.Instance;
-        var prefix = texts.GetLocalizedString("&key.UI_common_expired_time") + " ";
-        return left / (float)Day > 1f
-            ? prefix + texts.GetLocalizedStringWithFormat("&key.UI_common_time_d", left / Day) + " " + texts.GetLocalizedStringWithFormat("&key.UI_common_time_h", left % Day / Hour)
-            : prefix + (left / Hour).ToString("00", CultureInfo.InvariantCulture) + ":" + (left % Hour / Minute).ToString("00", CultureInfo.InvariantCulture);
+        var time = left / (float)Day > 1f
+            ? texts.GetLocalizedStringWithFormats("&key.UI_common_time_dh", left / Day, left % Day / Hour)
+            : (left / Hour).ToString("00", CultureInfo.InvariantCulture) + ":" + (left % Hour / Minute).ToString("00", CultureInfo.InvariantCulture);
+        return texts.GetLocalizedStringWithFormat("&key.UI_mail_time_left", time);
     }
 
     private void Fill(MailModel.SystemMail entry)

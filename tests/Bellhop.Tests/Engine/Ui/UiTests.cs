@@ -265,6 +265,33 @@ public sealed class UiTests : EngineTest
         Assert.Contains(layout.Lines, line => line.StartsWith($"{preposition}\u00A0{rest.Split(' ')[0]}", StringComparison.Ordinal));
     }
 
+    // The rules that keep a dash or a preposition with its word change where a line may start, not the text: what is
+    // copied, measured or searched for still holds the blank that was written.
+    [Theory]
+    [InlineData("Это улучшение — за счёт заведения!", "— за")]
+    [InlineData("Это улучшение — за счёт заведения!", "счёт")]
+    [InlineData("Заселяйся и зови друзей.", "зови")]
+    [InlineData("Der Schlüssel öffnet jede Truhe – auch die goldene.", "– auch")]
+    public void TheRulesThatBindAWordToABlankLeaveTheTextAsItIs(string text, string bound)
+    {
+        Assert.Equal(LineStart.Never, LineBreaks.Current.Of(text)[text.IndexOf(bound, StringComparison.Ordinal)]);
+        Assert.Equal(text, string.Concat(RichText.Parse(text, false, 30, true).Select(token => token.Text)));
+    }
+
+    // Where a line has room for the word before a blank but not for the mark that may not start a line after it, the
+    // word goes down with its mark: the line ends at the last place where one may, not at the blank that overflows.
+    [Theory]
+    [InlineData("Bienvenue dans l’hôtel de la plage", "!")]
+    [InlineData("Tu veux vraiment quitter la partie", "?")]
+    public void ABreakForbiddenAtABlankHoldsInAnOverflowingLine(string first, string held)
+    {
+        using var head = new TextLayout(new TextStyle(first, 30, 30, true, false, true, 1.25f, TextAlign.Left, Vector2.Zero));
+        using var layout = new TextLayout(new TextStyle($"{first} {held}", 30, 30, true, true, true, 1.25f, TextAlign.Left, new(head.Size.X + 1, 0)));
+
+        Assert.Equal(2, layout.Lines.Count);
+        Assert.EndsWith($" {first.Split(' ')[^1]}\u00A0{held}", layout.Lines[1], StringComparison.Ordinal);
+    }
+
     // A box as wide as the first part leaves the last word alone on a line of its own; balanced, it has company.
     [Theory]
     [InlineData("Tap the guest at the", "desk")]

@@ -35,6 +35,30 @@ public sealed class VideoLadderTests : Lobby
         Assert.True(content.Min.Y <= view.Min.Y + 0.5f && view.Max.Y <= content.Max.Y + 0.5f, $"The list lies at {content} in a view at {view}.");
     }
 
+    // A step's badge shows the colour its template names, green once claimed and tan while it waits, drawn on a badge
+    // of no colour of its own: a tint multiplies the colours that the picture has.
+    [Fact]
+    public void EachStepsBadgeShowsTheColourItsTemplateNames()
+    {
+        TVRewardModel.Instance.GetStorage().ClaimedCount = 3;
+        var window = TVRewardUIController.Open()!;
+        Host.Run(1);
+
+        var picture = Snapshot.Take();
+        var badges = window.Cells.Select(cell => cell.Index <= 3 ? cell.View.NumberOk : cell.View.NumberOn)
+            .Where(badge => Camera.ScreenRectOf(badge).Overlaps(Camera.ScreenRectOf(window.View.ScrollView.Node))).ToList();
+        Assert.Contains(badges, badge => badge == badge.Parent!.Child("__NumberBG_OK"));
+        Assert.Contains(badges, badge => badge == badge.Parent!.Child("__NumberBG_ON"));
+        foreach (var badge in badges)
+        {
+            // Beside the number, within the badge's rim.
+            var rect = Camera.ScreenRectOf(badge);
+            var (shown, named) = (picture.At(new Vector2(rect.X + rect.Width * 0.2f, rect.Center.Y)), badge.GetComponent<Image>()!.Color);
+            Assert.True(MathF.Max(MathF.Abs(shown.R - named.R), MathF.Max(MathF.Abs(shown.G - named.G), MathF.Abs(shown.B - named.B))) < 0.05f,
+                $"The badge {badge.Path} shows {shown}; its template names {named}.");
+        }
+    }
+
     // At either end of a page, and between, the steps in view are whole: none lies half under the list's top edge. The
     // frame check finds one that does.
     [Theory]

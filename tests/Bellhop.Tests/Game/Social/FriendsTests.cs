@@ -10,6 +10,7 @@ using Bellhop.Game.World;
 using Bellhop.Game.World.Maps.Notices;
 using Bellhop.Tests.Game.MainUi;
 using Bellhop.Tools.Gallery;
+using Quorvane;
 
 namespace Bellhop.Tests.Game.Social;
 
@@ -100,6 +101,31 @@ public sealed class FriendsTests() : Lobby(nextLevel: 9)
         Host.Run(1);
         Assert.Equal(sent, StorageManager.Game.LastAcceptEnergyCount > claimedToday);
         Assert.Equal(!sent, Popups.OfType<NoticeController>().Any(notice => notice.Data.DescString.Contains(" 30 ", StringComparison.Ordinal)));
+    }
+
+    // The refusal is one sentence with the cap in its place: Chinese and Japanese write the number with no blank
+    // beside it, and English counts the gifts.
+    [Theory]
+    [InlineData("en", 30, "up to 30 energy gifts a day")]
+    [InlineData("en", 1, "up to 1 energy gift a day")]
+    [InlineData("zh", 30, "接受30个")]
+    [InlineData("zht", 30, "接受30個")]
+    [InlineData("jp", 30, "のは30個まで")]
+    public void The_refusal_names_the_cap_within_its_sentence(string locale, int cap, string named)
+    {
+        SocialPage.SignIn(Host);
+        Model.RequestFacebookFriendsList();
+        Host.RunUntil(() => Model.FBGifts.Count > 0);
+        Assert.True(LocalizationManager.Instance.SetCurrentLocale(locale));
+        GameConfigManager.Instance.GlobalConfig.FBFriendEnergyDailyClaimLimitation = cap;
+        StorageManager.Game.LastAcceptEnergyTime = CommonUtilsNow();
+        StorageManager.Game.LastAcceptEnergyCount = cap;
+
+        Model.ClaimGifts([Model.FBGifts.Values.First(gift => gift.Gift.GiftStatus == GiftStatus.Sent).Gift.GiftId]);
+        Host.Run(1);
+        var refusal = Assert.Single(Popups.OfType<NoticeController>()).Data.DescString;
+        Assert.Contains(named, refusal, StringComparison.Ordinal);
+        Assert.Equal(locale == "en", refusal.Contains(' ', StringComparison.Ordinal));
     }
 
     [Fact]

@@ -238,6 +238,20 @@ public sealed class MailTests() : Lobby(nextLevel: 9)
         Assert.Single(window.View.FewRewards.Children);
     }
 
+    // Chinese and Japanese write the time left as one phrase, with no blank between its words and its numbers.
+    [Theory]
+    [InlineData("zh", 86_400_000L, "24:00")]
+    [InlineData("zh", 30 * 3_600_000L, "1天6小时")]
+    [InlineData("zht", 30 * 3_600_000L, "1天6小時")]
+    [InlineData("jp", 30 * 3_600_000L, "1日6時間")]
+    public void The_time_left_reads_as_one_phrase_in_chinese_and_japanese(string locale, long left, string time)
+    {
+        Assert.True(Quorvane.LocalizationManager.Instance.SetCurrentLocale(locale));
+        var shown = MailController.RemainingText(left)!;
+        Assert.EndsWith(time, shown, StringComparison.Ordinal);
+        Assert.DoesNotContain(' ', shown);
+    }
+
     [Theory]
     [InlineData(86_400_000L, "Time left 24:00")]
     [InlineData(30 * 3_600_000L, "Time left 1d 6h")]
