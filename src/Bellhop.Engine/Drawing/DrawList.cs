@@ -31,6 +31,9 @@ internal sealed class DrawList
     /// </summary>
     public int FirstSeen { get; private set; }
 
+    /// <summary>Lets go of the graphics of the last collection.</summary>
+    public void Clear() => _items.Clear();
+
     public ReadOnlySpan<DrawItem> Collect()
     {
         _items.Clear();

@@ -27,6 +27,10 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     private readonly Dictionary<Graphic, SKRectI> _swept = [];
     private HashSet<int> _seen = [], _seenBefore = [];
     private List<Layer> _kept = [], _keptBefore = [];
+
+    // The layers of frames gone, to plan the next ones with: a layer made anew on every frame, with its lists, was most of
+    // what a level's pictures left for the collector, which then stopped a frame every few seconds.
+    private readonly Stack<Layer> _spare = [];
     private readonly ScreenCells _hidden = new();
     private Matrix3x2 _projection;
     private SKSizeI _screen;
@@ -67,7 +71,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     /// Orders the frame's world graphics, which are visible and come with where they are drawn on the device, into
     /// layers and graphics drawn one by one.
     /// </summary>
-    public IReadOnlyList<Step> Plan(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Matrix3x2> toDevice, ReadOnlySpan<Rect?> bounds, Matrix3x2 projection, SKSizeI screen)
+    public List<Step> Plan(ReadOnlySpan<DrawItem> items, ReadOnlySpan<Matrix3x2> toDevice, ReadOnlySpan<Rect?> bounds, Matrix3x2 projection, SKSizeI screen)
     {
         var cameraMoved = projection != _projection || screen != _screen;
         if (cameraMoved)
@@ -81,6 +85,12 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             (_moved, _looks) = ([], []);
 
         _steps.Clear();
+        foreach (var layer in _layers)
+        {
+            if (!layer.Worthwhile)
+                _spare.Push(layer.Reset());
+        }
+
         _layers.Clear();
         (_seen, _seenBefore) = (_seenBefore, _seen);
         _seen.Clear();
@@ -98,7 +108,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
 
             if (open is null || Overlaps(area, openAt + 1))
             {
-                (open, openAt) = (new Layer(), _steps.Count);
+                (open, openAt) = (_spare.TryPop(out var spare) ? spare : new Layer(), _steps.Count);
                 _layers.Add(open);
                 _steps.Add(new Step(-1, open, area, area));
             }
@@ -116,7 +126,11 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         }
 
         foreach (var layer in _keptBefore)
+        {
             layer.Dispose();
+            _spare.Push(layer.Reset());
+        }
+
         _keptBefore.Clear();
         PlanCells(screen);
         return _steps;
@@ -254,11 +268,13 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             return;
 
         layer.Worthwhile = true;
-        var reused = _keptBefore.FindIndex(kept => kept.Shows(layer));
-        if (reused >= 0)
+        foreach (var kept in _keptBefore)
         {
-            (layer.Image, layer.Cells) = (_keptBefore[reused].Image, _keptBefore[reused].Cells);
-            _keptBefore[reused].Image = null;
+            if (kept.Shows(layer))
+            {
+                (layer.Image, layer.Cells, kept.Image) = (kept.Image, kept.Cells, null);
+                break;
+            }
         }
 
         layer.Waiting = layer.Image is null && !_seenBefore.Contains(layer.Signature);
@@ -334,6 +350,16 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         {
             Image?.Dispose();
             (Image, Cells) = (null, null);
+        }
+
+        /// <summary>Makes it an empty layer again, its image already let go of or handed on.</summary>
+        public Layer Reset()
+        {
+            Members.Clear();
+            Runs.Clear();
+            OpaqueRuns.Clear();
+            (_signature, Area, Worthwhile, Waiting, Image, Cells) = (17, default, false, false, null, null);
+            return this;
         }
     }
 }

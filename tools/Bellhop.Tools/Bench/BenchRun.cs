@@ -111,7 +111,9 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         var end = Time.Frame + (int)(seconds / Time.Step);
         playing = true;
         var redraws = surface.StillRedraws;
+        var allocated = (Main: GC.GetAllocatedBytesForCurrentThread(), All: GC.GetTotalAllocatedBytes(precise: true));
         player.PlayUntil(() => Time.Frame >= end || ScriptedPlayer.RunningLevel is null);
+        allocated = (GC.GetAllocatedBytesForCurrentThread() - allocated.Main, GC.GetTotalAllocatedBytes(precise: true) - allocated.All);
         redraws = surface.StillRedraws - redraws;
         playing = false;
         var levelRss = ResidentMb();
@@ -121,7 +123,12 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         List<double> steps = [.. meter.StepMs], frames = [.. meter.FrameMs], cpu = [.. meter.CpuMs],
             draws = [.. meter.DrawCalls], switches = [.. meter.ProgramSwitches], stillScreens = [.. meter.StillScreens], paintedScreens = [.. meter.PaintedScreens];
         if (slowFrames)
+        {
             TellSlowFrames(meter);
+            TellFirstFrames(meter.FrameMs, bare.FrameMs);
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"allocated in the play: {allocated.All} bytes, {allocated.Main} of them on the main thread"));
+        }
         var allocations = meter.AllocatedBytes.ConvertAll(bytes => (double)bytes);
 
         meter.IsPaced = true;
@@ -241,6 +248,27 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
             var with = all.Where(had).ToList();
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {kind}: {with.Count} frames, {with.Count(i => frames[i] > p95)} slow, median {Median([.. with.Select(i => frames[i])]):0.##} ms, processor {Median([.. with.Select(i => meter.CpuMs[i])]):0.#} ms"));
+        }
+
+        // Second by second, to tell what a busier moment of the level adds to a frame.
+        for (var turn = 0; turn * FramesATurn < frames.Count; turn++)
+        {
+            var span = Enumerable.Range(turn * FramesATurn, Math.Min(FramesATurn, frames.Count - turn * FramesATurn)).ToList();
+            double MedianOf(List<double> values) => Median([.. span.Select(i => values[i])]);
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"second {turn}: frame {MedianOf(frames):0.##} ms (most {span.Max(i => frames[i]):0.##}, {span.Count(i => frames[i] > p95)} slow), step {MedianOf(meter.StepMs):0.###} ms, processor {MedianOf(meter.CpuMs):0.#} ms, draws {MedianOf(meter.DrawCalls):0}, switches {MedianOf(meter.ProgramSwitches):0}, painted {MedianOf(meter.PaintedScreens):0.##} screens, still {MedianOf(meter.StillScreens):0.##}"));
+        }
+    }
+
+    // The first frame of each turn against the others, for the game and the bare loop alike.
+    private static void TellFirstFrames(List<double> game, List<double> bare)
+    {
+        foreach (var (name, frames) in new[] { ("game", game), ("bare loop", bare) })
+        {
+            var first = Enumerable.Range(0, frames.Count).Where(i => i % FramesATurn == 0).Select(i => frames[i]).ToList();
+            var rest = Enumerable.Range(0, frames.Count).Where(i => i % FramesATurn != 0).Select(i => frames[i]).ToList();
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name}: first frame of a turn median {Median(first):0.##} ms, p95 {Percentile(first, 0.95):0.##}; the others median {Median(rest):0.##}, p95 {Percentile(rest, 0.95):0.##}, p99 {Percentile(rest, 0.99):0.##}; second frames median {Median([.. Enumerable.Range(0, frames.Count).Where(i => i % FramesATurn == 1).Select(i => frames[i])]):0.##}"));
         }
     }
 

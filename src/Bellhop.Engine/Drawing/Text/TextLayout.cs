@@ -41,6 +41,7 @@ internal sealed class TextLayout : IDisposable
     // Each line's height in ems: a size tag that makes its letters taller than the font size makes their line taller.
     private readonly List<float> _lineScales = [];
     private List<(SKTextBlob Glyphs, Color? Color)>? _runs;
+    private List<(string Sprite, Rect Area)>? _quads;
     private readonly List<(TextToken Token, ShapedText Shape)> _tokens;
 
     public TextLayout(TextStyle style)
@@ -78,15 +79,18 @@ internal sealed class TextLayout : IDisposable
 
     /// <summary>
     /// The pictures of the text, each in the room it took in its line, centred on the line's capitals: in the space of
-    /// <see cref="Runs"/>, downwards positive, the rectangle's position its top left corner.
+    /// <see cref="Runs"/>, downwards positive, the rectangle's position its top left corner. Worked out once, as a label
+    /// draws them on every frame.
     /// </summary>
-    public IEnumerable<(string Sprite, Rect Area)> Quads =>
-        from word in _words
-        where word.Token.Quad is not null
-        let quad = word.Token.Quad
-        let height = TextShaper.Em * quad.Height
-        let middle = TextShaper.Em * (LineTop(word.Line) + (_lineScales[word.Line] / 2))
-        select (quad.Sprite, new Rect(word.X - _lineWidths[word.Line] * (int)Style.Align / 2, middle - height / 2, word.Shape.Width, height));
+    public List<(string Sprite, Rect Area)> Quads => _quads ??=
+    [
+        .. from word in _words
+           where word.Token.Quad is not null
+           let quad = word.Token.Quad
+           let height = TextShaper.Em * quad.Height
+           let middle = TextShaper.Em * (LineTop(word.Line) + (_lineScales[word.Line] / 2))
+           select (quad.Sprite, new Rect(word.X - _lineWidths[word.Line] * (int)Style.Align / 2, middle - height / 2, word.Shape.Width, height)),
+    ];
 
     /// <summary>
     /// The text of each line that holds words, as it was broken, without its tags; a blank inside a word, which no line

@@ -47,6 +47,37 @@ public sealed class UiTests : EngineTest
         Assert.Equal("High Low Low", Drain());
     }
 
+    // A filter may cast again from inside a cast: each has a list of its own, and the lists are kept for the casts to
+    // come, so that a press leaves the collector only its answer.
+    [Fact]
+    public void ACastWithinACastFindsWhatItWouldAloneAndACastAllocatesOnlyItsAnswer()
+    {
+        var ui = Spawn("""
+            Canvas: {}
+            children:
+              Back: { size: 400, Image: {} }
+              Front: { size: 200, Image: {} }
+            """);
+        for (var i = 0; i < 60; i++)
+            Spawn("{ anchor: top-left, pivot: top-left, size: 10, Image: {} }").SetParent(ui);
+        var nested = ui.Child("Front").AddComponent<CastsAgain>();
+        Host.Step();
+
+        var middle = Screen.Size / 2;
+        var alone = UiRaycast.All(middle + new Vector2(150, 0)).ConvertAll(node => node.Name);
+        var hits = UiRaycast.All(middle).ConvertAll(node => node.Name);
+        nested.IsOn = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = UiRaycast.All(middle);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["Back"], alone);
+        Assert.Equal(["Front", "Back"], hits);
+        Assert.Equal(["Front", "Back"], nested.Inner);
+        Assert.Equal(hits.Count, again.Count);
+        Assert.True(allocated < 512, $"A cast allocated {allocated} bytes.");
+    }
+
     [Fact]
     public void AListScrollsByDragAndWheelWithoutClickingAndSpringsBackInside()
     {
@@ -534,4 +565,26 @@ public sealed class UiTests : EngineTest
 
     // How many lines a label draws, from its height.
     private static float LinesOf(Label label) => 1 + (((label.TextSize.Y / label.DrawnFontSize) - 1) / label.LineHeight);
+
+    /// <summary>Casts again at the point it is asked about, as a filter that looks under itself does.</summary>
+    private sealed class CastsAgain : Component, IRaycastFilter
+    {
+        private bool _casting;
+
+        public bool IsOn { get; set; } = true;
+
+        public List<string> Inner { get; private set; } = [];
+
+        public bool IsRaycastLocationValid(Vector2 screenPoint)
+        {
+            if (IsOn && !_casting)
+            {
+                _casting = true;
+                Inner = UiRaycast.All(screenPoint).ConvertAll(node => node.Name);
+                _casting = false;
+            }
+
+            return true;
+        }
+    }
 }

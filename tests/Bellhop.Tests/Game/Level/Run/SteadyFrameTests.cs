@@ -1,6 +1,7 @@
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
 using Bellhop.Tools.Playing.Levels;
+using SkiaSharp;
 
 namespace Bellhop.Tests.Game.Level.Run;
 
@@ -42,5 +43,33 @@ public sealed class SteadyFrameTests
         var allocating = allocated.Count(bytes => bytes > 0);
         Assert.False(stage.Driver.IsPause);
         Assert.True(allocating <= allocated.Count / oneFrameIn, $"{allocating} of {allocated.Count} frames allocated.");
+    }
+
+    // A window draws a picture after every step, and what the pictures leave adds up as the steps' would: the
+    // collector's runs, one every few seconds, were most of a level's slowest frames.
+    [Fact]
+    public void The_pictures_of_a_level_under_way_allocate_nothing()
+    {
+        const int pictures = 240;
+        using var host = GameHost.LaunchToMap();
+        var stage = new StagedLevel(host, 10).Begin();
+        using var bitmap = new SKBitmap(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        using var renderer = new Renderer(null, batches: true);
+        var allocated = new List<long>(pictures);
+        host.Stepped += () =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Draw(canvas);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        };
+
+        host.Step(pictures);
+        allocated.Clear();
+        host.Step(pictures);
+
+        var allocating = allocated.Count(bytes => bytes > 0);
+        Assert.False(stage.Driver.IsPause);
+        Assert.True(allocating <= allocated.Count / 10, $"{allocating} of {allocated.Count} pictures allocated, {allocated.Sum()} bytes.");
     }
 }
