@@ -91,6 +91,7 @@ public sealed class Renderer : IDisposable
         if (_world.Count > 0)
             DrawWorld(canvas, world!.Value, screen);
         _painter.EndFrame();
+        _runs.EndFrame();
         PaintedPixels = _painter.Pixels - painted;
         canvas.Restore();
         _textures.EndFrame();

@@ -18,6 +18,12 @@ internal sealed class RunBatch : IDisposable
     private SKPoint[] _places = new SKPoint[64];
     private ushort[] _indices = new ushort[96];
 
+    // A shader for each image drawn, kept while frames draw it: made afresh for each draw, it left the collector an
+    // object a layer a frame.
+    private readonly Dictionary<SKImage, SKShader> _shaders = [];
+    private readonly HashSet<SKImage> _used = [];
+    private readonly List<SKImage> _stale = [];
+
     /// <summary>Draws the runs of the image, whose pixels start at <paramref name="area"/>'s corner; replacing what lies under them or over it.</summary>
     public void Draw(SKCanvas canvas, SKImage image, SKRectI area, List<SKRectI> runs, bool replacing)
     {
@@ -25,8 +31,29 @@ internal sealed class RunBatch : IDisposable
             DrawSome(canvas, image, area, CollectionsMarshal.AsSpan(runs)[start..Math.Min(runs.Count, start + ushort.MaxValue / 4)], replacing);
     }
 
+    /// <summary>Lets go of the shaders of images that the frame did not draw, which would hold those images.</summary>
+    public void EndFrame()
+    {
+        foreach (var image in _shaders.Keys)
+        {
+            if (!_used.Contains(image))
+                _stale.Add(image);
+        }
+
+        foreach (var image in _stale)
+        {
+            _shaders.Remove(image, out var shader);
+            shader!.Dispose();
+        }
+
+        _stale.Clear();
+        _used.Clear();
+    }
+
     public void Dispose()
     {
+        foreach (var shader in _shaders.Values)
+            shader.Dispose();
         _blending.Dispose();
         _replacing.Dispose();
     }
@@ -56,7 +83,9 @@ internal sealed class RunBatch : IDisposable
         }
 
         var paint = replacing ? _replacing : _blending;
-        using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact);
+        _used.Add(image);
+        if (!_shaders.TryGetValue(image, out var shader))
+            _shaders[image] = shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact);
         paint.Shader = shader;
         Triangles.Draw(canvas, 4 * runs.Length, _positions, _places, null, 6 * runs.Length, _indices, paint);
         paint.Shader = null;
