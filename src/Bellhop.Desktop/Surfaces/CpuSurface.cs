@@ -28,8 +28,7 @@ internal sealed unsafe class CpuSurface(SDL_Window* window) : IWindowSurface
         SDL_BlitSurface(drawn, null, shown, null);
         SDL_DestroySurface(drawn);
         SDL_UpdateWindowSurface(window);
-        if (_renderer.TexturesSettled)
-            NativeHeap.GiveBack();
+        NativeHeap.AfterFrame(_renderer.TexturesSettled);
     }
 
     public void Dispose()

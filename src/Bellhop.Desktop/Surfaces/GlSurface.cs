@@ -64,8 +64,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     public void Present()
     {
         PresentWith(_renderer.Draw);
-        if (_renderer.TexturesSettled)
-            NativeHeap.GiveBack();
+        NativeHeap.AfterFrame(_renderer.TexturesSettled);
     }
 
     /// <summary>Shows whatever the action draws, through the same context and framebuffer as the game.</summary>
