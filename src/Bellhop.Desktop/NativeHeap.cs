@@ -66,24 +66,6 @@ internal static partial class NativeHeap
         }
     }
 
-    // The frames still to hand the free memory back.
-    private static int _givingBack;
-
-    /// <summary>
-    /// Gives the heap's free memory back on a frame on which the textures have settled and on the frame after it: the
-    /// driver frees a texture that the settling frame let go only once it has drawn the next, and a page smaller than a
-    /// large block leaves its hole in the heap, resident until the textures settle again.
-    /// </summary>
-    public static void AfterFrame(bool texturesSettled)
-    {
-        if (texturesSettled)
-            _givingBack = 2;
-        if (_givingBack == 0)
-            return;
-        _givingBack--;
-        GiveBack();
-    }
-
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
 

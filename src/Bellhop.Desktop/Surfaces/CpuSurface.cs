@@ -28,7 +28,8 @@ internal sealed unsafe class CpuSurface(SDL_Window* window) : IWindowSurface
         SDL_BlitSurface(drawn, null, shown, null);
         SDL_DestroySurface(drawn);
         SDL_UpdateWindowSurface(window);
-        NativeHeap.AfterFrame(_renderer.TexturesSettled);
+        if (_renderer.TexturesSettled)
+            NativeHeap.GiveBack();
     }
 
     public void Dispose()

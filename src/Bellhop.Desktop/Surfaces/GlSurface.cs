@@ -64,7 +64,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
     public void Present()
     {
         PresentWith(_renderer.Draw);
-        NativeHeap.AfterFrame(_renderer.TexturesSettled);
+        if (_renderer.TexturesSettled)
+            NativeHeap.GiveBack();
     }
 
     /// <summary>Shows whatever the action draws, through the same context and framebuffer as the game.</summary>
