@@ -25,33 +25,11 @@ internal sealed class PageLayout
         (Places, Pages) = (best.Places, best.Sizes);
     }
 
-    private PageLayout(IReadOnlyList<(int Page, SKPointI Corner)> places, IReadOnlyList<SKSizeI> pages) => (Places, Pages) = (places, pages);
-
     /// <summary>The page and top left corner of each box, in the order given.</summary>
     public IReadOnlyList<(int Page, SKPointI Corner)> Places { get; }
 
     /// <summary>How much of each page is used.</summary>
     public IReadOnlyList<SKSizeI> Pages { get; }
-
-    /// <summary>
-    /// Lays out the boxes of each group on pages of its own, groups in the order of their first box, and the boxes
-    /// without a group together: a page then holds what is drawn together.
-    /// </summary>
-    public static PageLayout InGroups(IReadOnlyList<SKSizeI> boxes, int pageSide, IReadOnlyList<bool> alone, IReadOnlyList<string?> groups)
-    {
-        var places = new (int Page, SKPointI Corner)[boxes.Count];
-        var pages = new List<SKSizeI>();
-        foreach (var group in Enumerable.Range(0, boxes.Count).GroupBy(at => groups[at]))
-        {
-            var members = group.ToList();
-            var layout = new PageLayout([.. members.Select(at => boxes[at])], pageSide, [.. members.Select(at => alone[at])]);
-            foreach (var (place, at) in layout.Places.Zip(members))
-                places[at] = (pages.Count + place.Page, place.Corner);
-            pages.AddRange(layout.Pages);
-        }
-
-        return new PageLayout(places, pages);
-    }
 
     // What a page uses once a box is placed at the corner.
     private static SKSizeI Reaching(SKSizeI used, SKPointI corner, SKSizeI box) =>
