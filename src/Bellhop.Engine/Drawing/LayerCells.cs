@@ -19,6 +19,9 @@ internal sealed class LayerCells
     private readonly byte[] _cells;
     private readonly SKRectI _area;
 
+    // Where each run of the rows so far lies in its list, by its columns and whether it is opaque.
+    private readonly Dictionary<(int Left, int Right, bool Whole), int> _below = [];
+
     private LayerCells(SKRectI area, byte[] cells, int left, int top, int columns)
         => (_area, _cells, Left, Top, Columns) = (area, cells, left, top, columns);
 
@@ -92,6 +95,7 @@ internal sealed class LayerCells
     {
         runs.Clear();
         opaque.Clear();
+        _below.Clear();
         for (var row = 0; row < Rows; row++)
         {
             var (start, whole) = (-1, false);
@@ -100,7 +104,7 @@ internal sealed class LayerCells
                 var cell = column < Columns && !hidden[Left + column, Top + row] ? _cells[row * Columns + column] : Clear;
                 if (start >= 0 && (cell == Clear || cell == Whole != whole))
                 {
-                    (whole ? opaque : runs).Add(SKRectI.Intersect(_area,
+                    Add(whole ? opaque : runs, whole, SKRectI.Intersect(_area,
                         new SKRectI((Left + start) * Side, (Top + row) * Side, (Left + column) * Side, (Top + row + 1) * Side)));
                     start = -1;
                 }
@@ -109,6 +113,22 @@ internal sealed class LayerCells
                     (start, whole) = (column, cell == Whole);
             }
         }
+    }
+
+    // A run that spans the same columns as one that ends just above it lengthens that one: the card then fills a few
+    // tall rectangles, most of whose tiles lie wholly inside, rather than a strip per row of cells, every tile of
+    // which an edge crosses.
+    private void Add(List<SKRectI> list, bool whole, SKRectI run)
+    {
+        if (_below.TryGetValue((run.Left, run.Right, whole), out var at) && list[at].Bottom == run.Top)
+        {
+            var above = list[at];
+            list[at] = new SKRectI(above.Left, above.Top, above.Right, run.Bottom);
+            return;
+        }
+
+        _below[(run.Left, run.Right, whole)] = list.Count;
+        list.Add(run);
     }
 
     /// <summary>Marks the cells that the image hides whole.</summary>

@@ -204,12 +204,38 @@ public sealed class StillLayersTests : EngineTest
         none.Reset(new SKSizeI(area.Width, area.Height));
         cells.Shown(none, runs, opaque);
         SKRectI[] rows = [new(0, 0, area.Width, LayerCells.Side), new(0, LayerCells.Side, area.Width, area.Height)];
-        SKRectI[] blended = !drawn ? [] : hides ? [rows[0] with { Left = LayerCells.Side }, rows[1]] : rows;
+        SKRectI[] blended = !drawn ? [] : hides ? [rows[0] with { Left = LayerCells.Side }, rows[1]] : [area];
         Assert.Equal(blended, runs);
         Assert.Equal(hides ? [rows[0] with { Right = LayerCells.Side }] : [], opaque);
         cells.Shown(hidden, runs, opaque);
         Assert.Equal(blended, runs);
         Assert.Empty(opaque);
+    }
+
+    // Runs of cells over the same columns in rows one under another are drawn as one rectangle, the opaque apart from the
+    // blended, and a row whose cells are hidden or clear there splits them.
+    [Fact]
+    public void RowsOfCellsOverTheSameColumnsAreDrawnAsOneRectangle()
+    {
+        const int side = LayerCells.Side;
+        var area = new SKRectI(0, 0, side * 3, side * 5);
+        var pixels = new uint[area.Width * area.Height];
+        for (var y = 0; y < area.Height; y++)
+        {
+            // The first column hides what is under it, the second blends over it, the third is clear but in its fourth row.
+            pixels.AsSpan(y * area.Width, side).Fill(0xff2040ffu);
+            pixels.AsSpan(y * area.Width + side, side).Fill(0x80102080u);
+            if (y / side == 3)
+                pixels.AsSpan(y * area.Width + 2 * side, side).Fill(0x80102080u);
+        }
+
+        var cells = LayerCells.Of(pixels, area);
+        var (runs, opaque, hidden) = (new List<SKRectI>(), new List<SKRectI>(), new ScreenCells());
+        hidden.Reset(new SKSizeI(area.Width, area.Height));
+        hidden[0, 2] = true;
+        cells.Shown(hidden, runs, opaque);
+        Assert.Equal([new(0, 0, side, 2 * side), new(0, 3 * side, side, 5 * side)], opaque);
+        Assert.Equal([new(side, 0, 2 * side, 3 * side), new(side, 3 * side, 3 * side, 4 * side), new(side, 4 * side, 2 * side, 5 * side)], runs);
     }
 
     private static void AssertSame(SKBitmap expected, SKBitmap actual)
