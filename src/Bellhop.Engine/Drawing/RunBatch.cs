@@ -14,15 +14,10 @@ internal sealed class RunBatch : IDisposable
 
     private readonly SKPaint _blending = new();
     private readonly SKPaint _replacing = new() { BlendMode = SKBlendMode.Src };
+    private readonly FrameShaders<SKImage> _shaders = new();
     private SKPoint[] _positions = new SKPoint[64];
     private SKPoint[] _places = new SKPoint[64];
     private ushort[] _indices = new ushort[96];
-
-    // A shader for each image drawn, kept while frames draw it: made afresh for each draw, it left the collector an
-    // object a layer a frame.
-    private readonly Dictionary<SKImage, SKShader> _shaders = [];
-    private readonly HashSet<SKImage> _used = [];
-    private readonly List<SKImage> _stale = [];
 
     /// <summary>Draws the runs of the image, whose pixels start at <paramref name="area"/>'s corner; replacing what lies under them or over it.</summary>
     public void Draw(SKCanvas canvas, SKImage image, SKRectI area, List<SKRectI> runs, bool replacing)
@@ -32,32 +27,14 @@ internal sealed class RunBatch : IDisposable
     }
 
     /// <summary>Lets go of the shaders of images that the frame did not draw, which would hold those images.</summary>
-    public void EndFrame()
-    {
-        foreach (var image in _shaders.Keys)
-        {
-            if (!_used.Contains(image))
-                _stale.Add(image);
-        }
-
-        foreach (var image in _stale)
-        {
-            _shaders.Remove(image, out var shader);
-            shader!.Dispose();
-        }
-
-        _stale.Clear();
-        _used.Clear();
-    }
+    public void EndFrame() => _shaders.EndFrame();
 
     public void Dispose()
     {
-        foreach (var shader in _shaders.Values)
-            shader.Dispose();
+        _shaders.Dispose();
         _blending.Dispose();
         _replacing.Dispose();
     }
-
 
     private void DrawSome(SKCanvas canvas, SKImage image, SKRectI area, ReadOnlySpan<SKRectI> runs, bool replacing)
     {
@@ -83,10 +60,7 @@ internal sealed class RunBatch : IDisposable
         }
 
         var paint = replacing ? _replacing : _blending;
-        _used.Add(image);
-        if (!_shaders.TryGetValue(image, out var shader))
-            _shaders[image] = shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact);
-        paint.Shader = shader;
+        paint.Shader = _shaders.Get(image, 0, static (image, _) => image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact));
         Triangles.Draw(canvas, 4 * runs.Length, _positions, _places, null, 6 * runs.Length, _indices, paint);
         paint.Shader = null;
     }

@@ -65,9 +65,8 @@ internal sealed class TintBatch : IDisposable
     private readonly SKPaint _paint = new();
     private readonly Dictionary<(SKColor Light, SKColor Dark), int> _tints = [];
     private readonly uint[] _tintPixels = new uint[2 * Tints];
-    private readonly Dictionary<(SKImage, SKImage?), SKShader> _shaders = [];
-    private readonly HashSet<(SKImage, SKImage?)> _used = [];
-    private readonly List<(SKImage, SKImage?)> _stale = [];
+    private readonly FrameShaders<(SKImage, SKImage)> _tintedShaders = new();
+    private readonly FrameShaders<SKImage> _plainShaders = new();
     private SKPoint[] _positions = new SKPoint[64];
     private SKPoint[] _places = new SKPoint[64];
     private SKColor[] _colors = new SKColor[64];
@@ -149,26 +148,14 @@ internal sealed class TintBatch : IDisposable
     /// <summary>Lets go of the shaders of pages that the frame did not draw, which would hold those pages.</summary>
     public void EndFrame()
     {
-        foreach (var pages in _shaders.Keys)
-        {
-            if (!_used.Contains(pages))
-                _stale.Add(pages);
-        }
-
-        foreach (var pages in _stale)
-        {
-            _shaders.Remove(pages, out var shader);
-            shader!.Dispose();
-        }
-
-        _stale.Clear();
-        _used.Clear();
+        _tintedShaders.EndFrame();
+        _plainShaders.EndFrame();
     }
 
     public void Dispose()
     {
-        foreach (var shader in _shaders.Values)
-            shader.Dispose();
+        _tintedShaders.Dispose();
+        _plainShaders.Dispose();
         _tintShader?.Dispose();
         _tintImage?.Dispose();
         _paint.Dispose();
@@ -206,21 +193,14 @@ internal sealed class TintBatch : IDisposable
         Array.Resize(ref _indices, size / 4 * 6);
     }
 
-    private SKShader PlainShaderFor(SKImage page)
-    {
-        _used.Add((page, null));
-        if (_shaders.TryGetValue((page, null), out var found))
-            return found;
-        return _shaders[(page, null)] = page.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
-    }
+    private SKShader PlainShaderFor(SKImage page) =>
+        _plainShaders.Get(page, _sampling, static (page, sampling) => page.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling));
 
     private SKShader ShaderFor(SKImage first, SKImage second)
     {
         if (_tintImage is null)
         {
-            foreach (var shader in _shaders.Values)
-                shader.Dispose();
-            _shaders.Clear();
+            _tintedShaders.Clear();
             _tintShader?.Dispose();
             var info = new SKImageInfo(2 * Tints, 1, SKColorType.Rgba8888, SKAlphaType.Premul);
             var handle = GCHandle.Alloc(_tintPixels, GCHandleType.Pinned);
@@ -236,19 +216,20 @@ internal sealed class TintBatch : IDisposable
             _tintShader = _tintImage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact);
         }
 
-        _used.Add((first, second));
-        if (_shaders.TryGetValue((first, second), out var found))
-            return found;
+        return _tintedShaders.Get((first, second), this, static (pages, batch) => batch.TintedShaderFor(pages.Item1, pages.Item2));
+    }
 
+    private SKShader TintedShaderFor(SKImage first, SKImage second)
+    {
         using var a = first.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
         if (first == second)
         {
             var alone = new SKRuntimeEffectChildren(_onePage) { ["first"] = a, ["tints"] = _tintShader };
-            return _shaders[(first, second)] = _onePage.ToShader(new SKRuntimeEffectUniforms(_onePage), alone);
+            return _onePage.ToShader(new SKRuntimeEffectUniforms(_onePage), alone);
         }
 
         using var b = second.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
         var children = new SKRuntimeEffectChildren(_effect) { ["first"] = a, ["second"] = b, ["tints"] = _tintShader };
-        return _shaders[(first, second)] = _effect.ToShader(new SKRuntimeEffectUniforms(_effect), children);
+        return _effect.ToShader(new SKRuntimeEffectUniforms(_effect), children);
     }
 }
