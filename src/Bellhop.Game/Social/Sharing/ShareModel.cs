@@ -41,7 +41,7 @@ public sealed class ShareModel : Manager<ShareModel>
             return;
         AdLogicManager.Instance.specialOrder = true;
         var title = InviteTitle;
-        Application.Services.Find<IShareSheet>()?.Share(title, title, title + InviteMessage + " " + InviteLink);
+        Application.Services.Find<IShareSheet>()?.Share(title, title, title + " " + InviteMessage + " " + InviteLink);
     }
 
     /// <summary>Invites through Messenger, else the Facebook feed, else the share sheet.</summary>

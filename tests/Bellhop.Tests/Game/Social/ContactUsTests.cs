@@ -112,12 +112,12 @@ public sealed class ContactUsTests() : Lobby(nextLevel: 9)
         var texts = LocalizationManager.Instance;
         var title = texts.GetLocalizedString("&key.UI_social_invite_share_title");
         const string link = "http://api.bellhop.invalid/landing_page/invite?locale=en&invite_code=42";
-        Assert.Equal(title + texts.GetLocalizedString("&key.UI_social_invite_share_msg") + " " + link, shared.Text);
+        Assert.Equal("Play Bellhop with me! Check in to my hotel and let's run it together. " + link, shared.Text);
 
         // The page shows the title once, as its heading. The invite's gems are the inviter's, once the friend has come
         // far enough, so the friend is promised none.
         Assert.DoesNotContain("20", heading, StringComparison.Ordinal);
-        Assert.Equal((title, texts.GetLocalizedString("&key.UI_social_invite_share_msg").TrimStart() + " " + link), (heading, body));
+        Assert.Equal((title, texts.GetLocalizedString("&key.UI_social_invite_share_msg") + " " + link), (heading, body));
         Assert.True(shared.Sent);
         Assert.True(File.Exists(ShareModel.GetLocalShareImageSavePath() + ShareModel.InvitePicture + ".jpg"));
         Assert.Equal(texts.GetLocalizedStringWithFormat("&key.UI_social_invite_howto_msg", Bellhop.Game.World.MapModel.Instance.GetLevelStringByLevelId(1015)),
