@@ -16,14 +16,17 @@ internal static partial class NativeHeap
     // The large blocks of decoding have pages of their own and take no heap's lock.
     private const int SharedHeaps = 2;
 
-    // Below a decoded page's mipmap levels, above the many small blocks that drawing makes every frame.
-    private const int LargeBlock = 1 << 20;
+    // Blocks this large that are taken and freed while the game plays (drawing's, and on .NET the runtime compiler's,
+    // which works in blocks of 64 KB as it compiles methods again, on threads of its own) left holes among the small
+    // blocks that other threads took meanwhile, which trimming cannot give back: from a megabyte, the heaps' free but
+    // resident memory climbed over a run of 160 levels from 3 to 16 MB on .NET, and from none to 10 compiled whole.
+    internal const int LargeBlock = 64 << 10;
 
     // More than drawing frees and takes again from one frame to the next.
     private const int KeptAtTop = 32 << 20;
 
     /// <summary>
-    /// Gives every large block pages of its own, which go back to the system the moment the block is freed. Left to
+    /// Gives every block of 64 KB or more pages of its own, which go back to the system the moment the block is freed. Left to
     /// itself the GNU C library raises that bound to the size of the largest block freed so far, so that after the
     /// first texture is let go the rest of them, decoded pages and textures alike, are carved out of its heaps, and the
     /// holes that they leave are kept when the game changes hotel. Setting that bound also stops the library from raising

@@ -141,7 +141,7 @@ public sealed class LongRunVerb : IVerb
             // Through the title and the login to the hotel that the save stands in, the furthest.
             player.PlayUntil(() => SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap);
             player.TravelTo(player.WantedMapId);
-            Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  malloc MB  apart MB  free MB  pages MB  skia MB  glyphs MB  game s");
+            Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  malloc MB  apart MB  free MB  pages MB  skia MB  glyphs MB  heaps MB  code MB   jitted  game s");
             var clock = Stopwatch.StartNew();
             try
             {
@@ -197,8 +197,10 @@ public sealed class LongRunVerb : IVerb
             var skia = (card + SKGraphics.GetResourceCacheTotalBytesUsed()) / Mb;
             var glyphs = SKGraphics.GetFontCacheUsed() / Mb;
             var pages = SpriteAtlas.PageBytesHeld / Mb;
+            // What of the C library's heaps is resident, free holes with what they hand out, and the code compiled on the spot.
+            var (heaps, code) = OperatingSystem.IsLinux() ? ResidentParts.OfThisProcess() : (0, 0);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{_afterLevels.Count,5}  {MapModel.Instance.CurMapId,5}  {rss,6:0}  {anon,7:0}  {memory.TotalCommittedBytes / Mb,15:0}  {memory.HeapSizeBytes / Mb,10:0}  {used,9:0}  {apart,8:0}  {free,7:0}  {pages,8:0}  {skia,7:0.0}  {glyphs,9:0.0}  {Time.Frame * Time.Step,6:0}   {what}"));
+                $"{_afterLevels.Count,5}  {MapModel.Instance.CurMapId,5}  {rss,6:0}  {anon,7:0}  {memory.TotalCommittedBytes / Mb,15:0}  {memory.HeapSizeBytes / Mb,10:0}  {used,9:0}  {apart,8:0}  {free,7:0}  {pages,8:0}  {skia,7:0.0}  {glyphs,9:0.0}  {heaps / Mb,8:0}  {code / Mb,7:0.0}  {System.Runtime.JitInfo.GetCompiledMethodCount(),7}  {Time.Frame * Time.Step,6:0}   {what}"));
             return rss;
         }
 

@@ -111,6 +111,16 @@ public sealed class OwnMemory
     {
         long bytes = 0;
         var theRasterisers = false;
+        ReadLines(smaps, buffer, line => Count(line, ref theRasterisers, ref bytes));
+        return bytes;
+    }
+
+    /// <summary>What is done with each line of the list of mappings.</summary>
+    internal delegate void LineReader(ReadOnlySpan<byte> line);
+
+    /// <summary>Hands each line of the list to the reader, through the buffer given, with no text made of them.</summary>
+    internal static void ReadLines(Stream smaps, byte[] buffer, LineReader reader)
+    {
         var filled = 0;
         while (true)
         {
@@ -119,14 +129,14 @@ public sealed class OwnMemory
             var rest = buffer.AsSpan(0, filled);
             for (var end = rest.IndexOf((byte)'\n'); end >= 0; end = rest.IndexOf((byte)'\n'))
             {
-                Count(rest[..end], ref theRasterisers, ref bytes);
+                reader(rest[..end]);
                 rest = rest[(end + 1)..];
             }
 
             if (read == 0)
             {
-                Count(rest, ref theRasterisers, ref bytes);
-                return bytes;
+                reader(rest);
+                return;
             }
 
             if (rest.Length == buffer.Length)
@@ -155,7 +165,7 @@ public sealed class OwnMemory
 
     // A mapping begins with its range of addresses, "7f00-7f80 r-xp 00000000 08:01 1234   /usr/lib/x.so"; the lines of
     // figures below it begin with a name and a colon. The path is what follows the fifth field.
-    private static bool IsMappingLine(ReadOnlySpan<byte> line, out ReadOnlySpan<byte> path)
+    internal static bool IsMappingLine(ReadOnlySpan<byte> line, out ReadOnlySpan<byte> path)
     {
         path = default;
         var dash = line.IndexOf((byte)'-');
