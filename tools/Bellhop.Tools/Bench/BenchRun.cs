@@ -125,7 +125,7 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         if (slowFrames)
         {
             TellSlowFrames(meter);
-            TellFirstFrames(meter.FrameMs, bare.FrameMs);
+            TellFirstFrames(meter, bare.FrameMs);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"allocated in the play: {allocated.All} bytes, {allocated.Main} of them on the main thread"));
         }
@@ -260,9 +260,19 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         }
     }
 
-    // The first frame of each turn against the others, for the game and the bare loop alike.
-    private static void TellFirstFrames(List<double> game, List<double> bare)
+    // The first frame of each turn against the others, for the game and the bare loop alike; for the game also what its
+    // step, the processor and the card did on them, to tell whether the turn's first frame draws more or only waits longer.
+    private static void TellFirstFrames(FrameMeter meter, List<double> bare)
     {
+        var game = meter.FrameMs;
+        double MedianOf(List<double> values, bool first) =>
+            Median([.. Enumerable.Range(0, values.Count).Where(i => (i % FramesATurn == 0) == first).Select(i => values[i])]);
+        foreach (var first in new[] { true, false })
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"game, {(first ? "first frames of a turn" : "the others")}: step {MedianOf(meter.StepMs, first):0.###} ms, processor {MedianOf(meter.CpuMs, first):0.#} ms, draws {MedianOf(meter.DrawCalls, first):0}, switches {MedianOf(meter.ProgramSwitches, first):0}"));
+        }
+
         foreach (var (name, frames) in new[] { ("game", game), ("bare loop", bare) })
         {
             var first = Enumerable.Range(0, frames.Count).Where(i => i % FramesATurn == 0).Select(i => frames[i]).ToList();

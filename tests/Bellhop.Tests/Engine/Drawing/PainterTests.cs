@@ -157,6 +157,58 @@ public sealed class PainterTests : EngineTest
         Assert.Contains(batched, pixel => pixel.Blue > 0x80 && pixel.Red < 0x40 && pixel.Green < 0x40);
     }
 
+    // A burst of particles of two colours goes to the card in as few draws as one of a single colour, each particle
+    // looking as it does drawn alone: white and coloured particles taking turns broke the batch at nearly every one.
+    [Fact]
+    public void ABurstOfParticlesOfMixedColoursGoesInAsFewDrawsAsOneOfOneColourAndLooksAsDrawnAlone()
+    {
+        const int Particles = 40;
+        var sprite = Grey(0xc0, key: 31);
+        using var cache = new TextureCache(gpu: null);
+        var sparks = new Node("Sparks").AddComponent<ParticleEmitter>();
+        (sparks.Sprites, sparks.Burst, sparks.Area, sparks.Speed) = ([sprite], Particles, new Vector2(4 * Side), Vector2.Zero);
+
+        int Draws(params Color[] colors)
+        {
+            sparks.Colors = [.. colors];
+            sparks.Stop(clear: true);
+            sparks.Play();
+            Host.Step(4);
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(SKRect.Create(4 * Side, 4 * Side));
+            using var painter = new Painter(cache, batches: true);
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            sparks.Paint(painter);
+            painter.EndFrame();
+            using var picture = recorder.EndRecording();
+            return picture.ApproximateOperationCount;
+        }
+
+        SKColor[] Look(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(4 * Side, 4 * Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            painter.Begin(canvas, ToCanvas * Matrix3x2.CreateTranslation(2 * Side, 2 * Side), 1, grey: false);
+            sparks.Paint(painter);
+            painter.EndFrame();
+            return bitmap.Pixels;
+        }
+
+        var oneColour = Draws(Color.White);
+        var mixed = Draws(Color.White, new Color(1, 0.2f, 0.1f));
+        Assert.True(oneColour > 0);
+        Assert.Equal(oneColour, mixed);
+        var (alone, batched) = (Look(batches: false), Look(batches: true));
+        var off = alone.Zip(batched).Count(pair => new[]
+        {
+            pair.First.Red - pair.Second.Red, pair.First.Green - pair.Second.Green, pair.First.Blue - pair.Second.Blue, pair.First.Alpha - pair.Second.Alpha,
+        }.Max(Math.Abs) > 2);
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Contains(batched, pixel => pixel.Red > 0x80 && pixel.Green < 0x40);
+    }
+
     private static Sprite Grey(byte level, int key)
     {
         var texture = new Texture(TextureCacheTests.Picture(new SKColor(level, level, level), side: 8), key);
