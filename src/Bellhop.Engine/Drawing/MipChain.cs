@@ -50,16 +50,24 @@ public sealed unsafe class MipChain : IDisposable
     /// <summary>Decodes a PNG or JPEG and makes its chain; null when the bytes are not a picture.</summary>
     public static MipChain? Decode(byte[] encoded)
     {
-        using var data = SKData.CreateCopy(encoded);
-        using var codec = SKCodec.Create(data);
-        if (codec is null)
+        if (encoded.Length == 0)
             return null;
 
-        var chain = new MipChain(codec.Info.Width, codec.Info.Height);
-        if (codec.GetPixels(chain._levels[0], chain.Address(0)) is SKCodecResult.Success or SKCodecResult.IncompleteInput)
-            return chain.Halved();
-        chain.Dispose();
-        return null;
+        // The codec reads the bytes where they lie: a copy of them for it was one more block of the C library's heap for
+        // each page decoded.
+        fixed (byte* bytes = encoded)
+        {
+            using var data = SKData.Create((nint)bytes, encoded.Length);
+            using var codec = SKCodec.Create(data);
+            if (codec is null)
+                return null;
+
+            var chain = new MipChain(codec.Info.Width, codec.Info.Height);
+            if (codec.GetPixels(chain._levels[0], chain.Address(0)) is SKCodecResult.Success or SKCodecResult.IncompleteInput)
+                return chain.Halved();
+            chain.Dispose();
+            return null;
+        }
     }
 
     /// <summary>The chain of pixels in main memory, which are copied.</summary>
