@@ -76,6 +76,12 @@ internal sealed class Texture
 
     /// <summary>The pages packed together with this one, when it is one of an atlas's: a window draws from all of them.</summary>
     public Texture[]? Sheet { get; set; }
+
+    /// <summary>
+    /// Whether the page's sprites are drawn apart from the rest of its atlas's, as one upgrade's looks at a level are: it is
+    /// held for what draws it, not because the others are drawn.
+    /// </summary>
+    public bool StandsApart { get; set; }
 }
 
 /// <summary>Pictures that arrive while the game runs.</summary>

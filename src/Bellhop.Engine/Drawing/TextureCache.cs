@@ -66,6 +66,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly List<(Texture Texture, long LastDrawn)> _returningOrder = [];
     private readonly Queue<Texture> _stageReturning = [];
     private readonly Dictionary<long, Texture> _forStage = [];
+    private readonly Dictionary<long, Texture> _shownFirstOnly = [];
 
     // What each scene that a loading prepared put aside for its stage the last time it showed, and what the loading of
     // such a scene has asked for of it since: that waits for the stage undecoded from the start.
@@ -231,12 +232,13 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
     /// <summary>
     /// Whether this frame is to <see cref="Name"/> what it would draw but does not, as one frame in some hundreds is: often
-    /// enough that no such page goes undrawn for as long as the cache keeps what nothing draws. Asking takes the turn.
+    /// enough that no such page goes undrawn for as long as the cache keeps what nothing draws, and the frame on which a
+    /// scene that a loading prepared puts aside what it has not shown, which keeps what it would draw. Asking takes the turn.
     /// </summary>
     public bool TakeNamingTurn()
     {
         BeginFrame();
-        if (Since(_namedAt) < FramesBetweenNamings)
+        if (Since(_namedAt) < FramesBetweenNamings && !PutsAsideThisFrame)
             return false;
         _namedAt = _frame;
         return true;
@@ -603,10 +605,14 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         GiveUp(static (decoding, letGo) => letGo.ContainsKey(decoding.Texture.Key), _stageLetGo);
     }
 
+    // The frame on which a scene that a loading prepared has shown what it shows at first, and puts aside the rest.
+    private bool PutsAsideThisFrame => _scenePrepared && Reached(_sceneSince, FramesRemembered);
+
     // Only what was asked for before the scene began, and so by its loading: what the scene itself reads is for now. A
     // page packed with one that the scene has drawn is the rest of a window that it shows, which opens its other parts
     // later, as an upgrade's next step: decoding that on the frame that draws it would be a hitch in the window. A small
-    // page stays too: a pop-up's, which the hotel may show a while in.
+    // page stays too: a pop-up's, which the hotel may show a while in; but not one whose sprites are drawn apart from the
+    // rest of its atlas's, as an upgrade's looks at a level that it does not stand at.
     private void PutAsideForStage()
     {
         var shown = new HashSet<Texture[]>(ReferenceEqualityComparer.Instance);
@@ -618,15 +624,25 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
         bool Spared(Texture texture) => texture.Sheet is { } sheet && shown.Contains(sheet);
 
+        // A page that stands apart is held for what this frame draws or would draw if it were in sight, as a station out
+        // of view: one that the hotel drew only on its first frames, as the looks of level 0 that the stations show until
+        // they are built at their levels, goes for good.
+        _shownFirstOnly.Clear();
         foreach (var (key, entry) in _entries)
         {
-            if (!entry.IsDrawn && entry.Asked < _sceneSince && !Spared(entry.Texture) && !IsSmall(entry.Image))
+            if (entry.Texture.StandsApart && entry.Asked < _sceneSince && entry.LastDrawn != _frame && entry.LastNamed != _frame)
+                (entry.IsDrawn ? _shownFirstOnly : _forStage)[key] = entry.Texture;
+            else if (!entry.IsDrawn && entry.Asked < _sceneSince && !Spared(entry.Texture) && !IsSmall(entry.Image))
                 _forStage[key] = entry.Texture;
         }
 
+        LetGo(static (entry, shown) => shown.ContainsKey(entry.Texture.Key), _shownFirstOnly);
+        _shownFirstOnly.Clear();
+
         foreach (var (key, decoding) in _decoding)
         {
-            if (decoding.Since >= _sceneSince || Spared(decoding.Texture) || (decoding.Pixels.IsCompletedSuccessfully && IsSmall(decoding.Pixels.Result)))
+            if (decoding.Since >= _sceneSince || Spared(decoding.Texture)
+                || (decoding.Pixels.IsCompletedSuccessfully && IsSmall(decoding.Pixels.Result) && !decoding.Texture.StandsApart))
                 continue;
             _forStage[key] = decoding.Texture;
             Drop(decoding);

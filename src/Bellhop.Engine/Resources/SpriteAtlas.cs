@@ -96,8 +96,10 @@ public sealed class SpriteAtlas
     {
         using var json = JsonDocument.Parse(entry.ReadBytes());
         var pages = json.RootElement.GetProperty("pages").EnumerateArray().Select(page => entry.Sibling(page.GetString()!).ReadTexture()).ToArray();
+        // Pages laid out apart hold groups of sprites that are drawn apart, each page on its own.
+        var apart = json.RootElement.TryGetProperty("pagesApart", out var pagesApart) && pagesApart.ValueKind == JsonValueKind.True;
         foreach (var page in pages)
-            page.Sheet = pages;
+            (page.Sheet, page.StandsApart) = apart ? ([page], true) : (pages, false);
         var atlas = new SpriteAtlas(entry.Name, pages);
         // Most atlases are read as a scene loads, just before it draws them. One that says otherwise is named long before
         // it is drawn, if ever (the looks of upgrade levels that a hotel's template names): whoever will draw it asks.

@@ -85,6 +85,41 @@ public sealed class AtlasTests : IDisposable
         Assert.Equal(SKColors.Red, _bench.Pixel("kit", "picture", 100, 50));
     }
 
+    // One upgrade's looks at a level are drawn without the others': sharing a page, they would hold it all. A group's page
+    // in an atlas of groups is large enough to be handed back to the system whole when it is let go, in both resolutions.
+    [Theory]
+    [InlineData("", "", "", 1, false)]
+    [InlineData(" data-page-group='1'", " data-page-group='1'", " data-page-group='2'", 2, true)]
+    [InlineData(" data-page-group='1'", " data-page-group='2'", "", 3, true)]
+    public void SpritesOfAGroupSharePagesWithNoOtherGroupsAndAnAtlasInGroupsSaysSo(string bell, string bar, string cup, int pages, bool apart)
+    {
+        _bench.Write("art/Kit/a.svg", SheetOf($"""
+            <symbol id='bell' viewBox='0 0 10 10'{bell}><rect width='10' height='10' fill='blue'/></symbol>
+            <symbol id='bar' viewBox='0 0 20 5'{bar}><rect width='20' height='5' fill='lime'/></symbol>
+            <symbol id='cup' viewBox='0 0 8 12'{cup}><rect width='8' height='12' fill='red'/></symbol>
+            """));
+        _bench.Pack();
+
+        var atlas = _bench.ReadJson("spriteatlas/kit", "kit.atlas");
+        int PageOf(string name) => atlas["sprites"]![name]!["page"]!.GetValue<int>();
+        var groups = new[] { ("bell", bell), ("bar", bar), ("cup", cup) }.GroupBy(sprite => sprite.Item2, sprite => PageOf(sprite.Item1)).ToList();
+        Assert.Equal(pages, atlas["pages"]!.AsArray().Count);
+        Assert.All(groups, group => Assert.Single(group.Distinct()));
+        Assert.Equal(groups.Count, groups.Select(group => group.First()).Distinct().Count());
+        Assert.Equal(apart, atlas["pagesApart"]?.GetValue<bool>() == true);
+        Assert.Equal(SKColors.Red, _bench.Pixel("kit", "cup", 4, 6));
+        foreach (var (index, entry) in new[] { ("kit.atlas", ""), ("kit.sd.atlas", ".sd") })
+        {
+            var described = _bench.ReadJson("spriteatlas/kit", index);
+            foreach (var name in new[] { "bell", "bar", "cup" })
+            {
+                var page = described["sprites"]![name]!["page"]!.GetValue<int>();
+                using var picture = SKBitmap.Decode(_bench.Read("spriteatlas/kit", $"kit{entry}.{page}.png"));
+                Assert.Equal(apart, picture.Width * picture.Height >= PageLayout.LeastGroupPage);
+            }
+        }
+    }
+
     [Fact]
     public void BoxesNeverOverlapAndOnlyAnOversizedBoxMakesAnOversizedPage()
     {

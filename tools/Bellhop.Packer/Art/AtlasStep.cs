@@ -36,8 +36,9 @@ internal sealed class AtlasStep : IPackStep
     {
         var boxes = Work.Map(whole, raster => raster.OpaqueBounds());
         var rasters = Work.Map(whole.Zip(boxes), pair => pair.First.Crop(pair.Second));
-        var layout = new PageLayout(
-            [.. rasters.Select(raster => raster.Size + new SKSizeI(2 * Margin, 2 * Margin))], PageSide, [.. sprites.Select(sprite => sprite.HasAPageOfItsOwn)]);
+        var layout = PageLayout.InGroups(
+            [.. rasters.Select(raster => raster.Size + new SKSizeI(2 * Margin, 2 * Margin))], PageSide, [.. sprites.Select(sprite => sprite.HasAPageOfItsOwn)],
+            [.. sprites.Select(sprite => sprite.Group)]);
         var pages = layout.Pages.Select(size => new Raster(size)).ToList();
         var described = new JsonObject();
         foreach (var (at, (page, corner)) in layout.Places.Index())
@@ -55,6 +56,8 @@ internal sealed class AtlasStep : IPackStep
         };
         if (sprites.All(sprite => sprite.WaitsToBeAsked))
             index["decodeAhead"] = false;
+        if (sprites.Any(sprite => sprite.Group is not null))
+            index["pagesApart"] = true;
         return [Asset.FromJson(path, index, "atlas"), .. pictures];
     }
 

@@ -25,11 +25,51 @@ internal sealed class PageLayout
         (Places, Pages) = (best.Places, best.Sizes);
     }
 
+    private PageLayout(IReadOnlyList<(int Page, SKPointI Corner)> places, IReadOnlyList<SKSizeI> pages) => (Places, Pages) = (places, pages);
+
     /// <summary>The page and top left corner of each box, in the order given.</summary>
     public IReadOnlyList<(int Page, SKPointI Corner)> Places { get; }
 
     /// <summary>How much of each page is used.</summary>
     public IReadOnlyList<SKSizeI> Pages { get; }
+
+    /// <summary>
+    /// The fewest pixels of a page laid out in groups: a megabyte of them, which the C library
+    /// gives pages of their own, so that letting such a page go hands its memory back to the system. Smaller, a group's
+    /// page and its texture lay in the C library's heap, and the holes they left as a hotel's upgrades changed level
+    /// stayed resident.
+    /// </summary>
+    public const int LeastGroupPage = 512 * 512;
+
+    /// <summary>
+    /// Lays out the boxes of each group on pages of its own, groups in the order of their first box, and the boxes
+    /// without a group together: a page then holds what is drawn together. Where there are groups, each page is held on
+    /// its own, and is made at least <see cref="LeastGroupPage"/> large, the rest of it clear.
+    /// </summary>
+    public static PageLayout InGroups(IReadOnlyList<SKSizeI> boxes, int pageSide, IReadOnlyList<bool> alone, IReadOnlyList<string?> groups)
+    {
+        var places = new (int Page, SKPointI Corner)[boxes.Count];
+        var pages = new List<SKSizeI>();
+        var inGroups = groups.Any(group => group is not null);
+        foreach (var group in Enumerable.Range(0, boxes.Count).GroupBy(at => groups[at]))
+        {
+            var members = group.ToList();
+            var layout = new PageLayout([.. members.Select(at => boxes[at])], pageSide, [.. members.Select(at => alone[at])]);
+            foreach (var (place, at) in layout.Places.Zip(members))
+                places[at] = (pages.Count + place.Page, place.Corner);
+            pages.AddRange(inGroups ? layout.Pages.Select(page => AtLeast(page, LeastGroupPage, pageSide)) : layout.Pages);
+        }
+
+        return new PageLayout(places, pages);
+    }
+
+    // The page made taller, then wider, until it has the pixels given or reaches the side.
+    private static SKSizeI AtLeast(SKSizeI page, int pixels, int side)
+    {
+        var height = Math.Clamp((pixels + page.Width - 1) / page.Width, page.Height, side);
+        var width = Math.Clamp((pixels + height - 1) / height, page.Width, side);
+        return new SKSizeI(width, height);
+    }
 
     // What a page uses once a box is placed at the corner.
     private static SKSizeI Reaching(SKSizeI used, SKPointI corner, SKSizeI box) =>

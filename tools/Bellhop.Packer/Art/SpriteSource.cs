@@ -20,6 +20,14 @@ internal sealed class SpriteSource
     /// </summary>
     public const string OnAPageOfItsOwn = "data-page-of-its-own";
 
+    /// <summary>
+    /// Names the group of a sprite's atlas whose sprites share pages with no other group's, as one upgrade's looks at a
+    /// level do: the groups are shown apart, so that a page drawn for one group holds nothing of the others. The sprites
+    /// of such an atlas that have no group share pages of their own. The atlas says so in its index, and each of its pages
+    /// is held only while what is drawn from it is in sight.
+    /// </summary>
+    public const string PageGroup = "data-page-group";
+
     private const float DefaultScale = 2;
 
     /// <summary>The game loads no picture longer than 4096 on a side, and a page adds a margin of 4 around a sprite.</summary>
@@ -48,7 +56,11 @@ internal sealed class SpriteSource
         Drawing = new SvgFlattener(scope).Flatten(symbol, Pixels.Width, Pixels.Height);
         WaitsToBeAsked = symbol.Attribute(DecodedWhenAsked) is not null;
         HasAPageOfItsOwn = symbol.Attribute(OnAPageOfItsOwn) is not null;
+        Group = symbol.Attribute(PageGroup)?.Value;
     }
+
+    /// <summary>The group whose pages the sprite shares (<see cref="PageGroup"/>), if it has one.</summary>
+    public string? Group { get; }
 
     /// <summary>Whether the sprite is packed alone on a page (<see cref="OnAPageOfItsOwn"/>).</summary>
     public bool HasAPageOfItsOwn { get; }

@@ -47,9 +47,11 @@ internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
     /// <summary>
     /// The drawing as a sprite of the map's Item or Order atlas, named as templates name it. A look that changes with the
     /// upgrade level, shown by a node of one level (<see cref="NodeDraft.Level"/>), goes in the Item atlas of that level
-    /// instead: the hotel draws each upgrade at one level, and the game decodes only the levels in sight.
+    /// instead: the hotel draws each upgrade at one level, and the game decodes only the levels in sight. There the looks
+    /// of one upgrade share pages of their own (<see cref="SpriteSource.PageGroup"/>): upgrades bought at different times
+    /// stand at different levels, and a page that held every upgrade's look at a level would be held whole for one of them.
     /// </summary>
-    public string? Sprite(Drawing? drawing, string atlasKind = "Item", int? level = null)
+    public string? Sprite(Drawing? drawing, string atlasKind = "Item", int? level = null, int? upgrade = null)
     {
         if (drawing is null)
             return null;
@@ -60,7 +62,11 @@ internal sealed class HotelArt(int mapId, IReadOnlyList<Sheet> sheets)
         var unmoved = drawing with { Offset = default };
         XAttribute?[] measures = [new("data-pivot", "0 0"), drawing.Symbol.Attribute("data-scale"), drawing.Symbol.Attribute("data-slice")];
         if (atlasKind == "Item" && drawing.ByLevel && level is { } shownAt)
-            return Add(Invariant($"Map{mapId}Item{shownAt}Atlas"), name, unmoved.Box, Use(unmoved), [.. measures, new(SpriteSource.DecodedWhenAsked, true)]);
+        {
+            XAttribute? group = upgrade is { } id ? new(SpriteSource.PageGroup, id) : null;
+            return Add(Invariant($"Map{mapId}Item{shownAt}Atlas"), name, unmoved.Box, Use(unmoved), [.. measures, new(SpriteSource.DecodedWhenAsked, true), group]);
+        }
+
         return Add(Invariant($"Map{mapId}{atlasKind}Atlas"), name, unmoved.Box, Use(unmoved), measures);
     }
 

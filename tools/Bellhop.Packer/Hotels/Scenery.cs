@@ -103,7 +103,8 @@ internal sealed class Scenery(Hotel hotel)
     private void Draw(NodeDraft node, Entry piece, int level)
     {
         var drawing = hotel.Art.Require(piece, piece["look"].Text, level, piece.Find("style")?.Text ?? "");
-        var (moved, sprite) = (piece.MembersOf("move").Aggregate(node, Move), hotel.Art.Sprite(drawing, level: node.Level));
+        var upgrade = hotel.UpgradeOf(piece)?.Id;
+        var (moved, sprite) = (piece.MembersOf("move").Aggregate(node, Move), hotel.Art.Sprite(drawing, level: node.Level, upgrade: upgrade));
         if (piece.Find("box")?.Box() is not { } box)
         {
             moved.Show(sprite);

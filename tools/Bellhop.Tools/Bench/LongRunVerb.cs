@@ -77,7 +77,7 @@ public sealed class LongRunVerb : IVerb
         // 45 pictures are well past both.
         private const int PicturesSettling = 45;
 
-        private readonly List<(int MapId, double Mb)> _arrivals = [];
+        private readonly List<(int MapId, double Mb, double Pages)> _arrivals = [];
         private readonly List<(int MapId, double Mb)> _afterLevels = [];
         private readonly List<double> _changePeaks = [];
         private readonly List<double> _choicePeaks = [];
@@ -161,7 +161,7 @@ public sealed class LongRunVerb : IVerb
                         // What a hotel holds once the pages of the one before and of the loading screen have gone.
                         var arrived = pictures;
                         host.RunUntil(() => pictures >= arrived + PicturesSettling, seconds: (PicturesSettling + 1) * stepsPerPicture.Elsewhere * Time.Step);
-                        _arrivals.Add((mapId, Print("  and settled")));
+                        _arrivals.Add((mapId, Print("  and settled"), SpriteAtlas.PageBytesHeld / Mb));
                         _changePeaks.Add(_highest);
                         _choicePeaks.Add(_highestInChoice);
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the change's peak {_highest:0} MB, {_highestInChoice:0} while the choice of hotel showed"));
@@ -220,8 +220,10 @@ public sealed class LongRunVerb : IVerb
 
             foreach (var group in _arrivals.GroupBy(arrival => arrival.MapId).Where(group => group.Count() > 1))
             {
-                var visits = group.Select(arrival => arrival.Mb.ToString("0", CultureInfo.InvariantCulture));
-                Console.WriteLine($"arrivals in hotel {group.Key}: {string.Join(" then ", visits)} MB");
+                // The texture pages held beside, which follow what the hotel shows: its upgrades' looks at their levels.
+                string Visits(Func<(int MapId, double Mb, double Pages), double> figure) =>
+                    string.Join(" then ", group.Select(arrival => figure(arrival).ToString("0", CultureInfo.InvariantCulture)));
+                Console.WriteLine($"arrivals in hotel {group.Key}: {Visits(arrival => arrival.Mb)} MB, of texture pages {Visits(arrival => arrival.Pages)} MB");
             }
 
             if (_afterLevels.Count >= 4)

@@ -19,6 +19,19 @@ public sealed class MipChainTests
         Assert.Equal(levels, string.Join(' ', Enumerable.Range(0, chain.Count).Select(level => Size(chain.Level(level)))));
     }
 
+    // One block for the chain: a level of its own is a small block in the C library's heap for every page decoded.
+    [Fact]
+    public void TheLevelsLieOneAfterAnotherInOneBlock()
+    {
+        using var pixels = new SKBitmap(new SKImageInfo(600, 300, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var chain = MipChain.Of(pixels.PeekPixels());
+
+        var levels = Enumerable.Range(0, chain.Count).Select(chain.Level).ToList();
+        Assert.All(levels.Zip(levels.Skip(1)), pair => Assert.Equal(pair.First.GetPixels() + pair.First.BytesSize, pair.Second.GetPixels()));
+        foreach (var level in levels)
+            level.Dispose();
+    }
+
     [Fact]
     public void ALevelsPixelIsTheRoundedAverageOfTheTwoByTwoAboveItChannelByChannel()
     {

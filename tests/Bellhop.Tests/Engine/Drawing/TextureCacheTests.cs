@@ -398,6 +398,62 @@ public sealed class TextureCacheTests : EngineTest
     }
 
     [Fact]
+    public void APageThatStandsApartIsHeldForWhatTheHotelDrawsOrWouldDrawHoweverSmallItIs()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, world) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2));
+
+        // Small pages that stand apart, as upgrades' looks at a level: an upgrade's level, the level 0 that the hotel shows
+        // until its stations are built, a station's out of view and a level that no upgrade stands at; and a pop-up's.
+        var (standing, first, outOfView, unused, popUp) =
+            (Page(SKColors.Green, 3), Page(SKColors.Cyan, 4), Page(SKColors.Magenta, 5), Page(SKColors.Yellow, 6), Page(SKColors.White, 7));
+        foreach (var page in new[] { standing, first, outOfView, unused })
+            (page.Sheet, page.StandsApart) = ([page], true);
+
+        // The renderer names what it would draw when the cache gives it the turn.
+        void Frames(int count, params Texture[] drawn)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Host.Step();
+                foreach (var texture in drawn)
+                    Assert.NotNull(cache.Get(texture));
+                if (cache.TakeNamingTurn())
+                    cache.Name(outOfView);
+                cache.EndFrame();
+            }
+        }
+
+        (bool, bool, bool, bool, bool) Held() =>
+            (cache.Holds(standing), cache.Holds(first), cache.Holds(outOfView), cache.Holds(unused), cache.Holds(popUp));
+
+        Scenes.Load("Loading");
+        Frames(40, screen);
+        var next = Scenes.LoadInBackground("Hotel");
+        Frames(1, screen);
+        foreach (var page in new[] { world, standing, first, outOfView, unused, popUp })
+            cache.DecodeAhead(page);
+        WaitFor(() => cache.Settled, () => Frames(1, screen));
+        next.AllowActivation = true;
+        Frames(1, screen);
+        Frames(5, world, standing, first);
+        Frames(110, world, standing);
+        var early = Held();
+        Frames(10, world, standing);
+        var settled = Held();
+
+        // The level decodes what was put aside for it once it has let go of the hotel's pages, but not what the hotel
+        // showed only at first.
+        SceneStage.Enter("Level");
+        Frames(31, world);
+
+        Assert.Equal((true, true, true, true, true), early);
+        Assert.Equal((true, false, true, false, true), settled);
+        Assert.Equal((false, true), (cache.Holds(first), cache.Holds(unused)));
+    }
+
+    [Fact]
     public void WhatAHotelPutAsideForItsLevelLastTimeIsNotDecodedByItsNextLoadingButWaitsForTheLevel()
     {
         Assets.Source = new EmptyScenes();

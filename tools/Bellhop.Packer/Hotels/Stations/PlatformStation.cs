@@ -75,7 +75,7 @@ internal sealed class PlatformStation(Hotel hotel, Entry entry) : Station(hotel,
         if (Kind == "cooler")
         {
             AddBar(variant, level, "Progress", "Stations/Cooling");
-            if (Hotel.Art.Sprite(Look(level, "water"), level: work.Level) is { } sprite)
+            if (Hotel.Art.Sprite(Look(level, "water"), level: work.Level, upgrade: Upgrade?.Id) is { } sprite)
                 work.Child("progress").Offset(default, Detail - Depth.Step).Set(new { SpriteRenderer = new { sprite, fillFrom = "Bottom" } });
         }
 

@@ -101,7 +101,7 @@ internal abstract class Station
         ? drawn
         : throw Entry["look"].Error($"no sheet has a symbol for the look '{Entry["look"].Text}'");
 
-    protected NodeDraft Draw(NodeDraft node, Drawing? drawing, float z) => node.Offset(drawing?.Offset ?? default, z).Show(Hotel.Art.Sprite(drawing, level: node.Level));
+    protected NodeDraft Draw(NodeDraft node, Drawing? drawing, float z) => node.Offset(drawing?.Offset ?? default, z).Show(Hotel.Art.Sprite(drawing, level: node.Level, upgrade: Upgrade?.Id));
 
     protected float[] PerLevel(string key) => Entry[key].PerLevel(Levels);
 
