@@ -19,6 +19,11 @@ internal sealed class TintBatch : IDisposable
     private const int Tints = Columns * Rows;
     private const int MostQuads = ushort.MaxValue / 4;
 
+    // The card keeps to the page itself up to about 1.41 of its pixels a device pixel, but how it measures the steps of
+    // a turned sprite may differ from their true length by as much: so only sprites drawn at least at the page's own
+    // size are read without mipmaps, with room for the rounding of their corners.
+    private const float Leeway = 1.0001f;
+
     // Both pages are read and one is kept, as a page read in only some pixels would leave its mipmap level unknown.
     private const string Shader = """
         uniform shader first;
@@ -62,11 +67,12 @@ internal sealed class TintBatch : IDisposable
         ?? throw new InvalidOperationException(errors);
 
     private readonly SKSamplingOptions _sampling;
+    private readonly SKSamplingOptions _levelZero;
     private readonly SKPaint _paint = new();
     private readonly Dictionary<(SKColor Light, SKColor Dark), int> _tints = [];
     private readonly uint[] _tintPixels = new uint[2 * Tints];
-    private readonly FrameShaders<(SKImage, SKImage)> _tintedShaders = new();
-    private readonly FrameShaders<SKImage> _plainShaders = new();
+    private readonly FrameShaders<(SKImage, SKImage, bool)> _tintedShaders = new();
+    private readonly FrameShaders<(SKImage, bool)> _plainShaders = new();
     private SKPoint[] _positions = new SKPoint[64];
     private SKPoint[] _places = new SKPoint[64];
     private SKColor[] _colors = new SKColor[64];
@@ -76,8 +82,10 @@ internal sealed class TintBatch : IDisposable
     private SKImage? _first, _second;
     private int _quads;
     private bool _plain;
+    private bool _shrunk;
 
-    public TintBatch(SKSamplingOptions sampling) => _sampling = sampling;
+    /// <param name="sampling">How pages are read; with mipmaps, a batch drawn nowhere smaller than its pages reads them without.</param>
+    public TintBatch(SKSamplingOptions sampling) => (_sampling, _levelZero) = (sampling, new SKSamplingOptions(sampling.Filter, SKMipmapMode.None));
 
     /// <summary>
     /// Adds the pixels of the page within <paramref name="from"/>, to be drawn at the corners on the device. A plain
@@ -118,6 +126,7 @@ internal sealed class TintBatch : IDisposable
     private void Place(ReadOnlySpan<SKPoint> corners, SKRect from, SKPoint shift, byte alpha)
     {
         Grow();
+        _shrunk |= Shrunk(corners, from);
         var at = _quads * 4;
         (_positions[at], _positions[at + 1], _positions[at + 2], _positions[at + 3]) = (corners[0], corners[1], corners[2], corners[3]);
         _places[at] = new SKPoint(from.Left, from.Top) + shift;
@@ -140,9 +149,9 @@ internal sealed class TintBatch : IDisposable
             return;
 
         canvas.ResetMatrix();
-        _paint.Shader = _plain ? PlainShaderFor(_first!) : ShaderFor(_first!, _second ?? _first!);
+        _paint.Shader = _plain ? PlainShaderFor(_first!, _shrunk) : ShaderFor(_first!, _second ?? _first!, _shrunk);
         Triangles.Draw(canvas, 4 * _quads, _positions, _places, _colors, 6 * _quads, _indices, _paint);
-        (_quads, _first, _second) = (0, null, null);
+        (_quads, _first, _second, _shrunk) = (0, null, null, false);
     }
 
     /// <summary>Lets go of the shaders of pages that the frame did not draw, which would hold those pages.</summary>
@@ -163,6 +172,22 @@ internal sealed class TintBatch : IDisposable
         _onePage.Dispose();
     }
 
+
+    /// <summary>
+    /// Whether the page's pixels within <paramref name="from"/> fall on the device more than one to a pixel along
+    /// either of its axes, where the card would read a smaller mipmap level. Drawn no smaller than that, every pixel
+    /// reads the page itself, and reading it without mipmaps gives the same picture for less: the software rasteriser
+    /// otherwise works out the level for each pixel, which made a figure's pixel cost about twice a still layer's.
+    /// </summary>
+    internal static bool Shrunk(ReadOnlySpan<SKPoint> corners, SKRect from)
+    {
+        // The device's steps for one pixel of the page along its width and its height; the page's steps for one device
+        // pixel along x and y are their inverse, of lengths |(b.y, a.y)| / det and |(b.x, a.x)| / det.
+        var (a, b) = (corners[1] - corners[0], corners[3] - corners[0]);
+        (a.X, a.Y, b.X, b.Y) = (a.X / from.Width, a.Y / from.Width, b.X / from.Height, b.Y / from.Height);
+        var det = MathF.Abs(a.X * b.Y - a.Y * b.X);
+        return MathF.Max(a.Y * a.Y + b.Y * b.Y, a.X * a.X + b.X * b.X) > det * det * Leeway;
+    }
 
     // Opaque, so that the picture's bytes are the colours as they are.
     private static uint Packed(SKColor color) => (uint)(color.Red | color.Green << 8 | color.Blue << 16 | 0xff << 24);
@@ -193,10 +218,12 @@ internal sealed class TintBatch : IDisposable
         Array.Resize(ref _indices, size / 4 * 6);
     }
 
-    private SKShader PlainShaderFor(SKImage page) =>
-        _plainShaders.Get(page, _sampling, static (page, sampling) => page.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling));
+    private SKShader PlainShaderFor(SKImage page, bool shrunk) =>
+        _plainShaders.Get((page, shrunk), this, static (key, batch) => key.Item1.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, batch.SamplingFor(key.Item2)));
 
-    private SKShader ShaderFor(SKImage first, SKImage second)
+    private SKSamplingOptions SamplingFor(bool shrunk) => shrunk ? _sampling : _levelZero;
+
+    private SKShader ShaderFor(SKImage first, SKImage second, bool shrunk)
     {
         if (_tintImage is null)
         {
@@ -216,19 +243,19 @@ internal sealed class TintBatch : IDisposable
             _tintShader = _tintImage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact);
         }
 
-        return _tintedShaders.Get((first, second), this, static (pages, batch) => batch.TintedShaderFor(pages.Item1, pages.Item2));
+        return _tintedShaders.Get((first, second, shrunk), this, static (key, batch) => batch.TintedShaderFor(key.Item1, key.Item2, batch.SamplingFor(key.Item3)));
     }
 
-    private SKShader TintedShaderFor(SKImage first, SKImage second)
+    private SKShader TintedShaderFor(SKImage first, SKImage second, SKSamplingOptions sampling)
     {
-        using var a = first.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
+        using var a = first.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
         if (first == second)
         {
             var alone = new SKRuntimeEffectChildren(_onePage) { ["first"] = a, ["tints"] = _tintShader };
             return _onePage.ToShader(new SKRuntimeEffectUniforms(_onePage), alone);
         }
 
-        using var b = second.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, _sampling);
+        using var b = second.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
         var children = new SKRuntimeEffectChildren(_effect) { ["first"] = a, ["second"] = b, ["tints"] = _tintShader };
         return _effect.ToShader(new SKRuntimeEffectUniforms(_effect), children);
     }

@@ -116,6 +116,81 @@ public sealed class PainterTests : EngineTest
         Assert.DoesNotContain(batched, pixel => pixel.Alpha == 0);
     }
 
+    // Tints of every kind, drawn larger than the page or at its size (read without its mipmaps) and smaller, after a part
+    // of another tint: each comes out as its part drawn alone with a colour filter.
+    public static TheoryData<string, float> TintsAtSizes
+    {
+        get
+        {
+            var rows = new TheoryData<string, float>();
+            foreach (var tint in new[] { "dark black", "dark coloured", "light white", "alpha below one" })
+            {
+                foreach (var scale in new[] { 4f, 2f, 1f, 0.5f })
+                    rows.Add(tint, scale);
+            }
+
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TintsAtSizes))]
+    public void ATintComesOutAsDrawnAloneAtEverySize(string tint, float scale)
+    {
+        var (light, dark) = tint switch
+        {
+            "dark black" => (new Color(0.9f, 0.4f, 0.1f), Color.Black),
+            "dark coloured" => (new Color(0.2f, 0.6f, 0.9f), new Color(0.4f, 0.1f, 0.3f)),
+            "light white" => (Color.White, new Color(0.3f, 0.2f, 0.25f)),
+            _ => (new Color(0.7f, 0.3f, 0.5f, 0.6f), new Color(0.1f, 0.2f, 0f)),
+        };
+        var (checks, grey) = (Checks(), Grey(0x60, key: 32));
+        const int Size = 96;
+        using var cache = new TextureCache(gpu: null);
+        SKColor[] Draw(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            var place = Matrix3x2.CreateTranslation(-Side / 2f, -Side / 2f) * Matrix3x2.CreateScale(scale);
+            painter.Begin(canvas, place * new Matrix3x2(1, 0, 0, -1, Size / 2f, Size / 2f), 1, grey: false);
+            painter.DrawTinted(grey, Area, new Color(0.5f, 0.9f, 0.2f), new Color(0.2f, 0.1f, 0.4f));
+            painter.DrawTinted(checks, Area, light, dark);
+            painter.EndFrame();
+            return bitmap.Pixels;
+        }
+
+        var (alone, batched) = (Draw(batches: false), Draw(batches: true));
+        var off = alone.Zip(batched).Count(pair => new[]
+        {
+            pair.First.Red - pair.Second.Red, pair.First.Green - pair.Second.Green, pair.First.Blue - pair.Second.Blue, pair.First.Alpha - pair.Second.Alpha,
+        }.Max(Math.Abs) > 2);
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Contains(batched, pixel => pixel.Alpha > 0);
+    }
+
+    // Whether a sprite is drawn smaller than its page along either axis, by how its corners fall on the device.
+    [Theory]
+    [InlineData(1f, 1f, 0f, false)]
+    [InlineData(2f, 2f, 0f, false)]
+    [InlineData(0.9f, 0.9f, 0f, true)]
+    [InlineData(2f, 0.9f, 0f, true)]
+    [InlineData(-1f, 1f, 0f, false)]
+    [InlineData(1f, 1f, 0.8f, false)]
+    [InlineData(1.5f, 1.5f, 0.8f, false)]
+    [InlineData(0.95f, 0.95f, 0.8f, true)]
+    [InlineData(1.2f, 0.95f, 2.1f, true)]
+    public void ASpriteIsShrunkWhenAPagePixelFallsOnLessThanADevicePixel(float wide, float high, float turn, bool shrunk)
+    {
+        var from = new SKRect(10, 20, 40, 35);
+        var m = Matrix3x2.CreateScale(wide, high) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(300, 200);
+        SKPoint Corner(float x, float y) => Vectors.Transform(new Vector2(x, y), m) is var p ? new SKPoint(p.X, p.Y) : default;
+        SKPoint[] corners = [Corner(from.Left, from.Top), Corner(from.Right, from.Top), Corner(from.Right, from.Bottom), Corner(from.Left, from.Bottom)];
+
+        Assert.Equal(shrunk, TintBatch.Shrunk(corners, from));
+    }
+
     // The interface's sprites go to the card gathered as figures do: plain ones from one page at a time, tinted ones
     // with their tints, sliced ones cell by cell and parts cut to their share, each where it fell when drawn alone,
     // and whatever else is drawn in between (a fill) keeps its place in the order.
@@ -207,6 +282,22 @@ public sealed class PainterTests : EngineTest
         }.Max(Math.Abs) > 2);
         Assert.True(off == 0, $"{off} pixels differ");
         Assert.Contains(batched, pixel => pixel.Red > 0x80 && pixel.Green < 0x40);
+    }
+
+    // A page of 32 pixels a side in a light and a dark by turns, drawn at half its size in the area, so that each mipmap
+    // level reads differently from the page.
+    private static Sprite Checks()
+    {
+        const int Pixels = 32;
+        using var bitmap = new SKBitmap(Pixels, Pixels);
+        for (var x = 0; x < Pixels; x++)
+        {
+            for (var y = 0; y < Pixels; y++)
+                bitmap.SetPixel(x, y, (x + y) % 2 == 0 ? new SKColor(0xf0, 0xe8, 0xe0) : new SKColor(0x20, 0x30, 0x28, 0xc0));
+        }
+
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return new Sprite("checks", new Texture(png.ToArray(), 33), new SKRect(0, 0, Pixels, Pixels), new Vector2(Side), Vector2.Zero, default);
     }
 
     private static Sprite Grey(byte level, int key)
