@@ -14,7 +14,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private readonly GRContext _gpu;
     private readonly GlTextures _textures;
     private readonly Renderer _renderer;
-    private readonly delegate* unmanaged<void> _flush;
 
     // One delegate for every frame, rather than a new one each time the frame is handed to PresentWith.
     private readonly Action<SKCanvas> _draw;
@@ -27,8 +26,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
         _context = context;
         _gpu = gpu;
         _textures = GlTextures.Create(window, context);
-        _flush = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFlush");
-        _renderer = new Renderer(gpu, _textures) { Submit = Submit };
+        _renderer = new Renderer(gpu, _textures);
         _draw = _renderer.Draw;
     }
 
@@ -90,14 +88,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
         draw(_surface.Canvas);
         _gpu.Flush();
         SDL_GL_SwapWindow(_window);
-    }
-
-    // Skia's submit hands its calls to the driver but never calls glFlush, which is what sets the rasteriser to work on
-    // them before the swap.
-    private void Submit()
-    {
-        _gpu.Flush();
-        _flush();
     }
 
     public void Dispose()

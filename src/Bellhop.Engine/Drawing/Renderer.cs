@@ -46,12 +46,6 @@ public sealed class Renderer : IDisposable
     /// <summary>The device pixels that the last frame's sprites, fills and figures covered, each as often as it was drawn.</summary>
     public long PaintedPixels { get; private set; }
 
-    /// <summary>
-    /// Hands the card what the frame has drawn so far, so that it fills that in while the rest is recorded: called after
-    /// each still layer's image is put down, the most of a frame's pixels. None where nothing works beside the drawing.
-    /// </summary>
-    public Action? Submit { get; init; }
-
     public void Draw(SKCanvas canvas)
     {
         var camera = Camera.Main;
@@ -179,7 +173,6 @@ public sealed class Renderer : IDisposable
                 _painter.Flush();
                 canvas.ResetMatrix();
                 DrawRuns(canvas, layer);
-                Submit?.Invoke();
             }
         }
 
