@@ -14,6 +14,9 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private readonly GRContext _gpu;
     private readonly GlTextures _textures;
     private readonly Renderer _renderer;
+
+    // One delegate for every frame, rather than a new one each time the frame is handed to PresentWith.
+    private readonly Action<SKCanvas> _draw;
     private GRBackendRenderTarget? _target;
     private SKSurface? _surface;
 
@@ -24,6 +27,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
         _gpu = gpu;
         _textures = GlTextures.Create(window, context);
         _renderer = new Renderer(gpu, _textures);
+        _draw = _renderer.Draw;
     }
 
     /// <summary>How many times the world's still sprites have been drawn into the images kept of them.</summary>
@@ -63,7 +67,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
     public void Present()
     {
-        PresentWith(_renderer.Draw);
+        PresentWith(_draw);
         if (_renderer.TexturesSettled)
             NativeHeap.GiveBack();
     }
