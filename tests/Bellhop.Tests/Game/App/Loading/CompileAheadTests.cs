@@ -40,7 +40,11 @@ public sealed class CompileAheadTests : IDisposable
             Assert.Equal(damaged[..12], File.ReadAllBytes(hotel));
             host.Step();
             await CompileAhead.Aside;
-            Assert.True(new FileInfo(hotel).Length > 1024);
+            // A record in the runtime's own form, as the launch's, however few methods the phase compiled: in a process
+            // where other tests ran first, most of the hotel's code was compiled before it began.
+            var record = File.ReadAllBytes(hotel);
+            Assert.True(record.Length > damaged[..12].Length, $"{record.Length} bytes");
+            Assert.Equal(launch[..8], record[..8]);
         }
     }
 }
