@@ -162,10 +162,7 @@ public sealed class PainterTests : EngineTest
         }
 
         var (alone, batched) = (Draw(batches: false), Draw(batches: true));
-        var off = alone.Zip(batched).Count(pair => new[]
-        {
-            pair.First.Red - pair.Second.Red, pair.First.Green - pair.Second.Green, pair.First.Blue - pair.Second.Blue, pair.First.Alpha - pair.Second.Alpha,
-        }.Max(Math.Abs) > 2);
+        var off = PixelsOff(alone, batched);
         Assert.True(off == 0, $"{off} pixels differ");
         Assert.Contains(batched, pixel => pixel.Alpha > 0);
     }
@@ -224,10 +221,7 @@ public sealed class PainterTests : EngineTest
         }
 
         var (alone, batched) = (Draw(batches: false), Draw(batches: true));
-        var off = alone.Zip(batched).Count(pair => new[]
-        {
-            pair.First.Red - pair.Second.Red, pair.First.Green - pair.Second.Green, pair.First.Blue - pair.Second.Blue, pair.First.Alpha - pair.Second.Alpha,
-        }.Max(Math.Abs) > 2);
+        var off = PixelsOff(alone, batched);
         Assert.True(off == 0, $"{off} pixels differ");
         Assert.Contains(batched, pixel => pixel.Blue > 0x80 && pixel.Red < 0x40 && pixel.Green < 0x40);
     }
@@ -276,10 +270,7 @@ public sealed class PainterTests : EngineTest
         Assert.True(oneColour > 0);
         Assert.Equal(oneColour, mixed);
         var (alone, batched) = (Look(batches: false), Look(batches: true));
-        var off = alone.Zip(batched).Count(pair => new[]
-        {
-            pair.First.Red - pair.Second.Red, pair.First.Green - pair.Second.Green, pair.First.Blue - pair.Second.Blue, pair.First.Alpha - pair.Second.Alpha,
-        }.Max(Math.Abs) > 2);
+        var off = PixelsOff(alone, batched);
         Assert.True(off == 0, $"{off} pixels differ");
         Assert.Contains(batched, pixel => pixel.Red > 0x80 && pixel.Green < 0x40);
     }
@@ -299,6 +290,12 @@ public sealed class PainterTests : EngineTest
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return new Sprite("checks", new Texture(png.ToArray(), 33), new SKRect(0, 0, Pixels, Pixels), new Vector2(Side), Vector2.Zero, default);
     }
+
+    // The pixels where a channel of the two pictures lies more than two units apart.
+    private static int PixelsOff(SKColor[] alone, SKColor[] batched) => alone.Zip(batched).Count(pair => new[]
+    {
+        pair.First.Red - pair.Second.Red, pair.First.Green - pair.Second.Green, pair.First.Blue - pair.Second.Blue, pair.First.Alpha - pair.Second.Alpha,
+    }.Max(Math.Abs) > 2);
 
     private static Sprite Grey(byte level, int key)
     {
