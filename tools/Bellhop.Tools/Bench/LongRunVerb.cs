@@ -71,6 +71,28 @@ public sealed class LongRunVerb : IVerb
             .Select(hotel => (hotel.Key, hotel.Average(level => level.Mb), second[hotel.Key].Average(level => level.Mb)))];
     }
 
+    /// <summary>
+    /// The hotel of each level of a run of this many levels and changes of hotel, starting in <paramref name="first"/>,
+    /// the changes spread evenly over the levels, none before the first or after the last. The first half goes round
+    /// the hotels in order and the second retraces it, so that both halves hold about as many levels of each hotel and
+    /// their means differ by what the run has left behind, not by which hotels each half played: going round in one
+    /// direction only, the largest hotel had twice as many levels in one half as in the other, 30 MB apart after each.
+    /// </summary>
+    public static List<int> HotelOfEachLevel(int levels, int travels, int first, IReadOnlyList<int> maps)
+    {
+        var stays = Math.Min(travels, Math.Max(levels - 1, 0)) + 1;
+        var start = maps.ToList().IndexOf(first);
+        int Onward(int step) => maps[(start + step) % maps.Count];
+        // An odd number of stays: the second half retraces the first, the middle stay shared. An even number: the second
+        // half goes round as the first did, its first two swapped if it would begin where the first half ended.
+        var half = stays / 2;
+        var tour = Enumerable.Range(0, stays).Select(stay => Onward(stays % 2 == 1 ? Math.Min(stay, stays - 1 - stay) : stay % half)).ToList();
+        if (stays % 2 == 0 && half + 1 < stays && tour[half] == tour[half - 1])
+            (tour[half], tour[half + 1]) = (tour[half + 1], tour[half]);
+
+        return [.. Enumerable.Range(0, levels).Select(level => tour[(int)((long)level * stays / levels)])];
+    }
+
     private sealed class LongRun(int levels, int travels, (int Elsewhere, int InLevel) stepsPerPicture, bool tracesPresses)
     {
         // The texture cache follows a new scene half a second into it, and puts aside what the level needs two seconds in:
@@ -137,20 +159,20 @@ public sealed class LongRunVerb : IVerb
             var player = new ScriptedPlayer(host) { Patience = int.MaxValue };
             if (tracesPresses)
                 player.TracePresses(Console.Out);
-            var maps = HotelSet.MapIds.ToList();
             // Through the title and the login to the hotel that the save stands in, the furthest.
             player.PlayUntil(() => SceneFsm.mInstance.GetCurrFsm() is SceneFsmMap);
             player.TravelTo(player.WantedMapId);
+            var plan = HotelOfEachLevel(levels, travels, player.WantedMapId, HotelSet.MapIds.ToList());
+            Console.WriteLine($"hotels in turn: {string.Join(' ', plan.Where((hotel, level) => level == 0 || hotel != plan[level - 1]))}");
             Console.WriteLine("level  hotel  rss MB  anon MB  gc committed MB  gc heap MB  malloc MB  apart MB  free MB  pages MB  skia MB  glyphs MB  heaps MB  code MB   jitted  game s");
             var clock = Stopwatch.StartNew();
             try
             {
                 for (int played = 0, travelled = 0; played < levels; played++)
                 {
-                    // The changes of hotel spread evenly over the levels, none before the first or after the last.
-                    if (travelled < travels && played * (travels + 1) / levels > travelled)
+                    if (played > 0 && plan[played] != plan[played - 1])
                     {
-                        var mapId = maps[(maps.IndexOf(MapModel.Instance.CurMapId) + 1) % maps.Count];
+                        var mapId = plan[played];
                         (_highest, _highestInChoice) = (0, 0);
                         player.TravelTo(mapId);
                         travelled++;

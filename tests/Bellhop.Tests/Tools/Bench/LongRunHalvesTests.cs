@@ -23,4 +23,24 @@ public sealed class LongRunHalvesTests
         var halves = LongRunVerb.HalvesInEachHotel(levels).Select(hotel => $"{hotel.MapId}:{hotel.First}>{hotel.Second}");
         Assert.Equal(expected, string.Join(' ', halves));
     }
+
+    // The long run's own plans: 160 levels with 16 changes, 100 with 10, and an even number of stays.
+    [Theory]
+    [InlineData(160, 16, 7)]
+    [InlineData(100, 10, 7)]
+    [InlineData(90, 9, 3)]
+    [InlineData(30, 6, 1)]
+    public void BothHalvesOfARunHoldAboutAsManyLevelsOfEachHotelAndEveryStayChangesHotel(int levels, int travels, int first)
+    {
+        int[] maps = [1, 2, 3, 4, 5, 6, 7];
+        var plan = LongRunVerb.HotelOfEachLevel(levels, travels, first, maps);
+
+        Assert.Equal(levels, plan.Count);
+        Assert.Equal(first, plan[0]);
+        var changes = plan.Zip(plan.Skip(1)).Count(pair => pair.First != pair.Second);
+        Assert.Equal(travels, changes);
+        var (firstHalf, secondHalf) = (plan.Take(levels / 2).ToList(), plan.Skip(levels / 2).ToList());
+        foreach (var hotel in maps)
+            Assert.InRange(firstHalf.Count(map => map == hotel) - secondHalf.Count(map => map == hotel), -2, 2);
+    }
 }
