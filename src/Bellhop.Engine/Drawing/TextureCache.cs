@@ -615,10 +615,13 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     // rest of its atlas's, as an upgrade's looks at a level that it does not stand at.
     private void PutAsideForStage()
     {
+        // Drawn by this scene: a page that the scene before drew, as the hotel before's figures the guests, and that this
+        // scene's loading asked for as it was still held, is this scene's only as much as one decoded for it.
+        bool DrawnHere(Entry entry) => entry.IsDrawn && entry.LastDrawn >= _sceneSince;
         var shown = new HashSet<Texture[]>(ReferenceEqualityComparer.Instance);
         foreach (var entry in _entries.Values)
         {
-            if (entry.IsDrawn && entry.Texture.Sheet is { } sheet)
+            if (DrawnHere(entry) && entry.Texture.Sheet is { } sheet)
                 shown.Add(sheet);
         }
 
@@ -632,7 +635,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         {
             if (entry.Texture.StandsApart && entry.Asked < _sceneSince && entry.LastDrawn != _frame && entry.LastNamed != _frame)
                 (entry.IsDrawn ? _shownFirstOnly : _forStage)[key] = entry.Texture;
-            else if (!entry.IsDrawn && entry.Asked < _sceneSince && !Spared(entry.Texture) && !IsSmall(entry.Image))
+            else if (!DrawnHere(entry) && entry.Asked < _sceneSince && !Spared(entry.Texture) && !IsSmall(entry.Image))
                 _forStage[key] = entry.Texture;
         }
 

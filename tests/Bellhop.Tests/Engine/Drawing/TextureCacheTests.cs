@@ -531,6 +531,40 @@ public sealed class TextureCacheTests : EngineTest
         Assert.False(cache.Holds(panel));
     }
 
+    // The hotel before drew the guests as its own figures (the skiers on a slope): the next hotel's loading names them for
+    // its level while they are still held. Not drawn by the hotel, they go once it has settled, as what its loading
+    // decoded does, rather than staying until the level because another scene drew them; the level has them back.
+    [Fact]
+    public void WhatALoadingNamesForTheLevelWhileTheHotelBeforeStillHoldsItGoesOnceTheHotelHasSettled()
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (screen, world, slope) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), Page(SKColors.Green, 3));
+        var guests = new Texture(Picture(SKColors.White, 1024), 4);
+
+        void Frames(int count, params Texture[] drawn) => Draw(cache, count, drawn);
+
+        Scenes.Load("Mountain");
+        Frames(60, slope, guests);
+        Scenes.Load("Loading");
+        Frames(1, screen);
+        var next = Scenes.LoadInBackground("Hotel", pagesInTurn: true);
+        cache.DecodeAhead(world);
+        cache.DecodeForComingStage(guests);
+        Frames(1, screen);
+        WaitFor(() => cache.Settled, () => Frames(1, screen));
+        var loading = cache.Holds(guests);
+        next.AllowActivation = true;
+        Frames(130, world);
+        var settled = cache.Holds(guests);
+
+        SceneStage.Enter("Level");
+        Frames(31, world);
+        WaitFor(() => cache.Holds(guests) && cache.Settled, () => Frames(1, world));
+
+        Assert.Equal((true, false), (loading, settled));
+    }
+
     // The hotel shows its orders on its first frames and its stations now and then; its level draws them a while in. What
     // the loading named for the level as well stays through the level's letting go of the hotel's pages, and the rest of
     // what the hotel drew goes as before.
