@@ -270,8 +270,11 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             entry.LastNamed = _frame;
     }
 
-    /// <summary>Whether a page is being decoded on another thread at this moment.</summary>
-    public bool IsDecoding => _decoding.Values.Any(static decoding => !decoding.Pixels.IsCompleted);
+    /// <summary>
+    /// Whether a page is being decoded on another thread at this moment. One asked for in turn whose turn has not come is
+    /// not: it begins only at the end of a frame, so that waiting for it before that frame would never end.
+    /// </summary>
+    public bool IsDecoding => _decoding.Values.Any(static decoding => decoding.Turn is not { Given: false } && !decoding.Pixels.IsCompleted);
 
     /// <summary>Whether the texture's pixels are held, or on their way.</summary>
     public bool Holds(Texture texture) => _entries.ContainsKey(texture.Key) || _decoding.ContainsKey(texture.Key);

@@ -217,9 +217,12 @@ public sealed class TextureCacheTests : EngineTest
         // Both are decoded in no time; the third waits until one of them has gone up, on a frame.
         Thread.Sleep(100);
         var beforeOneIsUp = Volatile.Read(ref begun);
+        // Meanwhile nothing is being decoded: the third is still in the loading's hands, waiting for a frame.
+        WaitFor(() => !cache.IsDecoding, () => { });
+        var thirdWaiting = cache.IsDecodingInTurn;
         WaitFor(() => !cache.IsDecodingInTurn, () => Draw(cache, 1, []));
 
-        Assert.Equal((0, false, 2, 3), (beforeTheFrame, leftHeld, beforeOneIsUp, begun));
+        Assert.Equal((0, false, 2, true, 3), (beforeTheFrame, leftHeld, beforeOneIsUp, thirdWaiting, begun));
         Assert.True(cache.Holds(first) && cache.Holds(second) && cache.Holds(third));
     }
 

@@ -40,9 +40,18 @@ internal static class WindowPages
 
             if (decodingLong?.Invoke() == true)
                 return;
-            pages.EndFrame();
-            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+            EndFrame(pages);
         };
         return pages;
+    }
+
+    /// <summary>
+    /// Ends the frame as the window does and waits for the pages that it set decoding. A decode that has not ended
+    /// after half a minute fails the case, rather than letting every later frame wait as long and the case pass slowly.
+    /// </summary>
+    public static void EndFrame(TextureCache pages)
+    {
+        pages.EndFrame();
+        Assert.True(SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30)), "the pages in flight were still decoding after 30 s");
     }
 }

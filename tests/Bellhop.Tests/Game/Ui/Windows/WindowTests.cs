@@ -6,6 +6,7 @@ using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.Ui.Windows.Notice;
 using Bellhop.Game.Ui.Windows.Waiting;
 using Bellhop.Tests.Engine;
+using Bellhop.Tests.Game.App.Loading;
 
 namespace Bellhop.Tests.Game.Ui.Windows;
 
@@ -176,8 +177,7 @@ public sealed class WindowTests : EngineTest
             Host.Step();
             if (Drawn(shown))
                 break;
-            pages.EndFrame();
-            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+            WindowPages.EndFrame(pages);
         }
 
         // It waited a frame at least, and showed because its pages were up, well before it would have given up waiting.
@@ -214,8 +214,7 @@ public sealed class WindowTests : EngineTest
         void Frame()
         {
             Host.Step();
-            pages.EndFrame();
-            SpinWait.SpinUntil(() => !pages.IsDecoding, TimeSpan.FromSeconds(30));
+            WindowPages.EndFrame(pages);
         }
 
         var (first, second) = (Open(First, UIWindowType.Fixed), Open(Second, UIWindowType.PopupTip));
