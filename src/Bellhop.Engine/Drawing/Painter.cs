@@ -23,6 +23,8 @@ public sealed class Painter : IDisposable
     private Matrix3x2 _toDevice;
     private float _alpha;
     private bool _grey;
+    private SKRectI? _within;
+    private bool _withinClipped;
 
     /// <param name="batches">Whether figures go to the canvas in batches, as the card wants, rather than sprite by sprite.</param>
     internal Painter(TextureCache textures, bool batches)
@@ -242,8 +244,47 @@ public sealed class Painter : IDisposable
             Device(to.Left, to.Top, m), Device(to.Right, to.Top, m), Device(to.Right, to.Bottom, m), Device(to.Left, to.Bottom, m),
         ];
         Count(to);
+        if (_within is { } within && !_withinClipped && !Cut(corners, ref from, within, m))
+            return;
         _batch!.Add(_canvas, image, from, corners, ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)),
             ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha, plain);
+    }
+
+    /// <summary>
+    /// Cuts the corners of an upright sprite to the rectangle, and what it shows of its page with them; false when
+    /// nothing of it is left. A turned sprite has the canvas clipped instead. The page's place along each axis follows
+    /// the device's in proportion, so the pixels that are left read the page as they did before the cut.
+    /// </summary>
+    private bool Cut(Span<SKPoint> corners, ref SKRect from, SKRectI within, Matrix3x2 m)
+    {
+        if (m.M12 != 0 || m.M21 != 0)
+        {
+            ClipToWithin();
+            return true;
+        }
+
+        var (left, right, top, bottom) = (corners[0].X, corners[1].X, corners[0].Y, corners[3].Y);
+        var (x0, x1) = (Math.Clamp(left, within.Left, within.Right), Math.Clamp(right, within.Left, within.Right));
+        var (y0, y1) = (Math.Clamp(top, within.Top, within.Bottom), Math.Clamp(bottom, within.Top, within.Bottom));
+        if (x0 == x1 || y0 == y1)
+            return false;
+
+        var (u, v) = (from.Width / (right - left), from.Height / (bottom - top));
+        from = new SKRect(from.Left + (x0 - left) * u, from.Top + (y0 - top) * v, from.Left + (x1 - left) * u, from.Top + (y1 - top) * v);
+        (corners[0], corners[1], corners[2], corners[3]) = (new SKPoint(x0, y0), new SKPoint(x1, y0), new SKPoint(x1, y1), new SKPoint(x0, y1));
+        return true;
+    }
+
+    /// <summary>Clips the canvas to <see cref="Within"/> until it changes, having drawn what was gathered before.</summary>
+    private void ClipToWithin()
+    {
+        if (_within is not { } within || _withinClipped)
+            return;
+        Flush();
+        _canvas.Save();
+        _canvas.ResetMatrix();
+        _canvas.ClipRect(within);
+        _withinClipped = true;
     }
 
     /// <summary>
@@ -262,6 +303,7 @@ public sealed class Painter : IDisposable
     private SKImage? Prepare(Sprite sprite, Color tint, Color dark)
     {
         Flush();
+        ClipToWithin();
         ApplyTransform();
         _imagePaint.Color = ToSkia(Color.White.WithAlpha(tint.A * _alpha));
         var filter = FilterFor(ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)));
@@ -273,6 +315,7 @@ public sealed class Painter : IDisposable
     private void PrepareFill(Color color)
     {
         Flush();
+        ClipToWithin();
         ApplyTransform();
         if (_grey)
         {
@@ -285,8 +328,26 @@ public sealed class Painter : IDisposable
         _fillPaint.IsStroke = false;
     }
 
-    /// <summary>The device rectangle that the canvas is clipped to, for what the draws are counted to cover; none for the whole.</summary>
-    internal SKRectI? Within { get; set; }
+    /// <summary>
+    /// The device rectangle that what is drawn next keeps within; none for the whole canvas. An upright sprite gathered
+    /// for the card is cut to it, which keeps it in the draw being gathered; anything else is drawn under a clip of the
+    /// canvas, which first draws what is gathered.
+    /// </summary>
+    internal SKRectI? Within
+    {
+        get => _within;
+        set
+        {
+            if (_withinClipped)
+            {
+                Flush();
+                _canvas.Restore();
+                _withinClipped = false;
+            }
+
+            _within = value;
+        }
+    }
 
     // What a rectangle of the canvas, less a hole in it, covers on the device; under a clip, the part of its box within it.
     private void Count(SKRect rect, SKRect hole = default)

@@ -225,7 +225,8 @@ public sealed class Renderer : IDisposable
     }
 
     // A world graphic drawn on its own is left out where still images drawn after it hide it: not at all when they hide
-    // it whole, else within the box of what shows, a clip that the card applies for nothing.
+    // it whole, else within the box of what shows, to which the painter cuts its upright sprites. A clip of the canvas
+    // there would draw each such graphic on its own, where the clouds, the sea and the palms join the sprites beside them.
     private void PaintShown(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice, in StillLayers.Step step)
     {
         if (step.Shown.IsEmpty)
@@ -236,9 +237,9 @@ public sealed class Renderer : IDisposable
             return;
         }
 
-        var shown = step.Shown;
-        Clip(canvas, new Rect(shown.Left, shown.Top, shown.Width, shown.Height));
-        (_clip, _clipped, _painter.Within) = (null, true, shown);
+        if (_clip is not null || _clipped)
+            Clip(canvas, _clip = null);
+        _painter.Within = step.Shown;
         PaintGraphic(canvas, item, toDevice);
         _painter.Within = null;
     }
