@@ -363,6 +363,61 @@ public sealed class PainterTests : EngineTest
         Assert.Equal(Draws(cut: false), Draws(cut: true));
     }
 
+    // A sprite of a page of its own between two of another's, as an upgraded station's look among the base sprites: the
+    // sprite after it joins the draw before it when it lies clear of it, so the three take as many draws as when the
+    // page's two come first, and keeps its place after it when the two overlap. Either way each looks as drawn alone.
+    [Theory]
+    [InlineData("clear", true)]
+    [InlineData("overlapping", false)]
+    [InlineData("clear, figures' parts", true)]
+    [InlineData("overlapping, figures' parts", false)]
+    public void ASpriteClearOfWhatCameBetweenJoinsTheEarlierDrawOfItsPage(string layout, bool joins)
+    {
+        var (page, apart) = (Gradient(), Grey(0x70, key: 51));
+        var tinted = layout.EndsWith("figures' parts", StringComparison.Ordinal);
+        var last = new Rect(layout.StartsWith("clear", StringComparison.Ordinal) ? 2 * Side : Side / 2, 0, Side, Side);
+        (Sprite Sprite, Rect Area)[] inOrder = [(page, Area), (apart, new Rect(Side, 0, Side, Side)), (page, last)];
+        (Sprite, Rect)[] pageFirst = [inOrder[0], inOrder[2], inOrder[1]];
+        using var cache = new TextureCache(gpu: null);
+        void Paint(Painter painter, SKCanvas canvas, (Sprite Sprite, Rect Area)[] sprites)
+        {
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            foreach (var (sprite, area) in sprites)
+            {
+                if (tinted && sprite == page)
+                    painter.DrawTinted(sprite, area, new Color(0.8f, 0.9f, 0.3f), new Color(0.2f, 0, 0.1f));
+                else
+                    painter.DrawSprite(sprite, area, Color.White);
+            }
+
+            painter.EndFrame();
+        }
+
+        int Draws((Sprite, Rect)[] sprites)
+        {
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(SKRect.Create(3 * Side, Side));
+            using var painter = new Painter(cache, batches: true);
+            Paint(painter, canvas, sprites);
+            using var picture = recorder.EndRecording();
+            return picture.ApproximateOperationCount;
+        }
+
+        SKColor[] Look(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(3 * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            Paint(painter, canvas, inOrder);
+            return bitmap.Pixels;
+        }
+
+        var off = PixelsOff(Look(batches: false), Look(batches: true));
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Equal(joins, Draws(inOrder) == Draws(pageFirst));
+    }
+
     // A page of 32 pixels a side in a light and a dark by turns, drawn at half its size in the area, so that each mipmap
     // level reads differently from the page.
     private static Sprite Checks()
