@@ -8,6 +8,9 @@ public sealed class Painter : IDisposable
     private const int FiltersKept = 256;
     private const int SoftEdgeBands = 10;
 
+    // A quadrilateral cut by the four sides of a rectangle keeps eight corners at most, with room for one more per side.
+    private const int CutCorners = 12;
+
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
     private static readonly Matrix3x2 Flip = Matrix3x2.CreateScale(1, -1);
 
@@ -244,35 +247,76 @@ public sealed class Painter : IDisposable
             Device(to.Left, to.Top, m), Device(to.Right, to.Top, m), Device(to.Right, to.Bottom, m), Device(to.Left, to.Bottom, m),
         ];
         Count(to);
-        if (_within is { } within && !_withinClipped && !Cut(corners, ref from, within, m))
+        var (light, darkest, alpha) = (ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)), ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha);
+        if (_within is not { } within || _withinClipped)
+        {
+            _batch!.Add(_canvas, image, from, corners, light, darkest, alpha, plain);
             return;
-        _batch!.Add(_canvas, image, from, corners, ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)),
-            ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha, plain);
+        }
+
+        // What is left of the sprite within the rectangle goes as a fan of quadrilaterals from its first corner, the last
+        // one folded onto a triangle where the corners are odd in number.
+        Span<SKPoint> places = [new(from.Left, from.Top), new(from.Right, from.Top), new(from.Right, from.Bottom), new(from.Left, from.Bottom)];
+        Span<SKPoint> shape = stackalloc SKPoint[CutCorners];
+        Span<SKPoint> at = stackalloc SKPoint[CutCorners];
+        var shrunk = TintBatch.Shrunk(corners, from);
+        var count = Cut(corners, places, within, shape, at);
+        for (var k = 1; k < count - 1; k += 2)
+        {
+            var last = Math.Min(k + 2, count - 1);
+            _batch!.Add(_canvas, image, [at[0], at[k], at[k + 1], at[last]], [shape[0], shape[k], shape[k + 1], shape[last]], shrunk, light, darkest, alpha, plain);
+        }
     }
 
     /// <summary>
-    /// Cuts the corners of an upright sprite to the rectangle, and what it shows of its page with them; false when
-    /// nothing of it is left. A turned sprite has the canvas clipped instead. The page's place along each axis follows
-    /// the device's in proportion, so the pixels that are left read the page as they did before the cut.
+    /// Cuts the sprite's corners on the device to the rectangle, one side of it after another, into the corners of
+    /// what is left and their places on the page, and gives how many there are: none when nothing is left, up to eight.
+    /// A place where a side cuts an edge lies along the edge's places as the corner lies along the edge, so the pixels
+    /// left read the page just where they did.
     /// </summary>
-    private bool Cut(Span<SKPoint> corners, ref SKRect from, SKRectI within, Matrix3x2 m)
+    private static int Cut(ReadOnlySpan<SKPoint> corners, ReadOnlySpan<SKPoint> places, SKRectI within, Span<SKPoint> shape, Span<SKPoint> at)
     {
-        if (m.M12 != 0 || m.M21 != 0)
+        Span<SKPoint> otherShape = stackalloc SKPoint[CutCorners];
+        Span<SKPoint> otherAt = stackalloc SKPoint[CutCorners];
+        corners.CopyTo(shape);
+        places.CopyTo(at);
+        var count = corners.Length;
+        for (var side = 0; side < 4 && count > 0; side++)
         {
-            ClipToWithin();
-            return true;
+            var (axis, edge, keepBelow) = side switch
+            {
+                0 => (0, within.Left, false),
+                1 => (0, within.Right, true),
+                2 => (1, within.Top, false),
+                _ => (1, within.Bottom, true),
+            };
+            var kept = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var (a, b) = (shape[i], shape[(i + 1) % count]);
+                var (from, to) = (axis == 0 ? a.X : a.Y, axis == 0 ? b.X : b.Y);
+                var (aIn, bIn) = (keepBelow ? from <= edge : from >= edge, keepBelow ? to <= edge : to >= edge);
+                if (aIn)
+                    (otherShape[kept], otherAt[kept++]) = (a, at[i]);
+                if (aIn == bIn)
+                    continue;
+
+                var share = (edge - from) / (to - from);
+                var point = a + new SKPoint((b.X - a.X) * share, (b.Y - a.Y) * share);
+                if (axis == 0)
+                    point.X = edge;
+                else
+                    point.Y = edge;
+                var (p, q) = (at[i], at[(i + 1) % count]);
+                (otherShape[kept], otherAt[kept++]) = (point, p + new SKPoint((q.X - p.X) * share, (q.Y - p.Y) * share));
+            }
+
+            otherShape[..kept].CopyTo(shape);
+            otherAt[..kept].CopyTo(at);
+            count = kept;
         }
 
-        var (left, right, top, bottom) = (corners[0].X, corners[1].X, corners[0].Y, corners[3].Y);
-        var (x0, x1) = (Math.Clamp(left, within.Left, within.Right), Math.Clamp(right, within.Left, within.Right));
-        var (y0, y1) = (Math.Clamp(top, within.Top, within.Bottom), Math.Clamp(bottom, within.Top, within.Bottom));
-        if (x0 == x1 || y0 == y1)
-            return false;
-
-        var (u, v) = (from.Width / (right - left), from.Height / (bottom - top));
-        from = new SKRect(from.Left + (x0 - left) * u, from.Top + (y0 - top) * v, from.Left + (x1 - left) * u, from.Top + (y1 - top) * v);
-        (corners[0], corners[1], corners[2], corners[3]) = (new SKPoint(x0, y0), new SKPoint(x1, y0), new SKPoint(x1, y1), new SKPoint(x0, y1));
-        return true;
+        return count;
     }
 
     /// <summary>Clips the canvas to <see cref="Within"/> until it changes, having drawn what was gathered before.</summary>

@@ -88,13 +88,21 @@ internal sealed class TintBatch : IDisposable
     /// clear of everything gathered since an earlier draw of its page joins that draw: drawn before them rather than
     /// after, it comes out the same, and a page of its own between two of another no longer splits the other's draw.
     /// </summary>
-    public void Add(SKCanvas canvas, SKImage page, SKRect from, ReadOnlySpan<SKPoint> corners, SKColor light, SKColor dark, byte alpha, bool plain = false)
+    public void Add(SKCanvas canvas, SKImage page, SKRect from, ReadOnlySpan<SKPoint> corners, SKColor light, SKColor dark, byte alpha, bool plain = false) =>
+        Add(canvas, page, [new(from.Left, from.Top), new(from.Right, from.Top), new(from.Right, from.Bottom), new(from.Left, from.Bottom)],
+            corners, Shrunk(corners, from), light, dark, alpha, plain);
+
+    /// <summary>
+    /// Adds four corners on the device and their places on the page, as a quadrilateral cut out of a sprite is; <paramref
+    /// name="shrunk"/> tells whether the sprite it was cut from falls on the device smaller than its page.
+    /// </summary>
+    public void Add(SKCanvas canvas, SKImage page, ReadOnlySpan<SKPoint> places, ReadOnlySpan<SKPoint> corners, bool shrunk, SKColor light, SKColor dark, byte alpha, bool plain)
     {
         var box = Draw.BoxOf(corners);
         var draw = Joined(page, plain, box) ?? Opened(canvas, page, plain);
         if (plain)
         {
-            draw.Place(corners, from, default, alpha, box);
+            draw.Place(corners, places, shrunk, default, alpha, box);
             return;
         }
 
@@ -115,7 +123,7 @@ internal sealed class TintBatch : IDisposable
 
         draw.Second ??= page == draw.First ? null : page;
         var second = page != draw.First;
-        draw.Place(corners, from, new SKPoint(tint % Columns * Cell, (tint / Columns + (second ? Rows : 0)) * Cell), alpha, box);
+        draw.Place(corners, places, shrunk, new SKPoint(tint % Columns * Cell, (tint / Columns + (second ? Rows : 0)) * Cell), alpha, box);
     }
 
     /// <summary>
@@ -287,17 +295,14 @@ internal sealed class TintBatch : IDisposable
         public bool Overlaps(SKRect box) => Quads > 0
             && box.Left < _bounds.Right && _bounds.Left < box.Right && box.Top < _bounds.Bottom && _bounds.Top < box.Bottom;
 
-        public void Place(ReadOnlySpan<SKPoint> corners, SKRect from, SKPoint shift, byte alpha, SKRect box)
+        public void Place(ReadOnlySpan<SKPoint> corners, ReadOnlySpan<SKPoint> places, bool shrunk, SKPoint shift, byte alpha, SKRect box)
         {
             Grow();
-            Shrunk |= TintBatch.Shrunk(corners, from);
+            Shrunk |= shrunk;
             _bounds = Quads == 0 ? box : SKRect.Union(_bounds, box);
             var at = Quads * 4;
             (Positions[at], Positions[at + 1], Positions[at + 2], Positions[at + 3]) = (corners[0], corners[1], corners[2], corners[3]);
-            Places[at] = new SKPoint(from.Left, from.Top) + shift;
-            Places[at + 1] = new SKPoint(from.Right, from.Top) + shift;
-            Places[at + 2] = new SKPoint(from.Right, from.Bottom) + shift;
-            Places[at + 3] = new SKPoint(from.Left, from.Bottom) + shift;
+            (Places[at], Places[at + 1], Places[at + 2], Places[at + 3]) = (places[0] + shift, places[1] + shift, places[2] + shift, places[3] + shift);
             var color = new SKColor(255, 255, 255, alpha);
             (Colors[at], Colors[at + 1], Colors[at + 2], Colors[at + 3]) = (color, color, color, color);
             var first = (ushort)at;

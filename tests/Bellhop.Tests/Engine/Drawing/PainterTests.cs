@@ -275,9 +275,9 @@ public sealed class PainterTests : EngineTest
         Assert.Contains(batched, pixel => pixel.Red > 0x80 && pixel.Green < 0x40);
     }
 
-    // What a still layer drawn later leaves showing of a world graphic: its upright sprites, flipped or not, plain or
-    // tinted, are cut to that and go in the draw being gathered, as many draws as uncut; a turned one and a fill are
-    // clipped. Each shows just what it shows drawn alone under a clip, and one cut to nothing shows nothing.
+    // What a still layer drawn later leaves showing of a world graphic: its sprites, upright or turned, flipped or not,
+    // plain or tinted, are cut to that and go in the draw being gathered, as many draws as uncut; a fill is clipped.
+    // Each shows just what it shows drawn alone under a clip, and one cut to nothing shows nothing.
     [Fact]
     public void SpritesKeptWithinARectangleGoInTheGatheredDrawAndLookAsClipped()
     {
@@ -289,8 +289,8 @@ public sealed class PainterTests : EngineTest
         var flipped = Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(Cell, 0);
         (string Draw, SKRectI? Within)[] cells =
         [
-            ("plain", null), ("plain", new SKRectI(5, 7, 27, 21)), ("flipped", new SKRectI(3, 2, 20, 30)), ("plain", new SKRectI(11, 0, 32, 13)),
-            ("tinted", new SKRectI(6, 9, 25, 26)), ("turned", new SKRectI(4, 4, 22, 28)), ("small", new SKRectI(12, 0, 32, 20)), ("fill", new SKRectI(7, 5, 29, 17)),
+            ("plain", null), ("plain", new SKRectI(5, 7, 27, 21)), ("flipped", new SKRectI(3, 2, 20, 30)), ("turned", new SKRectI(4, 4, 22, 28)),
+            ("plain", new SKRectI(11, 0, 32, 13)), ("tinted", new SKRectI(6, 9, 25, 26)), ("small", new SKRectI(12, 0, 32, 20)), ("fill", new SKRectI(7, 5, 29, 17)),
         ];
         using var cache = new TextureCache(gpu: null);
         void Paint(Painter painter, int cell)
@@ -339,9 +339,9 @@ public sealed class PainterTests : EngineTest
         int Draws(bool cut)
         {
             using var recorder = new SKPictureRecorder();
-            var canvas = recorder.BeginRecording(SKRect.Create(4 * Cell, Cell));
+            var canvas = recorder.BeginRecording(SKRect.Create(5 * Cell, Cell));
             using var painter = new Painter(cache, batches: true);
-            for (var i = 0; i < 4; i++)
+            for (var i = 0; i < 5; i++)
             {
                 painter.Begin(canvas, toCanvas * Matrix3x2.CreateTranslation(i * Cell, 0), 1, grey: false);
                 painter.Within = cut && cells[i].Within is { } rect ? SKRectI.Create(rect.Left + i * Cell, rect.Top, rect.Width, rect.Height) : null;
@@ -359,7 +359,7 @@ public sealed class PainterTests : EngineTest
         Assert.True(off == 0, $"{off} pixels differ");
         var width = cells.Length * Cell;
         Assert.Equal((255, 0), (batched[2 * width + 2].Alpha, batched[2 * width + Cell + 2].Alpha));
-        Assert.DoesNotContain(batched[(6 * Cell)..(7 * Cell)], pixel => pixel.Alpha > 0);
+        Assert.DoesNotContain(Enumerable.Range(0, Cell).SelectMany(y => batched[(y * width + 6 * Cell)..(y * width + 7 * Cell)]), pixel => pixel.Alpha > 0);
         Assert.Equal(Draws(cut: false), Draws(cut: true));
     }
 
