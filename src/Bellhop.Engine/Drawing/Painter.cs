@@ -373,9 +373,9 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>
-    /// The device rectangle that what is drawn next keeps within; none for the whole canvas. An upright sprite gathered
-    /// for the card is cut to it, which keeps it in the draw being gathered; anything else is drawn under a clip of the
-    /// canvas, which first draws what is gathered.
+    /// The device rectangle that what is drawn next keeps within; none for the whole canvas. A sprite gathered for the
+    /// card is cut to it, which keeps it in the draw being gathered; anything else (a fill, a text, a sprite drawn alone)
+    /// is drawn under a clip of the canvas, which first draws what is gathered.
     /// </summary>
     internal SKRectI? Within
     {
