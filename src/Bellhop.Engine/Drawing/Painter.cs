@@ -8,6 +8,9 @@ public sealed class Painter : IDisposable
     private const int FiltersKept = 256;
     private const int SoftEdgeBands = 10;
 
+    // A quadrilateral cut by the four sides of a rectangle keeps eight corners at most, with room for one more per side.
+    private const int CutCorners = 12;
+
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
     private static readonly Matrix3x2 Flip = Matrix3x2.CreateScale(1, -1);
 
@@ -23,6 +26,8 @@ public sealed class Painter : IDisposable
     private Matrix3x2 _toDevice;
     private float _alpha;
     private bool _grey;
+    private SKRectI? _within;
+    private bool _withinClipped;
 
     /// <param name="batches">Whether figures go to the canvas in batches, as the card wants, rather than sprite by sprite.</param>
     internal Painter(TextureCache textures, bool batches)
@@ -242,8 +247,88 @@ public sealed class Painter : IDisposable
             Device(to.Left, to.Top, m), Device(to.Right, to.Top, m), Device(to.Right, to.Bottom, m), Device(to.Left, to.Bottom, m),
         ];
         Count(to);
-        _batch!.Add(_canvas, image, from, corners, ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)),
-            ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha, plain);
+        var (light, darkest, alpha) = (ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)), ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha);
+        if (_within is not { } within || _withinClipped)
+        {
+            _batch!.Add(_canvas, image, from, corners, light, darkest, alpha, plain);
+            return;
+        }
+
+        // What is left of the sprite within the rectangle goes as a fan of quadrilaterals from its first corner, the last
+        // one folded onto a triangle where the corners are odd in number.
+        Span<SKPoint> places = [new(from.Left, from.Top), new(from.Right, from.Top), new(from.Right, from.Bottom), new(from.Left, from.Bottom)];
+        Span<SKPoint> shape = stackalloc SKPoint[CutCorners];
+        Span<SKPoint> at = stackalloc SKPoint[CutCorners];
+        var shrunk = TintBatch.Shrunk(corners, from);
+        var count = Cut(corners, places, within, shape, at);
+        for (var k = 1; k < count - 1; k += 2)
+        {
+            var last = Math.Min(k + 2, count - 1);
+            _batch!.Add(_canvas, image, [at[0], at[k], at[k + 1], at[last]], [shape[0], shape[k], shape[k + 1], shape[last]], shrunk, light, darkest, alpha, plain);
+        }
+    }
+
+    /// <summary>
+    /// Cuts the sprite's corners on the device to the rectangle, one side of it after another, into the corners of
+    /// what is left and their places on the page, and gives how many there are: none when nothing is left, up to eight.
+    /// A place where a side cuts an edge lies along the edge's places as the corner lies along the edge, so the pixels
+    /// left read the page just where they did.
+    /// </summary>
+    private static int Cut(ReadOnlySpan<SKPoint> corners, ReadOnlySpan<SKPoint> places, SKRectI within, Span<SKPoint> shape, Span<SKPoint> at)
+    {
+        Span<SKPoint> otherShape = stackalloc SKPoint[CutCorners];
+        Span<SKPoint> otherAt = stackalloc SKPoint[CutCorners];
+        corners.CopyTo(shape);
+        places.CopyTo(at);
+        var count = corners.Length;
+        for (var side = 0; side < 4 && count > 0; side++)
+        {
+            var (axis, edge, keepBelow) = side switch
+            {
+                0 => (0, within.Left, false),
+                1 => (0, within.Right, true),
+                2 => (1, within.Top, false),
+                _ => (1, within.Bottom, true),
+            };
+            var kept = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var (a, b) = (shape[i], shape[(i + 1) % count]);
+                var (from, to) = (axis == 0 ? a.X : a.Y, axis == 0 ? b.X : b.Y);
+                var (aIn, bIn) = (keepBelow ? from <= edge : from >= edge, keepBelow ? to <= edge : to >= edge);
+                if (aIn)
+                    (otherShape[kept], otherAt[kept++]) = (a, at[i]);
+                if (aIn == bIn)
+                    continue;
+
+                var share = (edge - from) / (to - from);
+                var point = a + new SKPoint((b.X - a.X) * share, (b.Y - a.Y) * share);
+                if (axis == 0)
+                    point.X = edge;
+                else
+                    point.Y = edge;
+                var (p, q) = (at[i], at[(i + 1) % count]);
+                (otherShape[kept], otherAt[kept++]) = (point, p + new SKPoint((q.X - p.X) * share, (q.Y - p.Y) * share));
+            }
+
+            otherShape[..kept].CopyTo(shape);
+            otherAt[..kept].CopyTo(at);
+            count = kept;
+        }
+
+        return count;
+    }
+
+    /// <summary>Clips the canvas to <see cref="Within"/> until it changes, having drawn what was gathered before.</summary>
+    private void ClipToWithin()
+    {
+        if (_within is not { } within || _withinClipped)
+            return;
+        Flush();
+        _canvas.Save();
+        _canvas.ResetMatrix();
+        _canvas.ClipRect(within);
+        _withinClipped = true;
     }
 
     /// <summary>
@@ -262,6 +347,7 @@ public sealed class Painter : IDisposable
     private SKImage? Prepare(Sprite sprite, Color tint, Color dark)
     {
         Flush();
+        ClipToWithin();
         ApplyTransform();
         _imagePaint.Color = ToSkia(Color.White.WithAlpha(tint.A * _alpha));
         var filter = FilterFor(ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)));
@@ -273,6 +359,7 @@ public sealed class Painter : IDisposable
     private void PrepareFill(Color color)
     {
         Flush();
+        ClipToWithin();
         ApplyTransform();
         if (_grey)
         {
@@ -285,8 +372,26 @@ public sealed class Painter : IDisposable
         _fillPaint.IsStroke = false;
     }
 
-    /// <summary>The device rectangle that the canvas is clipped to, for what the draws are counted to cover; none for the whole.</summary>
-    internal SKRectI? Within { get; set; }
+    /// <summary>
+    /// The device rectangle that what is drawn next keeps within; none for the whole canvas. A sprite gathered for the
+    /// card is cut to it, which keeps it in the draw being gathered; anything else (a fill, a text, a sprite drawn alone)
+    /// is drawn under a clip of the canvas, which first draws what is gathered.
+    /// </summary>
+    internal SKRectI? Within
+    {
+        get => _within;
+        set
+        {
+            if (_withinClipped)
+            {
+                Flush();
+                _canvas.Restore();
+                _withinClipped = false;
+            }
+
+            _within = value;
+        }
+    }
 
     // What a rectangle of the canvas, less a hole in it, covers on the device; under a clip, the part of its box within it.
     private void Count(SKRect rect, SKRect hole = default)

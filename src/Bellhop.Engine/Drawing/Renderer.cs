@@ -16,9 +16,6 @@ public sealed class Renderer : IDisposable
     private readonly RunBatch _runs = new();
     private Rect? _clip;
 
-    // Whether the canvas is clipped to what shows of a world graphic, which the next graphic does not share.
-    private bool _clipped;
-
     /// <param name="gpu">The context that the canvases belong to; none for canvases in main memory.</param>
     /// <param name="uploader">What puts the pages on the card for that context; without it, Skia does.</param>
     public Renderer(GRContext? gpu = null, ITextureUploader? uploader = null)
@@ -168,7 +165,7 @@ public sealed class Renderer : IDisposable
             }
             else
             {
-                if (_clip is not null || _clipped)
+                if (_clip is not null)
                     Clip(canvas, _clip = null);
                 _painter.Flush();
                 canvas.ResetMatrix();
@@ -219,13 +216,14 @@ public sealed class Renderer : IDisposable
     /// <summary>Paints a graphic onto the screen's canvas, under the clip of its place in the list.</summary>
     private void Paint(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice)
     {
-        if (_clip != item.State.Clip || _clipped)
+        if (_clip != item.State.Clip)
             Clip(canvas, (_clip = item.State.Clip)?.Transform(ScreenToDevice));
         PaintGraphic(canvas, item, toDevice);
     }
 
     // A world graphic drawn on its own is left out where still images drawn after it hide it: not at all when they hide
-    // it whole, else within the box of what shows, a clip that the card applies for nothing.
+    // it whole, else within the box of what shows, to which the painter cuts its sprites. A clip of the canvas
+    // there would draw each such graphic on its own, where the clouds, the sea and the palms join the sprites beside them.
     private void PaintShown(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice, in StillLayers.Step step)
     {
         if (step.Shown.IsEmpty)
@@ -236,9 +234,9 @@ public sealed class Renderer : IDisposable
             return;
         }
 
-        var shown = step.Shown;
-        Clip(canvas, new Rect(shown.Left, shown.Top, shown.Width, shown.Height));
-        (_clip, _clipped, _painter.Within) = (null, true, shown);
+        if (_clip is not null)
+            Clip(canvas, _clip = null);
+        _painter.Within = step.Shown;
         PaintGraphic(canvas, item, toDevice);
         _painter.Within = null;
     }
@@ -252,7 +250,6 @@ public sealed class Renderer : IDisposable
     // What the painter holds back is drawn first, under the clip it was meant for.
     private void Clip(SKCanvas canvas, Rect? area)
     {
-        _clipped = false;
         _painter.Flush();
         canvas.Restore();
         canvas.Save();

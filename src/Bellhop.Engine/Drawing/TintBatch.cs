@@ -73,16 +73,10 @@ internal sealed class TintBatch : IDisposable
     private readonly uint[] _tintPixels = new uint[2 * Tints];
     private readonly FrameShaders<(SKImage, SKImage, bool)> _tintedShaders = new();
     private readonly FrameShaders<(SKImage, bool)> _plainShaders = new();
-    private SKPoint[] _positions = new SKPoint[64];
-    private SKPoint[] _places = new SKPoint[64];
-    private SKColor[] _colors = new SKColor[64];
-    private ushort[] _indices = new ushort[96];
+    private readonly Draw[] _draws = [new(), new(), new(), new()];
     private SKImage? _tintImage;
     private SKShader? _tintShader;
-    private SKImage? _first, _second;
-    private int _quads;
-    private bool _plain;
-    private bool _shrunk;
+    private int _open;
 
     /// <param name="sampling">How pages are read; with mipmaps, a batch drawn nowhere smaller than its pages reads them without.</param>
     public TintBatch(SKSamplingOptions sampling) => (_sampling, _levelZero) = (sampling, new SKSamplingOptions(sampling.Filter, SKMipmapMode.None));
@@ -90,28 +84,35 @@ internal sealed class TintBatch : IDisposable
     /// <summary>
     /// Adds the pixels of the page within <paramref name="from"/>, to be drawn at the corners on the device. A plain
     /// sprite, neither tinted nor a figure's part, goes only with plain sprites of its page, drawn straight from the
-    /// page as a sprite drawn alone is: a pixel of it costs the card no more than it did alone.
+    /// page as a sprite drawn alone is: a pixel of it costs the card no more than it did alone. A sprite that lies
+    /// clear of everything gathered since an earlier draw of its page joins that draw: drawn before them rather than
+    /// after, it comes out the same, and a page of its own between two of another no longer splits the other's draw.
     /// </summary>
-    public void Add(SKCanvas canvas, SKImage page, SKRect from, ReadOnlySpan<SKPoint> corners, SKColor light, SKColor dark, byte alpha, bool plain = false)
+    public void Add(SKCanvas canvas, SKImage page, SKRect from, ReadOnlySpan<SKPoint> corners, SKColor light, SKColor dark, byte alpha, bool plain = false) =>
+        Add(canvas, page, [new(from.Left, from.Top), new(from.Right, from.Top), new(from.Right, from.Bottom), new(from.Left, from.Bottom)],
+            corners, Shrunk(corners, from), light, dark, alpha, plain);
+
+    /// <summary>
+    /// Adds four corners on the device and their places on the page, as a quadrilateral cut out of a sprite is; <paramref
+    /// name="shrunk"/> tells whether the sprite it was cut from falls on the device smaller than its page.
+    /// </summary>
+    public void Add(SKCanvas canvas, SKImage page, ReadOnlySpan<SKPoint> places, ReadOnlySpan<SKPoint> corners, bool shrunk, SKColor light, SKColor dark, byte alpha, bool plain)
     {
-        if (_quads == MostQuads || (_quads > 0 && (plain != _plain || (plain && page != _first))))
-            Flush(canvas);
-        _plain = plain;
+        var box = Draw.BoxOf(corners);
+        var draw = Joined(page, plain, box) ?? Opened(canvas, page, plain);
         if (plain)
         {
-            _first = page;
-            Place(corners, from, default, alpha);
+            draw.Place(corners, places, shrunk, default, alpha, box);
             return;
         }
 
-        var second = PageOf(canvas, page);
         if (!_tints.TryGetValue((light, dark), out var tint))
         {
             if (_tints.Count == Tints)
             {
                 Flush(canvas);
                 _tints.Clear();
-                second = PageOf(canvas, page);
+                draw = Opened(canvas, page, plain);
             }
 
             tint = _tints[(light, dark)] = _tints.Count;
@@ -120,38 +121,65 @@ internal sealed class TintBatch : IDisposable
             _tintImage = null;
         }
 
-        Place(corners, from, new SKPoint(tint % Columns * Cell, (tint / Columns + (second ? Rows : 0)) * Cell), alpha);
+        draw.Second ??= page == draw.First ? null : page;
+        var second = page != draw.First;
+        draw.Place(corners, places, shrunk, new SKPoint(tint % Columns * Cell, (tint / Columns + (second ? Rows : 0)) * Cell), alpha, box);
     }
 
-    private void Place(ReadOnlySpan<SKPoint> corners, SKRect from, SKPoint shift, byte alpha)
+    /// <summary>
+    /// The open draw that the sprite may join: the last one if it takes the page, else an earlier one that already
+    /// reads it, as long as nothing gathered after that one lies under the sprite's box.
+    /// </summary>
+    private Draw? Joined(SKImage page, bool plain, SKRect box)
     {
-        Grow();
-        _shrunk |= Shrunk(corners, from);
-        var at = _quads * 4;
-        (_positions[at], _positions[at + 1], _positions[at + 2], _positions[at + 3]) = (corners[0], corners[1], corners[2], corners[3]);
-        _places[at] = new SKPoint(from.Left, from.Top) + shift;
-        _places[at + 1] = new SKPoint(from.Right, from.Top) + shift;
-        _places[at + 2] = new SKPoint(from.Right, from.Bottom) + shift;
-        _places[at + 3] = new SKPoint(from.Left, from.Bottom) + shift;
-        var color = new SKColor(255, 255, 255, alpha);
-        (_colors[at], _colors[at + 1], _colors[at + 2], _colors[at + 3]) = (color, color, color, color);
-        var first = (ushort)at;
-        var index = _quads * 6;
-        (_indices[index], _indices[index + 1], _indices[index + 2]) = (first, (ushort)(first + 1), (ushort)(first + 2));
-        (_indices[index + 3], _indices[index + 4], _indices[index + 5]) = (first, (ushort)(first + 2), (ushort)(first + 3));
-        _quads++;
+        for (var i = _open - 1; i >= 0; i--)
+        {
+            var draw = _draws[i];
+            if (draw.Quads < MostQuads && draw.Plain == plain
+                && (page == draw.First || (!plain && (page == draw.Second || (i == _open - 1 && draw.Second is null)))))
+                return draw;
+            if (draw.Overlaps(box))
+                return null;
+        }
+
+        return null;
     }
 
-    /// <summary>Draws what has been gathered, under the canvas's present clip, and starts afresh.</summary>
+    /// <summary>A draw opened after the others, for the page; when as many are open as are kept, the first goes to the card.</summary>
+    private Draw Opened(SKCanvas canvas, SKImage page, bool plain)
+    {
+        if (_open == _draws.Length)
+        {
+            var first = _draws[0];
+            Send(canvas, first);
+            Array.Copy(_draws, 1, _draws, 0, _draws.Length - 1);
+            _draws[^1] = first;
+            _open--;
+        }
+
+        var draw = _draws[_open++];
+        (draw.Plain, draw.First) = (plain, page);
+        return draw;
+    }
+
+    /// <summary>Draws what has been gathered, in order, under the canvas's present clip, and starts afresh.</summary>
     public void Flush(SKCanvas canvas)
     {
-        if (_quads == 0)
-            return;
+        for (var i = 0; i < _open; i++)
+            Send(canvas, _draws[i]);
+        _open = 0;
+    }
 
-        canvas.ResetMatrix();
-        _paint.Shader = _plain ? PlainShaderFor(_first!, _shrunk) : ShaderFor(_first!, _second ?? _first!, _shrunk);
-        Triangles.Draw(canvas, 4 * _quads, _positions, _places, _colors, 6 * _quads, _indices, _paint);
-        (_quads, _first, _second, _shrunk) = (0, null, null, false);
+    private void Send(SKCanvas canvas, Draw draw)
+    {
+        if (draw.Quads > 0)
+        {
+            canvas.ResetMatrix();
+            _paint.Shader = draw.Plain ? PlainShaderFor(draw.First!, draw.Shrunk) : ShaderFor(draw.First!, draw.Second ?? draw.First!, draw.Shrunk);
+            Triangles.Draw(canvas, 4 * draw.Quads, draw.Positions, draw.Places, draw.Colors, 6 * draw.Quads, draw.Indices, _paint);
+        }
+
+        draw.Clear();
     }
 
     /// <summary>Lets go of the shaders of pages that the frame did not draw, which would hold those pages.</summary>
@@ -191,32 +219,6 @@ internal sealed class TintBatch : IDisposable
 
     // Opaque, so that the picture's bytes are the colours as they are.
     private static uint Packed(SKColor color) => (uint)(color.Red | color.Green << 8 | color.Blue << 16 | 0xff << 24);
-
-    /// <summary>Whether the page is the batch's second; a third page first draws what is gathered.</summary>
-    private bool PageOf(SKCanvas canvas, SKImage page)
-    {
-        _first ??= page;
-        if (page == _first)
-            return false;
-        _second ??= page;
-        if (page == _second)
-            return true;
-
-        Flush(canvas);
-        _first = page;
-        return false;
-    }
-
-    private void Grow()
-    {
-        if (4 * (_quads + 1) <= _positions.Length)
-            return;
-        var size = _positions.Length * 2;
-        Array.Resize(ref _positions, size);
-        Array.Resize(ref _places, size);
-        Array.Resize(ref _colors, size);
-        Array.Resize(ref _indices, size / 4 * 6);
-    }
 
     private SKShader PlainShaderFor(SKImage page, bool shrunk) =>
         _plainShaders.Get((page, shrunk), this, static (key, batch) => key.Item1.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, batch.SamplingFor(key.Item2)));
@@ -258,5 +260,71 @@ internal sealed class TintBatch : IDisposable
         using var b = second.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
         var children = new SKRuntimeEffectChildren(_effect) { ["first"] = a, ["second"] = b, ["tints"] = _tintShader };
         return _effect.ToShader(new SKRuntimeEffectUniforms(_effect), children);
+    }
+
+    /// <summary>Sprites gathered for one draw: their corners, their places on the page or pages, and the box they cover.</summary>
+    private sealed class Draw
+    {
+        private SKRect _bounds;
+
+        public SKPoint[] Positions { get; private set; } = new SKPoint[64];
+
+        public SKPoint[] Places { get; private set; } = new SKPoint[64];
+
+        public SKColor[] Colors { get; private set; } = new SKColor[64];
+
+        public ushort[] Indices { get; private set; } = new ushort[96];
+
+        public int Quads { get; private set; }
+
+        public bool Plain { get; set; }
+
+        public SKImage? First { get; set; }
+
+        public SKImage? Second { get; set; }
+
+        public bool Shrunk { get; private set; }
+
+        public static SKRect BoxOf(ReadOnlySpan<SKPoint> corners) => new(
+            MathF.Min(MathF.Min(corners[0].X, corners[1].X), MathF.Min(corners[2].X, corners[3].X)),
+            MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y)),
+            MathF.Max(MathF.Max(corners[0].X, corners[1].X), MathF.Max(corners[2].X, corners[3].X)),
+            MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y)));
+
+        /// <summary>Whether the box shares any area with what is gathered; boxes that only touch share no pixel.</summary>
+        public bool Overlaps(SKRect box) => Quads > 0
+            && box.Left < _bounds.Right && _bounds.Left < box.Right && box.Top < _bounds.Bottom && _bounds.Top < box.Bottom;
+
+        public void Place(ReadOnlySpan<SKPoint> corners, ReadOnlySpan<SKPoint> places, bool shrunk, SKPoint shift, byte alpha, SKRect box)
+        {
+            Grow();
+            Shrunk |= shrunk;
+            _bounds = Quads == 0 ? box : SKRect.Union(_bounds, box);
+            var at = Quads * 4;
+            (Positions[at], Positions[at + 1], Positions[at + 2], Positions[at + 3]) = (corners[0], corners[1], corners[2], corners[3]);
+            (Places[at], Places[at + 1], Places[at + 2], Places[at + 3]) = (places[0] + shift, places[1] + shift, places[2] + shift, places[3] + shift);
+            var color = new SKColor(255, 255, 255, alpha);
+            (Colors[at], Colors[at + 1], Colors[at + 2], Colors[at + 3]) = (color, color, color, color);
+            var first = (ushort)at;
+            var index = Quads * 6;
+            (Indices[index], Indices[index + 1], Indices[index + 2]) = (first, (ushort)(first + 1), (ushort)(first + 2));
+            (Indices[index + 3], Indices[index + 4], Indices[index + 5]) = (first, (ushort)(first + 2), (ushort)(first + 3));
+            Quads++;
+        }
+
+        public void Clear() => (Quads, First, Second, Shrunk) = (0, null, null, false);
+
+        private void Grow()
+        {
+            if (4 * (Quads + 1) <= Positions.Length)
+                return;
+            var size = Positions.Length * 2;
+            var (positions, places, colors, indices) = (Positions, Places, Colors, Indices);
+            Array.Resize(ref positions, size);
+            Array.Resize(ref places, size);
+            Array.Resize(ref colors, size);
+            Array.Resize(ref indices, size / 4 * 6);
+            (Positions, Places, Colors, Indices) = (positions, places, colors, indices);
+        }
     }
 }

@@ -232,15 +232,20 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         foreach (var i in all.Where(i => frames[i] > p95))
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"slow frame {i}: {frames[i]:0.##} ms, step {meter.StepMs[i]:0.###} ms, processor {meter.CpuMs[i]:0.#} ms{(i % FramesATurn == 0 ? ", first after the bare loop" : "")}, {meter.Events[i]}"));
+                $"slow frame {i}: {frames[i]:0.##} ms, step {meter.StepMs[i]:0.###} ms, processor {meter.CpuMs[i]:0.#} ms, draws {meter.DrawCalls[i]:0}, painted {meter.PaintedScreens[i]:0.##} screens{(i % FramesATurn == 0 ? ", first after the bare loop" : "")}, {meter.Events[i]}"));
         }
 
-        bool Nothing(int i) => i % FramesATurn != 0 && !meter.Events[i].Any;
+        // A busy moment of the level: more draws, or more of the screen painted sprite by sprite, than nine frames in ten.
+        var (busyDraws, busyPainted) = (Percentile(meter.DrawCalls, 0.9), Percentile(meter.PaintedScreens, 0.9));
+        bool Busy(int i) => meter.DrawCalls[i] > busyDraws || meter.PaintedScreens[i] > busyPainted;
+        bool Nothing(int i) => i % FramesATurn != 0 && !meter.Events[i].Any && !Busy(i);
         (string, Func<int, bool>)[] kinds =
         [
             ("after the bare loop", i => i % FramesATurn == 0), ("collections", i => meter.Events[i].Collections > 0),
             ("compiled", i => meter.Events[i].Compiled > 0), ("still redraws", i => meter.Events[i].StillRedraws > 0),
-            ("pages", i => meter.Events[i].PageBytes != 0), ("nothing", Nothing),
+            ("pages", i => meter.Events[i].PageBytes != 0),
+            (string.Create(CultureInfo.InvariantCulture, $"busy (over {busyDraws:0} draws or {busyPainted:0.##} screens painted)"), Busy),
+            ("nothing", Nothing),
         ];
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames above {p95:0.##} ms: {all.Count(i => frames[i] > p95)} of {frames.Count}; processor a frame {Median(meter.CpuMs):0.#} ms, of the slow ones {Median([.. all.Where(i => frames[i] > p95).Select(i => meter.CpuMs[i])]):0.#}"));
         foreach (var (kind, had) in kinds)

@@ -275,6 +275,149 @@ public sealed class PainterTests : EngineTest
         Assert.Contains(batched, pixel => pixel.Red > 0x80 && pixel.Green < 0x40);
     }
 
+    // What a still layer drawn later leaves showing of a world graphic: its sprites, upright or turned, flipped or not,
+    // plain or tinted, are cut to that and go in the draw being gathered, as many draws as uncut; a fill is clipped.
+    // Each shows just what it shows drawn alone under a clip, and one cut to nothing shows nothing.
+    [Fact]
+    public void SpritesKeptWithinARectangleGoInTheGatheredDrawAndLookAsClipped()
+    {
+        const int Cell = 2 * Side;
+        var page = Gradient();
+        var toCanvas = new Matrix3x2(1, 0, 0, -1, 0, Cell);
+        var whole = new Rect(0, 0, Cell, Cell);
+        var turned = Matrix3x2.CreateRotation(0.5f, new Vector2(Cell / 2f));
+        var flipped = Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(Cell, 0);
+        (string Draw, SKRectI? Within)[] cells =
+        [
+            ("plain", null), ("plain", new SKRectI(5, 7, 27, 21)), ("flipped", new SKRectI(3, 2, 20, 30)), ("turned", new SKRectI(4, 4, 22, 28)),
+            ("plain", new SKRectI(11, 0, 32, 13)), ("tinted", new SKRectI(6, 9, 25, 26)), ("small", new SKRectI(12, 0, 32, 20)), ("fill", new SKRectI(7, 5, 29, 17)),
+        ];
+        using var cache = new TextureCache(gpu: null);
+        void Paint(Painter painter, int cell)
+        {
+            var draw = cells[cell].Draw;
+            painter.Transform = draw switch { "flipped" => flipped, "turned" => turned, _ => Matrix3x2.Identity };
+            if (draw == "tinted")
+                painter.DrawTinted(page, whole, new Color(0.9f, 0.8f, 0.2f), new Color(0.1f, 0, 0.3f));
+            else if (draw == "fill")
+                painter.FillRect(new Rect(2, 2, 28, 28), new Color(0, 0, 1, 0.8f));
+            else
+                painter.DrawSprite(page, draw == "small" ? new Rect(0, 0, 8, 8) : whole, Color.White);
+        }
+
+        SKColor[] Look(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(cells.Length * Cell, Cell, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            for (var i = 0; i < cells.Length; i++)
+            {
+                var within = cells[i].Within is { } rect ? SKRectI.Create(rect.Left + i * Cell, rect.Top, rect.Width, rect.Height) : (SKRectI?)null;
+                painter.Begin(canvas, toCanvas * Matrix3x2.CreateTranslation(i * Cell, 0), 1, grey: false);
+                if (batches)
+                {
+                    painter.Within = within;
+                    Paint(painter, i);
+                    painter.Within = null;
+                    continue;
+                }
+
+                // Alone, under a clip of the canvas of its own.
+                canvas.Save();
+                if (within is { } clip)
+                    canvas.ClipRect(clip);
+                Paint(painter, i);
+                painter.Flush();
+                canvas.Restore();
+            }
+
+            painter.EndFrame();
+            return bitmap.Pixels;
+        }
+
+        int Draws(bool cut)
+        {
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(SKRect.Create(5 * Cell, Cell));
+            using var painter = new Painter(cache, batches: true);
+            for (var i = 0; i < 5; i++)
+            {
+                painter.Begin(canvas, toCanvas * Matrix3x2.CreateTranslation(i * Cell, 0), 1, grey: false);
+                painter.Within = cut && cells[i].Within is { } rect ? SKRectI.Create(rect.Left + i * Cell, rect.Top, rect.Width, rect.Height) : null;
+                Paint(painter, i);
+                painter.Within = null;
+            }
+
+            painter.EndFrame();
+            using var picture = recorder.EndRecording();
+            return picture.ApproximateOperationCount;
+        }
+
+        var (alone, batched) = (Look(batches: false), Look(batches: true));
+        var off = PixelsOff(alone, batched);
+        Assert.True(off == 0, $"{off} pixels differ");
+        var width = cells.Length * Cell;
+        Assert.Equal((255, 0), (batched[2 * width + 2].Alpha, batched[2 * width + Cell + 2].Alpha));
+        Assert.DoesNotContain(Enumerable.Range(0, Cell).SelectMany(y => batched[(y * width + 6 * Cell)..(y * width + 7 * Cell)]), pixel => pixel.Alpha > 0);
+        Assert.Equal(Draws(cut: false), Draws(cut: true));
+    }
+
+    // A sprite of a page of its own between two of another's, as an upgraded station's look among the base sprites: the
+    // sprite after it joins the draw before it when it lies clear of it, so the three take as many draws as when the
+    // page's two come first, and keeps its place after it when the two overlap. Either way each looks as drawn alone.
+    [Theory]
+    [InlineData("clear", true)]
+    [InlineData("overlapping", false)]
+    [InlineData("clear, figures' parts", true)]
+    [InlineData("overlapping, figures' parts", false)]
+    public void ASpriteClearOfWhatCameBetweenJoinsTheEarlierDrawOfItsPage(string layout, bool joins)
+    {
+        var (page, apart) = (Gradient(), Grey(0x70, key: 51));
+        var tinted = layout.EndsWith("figures' parts", StringComparison.Ordinal);
+        var last = new Rect(layout.StartsWith("clear", StringComparison.Ordinal) ? 2 * Side : Side / 2, 0, Side, Side);
+        (Sprite Sprite, Rect Area)[] inOrder = [(page, Area), (apart, new Rect(Side, 0, Side, Side)), (page, last)];
+        (Sprite, Rect)[] pageFirst = [inOrder[0], inOrder[2], inOrder[1]];
+        using var cache = new TextureCache(gpu: null);
+        void Paint(Painter painter, SKCanvas canvas, (Sprite Sprite, Rect Area)[] sprites)
+        {
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            foreach (var (sprite, area) in sprites)
+            {
+                if (tinted && sprite == page)
+                    painter.DrawTinted(sprite, area, new Color(0.8f, 0.9f, 0.3f), new Color(0.2f, 0, 0.1f));
+                else
+                    painter.DrawSprite(sprite, area, Color.White);
+            }
+
+            painter.EndFrame();
+        }
+
+        int Draws((Sprite, Rect)[] sprites)
+        {
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(SKRect.Create(3 * Side, Side));
+            using var painter = new Painter(cache, batches: true);
+            Paint(painter, canvas, sprites);
+            using var picture = recorder.EndRecording();
+            return picture.ApproximateOperationCount;
+        }
+
+        SKColor[] Look(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(3 * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            Paint(painter, canvas, inOrder);
+            return bitmap.Pixels;
+        }
+
+        var off = PixelsOff(Look(batches: false), Look(batches: true));
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Equal(joins, Draws(inOrder) == Draws(pageFirst));
+    }
+
     // A page of 32 pixels a side in a light and a dark by turns, drawn at half its size in the area, so that each mipmap
     // level reads differently from the page.
     private static Sprite Checks()
@@ -289,6 +432,22 @@ public sealed class PainterTests : EngineTest
 
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return new Sprite("checks", new Texture(png.ToArray(), 33), new SKRect(0, 0, Pixels, Pixels), new Vector2(Side), Vector2.Zero, default);
+    }
+
+    // A page of 16 pixels a side whose red grows along x and green along y, so that a sprite read from the wrong place
+    // of it shows.
+    private static Sprite Gradient()
+    {
+        const int Pixels = 16;
+        using var bitmap = new SKBitmap(Pixels, Pixels);
+        for (var x = 0; x < Pixels; x++)
+        {
+            for (var y = 0; y < Pixels; y++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 16 + 8), (byte)(y * 16 + 8), 0x60));
+        }
+
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return new Sprite("gradient", new Texture(png.ToArray(), 41), new SKRect(0, 0, Pixels, Pixels), new Vector2(Pixels), Vector2.Zero, default);
     }
 
     // The pixels where a channel of the two pictures lies more than two units apart.
