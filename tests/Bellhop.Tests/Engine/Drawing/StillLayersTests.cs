@@ -238,6 +238,32 @@ public sealed class StillLayersTests : EngineTest
         Assert.Equal([new(side, 0, 2 * side, 3 * side), new(side, 3 * side, 3 * side, 4 * side), new(side, 4 * side, 2 * side, 5 * side)], runs);
     }
 
+    // What the marks leave of an area on a large window, whose rows of cells span more than one word: the box around the
+    // cells left unmarked, whichever word they lie in, and nothing where every cell is marked.
+    [Theory]
+    [InlineData(0, 0, 2732, 1536, 96, 160, 2272, 672)]
+    [InlineData(2048, 0, 2732, 1536, 2048, 160, 2272, 352)]
+    [InlineData(0, 0, 2048, 1536, 96, 160, 2048, 672)]
+    [InlineData(1900, 100, 2100, 200, 2016, 160, 2080, 192)]
+    [InlineData(2000, 170, 2040, 180, 2016, 170, 2040, 180)]
+    [InlineData(2280, 0, 2732, 1536, 0, 0, 0, 0)]
+    [InlineData(0, 700, 2732, 1536, 0, 0, 0, 0)]
+    public void WhatTheMarksLeaveOfAnAreaIsTheBoxAroundItsUnmarkedCells(int left, int top, int right, int bottom, int l, int t, int r, int b)
+    {
+        var hidden = new ScreenCells();
+        hidden.Reset(new SKSizeI(2732, 1536));
+        for (var row = 0; row < 48; row++)
+        {
+            for (var column = 0; column < 86; column++)
+                hidden[column, row] = true;
+        }
+
+        // Two cells either side of the first word's end, and one far out in each.
+        foreach (var (column, row) in new[] { (63, 5), (64, 5), (70, 10), (3, 20) })
+            hidden[column, row] = false;
+        Assert.Equal(new SKRectI(l, t, r, b), hidden.Unhidden(new SKRectI(left, top, right, bottom)));
+    }
+
     private static void AssertSame(SKBitmap expected, SKBitmap actual)
     {
         using (expected)
