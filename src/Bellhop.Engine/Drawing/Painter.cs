@@ -242,6 +242,8 @@ public sealed class Painter : IDisposable
             Device(to.Left, to.Top, m), Device(to.Right, to.Top, m), Device(to.Right, to.Bottom, m), Device(to.Left, to.Bottom, m),
         ];
         Count(to);
+        if (Unclipped is not null && Within is { } within && !Cut(corners, ref from, within))
+            return;
         _batch!.Add(_canvas, image, from, corners, ToSkia(tint.WithAlpha(1)), ToSkia(dark.WithAlpha(1)),
             ToSkia(Color.White.WithAlpha(tint.A * _alpha)).Alpha, plain);
     }
@@ -261,6 +263,7 @@ public sealed class Painter : IDisposable
 
     private SKImage? Prepare(Sprite sprite, Color tint, Color dark)
     {
+        Unclipped?.Invoke();
         Flush();
         ApplyTransform();
         _imagePaint.Color = ToSkia(Color.White.WithAlpha(tint.A * _alpha));
@@ -272,6 +275,7 @@ public sealed class Painter : IDisposable
 
     private void PrepareFill(Color color)
     {
+        Unclipped?.Invoke();
         Flush();
         ApplyTransform();
         if (_grey)
@@ -287,6 +291,51 @@ public sealed class Painter : IDisposable
 
     /// <summary>The device rectangle that the canvas is clipped to, for what the draws are counted to cover; none for the whole.</summary>
     internal SKRectI? Within { get; set; }
+
+    /// <summary>
+    /// Set while the canvas is not yet clipped to <see cref="Within"/>: gathered sprites that stand upright are cut to it
+    /// instead, and go on in the draw being gathered; anything else calls this first, to have the canvas clipped.
+    /// </summary>
+    internal Action? Unclipped { get; set; }
+
+    /// <summary>
+    /// Cuts an upright quad and the page's pixels it shows to the device rectangle, pixel for pixel what a clip to it
+    /// shows; false when nothing of it is left. A quad turned otherwise has the canvas clipped instead.
+    /// </summary>
+    private bool Cut(Span<SKPoint> corners, ref SKRect from, SKRectI within)
+    {
+        var (a, b, d) = (corners[0], corners[1], corners[3]);
+        if (a.Y != b.Y || a.X != d.X || corners[2] != new SKPoint(b.X, d.Y))
+        {
+            Unclipped?.Invoke();
+            return true;
+        }
+
+        if (!Cut(a.X, b.X, within.Left, within.Right, from.Left, from.Right, out var x0, out var x1, out var u0, out var u1)
+            || !Cut(a.Y, d.Y, within.Top, within.Bottom, from.Top, from.Bottom, out var y0, out var y1, out var v0, out var v1))
+            return false;
+        (corners[0], corners[1], corners[2], corners[3]) = (new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1));
+        from = new SKRect(u0, v0, u1, v1);
+        return true;
+    }
+
+    // One axis of the cut: the span from start to end on the device, which the page's span from low to high fills, kept
+    // within the bounds; untouched when it lies inside them.
+    private static bool Cut(float start, float end, int min, int max, float low, float high,
+        out float cutStart, out float cutEnd, out float cutLow, out float cutHigh)
+    {
+        (cutStart, cutEnd, cutLow, cutHigh) = (start, end, low, high);
+        var (first, last) = (MathF.Min(start, end), MathF.Max(start, end));
+        if (first >= min && last <= max)
+            return true;
+        var (from, to) = (MathF.Max(first, min), MathF.Min(last, max));
+        if (!(to > from))
+            return false;
+        var page = (high - low) / (end - start);
+        (cutStart, cutEnd) = start < end ? (from, to) : (to, from);
+        (cutLow, cutHigh) = (low + (cutStart - start) * page, low + (cutEnd - start) * page);
+        return true;
+    }
 
     // What a rectangle of the canvas, less a hole in it, covers on the device; under a clip, the part of its box within it.
     private void Count(SKRect rect, SKRect hole = default)

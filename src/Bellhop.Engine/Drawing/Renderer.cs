@@ -19,6 +19,10 @@ public sealed class Renderer : IDisposable
     // Whether the canvas is clipped to what shows of a world graphic, which the next graphic does not share.
     private bool _clipped;
 
+    // The canvas of the world graphic that is being cut to what shows of it, and what clips the canvas to that instead.
+    private SKCanvas? _cutCanvas;
+    private readonly Action _clipToShown;
+
     /// <param name="gpu">The context that the canvases belong to; none for canvases in main memory.</param>
     /// <param name="uploader">What puts the pages on the card for that context; without it, Skia does.</param>
     public Renderer(GRContext? gpu = null, ITextureUploader? uploader = null)
@@ -29,6 +33,7 @@ public sealed class Renderer : IDisposable
     /// <param name="batches">Whether figures are drawn in batches, as on the card, rather than sprite by sprite.</param>
     internal Renderer(GRContext? gpu, bool batches, ITextureUploader? uploader = null)
     {
+        _clipToShown = ClipToShown;
         _textures = new TextureCache(gpu, uploader);
         _painter = new Painter(_textures, batches);
         _still = new StillLayers(gpu);
@@ -236,11 +241,21 @@ public sealed class Renderer : IDisposable
             return;
         }
 
-        var shown = step.Shown;
-        Clip(canvas, new Rect(shown.Left, shown.Top, shown.Width, shown.Height));
-        (_clip, _clipped, _painter.Within) = (null, true, shown);
+        // Its upright sprites are cut to what shows and join the draw being gathered; only what cannot be cut so clips the
+        // canvas, which would end that draw: the things that pass behind the building were a draw each.
+        if (_clip is not null || _clipped)
+            Clip(canvas, _clip = null);
+        (_painter.Within, _painter.Unclipped, _cutCanvas) = (step.Shown, _clipToShown, canvas);
         PaintGraphic(canvas, item, toDevice);
-        _painter.Within = null;
+        (_painter.Within, _painter.Unclipped, _cutCanvas) = (null, null, null);
+    }
+
+    private void ClipToShown()
+    {
+        var shown = _painter.Within!.Value;
+        _painter.Unclipped = null;
+        Clip(_cutCanvas!, new Rect(shown.Left, shown.Top, shown.Width, shown.Height));
+        (_clip, _clipped) = (null, true);
     }
 
     private void PaintGraphic(SKCanvas canvas, in DrawItem item, Matrix3x2 toDevice)

@@ -238,6 +238,37 @@ public sealed class StillLayersTests : EngineTest
         Assert.Equal([new(side, 0, 2 * side, 3 * side), new(side, 3 * side, 3 * side, 4 * side), new(side, 4 * side, 2 * side, 5 * side)], runs);
     }
 
+    // A figure that passes behind a kept layer is cut to what shows of it: gathered with the other sprites, its quad and the
+    // part of its page are cut together, and the picture is what drawing everything whole and one by one gives, the
+    // page's colours where they belong. Turned, it has the canvas clipped instead, to the same picture.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void AFigureBehindAKeptLayerIsCutToWhatShowsOfIt(float turn)
+    {
+        Host.Runtime.Resize(Width, Height);
+        var camera = new Node("Camera").AddComponent<Camera>();
+        (camera.Size, camera.Background) = (20, new Color(0.1f, 0.1f, 0.3f));
+        var (sky, wall) = (new Node("Sky"), new Node("Wall"));
+        sky.AddComponent<Still>();
+        wall.AddComponent<Still>();
+        StillWorld.Sprite(sky, "Sky", SKColors.SkyBlue, 240, new Vector3(0, 0, 100));
+        StillWorld.Sprite(sky, "Cloud", SKColors.White, 30, new Vector3(14, 10, 99));
+        StillWorld.Sprite(wall, "Wall", SKColors.Firebrick, 240, new Vector3(-20, 0, 90));
+        StillWorld.Sprite(wall, "Sign", SKColors.Gold, 24, new Vector3(-22, 4, 89));
+        var figure = new Node("Figure") { LocalPosition = new Vector3(0, 1, 95) };
+        figure.LocalRotation = turn;
+        var body = figure.AddComponent<SpriteRenderer>();
+        body.Sprite = Gradient(60);
+
+        using var kept = new Renderer(null, batches: true);
+        for (var frame = 0; frame < 5; frame++)
+            AssertSame(Fresh(), Draw(kept));
+        Assert.Equal(2, kept.StillRedraws);
+        var whole = 50 * 50;
+        Assert.True(kept.PaintedPixels < whole, $"the figure drew {kept.PaintedPixels} pixels of {whole}");
+    }
+
     // What the marks leave of an area on a large window, whose rows of cells span more than one word: the box around the
     // cells left unmarked, whichever word they lie in, and nothing where every cell is marked.
     [Theory]
@@ -304,6 +335,20 @@ public sealed class StillLayersTests : EngineTest
     {
         using var bitmap = new SKBitmap(size, size);
         bitmap.Erase(colour);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return Picture.Decode(png.ToArray())!;
+    }
+
+    // A page whose every pixel differs from its neighbours, so that a part of it drawn out of place shows.
+    private static Sprite Gradient(int size)
+    {
+        using var bitmap = new SKBitmap(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 255 / size), (byte)(y * 255 / size), (byte)((x + y) * 2), 255));
+        }
+
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return Picture.Decode(png.ToArray())!;
     }
