@@ -94,14 +94,16 @@ internal sealed class DrawList
             return;
 
         state = state with { Alpha = state.Alpha * node.Alpha, BlocksPointer = state.BlocksPointer && node.BlocksPointer };
-        var components = node.Components;
+        // Spans rather than the read-only lists: the walk visits every node of the tree on every frame, and each call
+        // through the lists' interface cost it as much as the test it made.
+        var components = node.ComponentSpan;
         var opaque = false;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var component in components)
         {
-            if (components[i] is Withheld { Enabled: true })
+            if (component is Withheld { Enabled: true })
                 return;
-            state = Apply(components[i], state);
-            opaque |= components[i] is Opaque { Enabled: true };
+            state = Apply(component, state);
+            opaque |= component is Opaque { Enabled: true };
         }
 
         if (opaque && CoversTheScreen(node, state)
@@ -110,9 +112,9 @@ internal sealed class DrawList
             _cover = (state.CanvasOrder, _items.Count);
         }
 
-        for (var i = 0; i < components.Count; i++)
+        foreach (var component in components)
         {
-            if (components[i] is Graphic { Enabled: true } graphic)
+            if (component is Graphic { Enabled: true } graphic)
             {
                 _items.Add(state.IsUi
                     ? new DrawItem(graphic, state, state.CanvasOrder, 0, _items.Count)
@@ -120,7 +122,7 @@ internal sealed class DrawList
             }
         }
 
-        for (var i = 0; i < node.Children.Count; i++)
-            Visit(node.Children[i], state);
+        foreach (var child in node.ChildSpan)
+            Visit(child, state);
     }
 }

@@ -145,16 +145,24 @@ internal sealed class LayerCells
     }
 }
 
-/// <summary>A mark for each cell of the grid over the screen.</summary>
+/// <summary>
+/// A mark for each cell of the grid over the screen, a bit a cell and a row of words a row of cells: what the marks
+/// leave of an area is found a word at a time, where a cell at a time made a graphic that has swept across a large
+/// window cost the main thread thousands of cells on every frame.
+/// </summary>
 internal sealed class ScreenCells
 {
-    private bool[] _marks = [];
-    private int _columns;
+    private ulong[] _marks = [];
+    private int _columns, _rows, _words;
 
     public bool this[int column, int row]
     {
-        get => column < _columns && row * _columns + column < _marks.Length && _marks[row * _columns + column];
-        set => _marks[row * _columns + column] = value;
+        get => column < _columns && row < _rows && (_marks[row * _words + (column >> 6)] & 1UL << column) != 0;
+        set
+        {
+            ref var word = ref _marks[row * _words + (column >> 6)];
+            word = value ? word | 1UL << column : word & ~(1UL << column);
+        }
     }
 
     /// <summary>
@@ -170,13 +178,10 @@ internal sealed class ScreenCells
         var (low, high) = (new SKPointI(int.MaxValue, int.MaxValue), new SKPointI(int.MinValue, int.MinValue));
         for (var row = top; row <= bottom; row++)
         {
-            for (var column = left; column <= right; column++)
-            {
-                if (this[column, row])
-                    continue;
-                (low.X, low.Y) = (Math.Min(low.X, column), Math.Min(low.Y, row));
-                (high.X, high.Y) = (Math.Max(high.X, column), Math.Max(high.Y, row));
-            }
+            if (Unmarked(row, left, right) is not var (first, last))
+                continue;
+            (low.X, low.Y) = (Math.Min(low.X, first), Math.Min(low.Y, row));
+            (high.X, high.Y) = (Math.Max(high.X, last), Math.Max(high.Y, row));
         }
 
         return low.X > high.X ? SKRectI.Empty : SKRectI.Intersect(area,
@@ -187,10 +192,52 @@ internal sealed class ScreenCells
     public void Reset(SKSizeI screen)
     {
         _columns = (screen.Width + LayerCells.Side - 1) / LayerCells.Side;
-        var count = _columns * ((screen.Height + LayerCells.Side - 1) / LayerCells.Side);
-        if (_marks.Length != count)
-            _marks = new bool[count];
+        _rows = (screen.Height + LayerCells.Side - 1) / LayerCells.Side;
+        _words = (_columns + 63) / 64;
+        if (_marks.Length != _rows * _words)
+            _marks = new ulong[_rows * _words];
         else
             Array.Clear(_marks);
+    }
+
+    // The first and the last cell of the row between the two columns that are not marked; cells off the grid are not.
+    private (int First, int Last)? Unmarked(int row, int left, int right)
+    {
+        if (row >= _rows || right >= _words * 64)
+            return (FirstUnmarked(row, left, right) ?? Math.Max(left, _words * 64), right);
+        return FirstUnmarked(row, left, right) is { } first ? (first, LastUnmarked(row, left, right)!.Value) : null;
+    }
+
+    private int? FirstUnmarked(int row, int left, int right)
+    {
+        if (row >= _rows)
+            return left;
+        for (var word = left >> 6; word <= Math.Min(right, _words * 64 - 1) >> 6; word++)
+        {
+            var free = ~_marks[row * _words + word] & Span(word, left, right);
+            if (free != 0)
+                return word * 64 + BitOperations.TrailingZeroCount(free);
+        }
+
+        return null;
+    }
+
+    private int? LastUnmarked(int row, int left, int right)
+    {
+        for (var word = Math.Min(right, _words * 64 - 1) >> 6; word >= left >> 6; word--)
+        {
+            var free = ~_marks[row * _words + word] & Span(word, left, right);
+            if (free != 0)
+                return word * 64 + 63 - BitOperations.LeadingZeroCount(free);
+        }
+
+        return null;
+    }
+
+    // The bits of the word that lie between the two columns.
+    private static ulong Span(int word, int left, int right)
+    {
+        var (from, to) = (Math.Max(left - word * 64, 0), Math.Min(right - word * 64, 63));
+        return from > to ? 0 : (ulong.MaxValue << from) & (ulong.MaxValue >> (63 - to));
     }
 }

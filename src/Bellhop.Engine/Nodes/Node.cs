@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Bellhop.Engine.Nodes;
 
 /// <summary>A named place in the scene tree that carries components.</summary>
@@ -37,6 +39,11 @@ public sealed partial class Node
     public IReadOnlyList<Node> Children => _children;
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The children and the components as they stand, for a walk of the tree that changes neither.</summary>
+    internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);
+
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
 
     public bool ActiveSelf { get; private set; } = true;
 

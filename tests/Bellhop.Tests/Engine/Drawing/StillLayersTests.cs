@@ -238,6 +238,63 @@ public sealed class StillLayersTests : EngineTest
         Assert.Equal([new(side, 0, 2 * side, 3 * side), new(side, 3 * side, 3 * side, 4 * side), new(side, 4 * side, 2 * side, 5 * side)], runs);
     }
 
+    // A figure that passes behind a kept layer is cut to what shows of it: gathered with the other sprites, its quad and the
+    // part of its page are cut together, and the picture is what drawing everything whole and one by one gives, the
+    // page's colours where they belong. Turned, it is cut into the corners of what is left, to the same picture.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void AFigureBehindAKeptLayerIsCutToWhatShowsOfIt(float turn)
+    {
+        Host.Runtime.Resize(Width, Height);
+        var camera = new Node("Camera").AddComponent<Camera>();
+        (camera.Size, camera.Background) = (20, new Color(0.1f, 0.1f, 0.3f));
+        var (sky, wall) = (new Node("Sky"), new Node("Wall"));
+        sky.AddComponent<Still>();
+        wall.AddComponent<Still>();
+        StillWorld.Sprite(sky, "Sky", SKColors.SkyBlue, 240, new Vector3(0, 0, 100));
+        StillWorld.Sprite(sky, "Cloud", SKColors.White, 30, new Vector3(14, 10, 99));
+        StillWorld.Sprite(wall, "Wall", SKColors.Firebrick, 240, new Vector3(-20, 0, 90));
+        StillWorld.Sprite(wall, "Sign", SKColors.Gold, 24, new Vector3(-22, 4, 89));
+        var figure = new Node("Figure") { LocalPosition = new Vector3(0, 1, 95) };
+        figure.LocalRotation = turn;
+        var body = figure.AddComponent<SpriteRenderer>();
+        body.Sprite = Gradient(60);
+
+        using var kept = new Renderer(null, batches: true);
+        for (var frame = 0; frame < 5; frame++)
+            AssertSame(Fresh(), Draw(kept));
+        Assert.Equal(2, kept.StillRedraws);
+        var whole = 50 * 50;
+        Assert.True(kept.PaintedPixels < whole, $"the figure drew {kept.PaintedPixels} pixels of {whole}");
+    }
+
+    // What the marks leave of an area on a large window, whose rows of cells span more than one word: the box around the
+    // cells left unmarked, whichever word they lie in, and nothing where every cell is marked.
+    [Theory]
+    [InlineData(0, 0, 2732, 1536, 96, 160, 2272, 672)]
+    [InlineData(2048, 0, 2732, 1536, 2048, 160, 2272, 352)]
+    [InlineData(0, 0, 2048, 1536, 96, 160, 2048, 672)]
+    [InlineData(1900, 100, 2100, 200, 2016, 160, 2080, 192)]
+    [InlineData(2000, 170, 2040, 180, 2016, 170, 2040, 180)]
+    [InlineData(2280, 0, 2732, 1536, 0, 0, 0, 0)]
+    [InlineData(0, 700, 2732, 1536, 0, 0, 0, 0)]
+    public void WhatTheMarksLeaveOfAnAreaIsTheBoxAroundItsUnmarkedCells(int left, int top, int right, int bottom, int l, int t, int r, int b)
+    {
+        var hidden = new ScreenCells();
+        hidden.Reset(new SKSizeI(2732, 1536));
+        for (var row = 0; row < 48; row++)
+        {
+            for (var column = 0; column < 86; column++)
+                hidden[column, row] = true;
+        }
+
+        // Two cells either side of the first word's end, and one far out in each.
+        foreach (var (column, row) in new[] { (63, 5), (64, 5), (70, 10), (3, 20) })
+            hidden[column, row] = false;
+        Assert.Equal(new SKRectI(l, t, r, b), hidden.Unhidden(new SKRectI(left, top, right, bottom)));
+    }
+
     private static void AssertSame(SKBitmap expected, SKBitmap actual)
     {
         using (expected)
@@ -278,6 +335,20 @@ public sealed class StillLayersTests : EngineTest
     {
         using var bitmap = new SKBitmap(size, size);
         bitmap.Erase(colour);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return Picture.Decode(png.ToArray())!;
+    }
+
+    // A page whose every pixel differs from its neighbours, so that a part of it drawn out of place shows.
+    private static Sprite Gradient(int size)
+    {
+        using var bitmap = new SKBitmap(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 255 / size), (byte)(y * 255 / size), (byte)((x + y) * 2), 255));
+        }
+
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return Picture.Decode(png.ToArray())!;
     }
