@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -250,7 +251,7 @@ public sealed class PreferenceStore
                 failures = Join(failures, $"The value of {key} could not be made, so the last one stays: {failure}");
         }
 
-        return (JsonSerializer.SerializeToUtf8Bytes(texts, PreferenceJson.Default.SortedDictionaryStringString), failures);
+        return (JsonSerializer.SerializeToUtf8Bytes(texts, PreferenceJson.Written.SortedDictionaryStringString), failures);
     }
 
     private static string? Join(string? first, string? second) => first is null ? second : second is null ? first : $"{first}\n{second}";
@@ -388,4 +389,10 @@ public sealed class PreferenceStore
 // Written when the engine is compiled, so that the first read of a launch builds nothing by reflection.
 [JsonSerializable(typeof(SortedDictionary<string, string>))]
 [JsonSerializable(typeof(Dictionary<string, string?>))]
-internal sealed partial class PreferenceJson : JsonSerializerContext;
+internal sealed partial class PreferenceJson : JsonSerializerContext
+{
+    // The saves are long base64 texts, whose "+" and "/" the default encoder escapes: escaping reserves six times the
+    // text's length from the shared pool, half a megabyte a save on the writer's thread, which piled up in the
+    // large-object heap between full collections. Written as they are, they are read back the same.
+    public static PreferenceJson Written { get; } = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+}

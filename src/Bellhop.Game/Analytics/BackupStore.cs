@@ -1,5 +1,6 @@
 using System.Buffers.Text;
 using System.Collections.Concurrent;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Bellhop.Game.Analytics;
@@ -97,7 +98,7 @@ internal sealed class BackupStore
     /// </summary>
     internal static void WriteStored(Stream stream, string key, byte[][] pieces)
     {
-        using var writer = new Utf8JsonWriter(stream);
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         writer.WriteStartObject();
         writer.WritePropertyName(key);
         Span<byte> carried = stackalloc byte[PieceBytes];

@@ -24,6 +24,22 @@ public sealed class HostingTests : EngineTest
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(StoreFile));
     }
 
+    // A save is a long base64 text: the file holds it as it is, since escaping its "+" and "/" reserved half a megabyte
+    // a save in the large-object heap. Quotes, line ends and letters beyond ASCII still read back the same.
+    [Theory]
+    [InlineData("base64")]
+    [InlineData("say \"hi\"\nthen <b> & é 漢 \u0001")]
+    public void ValuesAreWrittenAsTheyAreAndReadBackTheSame(string kind)
+    {
+        var value = kind == "base64" ? Convert.ToBase64String([.. Enumerable.Range(0, 3000).Select(i => (byte)(i * 7919 % 251))]) : kind;
+        Application.Preferences.SetString("save", value);
+        Application.Preferences.Save();
+
+        if (kind == "base64")
+            Assert.Contains(value, File.ReadAllText(StoreFile), StringComparison.Ordinal);
+        Assert.Equal(value, new PreferenceStore(Host.DataFolder).GetString("save"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"StorageData\": \"cut sh")]
