@@ -401,9 +401,7 @@ public sealed class Painter : IDisposable
         var covered = (rect.Width * rect.Height - hole.Width * hole.Height) * scale;
         if (Within is { } clip && scale > 0)
         {
-            var (a, b, c, d) = (Device(rect.Left, rect.Top, m), Device(rect.Right, rect.Top, m), Device(rect.Right, rect.Bottom, m), Device(rect.Left, rect.Bottom, m));
-            var box = new SKRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
-                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+            var box = TintBatch.BoxOf([Device(rect.Left, rect.Top, m), Device(rect.Right, rect.Top, m), Device(rect.Right, rect.Bottom, m), Device(rect.Left, rect.Bottom, m)]);
             var inside = SKRect.Intersect(box, clip);
             covered *= box.Width * box.Height > 0 ? MathF.Max(inside.Width, 0) * MathF.Max(inside.Height, 0) / (box.Width * box.Height) : 0;
         }

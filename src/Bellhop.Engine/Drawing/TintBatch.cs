@@ -98,7 +98,7 @@ internal sealed class TintBatch : IDisposable
     /// </summary>
     public void Add(SKCanvas canvas, SKImage page, ReadOnlySpan<SKPoint> places, ReadOnlySpan<SKPoint> corners, bool shrunk, SKColor light, SKColor dark, byte alpha, bool plain)
     {
-        var box = Draw.BoxOf(corners);
+        var box = BoxOf(corners);
         var draw = Joined(page, plain, box) ?? Opened(canvas, page, plain);
         if (plain)
         {
@@ -217,6 +217,13 @@ internal sealed class TintBatch : IDisposable
         return MathF.Max(a.Y * a.Y + b.Y * b.Y, a.X * a.X + b.X * b.X) > det * det * Leeway;
     }
 
+    /// <summary>The upright box around a quadrilateral's four corners.</summary>
+    internal static SKRect BoxOf(ReadOnlySpan<SKPoint> corners) => new(
+        MathF.Min(MathF.Min(corners[0].X, corners[1].X), MathF.Min(corners[2].X, corners[3].X)),
+        MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y)),
+        MathF.Max(MathF.Max(corners[0].X, corners[1].X), MathF.Max(corners[2].X, corners[3].X)),
+        MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y)));
+
     // Opaque, so that the picture's bytes are the colours as they are.
     private static uint Packed(SKColor color) => (uint)(color.Red | color.Green << 8 | color.Blue << 16 | 0xff << 24);
 
@@ -284,12 +291,6 @@ internal sealed class TintBatch : IDisposable
         public SKImage? Second { get; set; }
 
         public bool Shrunk { get; private set; }
-
-        public static SKRect BoxOf(ReadOnlySpan<SKPoint> corners) => new(
-            MathF.Min(MathF.Min(corners[0].X, corners[1].X), MathF.Min(corners[2].X, corners[3].X)),
-            MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y)),
-            MathF.Max(MathF.Max(corners[0].X, corners[1].X), MathF.Max(corners[2].X, corners[3].X)),
-            MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y)));
 
         /// <summary>Whether the box shares any area with what is gathered; boxes that only touch share no pixel.</summary>
         public bool Overlaps(SKRect box) => Quads > 0
