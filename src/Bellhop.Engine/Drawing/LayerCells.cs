@@ -203,15 +203,16 @@ internal sealed class ScreenCells
     // The first and the last cell of the row between the two columns that are not marked; cells off the grid are not.
     private (int First, int Last)? Unmarked(int row, int left, int right)
     {
-        if (row >= _rows || right >= _words * 64)
-            return (FirstUnmarked(row, left, right) ?? Math.Max(left, _words * 64), right);
-        return FirstUnmarked(row, left, right) is { } first ? (first, LastUnmarked(row, left, right)!.Value) : null;
+        if (row >= _rows)
+            return (left, right);
+        var first = FirstUnmarked(row, left, right);
+        if (right >= _words * 64)
+            return (first ?? Math.Max(left, _words * 64), right);
+        return first is { } found ? (found, LastUnmarked(row, left, right)!.Value) : null;
     }
 
     private int? FirstUnmarked(int row, int left, int right)
     {
-        if (row >= _rows)
-            return left;
         for (var word = left >> 6; word <= Math.Min(right, _words * 64 - 1) >> 6; word++)
         {
             var free = ~_marks[row * _words + word] & Span(word, left, right);
