@@ -91,6 +91,8 @@ public sealed class Renderer : IDisposable
         _runs.EndFrame();
         PaintedPixels = _painter.Pixels - painted;
         canvas.Restore();
+        if (_still.TakeLetGo())
+            _textures.LetGoOfScratch();
         _textures.EndFrame();
     }
 

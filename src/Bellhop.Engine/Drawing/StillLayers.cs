@@ -36,6 +36,10 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     private SKSizeI _screen;
     private (string? Scene, int Stages, int Endings) _era;
 
+    // The frames to come on which what the layers made on the card and let go may still wait to be handed back: a surface
+    // drawn into is the card's to let go only once the frame has gone to it, at the end of the next frame.
+    private int _lettingGo;
+
     /// <summary>How many times a layer has been drawn into its image.</summary>
     public int Redraws { get; private set; }
 
@@ -127,7 +131,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
 
         foreach (var layer in _keptBefore)
         {
-            layer.Dispose();
+            LetGo(layer);
             _spare.Push(layer.Reset());
         }
 
@@ -143,6 +147,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     public SKSurface? CreateSurface(Layer layer)
     {
         var info = new SKImageInfo(layer.Area.Width + 1, layer.Area.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        _lettingGo = 2;
         return gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, budgeted: true, info);
     }
 
@@ -162,11 +167,30 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         Redraws++;
     }
 
+    /// <summary>
+    /// Whether what the layers made on the card may have been let go since the last frame, for the context to hand back:
+    /// the images that no longer show and the surfaces drawn into.
+    /// </summary>
+    public bool TakeLetGo()
+    {
+        if (_lettingGo == 0)
+            return false;
+        _lettingGo--;
+        return true;
+    }
+
     public void Dispose()
     {
         foreach (var layer in _kept)
-            layer.Dispose();
+            LetGo(layer);
         _kept.Clear();
+    }
+
+    private void LetGo(Layer layer)
+    {
+        if (layer.Image is not null)
+            _lettingGo = Math.Max(_lettingGo, 1);
+        layer.Dispose();
     }
 
     // From the last layer drawn to the first, each image is drawn only in its cells that hold something and that no image

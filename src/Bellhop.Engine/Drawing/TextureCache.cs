@@ -83,7 +83,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private long _steps, _stepsShown = -1;
     private bool _frameBegun;
     private int _stagesEntered, _stageEndings;
-    private bool _discarded, _changed, _scenePrepared, _coveredStays;
+    private bool _discarded, _scratchLetGo, _changed, _scenePrepared, _coveredStays;
 
     /// <summary>
     /// Starts decoding the texture on another thread, where a window draws, so that the frame that first shows it only
@@ -282,6 +282,14 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     /// <summary>Whether the textures have just stopped changing, with none left to decode: a time to tidy memory.</summary>
     public bool Settled { get; private set; }
 
+    /// <summary>
+    /// Has the context let go, at the end of this frame, of the textures that the renderer made for its own drawing and
+    /// no longer uses: the still layers' surfaces and the images that no longer show. The context keeps them for reuse,
+    /// and would otherwise keep them until the pages next settle, which in a level they never do: a level that redrew its
+    /// layers often ended holding 30-40 MB of them, or none when a page came in for its result just before the end.
+    /// </summary>
+    public void LetGoOfScratch() => _scratchLetGo = true;
+
     public void EndFrame()
     {
         BeginFrame();
@@ -353,9 +361,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         // megabytes is full, and a hotel seen again after a few others arrived holding 3-8 MB more of it.
         if (Settled)
             gpu.PurgeUnlockedResources(scratchResourcesOnly: false);
-        else if (_discarded)
+        else if (_discarded || _scratchLetGo)
             gpu.PurgeUnlockedResources(scratchResourcesOnly: true);
-        _discarded = false;
+        (_discarded, _scratchLetGo) = (false, false);
     }
 
     public void Dispose() => Evict(static (_, _) => true);

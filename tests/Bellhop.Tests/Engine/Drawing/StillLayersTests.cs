@@ -180,6 +180,44 @@ public sealed class StillLayersTests : EngineTest
         return (new WeakReference(world.Wall), new WeakReference(world.Bird));
     }
 
+    // On the card, a layer drawn anew leaves the surface it was drawn into and the image it replaces with the context,
+    // which keeps them for reuse until it is told to let them go. Once the layers stay as they are, none of that waits
+    // there: a level whose layers changed now and then ended holding tens of megabytes of them, until its pages next
+    // settled.
+    [Theory]
+    [InlineData("a sign shown and hidden")]
+    [InlineData("the camera panned")]
+    public void LayersDrawnAnewLeaveNothingUnusedOnTheCardOnceTheyStay(string change)
+    {
+        Host.Runtime.Resize(Width, Height);
+        using var card = HeadlessCard.Make();
+        var world = new StillWorld();
+        using var kept = new Renderer(card.Gpu);
+        using var screen = SKSurface.Create(card.Gpu, budgeted: false, new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        void Frames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                kept.Draw(screen.Canvas);
+                card.Gpu.Flush(submit: true, synchronous: true);
+            }
+        }
+
+        Frames(4);
+        var redraws = kept.StillRedraws;
+        for (var turn = 0; turn < 4; turn++)
+        {
+            if (change == "the camera panned")
+                world.Camera.Node.LocalPosition += new Vector3(turn % 2 == 0 ? 2 : -2, 0, 0);
+            else
+                world.Hidden.Node.SetActive(turn % 2 == 0);
+            Frames(3);
+        }
+
+        Assert.True(kept.StillRedraws >= redraws + 4, $"{kept.StillRedraws - redraws} layers drawn anew");
+        Assert.Equal(0, card.UnusedTextures);
+    }
+
     // A cell is clear when no pixel of it shows, whole when every pixel of it hides what is under it and the layer
     // fills it, else drawn in part; only whole cells hide, and clear ones are not drawn.
     [Theory]
