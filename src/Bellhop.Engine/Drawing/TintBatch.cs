@@ -74,7 +74,8 @@ internal sealed class TintBatch : IDisposable
     private readonly uint[] _tintPixels = new uint[2 * Tints];
     private readonly FrameShaders<(SKImage, SKImage, bool)> _tintedShaders = new();
     private readonly FrameShaders<(SKImage, bool)> _plainShaders = new();
-    private readonly Draw[] _draws = [new(), new(), new(), new()];
+    // Enough for the pages of a level's stations and a draw of texts between two sprites of the interface's page.
+    private readonly Draw[] _draws = [new(), new(), new(), new(), new(), new(), new(), new()];
     private SKImage? _tintImage;
     private SKShader? _tintShader;
     private int _open;
