@@ -110,16 +110,25 @@ public sealed class Painter : IDisposable
 
     public void FillRect(Rect area, Color color, float radius = 0)
     {
-        PrepareFill(color);
+        var rect = Flipped(area);
+        if (HoldsShapesBack)
+        {
+            Count(rect);
+            _batch!.AddFill(_canvas, rect, radius, SKRect.Inflate(BoxOnDevice(rect), 1, 1), DeviceMatrix, FillColor(color));
+            return;
+        }
+
+        PrepareFill(color, rect);
         _fillPaint.IsAntialias = radius > 0;
-        Count(Flipped(area));
-        _canvas.DrawRoundRect(Flipped(area), radius, radius, _fillPaint);
+        Count(rect);
+        _canvas.DrawRoundRect(rect, radius, radius, _fillPaint);
     }
 
     /// <summary>Fills the area but for a rounded hole, from whose edge the colour fades in over <paramref name="softness"/>.</summary>
     public void FillAroundHole(Rect area, Rect hole, float radius, Color color, float softness = 0)
     {
         var bands = softness > 0 ? SoftEdgeBands : 0;
+        var reach = SKRect.Union(Flipped(area), SKRect.Inflate(Flipped(hole), softness + 1, softness + 1));
         _outerShape.SetRect(Flipped(hole), radius, radius);
         for (var band = 0; band <= bands; band++)
         {
@@ -132,7 +141,7 @@ public sealed class Painter : IDisposable
                 _outerShape.SetRect(SKRect.Inflate(SKRect.Union(Flipped(area), _innerShape.Rect), 1, 1));
 
             // Smoothed edges would leave seams between the bands.
-            PrepareFill(color.WithAlpha(color.A * (band + 1) / (bands + 1)));
+            PrepareFill(color.WithAlpha(color.A * (band + 1) / (bands + 1)), reach);
             _fillPaint.IsAntialias = bands == 0;
             Count(_outerShape.Rect, _innerShape.Rect);
             _canvas.DrawRoundRectDifference(_outerShape, _innerShape, _fillPaint);
@@ -153,6 +162,24 @@ public sealed class Painter : IDisposable
             _batch?.Flush(_canvas);
     }
 
+    /// <summary>
+    /// Draws what is held back under the device rectangle, before something is drawn straight onto the canvas there.
+    /// The rest stays gathered: it covers none of those pixels, so drawn after it rather than before, it comes out the
+    /// same, and a text or a bar between sprites of one page no longer splits their draw.
+    /// </summary>
+    internal void FlushUnder(SKRect device)
+    {
+        if (_canvas is not null)
+            _batch?.FlushUnder(_canvas, device);
+    }
+
+    // The upright box on the device around a rectangle of the canvas.
+    private SKRect BoxOnDevice(SKRect rect)
+    {
+        var m = ToDevice;
+        return TintBatch.BoxOf([Device(rect.Left, rect.Top, m), Device(rect.Right, rect.Top, m), Device(rect.Right, rect.Bottom, m), Device(rect.Left, rect.Bottom, m)]);
+    }
+
     public void Dispose() => _batch?.Dispose();
 
     internal void EndFrame()
@@ -161,10 +188,20 @@ public sealed class Painter : IDisposable
         _batch?.EndFrame();
     }
 
-    /// <summary>Fills the glyphs, or strokes them when a width is given.</summary>
-    internal void DrawGlyphs(SKTextBlob glyphs, Color color, float strokeWidth = 0)
+    /// <summary>
+    /// Fills the glyphs, or strokes them when a width is given; <paramref name="bounds"/> is the box that their outlines
+    /// fill. Glyphs drawn at a small size may be nudged to the pixels a little, so a pixel more is allowed on each side.
+    /// </summary>
+    internal void DrawGlyphs(SKTextBlob glyphs, SKRect bounds, Color color, float strokeWidth = 0)
     {
-        PrepareFill(color);
+        if (HoldsShapesBack)
+        {
+            var box = SKRect.Inflate(BoxOnDevice(SKRect.Inflate(bounds, strokeWidth, strokeWidth)), 2, 2);
+            _batch!.AddGlyphs(_canvas, glyphs, box, DeviceMatrix, FillColor(color), strokeWidth);
+            return;
+        }
+
+        PrepareFill(color, SKRect.Inflate(bounds, strokeWidth, strokeWidth), 2);
         _fillPaint.IsStroke = strokeWidth > 0;
         _fillPaint.StrokeWidth = strokeWidth;
         _canvas.DrawText(glyphs, 0, 0, _fillPaint);
@@ -356,18 +393,16 @@ public sealed class Painter : IDisposable
         return _textures.Get(sprite.Texture);
     }
 
-    private void PrepareFill(Color color)
+    /// <summary>
+    /// Readies the fill's paint for a shape that lies within <paramref name="reach"/>, in the canvas's units, and so on
+    /// the device within its box and <paramref name="margin"/> pixels around it: a pixel for smoothed edges.
+    /// </summary>
+    private void PrepareFill(Color color, SKRect reach, float margin = 1)
     {
-        Flush();
+        FlushUnder(SKRect.Inflate(BoxOnDevice(reach), margin, margin));
         ClipToWithin();
         ApplyTransform();
-        if (_grey)
-        {
-            var level = .3f * color.R + .59f * color.G + .11f * color.B;
-            color = new Color(level, level, level, color.A);
-        }
-
-        _fillPaint.Color = ToSkia(color.WithAlpha(color.A * _alpha));
+        _fillPaint.Color = FillColor(color);
         _fillPaint.IsAntialias = true;
         _fillPaint.IsStroke = false;
     }
@@ -401,7 +436,7 @@ public sealed class Painter : IDisposable
         var covered = (rect.Width * rect.Height - hole.Width * hole.Height) * scale;
         if (Within is { } clip && scale > 0)
         {
-            var box = TintBatch.BoxOf([Device(rect.Left, rect.Top, m), Device(rect.Right, rect.Top, m), Device(rect.Right, rect.Bottom, m), Device(rect.Left, rect.Bottom, m)]);
+            var box = BoxOnDevice(rect);
             var inside = SKRect.Intersect(box, clip);
             covered *= box.Width * box.Height > 0 ? MathF.Max(inside.Width, 0) * MathF.Max(inside.Height, 0) / (box.Width * box.Height) : 0;
         }
@@ -412,10 +447,23 @@ public sealed class Painter : IDisposable
     // The canvas itself has y down, so that pictures and glyphs come out upright.
     private Matrix3x2 ToDevice => Flip * Transform * _toDevice;
 
-    private void ApplyTransform()
+    private SKMatrix DeviceMatrix => ToDevice is var m ? new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1) : default;
+
+    // On the card, where sprites are gathered, a fill or a text goes with them in its place rather than ending their
+    // draws; not where the canvas is clipped to a rectangle for it.
+    private bool HoldsShapesBack => Batches && _within is null;
+
+    private void ApplyTransform() => _canvas.SetMatrix(DeviceMatrix);
+
+    private SKColor FillColor(Color color)
     {
-        var m = ToDevice;
-        _canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+        if (_grey)
+        {
+            var level = .3f * color.R + .59f * color.G + .11f * color.B;
+            color = new Color(level, level, level, color.A);
+        }
+
+        return ToSkia(color.WithAlpha(color.A * _alpha));
     }
 
     private SKColorFilter? FilterFor(SKColor light, SKColor dark)

@@ -169,7 +169,7 @@ public sealed class Renderer : IDisposable
             {
                 if (_clip is not null)
                     Clip(canvas, _clip = null);
-                _painter.Flush();
+                _painter.FlushUnder(layer.Area);
                 canvas.ResetMatrix();
                 DrawRuns(canvas, layer);
             }

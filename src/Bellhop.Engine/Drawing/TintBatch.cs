@@ -69,11 +69,13 @@ internal sealed class TintBatch : IDisposable
     private readonly SKSamplingOptions _sampling;
     private readonly SKSamplingOptions _levelZero;
     private readonly SKPaint _paint = new();
+    private readonly SKPaint _straightPaint = new() { StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<(SKColor Light, SKColor Dark), int> _tints = [];
     private readonly uint[] _tintPixels = new uint[2 * Tints];
     private readonly FrameShaders<(SKImage, SKImage, bool)> _tintedShaders = new();
     private readonly FrameShaders<(SKImage, bool)> _plainShaders = new();
-    private readonly Draw[] _draws = [new(), new(), new(), new()];
+    // Enough for the pages of a level's stations and a draw of texts between two sprites of the interface's page.
+    private readonly Draw[] _draws = [new(), new(), new(), new(), new(), new(), new(), new()];
     private SKImage? _tintImage;
     private SKShader? _tintShader;
     private int _open;
@@ -135,7 +137,7 @@ internal sealed class TintBatch : IDisposable
         for (var i = _open - 1; i >= 0; i--)
         {
             var draw = _draws[i];
-            if (draw.Quads < MostQuads && draw.Plain == plain
+            if (!draw.Straight && draw.Quads < MostQuads && draw.Plain == plain
                 && (page == draw.First || (!plain && (page == draw.Second || (i == _open - 1 && draw.Second is null)))))
                 return draw;
             if (draw.Overlaps(box))
@@ -145,8 +147,37 @@ internal sealed class TintBatch : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Holds back a text's glyphs, to be drawn onto the canvas in their place among the sprites gathered: a sprite that
+    /// comes after them and lies clear of them may still join a draw of its page from before them, and texts in a row
+    /// that lie clear of the sprites between them go to the canvas one after another, which the card draws together.
+    /// So the interface's counters and labels, each on a box of the interface's page, no longer split that page's draw
+    /// at every one. The glyphs must live until the batch is flushed, at the end of the frame at the latest.
+    /// </summary>
+    public void AddGlyphs(SKCanvas canvas, SKTextBlob glyphs, SKRect box, SKMatrix matrix, SKColor color, float strokeWidth) =>
+        AddStraight(canvas, new Shape(glyphs, default, 0, matrix, color, strokeWidth), box);
+
+    /// <summary>Holds back a filled rectangle, with rounded corners when a radius is given, as <see cref="AddGlyphs"/> does a text.</summary>
+    public void AddFill(SKCanvas canvas, SKRect rect, float radius, SKRect box, SKMatrix matrix, SKColor color) =>
+        AddStraight(canvas, new Shape(null, rect, radius, matrix, color, 0), box);
+
+    // A shape joins the last draw of shapes that nothing gathered after it lies under, as a sprite joins one of its page.
+    private void AddStraight(SKCanvas canvas, in Shape shape, SKRect box)
+    {
+        Draw? joined = null;
+        for (var i = _open - 1; i >= 0 && joined is null; i--)
+        {
+            if (_draws[i].Straight)
+                joined = _draws[i];
+            else if (_draws[i].Overlaps(box))
+                break;
+        }
+
+        (joined ?? Opened(canvas, null, plain: false, straight: true)).Put(shape, box);
+    }
+
     /// <summary>A draw opened after the others, for the page; when as many are open as are kept, the first goes to the card.</summary>
-    private Draw Opened(SKCanvas canvas, SKImage page, bool plain)
+    private Draw Opened(SKCanvas canvas, SKImage? page, bool plain, bool straight = false)
     {
         if (_open == _draws.Length)
         {
@@ -158,7 +189,7 @@ internal sealed class TintBatch : IDisposable
         }
 
         var draw = _draws[_open++];
-        (draw.Plain, draw.First) = (plain, page);
+        (draw.Plain, draw.First, draw.Straight) = (plain, page, straight);
         return draw;
     }
 
@@ -170,8 +201,42 @@ internal sealed class TintBatch : IDisposable
         _open = 0;
     }
 
+    /// <summary>
+    /// Draws, in order, the open draws up to the last one that shares a pixel with the device box, as something is about
+    /// to be drawn there straight onto the canvas; those after it stay open, since they cover none of its pixels.
+    /// </summary>
+    public void FlushUnder(SKCanvas canvas, SKRect box)
+    {
+        var sent = _open;
+        while (sent > 0 && !_draws[sent - 1].Overlaps(box))
+            sent--;
+        if (sent == 0)
+            return;
+        for (var i = 0; i < sent; i++)
+            Send(canvas, _draws[i]);
+
+        // The draws still open move to the front, in their order, and the emptied ones after them.
+        Array.Reverse(_draws, 0, sent);
+        Array.Reverse(_draws, sent, _open - sent);
+        Array.Reverse(_draws, 0, _open);
+        _open -= sent;
+    }
+
     private void Send(SKCanvas canvas, Draw draw)
     {
+        foreach (ref readonly var shape in CollectionsMarshal.AsSpan(draw.Shapes))
+        {
+            canvas.SetMatrix(shape.Matrix);
+            _straightPaint.Color = shape.Color;
+            _straightPaint.IsAntialias = shape.Glyphs is not null || shape.Radius > 0;
+            _straightPaint.IsStroke = shape.StrokeWidth > 0;
+            _straightPaint.StrokeWidth = shape.StrokeWidth;
+            if (shape.Glyphs is { } glyphs)
+                canvas.DrawText(glyphs, 0, 0, _straightPaint);
+            else
+                canvas.DrawRoundRect(shape.Rect, shape.Radius, shape.Radius, _straightPaint);
+        }
+
         if (draw.Quads > 0)
         {
             canvas.ResetMatrix();
@@ -196,6 +261,7 @@ internal sealed class TintBatch : IDisposable
         _tintShader?.Dispose();
         _tintImage?.Dispose();
         _paint.Dispose();
+        _straightPaint.Dispose();
         _effect.Dispose();
         _onePage.Dispose();
     }
@@ -269,7 +335,13 @@ internal sealed class TintBatch : IDisposable
         return _effect.ToShader(new SKRuntimeEffectUniforms(_effect), children);
     }
 
-    /// <summary>Sprites gathered for one draw: their corners, their places on the page or pages, and the box they cover.</summary>
+    /// <summary>A text or a filled rectangle held back, with the canvas's matrix and the paint's colour it is drawn with.</summary>
+    private readonly record struct Shape(SKTextBlob? Glyphs, SKRect Rect, float Radius, SKMatrix Matrix, SKColor Color, float StrokeWidth);
+
+    /// <summary>
+    /// Sprites gathered for one draw: their corners, their places on the page or pages, and the box they cover; or, for a
+    /// draw of shapes, the texts and fills held back, in order.
+    /// </summary>
     private sealed class Draw
     {
         private SKRect _bounds;
@@ -292,8 +364,12 @@ internal sealed class TintBatch : IDisposable
 
         public bool Shrunk { get; private set; }
 
+        public bool Straight { get; set; }
+
+        public List<Shape> Shapes { get; } = [];
+
         /// <summary>Whether the box shares any area with what is gathered; boxes that only touch share no pixel.</summary>
-        public bool Overlaps(SKRect box) => Quads > 0
+        public bool Overlaps(SKRect box) => (Quads > 0 || Shapes.Count > 0)
             && box.Left < _bounds.Right && _bounds.Left < box.Right && box.Top < _bounds.Bottom && _bounds.Top < box.Bottom;
 
         public void Place(ReadOnlySpan<SKPoint> corners, ReadOnlySpan<SKPoint> places, bool shrunk, SKPoint shift, byte alpha, SKRect box)
@@ -313,7 +389,17 @@ internal sealed class TintBatch : IDisposable
             Quads++;
         }
 
-        public void Clear() => (Quads, First, Second, Shrunk) = (0, null, null, false);
+        public void Put(in Shape shape, SKRect box)
+        {
+            _bounds = Shapes.Count == 0 ? box : SKRect.Union(_bounds, box);
+            Shapes.Add(shape);
+        }
+
+        public void Clear()
+        {
+            (Quads, First, Second, Shrunk, Straight) = (0, null, null, false, false);
+            Shapes.Clear();
+        }
 
         private void Grow()
         {

@@ -149,12 +149,12 @@ public sealed class Label : Graphic, ILayout
         painter.Transform = Matrix3x2.CreateScale(layout.Scale) * Matrix3x2.CreateTranslation(rect.X + rect.Width * (int)Align / 2, top);
         if (Outline.A > 0)
         {
-            foreach (var (glyphs, _) in layout.Runs)
-                painter.DrawGlyphs(glyphs, Outline.WithAlpha(Outline.A * Color.A), 2 * OutlineWidth * TextShaper.Em);
+            foreach (var (glyphs, bounds, _) in layout.Runs)
+                painter.DrawGlyphs(glyphs, bounds, Outline.WithAlpha(Outline.A * Color.A), 2 * OutlineWidth * TextShaper.Em);
         }
 
-        foreach (var (glyphs, color) in layout.Runs)
-            painter.DrawGlyphs(glyphs, color?.WithAlpha(color.Value.A * Color.A) ?? Color);
+        foreach (var (glyphs, bounds, color) in layout.Runs)
+            painter.DrawGlyphs(glyphs, bounds, color?.WithAlpha(color.Value.A * Color.A) ?? Color);
 
         // A picture keeps its own colours, fading with the label; one that names no sprite keeps its room empty.
         painter.Transform = Matrix3x2.Identity;

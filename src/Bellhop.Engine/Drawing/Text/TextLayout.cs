@@ -40,7 +40,7 @@ internal sealed class TextLayout : IDisposable
 
     // Each line's height in ems: a size tag that makes its letters taller than the font size makes their line taller.
     private readonly List<float> _lineScales = [];
-    private List<(SKTextBlob Glyphs, Color? Color)>? _runs;
+    private List<(SKTextBlob Glyphs, SKRect Bounds, Color? Color)>? _runs;
     private List<(string Sprite, Rect Area)>? _quads;
     private readonly List<(TextToken Token, ShapedText Shape)> _tokens;
 
@@ -73,9 +73,12 @@ internal sealed class TextLayout : IDisposable
 
     public bool Overflows => (Style.Box.X > 0 && Size.X > Style.Box.X + 0.5f) || (Style.Box.Y > 0 && Size.Y > Style.Box.Y + 0.5f);
 
-    /// <summary>The glyphs by colour, below and beside the point at the top of the text that it is aligned to.</summary>
-    public List<(SKTextBlob Glyphs, Color? Color)> Runs => _runs ??=
-        [.. _words.Where(word => word.Token.Quad is null).GroupBy(word => word.Token.Color).Select(words => (Build(words), words.Key))];
+    /// <summary>
+    /// The glyphs by colour, below and beside the point at the top of the text that it is aligned to, each run with the
+    /// box that its glyphs' outlines fill.
+    /// </summary>
+    public List<(SKTextBlob Glyphs, SKRect Bounds, Color? Color)> Runs => _runs ??=
+        [.. _words.Where(word => word.Token.Quad is null).GroupBy(word => word.Token.Color).Select(words => Build(words, words.Key))];
 
     /// <summary>
     /// The pictures of the text, each in the room it took in its line, centred on the line's capitals: in the space of
@@ -131,7 +134,7 @@ internal sealed class TextLayout : IDisposable
     /// <summary>Lets go of the glyphs now rather than when the collector comes to them.</summary>
     public void Dispose()
     {
-        foreach (var (glyphs, _) in _runs ?? [])
+        foreach (var (glyphs, _, _) in _runs ?? [])
             glyphs.Dispose();
         _runs = null;
     }
@@ -316,19 +319,29 @@ internal sealed class TextLayout : IDisposable
         ? TextShaper.Current.Shape(" ", token.Bold) with { Glyphs = [], Positions = [], Width = TextShaper.Em * quad.Height * quad.Width }
         : TextShaper.Current.Shape(token.IsBreak ? " " : token.Text, token.Bold);
 
-    private SKTextBlob Build(IEnumerable<Word> words)
+    // The blob's own bounds are the font's largest glyph box around every glyph, several times what a short text covers:
+    // the box of the glyphs themselves tells what a text drawn between sprites lies over.
+    private (SKTextBlob, SKRect, Color?) Build(IEnumerable<Word> words, Color? color)
     {
         using var builder = new SKTextBlobBuilder();
+        var bounds = SKRect.Empty;
         foreach (var (token, shape, x, line) in words)
         {
             var left = x - _lineWidths[line] * (int)Style.Align / 2;
             var baseline = TextShaper.Em * (LineTop(line) + (_lineScales[line] * (1 + CapHeight) / 2));
             using var font = shape.Face.CreateFont(TextShaper.Em * token.Scale);
-            builder.AddPositionedRun(shape.Glyphs, font,
-                Array.ConvertAll(shape.Positions, p => new SKPoint(left + p.X * token.Scale, baseline + p.Y * token.Scale)));
+            var positions = Array.ConvertAll(shape.Positions, p => new SKPoint(left + p.X * token.Scale, baseline + p.Y * token.Scale));
+            font.GetGlyphWidths(shape.Glyphs, out var boxes);
+            for (var i = 0; i < boxes.Length; i++)
+            {
+                if (!boxes[i].IsEmpty)
+                    bounds = bounds.IsEmpty ? SKRect.Create(positions[i] + boxes[i].Location, boxes[i].Size) : SKRect.Union(bounds, SKRect.Create(positions[i] + boxes[i].Location, boxes[i].Size));
+            }
+
+            builder.AddPositionedRun(shape.Glyphs, font, positions);
         }
 
-        return builder.Build()!;
+        return (builder.Build()!, bounds, color);
     }
 
     // In ems from the top of the text: each line is as far below the last as the last's height asks.

@@ -418,6 +418,138 @@ public sealed class PainterTests : EngineTest
         Assert.Equal(joins, Draws(inOrder) == Draws(pageFirst));
     }
 
+    // The stations' looks each lie on a page of their own, and a level draws several of them and a counter's text
+    // between two sprites of the interface's page: the second, clear of them all, still joins the draw of the first,
+    // and every sprite looks as drawn alone.
+    [Fact]
+    public void ASpriteClearOfSeveralPagesAndATextBetweenJoinsTheDrawOfItsPageFromBeforeThem()
+    {
+        const int Apart = 5;
+        var page = Gradient();
+        var stations = Enumerable.Range(0, Apart).Select(i => Grey((byte)(0x30 + 0x20 * i), key: 70 + i)).ToArray();
+        var label = Spawn("{ size: [12, 8], Label: { fontSize: 8 } }").GetComponent<Label>()!;
+        (label.Text, label.Color) = ("7", Color.Black);
+        using var cache = new TextureCache(gpu: null);
+        void Paint(Painter painter, SKCanvas canvas, bool pageFirst)
+        {
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            painter.DrawSprite(page, Area, Color.White);
+            if (pageFirst)
+                painter.DrawSprite(page, new Rect((Apart + 1) * Side, 0, Side, Side), Color.White);
+            for (var i = 0; i < Apart; i++)
+                painter.DrawSprite(stations[i], new Rect((i + 1) * Side, 0, Side, Side), Color.White);
+
+            painter.Begin(canvas, Matrix3x2.CreateTranslation(Apart * Side, Side / 2f) * ToCanvas, 1, grey: false);
+            label.Paint(painter);
+
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            if (!pageFirst)
+                painter.DrawSprite(page, new Rect((Apart + 1) * Side, 0, Side, Side), Color.White);
+            painter.EndFrame();
+        }
+
+        int Draws(bool pageFirst)
+        {
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(SKRect.Create((Apart + 2) * Side, Side));
+            using var painter = new Painter(cache, batches: true);
+            Paint(painter, canvas, pageFirst);
+            using var picture = recorder.EndRecording();
+            return picture.ApproximateOperationCount;
+        }
+
+        SKColor[] Look(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo((Apart + 2) * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            Paint(painter, canvas, pageFirst: false);
+            return bitmap.Pixels;
+        }
+
+        var off = PixelsOff(Look(batches: false), Look(batches: true));
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Equal(Draws(pageFirst: true), Draws(pageFirst: false));
+    }
+
+    // A bar or a text drawn over a sprite and before another of the same page, as a counter's figures on their box
+    // among the interface's sprites: the second sprite, clear of it, joins the first one's draw, so the two go in one
+    // draw as when the bar comes after both; under the second sprite, it keeps its place before it. Either way each
+    // looks as drawn alone: the bar over the first sprite, the second sprite over the bar where they meet. A fill drawn
+    // at once, as a greyed branch's is, leaves the draws clear of it open.
+    [Theory]
+    [InlineData("a fill clear of the second sprite", true)]
+    [InlineData("a fill under the second sprite", false)]
+    [InlineData("a rounded fill clear of the second sprite", true)]
+    [InlineData("a text clear of the second sprite", true)]
+    [InlineData("an outlined text clear of the second sprite", true)]
+    [InlineData("a text under the second sprite", false)]
+    [InlineData("a greyed fill clear of both sprites", true)]
+    public void ASpriteClearOfAFillOrATextBeforeItJoinsTheDrawOfItsPageFromBeforeThem(string between, bool joins)
+    {
+        var page = Gradient();
+        var at = between.Contains("both", StringComparison.Ordinal) ? Side + 2 : between.Contains("clear", StringComparison.Ordinal) ? Side / 2 : Side + 4;
+        var blue = new Color(0.1f, 0.2f, 1, 0.8f);
+        var label = Spawn("{ size: [20, 14], Label: { fontSize: 12 } }").GetComponent<Label>()!;
+        (label.Text, label.Color) = ("Hi", blue);
+        if (between.Contains("outlined", StringComparison.Ordinal))
+            label.Outline = Color.Black;
+        using var cache = new TextureCache(gpu: null);
+        void Paint(Painter painter, SKCanvas canvas, bool pageFirst)
+        {
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            painter.DrawSprite(page, Area, Color.White);
+            if (pageFirst)
+                painter.DrawSprite(page, new Rect(2 * Side, 0, Side, Side), Color.White);
+            if (between.Contains("text", StringComparison.Ordinal))
+            {
+                painter.Begin(canvas, Matrix3x2.CreateTranslation(at + 10, Side / 2f) * ToCanvas, 1, grey: false);
+                label.Paint(painter);
+                painter.Begin(canvas, ToCanvas, 1, grey: false);
+            }
+            else
+            {
+                painter.Begin(canvas, ToCanvas, 1, grey: between.Contains("greyed", StringComparison.Ordinal));
+                painter.FillRect(new Rect(at, 2, between.Contains("both", StringComparison.Ordinal) ? 12 : 20, Side - 4), blue, between.Contains("rounded", StringComparison.Ordinal) ? 4 : 0);
+                painter.Begin(canvas, ToCanvas, 1, grey: false);
+            }
+
+            if (!pageFirst)
+                painter.DrawSprite(page, new Rect(2 * Side, 0, Side, Side), Color.White);
+            painter.EndFrame();
+        }
+
+        int Draws(bool pageFirst)
+        {
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(SKRect.Create(3 * Side, Side));
+            using var painter = new Painter(cache, batches: true);
+            Paint(painter, canvas, pageFirst);
+            using var picture = recorder.EndRecording();
+            return picture.ApproximateOperationCount;
+        }
+
+        SKColor[] Look(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(3 * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            Paint(painter, canvas, pageFirst: false);
+            return bitmap.Pixels;
+        }
+
+        var batched = Look(batches: true);
+        var off = PixelsOff(Look(batches: false), batched);
+        Assert.True(off == 0, $"{off} pixels differ");
+        if (between.Contains("greyed", StringComparison.Ordinal))
+            Assert.Contains(batched, pixel => pixel.Alpha is > 0xb0 and < 0xe0 && pixel.Red == pixel.Blue && pixel.Red == pixel.Green);
+        else
+            Assert.Contains(batched, pixel => pixel.Blue > 0xb0 && pixel.Red < 0x60 && pixel.Green < 0x80);
+        Assert.Equal(joins, Draws(pageFirst: false) == Draws(pageFirst: true));
+    }
+
     // A page of 32 pixels a side in a light and a dark by turns, drawn at half its size in the area, so that each mipmap
     // level reads differently from the page.
     private static Sprite Checks()

@@ -444,7 +444,7 @@ public sealed class UiTests : EngineTest
         label.Text = text;
         var layout = label.Arranged;
         var height = layout.Size.Y / layout.Scale;
-        foreach (var (glyphs, _) in layout.Runs)
+        foreach (var (glyphs, _, _) in layout.Runs)
         {
             Assert.Empty(glyphs.GetIntercepts(-10 * TextShaper.Em, 0));
             Assert.Empty(glyphs.GetIntercepts(height, 10 * TextShaper.Em));
