@@ -84,6 +84,29 @@ public sealed class MainScreenPagesTests
         Assert.Equal(PagesOf(UpgradeModel.IconAtlasOf(1)), small);
     }
 
+    // The chosen upgrade's picture lies on a large page of its level's, which nothing else in the window draws, its list
+    // showing small copies. Bought, the upgrade shows its next level's picture: the page of the level before goes at
+    // once, rather than staying undrawn past the window's close and coming back after the level that follows.
+    [Fact]
+    public void Buying_the_chosen_upgrade_lets_go_of_the_page_of_its_picture_at_the_level_before()
+    {
+        const int FreeRoom = 1;
+        using var hotel = new Hotel();
+        var (host, pages) = (hotel.Host, hotel.Pages);
+        var model = UpgradeModel.Instance;
+        var levelBefore = PagesOf(UpgradeModel.AtlasOf(0));
+        var shop = UpgradeUIController.Open(UpgradeUIController.FromWhere.lobby, clickItemId: FreeRoom);
+        host.RunUntil(() => Drawn(shop.View.IconImage.Node));
+        var shownBefore = levelBefore.Any(pages.Holds);
+
+        host.Press((shop.View.UpLevelButton.Node.ActiveSelf ? shop.View.UpLevelButton : shop.View.UpLevelButton_Guide).Node);
+        var next = model.GetIconImage(FreeRoom, level: 1);
+        host.RunUntil(() => shop.View.IconImage.Sprite == next && Drawn(shop.View.IconImage.Node));
+        host.Step();
+
+        Assert.Equal((true, false), (shownBefore, levelBefore.Any(pages.Holds)));
+    }
+
     // The counters over the windows keep a copy of the main screen's start buttons, out of sight, to catch a boost when no
     // screen shows its own. Under the upgrades' window the main screen's page goes all the same; a boost that flies there
     // meanwhile has that copy wait, unseen, until the page is up again, and no frame draws the page before it is.
