@@ -82,6 +82,7 @@ public sealed partial class MapModel
             $"spriteatlas/map{id}itematlas.ab",
             $"spriteatlas/map{id}orderatlas.ab",
             .. Enumerable.Range(0, UpgradeModel.Instance.PictureLevels(mapId)).Select(level => $"spriteatlas/map{id}upgrade{level}atlas.ab"),
+            .. Enumerable.Range(0, UpgradeModel.Instance.PictureLevels(mapId)).Select(level => $"spriteatlas/map{id}upgradeicon{level}atlas.ab"),
             .. Enumerable.Range(0, UpgradeModel.Instance.PictureLevels(mapId)).Select(level => $"spriteatlas/map{id}item{level}atlas.ab"),
             $"audios/bgm/{row.MapInGameMusic}.ab",
             $"audios/bgm/{row.MapOutGameMusic}.ab",

@@ -17,6 +17,9 @@ internal sealed class Upgrade
 
     private static readonly SizeF PictureSize = new(200, 200);
 
+    // The largest that a list draws an upgrade: the shop's rows (72) and the main screen's deliveries (60).
+    private static readonly SizeF IconSize = new(72, 72);
+
     private readonly Hotel _hotel;
     private readonly Entry _entry;
     private readonly List<int> _areas = [];
@@ -61,13 +64,15 @@ internal sealed class Upgrade
         for (var level = 0; level < Levels; level++)
         {
             var layers = (station ?? SupplyOf(items[0]))?.Portrait(level) ?? [items[0].DrawingAt(level)];
+            var picture = _hotel.Art.Picture(PictureAtlas(_hotel.Id, level), $"upgrade{Id}_{level}", PictureSize, layers);
+            _hotel.Art.Picture(IconAtlas(_hotel.Id, level), picture, IconSize, layers);
             _hotel.AddRow("upgrade", new
             {
                 Id,
                 Level = level,
                 Name = name,
                 Desc = about,
-                Image = _hotel.Art.Picture(PictureAtlas(_hotel.Id, level), $"upgrade{Id}_{level}", PictureSize, layers),
+                Image = picture,
                 Type = (int)kind,
                 DoorType = (station as RoomStation)?.DoorType ?? 0,
                 AreaIds = station is null ? null : _areas,
@@ -86,6 +91,10 @@ internal sealed class Upgrade
     // The window shows each upgrade at one level, mostly the same one for all of a hotel's: each level's pictures are an
     // atlas of their own, so that a window of upgrades at their first level holds none of the pages of the later ones.
     private static string PictureAtlas(int mapId, int level) => Invariant($"Map{mapId}Upgrade{level}Atlas");
+
+    // The lists draw the same picture small: drawn from the large one, the main screen's deliveries held a large page a
+    // level for an icon each. The small copies of a level share a page of their own, under the picture's name.
+    private static string IconAtlas(int mapId, int level) => Invariant($"Map{mapId}UpgradeIcon{level}Atlas");
 
     private UpgradeKind KindOf(Station? station, Item? item) => (station, item) switch
     {

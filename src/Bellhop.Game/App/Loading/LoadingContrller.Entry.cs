@@ -209,10 +209,11 @@ public sealed partial class LoadingContrller
 
         // The upgrades' pictures show only in windows, which ask for their pages as they open and show once they are up;
         // decoded here, they were held beside the hotel's own pages and the loading screen's (in the first hotel, 12 MB of
-        // the loading's busiest), though the hotel's first frames do not draw them.
+        // the loading's busiest), though the hotel's first frames do not draw them. Their small copies wait likewise for
+        // the window's list or the main screen's deliveries, which show once their pages are up.
         if (eventAtlases is null)
         {
-            foreach (var atlas in UpgradeModel.Instance.PicturesInSight())
+            foreach (var atlas in (string[])[.. UpgradeModel.Instance.PicturesInSight(), .. UpgradeModel.Instance.IconsInSight()])
             {
                 ResourcesManager.Instance.ReadUndecoded(atlas);
                 yield return atlas;

@@ -94,6 +94,12 @@ public sealed class UIManager : Manager<UIManager>
     public void PutAway(UIWindow window, bool onTheirWayToo = false) => BranchPages.PutAway(window.Node, UIRoot.Instance.mRoot, onTheirWayToo);
 
     /// <summary>
+    /// Lets go of the large pages that only this branch draws, at the end of the frame unless something draws or asks for
+    /// them then: a picture about to show another, whose page no other part of the interface may draw.
+    /// </summary>
+    public void PutAway(Node branch) => BranchPages.PutAway(branch, UIRoot.Instance.mRoot);
+
+    /// <summary>
     /// Shows again a window that was put away while it stayed open, as the main screen once the full-screen window over
     /// it has gone, once its pages are up, as an opening window does.
     /// </summary>

@@ -138,17 +138,22 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
         return record;
     }
 
-    public Sprite? GetIconImage(int upgradeId, int level = Current, int mapId = Current)
-    {
-        var row = GetUpgradeConfig(upgradeId, level, mapId);
-        return ResourcesManager.Instance.GetSprite(GetAtlasPath(row.Level, mapId), row.Image);
-    }
+    /// <summary>The upgrade's picture at its full size, as the shop's chosen upgrade and the delivery's window show it.</summary>
+    public Sprite? GetIconImage(int upgradeId, int level = Current, int mapId = Current) => PictureIn(AtlasOf, upgradeId, level, mapId);
 
-    public static string GetAtlasPath(int level, int mapId = Current) => $"{AtlasOf(level, mapId)}/{AtlasOf(level, mapId)}";
+    /// <summary>
+    /// The upgrade's picture drawn small, as the lists show it (the shop's rows, the main screen's deliveries): a copy on a
+    /// page of the level's icons, where the large picture would hold a page of the level's large pictures for it.
+    /// </summary>
+    public Sprite? GetSmallIcon(int upgradeId, int level = Current, int mapId = Current) => PictureIn(IconAtlasOf, upgradeId, level, mapId);
 
     /// <summary>The atlas of a hotel's pictures of its upgrades at one level.</summary>
     public static string AtlasOf(int level, int mapId = Current) =>
         string.Format(CultureInfo.InvariantCulture, "Map{0}Upgrade{1}Atlas", Resolve(mapId), level);
+
+    /// <summary>The atlas of the small copies of a hotel's pictures of its upgrades at one level, under the pictures' names.</summary>
+    public static string IconAtlasOf(int level, int mapId = Current) =>
+        string.Format(CultureInfo.InvariantCulture, "Map{0}UpgradeIcon{1}Atlas", Resolve(mapId), level);
 
     /// <summary>
     /// The atlas of the looks that a hotel's stations and decorations take at one upgrade level; what looks the same at
@@ -163,12 +168,16 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     /// it is on its way. Its first frames show every station at level 0, as the template has it, until the stations are
     /// built. A purchase in the shop asks for the next level's itself (<see cref="ReadLevelAhead"/>).
     /// </summary>
-    public IEnumerable<string> AtlasesInSight(int mapId = Current) => [.. PicturesInSight(mapId), .. LooksInSight(mapId)];
+    public IEnumerable<string> AtlasesInSight(int mapId = Current) => [.. PicturesInSight(mapId), .. IconsInSight(mapId), .. LooksInSight(mapId)];
 
     /// <summary>The atlases of the pictures that the upgrades' window shows: each upgrade at its level and the next.</summary>
-    public IEnumerable<string> PicturesInSight(int mapId = Current) => GetAllUpgradeId(mapId)
-        .SelectMany(id => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)])
-        .Distinct().Order().Select(level => AtlasOf(level, mapId));
+    public IEnumerable<string> PicturesInSight(int mapId = Current) => PictureLevelsInSight(mapId).Select(level => AtlasOf(level, mapId));
+
+    /// <summary>
+    /// The atlases of the pictures drawn small at the same levels: the window's list shows each upgrade at its level, and
+    /// the main screen a delivery at its next.
+    /// </summary>
+    public IEnumerable<string> IconsInSight(int mapId = Current) => PictureLevelsInSight(mapId).Select(level => IconAtlasOf(level, mapId));
 
     /// <summary>The atlases of the looks that the hotel shows: level 0 at first, and each upgrade's level and the next on its way.</summary>
     public IEnumerable<string> LooksInSight(int mapId = Current) =>
@@ -186,19 +195,31 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     }
 
     /// <summary>
-    /// Starts decoding what an upgrade shows at a level, before it is bought or delivered: its picture in the delivery
-    /// and its look in the hotel. A hotel may have no looks at that level.
+    /// Starts decoding what an upgrade shows at a level, before it is bought or delivered: its picture in the delivery's
+    /// window, small on the main screen's countdown, and its look in the hotel. A hotel may have no looks at that level.
     /// </summary>
     public static void ReadLevelAhead(int level, int mapId = Current)
     {
         ResourcesManager.Instance.DecodeAhead(AtlasOf(level, mapId));
+        ResourcesManager.Instance.DecodeAhead(IconAtlasOf(level, mapId));
         ResourcesManager.Instance.DecodeAhead(LooksAtlasOf(level, mapId));
     }
 
-    /// <summary>How many levels the hotel's upgrades have at most, each with an atlas of its pictures and one of its looks.</summary>
+    /// <summary>How many levels the hotel's upgrades have at most, each with an atlas of its pictures, one of their small copies and one of its looks.</summary>
     public int PictureLevels(int mapId = Current) => GetAllUpgradeId(mapId).Select(id => GetUpgradeLevelTopLimit(id, mapId) + 1).DefaultIfEmpty(0).Max();
 
     public void Debug_ModifyLevel(int level, int upgradeId) => SaveLevel(Math.Clamp(level, 0, GetUpgradeLevelTopLimit(upgradeId)), upgradeId);
+
+    // The row names its picture, which each atlas of the level's pictures holds under that name.
+    private Sprite? PictureIn(Func<int, int, string> atlasOf, int upgradeId, int level, int mapId)
+    {
+        var row = GetUpgradeConfig(upgradeId, level, mapId);
+        var atlas = atlasOf(row.Level, mapId);
+        return ResourcesManager.Instance.GetSprite($"{atlas}/{atlas}", row.Image);
+    }
+
+    private IEnumerable<int> PictureLevelsInSight(int mapId) => GetAllUpgradeId(mapId)
+        .SelectMany(id => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)]).Distinct().Order();
 
     private static int Resolve(int mapId) => mapId == Current ? MapModel.Instance.CurMapId : mapId;
 

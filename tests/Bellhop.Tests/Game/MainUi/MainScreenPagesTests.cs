@@ -1,10 +1,12 @@
 using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.DailyBonus;
 using Bellhop.Game.MainUi.TopBar;
+using Bellhop.Game.Net;
 using Bellhop.Game.Store;
 using Bellhop.Game.Ui.Effects;
 using Bellhop.Game.Ui.Windows;
 using Bellhop.Game.World.Upgrades;
+using Bellhop.Game.World.Upgrades.Delivery;
 using Bellhop.Game.World.Upgrades.Shop;
 using Bellhop.Tests.Game.App.Loading;
 using Bellhop.Tools.Driving;
@@ -37,9 +39,8 @@ public sealed class MainScreenPagesTests
         Assert.Equal((true, false), (picturesShown, picturesAfter));
     }
 
-    // The upgrades' own atlas, their attributes and the deliveries' van, is drawn only by their windows and the main
-    // screen's deliveries, which wait for it as they show: the hotel's loading leaves it undecoded, and the upgrades'
-    // window shows once it is up, with no frame drawing it before.
+    // The upgrades' own atlas, their attributes and the deliveries' van, is drawn only by their windows: the hotel's
+    // loading leaves it undecoded, and the upgrades' window shows once it is up, with no frame drawing it before.
     [Fact]
     public void The_upgrades_atlas_comes_in_with_their_window_and_no_frame_draws_it_before_it_is_up()
     {
@@ -54,6 +55,56 @@ public sealed class MainScreenPagesTests
 
         Assert.Equal((false, true), (heldOnArrival, atlas.All(pages.HasUp)));
         Assert.DoesNotContain(drawnBeforeUp, atlas.Contains);
+    }
+
+    // A delivery on its way shows on the main screen, level after level, as an icon beside a van. Drawn from the
+    // upgrades' large pictures and their window's atlas, the two held some 15 MB of pages for as long as anything was on
+    // its way; the icon comes from the small copies of its level's pictures, and the van from the main screen's atlas.
+    // Several show behind the van's button, and unfold beside it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1, 3, 5)]
+    public void A_delivery_on_the_main_screen_holds_the_small_page_of_its_icon_and_none_of_the_upgrades_large_ones(params int[] onTheirWay)
+    {
+        using var hotel = new Hotel(onTheirWay);
+        var (host, pages, main) = (hotel.Host, hotel.Pages, hotel.Main);
+        var deliveries = main.Node.GetComponentInChildren<UpgradeDeliverGroupConteoller>()!;
+        if (onTheirWay.Length > 1)
+            host.Press(deliveries.Node.Child("__ButtonGroup/IconImage"));
+        var icons = deliveries.Node.GetComponentsInChildren<UpgradeDeliverCellController>(includeInactive: true)
+            .Select(cell => cell.Node.Child("Item/IconImage")).ToList();
+        host.RunUntil(() => icons.Any(Drawn));
+        host.Run(1);
+
+        var model = UpgradeModel.Instance;
+        var small = onTheirWay.Select(id => model.GetSmallIcon(id, level: 1)!.Texture).Distinct().ToList();
+        Texture[] large = [.. PagesOf(UpgradeModel.AtlasOf(0)), .. PagesOf(UpgradeModel.AtlasOf(1)), .. PagesOf("UpgradeAtlas")];
+        Assert.All(small, page => Assert.True(pages.Holds(page)));
+        Assert.All(large, page => Assert.False(pages.Holds(page)));
+        Assert.Equal(PagesOf(UpgradeModel.IconAtlasOf(1)), small);
+    }
+
+    // The chosen upgrade's picture lies on a large page of its level's, which nothing else in the window draws, its list
+    // showing small copies. Bought, the upgrade shows its next level's picture: the page of the level before goes at
+    // once, rather than staying undrawn past the window's close and coming back after the level that follows.
+    [Fact]
+    public void Buying_the_chosen_upgrade_lets_go_of_the_page_of_its_picture_at_the_level_before()
+    {
+        const int FreeRoom = 1;
+        using var hotel = new Hotel();
+        var (host, pages) = (hotel.Host, hotel.Pages);
+        var model = UpgradeModel.Instance;
+        var levelBefore = PagesOf(UpgradeModel.AtlasOf(0));
+        var shop = UpgradeUIController.Open(UpgradeUIController.FromWhere.lobby, clickItemId: FreeRoom);
+        host.RunUntil(() => Drawn(shop.View.IconImage.Node));
+        var shownBefore = levelBefore.Any(pages.Holds);
+
+        host.Press((shop.View.UpLevelButton.Node.ActiveSelf ? shop.View.UpLevelButton : shop.View.UpLevelButton_Guide).Node);
+        var next = model.GetIconImage(FreeRoom, level: 1);
+        host.RunUntil(() => shop.View.IconImage.Sprite == next && Drawn(shop.View.IconImage.Node));
+        host.Step();
+
+        Assert.Equal((true, false), (shownBefore, levelBefore.Any(pages.Holds)));
     }
 
     // The counters over the windows keep a copy of the main screen's start buttons, out of sight, to catch a boost when no
@@ -174,11 +225,13 @@ public sealed class MainScreenPagesTests
     // main screen has drawn; the pages drawn before they were up are those that a window would decode on that frame.
     private sealed class Hotel : IDisposable
     {
-        public Hotel()
+        public Hotel(params int[] onTheirWay)
         {
             Host = GameHost.LaunchToLogin();
             Pages = WindowPages.Of(Host, draws: true, DrawnBeforeUp);
             Host.RunToMap();
+            foreach (var id in onTheirWay)
+                UpgradeModel.Instance.SaveUpLevelEndTime(APIManager.Instance.GetServerTime() + 3_600_000, id);
             Host.ToLobby(nextLevel: 2);
             Main = MainUIController.GetWindow()!;
             Host.RunUntil(() => Drawn(Main.Node));

@@ -20,7 +20,7 @@ public sealed class UpgradeDeliverCellController : UIControllerBase<UpgradeDeliv
     {
         CurUpgradeId = upgradeId;
         var nextLevel = Math.Min(Model.GetUpgradeCurLevel(upgradeId) + 1, Model.GetUpgradeLevelTopLimit(upgradeId));
-        _view.IconImage.Sprite = Model.GetIconImage(upgradeId, nextLevel);
+        _view.IconImage.Sprite = Model.GetSmallIcon(upgradeId, nextLevel);
         ShowIconOncePageUp();
         ResetUi();
     }

@@ -4,6 +4,7 @@ using Bellhop.Game.Config.Maps;
 using Bellhop.Game.Config.Worlds;
 using Bellhop.Game.Debug;
 using Bellhop.Game.MainUi.Tips;
+using Bellhop.Game.Ui.Windows;
 using BrevikKit.Asset;
 using Quorvane;
 using UpState = Bellhop.Game.World.Upgrades.UpgradeModel.UpState;
@@ -22,8 +23,15 @@ public sealed partial class UpgradeUIController
     public void ResetUpgradeInfo(int upgradeId)
     {
         CurConfig = Model.GetUpgradeConfig(upgradeId, UpgradeModel.Current, CurMapId);
+
+        // The picture lies on a large page of its level's, which the list's small copies do not hold: shown at another
+        // level (bought, or another item chosen), the page of the last one goes unless something else draws it, rather
+        // than staying undrawn past the window's close and coming back after the level that follows; and the new one
+        // shows once its page is up, rather than having the frame that draws it decode it.
+        UIManager.Instance.PutAway(View.IconImage.Node);
         View.IconImage.Sprite = Model.GetIconImage(upgradeId, CurConfig.Level, CurMapId);
         View.IconAnimator.Play("__IconImage_appear");
+        UIManager.Instance.ShowOncePagesUp(View.IconImage.Node, () => View.IconAnimator.Play("__IconImage_appear"));
         View.TitleText.SetTerm(CurConfig.Name);
 
         UpState = Model.GetUpState(upgradeId, CurMapId);

@@ -37,7 +37,7 @@ public sealed class UpgradeUIItemCellController : UIControllerBase<UpgradeUIItem
     {
         CurLevel = Model.GetUpgradeCurLevel(CurUpgradeId, CurMapId);
         CurUpState = Model.GetUpState(CurUpgradeId, CurMapId);
-        _view.IconImage.Sprite = Model.GetIconImage(CurUpgradeId, CurLevel, CurMapId);
+        _view.IconImage.Sprite = Model.GetSmallIcon(CurUpgradeId, CurLevel, CurMapId);
         _view.LevelFillImage.SetActive(CurUpState == UpState.MaxLevel);
         foreach (var star in _stars)
             star.ResetUi(this);

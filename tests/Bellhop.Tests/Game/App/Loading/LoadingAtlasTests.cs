@@ -31,24 +31,30 @@ public sealed class LoadingAtlasTests
     }
 
     // A new player's upgrades all stand at their first level: the loading reads the pictures of that level and the next,
-    // and the looks of that level, and leaves the others to a later visit. A hotel whose bundles are not all found counts
-    // as not downloaded.
+    // large and small, and the looks of that level, and leaves the others to a later visit. A hotel whose bundles are not all found counts
+    // as not downloaded; and one that it does not list is neither downloaded with it nor let go as the player leaves it.
     [Fact]
     public void A_hotel_reads_the_upgrade_atlases_in_sight_and_has_every_bundle_that_it_lists()
     {
         using var host = GameHost.Bare(new GameHostOptions()).LoadTables();
+        var atlasFolder = Path.GetDirectoryName(FilePathTools.GetPackagedBundlePath("spriteatlas/any.ab"))!;
         Assert.All(HotelSet.MapIds, map =>
         {
+            var own = Directory.GetFiles(atlasFolder, $"map{map}*.ab").Select(file => $"spriteatlas/{Path.GetFileName(file)}")
+                .Where(bundle => !char.IsAsciiDigit(bundle[$"spriteatlas/map{map}".Length]));
+            Assert.Subset(MapModel.Instance.MapAllRes(map).ToHashSet(), own.ToHashSet());
             var atlases = UpgradeModel.Instance.AtlasesInSight(map).ToList();
-            Assert.Equal([UpgradeModel.AtlasOf(0, map), UpgradeModel.AtlasOf(1, map), UpgradeModel.LooksAtlasOf(0, map)], atlases);
+            Assert.Equal(
+                [UpgradeModel.AtlasOf(0, map), UpgradeModel.AtlasOf(1, map), UpgradeModel.IconAtlasOf(0, map), UpgradeModel.IconAtlasOf(1, map), UpgradeModel.LooksAtlasOf(0, map)],
+                atlases);
             Assert.All(atlases, name => Assert.NotNull(ResourcesManager.Instance.FindSpriteAtlas($"{name}/{name}")));
             Assert.True(MapModel.Instance.IsMapResDownloaded(map), $"hotel {map}");
         });
     }
 
-    // The upgrades' pictures show only in their windows, which ask for their pages as they open and show once they are
-    // up: the hotel's loading reads their atlases but leaves their pages undecoded, so that they do not add to its
-    // busiest, while the looks that the hotel shows at once come in with it.
+    // The upgrades' pictures show only in their windows, and small in the main screen's deliveries, which ask for their
+    // pages as they show and show once they are up: the hotel's loading reads their atlases but leaves their pages
+    // undecoded, so that they do not add to its busiest, while the looks that the hotel shows at once come in with it.
     [Fact]
     public void A_hotels_loading_decodes_the_looks_that_it_shows_and_leaves_the_upgrades_pictures_to_their_window()
     {
@@ -59,7 +65,7 @@ public sealed class LoadingAtlasTests
         // The loading has read them all: reading one here would ask for its pages.
         static Texture[] PagesOf(string atlas) => [.. ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")!.Sprites.Select(sprite => sprite.Texture).Distinct()];
         Assert.All(PagesOf(UpgradeModel.LooksAtlasOf(0)), page => Assert.True(pages.Holds(page)));
-        Assert.All(UpgradeModel.Instance.PicturesInSight().SelectMany(PagesOf), page => Assert.False(pages.Holds(page)));
+        Assert.All(UpgradeModel.Instance.PicturesInSight().Concat(UpgradeModel.Instance.IconsInSight()).SelectMany(PagesOf), page => Assert.False(pages.Holds(page)));
     }
 
     // The title shows its picture until Play brings the loading screen, which shows the player's world instead. The
@@ -126,15 +132,15 @@ public sealed class LoadingAtlasTests
             .GetComponentsInChildren<Image>(includeInactive: true).Select(image => image.Sprite?.Texture).OfType<Texture>().Distinct();
     }
 
-    // The window shows each upgrade at its level and the next; the hotel shows its level, and the next once it is on its
+    // The window shows each upgrade at its level and the next, large and small; the hotel shows its level, and the next once it is on its
     // way, as the delivery may come while the hotel shows. At the top level there is no next one. The hotel's first
     // frames show level 0, before its stations are built.
     [Theory]
-    [InlineData(1, null, false, "Upgrade1 Upgrade2 Item0 Item1")]
-    [InlineData(0, 2, false, "Upgrade0 Upgrade1 Upgrade2 Upgrade3 Item0 Item2")]
-    [InlineData(0, 2, true, "Upgrade0 Upgrade1 Upgrade2 Upgrade3 Item0 Item2 Item3")]
-    [InlineData(0, 3, false, "Upgrade0 Upgrade1 Upgrade3 Item0 Item3")]
-    [InlineData(2, 1, true, "Upgrade1 Upgrade2 Upgrade3 Item0 Item1 Item2")]
+    [InlineData(1, null, false, "Upgrade1 Upgrade2 UpgradeIcon1 UpgradeIcon2 Item0 Item1")]
+    [InlineData(0, 2, false, "Upgrade0 Upgrade1 Upgrade2 Upgrade3 UpgradeIcon0 UpgradeIcon1 UpgradeIcon2 UpgradeIcon3 Item0 Item2")]
+    [InlineData(0, 2, true, "Upgrade0 Upgrade1 Upgrade2 Upgrade3 UpgradeIcon0 UpgradeIcon1 UpgradeIcon2 UpgradeIcon3 Item0 Item2 Item3")]
+    [InlineData(0, 3, false, "Upgrade0 Upgrade1 Upgrade3 UpgradeIcon0 UpgradeIcon1 UpgradeIcon3 Item0 Item3")]
+    [InlineData(2, 1, true, "Upgrade1 Upgrade2 Upgrade3 UpgradeIcon1 UpgradeIcon2 UpgradeIcon3 Item0 Item1 Item2")]
     public void The_atlases_in_sight_follow_the_saved_levels(int everyLevel, int? firstLevel, bool firstOnItsWay, string expected)
     {
         const int Map = 1;

@@ -95,6 +95,7 @@ public sealed class UpgradePreviewTests : IDisposable
             var isTop = row.Level == model.GetUpgradeLevelTopLimit(row.Id, map);
             Assert.True(attributes.Exists(data => data.IsNextLevelHasUp()) != isTop, $"Hotel {map}, upgrade {row.Id}, level {row.Level}");
             Assert.NotNull(model.GetIconImage(row.Id, row.Level, map));
+            Assert.NotNull(model.GetSmallIcon(row.Id, row.Level, map));
             Assert.All(attributes, data => Assert.NotNull(Assets.RequireSprite("UpgradeAtlas/" + data.ImageName)));
         }
 
