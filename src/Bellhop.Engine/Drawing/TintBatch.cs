@@ -8,7 +8,7 @@ namespace Bellhop.Engine.Drawing;
 /// a texel's whites into its light colour and its blacks into its dark one: dark·alpha + (light − dark)·texel, on
 /// premultiplied colour. Each tint has a place in a small picture that the shader reads, and each sprite's texture
 /// coordinates carry its tint's place and its page in whole cells far beyond the page, which the shader takes off
-/// again: so the figures of a crowd, whatever their colours, go to the card in one draw with one program, where a
+/// again, or which a page with a clear edge, read repeated, never sees: so the figures of a crowd, whatever their colours, go to the card in one draw with one program, where a
 /// colour filter for each sprite split them into a draw each and changed the program between them.
 /// </summary>
 internal sealed class TintBatch : IDisposable
