@@ -19,6 +19,12 @@ internal sealed class DecodedPage : IDisposable
 
     public int Height { get; }
 
+    /// <summary>How many rings of pixels around the page's edge are wholly clear, up to <see cref="MostClearEdge"/>.</summary>
+    public int ClearEdge { get; private init; }
+
+    /// <summary>The most rings of a page's edge that are looked at for <see cref="ClearEdge"/>.</summary>
+    public const int MostClearEdge = 64;
+
     /// <summary>
     /// Decodes the texture for drawing in main memory, or, given an uploader, into a chain of levels that goes on the
     /// card at once when the uploader takes it from any thread. Null when the bytes are no picture. The progress, if
@@ -30,13 +36,18 @@ internal sealed class DecodedPage : IDisposable
         if (uploader is null)
         {
             using var encoded = SKImage.FromEncodedData(texture.Encoded);
-            return encoded?.ToRasterImage(ensurePixelData: true) is { } pixels ? new DecodedPage(pixels.Width, pixels.Height, null) { _pixels = pixels } : null;
+            if (encoded?.ToRasterImage(ensurePixelData: true) is not { } pixels)
+                return null;
+            using var pixmap = pixels.PeekPixels();
+            return new DecodedPage(pixels.Width, pixels.Height, null) { _pixels = pixels, ClearEdge = ClearRings(pixmap) };
         }
 
         if (MipChain.Decode(texture.Encoded) is not { } chain)
             return null;
         progress?.Hold(TextureCache.PageBytes(chain.Width, chain.Height, levels: true));
-        var page = new DecodedPage(chain.Width, chain.Height, uploader) { _chain = chain };
+        DecodedPage page;
+        using (var whole = chain.Level(0))
+            page = new DecodedPage(chain.Width, chain.Height, uploader) { _chain = chain, ClearEdge = ClearRings(whole) };
         if (uploader.UploadsAnywhere && await uploader.Upload(chain).ConfigureAwait(false) is { } uploaded)
             (page._uploaded, page._chain) = (uploaded, null);
         if (page._chain is null)
@@ -85,6 +96,34 @@ internal sealed class DecodedPage : IDisposable
         }
 
         (_pixels, _chain, _uploaded) = (null, null, null);
+    }
+
+    /// <summary>
+    /// How many rings of pixels from the edge inwards hold nothing at all, as 32-bit premultiplied pixels: a page whose
+    /// edge is clear reads the same when it repeats beyond its edge as when its edge pixels are stretched out.
+    /// </summary>
+    internal static unsafe int ClearRings(SKPixmap? pixmap)
+    {
+        if (pixmap is null || pixmap.BytesPerPixel != 4)
+            return 0;
+        var (width, height, row) = (pixmap.Width, pixmap.Height, pixmap.RowBytes / 4);
+        var pixels = new ReadOnlySpan<uint>((void*)pixmap.GetPixels(), row * (height - 1) + width);
+        for (var ring = 0; ring < MostClearEdge; ring++)
+        {
+            var (left, top, right, bottom) = (ring, ring, width - 1 - ring, height - 1 - ring);
+            if (left > right || top > bottom)
+                return ring;
+            if (pixels.Slice(top * row + left, right - left + 1).ContainsAnyExcept(0u)
+                || pixels.Slice(bottom * row + left, right - left + 1).ContainsAnyExcept(0u))
+                return ring;
+            for (var y = top; y <= bottom; y++)
+            {
+                if (pixels[y * row + left] != 0 || pixels[y * row + right] != 0)
+                    return ring;
+            }
+        }
+
+        return MostClearEdge;
     }
 
     /// <summary>The bytes that a page still decoding holds so far, read from any thread.</summary>

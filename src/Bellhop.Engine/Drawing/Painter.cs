@@ -33,7 +33,7 @@ public sealed class Painter : IDisposable
     internal Painter(TextureCache textures, bool batches)
     {
         _textures = textures;
-        _batch = batches ? new TintBatch(Sampling) : null;
+        _batch = batches ? new TintBatch(Sampling, textures.ClearEdgeOf) : null;
     }
 
     /// <summary>The device pixels that the painter's draws have covered so far, each counted as often as it is drawn over.</summary>
@@ -296,12 +296,12 @@ public sealed class Painter : IDisposable
         Span<SKPoint> places = [new(from.Left, from.Top), new(from.Right, from.Top), new(from.Right, from.Bottom), new(from.Left, from.Bottom)];
         Span<SKPoint> shape = stackalloc SKPoint[CutCorners];
         Span<SKPoint> at = stackalloc SKPoint[CutCorners];
-        var shrunk = TintBatch.Shrunk(corners, from);
+        var reach = TintBatch.Reach(corners, from);
         var count = Cut(corners, places, within, shape, at);
         for (var k = 1; k < count - 1; k += 2)
         {
             var last = Math.Min(k + 2, count - 1);
-            _batch!.Add(_canvas, image, [at[0], at[k], at[k + 1], at[last]], [shape[0], shape[k], shape[k + 1], shape[last]], shrunk, light, darkest, alpha, plain);
+            _batch!.Add(_canvas, image, [at[0], at[k], at[k + 1], at[last]], [shape[0], shape[k], shape[k + 1], shape[last]], reach, light, darkest, alpha, plain);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Bellhop.Engine.Drawing;
@@ -84,6 +85,9 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private bool _frameBegun;
     private int _stagesEntered, _stageEndings;
     private bool _discarded, _scratchLetGo, _changed, _scenePrepared, _coveredStays;
+
+    // Kept beside the pictures rather than in the entries, so that a picture a batch still draws answers after its entry has gone.
+    private readonly ConditionalWeakTable<SKImage, StrongBox<int>> _clearEdges = new();
 
     /// <summary>
     /// Starts decoding the texture on another thread, where a window draws, so that the frame that first shows it only
@@ -830,8 +834,16 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     {
         _changed = true;
         using (pixels)
-            return pixels?.TakeImage(gpu);
+        {
+            var image = pixels?.TakeImage(gpu);
+            if (image is not null)
+                _clearEdges.AddOrUpdate(image, new StrongBox<int>(pixels!.ClearEdge));
+            return image;
+        }
     }
+
+    /// <summary>How many rings of pixels around the page's edge hold nothing, as <see cref="DecodedPage.ClearEdge"/>; none for a picture not of this cache.</summary>
+    public int ClearEdgeOf(SKImage page) => _clearEdges.TryGetValue(page, out var rings) ? rings.Value : 0;
 
     private void Evict(Func<long, TextureCache, bool> unused, HashSet<long>? spared = null)
     {

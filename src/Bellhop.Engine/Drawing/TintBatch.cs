@@ -8,7 +8,7 @@ namespace Bellhop.Engine.Drawing;
 /// a texel's whites into its light colour and its blacks into its dark one: dark·alpha + (light − dark)·texel, on
 /// premultiplied colour. Each tint has a place in a small picture that the shader reads, and each sprite's texture
 /// coordinates carry its tint's place and its page in whole cells far beyond the page, which the shader takes off
-/// again: so the figures of a crowd, whatever their colours, go to the card in one draw with one program, where a
+/// again, or which a page with a clear edge, read repeated, never sees: so the figures of a crowd, whatever their colours, go to the card in one draw with one program, where a
 /// colour filter for each sprite split them into a draw each and changed the program between them.
 /// </summary>
 internal sealed class TintBatch : IDisposable
@@ -34,10 +34,10 @@ internal sealed class TintBatch : IDisposable
             float2 cell = floor(place / 4096);
             float2 at = place - cell * 4096;
             float page = step(8, cell.y);
-            float tint = cell.x + 16 * (cell.y - 8 * page);
+            float2 tint = float2(cell.x + 0.5, cell.y - 8 * page + 0.5);
             half4 texel = mix(first.eval(at), second.eval(at), half(page));
-            half3 light = tints.eval(float2(2 * tint + 0.5, 0.5)).rgb;
-            half3 dark = tints.eval(float2(2 * tint + 1.5, 0.5)).rgb;
+            half3 light = tints.eval(tint).rgb;
+            half3 dark = tints.eval(tint + float2(16, 0)).rgb;
             return half4(dark * texel.a + (light - dark) * texel.rgb, texel.a);
         }
         """;
@@ -50,10 +50,28 @@ internal sealed class TintBatch : IDisposable
 
         half4 main(float2 place) {
             float2 cell = floor(place / 4096);
-            float tint = cell.x + 16 * cell.y;
+            float2 tint = cell + 0.5;
             half4 texel = first.eval(place - cell * 4096);
-            half3 light = tints.eval(float2(2 * tint + 0.5, 0.5)).rgb;
-            half3 dark = tints.eval(float2(2 * tint + 1.5, 0.5)).rgb;
+            half3 light = tints.eval(tint).rgb;
+            half3 dark = tints.eval(tint + float2(16, 0)).rgb;
+            return half4(dark * texel.a + (light - dark) * texel.rgb, texel.a);
+        }
+        """;
+
+    // A batch from one page whose edge is clear lays its tints' cells out a page apart: the page, repeated, reads the
+    // same in every cell, and the tints' picture, stretched a pixel to a cell and read at its nearest pixel, gives each
+    // part its tint. Every child is read where the triangles put it, so the card works out each place once a corner
+    // rather than once a pixel: a figure's pixel then costs about what a plain sprite's does, where working the places
+    // out in the shader cost the software rasteriser half as much again.
+    private const string RepeatedShader = """
+        uniform shader page;
+        uniform shader lights;
+        uniform shader darks;
+
+        half4 main(float2 place) {
+            half4 texel = page.eval(place);
+            half3 light = lights.eval(place).rgb;
+            half3 dark = darks.eval(place).rgb;
             return half4(dark * texel.a + (light - dark) * texel.rgb, texel.a);
         }
         """;
@@ -66,13 +84,18 @@ internal sealed class TintBatch : IDisposable
     private readonly SKRuntimeEffect _onePage = SKRuntimeEffect.CreateShader(OnePageShader, out var errors)
         ?? throw new InvalidOperationException(errors);
 
+    private readonly SKRuntimeEffect _repeated = SKRuntimeEffect.CreateShader(RepeatedShader, out var errors)
+        ?? throw new InvalidOperationException(errors);
+
     private readonly SKSamplingOptions _sampling;
     private readonly SKSamplingOptions _levelZero;
     private readonly SKPaint _paint = new();
     private readonly SKPaint _straightPaint = new() { StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<(SKColor Light, SKColor Dark), int> _tints = [];
     private readonly uint[] _tintPixels = new uint[2 * Tints];
+    private readonly Func<SKImage, int> _clearEdgeOf;
     private readonly FrameShaders<(SKImage, SKImage, bool)> _tintedShaders = new();
+    private readonly FrameShaders<(SKImage, bool)> _repeatedShaders = new();
     private readonly FrameShaders<(SKImage, bool)> _plainShaders = new();
     // Enough for the pages of a level's stations and a draw of texts between two sprites of the interface's page.
     private readonly Draw[] _draws = [new(), new(), new(), new(), new(), new(), new(), new()];
@@ -81,7 +104,9 @@ internal sealed class TintBatch : IDisposable
     private int _open;
 
     /// <param name="sampling">How pages are read; with mipmaps, a batch drawn nowhere smaller than its pages reads them without.</param>
-    public TintBatch(SKSamplingOptions sampling) => (_sampling, _levelZero) = (sampling, new SKSamplingOptions(sampling.Filter, SKMipmapMode.None));
+    /// <param name="clearEdgeOf">How many rings of pixels around a page's edge hold nothing; none when not known.</param>
+    public TintBatch(SKSamplingOptions sampling, Func<SKImage, int>? clearEdgeOf = null) =>
+        (_sampling, _levelZero, _clearEdgeOf) = (sampling, new SKSamplingOptions(sampling.Filter, SKMipmapMode.None), clearEdgeOf ?? (static _ => 0));
 
     /// <summary>
     /// Adds the pixels of the page within <paramref name="from"/>, to be drawn at the corners on the device. A plain
@@ -92,19 +117,19 @@ internal sealed class TintBatch : IDisposable
     /// </summary>
     public void Add(SKCanvas canvas, SKImage page, SKRect from, ReadOnlySpan<SKPoint> corners, SKColor light, SKColor dark, byte alpha, bool plain = false) =>
         Add(canvas, page, [new(from.Left, from.Top), new(from.Right, from.Top), new(from.Right, from.Bottom), new(from.Left, from.Bottom)],
-            corners, Shrunk(corners, from), light, dark, alpha, plain);
+            corners, Reach(corners, from), light, dark, alpha, plain);
 
     /// <summary>
     /// Adds four corners on the device and their places on the page, as a quadrilateral cut out of a sprite is; <paramref
-    /// name="shrunk"/> tells whether the sprite it was cut from falls on the device smaller than its page.
+    /// name="reach"/> is the <see cref="Reach"/> of the sprite it was cut from.
     /// </summary>
-    public void Add(SKCanvas canvas, SKImage page, ReadOnlySpan<SKPoint> places, ReadOnlySpan<SKPoint> corners, bool shrunk, SKColor light, SKColor dark, byte alpha, bool plain)
+    public void Add(SKCanvas canvas, SKImage page, ReadOnlySpan<SKPoint> places, ReadOnlySpan<SKPoint> corners, int reach, SKColor light, SKColor dark, byte alpha, bool plain)
     {
         var box = BoxOf(corners);
         var draw = Joined(page, plain, box) ?? Opened(canvas, page, plain);
         if (plain)
         {
-            draw.Place(corners, places, shrunk, default, alpha, box);
+            draw.Place(corners, places, reach, 0, alpha, box);
             return;
         }
 
@@ -118,14 +143,14 @@ internal sealed class TintBatch : IDisposable
             }
 
             tint = _tints[(light, dark)] = _tints.Count;
-            (_tintPixels[2 * tint], _tintPixels[2 * tint + 1]) = (Packed(light), Packed(dark));
+            var at = tint / Columns * 2 * Columns + tint % Columns;
+            (_tintPixels[at], _tintPixels[at + Columns]) = (Packed(light), Packed(dark));
             _tintImage?.Dispose();
             _tintImage = null;
         }
 
         draw.Second ??= page == draw.First ? null : page;
-        var second = page != draw.First;
-        draw.Place(corners, places, shrunk, new SKPoint(tint % Columns * Cell, (tint / Columns + (second ? Rows : 0)) * Cell), alpha, box);
+        draw.Place(corners, places, reach, page == draw.First ? tint : Tints + tint, alpha, box);
     }
 
     /// <summary>
@@ -240,8 +265,22 @@ internal sealed class TintBatch : IDisposable
         if (draw.Quads > 0)
         {
             canvas.ResetMatrix();
-            _paint.Shader = draw.Plain ? PlainShaderFor(draw.First!, draw.Shrunk) : ShaderFor(draw.First!, draw.Second ?? draw.First!, draw.Shrunk);
-            Triangles.Draw(canvas, 4 * draw.Quads, draw.Positions, draw.Places, draw.Colors, 6 * draw.Quads, draw.Indices, _paint);
+            var page = draw.First!;
+            var places = draw.Places;
+            if (draw.Plain)
+                _paint.Shader = PlainShaderFor(page, draw.Shrunk);
+            else if (draw.Second is null && _clearEdgeOf(page) >= draw.Reach)
+            {
+                _paint.Shader = RepeatedShaderFor(page, draw.Shrunk);
+                places = draw.Shifted(page.Width, page.Height);
+            }
+            else
+            {
+                _paint.Shader = ShaderFor(draw.First!, draw.Second ?? draw.First!, draw.Shrunk);
+                places = draw.Shifted(Cell, Cell);
+            }
+
+            Triangles.Draw(canvas, 4 * draw.Quads, draw.Positions, places, draw.Colors, 6 * draw.Quads, draw.Indices, _paint);
         }
 
         draw.Clear();
@@ -251,12 +290,14 @@ internal sealed class TintBatch : IDisposable
     public void EndFrame()
     {
         _tintedShaders.EndFrame();
+        _repeatedShaders.EndFrame();
         _plainShaders.EndFrame();
     }
 
     public void Dispose()
     {
         _tintedShaders.Dispose();
+        _repeatedShaders.Dispose();
         _plainShaders.Dispose();
         _tintShader?.Dispose();
         _tintImage?.Dispose();
@@ -264,6 +305,7 @@ internal sealed class TintBatch : IDisposable
         _straightPaint.Dispose();
         _effect.Dispose();
         _onePage.Dispose();
+        _repeated.Dispose();
     }
 
 
@@ -273,14 +315,34 @@ internal sealed class TintBatch : IDisposable
     /// reads the page itself, and reading it without mipmaps gives the same picture for less: the software rasteriser
     /// otherwise works out the level for each pixel, which made a figure's pixel cost about twice a still layer's.
     /// </summary>
-    internal static bool Shrunk(ReadOnlySpan<SKPoint> corners, SKRect from)
+    internal static bool Shrunk(ReadOnlySpan<SKPoint> corners, SKRect from) => StepsSquared(corners, from) > Leeway;
+
+    /// <summary>
+    /// How many rings of pixels around its page's edge the sprite may read in the levels that the card reads for it: one at
+    /// the page's own size; at a smaller level, the pixels that one of its own averages, and as many less one again that
+    /// a page of odd size leaves out of its last. A page whose edge is clear that far reads the same repeated as clamped.
+    /// </summary>
+    internal static int Reach(ReadOnlySpan<SKPoint> corners, SKRect from)
+    {
+        var steps = StepsSquared(corners, from);
+        if (!(steps > Leeway))
+            return 1;
+
+        // The card takes the level nearest to the steps' logarithm less a bias of 0.475; taking the next level up from a
+        // 0.375 rather than from a half leaves room for cards that measure the steps up to 7 % long.
+        var level = (int)MathF.Floor(0.5f * MathF.Log2(steps) + 0.125f);
+        return level <= 0 ? 1 : level < 30 ? (2 << level) - 1 : int.MaxValue;
+    }
+
+    // The square of the page's pixels that one device pixel steps over, along the axis where they are the most.
+    private static float StepsSquared(ReadOnlySpan<SKPoint> corners, SKRect from)
     {
         // The device's steps for one pixel of the page along its width and its height; the page's steps for one device
         // pixel along x and y are their inverse, of lengths |(b.y, a.y)| / det and |(b.x, a.x)| / det.
         var (a, b) = (corners[1] - corners[0], corners[3] - corners[0]);
         (a.X, a.Y, b.X, b.Y) = (a.X / from.Width, a.Y / from.Width, b.X / from.Height, b.Y / from.Height);
         var det = MathF.Abs(a.X * b.Y - a.Y * b.X);
-        return MathF.Max(a.Y * a.Y + b.Y * b.Y, a.X * a.X + b.X * b.X) > det * det * Leeway;
+        return MathF.Max(a.Y * a.Y + b.Y * b.Y, a.X * a.X + b.X * b.X) / (det * det);
     }
 
     /// <summary>The upright box around a quadrilateral's four corners.</summary>
@@ -300,11 +362,25 @@ internal sealed class TintBatch : IDisposable
 
     private SKShader ShaderFor(SKImage first, SKImage second, bool shrunk)
     {
+        EnsureTints();
+        return _tintedShaders.Get((first, second, shrunk), this, static (key, batch) => batch.TintedShaderFor(key.Item1, key.Item2, batch.SamplingFor(key.Item3)));
+    }
+
+    private SKShader RepeatedShaderFor(SKImage page, bool shrunk)
+    {
+        EnsureTints();
+        return _repeatedShaders.Get((page, shrunk), this, static (key, batch) => batch.MakeRepeatedShader(key.Item1, batch.SamplingFor(key.Item2)));
+    }
+
+    /// <summary>The picture of the tints in use, light ones to the left and dark ones to the right, made afresh once one is added.</summary>
+    private void EnsureTints()
+    {
         if (_tintImage is null)
         {
             _tintedShaders.Clear();
+            _repeatedShaders.Clear();
             _tintShader?.Dispose();
-            var info = new SKImageInfo(2 * Tints, 1, SKColorType.Rgba8888, SKAlphaType.Premul);
+            var info = new SKImageInfo(2 * Columns, Rows, SKColorType.Rgba8888, SKAlphaType.Premul);
             var handle = GCHandle.Alloc(_tintPixels, GCHandleType.Pinned);
             try
             {
@@ -317,8 +393,16 @@ internal sealed class TintBatch : IDisposable
 
             _tintShader = _tintImage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact);
         }
+    }
 
-        return _tintedShaders.Get((first, second, shrunk), this, static (key, batch) => batch.TintedShaderFor(key.Item1, key.Item2, batch.SamplingFor(key.Item3)));
+    private SKShader MakeRepeatedShader(SKImage page, SKSamplingOptions sampling)
+    {
+        var (width, height) = ((float)page.Width, (float)page.Height);
+        using var repeated = page.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, sampling);
+        using var lights = _tintImage!.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact, SKMatrix.CreateScale(width, height));
+        using var darks = _tintImage.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact, SKMatrix.CreateScaleTranslation(width, height, -Columns * width, 0));
+        var children = new SKRuntimeEffectChildren(_repeated) { ["page"] = repeated, ["lights"] = lights, ["darks"] = darks };
+        return _repeated.ToShader(new SKRuntimeEffectUniforms(_repeated), children);
     }
 
     private SKShader TintedShaderFor(SKImage first, SKImage second, SKSamplingOptions sampling)
@@ -350,6 +434,11 @@ internal sealed class TintBatch : IDisposable
 
         public SKPoint[] Places { get; private set; } = new SKPoint[64];
 
+        /// <summary>Each sprite's tint, and past <see cref="Tints"/> the tints of those of the second page.</summary>
+        private int[] _tints = new int[16];
+
+        private SKPoint[] _shifted = new SKPoint[64];
+
         public SKColor[] Colors { get; private set; } = new SKColor[64];
 
         public ushort[] Indices { get; private set; } = new ushort[96];
@@ -362,7 +451,10 @@ internal sealed class TintBatch : IDisposable
 
         public SKImage? Second { get; set; }
 
-        public bool Shrunk { get; private set; }
+        /// <summary>The most <see cref="TintBatch.Reach"/> of what is gathered.</summary>
+        public int Reach { get; private set; }
+
+        public bool Shrunk => Reach > 1;
 
         public bool Straight { get; set; }
 
@@ -372,14 +464,29 @@ internal sealed class TintBatch : IDisposable
         public bool Overlaps(SKRect box) => (Quads > 0 || Shapes.Count > 0)
             && box.Left < _bounds.Right && _bounds.Left < box.Right && box.Top < _bounds.Bottom && _bounds.Top < box.Bottom;
 
-        public void Place(ReadOnlySpan<SKPoint> corners, ReadOnlySpan<SKPoint> places, bool shrunk, SKPoint shift, byte alpha, SKRect box)
+        /// <summary>The places on the page, each sprite's moved to its tint's cell: cells of the size given, the second page's below the first's.</summary>
+        public SKPoint[] Shifted(float width, float height)
+        {
+            for (var quad = 0; quad < Quads; quad++)
+            {
+                var (tint, page) = (_tints[quad] % Tints, _tints[quad] / Tints);
+                var shift = new SKPoint(tint % Columns * width, (tint / Columns + page * Rows) * height);
+                for (var at = 4 * quad; at < 4 * quad + 4; at++)
+                    _shifted[at] = Places[at] + shift;
+            }
+
+            return _shifted;
+        }
+
+        public void Place(ReadOnlySpan<SKPoint> corners, ReadOnlySpan<SKPoint> places, int reach, int tint, byte alpha, SKRect box)
         {
             Grow();
-            Shrunk |= shrunk;
+            Reach = Math.Max(Reach, reach);
             _bounds = Quads == 0 ? box : SKRect.Union(_bounds, box);
             var at = Quads * 4;
             (Positions[at], Positions[at + 1], Positions[at + 2], Positions[at + 3]) = (corners[0], corners[1], corners[2], corners[3]);
-            (Places[at], Places[at + 1], Places[at + 2], Places[at + 3]) = (places[0] + shift, places[1] + shift, places[2] + shift, places[3] + shift);
+            (Places[at], Places[at + 1], Places[at + 2], Places[at + 3]) = (places[0], places[1], places[2], places[3]);
+            _tints[Quads] = tint;
             var color = new SKColor(255, 255, 255, alpha);
             (Colors[at], Colors[at + 1], Colors[at + 2], Colors[at + 3]) = (color, color, color, color);
             var first = (ushort)at;
@@ -397,7 +504,7 @@ internal sealed class TintBatch : IDisposable
 
         public void Clear()
         {
-            (Quads, First, Second, Shrunk, Straight) = (0, null, null, false, false);
+            (Quads, First, Second, Reach, Straight) = (0, null, null, 0, false);
             Shapes.Clear();
         }
 
@@ -411,6 +518,8 @@ internal sealed class TintBatch : IDisposable
             Array.Resize(ref places, size);
             Array.Resize(ref colors, size);
             Array.Resize(ref indices, size / 4 * 6);
+            Array.Resize(ref _tints, size / 4);
+            Array.Resize(ref _shifted, size);
             (Positions, Places, Colors, Indices) = (positions, places, colors, indices);
         }
     }

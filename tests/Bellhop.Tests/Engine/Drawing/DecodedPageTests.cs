@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bellhop.Tests.Engine.Drawing;
@@ -21,6 +22,31 @@ public sealed class DecodedPageTests : EngineTest
         page.Dispose();
 
         Assert.Equal((uploaded, deleted), (uploadedWhileDecoding, card?.Deleted ?? ""));
+    }
+
+    // How many rings around a page's edge hold nothing, by where its one pixel that shows lies (however faintly), decoded
+    // for main memory and for the card alike.
+    [Theory]
+    [InlineData(0, 0, 0xff, 0)]
+    [InlineData(9, 3, 0xff, 0)]
+    [InlineData(3, 7, 0xff, 0)]
+    [InlineData(2, 3, 0xff, 2)]
+    [InlineData(7, 4, 0x01, 2)]
+    [InlineData(4, 3, 0xff, 3)]
+    [InlineData(-1, 0, 0, 4)]
+    public async Task APageTellsHowManyRingsAroundItsEdgeAreClear(int x, int y, byte alpha, int rings)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(10, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        if (x >= 0)
+            Marshal.WriteInt32(bitmap.GetPixels(), 4 * (y * 10 + x), alpha << 24 | 0x40);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        var texture = new Texture(png.ToArray(), key: 1);
+
+        using var inMemory = (await DecodedPage.Decode(texture, uploader: null))!;
+        using var forTheCard = (await DecodedPage.Decode(texture, new Card(anywhere: false)))!;
+
+        Assert.Equal((rings, rings), (inMemory.ClearEdge, forTheCard.ClearEdge));
     }
 
     // While the card takes a page, its levels are in memory and on the card both; the bytes that the cache counts as its

@@ -167,6 +167,47 @@ public sealed class PainterTests : EngineTest
         Assert.Contains(batched, pixel => pixel.Alpha > 0);
     }
 
+    // A crowd drawn from one page, of more tints than a row of the tints' picture holds, at sizes read from the page itself
+    // and from its smaller levels: each part comes out as drawn alone, on a page whose edge is clear as far as those
+    // levels reach, and on one whose content meets its edge, where a page read as repeated would show the other side.
+    public static TheoryData<int, float> CrowdsOnPages => new()
+    {
+        { 0, 3f }, { 0, 1f }, { 1, 3f }, { 1, 2f }, { 4, 1f }, { 8, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrowdsOnPages))]
+    public void ACrowdOfManyTintsFromOnePageLooksAsDrawnAloneWhateverThePagesEdge(int clearRings, float scale)
+    {
+        const int Parts = 20;
+        const int Spacing = 60;
+        var sprites = Quarters(clearRings, key: 40 + clearRings);
+        using var cache = new TextureCache(gpu: null);
+        SKColor[] Draw(bool batches)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(5 * Spacing, 4 * Spacing, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            for (var i = 0; i < Parts; i++)
+            {
+                var at = Matrix3x2.CreateTranslation(-Side / 2f, -Side / 2f) * Matrix3x2.CreateScale(scale)
+                    * Matrix3x2.CreateTranslation((i % 5 + 0.5f) * Spacing, (i / 5 + 0.5f) * Spacing);
+                painter.Begin(canvas, at * new Matrix3x2(1, 0, 0, -1, 0, 4 * Spacing), 1, grey: false);
+                painter.DrawTinted(sprites[i % 4], Area, new Color(i / (float)Parts, 1 - i / (float)Parts, i % 3 / 2f), new Color(0.3f, i % 5 / 6f, 0.1f));
+            }
+
+            painter.EndFrame();
+            return bitmap.Pixels;
+        }
+
+        var (alone, batched) = (Draw(batches: false), Draw(batches: true));
+        var off = PixelsOff(alone, batched);
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Equal(clearRings, cache.ClearEdgeOf(cache.Get(sprites[0].Texture)!));
+        Assert.Contains(batched, pixel => pixel.Alpha > 0);
+    }
+
     // Whether a sprite is drawn smaller than its page along either axis, by how its corners fall on the device.
     [Theory]
     [InlineData(1f, 1f, 0f, false)]
@@ -186,6 +227,26 @@ public sealed class PainterTests : EngineTest
         SKPoint[] corners = [Corner(from.Left, from.Top), Corner(from.Right, from.Top), Corner(from.Right, from.Bottom), Corner(from.Left, from.Bottom)];
 
         Assert.Equal(shrunk, TintBatch.Shrunk(corners, from));
+    }
+
+    // How far in from its page's edge a sprite may read, by how many of the page's pixels fall on a device pixel: at the
+    // page's own size or larger only the ring at the edge, and past that what a pixel of the level read averages, with
+    // room for a page of odd size.
+    [Theory]
+    [InlineData(3f, 1)]
+    [InlineData(1f, 1)]
+    [InlineData(0.95f, 1)]
+    [InlineData(0.5f, 3)]
+    [InlineData(0.3f, 3)]
+    [InlineData(0.25f, 7)]
+    [InlineData(0.1f, 15)]
+    public void ASpriteReachesFurtherIntoItsPageTheSmallerItIsDrawn(float scale, int rings)
+    {
+        var from = new SKRect(10, 20, 40, 35);
+        SKPoint Corner(float x, float y) => new(100 + x * scale, 50 + y * scale);
+        SKPoint[] corners = [Corner(from.Left, from.Top), Corner(from.Right, from.Top), Corner(from.Right, from.Bottom), Corner(from.Left, from.Bottom)];
+
+        Assert.Equal(rings, TintBatch.Reach(corners, from));
     }
 
     // The interface's sprites go to the card gathered as figures do: plain ones from one page at a time, tinted ones
@@ -552,6 +613,29 @@ public sealed class PainterTests : EngineTest
 
     // A page of 32 pixels a side in a light and a dark by turns, drawn at half its size in the area, so that each mipmap
     // level reads differently from the page.
+    // Four sprites of 32 pixels a side in the quarters of a page, one gradient from ink to white across them all, within
+    // as many clear rings around the page's edge as asked for.
+    private static Sprite[] Quarters(int clearRings, int key)
+    {
+        const int Pixels = 32;
+        const int side = 2 * Pixels;
+        using var bitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        for (var x = clearRings; x < side - clearRings; x++)
+        {
+            for (var y = clearRings; y < side - clearRings; y++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(0x20 + 3 * x), (byte)(0x20 + 3 * x), (byte)(0x20 + 3 * x), (byte)(0xff - 2 * y)));
+        }
+
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        var texture = new Texture(png.ToArray(), key);
+        return [.. Enumerable.Range(0, 4).Select(quarter =>
+        {
+            var (left, top) = (quarter % 2 * Pixels, quarter / 2 * Pixels);
+            return new Sprite($"quarter {quarter}", texture, new SKRect(left, top, left + Pixels, top + Pixels), new Vector2(Side), Vector2.Zero, default);
+        })];
+    }
+
     private static Sprite Checks()
     {
         const int Pixels = 32;
