@@ -115,7 +115,8 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         var (openAt, gap) = (0, 0);
         for (var i = 0; i < items.Length; i++)
         {
-            for (; gap < _gaps.Count && _gaps[gap].Item.CompareTo(items[i]) < 0; gap++)
+            // A gap goes before what stands level with it: those after it drew one place earlier once it had gone.
+            for (; gap < _gaps.Count && _gaps[gap].Item.CompareTo(items[i]) <= 0; gap++)
                 _steps.Add(new Step(-1, null, _gaps[gap].Area, default));
 
             var area = bounds[i] is { } rect ? ToDevice(rect, screen) : new SKRectI(0, 0, screen.Width, screen.Height);
@@ -264,8 +265,8 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     }
 
     // Where a graphic that comes and goes stands in the draw order and all it has covered, which parts the layers there
-    // while it is gone, kept in draw order. The plan's walk through them stands at the next one not yet passed, which
-    // lies at the graphic's own place or after it.
+    // while it is gone, kept in draw order. The plan's walk through them stands at the next one not yet passed: those
+    // before it stand at the graphic's own place or before.
     private void Gap(in DrawItem item, SKRectI area, ref int next)
     {
         var at = 0;
