@@ -26,14 +26,14 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     private Dictionary<Graphic, (int Look, int Plan)> _looks = [];
     private HashSet<Graphic> _moved = [];
 
-    // Still graphics that went and came back while the camera stayed (a door that opens as a guest passes, a sign that
-    // blinks), and where each stood in the draw order when it last showed, sorted by it. Drawn on its own, such a
+    // Graphics that went and came back while the camera stayed (a door that opens as a guest passes, a sign that
+    // blinks, a train that fades out at the end of its way), and where each stood in the draw order when it last showed, sorted by it. Drawn on its own, such a
     // graphic still parts the layers where it stands while it is gone, so that they stay the same whether it shows or
     // not: kept in a layer, or parting them only while it showed, it had them drawn anew each time it came or went.
     private HashSet<Graphic> _toggling = [];
     private readonly List<(DrawItem Item, SKRectI Area)> _gaps = [];
     private int _plans;
-    private readonly Dictionary<Graphic, SKRectI> _swept = [];
+    private readonly Dictionary<Graphic, (SKRectI Area, int Plan)> _swept = [];
     private HashSet<int> _seen = [], _seenBefore = [];
     private List<Layer> _kept = [], _keptBefore = [];
 
@@ -296,8 +296,15 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     private SKRectI Sweep(Graphic graphic, SKRectI area)
     {
         if (_swept.TryGetValue(graphic, out var before))
-            area = SKRectI.Union(area, before);
-        return _swept[graphic] = area;
+        {
+            area = SKRectI.Union(area, before.Area);
+            // Gone from the plan before and back: a train that fades out at the end of its crossing and comes again.
+            if (before.Plan != _plans - 1)
+                _toggling.Add(graphic);
+        }
+
+        _swept[graphic] = (area, _plans);
+        return area;
     }
 
     private bool Overlaps(SKRectI area, int from)
