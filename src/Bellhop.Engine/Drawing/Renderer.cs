@@ -158,6 +158,8 @@ public sealed class Renderer : IDisposable
         var size = new SKSizeI((int)screen.Width, (int)screen.Height);
         foreach (var step in _still.Plan(items, toDevice, CollectionsMarshal.AsSpan(_worldBounds), projection, size))
         {
+            if (step.Item < 0 && step.Layer is null)
+                continue;
             if (step.Layer is not { } layer)
                 PaintShown(canvas, items[step.Item], toDevice[step.Item], step);
             else if (!layer.Worthwhile || layer.Waiting || (layer.Image is null && !DrawInto(layer, items, toDevice)))

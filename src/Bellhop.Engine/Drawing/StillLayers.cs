@@ -10,7 +10,8 @@ namespace Bellhop.Engine.Drawing;
 /// when nothing drawn between lies over it: then drawing it early changes no pixel. Anything that this frame draws
 /// otherwise than the last (the camera, the screen, a sprite that moved, came or went) makes a new layer, which is
 /// drawn into its image once it has stayed as it is for a frame, one layer a frame. A still sprite that moves or
-/// changes on its own is drawn as any other from then on, until the camera or the screen changes.
+/// changes on its own, or goes and comes back, is drawn as any other from then on, until the camera or the screen
+/// changes.
 /// </summary>
 internal sealed class StillLayers(GRContext? gpu) : IDisposable
 {
@@ -22,9 +23,17 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
 
     private readonly List<Step> _steps = [];
     private readonly List<Layer> _layers = [];
-    private Dictionary<Graphic, int> _looks = [];
+    private Dictionary<Graphic, (int Look, int Plan)> _looks = [];
     private HashSet<Graphic> _moved = [];
-    private readonly Dictionary<Graphic, SKRectI> _swept = [];
+
+    // Graphics that went and came back while the camera stayed (a door that opens as a guest passes, a sign that
+    // blinks, a train that fades out at the end of its way), and where each stood in the draw order when it last showed, sorted by it. Drawn on its own, such a
+    // graphic still parts the layers where it stands while it is gone, so that they stay the same whether it shows or
+    // not: kept in a layer, or parting them only while it showed, it had them drawn anew each time it came or went.
+    private HashSet<Graphic> _toggling = [];
+    private readonly List<(DrawItem Item, SKRectI Area)> _gaps = [];
+    private int _plans;
+    private readonly Dictionary<Graphic, (SKRectI Area, int Plan)> _swept = [];
     private HashSet<int> _seen = [], _seenBefore = [];
     private List<Layer> _kept = [], _keptBefore = [];
 
@@ -69,6 +78,8 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         _swept.Clear();
         _looks.Clear();
         _moved.Clear();
+        _toggling.Clear();
+        _gaps.Clear();
     }
 
     /// <summary>
@@ -83,10 +94,15 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             (_projection, _screen) = (projection, screen);
             _swept.Clear();
             _looks.Clear();
+            _gaps.Clear();
         }
 
         if (_moved.Count + _looks.Count > MovedKept)
-            (_moved, _looks) = ([], []);
+            (_moved, _looks, _toggling) = ([], [], []);
+        if (_toggling.Count == 0)
+            _gaps.Clear();
+
+        _plans++;
 
         _steps.Clear();
         foreach (var layer in _layers)
@@ -100,13 +116,20 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         _seen.Clear();
         (_kept, _keptBefore) = (_keptBefore, _kept);
         Layer? open = null;
-        var openAt = 0;
+        var (openAt, gap) = (0, 0);
         for (var i = 0; i < items.Length; i++)
         {
+            // A gap goes before what stands level with it: those after it drew one place earlier once it had gone.
+            for (; gap < _gaps.Count && _gaps[gap].Item.CompareTo(items[i]) <= 0; gap++)
+                _steps.Add(new Step(-1, null, _gaps[gap].Area, default));
+
             var area = bounds[i] is { } rect ? ToDevice(rect, screen) : new SKRectI(0, 0, screen.Width, screen.Height);
             if (!IsStill(items[i], toDevice[i], bounds[i] is not null, cameraMoved, out var look))
             {
-                _steps.Add(new Step(i, null, Sweep(items[i].Graphic, area), area));
+                var swept = Sweep(items[i].Graphic, area);
+                _steps.Add(new Step(i, null, swept, area));
+                if (_toggling.Contains(items[i].Graphic))
+                    Gap(items[i], swept, ref gap);
                 continue;
             }
 
@@ -203,7 +226,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         ImagePixels = 0;
         for (var i = _steps.Count - 1; i >= 0; i--)
         {
-            if (_steps[i] is { Layer: null, Shown: var standing })
+            if (_steps[i] is { Layer: null, Item: >= 0, Shown: var standing })
             {
                 var shown = _hidden.Unhidden(standing);
                 _steps[i] = _steps[i] with { Shown = shown, Cut = shown != standing };
@@ -251,15 +274,45 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             return false;
 
         look = hash.ToHashCode();
-        if (_looks.TryGetValue(graphic, out var before) && before != look && !cameraMoved)
+        if (_looks.TryGetValue(graphic, out var before) && !cameraMoved && (before.Look != look || before.Plan != _plans - 1))
         {
+            // Changed, or not drawn on the plan before: it came and went.
             _moved.Add(graphic);
             _looks.Remove(graphic);
+            if (before.Look == look)
+                _toggling.Add(graphic);
             return false;
         }
 
-        _looks[graphic] = look;
+        _looks[graphic] = (look, _plans);
         return true;
+    }
+
+    // Where a graphic that comes and goes stands in the draw order and all it has covered, which parts the layers there
+    // while it is gone, kept in draw order. The plan's walk through them stands at the next one not yet passed: those
+    // before it stand at the graphic's own place or before.
+    private void Gap(in DrawItem item, SKRectI area, ref int next)
+    {
+        var at = 0;
+        while (at < _gaps.Count && _gaps[at].Item.Graphic != item.Graphic)
+            at++;
+        if (at < _gaps.Count && _gaps[at].Item.CompareTo(item) == 0)
+        {
+            _gaps[at] = (item, area);
+            return;
+        }
+
+        if (at < _gaps.Count)
+        {
+            _gaps.RemoveAt(at);
+            if (at < next)
+                next--;
+        }
+
+        var place = next;
+        while (place < _gaps.Count && _gaps[place].Item.CompareTo(item) <= 0)
+            place++;
+        _gaps.Insert(place, (item, area));
     }
 
     // What a graphic drawn one by one has covered since the camera last moved: a layer that it lay over once is kept
@@ -267,8 +320,15 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     private SKRectI Sweep(Graphic graphic, SKRectI area)
     {
         if (_swept.TryGetValue(graphic, out var before))
-            area = SKRectI.Union(area, before);
-        return _swept[graphic] = area;
+        {
+            area = SKRectI.Union(area, before.Area);
+            // Gone from the plan before and back: a train that fades out at the end of its crossing and comes again.
+            if (before.Plan != _plans - 1)
+                _toggling.Add(graphic);
+        }
+
+        _swept[graphic] = (area, _plans);
+        return area;
     }
 
     private bool Overlaps(SKRectI area, int from)
@@ -307,7 +367,8 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     }
 
     /// <summary>
-    /// One thing the frame draws: a graphic of its own, or a layer. Its area is where it may lie over what comes after it
+    /// One thing the frame draws: a graphic of its own, or a layer, or nothing where a graphic that comes and goes stands
+    /// (no item and no layer), which parts the layers there. Its area is where it may lie over what comes after it
     /// (a moving graphic's, all the places it has been); what shows of a graphic lies within <see cref="Shown"/>, empty
     /// when later images hide it whole, and cut from where it stands when they hide some of it.
     /// </summary>

@@ -47,6 +47,40 @@ public sealed class StillLayersTests : EngineTest
         Assert.Equal(change == "passes behind" ? [1, 2, 3, 3] : [1, 2, 2, 2], seen);
     }
 
+    // A still sprite that shows and hides every few frames under a camera that stays, as a lift's doors do while guests
+    // come and go: the last in the draw order (the sign), or one that a later still sprite lies over (the wall, under
+    // the window, also when the window stands level with it and is drawn after it only for coming later in the list), or
+    // a sprite that is not still, passing between the sky and the wall and fading out as a train at the end of its way.
+    // Once it has gone and come back, it is drawn on its own and the layers around it stay as they are,
+    // whether it shows or not, rather than being drawn into their images anew each time it comes or goes.
+    [Theory]
+    [InlineData("sign")]
+    [InlineData("wall")]
+    [InlineData("wall level with the window")]
+    [InlineData("bird")]
+    public void ASpriteThatComesAndGoesHasTheLayersDrawnOnlyUntilItHasDoneSoOnce(string toggled)
+    {
+        Host.Runtime.Resize(Width, Height);
+        var world = new StillWorld();
+        var node = (toggled switch { "sign" => world.Hidden, "bird" => world.Bird, _ => world.Wall }).Node;
+        if (toggled == "bird")
+            world.Bird.Node.LocalPosition = new Vector3(-4, -2, 95);
+        if (toggled == "wall level with the window")
+            node.Parent!.Find("Window")!.LocalPosition = new Vector3(-3, 0, 90);
+        using var kept = new Renderer();
+        var redraws = new List<int>();
+        for (var frame = 0; frame < 36; frame++)
+        {
+            if (frame % 3 == 2)
+                node.SetActive(!node.ActiveSelf);
+            AssertSame(Fresh(), Draw(kept));
+            redraws.Add(kept.StillRedraws);
+        }
+
+        Assert.True(redraws[^1] <= 6, $"{redraws[^1]} layers drawn");
+        Assert.Equal(redraws[12], redraws[^1]);
+    }
+
     [Fact]
     public void AFirstPictureOfTwoLayersDrawsThemIntoTheirImagesOneAFrame()
     {
