@@ -248,7 +248,8 @@ public sealed class StillLayersTests : EngineTest
             Frames(3);
         }
 
-        Assert.True(kept.StillRedraws >= redraws + 4, $"{kept.StillRedraws - redraws} layers drawn anew");
+        // A sign that comes and goes has the layers around it drawn anew until it has done so once; a pan, every time.
+        Assert.True(kept.StillRedraws >= redraws + 2, $"{kept.StillRedraws - redraws} layers drawn anew");
         Assert.Equal(0, card.UnusedTextures);
     }
 
