@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bellhop.Engine.Drawing;
@@ -597,8 +598,8 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
         {
             if (_entries.TryGetValue(key, out var held) ? held.IsDrawn : !_decoding.ContainsKey(key))
                 _stageLetGo.Remove(key);
-            else if (!followsAtOnce)
-                _stageLetGo[key] = letGo with { Returns = held is null ? letGo.Returns : ShownAsStageBegan(held, keptSmall: false) };
+            else if (!followsAtOnce && held is not null)
+                CollectionsMarshal.GetValueRefOrNullRef(_stageLetGo, key) = letGo with { Returns = ShownAsStageBegan(held, keptSmall: false) };
         }
     }
 
