@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bellhop.Engine.Drawing;
@@ -12,8 +13,8 @@ namespace Bellhop.Engine.Drawing;
 /// prepared showed first on both of its last two showings are decoded ahead, side by side, when it comes again. Pages
 /// whose owner is done with them, such as those of a hotel that is left, go as the next scene comes in, or on the first
 /// frame that no longer draws them. A
-/// <see cref="SceneStage"/> of the scene lets go of what the scene drew before it and does not draw, and decodes it
-/// again as it ends. What a loading decoded
+/// <see cref="SceneStage"/> of the scene lets go of what the scene drew before it and does not draw, and decodes again
+/// as it ends what of that the scene showed as the stage began. What a loading decoded
 /// for a stage that the scene does not show at first waits for that stage undecoded.
 /// </summary>
 /// <param name="gpu">The context that the window draws with; none off screen, where pictures stay in main memory.</param>
@@ -63,8 +64,8 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private readonly HashSet<long> _done = [];
     private readonly HashSet<long> _unlessDrawn = [];
     private readonly HashSet<long> _guessed = [];
-    private readonly Dictionary<long, (Texture Texture, long LastDrawn)> _stageLetGo = [];
-    private readonly List<(Texture Texture, long LastDrawn)> _returningOrder = [];
+    private readonly Dictionary<long, StageLetGo> _stageLetGo = [];
+    private readonly List<StageLetGo> _returningOrder = [];
     private readonly Queue<Texture> _stageReturning = [];
     private readonly Dictionary<long, Texture> _forStage = [];
     private readonly Dictionary<long, Texture> _shownFirstOnly = [];
@@ -80,7 +81,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private Dictionary<long, Texture> _drawn = [], _drawnBefore = [];
     private string? _scene;
     private readonly long[] _stepsAt = new long[FramesTimed];
-    private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _returningKey, _namedAt = long.MinValue;
+    private long _frame, _sceneSince, _sceneBeforeSince, _stageSince = long.MinValue, _stageLeft = long.MinValue, _returningKey, _namedAt = long.MinValue;
     private long _steps, _stepsShown = -1;
     private bool _frameBegun;
     private int _stagesEntered, _stageEndings;
@@ -567,20 +568,27 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     {
         var (entered, endings) = (SceneStage.Entered, SceneStage.Endings);
         if (entered != _stagesEntered)
-            (_stagesEntered, _stageSince) = (entered, _frame);
+            EnterStage(entered);
         if (endings == _stageEndings)
             return;
 
         _stageEndings = endings;
         _stageReturning.Clear();
+        if (SceneStage.Active is null)
+            _stageLeft = _frame;
 
-        // What the scene drew last before the stage is what it shows on its first frame back; a window that it closed
-        // before the stage began comes back after.
+        // What the scene drew last before the stage is what it shows on its first frame back; a small page of a window
+        // that it closed before the stage began comes back after.
         _returningOrder.Clear();
-        _returningOrder.AddRange(_stageLetGo.Values);
+        foreach (var letGo in _stageLetGo.Values)
+        {
+            if (letGo.Returns)
+                _returningOrder.Add(letGo);
+        }
+
         _returningOrder.Sort(static (a, b) => b.LastDrawn.CompareTo(a.LastDrawn));
-        foreach (var (texture, _) in _returningOrder)
-            _stageReturning.Enqueue(texture);
+        foreach (var letGo in _returningOrder)
+            _stageReturning.Enqueue(letGo.Texture);
         _returningOrder.Clear();
         if (SceneStage.Active is null)
         {
@@ -588,6 +596,32 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
                 DecodeAhead(texture);
         }
     }
+
+    // Of what a stage before this one let go, only what was brought back for it and the scene has not drawn since is still
+    // the stage's: what the scene drew again is its own once more, and what it put away as a window closed, or no longer
+    // holds, is not its to have back. What was brought back stays what the scene shows only if this stage follows that one
+    // at once, or if it is still on its way back, or if the scene would have drawn it in between had it been in sight:
+    // once the scene has shown without it, it does not come back again.
+    private void EnterStage(int entered)
+    {
+        (_stagesEntered, _stageSince) = (entered, _frame);
+        var followsAtOnce = Steps(_stageLeft, _frame) < FramesSettling;
+        foreach (var (key, letGo) in _stageLetGo)
+        {
+            if (_entries.TryGetValue(key, out var held) ? held.IsDrawn : !_decoding.ContainsKey(key))
+                _stageLetGo.Remove(key);
+            else if (!followsAtOnce && held is not null)
+                CollectionsMarshal.GetValueRefOrNullRef(_stageLetGo, key) = letGo with { Returns = ShownAsStageBegan(held, keptSmall: false) };
+        }
+    }
+
+    // Whether the scene showed the page as the stage began: drew or covered it in the half second before, or would have
+    // drawn it had it been in sight. A small page of a window that closed before stays held as the window's own rule
+    // keeps it, held for the window opening again; a large one its owner put away, or would have, and whoever opens the
+    // window asks for it again.
+    private bool ShownAsStageBegan(Entry entry, bool keptSmall = true) =>
+        Steps(entry.LastDrawn, _stageSince) < FramesSettling || Steps(entry.LastCovered, _stageSince) < FramesSettling
+        || Steps(entry.LastNamed, _stageSince) <= FramesBetweenNamings || (keptSmall && IsSmall(entry.Image));
 
     private void DecodeReturning()
     {
@@ -609,7 +643,11 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             if (entry.LastDrawn < _stageSince && (entry.IsDrawn || _stageLetGo.ContainsKey(key)) && !_keptForStage.Contains(key))
             {
                 if (!closedBefore || Steps(entry.LastDrawn, _stageSince) >= FramesSettling)
-                    _stageLetGo[key] = (entry.Texture, entry.IsDrawn ? entry.LastDrawn : _stageLetGo[key].LastDrawn);
+                {
+                    _stageLetGo[key] = entry.IsDrawn
+                        ? new StageLetGo(entry.Texture, entry.LastDrawn, ShownAsStageBegan(entry))
+                        : _stageLetGo[key];
+                }
             }
             else
                 _stageLetGo.Remove(key);
@@ -882,6 +920,10 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
             _entries.Remove(key);
         }
     }
+
+    // A page that a stage let go, when the scene last drew it before the stage, and whether it comes back as the stage
+    // ends.
+    private readonly record struct StageLetGo(Texture Texture, long LastDrawn, bool Returns);
 
     private sealed record Decoding(Texture Texture, Task<DecodedPage?> Pixels, long Since, DecodedPage.Progress Progress, Turn? Turn = null)
     {

@@ -356,6 +356,71 @@ public sealed class TextureCacheTests : EngineTest
         Assert.Equal((true, true, true), (cache.Holds(panel), cache.Holds(banner), cache.Holds(sign)));
     }
 
+    // A stage brings back what its scene showed as it began: the main screen, the scenery out of sight, the window that
+    // started the level; not a large page of a window that had closed by then, however it came to be held.
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void AStageBringsBackWhatItsSceneShowedAsItBeganAndNotAWindowClosedBefore(bool startsTheFirstLevel, bool openedBetween, bool putAway)
+    {
+        Assets.Source = new EmptyScenes();
+        using var cache = new TextureCache(gpu: null);
+        var (world, panel, scenery) = (Page(SKColors.Red, 1), Page(SKColors.Blue, 2), new Texture(Picture(SKColors.Green, 1024), 3));
+        var window = new Texture(Picture(SKColors.White, 1024), 4);
+
+        // The scenery out of sight is named, as the renderer names what it would draw if it were in sight.
+        void Frames(int count, params Texture[] drawn)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Host.Step();
+                foreach (var texture in drawn)
+                    Assert.NotNull(cache.Get(texture));
+                cache.Name(scenery);
+                cache.EndFrame();
+            }
+        }
+
+        // The level shows its result for a few frames, and the hotel comes back.
+        (bool, bool, bool) Level()
+        {
+            SceneStage.Enter("Level");
+            Frames(40, world);
+            SceneStage.Ending();
+            Frames(5, world);
+            SceneStage.Leave();
+            Frames(1, world);
+            WaitFor(() => !cache.IsDecoding, () => Frames(1, world));
+            // Decoded pages go up one a frame.
+            Frames(3);
+            return (cache.HasUp(panel), cache.HasUp(scenery), cache.Holds(window));
+        }
+
+        Scenes.Load("Hotel");
+        Frames(20, world, panel, scenery);
+        Frames(40, world, panel);
+        if (startsTheFirstLevel)
+            Frames(1, world, panel, window);
+        var first = Level();
+
+        Frames(40, world, panel);
+        if (openedBetween)
+        {
+            Frames(20, world, panel, window);
+            if (putAway)
+            {
+                cache.LetGoUnlessDrawnThisFrame(window);
+                Frames(1, world, panel);
+            }
+        }
+
+        Frames(40, world, panel);
+        var second = Level();
+
+        Assert.Equal(((true, true, startsTheFirstLevel), (true, true, false)), (first, second));
+    }
+
     [Fact]
     public void WhatTheLoadingDecodedAndTheHotelDoesNotDrawWaitsUndecodedUntilItsStageHasLetGoOfTheHotelsPages()
     {
