@@ -304,27 +304,18 @@ public sealed class PainterTests : EngineTest
             sparks.Stop(clear: true);
             sparks.Play();
             Host.Step(4);
-            using var recorder = new SKPictureRecorder();
-            var canvas = recorder.BeginRecording(SKRect.Create(4 * Side, 4 * Side));
-            using var painter = new Painter(cache, batches: true);
-            painter.Begin(canvas, ToCanvas, 1, grey: false);
-            sparks.Paint(painter);
-            painter.EndFrame();
-            using var picture = recorder.EndRecording();
-            return picture.ApproximateOperationCount;
+            return DrawsOf(cache, 4 * Side, 4 * Side, (painter, canvas) => Paint(painter, canvas, ToCanvas));
         }
 
-        SKColor[] Look(bool batches)
+        void Paint(Painter painter, SKCanvas canvas, Matrix3x2 toCanvas)
         {
-            using var bitmap = new SKBitmap(new SKImageInfo(4 * Side, 4 * Side, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using var canvas = new SKCanvas(bitmap);
-            canvas.Clear(SKColors.Transparent);
-            using var painter = new Painter(cache, batches);
-            painter.Begin(canvas, ToCanvas * Matrix3x2.CreateTranslation(2 * Side, 2 * Side), 1, grey: false);
+            painter.Begin(canvas, toCanvas, 1, grey: false);
             sparks.Paint(painter);
             painter.EndFrame();
-            return bitmap.Pixels;
         }
+
+        SKColor[] Look(bool batches) =>
+            LookOf(cache, batches, 4 * Side, 4 * Side, (painter, canvas) => Paint(painter, canvas, ToCanvas * Matrix3x2.CreateTranslation(2 * Side, 2 * Side)));
 
         var oneColour = Draws(Color.White);
         var mixed = Draws(Color.White, new Color(1, 0.2f, 0.1f));
@@ -454,25 +445,9 @@ public sealed class PainterTests : EngineTest
             painter.EndFrame();
         }
 
-        int Draws((Sprite, Rect)[] sprites)
-        {
-            using var recorder = new SKPictureRecorder();
-            var canvas = recorder.BeginRecording(SKRect.Create(3 * Side, Side));
-            using var painter = new Painter(cache, batches: true);
-            Paint(painter, canvas, sprites);
-            using var picture = recorder.EndRecording();
-            return picture.ApproximateOperationCount;
-        }
+        int Draws((Sprite, Rect)[] sprites) => DrawsOf(cache, 3 * Side, Side, (painter, canvas) => Paint(painter, canvas, sprites));
 
-        SKColor[] Look(bool batches)
-        {
-            using var bitmap = new SKBitmap(new SKImageInfo(3 * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using var canvas = new SKCanvas(bitmap);
-            canvas.Clear(SKColors.Transparent);
-            using var painter = new Painter(cache, batches);
-            Paint(painter, canvas, inOrder);
-            return bitmap.Pixels;
-        }
+        SKColor[] Look(bool batches) => LookOf(cache, batches, 3 * Side, Side, (painter, canvas) => Paint(painter, canvas, inOrder));
 
         var off = PixelsOff(Look(batches: false), Look(batches: true));
         Assert.True(off == 0, $"{off} pixels differ");
@@ -509,25 +484,9 @@ public sealed class PainterTests : EngineTest
             painter.EndFrame();
         }
 
-        int Draws(bool pageFirst)
-        {
-            using var recorder = new SKPictureRecorder();
-            var canvas = recorder.BeginRecording(SKRect.Create((Apart + 2) * Side, Side));
-            using var painter = new Painter(cache, batches: true);
-            Paint(painter, canvas, pageFirst);
-            using var picture = recorder.EndRecording();
-            return picture.ApproximateOperationCount;
-        }
+        int Draws(bool pageFirst) => DrawsOf(cache, (Apart + 2) * Side, Side, (painter, canvas) => Paint(painter, canvas, pageFirst));
 
-        SKColor[] Look(bool batches)
-        {
-            using var bitmap = new SKBitmap(new SKImageInfo((Apart + 2) * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using var canvas = new SKCanvas(bitmap);
-            canvas.Clear(SKColors.Transparent);
-            using var painter = new Painter(cache, batches);
-            Paint(painter, canvas, pageFirst: false);
-            return bitmap.Pixels;
-        }
+        SKColor[] Look(bool batches) => LookOf(cache, batches, (Apart + 2) * Side, Side, (painter, canvas) => Paint(painter, canvas, pageFirst: false));
 
         var off = PixelsOff(Look(batches: false), Look(batches: true));
         Assert.True(off == 0, $"{off} pixels differ");
@@ -581,25 +540,9 @@ public sealed class PainterTests : EngineTest
             painter.EndFrame();
         }
 
-        int Draws(bool pageFirst)
-        {
-            using var recorder = new SKPictureRecorder();
-            var canvas = recorder.BeginRecording(SKRect.Create(3 * Side, Side));
-            using var painter = new Painter(cache, batches: true);
-            Paint(painter, canvas, pageFirst);
-            using var picture = recorder.EndRecording();
-            return picture.ApproximateOperationCount;
-        }
+        int Draws(bool pageFirst) => DrawsOf(cache, 3 * Side, Side, (painter, canvas) => Paint(painter, canvas, pageFirst));
 
-        SKColor[] Look(bool batches)
-        {
-            using var bitmap = new SKBitmap(new SKImageInfo(3 * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using var canvas = new SKCanvas(bitmap);
-            canvas.Clear(SKColors.Transparent);
-            using var painter = new Painter(cache, batches);
-            Paint(painter, canvas, pageFirst: false);
-            return bitmap.Pixels;
-        }
+        SKColor[] Look(bool batches) => LookOf(cache, batches, 3 * Side, Side, (painter, canvas) => Paint(painter, canvas, pageFirst: false));
 
         var batched = Look(batches: true);
         var off = PixelsOff(Look(batches: false), batched);
@@ -667,6 +610,28 @@ public sealed class PainterTests : EngineTest
     }
 
     // The pixels where a channel of the two pictures lies more than two units apart.
+    // The draws that a painter with batches makes of what is painted, on a canvas of the size given.
+    private static int DrawsOf(TextureCache cache, int width, int height, Action<Painter, SKCanvas> paint)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(SKRect.Create(width, height));
+        using var painter = new Painter(cache, batches: true);
+        paint(painter, canvas);
+        using var picture = recorder.EndRecording();
+        return picture.ApproximateOperationCount;
+    }
+
+    // The pixels that what is painted leaves on a clear canvas of the size given, gathered into batches or drawn one by one.
+    private static SKColor[] LookOf(TextureCache cache, bool batches, int width, int height, Action<Painter, SKCanvas> paint)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using var painter = new Painter(cache, batches);
+        paint(painter, canvas);
+        return bitmap.Pixels;
+    }
+
     private static int PixelsOff(SKColor[] alone, SKColor[] batched) => alone.Zip(batched).Count(pair => new[]
     {
         pair.First.Red - pair.Second.Red, pair.First.Green - pair.Second.Green, pair.First.Blue - pair.Second.Blue, pair.First.Alpha - pair.Second.Alpha,
