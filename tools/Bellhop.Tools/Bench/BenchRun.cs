@@ -87,7 +87,7 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         MapModel.Instance.Debug_SetMaxPassLevel(levelId - 1);
         // Read on every step from here, after the step's picture, but for the steps of the play, where once a second
         // is enough: the bare loop takes turns there.
-        var memory = new OwnMemory(cardTextures: () => CardTextures.Of(surface.Gpu));
+        var memory = new OwnMemory(cardTextures: () => CardTextures.Of(surface.Gpu), cardCache: () => CardTextures.Cached(surface.Gpu));
         var sampleEvery = 1;
         host.Stepped += () =>
         {

@@ -23,8 +23,14 @@ public sealed class CardTextures() : SKTraceMemoryDump(detailedDump: true, dumpW
     {
         using var tally = new CardTextures();
         gpu.DumpMemoryStatistics(tally);
+        return Math.Min(tally.Bytes, Cached(gpu));
+    }
+
+    /// <summary>The bytes of what the context made and keeps in its cache: they change whenever a texture of its own comes or goes.</summary>
+    public static long Cached(GRContext gpu)
+    {
         gpu.GetResourceCacheUsage(out _, out var budgeted);
-        return Math.Min(tally.Bytes, budgeted);
+        return budgeted;
     }
 
     public long Bytes

@@ -38,21 +38,33 @@ public sealed class OwnMemory
     private const int Buffer = 64 << 10;
 
     private readonly string _mappings;
-    private readonly Func<long> _cardTextures;
+    private readonly Func<long> _cardTextures, _cardCache, _resident, _pages;
     private readonly byte[] _buffer = new byte[Buffer];
-    private long _rasteriser = -1, _onCard;
+    private long _rasteriser = -1, _onCard, _cardCacheRead = -1;
 
     /// <param name="mappings">The kernel's list of the process's mappings.</param>
     /// <param name="cardTextures">
     /// The bytes of the textures that the drawing library made on the card for itself. The software rasteriser keeps a
     /// texture in main memory, each in pages of its own, all of them resident from the moment it is made; a graphics
-    /// card keeps it in its own memory, like the game's pages. It is read with the mappings and counted with the
-    /// rasteriser's share until they are read again.
+    /// card keeps it in its own memory, like the game's pages. It is read with the mappings, and again whenever
+    /// <paramref name="cardCache"/> changes.
     /// </param>
-    public OwnMemory(string mappings = "/proc/self/smaps", Func<long>? cardTextures = null)
+    /// <param name="cardCache">
+    /// A cheap sign that the textures on the card may have changed: the bytes of the drawing library's cache of what it
+    /// made there. Telling the textures apart takes a walk through every resource, too dear for every step; without
+    /// the sign, the textures counted at the last reading of the mappings stayed counted after the library had let
+    /// them go, and the game's own memory seemed the smaller by as much, so that its growth went unseen.
+    /// </param>
+    /// <param name="resident">The process's resident bytes; the kernel's count by default.</param>
+    /// <param name="pages">The bytes of the texture pages that the window holds; the atlases' count by default.</param>
+    public OwnMemory(string mappings = "/proc/self/smaps", Func<long>? cardTextures = null, Func<long>? cardCache = null,
+        Func<long>? resident = null, Func<long>? pages = null)
     {
         _mappings = mappings;
         _cardTextures = cardTextures ?? (static () => 0);
+        _cardCache = cardCache ?? (static () => 0);
+        _resident = resident ?? Resident;
+        _pages = pages ?? (static () => SpriteAtlas.PageBytesHeld);
     }
 
     /// <summary>The most that each of the figures reached, in bytes.</summary>
@@ -67,16 +79,16 @@ public sealed class OwnMemory
     /// <summary>Reads the figures once more, keeping the largest.</summary>
     public (long Own, long Textures) Sample()
     {
-        var textures = SpriteAtlas.PageBytesHeld;
-        var resident = Resident();
-        var own = resident - _rasteriser - textures;
+        var textures = _pages();
+        var resident = _resident();
+        ReadCard();
+        var own = resident - _rasteriser - _onCard - textures;
         if (_rasteriser < 0 || own > Peak.Own + Growth)
         {
             long ownResident;
             using (var smaps = new FileStream(_mappings, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0))
                 ownResident = OwnResident(smaps, _buffer);
-            _onCard = _cardTextures();
-            _rasteriser = Math.Max(0, resident - ownResident + _onCard);
+            _rasteriser = Math.Max(0, resident - ownResident);
             own = ownResident - _onCard - textures;
         }
 
@@ -90,6 +102,17 @@ public sealed class OwnMemory
 
         Peak = (Math.Max(Peak.Own, own), Math.Max(Peak.Textures, textures));
         return (own, textures);
+    }
+
+    // The rasteriser's share of the mappings (its code, its buffers) changes little once it has started; the textures
+    // on the card come and go with the drawing, and are read again as soon as the library's cache says so.
+    private void ReadCard()
+    {
+        var cache = _cardCache();
+        if (cache == _cardCacheRead && _rasteriser >= 0)
+            return;
+        _cardCacheRead = cache;
+        _onCard = _cardTextures();
     }
 
     /// <summary>The process's resident bytes, the second figure of the kernel's one-line account in pages: cheap enough for every step.</summary>

@@ -58,6 +58,46 @@ public sealed class OwnMemoryTests
         Assert.Equal(counted ? 300L * 1024 : 0, Read(smaps, 4096));
     }
 
+    // A process whose own memory is 200 MB beside 100 MB of textures that the drawing library made, all of it in
+    // anonymous mappings as the software rasteriser keeps them, and 50 MB of the rasteriser's code; then the library
+    // lets textures go or makes more, and the game's own memory grows. What the library holds on the card at each
+    // moment is never the game's, and what the game holds is counted however the textures came and went before.
+    [Theory]
+    [InlineData("textures let go, then the game grows", -40, 10, 210)]
+    [InlineData("textures made, the game the same", 40, 0, 200)]
+    [InlineData("textures made, then the game grows", 40, 10, 210)]
+    public void TexturesOnTheCardComingAndGoingNeitherCountNorHideTheGamesOwnMemory(string what, int texturesMb, int growthMb, int peakMb)
+    {
+        const long Mb = 1 << 20;
+        var smaps = Path.GetTempFileName();
+        try
+        {
+            var (card, own) = (100 * Mb, 200 * Mb);
+            var memory = new OwnMemory(smaps, cardTextures: () => card, cardCache: () => card, resident: () => own + card + (50 * Mb), pages: static () => 0);
+            void Sample()
+            {
+                File.WriteAllText(smaps, $"""
+                    7f0000000000-7f0040000000 rw-p 00000000 00:00 0
+                    Rss: {(own + card) / 1024} kB
+                    7f0040000000-7f0044000000 r-xp 00000000 08:01 456   /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
+                    Rss: {50 * 1024} kB
+                    """);
+                memory.Sample();
+            }
+
+            Sample();
+            card += texturesMb * Mb;
+            Sample();
+            own += growthMb * Mb;
+            Sample();
+            Assert.True(peakMb * Mb == memory.Peak.Own, $"{what}: {memory.Peak.Own / (double)Mb} MB");
+        }
+        finally
+        {
+            File.Delete(smaps);
+        }
+    }
+
     private static long Read(string smaps, int buffer) =>
         OwnMemory.OwnResident(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(smaps)), new byte[buffer]);
 }
