@@ -40,14 +40,14 @@ public sealed class OwnMemory
     private readonly string _mappings;
     private readonly Func<long> _cardTextures, _cardCache, _resident, _pages;
     private readonly byte[] _buffer = new byte[Buffer];
-    private long _rasteriser = -1, _onCard, _cardCacheRead = -1;
+    private long _rasteriser = -1, _onCard, _cardCacheRead;
 
     /// <param name="mappings">The kernel's list of the process's mappings.</param>
     /// <param name="cardTextures">
     /// The bytes of the textures that the drawing library made on the card for itself. The software rasteriser keeps a
     /// texture in main memory, each in pages of its own, all of them resident from the moment it is made; a graphics
-    /// card keeps it in its own memory, like the game's pages. It is read with the mappings, and again whenever
-    /// <paramref name="cardCache"/> changes.
+    /// card keeps it in its own memory, like the game's pages. It is read with the mappings, and between their readings
+    /// whenever <paramref name="cardCache"/> changes.
     /// </param>
     /// <param name="cardCache">
     /// A cheap sign that the textures on the card may have changed: the bytes of the drawing library's cache of what it
@@ -81,13 +81,15 @@ public sealed class OwnMemory
     {
         var textures = _pages();
         var resident = _resident();
-        ReadCard();
+        if (_rasteriser >= 0 && _cardCache() != _cardCacheRead)
+            ReadCard();
         var own = resident - _rasteriser - _onCard - textures;
         if (_rasteriser < 0 || own > Peak.Own + Growth)
         {
             long ownResident;
             using (var smaps = new FileStream(_mappings, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0))
                 ownResident = OwnResident(smaps, _buffer);
+            ReadCard();
             _rasteriser = Math.Max(0, resident - ownResident);
             own = ownResident - _onCard - textures;
         }
@@ -106,14 +108,7 @@ public sealed class OwnMemory
 
     // The rasteriser's share of the mappings (its code, its buffers) changes little once it has started; the textures
     // on the card come and go with the drawing, and are read again as soon as the library's cache says so.
-    private void ReadCard()
-    {
-        var cache = _cardCache();
-        if (cache == _cardCacheRead && _rasteriser >= 0)
-            return;
-        _cardCacheRead = cache;
-        _onCard = _cardTextures();
-    }
+    private void ReadCard() => (_cardCacheRead, _onCard) = (_cardCache(), _cardTextures());
 
     /// <summary>The process's resident bytes, the second figure of the kernel's one-line account in pages: cheap enough for every step.</summary>
     internal static long Resident()
