@@ -84,25 +84,28 @@ public sealed class PainterTests : EngineTest
         }
     }
 
-    // A crowd's parts go to the card in one draw from a page or two, more of them than a row of the tints' picture holds:
-    // each part keeps its own tint, as when it is drawn alone with a colour filter.
+    // A crowd's parts go to the card in batches, more of them than a row of the tints' picture holds: each part keeps its
+    // own tint, as when it is drawn alone with a colour filter. Parts of two pages by turns go in a draw for each page,
+    // each part over those before it where they overlap, as a staff's figure amid a crowd of guests.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void FiguresPartsInABatchTakeEachItsOwnTint(int pages)
+    [InlineData(1, 1f)]
+    [InlineData(2, 1f)]
+    [InlineData(2, 0.5f)]
+    public void FiguresPartsInABatchTakeEachItsOwnTint(int pages, float spacing)
     {
         const int Parts = 20;
         Sprite[] sprites = [Grey(0x80, key: 11), Grey(0xd0, key: 12)];
         using var cache = new TextureCache(gpu: null);
         SKColor[] Draw(bool batches)
         {
-            using var bitmap = new SKBitmap(new SKImageInfo(Parts * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var step = (int)(spacing * Side);
+            using var bitmap = new SKBitmap(new SKImageInfo((Parts - 1) * step + Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
             using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             using var painter = new Painter(cache, batches);
             for (var i = 0; i < Parts; i++)
             {
-                painter.Begin(canvas, ToCanvas * Matrix3x2.CreateTranslation(i * Side, 0), 1, grey: false);
+                painter.Begin(canvas, ToCanvas * Matrix3x2.CreateTranslation(i * step, 0), 1, grey: false);
                 painter.DrawTinted(sprites[i % pages], Area, new Color(i / (float)Parts, 1 - i / (float)Parts, 0.6f), new Color(0.1f, i % 4 / 8f, 0.3f));
             }
 
