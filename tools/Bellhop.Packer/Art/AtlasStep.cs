@@ -14,11 +14,12 @@ internal sealed class AtlasStep : IPackStep
 
     /// <summary>
     /// The clear rings around every page of an atlas that figures draw from, beyond the sprites' margins (which repeat
-    /// their edge pixels): as far as a figure's part drawn down to a quarter of its page's size reads into it. A page
-    /// clear that far is read repeated, at a plain sprite's cost, where one whose sprites meet its edge has each place
-    /// worked out again for every pixel.
+    /// their edge pixels): as far as a figure's part drawn down to a quarter of its page's size reads into it, and a
+    /// multiple of eight, so that the page's first three smaller levels average the same pixels of each sprite as they
+    /// would without it. A page clear that far is read repeated, at a plain sprite's cost, where one whose sprites meet
+    /// its edge has each place worked out again for every pixel.
     /// </summary>
-    public const int FigureEdge = 7;
+    public const int FigureEdge = 8;
 
     public static readonly string Code = Fingerprint.Of(Fingerprint.OfCode("Art"), $"{typeof(SKSvg).Assembly} {typeof(SKCanvas).Assembly}");
 
