@@ -25,15 +25,18 @@ internal sealed class TintBatch : IDisposable
     private const float Leeway = 1.0001f;
 
     // A page whose edge is not clear is read clamped, at the place in its cell: read repeated, a sprite at its edge would
-    // show the other side.
+    // show the other side. The page lies in the middle of its cell: the card works out the level to read from the places
+    // of a block of pixels, some of them beyond a part's edge, and one that fell in the next cell read the page far
+    // smaller there, or took the next cell's tint, at the edges of parts drawn small.
     private const string ClampedShader = """
         uniform shader page;
         uniform shader tints;
+        uniform float2 inset;
 
         half4 main(float2 place) {
             float2 cell = floor(place / 4096);
             float2 tint = cell + 0.5;
-            half4 texel = page.eval(place - cell * 4096);
+            half4 texel = page.eval(place - cell * 4096 - inset);
             half3 light = tints.eval(tint).rgb;
             half3 dark = tints.eval(tint + float2(16, 0)).rgb;
             return half4(dark * texel.a + (light - dark) * texel.rgb, texel.a);
@@ -257,7 +260,7 @@ internal sealed class TintBatch : IDisposable
             else
             {
                 _paint.Shader = ClampedShaderFor(page, draw.Shrunk);
-                places = draw.Shifted(Cell, Cell);
+                places = draw.Shifted(Cell, Cell, InsetOf(page));
             }
 
             Triangles.Draw(canvas, 4 * draw.Quads, draw.Positions, places, draw.Colors, 6 * draw.Quads, draw.Indices, _paint);
@@ -388,8 +391,13 @@ internal sealed class TintBatch : IDisposable
     {
         using var clamped = page.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
         var children = new SKRuntimeEffectChildren(_clamped) { ["page"] = clamped, ["tints"] = _tintShader };
-        return _clamped.ToShader(new SKRuntimeEffectUniforms(_clamped), children);
+        var inset = InsetOf(page);
+        var uniforms = new SKRuntimeEffectUniforms(_clamped) { ["inset"] = new[] { inset.X, inset.Y } };
+        return _clamped.ToShader(uniforms, children);
     }
+
+    // Where a page read clamped lies in its cell: in the middle, as far from the cells beside it as it can be.
+    private static SKPoint InsetOf(SKImage page) => new(MathF.Floor((Cell - page.Width) / 2f), MathF.Floor((Cell - page.Height) / 2f));
 
     /// <summary>A text or a filled rectangle held back, with the canvas's matrix and the paint's colour it is drawn with.</summary>
     private readonly record struct Shape(SKTextBlob? Glyphs, SKRect Rect, float Radius, SKMatrix Matrix, SKColor Color, float StrokeWidth);
@@ -434,13 +442,13 @@ internal sealed class TintBatch : IDisposable
         public bool Overlaps(SKRect box) => (Quads > 0 || Shapes.Count > 0)
             && box.Left < _bounds.Right && _bounds.Left < box.Right && box.Top < _bounds.Bottom && _bounds.Top < box.Bottom;
 
-        /// <summary>The places on the page, each sprite's moved to its tint's cell, of the size given.</summary>
-        public SKPoint[] Shifted(float width, float height)
+        /// <summary>The places on the page, each sprite's moved to its tint's cell, of the size given, and as far in from its corner as given.</summary>
+        public SKPoint[] Shifted(float width, float height, SKPoint inset = default)
         {
             for (var quad = 0; quad < Quads; quad++)
             {
                 var tint = _tints[quad];
-                var shift = new SKPoint(tint % Columns * width, tint / Columns * height);
+                var shift = new SKPoint(tint % Columns * width + inset.X, tint / Columns * height + inset.Y);
                 for (var at = 4 * quad; at < 4 * quad + 4; at++)
                     _shifted[at] = Places[at] + shift;
             }

@@ -211,6 +211,46 @@ public sealed class PainterTests : EngineTest
         Assert.Contains(batched, pixel => pixel.Alpha > 0);
     }
 
+    // On the card, a crowd of two pages by turns, overlapping, drawn at sizes read from the pages' smaller levels: each
+    // part comes out as drawn alone with a colour filter. One draw that read both pages and worked out where for each
+    // pixel drew parts so small otherwise (in play at 1366x768, a guest's blue sleeves came out white).
+    [Theory]
+    [InlineData(8, 0.5f)]
+    [InlineData(8, 0.3f)]
+    [InlineData(0, 0.3f)]
+    public void ACrowdFromTwoPagesDrawnSmallOnTheCardLooksAsDrawnAlone(int clearRings, float scale)
+    {
+        const int Parts = 24;
+        const int Spacing = 12;
+        using var card = HeadlessCard.Make();
+        Sprite[][] pages = [Quarters(clearRings, key: 60 + clearRings), Quarters(clearRings, key: 61 + clearRings)];
+        using var cache = new TextureCache(card.Gpu);
+        SKColor[] Draw(bool batches)
+        {
+            var info = new SKImageInfo(7 * Spacing + 40, 4 * Spacing + 40, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(card.Gpu, budgeted: false, info);
+            surface.Canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            for (var i = 0; i < Parts; i++)
+            {
+                var at = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(i % 6 * Spacing + 4, i / 6 * Spacing + 4);
+                painter.Begin(surface.Canvas, at, 1, grey: false);
+                painter.DrawTinted(pages[i % 2][i / 2 % 4], Area, new Color(i / (float)Parts, 1 - i / (float)Parts, i % 3 / 2f), new Color(0.3f, i % 5 / 6f, 0.1f));
+            }
+
+            painter.EndFrame();
+            card.Gpu.Flush(submit: true, synchronous: true);
+            using var bitmap = new SKBitmap(info);
+            Assert.True(surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0));
+            return bitmap.Pixels;
+        }
+
+        var (alone, batched) = (Draw(batches: false), Draw(batches: true));
+        var off = PixelsOff(alone, batched);
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Contains(batched, pixel => pixel.Alpha > 0);
+    }
+
     // Whether a sprite is drawn smaller than its page along either axis, by how its corners fall on the device.
     [Theory]
     [InlineData(1f, 1f, 0f, false)]
