@@ -4,10 +4,10 @@ using SkiaSharp;
 namespace Bellhop.Engine.Drawing;
 
 /// <summary>
-/// Sprites of a page or two, each with a two-colour tint of its own, gathered into one draw of triangles. A tint turns
+/// Sprites of one page, each with a two-colour tint of its own, gathered into one draw of triangles. A tint turns
 /// a texel's whites into its light colour and its blacks into its dark one: dark·alpha + (light − dark)·texel, on
 /// premultiplied colour. Each tint has a place in a small picture that the shader reads, and each sprite's texture
-/// coordinates carry its tint's place and its page in whole cells far beyond the page, which the shader takes off
+/// coordinates carry its tint's place in whole cells far beyond the page, which the shader takes off
 /// again, or which a page with a clear edge, read repeated, never sees: so the figures of a crowd, whatever their colours, go to the card in one draw with one program, where a
 /// colour filter for each sprite split them into a draw each and changed the program between them.
 /// </summary>
@@ -24,34 +24,19 @@ internal sealed class TintBatch : IDisposable
     // size are read without mipmaps, with room for the rounding of their corners.
     private const float Leeway = 1.0001f;
 
-    // Both pages are read and one is kept, as a page read in only some pixels would leave its mipmap level unknown.
-    private const string Shader = """
-        uniform shader first;
-        uniform shader second;
+    // A page whose edge is not clear is read clamped, at the place in its cell: read repeated, a sprite at its edge would
+    // show the other side. The page lies in the middle of its cell: the card works out the level to read from the places
+    // of a block of pixels, some of them beyond a part's edge, and one that fell in the next cell read the page far
+    // smaller there, or took the next cell's tint, at the edges of parts drawn small.
+    private const string ClampedShader = """
+        uniform shader page;
         uniform shader tints;
-
-        half4 main(float2 place) {
-            float2 cell = floor(place / 4096);
-            float2 at = place - cell * 4096;
-            float page = step(8, cell.y);
-            float2 tint = float2(cell.x + 0.5, cell.y - 8 * page + 0.5);
-            half4 texel = mix(first.eval(at), second.eval(at), half(page));
-            half3 light = tints.eval(tint).rgb;
-            half3 dark = tints.eval(tint + float2(16, 0)).rgb;
-            return half4(dark * texel.a + (light - dark) * texel.rgb, texel.a);
-        }
-        """;
-
-    // A batch from one page reads it once: the figures' pixels are the most of what a crowd costs the card, and a second
-    // read of the same page for each of them made that cost half as much again.
-    private const string OnePageShader = """
-        uniform shader first;
-        uniform shader tints;
+        uniform float2 inset;
 
         half4 main(float2 place) {
             float2 cell = floor(place / 4096);
             float2 tint = cell + 0.5;
-            half4 texel = first.eval(place - cell * 4096);
+            half4 texel = page.eval(place - cell * 4096 - inset);
             half3 light = tints.eval(tint).rgb;
             half3 dark = tints.eval(tint + float2(16, 0)).rgb;
             return half4(dark * texel.a + (light - dark) * texel.rgb, texel.a);
@@ -78,10 +63,7 @@ internal sealed class TintBatch : IDisposable
 
     private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
-    private readonly SKRuntimeEffect _effect = SKRuntimeEffect.CreateShader(Shader, out var errors)
-        ?? throw new InvalidOperationException(errors);
-
-    private readonly SKRuntimeEffect _onePage = SKRuntimeEffect.CreateShader(OnePageShader, out var errors)
+    private readonly SKRuntimeEffect _clamped = SKRuntimeEffect.CreateShader(ClampedShader, out var errors)
         ?? throw new InvalidOperationException(errors);
 
     private readonly SKRuntimeEffect _repeated = SKRuntimeEffect.CreateShader(RepeatedShader, out var errors)
@@ -94,7 +76,7 @@ internal sealed class TintBatch : IDisposable
     private readonly Dictionary<(SKColor Light, SKColor Dark), int> _tints = [];
     private readonly uint[] _tintPixels = new uint[2 * Tints];
     private readonly Func<SKImage, int> _clearEdgeOf;
-    private readonly FrameShaders<(SKImage, SKImage, bool)> _tintedShaders = new();
+    private readonly FrameShaders<(SKImage, bool)> _clampedShaders = new();
     private readonly FrameShaders<(SKImage, bool)> _repeatedShaders = new();
     private readonly FrameShaders<(SKImage, bool)> _plainShaders = new();
     // Enough for the pages of a level's stations and a draw of texts between two sprites of the interface's page.
@@ -149,13 +131,14 @@ internal sealed class TintBatch : IDisposable
             _tintImage = null;
         }
 
-        draw.Second ??= page == draw.First ? null : page;
-        draw.Place(corners, places, reach, page == draw.First ? tint : Tints + tint, alpha, box);
+        draw.Place(corners, places, reach, tint, alpha, box);
     }
 
     /// <summary>
-    /// The open draw that the sprite may join: the last one if it takes the page, else an earlier one that already
-    /// reads it, as long as nothing gathered after that one lies under the sprite's box.
+    /// The open draw that the sprite may join: the last or an earlier one that reads its page, as long as nothing
+    /// gathered after that one lies under the sprite's box. A draw reads one page only: one of two pages read both for
+    /// every pixel and worked out where, which cost a figure's pixel half as much again as one page read repeated. A
+    /// figure finds all its parts on one page, so a crowd still goes in one draw, and the staff among it in another.
     /// </summary>
     private Draw? Joined(SKImage page, bool plain, SKRect box)
     {
@@ -163,7 +146,7 @@ internal sealed class TintBatch : IDisposable
         {
             var draw = _draws[i];
             if (!draw.Straight && draw.Quads < MostQuads && draw.Plain == plain
-                && (page == draw.First || (!plain && (page == draw.Second || (i == _open - 1 && draw.Second is null)))))
+                && page == draw.First)
                 return draw;
             if (draw.Overlaps(box))
                 return null;
@@ -269,15 +252,15 @@ internal sealed class TintBatch : IDisposable
             var places = draw.Places;
             if (draw.Plain)
                 _paint.Shader = PlainShaderFor(page, draw.Shrunk);
-            else if (draw.Second is null && _clearEdgeOf(page) >= draw.Reach)
+            else if (_clearEdgeOf(page) >= draw.Reach)
             {
                 _paint.Shader = RepeatedShaderFor(page, draw.Shrunk);
                 places = draw.Shifted(page.Width, page.Height);
             }
             else
             {
-                _paint.Shader = ShaderFor(draw.First!, draw.Second ?? draw.First!, draw.Shrunk);
-                places = draw.Shifted(Cell, Cell);
+                _paint.Shader = ClampedShaderFor(page, draw.Shrunk);
+                places = draw.Shifted(Cell, Cell, InsetOf(page));
             }
 
             Triangles.Draw(canvas, 4 * draw.Quads, draw.Positions, places, draw.Colors, 6 * draw.Quads, draw.Indices, _paint);
@@ -289,22 +272,21 @@ internal sealed class TintBatch : IDisposable
     /// <summary>Lets go of the shaders of pages that the frame did not draw, which would hold those pages.</summary>
     public void EndFrame()
     {
-        _tintedShaders.EndFrame();
+        _clampedShaders.EndFrame();
         _repeatedShaders.EndFrame();
         _plainShaders.EndFrame();
     }
 
     public void Dispose()
     {
-        _tintedShaders.Dispose();
+        _clampedShaders.Dispose();
         _repeatedShaders.Dispose();
         _plainShaders.Dispose();
         _tintShader?.Dispose();
         _tintImage?.Dispose();
         _paint.Dispose();
         _straightPaint.Dispose();
-        _effect.Dispose();
-        _onePage.Dispose();
+        _clamped.Dispose();
         _repeated.Dispose();
     }
 
@@ -360,10 +342,10 @@ internal sealed class TintBatch : IDisposable
 
     private SKSamplingOptions SamplingFor(bool shrunk) => shrunk ? _sampling : _levelZero;
 
-    private SKShader ShaderFor(SKImage first, SKImage second, bool shrunk)
+    private SKShader ClampedShaderFor(SKImage page, bool shrunk)
     {
         EnsureTints();
-        return _tintedShaders.Get((first, second, shrunk), this, static (key, batch) => batch.TintedShaderFor(key.Item1, key.Item2, batch.SamplingFor(key.Item3)));
+        return _clampedShaders.Get((page, shrunk), this, static (key, batch) => batch.MakeClampedShader(key.Item1, batch.SamplingFor(key.Item2)));
     }
 
     private SKShader RepeatedShaderFor(SKImage page, bool shrunk)
@@ -377,7 +359,7 @@ internal sealed class TintBatch : IDisposable
     {
         if (_tintImage is null)
         {
-            _tintedShaders.Clear();
+            _clampedShaders.Clear();
             _repeatedShaders.Clear();
             _tintShader?.Dispose();
             var info = new SKImageInfo(2 * Columns, Rows, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -405,25 +387,23 @@ internal sealed class TintBatch : IDisposable
         return _repeated.ToShader(new SKRuntimeEffectUniforms(_repeated), children);
     }
 
-    private SKShader TintedShaderFor(SKImage first, SKImage second, SKSamplingOptions sampling)
+    private SKShader MakeClampedShader(SKImage page, SKSamplingOptions sampling)
     {
-        using var a = first.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
-        if (first == second)
-        {
-            var alone = new SKRuntimeEffectChildren(_onePage) { ["first"] = a, ["tints"] = _tintShader };
-            return _onePage.ToShader(new SKRuntimeEffectUniforms(_onePage), alone);
-        }
-
-        using var b = second.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
-        var children = new SKRuntimeEffectChildren(_effect) { ["first"] = a, ["second"] = b, ["tints"] = _tintShader };
-        return _effect.ToShader(new SKRuntimeEffectUniforms(_effect), children);
+        using var clamped = page.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
+        var children = new SKRuntimeEffectChildren(_clamped) { ["page"] = clamped, ["tints"] = _tintShader };
+        var inset = InsetOf(page);
+        var uniforms = new SKRuntimeEffectUniforms(_clamped) { ["inset"] = new[] { inset.X, inset.Y } };
+        return _clamped.ToShader(uniforms, children);
     }
+
+    // Where a page read clamped lies in its cell: in the middle, as far from the cells beside it as it can be.
+    private static SKPoint InsetOf(SKImage page) => new(MathF.Floor((Cell - page.Width) / 2f), MathF.Floor((Cell - page.Height) / 2f));
 
     /// <summary>A text or a filled rectangle held back, with the canvas's matrix and the paint's colour it is drawn with.</summary>
     private readonly record struct Shape(SKTextBlob? Glyphs, SKRect Rect, float Radius, SKMatrix Matrix, SKColor Color, float StrokeWidth);
 
     /// <summary>
-    /// Sprites gathered for one draw: their corners, their places on the page or pages, and the box they cover; or, for a
+    /// Sprites gathered for one draw: their corners, their places on the page, and the box they cover; or, for a
     /// draw of shapes, the texts and fills held back, in order.
     /// </summary>
     private sealed class Draw
@@ -434,7 +414,7 @@ internal sealed class TintBatch : IDisposable
 
         public SKPoint[] Places { get; private set; } = new SKPoint[64];
 
-        /// <summary>Each sprite's tint, and past <see cref="Tints"/> the tints of those of the second page.</summary>
+        /// <summary>Each sprite's tint.</summary>
         private int[] _tints = new int[16];
 
         private SKPoint[] _shifted = new SKPoint[64];
@@ -449,8 +429,6 @@ internal sealed class TintBatch : IDisposable
 
         public SKImage? First { get; set; }
 
-        public SKImage? Second { get; set; }
-
         /// <summary>The most <see cref="TintBatch.Reach"/> of what is gathered.</summary>
         public int Reach { get; private set; }
 
@@ -464,13 +442,13 @@ internal sealed class TintBatch : IDisposable
         public bool Overlaps(SKRect box) => (Quads > 0 || Shapes.Count > 0)
             && box.Left < _bounds.Right && _bounds.Left < box.Right && box.Top < _bounds.Bottom && _bounds.Top < box.Bottom;
 
-        /// <summary>The places on the page, each sprite's moved to its tint's cell: cells of the size given, the second page's below the first's.</summary>
-        public SKPoint[] Shifted(float width, float height)
+        /// <summary>The places on the page, each sprite's moved to its tint's cell, of the size given, and as far in from its corner as given.</summary>
+        public SKPoint[] Shifted(float width, float height, SKPoint inset = default)
         {
             for (var quad = 0; quad < Quads; quad++)
             {
-                var (tint, page) = (_tints[quad] % Tints, _tints[quad] / Tints);
-                var shift = new SKPoint(tint % Columns * width, (tint / Columns + page * Rows) * height);
+                var tint = _tints[quad];
+                var shift = new SKPoint(tint % Columns * width + inset.X, tint / Columns * height + inset.Y);
                 for (var at = 4 * quad; at < 4 * quad + 4; at++)
                     _shifted[at] = Places[at] + shift;
             }
@@ -504,7 +482,7 @@ internal sealed class TintBatch : IDisposable
 
         public void Clear()
         {
-            (Quads, First, Second, Reach, Straight) = (0, null, null, 0, false);
+            (Quads, First, Reach, Straight) = (0, null, 0, false);
             Shapes.Clear();
         }
 

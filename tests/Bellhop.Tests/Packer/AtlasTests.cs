@@ -120,6 +120,50 @@ public sealed class AtlasTests : IDisposable
         }
     }
 
+    // A guest's own parts and the body it shares with the staff lay in two atlases, so a crowd's draw read two pages; and
+    // a figure's page whose sprites meet its edge cannot be read repeated, as the cheapest way to tint its parts does.
+    [Fact]
+    public void WhatAFigureDrawsFromAnAtlasAfterItsFirstIsPackedInTheFirstTooAndItsPagesEdgesAreClear()
+    {
+        _bench.Write("art/Own/a.svg", SheetOf("<symbol id='hat' viewBox='0 0 10 10'><rect width='10' height='10' fill='red'/></symbol>"));
+        _bench.Write("art/Shared/a.svg", SheetOf("""
+            <symbol id='hat' viewBox='0 0 10 10'><rect width='10' height='10' fill='navy'/></symbol>
+            <symbol id='arm' viewBox='0 0 6 20' data-pivot='3 2'><rect x='1' width='4' height='18' fill='blue'/></symbol>
+            <symbol id='glove' viewBox='0 0 6 6'><rect width='6' height='6' fill='lime'/></symbol>
+            <symbol id='cap' viewBox='0 0 8 4'><rect width='8' height='4' fill='teal'/></symbol>
+            <symbol id='leg' viewBox='0 0 6 20'><rect width='6' height='20' fill='black'/></symbol>
+            """));
+        _bench.Write("rigs/body.yaml", """
+            abstract: true
+            atlas: [Own, Shared]
+            ink: "#404040"
+            bones: {root: {}}
+            slots: {cloth_arm: [root, arm], hat: [root, hat]}
+            clips: {rest: {length: 1}, doff: {length: 1, show: {hat: cap}}}
+            """);
+        _bench.Write("rigs/guest.yaml", "{extends: body, skins: {gloved: {parts: {arm: glove}}}}");
+        _bench.Write("rigs/staff.yaml", "{atlas: Shared, bones: {root: {}}, slots: {leg: [root, leg]}, clips: {rest: {length: 1}}}");
+        _bench.Pack();
+
+        var own = _bench.ReadJson("spriteatlas/own", "own.atlas")["sprites"]!.AsObject();
+        var shared = _bench.ReadJson("spriteatlas/shared", "shared.atlas")["sprites"]!;
+        Assert.Equal(["arm", "cap", "glove", "hat"], own.Select(sprite => sprite.Key).Order());
+        Assert.Equal(SKColors.Red, _bench.Pixel("own", "hat", 4, 4));
+        foreach (var name in new[] { "arm", "cap", "glove" })
+        {
+            Assert.Equal(shared[name]!["size"]!.ToJsonString(), own[name]!["size"]!.ToJsonString());
+            Assert.Equal(shared[name]!["pivot"]!.ToJsonString(), own[name]!["pivot"]!.ToJsonString());
+            Assert.Equal(shared[name]!["trim"]?.ToJsonString(), own[name]!["trim"]?.ToJsonString());
+            Assert.Equal(_bench.Pixels("shared", name), _bench.Pixels("own", name));
+        }
+
+        foreach (var atlas in new[] { "own", "shared" })
+        {
+            using var page = SKBitmap.Decode(_bench.Read($"spriteatlas/{atlas}", $"{atlas}.0.png"));
+            Assert.InRange(DecodedPage.ClearRings(page.PeekPixels()), AtlasStep.FigureEdge, DecodedPage.MostClearEdge);
+        }
+    }
+
     [Fact]
     public void BoxesNeverOverlapAndOnlyAnOversizedBoxMakesAnOversizedPage()
     {

@@ -55,5 +55,15 @@ internal sealed class Workbench : IDisposable
         return page.GetPixel((int)described["rect"]![0]! + x, (int)described["rect"]![1]! + y);
     }
 
+    /// <summary>The colours of a sprite's packed pixels on its page, row by row.</summary>
+    public SKColor[] Pixels(string atlas, string sprite)
+    {
+        var index = ReadJson($"spriteatlas/{atlas}", $"{atlas}.atlas");
+        var described = index["sprites"]![sprite]!;
+        var rect = described["rect"]!.AsArray().Select(side => side!.GetValue<int>()).ToArray();
+        using var page = SKBitmap.Decode(Read($"spriteatlas/{atlas}", (string)index["pages"]![(int)described["page"]!]!));
+        return [.. Enumerable.Range(0, rect[2] * rect[3]).Select(at => page.GetPixel(rect[0] + at % rect[2], rect[1] + at / rect[2]))];
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 }

@@ -84,25 +84,28 @@ public sealed class PainterTests : EngineTest
         }
     }
 
-    // A crowd's parts go to the card in one draw from a page or two, more of them than a row of the tints' picture holds:
-    // each part keeps its own tint, as when it is drawn alone with a colour filter.
+    // A crowd's parts go to the card in batches, more of them than a row of the tints' picture holds: each part keeps its
+    // own tint, as when it is drawn alone with a colour filter. Parts of two pages by turns go in a draw for each page,
+    // each part over those before it where they overlap, as a staff's figure amid a crowd of guests.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void FiguresPartsInABatchTakeEachItsOwnTint(int pages)
+    [InlineData(1, 1f)]
+    [InlineData(2, 1f)]
+    [InlineData(2, 0.5f)]
+    public void FiguresPartsInABatchTakeEachItsOwnTint(int pages, float spacing)
     {
         const int Parts = 20;
         Sprite[] sprites = [Grey(0x80, key: 11), Grey(0xd0, key: 12)];
         using var cache = new TextureCache(gpu: null);
         SKColor[] Draw(bool batches)
         {
-            using var bitmap = new SKBitmap(new SKImageInfo(Parts * Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var step = (int)(spacing * Side);
+            using var bitmap = new SKBitmap(new SKImageInfo((Parts - 1) * step + Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
             using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             using var painter = new Painter(cache, batches);
             for (var i = 0; i < Parts; i++)
             {
-                painter.Begin(canvas, ToCanvas * Matrix3x2.CreateTranslation(i * Side, 0), 1, grey: false);
+                painter.Begin(canvas, ToCanvas * Matrix3x2.CreateTranslation(i * step, 0), 1, grey: false);
                 painter.DrawTinted(sprites[i % pages], Area, new Color(i / (float)Parts, 1 - i / (float)Parts, 0.6f), new Color(0.1f, i % 4 / 8f, 0.3f));
             }
 
@@ -205,6 +208,46 @@ public sealed class PainterTests : EngineTest
         var off = PixelsOff(alone, batched);
         Assert.True(off == 0, $"{off} pixels differ");
         Assert.Equal(clearRings, cache.ClearEdgeOf(cache.Get(sprites[0].Texture)!));
+        Assert.Contains(batched, pixel => pixel.Alpha > 0);
+    }
+
+    // On the card, a crowd of two pages by turns, overlapping, drawn at sizes read from the pages' smaller levels: each
+    // part comes out as drawn alone with a colour filter. One draw that read both pages and worked out where for each
+    // pixel drew parts so small otherwise (in play at 1366x768, a guest's blue sleeves came out white).
+    [Theory]
+    [InlineData(8, 0.5f)]
+    [InlineData(8, 0.3f)]
+    [InlineData(0, 0.3f)]
+    public void ACrowdFromTwoPagesDrawnSmallOnTheCardLooksAsDrawnAlone(int clearRings, float scale)
+    {
+        const int Parts = 24;
+        const int Spacing = 12;
+        using var card = HeadlessCard.Make();
+        Sprite[][] pages = [Quarters(clearRings, key: 60 + clearRings), Quarters(clearRings, key: 61 + clearRings)];
+        using var cache = new TextureCache(card.Gpu);
+        SKColor[] Draw(bool batches)
+        {
+            var info = new SKImageInfo(7 * Spacing + 40, 4 * Spacing + 40, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(card.Gpu, budgeted: false, info);
+            surface.Canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            for (var i = 0; i < Parts; i++)
+            {
+                var at = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(i % 6 * Spacing + 4, i / 6 * Spacing + 4);
+                painter.Begin(surface.Canvas, at, 1, grey: false);
+                painter.DrawTinted(pages[i % 2][i / 2 % 4], Area, new Color(i / (float)Parts, 1 - i / (float)Parts, i % 3 / 2f), new Color(0.3f, i % 5 / 6f, 0.1f));
+            }
+
+            painter.EndFrame();
+            card.Gpu.Flush(submit: true, synchronous: true);
+            using var bitmap = new SKBitmap(info);
+            Assert.True(surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0));
+            return bitmap.Pixels;
+        }
+
+        var (alone, batched) = (Draw(batches: false), Draw(batches: true));
+        var off = PixelsOff(alone, batched);
+        Assert.True(off == 0, $"{off} pixels differ");
         Assert.Contains(batched, pixel => pixel.Alpha > 0);
     }
 
