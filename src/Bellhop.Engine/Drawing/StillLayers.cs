@@ -184,7 +184,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     public void Keep(Layer layer, SKSurface surface)
     {
         layer.Image = surface.Snapshot(SKRectI.Create(layer.Area.Width, layer.Area.Height));
-        layer.Cells = LayerCells.Of(surface, layer.Area);
+        layer.Cells = LayerCells.Of(surface, layer.Area, _screen);
         // Planned before it had an image, it is drawn whole on this frame.
         layer.DrawWhole();
         Redraws++;
