@@ -40,7 +40,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     // The layers of frames gone, to plan the next ones with: a layer made anew on every frame, with its lists, was most of
     // what a level's pictures left for the collector, which then stopped a frame every few seconds.
     private readonly Stack<Layer> _spare = [];
-    private readonly ScreenCells _hidden = new();
+    private readonly ScreenCells _hidden = new(), _none = new();
     private Matrix3x2 _projection;
     private SKSizeI _screen;
     private (string? Scene, int Stages, int Endings) _era;
@@ -52,7 +52,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     /// <summary>How many times a layer has been drawn into its image.</summary>
     public int Redraws { get; private set; }
 
-    /// <summary>The device pixels that the last plan draws from the layers' images.</summary>
+    /// <summary>The device pixels that the last frame drew from the layers' images, those it drew into among them.</summary>
     public long ImagePixels { get; private set; }
 
     /// <summary>
@@ -185,8 +185,17 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     {
         layer.Image = surface.Snapshot(SKRectI.Create(layer.Area.Width, layer.Area.Height));
         layer.Cells = LayerCells.Of(surface, layer.Area, _screen);
-        // Planned before it had an image, it is drawn whole on this frame.
-        layer.DrawWhole();
+        // Planned before it had an image, it hides nothing on this frame, but is drawn only in its cells that hold
+        // something: the frame that draws a layer is the slowest of its kind, and the whole of a screen-wide one blended.
+        if (layer.Cells is { } cells)
+        {
+            _none.Reset(_screen);
+            cells.Shown(_none, layer.Runs, layer.OpaqueRuns);
+        }
+        else
+            layer.DrawWhole();
+
+        ImagePixels += layer.Pixels;
         Redraws++;
     }
 
@@ -242,10 +251,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
                 cells.Hide(_hidden);
             }
 
-            foreach (var run in layer.Runs)
-                ImagePixels += AreaOf(run);
-            foreach (var run in layer.OpaqueRuns)
-                ImagePixels += AreaOf(run);
+            ImagePixels += layer.Pixels;
         }
     }
 
@@ -256,7 +262,6 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         return new SKRectI(Math.Max(left, 0), Math.Max(top, 0), Math.Min(right, screen.Width), Math.Min(bottom, screen.Height));
     }
 
-    private static long AreaOf(SKRectI rect) => (long)Math.Max(rect.Width, 0) * Math.Max(rect.Height, 0);
 
     private bool IsStill(in DrawItem item, Matrix3x2 toDevice, bool bounded, bool cameraMoved, out int look)
     {
@@ -410,6 +415,20 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             _signature = HashCode.Combine(_signature, look);
         }
 
+        /// <summary>The device pixels that its runs cover.</summary>
+        public long Pixels
+        {
+            get
+            {
+                var pixels = 0L;
+                foreach (var run in Runs)
+                    pixels += AreaOf(run);
+                foreach (var run in OpaqueRuns)
+                    pixels += AreaOf(run);
+                return pixels;
+            }
+        }
+
         /// <summary>Draws the image over its whole area, as when nothing is known of what its cells hold.</summary>
         public void DrawWhole()
         {
@@ -417,6 +436,8 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             OpaqueRuns.Clear();
             Runs.Add(Area);
         }
+
+        private static long AreaOf(SKRectI rect) => (long)Math.Max(rect.Width, 0) * Math.Max(rect.Height, 0);
 
         public bool Shows(Layer other)
         {

@@ -335,7 +335,8 @@ public sealed class StillLayersTests : EngineTest
 
     // A window whose size is not a whole number of cells: a layer that fills it hides what lies under it up to its
     // edges, where the cells that the edge cuts were drawn blended over an image that was drawn there too. Two small
-    // sprites far apart in one layer are drawn from its image over no more than they cover drawn one by one.
+    // sprites far apart in one layer are drawn from its image over no more than they cover drawn one by one, also on
+    // the frame that draws the image, which drew it whole. Every frame from that one on counts what it drew of them.
     [Theory]
     [InlineData("filling the window")]
     [InlineData("far apart")]
@@ -365,12 +366,18 @@ public sealed class StillLayersTests : EngineTest
         using var fresh = new Renderer();
         Draw(fresh).Dispose();
         using var kept = new Renderer();
+        var drawn = new List<long>();
         for (var frame = 0; frame < 4; frame++)
+        {
             AssertSame(Fresh(), Draw(kept));
+            drawn.Add(kept.StillImagePixels);
+        }
 
         Assert.Equal(layers == "far apart" ? 1 : 2, kept.StillRedraws);
+        Assert.All(drawn.Skip(1), pixels => Assert.True(pixels > 0, $"{string.Join(", ", drawn)} pixels drawn from the images"));
         var expected = layers == "far apart" ? fresh.PaintedPixels : (long)width * height;
-        Assert.True(kept.StillImagePixels <= expected, $"{kept.StillImagePixels} pixels drawn from the images against {expected}");
+        foreach (var pixels in layers == "far apart" ? drawn : drawn[^1..])
+            Assert.True(pixels <= expected, $"{string.Join(", ", drawn)} pixels drawn from the images against {expected}");
     }
 
     // A figure that passes behind a kept layer is cut to what shows of it: gathered with the other sprites, its quad and the
