@@ -226,9 +226,9 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     }
 
     // From the last layer drawn to the first, each image is drawn only in its cells that hold something and that no image
-    // drawn after it hides whole. A layer drawn into its image on this frame has no cells yet, and is drawn whole. A
-    // graphic drawn on its own between them is drawn only within the cells around it that no later image hides: the
-    // clouds, the sea and the palms' crowns that pass behind the building.
+    // drawn after it hides whole. A layer drawn into its image on this frame has no cells yet and hides nothing (its runs
+    // come as it is kept). A graphic drawn on its own between them is drawn only within the cells around it that no
+    // later image hides: the clouds, the sea and the palms' crowns that pass behind the building.
     private void PlanCells(SKSizeI screen)
     {
         _hidden.Reset(screen);
