@@ -164,6 +164,12 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     }
 
     /// <summary>
+    /// Plans again, once the layer that this frame draws into its image has been kept: with its cells it hides what lies
+    /// under it on that frame too, as on the frames after it.
+    /// </summary>
+    public void PlanAgain() => PlanCells(_screen);
+
+    /// <summary>
     /// Makes the surface that the layer is drawn into, on the card when there is one; null when none can be had. It is a
     /// column wider than the layer, so that what <see cref="Keep"/> keeps is a copy.
     /// </summary>
@@ -235,11 +241,8 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         ImagePixels = 0;
         for (var i = _steps.Count - 1; i >= 0; i--)
         {
-            if (_steps[i] is { Layer: null, Item: >= 0, Shown: var standing })
-            {
-                var shown = _hidden.Unhidden(standing);
-                _steps[i] = _steps[i] with { Shown = shown, Cut = shown != standing };
-            }
+            if (_steps[i] is { Layer: null, Item: >= 0 } step)
+                _steps[i] = step with { Shown = _hidden.Unhidden(step.Standing) };
 
             if (_steps[i].Layer is not { Worthwhile: true, Waiting: false, Image: not null } layer)
                 continue;
@@ -375,9 +378,14 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     /// One thing the frame draws: a graphic of its own, or a layer, or nothing where a graphic that comes and goes stands
     /// (no item and no layer), which parts the layers there. Its area is where it may lie over what comes after it
     /// (a moving graphic's, all the places it has been); what shows of a graphic lies within <see cref="Shown"/>, empty
-    /// when later images hide it whole, and cut from where it stands when they hide some of it.
+    /// when later images hide it whole, and cut from where it stands (<see cref="Standing"/>) when they hide some of it.
     /// </summary>
-    internal readonly record struct Step(int Item, Layer? Layer, SKRectI Area, SKRectI Shown, bool Cut = false);
+    internal readonly record struct Step(int Item, Layer? Layer, SKRectI Area, SKRectI Standing)
+    {
+        public SKRectI Shown { get; init; } = Standing;
+
+        public bool Cut => Shown != Standing;
+    }
 
     /// <summary>Still sprites drawn together into one image.</summary>
     internal sealed class Layer : IDisposable

@@ -335,8 +335,9 @@ public sealed class StillLayersTests : EngineTest
 
     // A window whose size is not a whole number of cells: a layer that fills it hides what lies under it up to its
     // edges, where the cells that the edge cuts were drawn blended over an image that was drawn there too. Two small
-    // sprites far apart in one layer are drawn from its image over no more than they cover drawn one by one, also on
-    // the frame that draws the image, which drew it whole. Every frame from that one on counts what it drew of them.
+    // sprites far apart in one layer are drawn from its image over no more than they cover drawn one by one. So on the
+    // frame that draws an image too, which drew it whole, hiding nothing under it. Every frame from the first that draws
+    // an image counts what it drew of them.
     [Theory]
     [InlineData("filling the window")]
     [InlineData("far apart")]
@@ -376,7 +377,7 @@ public sealed class StillLayersTests : EngineTest
         Assert.Equal(layers == "far apart" ? 1 : 2, kept.StillRedraws);
         Assert.All(drawn.Skip(1), pixels => Assert.True(pixels > 0, $"{string.Join(", ", drawn)} pixels drawn from the images"));
         var expected = layers == "far apart" ? fresh.PaintedPixels : (long)width * height;
-        foreach (var pixels in layers == "far apart" ? drawn : drawn[^1..])
+        foreach (var pixels in drawn)
             Assert.True(pixels <= expected, $"{string.Join(", ", drawn)} pixels drawn from the images against {expected}");
     }
 
