@@ -40,7 +40,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     // The layers of frames gone, to plan the next ones with: a layer made anew on every frame, with its lists, was most of
     // what a level's pictures left for the collector, which then stopped a frame every few seconds.
     private readonly Stack<Layer> _spare = [];
-    private readonly ScreenCells _hidden = new(), _none = new();
+    private readonly ScreenCells _hidden = new();
     private Matrix3x2 _projection;
     private SKSizeI _screen;
     private (string? Scene, int Stages, int Endings) _era;
@@ -191,16 +191,8 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     {
         layer.Image = surface.Snapshot(SKRectI.Create(layer.Area.Width, layer.Area.Height));
         layer.Cells = LayerCells.Of(surface, layer.Area, _screen);
-        // Planned before it had an image, it hides nothing on this frame, but is drawn only in its cells that hold
-        // something: the frame that draws a layer is the slowest of its kind, and the whole of a screen-wide one blended.
-        if (layer.Cells is { } cells)
-        {
-            _none.Reset(_screen);
-            cells.Shown(_none, layer.Runs, layer.OpaqueRuns);
-        }
-        else
-            layer.DrawWhole();
-
+        // Planned before it had an image, it is drawn whole on this frame, unless the frame is planned again.
+        layer.DrawWhole();
         ImagePixels += layer.Pixels;
         Redraws++;
     }
@@ -232,9 +224,10 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     }
 
     // From the last layer drawn to the first, each image is drawn only in its cells that hold something and that no image
-    // drawn after it hides whole. A layer drawn into its image on this frame has no cells yet and hides nothing (its runs
-    // come as it is kept). A graphic drawn on its own between them is drawn only within the cells around it that no
-    // later image hides: the clouds, the sea and the palms' crowns that pass behind the building.
+    // drawn after it hides whole. A layer that this frame is to draw into its image has no cells yet, and hides nothing
+    // until the frame is planned again once it has been kept. A graphic drawn on its own between them is drawn only
+    // within the cells around it that no later image hides: the clouds, the sea and the palms' crowns that pass behind
+    // the building.
     private void PlanCells(SKSizeI screen)
     {
         _hidden.Reset(screen);
