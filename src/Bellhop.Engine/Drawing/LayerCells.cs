@@ -19,11 +19,14 @@ internal sealed class LayerCells
     private readonly byte[] _cells;
     private readonly SKRectI _area;
 
+    // Where in each cell its pixels that are not clear lie, from its corner: left, top, right and bottom a byte each.
+    private readonly uint[] _extents;
+
     // Where each run of the rows so far lies in its list, by its columns and whether it is opaque.
     private readonly Dictionary<(int Left, int Right, bool Whole), int> _below = [];
 
-    private LayerCells(SKRectI area, byte[] cells, int left, int top, int columns)
-        => (_area, _cells, Left, Top, Columns) = (area, cells, left, top, columns);
+    private LayerCells(SKRectI area, byte[] cells, uint[] extents, int left, int top, int columns)
+        => (_area, _cells, _extents, Left, Top, Columns) = (area, cells, extents, left, top, columns);
 
     /// <summary>The grid's first column and row that the layer reaches, and how many columns it spans.</summary>
     public int Left { get; }
@@ -34,34 +37,50 @@ internal sealed class LayerCells
 
     public int Rows => _cells.Length / Columns;
 
-    /// <summary>Sorts the cells of the layer's premultiplied pixels, which lie at its area on the device.</summary>
-    public static LayerCells Of(ReadOnlySpan<uint> pixels, SKRectI area)
+    /// <summary>
+    /// Sorts the cells of the layer's premultiplied pixels, which lie at its area on a screen of the given size. A cell
+    /// that the screen's edge cuts is whole when the layer fills and hides all of it that lies on the screen.
+    /// </summary>
+    public static LayerCells Of(ReadOnlySpan<uint> pixels, SKRectI area, SKSizeI screen)
     {
         var (left, top) = (area.Left / Side, area.Top / Side);
         var (columns, rows) = ((area.Right - 1) / Side - left + 1, (area.Bottom - 1) / Side - top + 1);
         var cells = new byte[columns * rows];
+        var extents = new uint[columns * rows];
         var width = area.Width;
         for (var row = 0; row < rows; row++)
         {
-            var (y0, y1) = (Math.Max(area.Top, (top + row) * Side), Math.Min(area.Bottom, (top + row + 1) * Side));
+            var cellTop = (top + row) * Side;
+            var (y0, y1) = (Math.Max(area.Top, cellTop), Math.Min(area.Bottom, cellTop + Side));
             for (var column = 0; column < columns; column++)
             {
-                var (x0, x1) = (Math.Max(area.Left, (left + column) * Side), Math.Min(area.Right, (left + column + 1) * Side));
+                var cellLeft = (left + column) * Side;
+                var (x0, x1) = (Math.Max(area.Left, cellLeft), Math.Min(area.Right, cellLeft + Side));
                 // A cell that the layer reaches only in part lets what lies beside it show.
-                var inside = y1 - y0 == Side && x1 - x0 == Side;
-                uint any = 0, all = 0xff000000;
+                var inside = y1 - y0 == Math.Min(Side, screen.Height - cellTop) && x1 - x0 == Math.Min(Side, screen.Width - cellLeft);
+                var hides = inside;
+                var (low, high) = (new SKPointI(Side, Side), new SKPointI(0, 0));
                 for (var y = y0; y < y1; y++)
                 {
-                    foreach (var pixel in pixels.Slice((y - area.Top) * width + x0 - area.Left, x1 - x0))
-                        (any, all) = (any | pixel, all & pixel);
+                    // Premultiplied: a pixel that is clear is zero throughout, and one that hides what is under it has
+                    // all of its alpha, the top byte. Both are looked for many pixels at a time: a layer as large as a
+                    // large window has millions, read on the frame that draws it.
+                    var line = pixels.Slice((y - area.Top) * width + x0 - area.Left, x1 - x0);
+                    hides = hides && line.IndexOfAnyExceptInRange(0xff000000u, uint.MaxValue) < 0;
+                    if (line.IndexOfAnyExcept(0u) is not (>= 0 and var first))
+                        continue;
+                    var last = line.LastIndexOfAnyExcept(0u);
+                    (low.X, high.X) = (Math.Min(low.X, x0 + first - cellLeft), Math.Max(high.X, x0 + last + 1 - cellLeft));
+                    (low.Y, high.Y) = (Math.Min(low.Y, y - cellTop), y + 1 - cellTop);
                 }
 
-                // Premultiplied: a pixel that is clear is zero throughout, and one that hides what is under it has all of its alpha.
-                cells[row * columns + column] = any == 0 ? Clear : inside && (all & 0xff000000) == 0xff000000 ? Whole : Part;
+                var at = row * columns + column;
+                cells[at] = high.Y == 0 ? Clear : hides ? Whole : Part;
+                extents[at] = (uint)(low.X | low.Y << 8 | high.X << 16 | high.Y << 24);
             }
         }
 
-        return new LayerCells(area, cells, left, top, columns);
+        return new LayerCells(area, cells, extents, left, top, columns);
     }
 
     /// <summary>
@@ -69,14 +88,14 @@ internal sealed class LayerCells
     /// the C heap that goes back to the system as soon as they are sorted: an array of the collector's, as large as the
     /// layer, would stay committed through a level that allocates nothing else.
     /// </summary>
-    public static unsafe LayerCells? Of(SKSurface surface, SKRectI area)
+    public static unsafe LayerCells? Of(SKSurface surface, SKRectI area, SKSizeI screen)
     {
         var info = new SKImageInfo(area.Width, area.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pixels = NativeMemory.Alloc((nuint)info.BytesSize64);
         try
         {
             return surface.ReadPixels(info, (nint)pixels, info.RowBytes, 0, 0)
-                ? Of(new ReadOnlySpan<uint>(pixels, area.Width * area.Height), area)
+                ? Of(new ReadOnlySpan<uint>(pixels, area.Width * area.Height), area, screen)
                 : null;
         }
         finally
@@ -89,7 +108,7 @@ internal sealed class LayerCells
     /// The rectangles of the device in which the image must be drawn: its cells that hold something and that
     /// <paramref name="hidden"/> does not mark, a row's neighbours joined, each cut to the layer's area. Those whose every
     /// cell hides what is under it go to <paramref name="opaque"/>, which may be put down without blending, the rest to
-    /// <paramref name="runs"/>.
+    /// <paramref name="runs"/>, each cut to the box of its pixels that are not clear.
     /// </summary>
     public void Shown(ScreenCells hidden, List<SKRectI> runs, List<SKRectI> opaque)
     {
@@ -113,6 +132,31 @@ internal sealed class LayerCells
                     (start, whole) = (column, cell == Whole);
             }
         }
+
+        for (var i = 0; i < runs.Count; i++)
+            runs[i] = Trimmed(runs[i]);
+    }
+
+    // A blended run's clear margins change nothing under them, yet cost the card a blend a pixel: the run is cut to the
+    // box of what is not clear in its cells along its edges. Cut once its rows are joined, so that they still join.
+    private SKRectI Trimmed(SKRectI run)
+    {
+        var (first, last) = (run.Left / Side - Left, (run.Right - 1) / Side - Left);
+        var (top, bottom) = (run.Top / Side - Top, (run.Bottom - 1) / Side - Top);
+        var (low, high) = (new SKPointI(int.MaxValue, int.MaxValue), new SKPointI(int.MinValue, int.MinValue));
+        for (var column = first; column <= last; column++)
+        {
+            low.Y = Math.Min(low.Y, (Top + top) * Side + (int)(_extents[top * Columns + column] >> 8 & 0xff));
+            high.Y = Math.Max(high.Y, (Top + bottom) * Side + (int)(_extents[bottom * Columns + column] >> 24));
+        }
+
+        for (var row = top; row <= bottom; row++)
+        {
+            low.X = Math.Min(low.X, (Left + first) * Side + (int)(_extents[row * Columns + first] & 0xff));
+            high.X = Math.Max(high.X, (Left + last) * Side + (int)(_extents[row * Columns + last] >> 16 & 0xff));
+        }
+
+        return SKRectI.Intersect(run, new SKRectI(low.X, low.Y, high.X, high.Y));
     }
 
     // A run that spans the same columns as one that ends just above it lengthens that one: the card then fills a few

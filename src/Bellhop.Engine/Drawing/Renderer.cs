@@ -156,7 +156,21 @@ public sealed class Renderer : IDisposable
         var items = CollectionsMarshal.AsSpan(_world);
         var toDevice = CollectionsMarshal.AsSpan(_worldToDevice);
         var size = new SKSizeI((int)screen.Width, (int)screen.Height);
-        foreach (var step in _still.Plan(items, toDevice, CollectionsMarshal.AsSpan(_worldBounds), projection, size))
+        var steps = _still.Plan(items, toDevice, CollectionsMarshal.AsSpan(_worldBounds), projection, size);
+        // The layer that this frame draws into its image is drawn into it first, so that the frame is planned with its
+        // cells: drawn whole where it came, it hid nothing, and the layers and graphics under a screen-wide one were
+        // drawn in full beneath it.
+        foreach (var step in steps)
+        {
+            if (step.Layer is { Worthwhile: true, Waiting: false, Image: null } layer)
+            {
+                if (DrawInto(layer, items, toDevice))
+                    _still.PlanAgain();
+                break;
+            }
+        }
+
+        foreach (var step in steps)
         {
             if (step.Item < 0 && step.Layer is null)
                 continue;

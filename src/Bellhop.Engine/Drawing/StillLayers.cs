@@ -52,7 +52,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     /// <summary>How many times a layer has been drawn into its image.</summary>
     public int Redraws { get; private set; }
 
-    /// <summary>The device pixels that the last plan draws from the layers' images.</summary>
+    /// <summary>The device pixels that the last frame drew from the layers' images, those it drew into among them.</summary>
     public long ImagePixels { get; private set; }
 
     /// <summary>
@@ -164,6 +164,12 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     }
 
     /// <summary>
+    /// Plans again, once the layer that this frame draws into its image has been kept: with its cells it hides what lies
+    /// under it on that frame too, as on the frames after it.
+    /// </summary>
+    public void PlanAgain() => PlanCells(_screen);
+
+    /// <summary>
     /// Makes the surface that the layer is drawn into, on the card when there is one; null when none can be had. It is a
     /// column wider than the layer, so that what <see cref="Keep"/> keeps is a copy.
     /// </summary>
@@ -184,9 +190,10 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     public void Keep(Layer layer, SKSurface surface)
     {
         layer.Image = surface.Snapshot(SKRectI.Create(layer.Area.Width, layer.Area.Height));
-        layer.Cells = LayerCells.Of(surface, layer.Area);
-        // Planned before it had an image, it is drawn whole on this frame.
+        layer.Cells = LayerCells.Of(surface, layer.Area, _screen);
+        // Planned before it had an image, it is drawn whole on this frame, unless the frame is planned again.
         layer.DrawWhole();
+        ImagePixels += layer.Pixels;
         Redraws++;
     }
 
@@ -217,20 +224,18 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     }
 
     // From the last layer drawn to the first, each image is drawn only in its cells that hold something and that no image
-    // drawn after it hides whole. A layer drawn into its image on this frame has no cells yet, and is drawn whole. A
-    // graphic drawn on its own between them is drawn only within the cells around it that no later image hides: the
-    // clouds, the sea and the palms' crowns that pass behind the building.
+    // drawn after it hides whole. A layer that this frame is to draw into its image has no cells yet, and hides nothing
+    // until the frame is planned again once it has been kept. A graphic drawn on its own between them is drawn only
+    // within the cells around it that no later image hides: the clouds, the sea and the palms' crowns that pass behind
+    // the building.
     private void PlanCells(SKSizeI screen)
     {
         _hidden.Reset(screen);
         ImagePixels = 0;
         for (var i = _steps.Count - 1; i >= 0; i--)
         {
-            if (_steps[i] is { Layer: null, Item: >= 0, Shown: var standing })
-            {
-                var shown = _hidden.Unhidden(standing);
-                _steps[i] = _steps[i] with { Shown = shown, Cut = shown != standing };
-            }
+            if (_steps[i] is { Layer: null, Item: >= 0 } step)
+                _steps[i] = step with { Shown = _hidden.Unhidden(step.Standing) };
 
             if (_steps[i].Layer is not { Worthwhile: true, Waiting: false, Image: not null } layer)
                 continue;
@@ -242,10 +247,7 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
                 cells.Hide(_hidden);
             }
 
-            foreach (var run in layer.Runs)
-                ImagePixels += AreaOf(run);
-            foreach (var run in layer.OpaqueRuns)
-                ImagePixels += AreaOf(run);
+            ImagePixels += layer.Pixels;
         }
     }
 
@@ -256,7 +258,6 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         return new SKRectI(Math.Max(left, 0), Math.Max(top, 0), Math.Min(right, screen.Width), Math.Min(bottom, screen.Height));
     }
 
-    private static long AreaOf(SKRectI rect) => (long)Math.Max(rect.Width, 0) * Math.Max(rect.Height, 0);
 
     private bool IsStill(in DrawItem item, Matrix3x2 toDevice, bool bounded, bool cameraMoved, out int look)
     {
@@ -370,9 +371,14 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     /// One thing the frame draws: a graphic of its own, or a layer, or nothing where a graphic that comes and goes stands
     /// (no item and no layer), which parts the layers there. Its area is where it may lie over what comes after it
     /// (a moving graphic's, all the places it has been); what shows of a graphic lies within <see cref="Shown"/>, empty
-    /// when later images hide it whole, and cut from where it stands when they hide some of it.
+    /// when later images hide it whole, and cut from where it stands (<see cref="Standing"/>) when they hide some of it.
     /// </summary>
-    internal readonly record struct Step(int Item, Layer? Layer, SKRectI Area, SKRectI Shown, bool Cut = false);
+    internal readonly record struct Step(int Item, Layer? Layer, SKRectI Area, SKRectI Standing)
+    {
+        public SKRectI Shown { get; init; } = Standing;
+
+        public bool Cut => Shown != Standing;
+    }
 
     /// <summary>Still sprites drawn together into one image.</summary>
     internal sealed class Layer : IDisposable
@@ -410,6 +416,20 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             _signature = HashCode.Combine(_signature, look);
         }
 
+        /// <summary>The device pixels that its runs cover.</summary>
+        public long Pixels
+        {
+            get
+            {
+                var pixels = 0L;
+                foreach (var run in Runs)
+                    pixels += AreaOf(run);
+                foreach (var run in OpaqueRuns)
+                    pixels += AreaOf(run);
+                return pixels;
+            }
+        }
+
         /// <summary>Draws the image over its whole area, as when nothing is known of what its cells hold.</summary>
         public void DrawWhole()
         {
@@ -417,6 +437,8 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
             OpaqueRuns.Clear();
             Runs.Add(Area);
         }
+
+        private static long AreaOf(SKRectI rect) => (long)Math.Max(rect.Width, 0) * Math.Max(rect.Height, 0);
 
         public bool Shows(Layer other)
         {

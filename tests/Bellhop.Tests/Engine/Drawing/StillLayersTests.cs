@@ -266,7 +266,7 @@ public sealed class StillLayersTests : EngineTest
         pixels.AsSpan().Fill(pixel);
         // One clear pixel in the second column's first row keeps that cell from hiding; the row below is cut by the area.
         pixels[LayerCells.Side + 3] = 0;
-        var cells = LayerCells.Of(pixels, area);
+        var cells = LayerCells.Of(pixels, area, new SKSizeI(area.Width, area.Bottom + LayerCells.Side));
         var hidden = new ScreenCells();
         hidden.Reset(new SKSizeI(area.Width, area.Height));
         cells.Hide(hidden);
@@ -302,13 +302,83 @@ public sealed class StillLayersTests : EngineTest
                 pixels.AsSpan(y * area.Width + 2 * side, side).Fill(0x80102080u);
         }
 
-        var cells = LayerCells.Of(pixels, area);
+        var cells = LayerCells.Of(pixels, area, new SKSizeI(area.Width, area.Height));
         var (runs, opaque, hidden) = (new List<SKRectI>(), new List<SKRectI>(), new ScreenCells());
         hidden.Reset(new SKSizeI(area.Width, area.Height));
         hidden[0, 2] = true;
         cells.Shown(hidden, runs, opaque);
         Assert.Equal([new(0, 0, side, 2 * side), new(0, 3 * side, side, 5 * side)], opaque);
         Assert.Equal([new(side, 0, 2 * side, 3 * side), new(side, 3 * side, 3 * side, 4 * side), new(side, 4 * side, 2 * side, 5 * side)], runs);
+    }
+
+    // A blended run is drawn only over the box of what is not clear along its edges (a clear pixel blended over what
+    // lies under it changes nothing), its rows joined first; a hidden cell splits it, and each part is cut the same way.
+    [Theory]
+    [InlineData(false, new[] { 10, 5, 70, 50 })]
+    [InlineData(true, new[] { 10, 5, 70, 32, 10, 32, 32, 50, 64, 32, 70, 50 })]
+    public void ABlendedRunIsCutToWhatIsNotClearInIt(bool middleHidden, int[] expected)
+    {
+        const int side = LayerCells.Side;
+        var area = new SKRectI(0, 0, 3 * side, 2 * side);
+        var pixels = new uint[area.Width * area.Height];
+        for (var y = 5; y < 50; y++)
+            pixels.AsSpan(y * area.Width + 10, 60).Fill(y % 2 == 0 ? 0xff2040ffu : 0x80102080u);
+
+        var cells = LayerCells.Of(pixels, area, new SKSizeI(area.Width, area.Height));
+        var (runs, opaque, hidden) = (new List<SKRectI>(), new List<SKRectI>(), new ScreenCells());
+        hidden.Reset(new SKSizeI(area.Width, area.Height));
+        hidden[1, 1] = middleHidden;
+        cells.Shown(hidden, runs, opaque);
+        Assert.Equal(expected.Chunk(4).Select(box => new SKRectI(box[0], box[1], box[2], box[3])), runs);
+        Assert.Empty(opaque);
+    }
+
+    // A window whose size is not a whole number of cells: a layer that fills it hides what lies under it up to its
+    // edges, where the cells that the edge cuts were drawn blended over an image that was drawn there too. Two small
+    // sprites far apart in one layer are drawn from its image over no more than they cover drawn one by one. So on the
+    // frame that draws an image too, which drew it whole, hiding nothing under it. Every frame from the first that draws
+    // an image counts what it drew of them.
+    [Theory]
+    [InlineData("filling the window")]
+    [InlineData("far apart")]
+    public void AKeptLayerIsDrawnOnlyWhereItShows(string layers)
+    {
+        var (width, height) = (Width + 10, Height);
+        Host.Runtime.Resize(width, height);
+        var camera = new Node("Camera").AddComponent<Camera>();
+        (camera.Size, camera.Background) = (20, new Color(0.1f, 0.1f, 0.3f));
+        var (sky, wall) = (new Node("Sky"), new Node("Wall"));
+        sky.AddComponent<Still>();
+        wall.AddComponent<Still>();
+        if (layers == "filling the window")
+        {
+            StillWorld.Sprite(sky, "Sky", SKColors.SkyBlue, 420, new Vector3(0, 0, 100));
+            StillWorld.Sprite(sky, "Sun", SKColors.Gold, 30, new Vector3(14, 10, 99));
+            StillWorld.Sprite(new Node("Bird"), "Body", SKColors.Black, 12, new Vector3(12, 8, 95));
+            StillWorld.Sprite(wall, "Wall", SKColors.Firebrick, 420, new Vector3(0, 0, 90));
+            StillWorld.Sprite(wall, "Sign", new SKColor(255, 240, 160, 160), 24, new Vector3(-22, 4, 89));
+        }
+        else
+        {
+            StillWorld.Sprite(wall, "Left", new SKColor(255, 240, 160, 160), 12, new Vector3(-20, 10, 90));
+            StillWorld.Sprite(wall, "Right", SKColors.SaddleBrown, 12, new Vector3(20, -10, 89));
+        }
+
+        using var fresh = new Renderer();
+        Draw(fresh).Dispose();
+        using var kept = new Renderer();
+        var drawn = new List<long>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            AssertSame(Fresh(), Draw(kept));
+            drawn.Add(kept.StillImagePixels);
+        }
+
+        Assert.Equal(layers == "far apart" ? 1 : 2, kept.StillRedraws);
+        Assert.All(drawn.Skip(1), pixels => Assert.True(pixels > 0, $"{string.Join(", ", drawn)} pixels drawn from the images"));
+        var expected = layers == "far apart" ? fresh.PaintedPixels : (long)width * height;
+        foreach (var pixels in drawn)
+            Assert.True(pixels <= expected, $"{string.Join(", ", drawn)} pixels drawn from the images against {expected}");
     }
 
     // A figure that passes behind a kept layer is cut to what shows of it: gathered with the other sprites, its quad and the
