@@ -173,6 +173,16 @@ public sealed class Painter : IDisposable
             _batch?.FlushUnder(_canvas, device);
     }
 
+    /// <summary>
+    /// Draws what is held back under the runs of a still layer, within its area on the device, before they are put down;
+    /// what lies clear of them stays gathered.
+    /// </summary>
+    internal void FlushUnder(SKRectI area, ReadOnlySpan<SKRectI> runs)
+    {
+        if (_canvas is not null)
+            _batch?.FlushUnder(_canvas, area, runs);
+    }
+
     // The upright box on the device around a rectangle of the canvas.
     private SKRect BoxOnDevice(SKRect rect)
     {

@@ -185,7 +185,8 @@ public sealed class Renderer : IDisposable
             {
                 if (_clip is not null)
                     Clip(canvas, _clip = null);
-                _painter.FlushUnder(layer.Area);
+                _painter.FlushUnder(layer.Area, CollectionsMarshal.AsSpan(layer.Runs));
+                _painter.FlushUnder(layer.Area, CollectionsMarshal.AsSpan(layer.OpaqueRuns));
                 canvas.ResetMatrix();
                 DrawRuns(canvas, layer);
             }

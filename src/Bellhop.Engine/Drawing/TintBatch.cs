@@ -210,24 +210,61 @@ internal sealed class TintBatch : IDisposable
     }
 
     /// <summary>
-    /// Draws, in order, the open draws up to the last one that shares a pixel with the device box, as something is about
-    /// to be drawn there straight onto the canvas; those after it stay open, since they cover none of its pixels.
+    /// Draws, in order, the open draws that share a pixel with the device box, as something is about to be drawn there
+    /// straight onto the canvas, and those before them that share a pixel with them. The rest stay open, in their order:
+    /// they cover none of the pixels drawn before them, so drawn later they come out the same, and a sprite after the
+    /// straight drawing may still join them.
     /// </summary>
-    public void FlushUnder(SKCanvas canvas, SKRect box)
+    public void FlushUnder(SKCanvas canvas, SKRect box) => FlushUnder(canvas, box, [box]);
+
+    /// <summary>
+    /// Draws, as <see cref="FlushUnder(SKCanvas, SKRect)"/> does, the open draws under the runs of a still layer about to
+    /// be put down, which lie within the box. Under its box alone, a layer spread over the world, as the stations' is,
+    /// sent every draw: a station's look before it and clear of its runs now stays open for the station's parts after
+    /// it, where a station on a page of its own was two draws.
+    /// </summary>
+    public void FlushUnder(SKCanvas canvas, SKRect box, ReadOnlySpan<SKRectI> runs)
     {
-        var sent = _open;
-        while (sent > 0 && !_draws[sent - 1].Overlaps(box))
-            sent--;
+        const int Some = 64;
+        Span<SKRect> boxes = stackalloc SKRect[Some];
+        for (var at = 0; at < runs.Length; at += Some)
+        {
+            var some = runs[at..Math.Min(at + Some, runs.Length)];
+            for (var i = 0; i < some.Length; i++)
+                boxes[i] = some[i];
+            FlushUnder(canvas, box, boxes[..some.Length]);
+        }
+    }
+
+    private void FlushUnder(SKCanvas canvas, SKRect box, ReadOnlySpan<SKRect> boxes)
+    {
+        Span<bool> under = stackalloc bool[_draws.Length];
+        var sent = 0;
+        for (var i = _open - 1; i >= 0; i--)
+        {
+            under[i] = _draws[i].Overlaps(box) && _draws[i].OverlapsAny(boxes);
+            for (var later = i + 1; later < _open && !under[i]; later++)
+                under[i] = under[later] && _draws[i].Overlaps(_draws[later]);
+            sent += under[i] ? 1 : 0;
+        }
+
         if (sent == 0)
             return;
-        for (var i = 0; i < sent; i++)
-            Send(canvas, _draws[i]);
+        for (var i = 0; i < _open; i++)
+        {
+            if (under[i])
+                Send(canvas, _draws[i]);
+        }
 
         // The draws still open move to the front, in their order, and the emptied ones after them.
-        Array.Reverse(_draws, 0, sent);
-        Array.Reverse(_draws, sent, _open - sent);
-        Array.Reverse(_draws, 0, _open);
-        _open -= sent;
+        var kept = 0;
+        for (var i = 0; i < _open; i++)
+        {
+            if (!under[i])
+                (_draws[kept], _draws[i]) = (_draws[i], _draws[kept++]);
+        }
+
+        _open = kept;
     }
 
     private void Send(SKCanvas canvas, Draw draw)
@@ -441,6 +478,20 @@ internal sealed class TintBatch : IDisposable
         /// <summary>Whether the box shares any area with what is gathered; boxes that only touch share no pixel.</summary>
         public bool Overlaps(SKRect box) => (Quads > 0 || Shapes.Count > 0)
             && box.Left < _bounds.Right && _bounds.Left < box.Right && box.Top < _bounds.Bottom && _bounds.Top < box.Bottom;
+
+        public bool OverlapsAny(ReadOnlySpan<SKRect> boxes)
+        {
+            foreach (var box in boxes)
+            {
+                if (Overlaps(box))
+                    return true;
+            }
+
+            return false;
+        }
+
+        /// <summary>Whether what the two draws gather may share a pixel.</summary>
+        public bool Overlaps(Draw other) => other.Quads + other.Shapes.Count > 0 && Overlaps(other._bounds);
 
         /// <summary>The places on the page, each sprite's moved to its tint's cell, of the size given, and as far in from its corner as given.</summary>
         public SKPoint[] Shifted(float width, float height, SKPoint inset = default)

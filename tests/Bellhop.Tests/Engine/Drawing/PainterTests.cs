@@ -536,6 +536,60 @@ public sealed class PainterTests : EngineTest
         Assert.Equal(Draws(pageFirst: true), Draws(pageFirst: false));
     }
 
+    // A sprite of another page drawn over or beside the first of a page, then something put down at once over that other
+    // sprite only (a fill of a greyed branch, or a still layer's runs, whose area spans both), then a second sprite of the
+    // first page clear of it all, as a station's look and its parts on either side of the layer of the stations: the
+    // second joins the first one's draw, which stays open, as many draws as when the two come first. When the other
+    // sprite lies over the first, the first is drawn before it, and the second has a draw of its own. Each looks as
+    // drawn alone.
+    [Theory]
+    [InlineData("a greyed fill", "clear", true)]
+    [InlineData("a greyed fill", "over", false)]
+    [InlineData("runs", "clear", true)]
+    [InlineData("runs", "over", false)]
+    [InlineData("no runs", "over", true)]
+    public void DrawnAtOnceOverAnotherPageLeavesTheDrawOfAPageClearOfItOpen(string atOnce, string other, bool joins)
+    {
+        var (page, apart) = (Gradient(), Grey(0x70, key: 52));
+        var otherAt = other == "clear" ? Side + 4 : Side / 2;
+        var there = SKRectI.Create(otherAt + Side - 6, 2, 6, Side - 4);
+        using var cache = new TextureCache(gpu: null);
+        using var layerPaint = new SKPaint { Color = new SKColor(0x20, 0xd0, 0x40, 0xc0) };
+        void Paint(Painter painter, SKCanvas canvas, bool pageFirst)
+        {
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            painter.DrawSprite(page, Area, Color.White);
+            if (pageFirst)
+                painter.DrawSprite(page, new Rect(3 * Side, 0, Side, Side), Color.White);
+            painter.DrawSprite(apart, new Rect(otherAt, 0, Side, Side), Color.White);
+            if (atOnce == "a greyed fill")
+            {
+                painter.Begin(canvas, ToCanvas, 1, grey: true);
+                painter.FillRect(new Rect(there.Left, Side - there.Bottom, there.Width, there.Height), new Color(0.2f, 0.8f, 0.3f, 0.75f));
+            }
+            else
+            {
+                ReadOnlySpan<SKRectI> runs = atOnce == "runs" ? [there] : [];
+                painter.FlushUnder(SKRectI.Create(0, 0, 4 * Side, Side), runs);
+                canvas.ResetMatrix();
+                foreach (var run in runs)
+                    canvas.DrawRect(run, layerPaint);
+            }
+
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            if (!pageFirst)
+                painter.DrawSprite(page, new Rect(3 * Side, 0, Side, Side), Color.White);
+            painter.EndFrame();
+        }
+
+        var off = PixelsOff(LookOf(cache, false, 4 * Side, Side, (painter, canvas) => Paint(painter, canvas, pageFirst: false)),
+            LookOf(cache, true, 4 * Side, Side, (painter, canvas) => Paint(painter, canvas, pageFirst: false)));
+        Assert.True(off == 0, $"{off} pixels differ");
+        var (inOrder, pageFirst) = (DrawsOf(cache, 4 * Side, Side, (painter, canvas) => Paint(painter, canvas, pageFirst: false)),
+            DrawsOf(cache, 4 * Side, Side, (painter, canvas) => Paint(painter, canvas, pageFirst: true)));
+        Assert.Equal(joins, inOrder == pageFirst);
+    }
+
     // A bar or a text drawn over a sprite and before another of the same page, as a counter's figures on their box
     // among the interface's sprites: the second sprite, clear of it, joins the first one's draw, so the two go in one
     // draw as when the bar comes after both; under the second sprite, it keeps its place before it. Either way each
