@@ -46,6 +46,10 @@ public sealed partial class MapModel
         var left = mapId != CurMapId ? MapAllRes() : null;
         BattleStateData.IsResetLoadMap |= mapId != CurMapId;
         _carriedBattleState = mapId == CurMapId && !GetMapRow(mapId).IsAloneMap ? BattleStateData : null;
+        // A lost level's way to the upgrades leads to its own hotel's: another hotel chosen before the map's queue had
+        // opened them would meet the player on arrival with upgrades that he had not asked for.
+        if (mapId != CurMapId)
+            UpgradeModel.Instance.LevelFailOpenUpgradeWindow = false;
         if (GetMapRow(mapId).IsAloneMap)
             SetCurAloneMapId(mapId);
         else

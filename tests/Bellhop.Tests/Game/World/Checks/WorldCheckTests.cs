@@ -1,5 +1,7 @@
+using Bellhop.Game.App.Flow;
 using Bellhop.Game.Events.Yacht;
 using Bellhop.Game.Level.Ui.Start;
+using Bellhop.Game.MainUi;
 using Bellhop.Game.MainUi.DailyBonus;
 using Bellhop.Game.Sdk.Core.Currencies;
 using Bellhop.Game.Ui.Windows;
@@ -7,6 +9,7 @@ using Bellhop.Game.World;
 using Bellhop.Game.World.Checks;
 using Bellhop.Game.World.Upgrades;
 using Bellhop.Game.World.Upgrades.Delivery;
+using Bellhop.Game.World.Upgrades.Shop;
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
 using BrevikKit.Asset;
@@ -217,5 +220,30 @@ public sealed class WorldCheckTests : IDisposable
         Assert.All(seen, popups => Assert.DoesNotContain('+', popups));
         Assert.Equal(UpgradeDeliverUIView.AssetPath4UIWindow, seen[0]);
         Assert.Contains(DailyBounsUIView.AssetPath4UIWindow, seen);
+    }
+
+    // The lost level's window sends the player to its hotel's upgrades, which the map's queue opens once the main screen
+    // is back. A player who chooses another hotel before then is not met there by that hotel's upgrades.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_upgrades_that_a_lost_level_sends_the_player_to_open_only_in_its_hotel(bool goesToAnother)
+    {
+        _host.ToLobby(12);
+        MapModel.Instance.SetUnLock(2);
+        var hotel = goesToAnother ? 2 : MapModel.Instance.CurMapId;
+        new StagedLevel(_host, 12).Begin().Lose().OnClickUpgrade();
+        _host.RunUntil(SceneFsm.mInstance.IsInWorld);
+        if (goesToAnother)
+        {
+            MapModel.Instance.ChanageMapScene(hotel);
+            _host.RunUntil(() => GameHost.Phase == SceneType.Loading);
+            _host.RunUntil(() => GameHost.Phase == SceneType.Map);
+        }
+
+        _host.RunUntil(() => UpgradeUIController.GetWindow() is { mIsOpen: true } || MainUIController.GetWindow() is { mIsOpen: true }, 30);
+        _host.Run(5);
+
+        Assert.Equal((hotel, !goesToAnother), (MapModel.Instance.CurMapId, UpgradeUIController.GetWindow() is { mIsOpen: true }));
     }
 }
