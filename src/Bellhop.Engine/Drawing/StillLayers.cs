@@ -258,7 +258,6 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         return new SKRectI(Math.Max(left, 0), Math.Max(top, 0), Math.Min(right, screen.Width), Math.Min(bottom, screen.Height));
     }
 
-
     private bool IsStill(in DrawItem item, Matrix3x2 toDevice, bool bounded, bool cameraMoved, out int look)
     {
         look = 0;

@@ -479,6 +479,7 @@ internal sealed class TintBatch : IDisposable
         public bool Overlaps(SKRect box) => (Quads > 0 || Shapes.Count > 0)
             && box.Left < _bounds.Right && _bounds.Left < box.Right && box.Top < _bounds.Bottom && _bounds.Top < box.Bottom;
 
+        /// <summary>Whether any of the boxes shares area with what is gathered.</summary>
         public bool OverlapsAny(ReadOnlySpan<SKRect> boxes)
         {
             foreach (var box in boxes)
