@@ -10,6 +10,9 @@ public sealed class SpriteAtlas
 
     private readonly Texture[] _pages;
 
+    // The pages of each group of sprites laid out apart (the looks of one upgrade at a level); none in an atlas without groups.
+    private Dictionary<string, Texture[]>? _groups;
+
     private SpriteAtlas(string name, Texture[] pages) => (Name, _pages) = (name, pages);
 
     public string Name { get; }
@@ -25,6 +28,25 @@ public sealed class SpriteAtlas
     public void DecodeAhead()
     {
         foreach (var page in _pages)
+            TextureCache.Prefetch(page);
+    }
+
+    /// <summary>
+    /// Starts decoding, of an atlas laid out in groups, only the pages of the groups given and of the sprites in none: the
+    /// looks of the upgrades that stand at the atlas's level, not those of every upgrade, most of which stand at another
+    /// and would be held undrawn. An atlas without groups decodes all of its pages.
+    /// </summary>
+    public void DecodeAhead(IEnumerable<string> groups)
+    {
+        if (_groups is null)
+        {
+            DecodeAhead();
+            return;
+        }
+
+        var grouped = _groups.Values.SelectMany(pages => pages).ToHashSet();
+        var wanted = groups.SelectMany(group => _groups.GetValueOrDefault(group) ?? []).ToHashSet();
+        foreach (var page in _pages.Where(page => wanted.Contains(page) || !grouped.Contains(page)))
             TextureCache.Prefetch(page);
     }
 
@@ -101,6 +123,12 @@ public sealed class SpriteAtlas
         foreach (var page in pages)
             (page.Sheet, page.StandsApart) = apart ? ([page], true) : (pages, false);
         var atlas = new SpriteAtlas(entry.Name, pages);
+        if (json.RootElement.TryGetProperty("groups", out var groups) && groups.ValueKind == JsonValueKind.Object)
+        {
+            atlas._groups = groups.EnumerateObject().ToDictionary(
+                group => group.Name, group => group.Value.EnumerateArray().Select(page => pages[page.GetInt32()]).ToArray());
+        }
+
         // Most atlases are read as a scene loads, just before it draws them. One that says otherwise is named long before
         // it is drawn, if ever (the looks of upgrade levels that a hotel's template names): whoever will draw it asks.
         if (!(json.RootElement.TryGetProperty("decodeAhead", out var ahead) && ahead.ValueKind == JsonValueKind.False))

@@ -107,6 +107,9 @@ public sealed class AtlasTests : IDisposable
         Assert.All(groups, group => Assert.Single(group.Distinct()));
         Assert.Equal(groups.Count, groups.Select(group => group.First()).Distinct().Count());
         Assert.Equal(apart, atlas["pagesApart"]?.GetValue<bool>() == true);
+        // The game decodes a group's pages by its name, and the sprites in no group whatever it asks for.
+        var named = groups.Where(group => group.Key.Length > 0).ToDictionary(group => group.Key.Split('\'')[1], group => group.Distinct().Order().ToArray());
+        Assert.Equal(named, atlas["groups"]?.AsObject().ToDictionary(group => group.Key, group => group.Value!.AsArray().Select(page => page!.GetValue<int>()).ToArray()) ?? []);
         Assert.Equal(SKColors.Red, _bench.Pixel("kit", "cup", 4, 6));
         foreach (var (index, entry) in new[] { ("kit.atlas", ""), ("kit.sd.atlas", ".sd") })
         {

@@ -134,7 +134,14 @@ internal sealed class AtlasStep : IPackStep
         if (sprites.All(sprite => sprite.WaitsToBeAsked))
             index["decodeAhead"] = false;
         if (sprites.Any(sprite => sprite.Group is not null))
+        {
             index["pagesApart"] = true;
+            // Which pages each group's sprites lie on, so that the game decodes one upgrade's looks without the others'.
+            index["groups"] = new JsonObject([.. layout.Places.Index().Where(place => sprites[place.Index].Group is not null)
+                .GroupBy(place => sprites[place.Index].Group!, place => place.Item.Page)
+                .Select(group => KeyValuePair.Create(group.Key, (JsonNode?)new JsonArray([.. group.Distinct().Order().Select(page => JsonValue.Create(page))])))]);
+        }
+
         return [Asset.FromJson(path, index, "atlas"), .. pictures];
     }
 

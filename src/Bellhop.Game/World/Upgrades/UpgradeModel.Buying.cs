@@ -69,7 +69,7 @@ public sealed partial class UpgradeModel
             return;
         SaveUpLevelEndTime(0, upgradeId);
         // Its pages are most often held already: the loading asked for them, as did the shop for a purchase.
-        ReadLevelAhead(GetUpgradeCurLevel(upgradeId) + 1);
+        ReadLevelAhead(upgradeId, GetUpgradeCurLevel(upgradeId) + 1);
         SaveLevel(GetUpgradeCurLevel(upgradeId) + 1, upgradeId);
         FinishLevelClearAddSpeedBuffData(upgradeId);
         RefreshUpgradeShopEvent.Raise(upgradeId);

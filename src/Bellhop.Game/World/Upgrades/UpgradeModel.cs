@@ -190,19 +190,27 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
     /// </summary>
     public void ReadLooksAhead(int wonLevelId = 0)
     {
-        foreach (var level in LookLevelsInSight(Current, wonLevelId).Distinct())
-            ResourcesManager.Instance.DecodeAhead(LooksAtlasOf(level));
+        foreach (var atLevel in UpgradesAtLookLevels(Current, wonLevelId).GroupBy(upgrade => upgrade.Level, upgrade => upgrade.Id))
+            DecodeLooksAhead(atLevel.Key, atLevel, Current);
+    }
+
+    // A level's looks lie on pages of each upgrade's own: the stations stand at different levels, and the whole atlas of
+    // each level in sight held the looks of every upgrade at both, half of them undrawn.
+    private static void DecodeLooksAhead(int level, IEnumerable<int> upgradeIds, int mapId)
+    {
+        var atlas = LooksAtlasOf(level, mapId);
+        ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")?.DecodeAhead(upgradeIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>
     /// Starts decoding what an upgrade shows at a level, before it is bought or delivered: its picture in the delivery's
     /// window, small on the main screen's countdown, and its look in the hotel. A hotel may have no looks at that level.
     /// </summary>
-    public static void ReadLevelAhead(int level, int mapId = Current)
+    public static void ReadLevelAhead(int upgradeId, int level, int mapId = Current)
     {
         ResourcesManager.Instance.DecodeAhead(AtlasOf(level, mapId));
         ResourcesManager.Instance.DecodeAhead(IconAtlasOf(level, mapId));
-        ResourcesManager.Instance.DecodeAhead(LooksAtlasOf(level, mapId));
+        DecodeLooksAhead(level, [upgradeId], mapId);
     }
 
     /// <summary>How many levels the hotel's upgrades have at most, each with an atlas of its pictures, one of their small copies and one of its looks.</summary>
@@ -254,12 +262,15 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
 
     // The levels of the looks that the stations show: each open upgrade's, and the next while it is on its way, as its
     // delivery may come before they show. One that a won level opens shows at level 0 once the hotel is back.
-    private IEnumerable<int> LookLevelsInSight(int mapId, int wonLevelId) => GetAllUpgradeId(mapId).SelectMany(id => GetUpState(id, mapId) switch
+    private IEnumerable<int> LookLevelsInSight(int mapId, int wonLevelId) => UpgradesAtLookLevels(mapId, wonLevelId).Select(upgrade => upgrade.Level);
+
+    // Each upgrade with the levels of its looks that the hotel shows now or next.
+    private IEnumerable<(int Id, int Level)> UpgradesAtLookLevels(int mapId, int wonLevelId) => GetAllUpgradeId(mapId).SelectMany(id => (GetUpState(id, mapId) switch
     {
         UpState.ToUnlock => GetUnlockLevelIdByUpgradeId(id, mapId) == wonLevelId + 1 ? [0] : [],
         UpState.AddSpeed => (int[])[GetUpgradeCurLevel(id, mapId), NextLevel(id, mapId)],
         _ => [GetUpgradeCurLevel(id, mapId)],
-    });
+    }).Select(level => (id, level)));
 
     private int ResolveLevel(int level, int upgradeId, int mapId) => level == Current ? GetUpgradeCurLevel(upgradeId, mapId) : level;
 }

@@ -78,7 +78,7 @@ public sealed partial class UpgradeUIController
     // Bought, the item shows the next level's picture while it is delivered, and the hotel its next look once it is. The
     // window waited for the pictures that it shows as it opened; the next level's, asked for once it can be bought,
     // decodes before the delivery shows it.
-    private void ReadNextPictureAhead() => UpgradeModel.ReadLevelAhead(CurConfig!.Level + 1, CurMapId);
+    private void ReadNextPictureAhead() => UpgradeModel.ReadLevelAhead(CurConfig!.Id, CurConfig.Level + 1, CurMapId);
 
     public void OnClickDescribe()
     {

@@ -68,6 +68,33 @@ public sealed class LoadingAtlasTests
         Assert.All(UpgradeModel.Instance.PicturesInSight().Concat(UpgradeModel.Instance.IconsInSight()).SelectMany(PagesOf), page => Assert.False(pages.Holds(page)));
     }
 
+    // An upgrade on its way shows its next look in the hotel once it comes, and only that upgrade does: the next level's
+    // atlas holds every upgrade's look at that level, each upgrade's on pages of its own, and decoding it whole held the
+    // others' pages undrawn for as long as the hotel showed. A second upgrade on its way adds its own.
+    [Fact]
+    public void An_upgrade_on_its_way_decodes_only_its_own_next_looks()
+    {
+        using var host = GameHost.LaunchToLogin();
+        using var pages = WindowPages.Of(host);
+        host.RunToMap();
+        var model = UpgradeModel.Instance;
+        var next = ResourcesManager.Instance.FindSpriteAtlas($"{UpgradeModel.LooksAtlasOf(1)}/{UpgradeModel.LooksAtlasOf(1)}")!
+            .Sprites.Select(sprite => sprite.Texture).Distinct().ToList();
+        var upgrades = model.GetAllUpgradeId();
+        int AskedWithOnTheirWay(int count)
+        {
+            foreach (var id in upgrades.Take(count))
+                model.SaveUpLevelEndTime(long.MaxValue, id);
+            model.ReadLooksAhead();
+            return next.Count(pages.Holds);
+        }
+
+        var (one, two) = (AskedWithOnTheirWay(1), AskedWithOnTheirWay(2));
+
+        Assert.InRange(one, 1, next.Count - 2);
+        Assert.InRange(two, one + 1, next.Count - 1);
+    }
+
     // The title shows its picture until Play brings the loading screen, which shows the player's world instead. The
     // rules would keep the title's page, drawn in the title's first seconds, through the loading and into the hotel; it
     // goes once no frame draws it, before the hotel's scene comes in.
