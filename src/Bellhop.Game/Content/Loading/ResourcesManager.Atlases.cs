@@ -41,6 +41,9 @@ public sealed partial class ResourcesManager : IAssetSource
     /// </summary>
     public void DecodeAhead(string atlasName) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.DecodeAhead();
 
+    /// <summary>Starts decoding, of the atlas named so, only the pages of the groups given (and of sprites in none).</summary>
+    public void DecodeAhead(string atlasName, IEnumerable<string> groups) => FindSpriteAtlas($"{atlasName}/{atlasName}")?.DecodeAhead(groups);
+
     /// <summary>
     /// Reads the atlas for the scene being prepared but leaves its pages to whoever draws them, as the windows that ask
     /// for their pages as they open: a hotel's pictures of its upgrades.

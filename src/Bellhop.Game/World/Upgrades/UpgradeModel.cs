@@ -196,11 +196,8 @@ public sealed partial class UpgradeModel : Manager<UpgradeModel>
 
     // A level's looks lie on pages of each upgrade's own: the stations stand at different levels, and the whole atlas of
     // each level in sight held the looks of every upgrade at both, half of them undrawn.
-    private static void DecodeLooksAhead(int level, IEnumerable<int> upgradeIds, int mapId)
-    {
-        var atlas = LooksAtlasOf(level, mapId);
-        ResourcesManager.Instance.FindSpriteAtlas($"{atlas}/{atlas}")?.DecodeAhead(upgradeIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
-    }
+    private static void DecodeLooksAhead(int level, IEnumerable<int> upgradeIds, int mapId) =>
+        ResourcesManager.Instance.DecodeAhead(LooksAtlasOf(level, mapId), upgradeIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>
     /// Starts decoding what an upgrade shows at a level, before it is bought or delivered: its picture in the delivery's
