@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Bellhop.Desktop;
+using Bellhop.Tools.Bench;
 
 namespace Bellhop.Tests.Desktop;
 
@@ -9,9 +10,10 @@ public sealed class NativeHeapTests
     private const long PagesOfItsOwn = 2;
 
     // A block between 64 KB and a megabyte goes back to the system as it is freed, rather than leaving a hole among
-    // smaller ones; the many small blocks of drawing stay in the heaps. A heap hands out a hole that fits before it maps
-    // anything, and this process's heaps hold what other tests left, holes of 100 KB among them: the last of many
-    // blocks of a size that few holes fit shows where new ones go.
+    // smaller ones; the many small blocks of drawing stay in the heaps. A heap hands out a hole or the free memory at its
+    // top before it maps anything, and this process's heaps hold whatever other tests left, tens of megabytes of it at
+    // times: so the test takes blocks past all the free memory the heaps report, and the last one shows where new
+    // blocks go once the heaps have nothing left that fits.
     [Theory]
     [InlineData(900 << 10, true)]
     [InlineData(512, false)]
@@ -20,7 +22,9 @@ public sealed class NativeHeapTests
         if (!OperatingSystem.IsLinux())
             return;
         NativeHeap.MapLargeBlocksApart();
-        var blocks = new nint[64];
+        // Other tests may free blocks into the heaps meanwhile: a margin of 16 MB for them.
+        var count = (int)Math.Min(1 << 16, ((ulong)MallocInfo.Read().Free + (16 << 20)) / (ulong)bytes + 2);
+        var blocks = new nint[count];
         try
         {
             for (var i = 0; i < blocks.Length; i++)
@@ -30,7 +34,8 @@ public sealed class NativeHeapTests
         finally
         {
             foreach (var block in blocks)
-                Marshal.FreeHGlobal(block);
+                if (block != 0)
+                    Marshal.FreeHGlobal(block);
         }
     }
 }
