@@ -35,14 +35,19 @@ internal sealed class BareLoop : IDisposable
     /// <summary>The milliseconds of each frame drawn so far, from the start of its drawing to its being shown.</summary>
     public List<double> FrameMs { get; } = [];
 
+    /// <summary>The main thread's processor time in each of those frames.</summary>
+    public List<double> MainMs { get; } = [];
+
     /// <summary>Draws and shows this many frames, as fast as the machine allows.</summary>
     public void Run(int frames)
     {
         for (var i = 0; i < frames; i++)
         {
+            var main = ThreadTime.Ms();
             var start = Stopwatch.GetTimestamp();
             _surface.PresentWith(_draw);
             FrameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            MainMs.Add(ThreadTime.Ms() - main);
             _frame++;
         }
     }

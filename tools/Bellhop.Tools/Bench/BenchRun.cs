@@ -127,6 +127,8 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
             TellSlowFrames(meter);
             TellFirstFrames(meter, bare.FrameMs);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"main thread a frame: game {Median(meter.MainMs):0.###} ms (p99 {Percentile(meter.MainMs, 0.99):0.###}), bare loop {Median(bare.MainMs):0.###} (p99 {Percentile(bare.MainMs, 0.99):0.###})"));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"allocated in the play: {allocated.All} bytes, {allocated.Main} of them on the main thread"));
         }
         var allocations = meter.AllocatedBytes.ConvertAll(bytes => (double)bytes);
@@ -232,7 +234,7 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         foreach (var i in all.Where(i => frames[i] > p95))
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"slow frame {i}: {frames[i]:0.##} ms, step {meter.StepMs[i]:0.###} ms, processor {meter.CpuMs[i]:0.#} ms, draws {meter.DrawCalls[i]:0}, painted {meter.PaintedScreens[i]:0.##} screens{(i % FramesATurn == 0 ? ", first after the bare loop" : "")}, {meter.Events[i]}"));
+                $"slow frame {i}: {frames[i]:0.##} ms, step {meter.StepMs[i]:0.###} ms, processor {meter.CpuMs[i]:0.#} ms (main thread {meter.MainMs[i]:0.##}), draws {meter.DrawCalls[i]:0}, painted {meter.PaintedScreens[i]:0.##} screens{(i % FramesATurn == 0 ? ", first after the bare loop" : "")}, {meter.Events[i]}"));
         }
 
         // A busy moment of the level: more draws, or more of the screen painted sprite by sprite, than nine frames in ten.
@@ -247,12 +249,12 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
             (string.Create(CultureInfo.InvariantCulture, $"busy (over {busyDraws:0} draws or {busyPainted:0.##} screens painted)"), Busy),
             ("nothing", Nothing),
         ];
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames above {p95:0.##} ms: {all.Count(i => frames[i] > p95)} of {frames.Count}; processor a frame {Median(meter.CpuMs):0.#} ms, of the slow ones {Median([.. all.Where(i => frames[i] > p95).Select(i => meter.CpuMs[i])]):0.#}"));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames above {p95:0.##} ms: {all.Count(i => frames[i] > p95)} of {frames.Count}; processor a frame {Median(meter.CpuMs):0.#} ms, of the slow ones {Median([.. all.Where(i => frames[i] > p95).Select(i => meter.CpuMs[i])]):0.#}; main thread {Median(meter.MainMs):0.##} ms, of the slow ones {Median([.. all.Where(i => frames[i] > p95).Select(i => meter.MainMs[i])]):0.##}"));
         foreach (var (kind, had) in kinds)
         {
             var with = all.Where(had).ToList();
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {kind}: {with.Count} frames, {with.Count(i => frames[i] > p95)} slow, median {Median([.. with.Select(i => frames[i])]):0.##} ms, processor {Median([.. with.Select(i => meter.CpuMs[i])]):0.#} ms"));
+                $"  {kind}: {with.Count} frames, {with.Count(i => frames[i] > p95)} slow, median {Median([.. with.Select(i => frames[i])]):0.##} ms, processor {Median([.. with.Select(i => meter.CpuMs[i])]):0.#} ms, main thread {Median([.. with.Select(i => meter.MainMs[i])]):0.##}"));
         }
 
         // Second by second, to tell what a busier moment of the level adds to a frame.
@@ -261,7 +263,7 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
             var span = Enumerable.Range(turn * FramesATurn, Math.Min(FramesATurn, frames.Count - turn * FramesATurn)).ToList();
             double MedianOf(List<double> values) => Median([.. span.Select(i => values[i])]);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"second {turn}: frame {MedianOf(frames):0.##} ms (most {span.Max(i => frames[i]):0.##}, {span.Count(i => frames[i] > p95)} slow), step {MedianOf(meter.StepMs):0.###} ms, processor {MedianOf(meter.CpuMs):0.#} ms, draws {MedianOf(meter.DrawCalls):0}, switches {MedianOf(meter.ProgramSwitches):0}, painted {MedianOf(meter.PaintedScreens):0.##} screens, still {MedianOf(meter.StillScreens):0.##}"));
+                $"second {turn}: frame {MedianOf(frames):0.##} ms (most {span.Max(i => frames[i]):0.##}, {span.Count(i => frames[i] > p95)} slow), step {MedianOf(meter.StepMs):0.###} ms, processor {MedianOf(meter.CpuMs):0.#} ms (main thread {MedianOf(meter.MainMs):0.##}), draws {MedianOf(meter.DrawCalls):0}, switches {MedianOf(meter.ProgramSwitches):0}, painted {MedianOf(meter.PaintedScreens):0.##} screens, still {MedianOf(meter.StillScreens):0.##}"));
         }
     }
 
@@ -275,7 +277,7 @@ public sealed class BenchRun(int seconds, int travels = 0, (int Width, int Heigh
         foreach (var first in new[] { true, false })
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"game, {(first ? "first frames of a turn" : "the others")}: step {MedianOf(meter.StepMs, first):0.###} ms, processor {MedianOf(meter.CpuMs, first):0.#} ms, draws {MedianOf(meter.DrawCalls, first):0}, switches {MedianOf(meter.ProgramSwitches, first):0}"));
+                $"game, {(first ? "first frames of a turn" : "the others")}: step {MedianOf(meter.StepMs, first):0.###} ms, processor {MedianOf(meter.CpuMs, first):0.#} ms (main thread {MedianOf(meter.MainMs, first):0.##}), draws {MedianOf(meter.DrawCalls, first):0}, switches {MedianOf(meter.ProgramSwitches, first):0}"));
         }
 
         foreach (var (name, frames) in new[] { ("game", game), ("bare loop", bare) })

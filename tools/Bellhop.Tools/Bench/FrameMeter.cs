@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Bellhop.Desktop.Surfaces;
 using Bellhop.Tools.Driving;
 
@@ -12,6 +13,7 @@ public sealed class FrameMeter
     private readonly Process _process = Process.GetCurrentProcess();
     private long _stepStart, _allocated;
     private TimeSpan _cpuStart;
+    private double _mainStart;
     private FrameEvents _before;
 
     public FrameMeter(GameHost host, Action present)
@@ -22,7 +24,7 @@ public sealed class FrameMeter
             // The process's times are a system call of a few microseconds: read before the step's clock starts, so that
             // the step's figure holds the step alone.
             _process.Refresh();
-            (_cpuStart, _allocated) = (_process.TotalProcessorTime, GC.GetAllocatedBytesForCurrentThread());
+            (_cpuStart, _allocated, _mainStart) = (_process.TotalProcessorTime, GC.GetAllocatedBytesForCurrentThread(), ThreadTime.Ms());
             _before = FrameEvents.Now(StillRedraws());
             _stepStart = Stopwatch.GetTimestamp();
         };
@@ -40,6 +42,9 @@ public sealed class FrameMeter
 
     /// <summary>The processor time of the whole process in each frame, the software rasteriser's threads with it.</summary>
     public List<double> CpuMs { get; } = [];
+
+    /// <summary>The processor time of the main thread alone in each frame: the step, the renderer and the driver's share.</summary>
+    public List<double> MainMs { get; } = [];
 
     /// <summary>The GL draw calls of each picture; none unless the window's surface counts them.</summary>
     public List<double> DrawCalls { get; } = [];
@@ -68,6 +73,7 @@ public sealed class FrameMeter
         FrameMs.Clear();
         AllocatedBytes.Clear();
         CpuMs.Clear();
+        MainMs.Clear();
         DrawCalls.Clear();
         ProgramSwitches.Clear();
         Events.Clear();
@@ -82,6 +88,7 @@ public sealed class FrameMeter
         var (draws, switches) = (GlCallCounter.Draws, GlCallCounter.ProgramSwitches);
         _present();
         var shown = Stopwatch.GetTimestamp();
+        var main = ThreadTime.Ms() - _mainStart;
         DrawCalls.Add(GlCallCounter.Draws - draws);
         ProgramSwitches.Add(GlCallCounter.ProgramSwitches - switches);
         StepMs.Add(Stopwatch.GetElapsedTime(_stepStart, stepped).TotalMilliseconds);
@@ -93,6 +100,7 @@ public sealed class FrameMeter
         PaintedScreens.Add(painted / screen);
         _process.Refresh();
         CpuMs.Add((_process.TotalProcessorTime - _cpuStart).TotalMilliseconds);
+        MainMs.Add(main);
 
         var spare = Time.Step - Stopwatch.GetElapsedTime(_stepStart).TotalSeconds;
         if (IsPaced && spare > 0)
@@ -118,4 +126,25 @@ public readonly record struct FrameEvents(int Collections, int FullCollections, 
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"collections {Collections} (full {FullCollections}), compiled {Compiled}, still redraws {StillRedraws}, page bytes {PageBytes:+#;-#;0}");
+}
+
+/// <summary>The processor time of the calling thread, which the process's own times do not tell apart.</summary>
+public static class ThreadTime
+{
+    private const int ThisThread = 3;
+
+    public static double Ms()
+    {
+        _ = ClockGetTime(ThisThread, out var time);
+        return time.Seconds * 1e3 + time.Nanoseconds / 1e6;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct TimeSpec
+    {
+        public readonly long Seconds, Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
 }
