@@ -17,7 +17,6 @@ internal sealed class RunBatch : IDisposable
     private readonly FrameShaders<SKImage> _shaders = new();
     private SKPoint[] _positions = new SKPoint[64];
     private SKPoint[] _places = new SKPoint[64];
-    private SKColor[] _white = Whites(64);
     private ushort[] _indices = new ushort[96];
 
     /// <summary>Draws the runs of the image, whose pixels start at <paramref name="area"/>'s corner; replacing what lies under them or over it.</summary>
@@ -37,15 +36,6 @@ internal sealed class RunBatch : IDisposable
         _replacing.Dispose();
     }
 
-    // White corners, which the image's pixels are multiplied by unchanged: with colours, the runs are drawn by the same
-    // program on the card as the sprites around them, rather than switching to one of their own and back for each layer.
-    private static SKColor[] Whites(int count)
-    {
-        var colors = new SKColor[count];
-        Array.Fill(colors, SKColors.White);
-        return colors;
-    }
-
     private void DrawSome(SKCanvas canvas, SKImage image, SKRectI area, ReadOnlySpan<SKRectI> runs, bool replacing)
     {
         if (runs.IsEmpty)
@@ -55,7 +45,6 @@ internal sealed class RunBatch : IDisposable
             var size = Math.Max(_positions.Length * 2, 4 * runs.Length);
             _positions = new SKPoint[size];
             _places = new SKPoint[size];
-            _white = Whites(size);
             _indices = new ushort[size / 4 * 6];
         }
 
@@ -72,7 +61,7 @@ internal sealed class RunBatch : IDisposable
 
         var paint = replacing ? _replacing : _blending;
         paint.Shader = _shaders.Get(image, 0, static (image, _) => image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Exact));
-        Triangles.Draw(canvas, 4 * runs.Length, _positions, _places, _white, 6 * runs.Length, _indices, paint);
+        Triangles.Draw(canvas, 4 * runs.Length, _positions, _places, null, 6 * runs.Length, _indices, paint);
         paint.Shader = null;
     }
 }
