@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Bellhop.Engine.Drawing;
@@ -14,13 +15,31 @@ internal readonly record struct DrawItem(Graphic Graphic, Inherited State, int O
         : Index.CompareTo(other.Index);
 }
 
+/// <summary>What a component means to the drawing of its node's branch.</summary>
+[Flags]
+internal enum DrawRoles : byte
+{
+    None = 0,
+    Graphic = 1,
+    Withheld = 2,
+    Opaque = 4,
+    Still = 8,
+    Greyscale = 16,
+    Button = 32,
+    Canvas = 64,
+    Mask = 128,
+}
+
 /// <summary>The active graphics from back to front: the world, then the UI.</summary>
 internal sealed class DrawList
 {
     // Rounding leaves a rectangle that fills the screen a little short of its edges.
     private const float EdgeSlack = 0.01f;
 
+    // The graphics in the order of the walk, and then in the order of drawing.
+    private readonly List<DrawItem> _walked = [];
     private readonly List<DrawItem> _items = [];
+    private Key[] _keys = new Key[64];
 
     // The front-most branch that covers the screen, as the place where its graphics begin in the order of drawing.
     private (int Order, int Index)? _cover;
@@ -31,16 +50,34 @@ internal sealed class DrawList
     /// </summary>
     public int FirstSeen { get; private set; }
 
+    /// <summary>The roles that a component of this type plays.</summary>
+    internal static DrawRoles RolesOf(Component component) => component switch
+    {
+        Graphic => DrawRoles.Graphic,
+        Withheld => DrawRoles.Withheld,
+        Opaque => DrawRoles.Opaque,
+        Still => DrawRoles.Still,
+        Greyscale => DrawRoles.Greyscale,
+        Button => DrawRoles.Button,
+        Canvas => DrawRoles.Canvas,
+        Mask => DrawRoles.Mask,
+        _ => DrawRoles.None,
+    };
+
     /// <summary>Lets go of the graphics of the last collection.</summary>
-    public void Clear() => _items.Clear();
+    public void Clear()
+    {
+        _walked.Clear();
+        _items.Clear();
+    }
 
     public ReadOnlySpan<DrawItem> Collect()
     {
-        _items.Clear();
+        _walked.Clear();
         _cover = null;
         foreach (var root in Runtime.Current.Tree.Roots)
             Visit(root, new Inherited(IsUi: false, CanvasOrder: 0, Alpha: 1, Grey: false, BlocksPointer: true, Clip: null));
-        _items.Sort();
+        Sort();
         FirstSeen = 0;
         if (_cover is var (order, index))
         {
@@ -49,6 +86,23 @@ internal sealed class DrawList
         }
 
         return CollectionsMarshal.AsSpan(_items);
+    }
+
+    // The walk's graphics are put in order by keys of two numbers each rather than by the items themselves, which are
+    // many times their size and compared field by field: the sort moved and compared them for much of the walk's cost.
+    private void Sort()
+    {
+        var walked = CollectionsMarshal.AsSpan(_walked);
+        if (_keys.Length < walked.Length)
+            _keys = new Key[Math.Max(walked.Length, 2 * _keys.Length)];
+        var keys = _keys.AsSpan(0, walked.Length);
+        for (var i = 0; i < walked.Length; i++)
+            keys[i] = Key.Of(walked[i]);
+        keys.Sort();
+        CollectionsMarshal.SetCount(_items, walked.Length);
+        var items = CollectionsMarshal.AsSpan(_items);
+        for (var i = 0; i < keys.Length; i++)
+            items[i] = walked[keys[i].Index];
     }
 
     // The order of drawing, against a UI graphic that would come at this canvas order and place in the walk.
@@ -70,18 +124,20 @@ internal sealed class DrawList
         return Rect.FromCorners(min, Vector2.Max(min, Vector2.Min(a.Max, b.Max)));
     }
 
-    private static Inherited Apply(Component component, Inherited state)
+    private static Inherited Apply(Component component, DrawRoles roles, Inherited state)
     {
-        switch (component)
+        switch (roles)
         {
-            case Canvas canvas:
+            case DrawRoles.Canvas:
+                var canvas = Unsafe.As<Canvas>(component);
                 return state with { IsUi = true, CanvasOrder = canvas.OverrideSorting ? canvas.SortingOrder : state.CanvasOrder };
-            case Mask { Enabled: true }:
+            case DrawRoles.Mask when component.Enabled:
                 var area = Camera.ScreenRectOf(component.Node);
                 return state with { Clip = state.Clip is { } outer ? Intersect(outer, area) : area };
-            case Still { Enabled: true }:
+            case DrawRoles.Still when component.Enabled:
                 return state with { Still = true };
-            case Greyscale { Enabled: true } or Button { Interactable: false, GreyWhenDisabled: true }:
+            case DrawRoles.Greyscale when component.Enabled:
+            case DrawRoles.Button when Unsafe.As<Button>(component) is { Interactable: false, GreyWhenDisabled: true }:
                 return state with { Grey = true };
             default:
                 return state;
@@ -94,35 +150,71 @@ internal sealed class DrawList
             return;
 
         state = state with { Alpha = state.Alpha * node.Alpha, BlocksPointer = state.BlocksPointer && node.BlocksPointer };
-        // Spans rather than the read-only lists: the walk visits every node of the tree on every frame, and each call
-        // through the lists' interface cost it as much as the test it made.
+        // Spans rather than the read-only lists, and the components' roles rather than tests of their types: the walk
+        // visits every node of the tree on every frame, and each call through the lists' interface or each test of a
+        // type that may have subtypes cost it as much as the work it led to.
         var components = node.ComponentSpan;
-        var opaque = false;
+        var (opaque, graphics) = (false, false);
         foreach (var component in components)
         {
-            if (component is Withheld { Enabled: true })
+            var roles = component.DrawRoles;
+            if (roles is DrawRoles.None or DrawRoles.Graphic)
+            {
+                graphics |= roles == DrawRoles.Graphic;
+                continue;
+            }
+
+            if (roles == DrawRoles.Withheld && component.Enabled)
                 return;
-            state = Apply(component, state);
-            opaque |= component is Opaque { Enabled: true };
+            state = Apply(component, roles, state);
+            opaque |= roles == DrawRoles.Opaque && component.Enabled;
         }
 
         if (opaque && CoversTheScreen(node, state)
-            && (_cover is not var (order, index) || state.CanvasOrder > order || (state.CanvasOrder == order && _items.Count >= index)))
+            && (_cover is not var (order, index) || state.CanvasOrder > order || (state.CanvasOrder == order && _walked.Count >= index)))
         {
-            _cover = (state.CanvasOrder, _items.Count);
+            _cover = (state.CanvasOrder, _walked.Count);
         }
 
-        foreach (var component in components)
+        if (graphics)
         {
-            if (component is Graphic { Enabled: true } graphic)
+            foreach (var component in components)
             {
-                _items.Add(state.IsUi
-                    ? new DrawItem(graphic, state, state.CanvasOrder, 0, _items.Count)
-                    : new DrawItem(graphic, state, graphic.SortingOrder, node.Position.Z, _items.Count));
+                if (component.DrawRoles == DrawRoles.Graphic && component.Enabled)
+                {
+                    var graphic = Unsafe.As<Graphic>(component);
+                    _walked.Add(state.IsUi
+                        ? new DrawItem(graphic, state, state.CanvasOrder, 0, _walked.Count)
+                        : new DrawItem(graphic, state, graphic.SortingOrder, node.Position.Z, _walked.Count));
+                }
             }
         }
 
         foreach (var child in node.ChildSpan)
             Visit(child, state);
+    }
+
+    /// <summary>
+    /// A graphic's place in the order of drawing, as <see cref="DrawItem.CompareTo"/> tells it: the world before the UI,
+    /// then by order, then from far to near, then in the order of the walk.
+    /// </summary>
+    private readonly record struct Key(ulong Major, ulong Minor) : IComparable<Key>
+    {
+        public int Index => (int)(uint)Minor;
+
+        public static Key Of(in DrawItem item) => new(
+            (item.State.IsUi ? 1UL << 32 : 0) | (uint)(item.Order ^ int.MinValue),
+            ((ulong)~Ascending(item.Depth) << 32) | (uint)item.Index);
+
+        public int CompareTo(Key other) => Major != other.Major ? Major.CompareTo(other.Major) : Minor.CompareTo(other.Minor);
+
+        // The depth's bits as a number that grows with it: both zeros alike, and NaN below all, as floats compare.
+        private static uint Ascending(float depth)
+        {
+            if (float.IsNaN(depth))
+                return 0;
+            var bits = BitConverter.SingleToUInt32Bits(depth == 0 ? 0 : depth);
+            return (bits & 0x8000_0000) != 0 ? ~bits : bits | 0x8000_0000;
+        }
     }
 }

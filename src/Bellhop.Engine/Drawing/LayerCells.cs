@@ -19,6 +19,10 @@ internal sealed class LayerCells
     private readonly byte[] _cells;
     private readonly SKRectI _area;
 
+    // A bit for each cell of a row that holds something, and one for each that hides what is under it, from the layer's
+    // first column, a row of words a row of cells: rows are planned a word at a time against the screen's marks.
+    private readonly ulong[] _drawn, _whole;
+
     // Where in each cell its pixels that are not clear lie, from its corner: left, top, right and bottom a byte each.
     private readonly uint[] _extents;
 
@@ -26,7 +30,20 @@ internal sealed class LayerCells
     private readonly Dictionary<(int Left, int Right, bool Whole), int> _below = [];
 
     private LayerCells(SKRectI area, byte[] cells, uint[] extents, int left, int top, int columns)
-        => (_area, _cells, _extents, Left, Top, Columns) = (area, cells, extents, left, top, columns);
+    {
+        (_area, _cells, _extents, Left, Top, Columns) = (area, cells, extents, left, top, columns);
+        Words = (columns + 63) / 64;
+        (_drawn, _whole) = (new ulong[Rows * Words], new ulong[Rows * Words]);
+        for (var at = 0; at < cells.Length; at++)
+        {
+            var (row, column) = Math.DivRem(at, columns);
+            var bit = 1UL << column;
+            if (cells[at] != Clear)
+                _drawn[row * Words + (column >> 6)] |= bit;
+            if (cells[at] == Whole)
+                _whole[row * Words + (column >> 6)] |= bit;
+        }
+    }
 
     /// <summary>The grid's first column and row that the layer reaches, and how many columns it spans.</summary>
     public int Left { get; }
@@ -36,6 +53,8 @@ internal sealed class LayerCells
     public int Columns { get; }
 
     public int Rows => _cells.Length / Columns;
+
+    private int Words { get; }
 
     /// <summary>
     /// Sorts the cells of the layer's premultiplied pixels, which lie at its area on a screen of the given size. A cell
@@ -118,24 +137,45 @@ internal sealed class LayerCells
         for (var row = 0; row < Rows; row++)
         {
             var (start, whole) = (-1, false);
-            for (var column = 0; column <= Columns; column++)
+            for (var word = 0; word < Words; word++)
             {
-                var cell = column < Columns && !hidden[Left + column, Top + row] ? _cells[row * Columns + column] : Clear;
-                if (start >= 0 && (cell == Clear || cell == Whole != whole))
+                var shown = _drawn[row * Words + word] & ~hidden.Marks(Left + 64 * word, Top + row);
+                var hides = _whole[row * Words + word] & shown;
+                var length = Math.Min(64, Columns - 64 * word);
+                for (var bit = 0; bit < length;)
                 {
-                    Add(whole ? opaque : runs, whole, SKRectI.Intersect(_area,
-                        new SKRectI((Left + start) * Side, (Top + row) * Side, (Left + column) * Side, (Top + row + 1) * Side)));
+                    if (start < 0)
+                    {
+                        // The next cell that shows, if any in this word, begins a run.
+                        var next = BitOperations.TrailingZeroCount(shown >> bit);
+                        if (next >= length - bit)
+                            break;
+                        bit += next;
+                        (start, whole) = (64 * word + bit, (hides >> bit & 1) != 0);
+                    }
+
+                    // The run goes on over the cells of its kind that follow, into the next word if it reaches this one's end.
+                    var alike = whole ? hides : shown & ~hides;
+                    bit += BitOperations.TrailingZeroCount(~(alike >> bit));
+                    if (bit >= length)
+                        break;
+                    Close(row, start, 64 * word + bit, whole, runs, opaque);
                     start = -1;
                 }
-
-                if (cell != Clear && start < 0)
-                    (start, whole) = (column, cell == Whole);
             }
+
+            if (start >= 0)
+                Close(row, start, Columns, whole, runs, opaque);
         }
 
         for (var i = 0; i < runs.Count; i++)
             runs[i] = Trimmed(runs[i]);
     }
+
+    // The cells of the row from the first column up to the last are drawn as a run, cut to the layer's area.
+    private void Close(int row, int first, int end, bool whole, List<SKRectI> runs, List<SKRectI> opaque)
+        => Add(whole ? opaque : runs, whole, SKRectI.Intersect(_area,
+            new SKRectI((Left + first) * Side, (Top + row) * Side, (Left + end) * Side, (Top + row + 1) * Side)));
 
     // A blended run's clear margins change nothing under them, yet cost the card a blend a pixel: the run is cut to the
     // box of what is not clear in its cells along its edges. Cut once its rows are joined, so that they still join.
@@ -180,11 +220,8 @@ internal sealed class LayerCells
     {
         for (var row = 0; row < Rows; row++)
         {
-            for (var column = 0; column < Columns; column++)
-            {
-                if (_cells[row * Columns + column] == Whole)
-                    hidden[Left + column, Top + row] = true;
-            }
+            for (var word = 0; word < Words; word++)
+                hidden.Mark(Left + 64 * word, Top + row, _whole[row * Words + word]);
         }
     }
 }
@@ -207,6 +244,29 @@ internal sealed class ScreenCells
             ref var word = ref _marks[row * _words + (column >> 6)];
             word = value ? word | 1UL << column : word & ~(1UL << column);
         }
+    }
+
+    /// <summary>The marks of the 64 cells of the row from the column on, the first in the lowest bit; none off the grid.</summary>
+    public ulong Marks(int column, int row)
+    {
+        if (row >= _rows || column >= _columns)
+            return 0;
+        var (word, shift) = (row * _words + (column >> 6), column & 63);
+        var marks = _marks[word] >> shift;
+        if (shift != 0 && (column >> 6) + 1 < _words)
+            marks |= _marks[word + 1] << (64 - shift);
+        return marks;
+    }
+
+    /// <summary>Marks those of the 64 cells of the row from the column on whose bits are set, the first in the lowest.</summary>
+    public void Mark(int column, int row, ulong cells)
+    {
+        if (cells == 0)
+            return;
+        var (word, shift) = (row * _words + (column >> 6), column & 63);
+        _marks[word] |= cells << shift;
+        if (shift != 0 && (column >> 6) + 1 < _words)
+            _marks[word + 1] |= cells >> (64 - shift);
     }
 
     /// <summary>

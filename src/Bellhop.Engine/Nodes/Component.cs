@@ -10,7 +10,12 @@ public abstract class Component
     private bool _shown;
     private bool _hasRoutines;
 
+    protected Component() => DrawRoles = DrawList.RolesOf(this);
+
     public Node Node { get; internal set; } = null!;
+
+    /// <summary>What this component means to the drawing of its node's branch; told by its type, once.</summary>
+    internal DrawRoles DrawRoles { get; }
 
     /// <summary>A disabled component gets no updates; its routines go on.</summary>
     public bool Enabled

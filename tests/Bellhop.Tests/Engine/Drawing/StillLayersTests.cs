@@ -412,6 +412,66 @@ public sealed class StillLayersTests : EngineTest
         Assert.True(kept.PaintedPixels < whole, $"the figure drew {kept.PaintedPixels} pixels of {whole}");
     }
 
+    // A layer wider than a word of cells and starting within one, on a window larger still: whatever its cells hold and
+    // whatever a later layer hides, each cell that shows is drawn, by an opaque run where it hides what is under it and
+    // by a blended one where it does not, and no other cell is, a run going on from one word into the next; what it hides
+    // is marked, and nothing else.
+    [Theory]
+    [InlineData(37, 1)]
+    [InlineData(0, 2)]
+    [InlineData(64, 3)]
+    [InlineData(5, 4)]
+    public void EachCellThatShowsIsDrawnByARunOfItsKindAcrossTheWordsOfARow(int left, int seed)
+    {
+        const int side = LayerCells.Side;
+        var random = new Random(seed);
+        var (columns, rows, top) = (100 + seed, 4, 1);
+        var screen = new SKSizeI((left + columns + 3) * side, (top + rows + 1) * side);
+        var area = SKRectI.Create(left * side, top * side, columns * side, rows * side);
+        var pixels = new uint[area.Width * area.Height];
+        var kinds = new int[rows, columns];
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                // Long stretches of one kind, so that runs cross from one word to the next.
+                kinds[row, column] = column > 0 && random.Next(4) > 0 ? kinds[row, column - 1] : random.Next(3);
+                var (x, y) = (column * side, row * side);
+                var (inset, size) = kinds[row, column] == 2 ? (0, side) : (random.Next(side / 2), 1 + random.Next(side / 2));
+                for (var line = y + inset; line < y + inset + size && kinds[row, column] > 0; line++)
+                    pixels.AsSpan(line * area.Width + x + inset, size).Fill(kinds[row, column] == 2 ? 0xff2040ffu : 0x80102080u);
+            }
+        }
+
+        var cells = LayerCells.Of(pixels, area, screen);
+        var hidden = new ScreenCells();
+        hidden.Reset(screen);
+        for (var mark = 0; mark < 60; mark++)
+            hidden[left + random.Next(columns), top + random.Next(rows)] = true;
+        var (runs, opaque) = (new List<SKRectI>(), new List<SKRectI>());
+        cells.Shown(hidden, runs, opaque);
+
+        var behind = new ScreenCells();
+        behind.Reset(screen);
+        cells.Hide(behind);
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var cell = SKRectI.Create((left + column) * side, (top + row) * side, side, side);
+                var shows = kinds[row, column] > 0 && !hidden[left + column, top + row];
+                var at = $"cell {column}, {row}";
+                Assert.True((shows && kinds[row, column] == 2) == opaque.Any(run => run.IntersectsWith(cell)), at);
+                Assert.True((shows && kinds[row, column] == 1) == runs.Any(run => run.IntersectsWith(cell)), at);
+                Assert.True(kinds[row, column] == 2 == behind[left + column, top + row], at);
+            }
+        }
+
+        Assert.False(behind[left + columns, top] || behind[left - 1, top] || behind[left, top + rows], "only the layer's cells are marked");
+        // A run is as long as its cells go: none ends where another of the same rows begins.
+        Assert.DoesNotContain(opaque, run => opaque.Any(next => next.Left == run.Right && (next.Top, next.Bottom) == (run.Top, run.Bottom)));
+    }
+
     // What the marks leave of an area on a large window, whose rows of cells span more than one word: the box around the
     // cells left unmarked, whichever word they lie in, and nothing where every cell is marked.
     [Theory]
