@@ -19,9 +19,6 @@ internal sealed unsafe class GlTextures : ITextureUploader, IDisposable
     private const uint UnpackAlignment = 0x0CF5, UnpackRowLength = 0x0CF2, UnpackSkipRows = 0x0CF3, UnpackSkipPixels = 0x0CF4;
     private const uint PixelUnpackBuffer = 0x88EC;
 
-    // Rows put up at a time: each band's memory in the chain goes back as soon as the card holds it.
-    private const int BandRows = 64;
-
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly Thread? _thread;
@@ -35,7 +32,6 @@ internal sealed unsafe class GlTextures : ITextureUploader, IDisposable
     private readonly delegate* unmanaged<uint, uint, int, void> _texParameteri;
     private readonly delegate* unmanaged<uint, int, void> _pixelStorei;
     private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, nint, void> _texImage2D;
-    private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, nint, void> _texSubImage2D;
     private readonly delegate* unmanaged<uint> _getError;
     private readonly delegate* unmanaged<void> _finish;
 
@@ -50,7 +46,6 @@ internal sealed unsafe class GlTextures : ITextureUploader, IDisposable
         _texParameteri = (delegate* unmanaged<uint, uint, int, void>)Function("glTexParameteri");
         _pixelStorei = (delegate* unmanaged<uint, int, void>)Function("glPixelStorei");
         _texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, nint, void>)Function("glTexImage2D");
-        _texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, nint, void>)Function("glTexSubImage2D");
         _getError = (delegate* unmanaged<uint>)Function("glGetError");
         _finish = (delegate* unmanaged<void>)Function("glFinish");
         if (context is null)
@@ -178,25 +173,14 @@ internal sealed unsafe class GlTextures : ITextureUploader, IDisposable
         _texParameteri(Texture2D, WrapT, ClampToEdge);
         _texParameteri(Texture2D, BaseLevel, 0);
         _texParameteri(Texture2D, MaxLevel, chain.Count - 1);
-        // Each level is made empty and filled a band at a time, so that the chain gives back what the card has taken as it
-        // goes: the page is held about once while it goes up, not twice.
-        var made = true;
-        for (var level = 0; level < chain.Count && made; level++)
+        for (var level = 0; level < chain.Count; level++)
         {
             using var pixels = chain.Level(level);
-            _texImage2D(Texture2D, level, (int)Rgba8, pixels.Width, pixels.Height, 0, Rgba, UnsignedByte, 0);
-            if (!(made = _getError() == 0))
-                break;
-            for (var row = 0; row < pixels.Height; row += BandRows)
-            {
-                var rows = Math.Min(BandRows, pixels.Height - row);
-                _texSubImage2D(Texture2D, level, 0, row, pixels.Width, rows, Rgba, UnsignedByte, pixels.GetPixels() + (row * pixels.RowBytes));
-                chain.LetGoUpTo(level, row + rows);
-            }
+            _texImage2D(Texture2D, level, (int)Rgba8, pixels.Width, pixels.Height, 0, Rgba, UnsignedByte, pixels.GetPixels());
         }
 
         _bindTexture(Texture2D, 0);
-        if (made && _getError() == 0)
+        if (_getError() == 0)
             return new GRBackendTexture(chain.Width, chain.Height, mipmapped: true, new GRGlTextureInfo(Texture2D, id, Rgba8));
         _deleteTextures(1, &id);
         return null;

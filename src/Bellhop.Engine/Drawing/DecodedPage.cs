@@ -52,12 +52,6 @@ internal sealed class DecodedPage : IDisposable
             (page._uploaded, page._chain) = (uploaded, null);
         if (page._chain is null)
             chain.Dispose();
-        else if (chain.IsSpent)
-        {
-            // The card failed part way, after the chain had given back what it had taken: decoded again, Skia puts it up.
-            chain.Dispose();
-            page._chain = MipChain.Decode(texture.Encoded);
-        }
         return page;
     }
 

@@ -16,14 +16,9 @@ public sealed unsafe class MipChain : IDisposable
 {
     private static readonly SKColorType Format = SKColorType.Rgba8888;
 
-    private const int DontNeed = 4;
-
     private readonly SKImageInfo[] _levels;
     private readonly nint[] _at;
     private void* _block;
-
-    // How far from the block's start its memory has gone back to the system, in whole pages.
-    private nint _givenBack;
 
     private MipChain(int width, int height)
     {
@@ -51,9 +46,6 @@ public sealed unsafe class MipChain : IDisposable
     public int Height => _levels[0].Height;
 
     public int Count => _levels.Length;
-
-    /// <summary>Whether some of its pixels have gone back to the system, so that it no longer holds the whole page.</summary>
-    public bool IsSpent { get; private set; }
 
     /// <summary>Decodes a PNG or JPEG and makes its chain; null when the bytes are not a picture.</summary>
     public static MipChain? Decode(byte[] encoded)
@@ -90,31 +82,9 @@ public sealed unsafe class MipChain : IDisposable
     /// <summary>The pixels of a level, 0 being the whole page: valid while the chain is.</summary>
     public SKPixmap Level(int level) => new(_levels[level], Address(level));
 
-    /// <summary>
-    /// Gives the system back the memory of a level's first rows and of every level before it, once the card has taken
-    /// them: putting a page on the card copies it, and holding the whole chain until the last level is up held the page
-    /// twice over meanwhile. The rows read as clear from then on. Only whole pages of memory go, each once the rows that
-    /// share it have all been let go.
-    /// </summary>
-    public void LetGoUpTo(int level, int rows)
-    {
-        IsSpent = true;
-        var size = Environment.SystemPageSize;
-        var end = _at[level] + ((nint)rows * _levels[level].RowBytes);
-        var from = Math.Max(_givenBack, AlignUp((nint)_block, size) - (nint)_block);
-        var to = ((nint)_block + end) / size * size - (nint)_block;
-        if (to <= from)
-            return;
-        // Advice the kernel cannot take leaves the memory held, as it would have been without it.
-        _ = Advise((nint)_block + from, (nuint)(to - from), DontNeed);
-        _givenBack = to;
-    }
-
-    /// <summary>The whole page as a picture in main memory, for when the card will not take the chain; none once it is spent.</summary>
+    /// <summary>The whole page as a picture in main memory, for when the card will not take the chain.</summary>
     public SKImage? ToRasterImage()
     {
-        if (IsSpent)
-            return null;
         using var page = Level(0);
         return SKImage.FromPixelCopy(page);
     }
@@ -124,11 +94,6 @@ public sealed unsafe class MipChain : IDisposable
         NativeMemory.Free(_block);
         _block = null;
     }
-
-    private static nint AlignUp(nint at, int size) => (at + size - 1) / size * size;
-
-    [DllImport("libc", EntryPoint = "madvise")]
-    private static extern int Advise(nint at, nuint length, int advice);
 
     private nint Address(int level) => (nint)_block + _at[level];
 

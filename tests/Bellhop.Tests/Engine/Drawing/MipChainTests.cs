@@ -65,40 +65,6 @@ public sealed class MipChainTests
         Assert.Null(MipChain.Decode([1, 2, 3, 4]));
     }
 
-    // The card copies a page as it goes up: each band's memory goes back to the system once the card has it, so that the
-    // page is not held twice over meanwhile. Only whole pages of memory go, none of them skipped where two bands meet, and
-    // nothing beyond the rows let go; a chain that has given memory back makes no picture of what it no longer holds.
-    [Fact]
-    public void LettingGoOfRowsGivesTheirMemoryBackAndNothingAfterThem()
-    {
-        using var pixels = new SKBitmap(new SKImageInfo(512, 512, SKColorType.Rgba8888, SKAlphaType.Premul));
-        pixels.Erase(SKColors.Red);
-        using var chain = MipChain.Of(pixels.PeekPixels());
-        // Rows that may share a page of memory with what is not let go, at the page's size and at half of it.
-        var (margin, halfMargin) = (Environment.SystemPageSize / 2048 + 1, Environment.SystemPageSize / 1024 + 1);
-        bool Clear(int level, int row)
-        {
-            using var pixmap = chain.Level(level);
-            return Pixels(pixmap).AsSpan(row * pixmap.Width, pixmap.Width).IndexOfAnyExcept(0u) < 0;
-        }
-
-        bool AllClear(int level, int from, int to) => Enumerable.Range(from, to - from).All(row => Clear(level, row));
-        bool NoneClear(int level, int from, int to) => Enumerable.Range(from, to - from).All(row => !Clear(level, row));
-
-        Assert.True(NoneClear(0, 0, 512) && NoneClear(1, 0, 256));
-        Assert.NotNull(chain.ToRasterImage());
-
-        chain.LetGoUpTo(0, 256);
-        var half = (AllClear(0, margin, 256 - margin), NoneClear(0, 256, 512), NoneClear(1, 0, 256), chain.IsSpent, chain.ToRasterImage());
-        chain.LetGoUpTo(0, 512);
-        var whole = (AllClear(0, margin, 512 - margin), NoneClear(1, 0, 256));
-        chain.LetGoUpTo(1, 128);
-
-        Assert.Equal((true, true, true, true, (SKImage?)null), half);
-        Assert.Equal((true, true), whole);
-        Assert.True(AllClear(1, 0, 128 - halfMargin) && NoneClear(1, 128, 256));
-    }
-
     private static string Size(SKPixmap level) => $"{level.Width}x{level.Height}";
 
     private static uint[] Pixels(SKPixmap level) => MemoryMarshal.Cast<byte, uint>(level.GetPixelSpan()).ToArray();
