@@ -85,7 +85,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private long _steps, _stepsShown = -1;
     private bool _frameBegun;
     private int _stagesEntered, _stageEndings;
-    private bool _discarded, _scratchLetGo, _changed, _scenePrepared, _coveredStays;
+    private bool _discarded, _scratchLetGo, _changed, _scenePrepared, _coveredStays, _stageDecodesNext;
 
     // Kept beside the pictures rather than in the entries, so that a picture a batch still draws answers after its entry has gone.
     private readonly ConditionalWeakTable<SKImage, StrongBox<int>> _clearEdges = new();
@@ -337,10 +337,12 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
 
         if (SceneStage.Active is not null && _frame == _stageSince)
             LetGoForStage(closedBefore: true);
+        else if (_stageDecodesNext && SceneStage.Active is not null)
+            DecodeForStage();
         else if (Reached(_stageSince, FramesSettling) && SceneStage.Active is not null)
         {
             LetGoForStage(closedBefore: false);
-            DecodeForStage();
+            _stageDecodesNext = true;
         }
 
         // The scene has shown what it shows at first. What the loading decoded for it and it has not drawn is for a part
@@ -604,7 +606,7 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     // once the scene has shown without it, it does not come back again.
     private void EnterStage(int entered)
     {
-        (_stagesEntered, _stageSince) = (entered, _frame);
+        (_stagesEntered, _stageSince, _stageDecodesNext) = (entered, _frame, false);
         var followsAtOnce = Steps(_stageLeft, _frame) < FramesSettling;
         foreach (var (key, letGo) in _stageLetGo)
         {
@@ -714,9 +716,12 @@ internal sealed class TextureCache(GRContext? gpu, ITextureUploader? uploader = 
     private static bool IsSmall(DecodedPage? page) => page is not null && page.Width * page.Height < SmallPage;
 
     // Once the stage has let go of the scene's own pages, so that the two are never held together; a page that the stage
-    // draws sooner is decoded on the frame that draws it.
+    // draws sooner is decoded on the frame that draws it. A frame after letting go: the memory of the pages let go comes
+    // back only once the card has finished the frame that follows, and the stage's pages decoding meanwhile were held
+    // beside them (in the bench's level, the guests' page and another of 22 MB beside the hotel's 14).
     private void DecodeForStage()
     {
+        _stageDecodesNext = false;
         var waiting = _forStage.Values.ToArray();
         _forStage.Clear();
         foreach (var texture in waiting)

@@ -458,10 +458,13 @@ public sealed class TextureCacheTests : EngineTest
         Frames(30, world);
         var beforeLetGo = Held();
         Frames(1, world);
+        var asLetGo = Held();
+        Frames(1, world);
 
         Assert.Equal((true, true, true, true, true, true), early);
         Assert.Equal((true, true, false, true, true, true), settled);
         Assert.Equal((true, true, false, true, true, true), beforeLetGo);
+        Assert.Equal((true, false, false, true, true, true), asLetGo);
         Assert.Equal((true, false, true, true, true, true), Held());
     }
 
@@ -511,10 +514,10 @@ public sealed class TextureCacheTests : EngineTest
         Frames(10, world, standing);
         var settled = Held();
 
-        // The level decodes what was put aside for it once it has let go of the hotel's pages, but not what the hotel
-        // showed only at first.
+        // The level decodes what was put aside for it a frame after it has let go of the hotel's pages, but not what the
+        // hotel showed only at first.
         SceneStage.Enter("Level");
-        Frames(31, world);
+        Frames(32, world);
 
         Assert.Equal((true, true, true, true, true), early);
         Assert.Equal((true, false, true, false, true), settled);
@@ -562,7 +565,8 @@ public sealed class TextureCacheTests : EngineTest
 
     // The level's figures, named by the hotel's loading for the level, are never decoded beside the hotel: not when the
     // atlas's first reading asked for them in the same step, and not while the hotel shows, even before it has settled.
-    // They come in once the level has let go of the hotel's own pages. A page held already stays as asked for.
+    // They come in once the level has let go of the hotel's own pages, and a frame later, once the card has given back the
+    // memory of those. A page held already stays as asked for.
     [Fact]
     public void WhatALoadingNamesForTheLevelWaitsUndecodedUntilTheLevelHasLetGoOfTheHotelsPages()
     {
@@ -590,12 +594,18 @@ public sealed class TextureCacheTests : EngineTest
         SceneStage.Enter("Level");
         Frames(30, world);
         var beforeLetGo = (cache.Holds(panel), cache.Holds(figures));
+        var frames = 0;
+        while (cache.Holds(panel) && frames++ < 5)
+            Frames(1, world);
+        var asLetGo = (cache.Holds(panel), cache.Holds(figures));
         Frames(1, world);
+        var after = cache.Holds(figures);
         WaitFor(() => cache.Holds(figures) && cache.Settled, () => Frames(1, world));
 
         Assert.Equal((false, true), loading);
         Assert.False(arrived);
         Assert.Equal((true, false), beforeLetGo);
+        Assert.Equal((false, false, true), (asLetGo.Item1, asLetGo.Item2, after));
         Assert.False(cache.Holds(panel));
     }
 
