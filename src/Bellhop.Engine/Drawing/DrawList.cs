@@ -6,28 +6,24 @@ namespace Bellhop.Engine.Drawing;
 /// <summary>What a graphic takes over from the nodes above it. The clip is a screen rectangle.</summary>
 internal readonly record struct Inherited(bool IsUi, int CanvasOrder, float Alpha, bool Grey, bool BlocksPointer, Rect? Clip, bool Still = false);
 
+/// <summary>A graphic as the walk found it, and its place in the order of drawing (<see cref="DrawList.Key"/>).</summary>
 internal readonly record struct DrawItem(Graphic Graphic, Inherited State, int Order, float Depth, int Index) : IComparable<DrawItem>
 {
-    public int CompareTo(DrawItem other) =>
-        State.IsUi != other.State.IsUi ? State.IsUi.CompareTo(other.State.IsUi)
-        : Order != other.Order ? Order.CompareTo(other.Order)
-        : Depth != other.Depth ? other.Depth.CompareTo(Depth)
-        : Index.CompareTo(other.Index);
+    public int CompareTo(DrawItem other) => DrawList.Key.Of(this).CompareTo(DrawList.Key.Of(other));
 }
 
-/// <summary>What a component means to the drawing of its node's branch.</summary>
-[Flags]
+/// <summary>What a component means to the drawing of its node's branch: one role for each type, told by the type.</summary>
 internal enum DrawRoles : byte
 {
-    None = 0,
-    Graphic = 1,
-    Withheld = 2,
-    Opaque = 4,
-    Still = 8,
-    Greyscale = 16,
-    Button = 32,
-    Canvas = 64,
-    Mask = 128,
+    None,
+    Graphic,
+    Withheld,
+    Opaque,
+    Still,
+    Greyscale,
+    Button,
+    Canvas,
+    Mask,
 }
 
 /// <summary>The active graphics from back to front: the world, then the UI.</summary>
@@ -195,10 +191,10 @@ internal sealed class DrawList
     }
 
     /// <summary>
-    /// A graphic's place in the order of drawing, as <see cref="DrawItem.CompareTo"/> tells it: the world before the UI,
-    /// then by order, then from far to near, then in the order of the walk.
+    /// A graphic's place in the order of drawing: the world before the UI, then by order, then from far to near (the
+    /// greater depth first), then in the order of the walk.
     /// </summary>
-    private readonly record struct Key(ulong Major, ulong Minor) : IComparable<Key>
+    internal readonly record struct Key(ulong Major, ulong Minor) : IComparable<Key>
     {
         public int Index => (int)(uint)Minor;
 
