@@ -269,6 +269,37 @@ internal sealed class ScreenCells
             _marks[word + 1] |= cells >> (64 - shift);
     }
 
+    /// <summary>Marks every cell that the area reaches, which lies on the grid (<see cref="Holds"/>).</summary>
+    public void MarkArea(SKRectI area)
+    {
+        var (first, last) = (area.Left / LayerCells.Side, (area.Right - 1) / LayerCells.Side);
+        for (var row = area.Top / LayerCells.Side; row <= (area.Bottom - 1) / LayerCells.Side; row++)
+        {
+            for (var column = first; column <= last; column += 64)
+                Mark(column, row, Reach(column, last));
+        }
+    }
+
+    /// <summary>Whether a cell that the area reaches is marked; the area lies on the grid (<see cref="Holds"/>).</summary>
+    public bool AnyMarked(SKRectI area)
+    {
+        var (first, last) = (area.Left / LayerCells.Side, (area.Right - 1) / LayerCells.Side);
+        for (var row = area.Top / LayerCells.Side; row <= (area.Bottom - 1) / LayerCells.Side; row++)
+        {
+            for (var column = first; column <= last; column += 64)
+            {
+                if ((Marks(column, row) & Reach(column, last)) != 0)
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the area has pixels and lies within the screen that the grid was laid over.</summary>
+    public bool Holds(SKRectI area) => area is { Left: >= 0, Top: >= 0 } && area.Left < area.Right && area.Top < area.Bottom
+        && area.Right <= _columns * LayerCells.Side && area.Bottom <= _rows * LayerCells.Side;
+
     /// <summary>
     /// The part of the area that lies outside the marked cells: the area cut to the box around its cells that are not
     /// marked, empty when all are.
@@ -338,6 +369,9 @@ internal sealed class ScreenCells
 
         return null;
     }
+
+    // The bits of the 64 cells from the column on that reach as far as the last.
+    private static ulong Reach(int column, int last) => last - column >= 63 ? ulong.MaxValue : (1UL << (last - column + 1)) - 1;
 
     // The bits of the word that lie between the two columns.
     private static ulong Span(int word, int left, int right)

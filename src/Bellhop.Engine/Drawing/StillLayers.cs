@@ -41,6 +41,12 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
     // what a level's pictures left for the collector, which then stopped a frame every few seconds.
     private readonly Stack<Layer> _spare = [];
     private readonly ScreenCells _hidden = new();
+
+    // The cells that what the plan has put after the open layer reaches, and whether something there lies off them: a
+    // still graphic that reaches none of them joins the layer without a look at each thing in between, which made the
+    // plan's cost grow with the layer's graphics times the things that move among them.
+    private readonly ScreenCells _afterOpen = new();
+    private bool _offCells;
     private Matrix3x2 _projection;
     private SKSizeI _screen;
     private (string? Scene, int Stages, int Endings) _era;
@@ -121,13 +127,13 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         {
             // A gap goes before what stands level with it: those after it drew one place earlier once it had gone.
             for (; gap < _gaps.Count && _gaps[gap].Item.CompareTo(items[i]) <= 0; gap++)
-                _steps.Add(new Step(-1, null, _gaps[gap].Area, default));
+                Put(new Step(-1, null, _gaps[gap].Area, default));
 
             var area = bounds[i] is { } rect ? ToDevice(rect, screen) : new SKRectI(0, 0, screen.Width, screen.Height);
             if (!IsStill(items[i], toDevice[i], bounds[i] is not null, cameraMoved, out var look))
             {
                 var swept = Sweep(items[i].Graphic, area);
-                _steps.Add(new Step(i, null, swept, area));
+                Put(new Step(i, null, swept, area));
                 if (_toggling.Contains(items[i].Graphic))
                     Gap(items[i], swept, ref gap);
                 continue;
@@ -138,6 +144,8 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
                 (open, openAt) = (_spare.TryPop(out var spare) ? spare : new Layer(), _steps.Count);
                 _layers.Add(open);
                 _steps.Add(new Step(-1, open, area, area));
+                _afterOpen.Reset(screen);
+                _offCells = false;
             }
 
             open.Add(i, items[i].Graphic, look, area);
@@ -331,8 +339,20 @@ internal sealed class StillLayers(GRContext? gpu) : IDisposable
         return area;
     }
 
+    // A step drawn on its own or a gap, whose cells are marked for the layer open before it.
+    private void Put(Step step)
+    {
+        _steps.Add(step);
+        if (_afterOpen.Holds(step.Area))
+            _afterOpen.MarkArea(step.Area);
+        else
+            _offCells = true;
+    }
+
     private bool Overlaps(SKRectI area, int from)
     {
+        if (from == _steps.Count || (!_offCells && _afterOpen.Holds(area) && !_afterOpen.AnyMarked(area)))
+            return false;
         for (var i = from; i < _steps.Count; i++)
         {
             if (_steps[i].Area.IntersectsWith(area))

@@ -498,6 +498,34 @@ public sealed class StillLayersTests : EngineTest
         Assert.Equal(new SKRectI(l, t, r, b), hidden.Unhidden(new SKRectI(left, top, right, bottom)));
     }
 
+    // A still sprite after one that moves joins the layer before them only when nothing of the one that moves lies over
+    // it: not by a single pixel, whether they share a cell of the screen's grid or not, on either side of the end of a
+    // row's first word of cells, or in rows apart. Each sprite's area on the device reaches two pixels past its rectangle.
+    [Theory]
+    [InlineData(2000, 2100, 2103, false)]
+    [InlineData(2000, 2100, 2105, true)]
+    [InlineData(100, 300, 2400, true)]
+    [InlineData(60, 130, 20, false)]
+    [InlineData(60, 130, 20, true, 400)]
+    [InlineData(2047, 2049, 2051, false)]
+    [InlineData(2047, 2049, 2053, true)]
+    public void AStillSpriteJoinsTheLayerBeforeOnlyWhereNothingBetweenLiesOverIt(int movingLeft, int movingRight, int stillLeft, bool joins, int movingTop = 100)
+    {
+        var screen = new SKSizeI(2732, 1536);
+        var node = new Node("Things");
+        DrawItem Item(int index, bool still) =>
+            new(node.AddComponent<SpriteRenderer>(), new Inherited(false, 0, 1, false, true, null, Still: still), 0, 0, index);
+        DrawItem[] items = [Item(0, true), Item(1, false), Item(2, true)];
+        // Screen rectangles, whose y runs up: every sprite lies between device rows 100 and 200 but for the moving one.
+        Rect?[] bounds = [new Rect(10, 1336, 40, 100), new Rect(movingLeft, screen.Height - movingTop - 100, movingRight - movingLeft, 100),
+            new Rect(stillLeft, 1336, 200, 100)];
+        var toDevice = new Matrix3x2[3];
+        var steps = new StillLayers(null).Plan(items, toDevice, bounds, Matrix3x2.Identity, screen);
+
+        var layers = steps.Where(step => step.Layer is not null).Select(step => string.Join(" ", step.Layer!.Members.Select(member => member.Item)));
+        Assert.Equal(joins ? ["0 2"] : ["0", "2"], layers);
+    }
+
     private static void AssertSame(SKBitmap expected, SKBitmap actual)
     {
         using (expected)
