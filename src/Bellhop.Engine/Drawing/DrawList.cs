@@ -37,6 +37,9 @@ internal sealed class DrawList
     private readonly List<DrawItem> _items = [];
     private Key[] _keys = new Key[64];
 
+    // How many keys the last sort put in order.
+    private int _sorted;
+
     // The front-most branch that covers the screen, as the place where its graphics begin in the order of drawing.
     private (int Order, int Index)? _cover;
 
@@ -92,13 +95,35 @@ internal sealed class DrawList
         if (_keys.Length < walked.Length)
             _keys = new Key[Math.Max(walked.Length, 2 * _keys.Length)];
         var keys = _keys.AsSpan(0, walked.Length);
-        for (var i = 0; i < walked.Length; i++)
-            keys[i] = Key.Of(walked[i]);
-        keys.Sort();
+        if (!InLastOrder(walked, keys))
+        {
+            for (var i = 0; i < walked.Length; i++)
+                keys[i] = Key.Of(walked[i]);
+            keys.Sort();
+        }
+
+        _sorted = walked.Length;
         CollectionsMarshal.SetCount(_items, walked.Length);
         var items = CollectionsMarshal.AsSpan(_items);
         for (var i = 0; i < keys.Length; i++)
             items[i] = walked[keys[i].Index];
+    }
+
+    // Most frames walk the graphics of the frame before and draw them in the same order: the keys of this walk are laid
+    // in the last one's order, which the last keys tell by their places in that walk, and stand sorted as they are when
+    // nothing has moved in the order. Else the walk is sorted afresh.
+    private bool InLastOrder(ReadOnlySpan<DrawItem> walked, Span<Key> keys)
+    {
+        if (_sorted != walked.Length)
+            return false;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = Key.Of(walked[keys[i].Index]);
+            if (i > 0 && keys[i - 1].CompareTo(keys[i]) >= 0)
+                return false;
+        }
+
+        return true;
     }
 
     // The order of drawing, against a UI graphic that would come at this canvas order and place in the walk.

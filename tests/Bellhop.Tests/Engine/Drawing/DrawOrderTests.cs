@@ -72,14 +72,41 @@ public sealed class DrawOrderTests : EngineTest
                 }
             }
 
-            var items = list.Collect().ToArray();
-            sizes.Add(items.Length);
-            Assert.Equal(Enumerable.Range(0, items.Length), items.Select(item => item.Index).Order());
-            var expected = items.OrderBy(item => item.State.IsUi).ThenBy(item => item.Order).ThenByDescending(item => item.Depth).ThenBy(item => item.Index);
-            Assert.Equal(expected.Select(Name), items.Select(Name));
+            sizes.Add(AssertSortedAfresh(list));
         }
 
         Assert.True(sizes.Count > 5, "the tree's graphics came and went");
+    }
+
+    // Frames that walk the same graphics as the one before: some move nothing in the order, others move a single one
+    // nearer or farther, to the front or to the back, or trade the places of two that stand apart in the walk.
+    [Fact]
+    public void ACollectionOfTheSameGraphicsAsTheLastIsInTheOrderThatAFullSortGives()
+    {
+        var world = new Node("World");
+        var sprites = Enumerable.Range(0, 40).Select(i => Sprite(world, $"S{i}", i % 7, i % 3)).ToList();
+        var list = new DrawList();
+        AssertSortedAfresh(list);
+        var random = new Random(11);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var node = sprites[random.Next(sprites.Count)];
+            switch (frame % 5)
+            {
+                case 1:
+                    node.LocalPosition = new Vector3(0, 0, Depths[random.Next(Depths.Length)]);
+                    break;
+                case 2:
+                    node.GetComponent<SpriteRenderer>()!.SortingOrder = Orders[random.Next(Orders.Length)];
+                    break;
+                case 3:
+                    var other = sprites[random.Next(sprites.Count)];
+                    (node.LocalPosition, other.LocalPosition) = (other.LocalPosition, node.LocalPosition);
+                    break;
+            }
+
+            Assert.Equal(sprites.Count, AssertSortedAfresh(list));
+        }
     }
 
     // The canvas of the front window comes in front of a later one of a lower order, and the world under both; within
@@ -97,6 +124,16 @@ public sealed class DrawOrderTests : EngineTest
             Sprite(world, name, depth, order);
 
         Assert.Equal("Under Far Near Later Above Back Front", string.Join(" ", new DrawList().Collect().ToArray().Select(item => item.Graphic.Node.Name)));
+    }
+
+    // Collects the list and holds it to the order of a sort of the whole walk; the number of its graphics.
+    private static int AssertSortedAfresh(DrawList list)
+    {
+        var items = list.Collect().ToArray();
+        Assert.Equal(Enumerable.Range(0, items.Length), items.Select(item => item.Index).Order());
+        var expected = items.OrderBy(item => item.State.IsUi).ThenBy(item => item.Order).ThenByDescending(item => item.Depth).ThenBy(item => item.Index);
+        Assert.Equal(expected.Select(Name), items.Select(Name));
+        return items.Length;
     }
 
     private static Node Sprite(Node parent, string name, float depth, int order)
