@@ -197,13 +197,8 @@ public sealed class Renderer : IDisposable
 
     // Whole pixels at their own size: the runs of a layer put down exactly what its image would have put there whole. Where
     // every pixel hides what is under it, the image replaces it rather than blending over it, which spares the card the
-    // reading of what lies there.
-    private void DrawRuns(SKCanvas canvas, StillLayers.Layer layer)
-    {
-        var (image, area) = (layer.Image!, layer.Area);
-        _runs.Draw(canvas, image, area, layer.Runs, replacing: false);
-        _runs.Draw(canvas, image, area, layer.OpaqueRuns, replacing: true);
-    }
+    // reading of what lies there, unless those runs are too few to be worth a draw of their own.
+    private void DrawRuns(SKCanvas canvas, StillLayers.Layer layer) => _runs.Draw(canvas, layer.Image!, layer.Area, layer.Runs, layer.OpaqueRuns);
 
     private void ClearWorld()
     {

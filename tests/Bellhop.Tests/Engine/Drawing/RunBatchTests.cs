@@ -37,6 +37,43 @@ public sealed class RunBatchTests
         Assert.Equal(Pixels(card, expected), Pixels(card, drawn));
     }
 
+    // A layer's opaque runs, few and drawn among its blended ones, or on their own where it has no blended ones, put
+    // down the image's own pixels as when each kind is drawn apart: blended over what lies under them where the image
+    // lets it show, in its place where it does not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALayersOpaqueRunsAmongItsBlendedOnesPutDownTheImagesOwnPixels(bool blends)
+    {
+        using var card = HeadlessCard.Make();
+        var random = new Random(5);
+        var area = new SKRectI(0, 0, Width, Height);
+        using var translucent = Image(Width, Height, random);
+        using var under = Image(Width, Height, random, opaque: true);
+        using var solid = Image(Width, Height, random, opaque: true);
+        // The layer's image: opaque in the rows that its opaque runs cover, of any alpha elsewhere.
+        using var layer = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        layer.Canvas.DrawImage(translucent, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
+        List<SKRectI> opaque = [.. Enumerable.Range(0, 30).Select(row => new SKRectI(8 + row % 3, 2 + 2 * row, 150 - row % 5, 3 + 2 * row))];
+        foreach (var run in opaque)
+            layer.Canvas.DrawImage(solid, run, run, new SKSamplingOptions(SKFilterMode.Nearest));
+        using var image = layer.Snapshot();
+        List<SKRectI> blended = blends ? [new(0, 90, 70, 120), new(70, 100, 160, 110), new(3, 1, 4, 2)] : [];
+
+        using var drawn = Screen(card, under);
+        using (var batch = new RunBatch())
+            batch.Draw(drawn.Canvas, image, area, blended, opaque);
+
+        using var expected = Screen(card, under);
+        using (var batch = new RunBatch())
+        {
+            batch.Draw(expected.Canvas, image, area, blended, replacing: false);
+            batch.Draw(expected.Canvas, image, area, opaque, replacing: true);
+        }
+
+        Assert.Equal(Pixels(card, expected), Pixels(card, drawn));
+    }
+
     private static SKImage Image(int width, int height, Random random, bool opaque = false)
     {
         var pixels = new uint[width * height];
