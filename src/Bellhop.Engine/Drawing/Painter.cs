@@ -282,7 +282,7 @@ public sealed class Painter : IDisposable
             return;
         }
 
-        var plain = ToSkia(tint.WithAlpha(1)) == SKColors.White && ToSkia(dark.WithAlpha(1)) == SKColors.Black;
+        var plain = ToSkia(dark.WithAlpha(1)) == SKColors.Black;
         Gather(image, from, to, tint, dark, plain);
     }
 

@@ -77,7 +77,6 @@ public sealed class ParticleEmitter : Graphic
     public override void Paint(Painter painter)
     {
         var units = Matrix3x2.CreateScale(Node.GetComponentInParent<Canvas>() is null ? 1 / SpriteRenderer.PixelsPerUnit : 1);
-        var tinted = AnyTinted();
         foreach (var particle in _particles)
         {
             var life = particle.Age / particle.Lifetime;
@@ -85,25 +84,10 @@ public sealed class ParticleEmitter : Graphic
             painter.Transform = Matrix3x2.CreateScale(particle.Scale * Vectors.Lerp(1, EndScale, life))
                 * Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Spin * particle.Age))
                 * Matrix3x2.CreateTranslation(particle.Position) * units;
-            var tint = Color * particle.Color * Color.White.WithAlpha(alpha);
-            if (tinted)
-                painter.DrawTinted(particle.Sprite, particle.Sprite.Rect, tint, default);
-            else
-                painter.DrawSprite(particle.Sprite, particle.Sprite.Rect, tint);
+            // A particle's colour multiplies its sprite, so white and coloured ones alike go in the plain draw of
+            // their page, each with its colour on its corners, and none is read through the tint shader.
+            painter.DrawSprite(particle.Sprite, particle.Sprite.Rect, Color * particle.Color * Color.White.WithAlpha(alpha));
         }
-    }
-
-    // Particles of several colours go to the card together, as a figure's parts do: drawn each by its own tint, the
-    // white ones and the coloured ones took turns, and a burst of confetti was a draw for nearly every particle.
-    private bool AnyTinted()
-    {
-        foreach (var particle in _particles)
-        {
-            if (Color * particle.Color is { R: < 1 } or { G: < 1 } or { B: < 1 })
-                return true;
-        }
-
-        return false;
     }
 
     protected override void OnEnable()

@@ -92,10 +92,14 @@ internal sealed class TintBatch : IDisposable
 
     /// <summary>
     /// Adds the pixels of the page within <paramref name="from"/>, to be drawn at the corners on the device. A plain
-    /// sprite, neither tinted nor a figure's part, goes only with plain sprites of its page, drawn straight from the
-    /// page as a sprite drawn alone is: a pixel of it costs the card no more than it did alone. A sprite that lies
-    /// clear of everything gathered since an earlier draw of its page joins that draw: drawn before them rather than
-    /// after, it comes out the same, and a page of its own between two of another no longer splits the other's draw.
+    /// sprite, one whose dark colour is black and not a figure's part, goes only with plain sprites of its page, drawn
+    /// straight from the page as a sprite drawn alone is: a pixel of it costs the card no more than it did alone. Its
+    /// tint is then a multiply, dark·alpha + (light − 0)·texel = light·texel, which its corners carry as their colour:
+    /// a coloured glow or a burst of gold sparkles read the page through the tint shader, which costs the software
+    /// rasteriser a pixel far more than the page's own shader does, and split the plain draw of its page in two. A
+    /// sprite that lies clear of everything gathered since an earlier draw of its page joins that draw: drawn before
+    /// them rather than after, it comes out the same, and a page of its own between two of another no longer splits
+    /// the other's draw.
     /// </summary>
     public void Add(SKCanvas canvas, SKImage page, SKRect from, ReadOnlySpan<SKPoint> corners, SKColor light, SKColor dark, byte alpha, bool plain = false) =>
         Add(canvas, page, [new(from.Left, from.Top), new(from.Right, from.Top), new(from.Right, from.Bottom), new(from.Left, from.Bottom)],
@@ -111,7 +115,7 @@ internal sealed class TintBatch : IDisposable
         var draw = Joined(page, plain, box) ?? Opened(canvas, page, plain);
         if (plain)
         {
-            draw.Place(corners, places, reach, 0, alpha, box);
+            draw.Place(corners, places, reach, 0, light.WithAlpha(alpha), box);
             return;
         }
 
@@ -131,7 +135,7 @@ internal sealed class TintBatch : IDisposable
             _tintImage = null;
         }
 
-        draw.Place(corners, places, reach, tint, alpha, box);
+        draw.Place(corners, places, reach, tint, SKColors.White.WithAlpha(alpha), box);
     }
 
     /// <summary>
@@ -508,7 +512,11 @@ internal sealed class TintBatch : IDisposable
             return _shifted;
         }
 
-        public void Place(ReadOnlySpan<SKPoint> corners, ReadOnlySpan<SKPoint> places, int reach, int tint, byte alpha, SKRect box)
+        /// <summary>
+        /// Gathers a quadrilateral. Its <paramref name="color"/> multiplies what the shader reads: a plain sprite's light
+        /// colour and alpha, a tinted one's alpha alone, on white.
+        /// </summary>
+        public void Place(ReadOnlySpan<SKPoint> corners, ReadOnlySpan<SKPoint> places, int reach, int tint, SKColor color, SKRect box)
         {
             Grow();
             Reach = Math.Max(Reach, reach);
@@ -517,7 +525,6 @@ internal sealed class TintBatch : IDisposable
             (Positions[at], Positions[at + 1], Positions[at + 2], Positions[at + 3]) = (corners[0], corners[1], corners[2], corners[3]);
             (Places[at], Places[at + 1], Places[at + 2], Places[at + 3]) = (places[0], places[1], places[2], places[3]);
             _tints[Quads] = tint;
-            var color = new SKColor(255, 255, 255, alpha);
             (Colors[at], Colors[at + 1], Colors[at + 2], Colors[at + 3]) = (color, color, color, color);
             var first = (ushort)at;
             var index = Quads * 6;

@@ -330,6 +330,55 @@ public sealed class PainterTests : EngineTest
         Assert.Contains(batched, pixel => pixel.Blue > 0x80 && pixel.Red < 0x40 && pixel.Green < 0x40);
     }
 
+    // A sprite whose dark colour is black is a multiply of its light colour, which the plain draw of its page carries on
+    // its corners: among white sprites of its page it opens no draw of its own, and it looks as the tint does, drawn
+    // alone through the colour filter and gathered as a figure's part through the tint shader, whatever its alpha and
+    // its branch's, on a page with translucent texels and drawn at a size that reads the page's smaller levels.
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.6f, 1f, 1f)]
+    [InlineData(0.5f, 0.4f, 1f)]
+    [InlineData(1f, 0.45f, 0.5f)]
+    [InlineData(0.3f, 0.7f, 2.5f)]
+    public void AMultiplyingTintGoesInThePlainDrawOfItsPageAndLooksAsTheTint(float alpha, float branch, float scale)
+    {
+        const int Size = 3 * Side;
+        var checks = Checks();
+        var tint = new Color(0.95f, 0.55f, 0.15f, alpha);
+        using var cache = new TextureCache(gpu: null);
+
+        void Paint(Painter painter, SKCanvas canvas, Action<Painter> middle)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var place = Matrix3x2.CreateTranslation(-Side / 2f, -Side / 2f) * Matrix3x2.CreateScale(scale)
+                    * Matrix3x2.CreateTranslation((i + 1) * Size / 4f, Size / 2f);
+                painter.Begin(canvas, place * new Matrix3x2(1, 0, 0, -1, 0, Size), branch, grey: false);
+                if (i == 1)
+                    middle(painter);
+                else
+                    painter.DrawSprite(checks, Area, Color.White);
+            }
+
+            painter.EndFrame();
+        }
+
+        void Multiply(Painter painter) => painter.DrawSprite(checks, Area, tint);
+        void FiguresPart(Painter painter) => painter.DrawTinted(checks, Area, tint, Color.Black);
+        void White(Painter painter) => painter.DrawSprite(checks, Area, Color.White);
+        SKColor[] Look(bool batches, Action<Painter> middle) => LookOf(cache, batches, Size, Size, (painter, canvas) => Paint(painter, canvas, middle));
+
+        Assert.Equal(DrawsOf(cache, Size, Size, (painter, canvas) => Paint(painter, canvas, White)),
+            DrawsOf(cache, Size, Size, (painter, canvas) => Paint(painter, canvas, Multiply)));
+        var (plain, figure) = (Look(batches: true, Multiply), Look(batches: true, FiguresPart));
+        Assert.True(PixelsOff(figure, plain) == 0, $"{PixelsOff(figure, plain)} pixels differ from the tint as a figure's part");
+
+        // Drawn smaller or larger, a checked page read by the triangles' filtering differs from one drawn alone, white too.
+        if (scale == 1)
+            Assert.True(PixelsOff(Look(batches: false, Multiply), plain) == 0, $"{PixelsOff(Look(batches: false, Multiply), plain)} pixels differ from the tint drawn alone");
+        Assert.NotEqual(0, PixelsOff(Look(batches: true, White), plain));
+    }
+
     // A burst of particles of two colours goes to the card in as few draws as one of a single colour, each particle
     // looking as it does drawn alone: white and coloured particles taking turns broke the batch at nearly every one.
     [Fact]
