@@ -25,9 +25,23 @@ public sealed partial class Node
     /// <summary>The nearest such component on this node or above it.</summary>
     public T? GetComponentInParent<T>() where T : class => GetComponent<T>() ?? Parent?.GetComponentInParent<T>();
 
-    /// <summary>The first such component on this node or below it.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        ComponentsBelow<T>(includeInactive).FirstOrDefault();
+    /// <summary>The first such component on this node or below it, each node before its children.</summary>
+    /// <remarks>
+    /// A walk of its own rather than the first of <see cref="GetComponentsInChildren{T}"/>: layouts that share their
+    /// labels' size ask for them on every frame, and the chain of enumerators was 6 KB a frame in a hotel.
+    /// </remarks>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (GetComponent<T>() is { } found)
+            return found;
+        foreach (var child in ChildSpan)
+        {
+            if ((includeInactive || child.ActiveSelf) && child.GetComponentInChildren<T>(includeInactive) is { } below)
+                return below;
+        }
+
+        return null;
+    }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => [.. ComponentsBelow<T>(includeInactive)];
 

@@ -36,9 +36,9 @@ public sealed partial class Node
 
     public Node? Parent { get; private set; }
 
-    public IReadOnlyList<Node> Children => _children;
+    public Listed<Node> Children => new(_children);
 
-    public IReadOnlyList<Component> Components => _components;
+    public Listed<Component> Components => new(_components);
 
     /// <summary>The children and the components as they stand, for a walk of the tree that changes neither.</summary>
     internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);

@@ -166,9 +166,18 @@ public sealed class UIManager : Manager<UIManager>
     }
 
     /// <summary>Whether any window but a Fixed one is open.</summary>
-    public bool HasOpenedWindow(bool containWaiting = false) => mMemoryWindows.Values.Any(window =>
-        window is { mIsOpen: true, IsDestroyed: false, m_WindowType: not UIWindowType.Fixed }
-        && (containWaiting || window.WindowName != WaitingController.WindowPath));
+    /// <remarks>A loop rather than a query: the camera asks on every frame in the hotel.</remarks>
+    public bool HasOpenedWindow(bool containWaiting = false)
+    {
+        foreach (var window in mMemoryWindows.Values)
+        {
+            if (window is { mIsOpen: true, IsDestroyed: false, m_WindowType: not UIWindowType.Fixed }
+                && (containWaiting || window.WindowName != WaitingController.WindowPath))
+                return true;
+        }
+
+        return false;
+    }
 
     public void ShowLoading() => UIRoot.Instance.mUILoading.SetActive(true);
 
