@@ -251,6 +251,57 @@ public sealed class PainterTests : EngineTest
         Assert.Contains(batched, pixel => pixel.Alpha > 0);
     }
 
+    // A crowd of opaque parts goes to the card without the corners' colours, which only carry the parts' alpha: with some
+    // parts see-through among them, however few and wherever in the draw, each still comes out as drawn alone, and a
+    // crowd all opaque the same. The page's least alpha is above a half, so only a see-through part shows one below.
+    public static TheoryData<string, bool> SeeThroughAmongOpaque => new()
+    {
+        { "none", false }, { "none", true }, { "the last", true }, { "the first", true }, { "every third", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SeeThroughAmongOpaque))]
+    public void ACrowdWithSeeThroughPartsAmongOpaqueOnesLooksAsDrawnAlone(string seeThrough, bool onCard)
+    {
+        const int Parts = 12;
+        const int Spacing = 10;
+        using var card = onCard ? HeadlessCard.Make() : null;
+        var sprites = Quarters(0, key: 70);
+        using var cache = new TextureCache(card?.Gpu);
+        bool SeeThrough(int i) => seeThrough switch
+        {
+            "the last" => i == Parts - 1,
+            "the first" => i == 0,
+            "every third" => i % 3 == 1,
+            _ => false,
+        };
+
+        SKColor[] Draw(bool batches)
+        {
+            var info = new SKImageInfo(4 * Spacing + Side, 3 * Spacing + Side, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = card is null ? SKSurface.Create(info) : SKSurface.Create(card.Gpu, budgeted: false, info);
+            surface.Canvas.Clear(SKColors.Transparent);
+            using var painter = new Painter(cache, batches);
+            for (var i = 0; i < Parts; i++)
+            {
+                painter.Begin(surface.Canvas, Matrix3x2.CreateTranslation(i % 4 * Spacing, i / 4 * Spacing), 1, grey: false);
+                var light = new Color(i / (float)Parts, 1 - i / (float)Parts, 0.7f, SeeThrough(i) ? 0.5f : 1f);
+                painter.DrawTinted(sprites[i % 4], Area, light, new Color(0.3f, i % 5 / 6f, 0.1f));
+            }
+
+            painter.EndFrame();
+            card?.Gpu.Flush(submit: true, synchronous: true);
+            using var bitmap = new SKBitmap(info);
+            Assert.True(surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0));
+            return bitmap.Pixels;
+        }
+
+        var (alone, batched) = (Draw(batches: false), Draw(batches: true));
+        var off = PixelsOff(alone, batched);
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Equal(seeThrough != "none", batched.Any(pixel => pixel.Alpha is > 0 and < 129));
+    }
+
     // Whether a sprite is drawn smaller than its page along either axis, by how its corners fall on the device.
     [Theory]
     [InlineData(1f, 1f, 0f, false)]
