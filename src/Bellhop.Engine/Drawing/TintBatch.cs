@@ -191,11 +191,10 @@ internal sealed class TintBatch : IDisposable
         if (_open == _draws.Length)
         {
             Span<bool> chosen = stackalloc bool[_draws.Length];
-            Span<bool> sent = stackalloc bool[_draws.Length];
             var pick = 0;
             for (var i = 1; i < _open && _draws[0].Program(_clearEdgeOf) != _last; i++)
             {
-                if (_draws[i].Program(_clearEdgeOf) == _last && Free(i, sent))
+                if (_draws[i].Program(_clearEdgeOf) == _last && LiesClear(i))
                 {
                     pick = i;
                     break;
@@ -209,6 +208,18 @@ internal sealed class TintBatch : IDisposable
         var draw = _draws[_open++];
         (draw.Kind, draw.First) = (kind, page);
         return draw;
+    }
+
+    // Whether the open draw shares no pixel with any before it.
+    private bool LiesClear(int at)
+    {
+        for (var i = 0; i < at; i++)
+        {
+            if (_draws[i].Overlaps(_draws[at]))
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>Draws what has been gathered under the canvas's present clip, and starts afresh.</summary>
@@ -227,23 +238,36 @@ internal sealed class TintBatch : IDisposable
     /// </summary>
     private void Send(SKCanvas canvas, ReadOnlySpan<bool> chosen)
     {
-        Span<bool> sent = stackalloc bool[_draws.Length];
+        // Which draws lie under which of the chosen after them, told once: two draws of many boxes take thousands of
+        // comparisons, where the order is chosen from the same pairs again and again.
+        var n = _open;
+        Span<bool> sent = stackalloc bool[n];
+        Span<bool> under = stackalloc bool[n * n];
+        Span<Program> programs = stackalloc Program[n];
         var left = 0;
-        foreach (var one in chosen[.._open])
-            left += one ? 1 : 0;
+        for (var at = 0; at < n; at++)
+        {
+            programs[at] = _draws[at].Program(_clearEdgeOf);
+            if (!chosen[at])
+                continue;
+            left++;
+            for (var i = 0; i < at; i++)
+                under[i * n + at] = _draws[i].Overlaps(_draws[at]);
+        }
+
         for (; left > 0; left--)
         {
             var next = -1;
-            for (var i = 0; i < _open; i++)
+            for (var at = 0; at < n; at++)
             {
-                if (!chosen[i] || sent[i] || (next >= 0 && _draws[i].Program(_clearEdgeOf) != _last) || !Free(i, sent))
+                if (!chosen[at] || sent[at] || (next >= 0 && programs[at] != _last) || !Free(at, sent, under, n))
                     continue;
-                next = i;
-                if (_draws[i].Program(_clearEdgeOf) == _last)
+                next = at;
+                if (programs[at] == _last)
                     break;
             }
 
-            var program = _draws[next].Program(_clearEdgeOf);
+            var program = programs[next];
             ProgramChanges += program == _last ? 0 : 1;
             _last = program;
             Send(canvas, _draws[next]);
@@ -262,11 +286,11 @@ internal sealed class TintBatch : IDisposable
     }
 
     // Whether the open draw shares no pixel with any before it that is still open.
-    private bool Free(int at, ReadOnlySpan<bool> sent)
+    private static bool Free(int at, ReadOnlySpan<bool> sent, ReadOnlySpan<bool> under, int open)
     {
         for (var i = 0; i < at; i++)
         {
-            if (!sent[i] && _draws[i].Overlaps(_draws[at]))
+            if (!sent[i] && under[i * open + at])
                 return false;
         }
 
