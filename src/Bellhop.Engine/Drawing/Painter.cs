@@ -39,6 +39,9 @@ public sealed class Painter : IDisposable
     /// <summary>The device pixels that the painter's draws have covered so far, each counted as often as it is drawn over.</summary>
     internal long Pixels { get; private set; }
 
+    /// <summary>How many times the draws of what is gathered took another program of the card's than the one before them.</summary>
+    internal int ProgramChanges => _batch?.ProgramChanges ?? 0;
+
     /// <summary>Places what is drawn next inside the node. It is the identity when a graphic begins to paint.</summary>
     public Matrix3x2 Transform { get; set; }
 

@@ -84,11 +84,15 @@ internal sealed class TintBatch : IDisposable
     private SKImage? _tintImage;
     private SKShader? _tintShader;
     private int _open;
+    private Program _last;
 
     /// <param name="sampling">How pages are read; with mipmaps, a batch drawn nowhere smaller than its pages reads them without.</param>
     /// <param name="clearEdgeOf">How many rings of pixels around a page's edge hold nothing; none when not known.</param>
     public TintBatch(SKSamplingOptions sampling, Func<SKImage, int>? clearEdgeOf = null) =>
         (_sampling, _levelZero, _clearEdgeOf) = (sampling, new SKSamplingOptions(sampling.Filter, SKMipmapMode.None), clearEdgeOf ?? (static _ => 0));
+
+    /// <summary>How many times the draws sent so far took another program of the card's than the draw before them.</summary>
+    public int ProgramChanges { get; private set; }
 
     /// <summary>
     /// Adds the pixels of the page within <paramref name="from"/>, to be drawn at the corners on the device. A plain
@@ -112,7 +116,8 @@ internal sealed class TintBatch : IDisposable
     public void Add(SKCanvas canvas, SKImage page, ReadOnlySpan<SKPoint> places, ReadOnlySpan<SKPoint> corners, int reach, SKColor light, SKColor dark, byte alpha, bool plain)
     {
         var box = BoxOf(corners);
-        var draw = Joined(page, plain, box) ?? Opened(canvas, page, plain);
+        var kind = plain ? Kind.Plain : Kind.Tinted;
+        var draw = Joined(kind, page, box) ?? Opened(canvas, page, kind);
         if (plain)
         {
             draw.Place(corners, places, reach, 0, light.WithAlpha(alpha), box);
@@ -125,7 +130,7 @@ internal sealed class TintBatch : IDisposable
             {
                 Flush(canvas);
                 _tints.Clear();
-                draw = Opened(canvas, page, plain);
+                draw = Opened(canvas, page, kind);
             }
 
             tint = _tints[(light, dark)] = _tints.Count;
@@ -139,18 +144,17 @@ internal sealed class TintBatch : IDisposable
     }
 
     /// <summary>
-    /// The open draw that the sprite may join: the last or an earlier one that reads its page, as long as nothing
-    /// gathered after that one lies under the sprite's box. A draw reads one page only: one of two pages read both for
+    /// The open draw that the sprite or shape may join: the last or an earlier one of its kind that reads its page, as
+    /// long as nothing gathered after that one lies under its box. A draw reads one page only: one of two pages read both for
     /// every pixel and worked out where, which cost a figure's pixel half as much again as one page read repeated. A
     /// figure finds all its parts on one page, so a crowd still goes in one draw, and the staff among it in another.
     /// </summary>
-    private Draw? Joined(SKImage page, bool plain, SKRect box)
+    private Draw? Joined(Kind kind, SKImage? page, SKRect box)
     {
         for (var i = _open - 1; i >= 0; i--)
         {
             var draw = _draws[i];
-            if (!draw.Straight && draw.Quads < MostQuads && draw.Plain == plain
-                && page == draw.First)
+            if (draw.Kind == kind && draw.Quads < MostQuads && page == draw.First)
                 return draw;
             if (draw.Overlaps(box))
                 return null;
@@ -173,44 +177,128 @@ internal sealed class TintBatch : IDisposable
     public void AddFill(SKCanvas canvas, SKRect rect, float radius, SKRect box, SKMatrix matrix, SKColor color) =>
         AddStraight(canvas, new Shape(null, rect, radius, matrix, color, 0), box);
 
-    // A shape joins the last draw of shapes that nothing gathered after it lies under, as a sprite joins one of its page.
+    // A shape joins the last draw of shapes of its kind that nothing gathered after it lies under, as a sprite joins one
+    // of its page: texts, plain fills and rounded ones are each a program of the card's own, and a text between two fills
+    // no longer splits them.
     private void AddStraight(SKCanvas canvas, in Shape shape, SKRect box)
     {
-        Draw? joined = null;
-        for (var i = _open - 1; i >= 0 && joined is null; i--)
-        {
-            if (_draws[i].Straight)
-                joined = _draws[i];
-            else if (_draws[i].Overlaps(box))
-                break;
-        }
-
-        (joined ?? Opened(canvas, null, plain: false, straight: true)).Put(shape, box);
+        var kind = shape.Glyphs is not null ? Kind.Text : shape.Radius > 0 ? Kind.RoundFill : Kind.Fill;
+        (Joined(kind, null, box) ?? Opened(canvas, null, kind)).Put(shape, box);
     }
 
-    /// <summary>A draw opened after the others, for the page; when as many are open as are kept, the first goes to the card.</summary>
-    private Draw Opened(SKCanvas canvas, SKImage? page, bool plain, bool straight = false)
+    /// <summary>
+    /// A draw opened after the others, for the page; when as many are open as are kept, one goes to the card first: the
+    /// first, or a later one that the card's last program draws and that shares no pixel with any before it.
+    /// </summary>
+    private Draw Opened(SKCanvas canvas, SKImage? page, Kind kind)
     {
         if (_open == _draws.Length)
         {
-            var first = _draws[0];
-            Send(canvas, first);
-            Array.Copy(_draws, 1, _draws, 0, _draws.Length - 1);
-            _draws[^1] = first;
-            _open--;
+            Span<bool> chosen = stackalloc bool[_draws.Length];
+            var pick = 0;
+            for (var i = 1; i < _open && _draws[0].Program(_clearEdgeOf) != _last; i++)
+            {
+                if (_draws[i].Program(_clearEdgeOf) == _last && LiesClear(i))
+                {
+                    pick = i;
+                    break;
+                }
+            }
+
+            chosen[pick] = true;
+            Send(canvas, chosen);
         }
 
         var draw = _draws[_open++];
-        (draw.Plain, draw.First, draw.Straight) = (plain, page, straight);
+        (draw.Kind, draw.First) = (kind, page);
         return draw;
     }
 
-    /// <summary>Draws what has been gathered, in order, under the canvas's present clip, and starts afresh.</summary>
+    // Whether the open draw shares no pixel with any before it.
+    private bool LiesClear(int at)
+    {
+        for (var i = 0; i < at; i++)
+        {
+            if (_draws[i].Overlaps(_draws[at]))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws what has been gathered under the canvas's present clip, and starts afresh.</summary>
     public void Flush(SKCanvas canvas)
     {
+        Span<bool> chosen = stackalloc bool[_draws.Length];
+        chosen[.._open].Fill(true);
+        Send(canvas, chosen);
+    }
+
+    /// <summary>
+    /// Draws the open draws chosen, each after every draw before it that it shares a pixel with, and keeps the rest open
+    /// in their order; an open draw that is not chosen shares no pixel with a chosen one after it. Among the draws free to
+    /// go, one of the program that the card drew last goes first, else the first of them: so the card changes its program
+    /// far less often than the order of gathering would have it, as the interface's sprites, texts and bars take turns.
+    /// </summary>
+    private void Send(SKCanvas canvas, ReadOnlySpan<bool> chosen)
+    {
+        // Which draws lie under which of the chosen after them, told once: two draws of many boxes take thousands of
+        // comparisons, where the order is chosen from the same pairs again and again.
+        var n = _open;
+        Span<bool> sent = stackalloc bool[n];
+        Span<bool> under = stackalloc bool[n * n];
+        Span<Program> programs = stackalloc Program[n];
+        var left = 0;
+        for (var at = 0; at < n; at++)
+        {
+            programs[at] = _draws[at].Program(_clearEdgeOf);
+            if (!chosen[at])
+                continue;
+            left++;
+            for (var i = 0; i < at; i++)
+                under[i * n + at] = _draws[i].Overlaps(_draws[at]);
+        }
+
+        for (; left > 0; left--)
+        {
+            var next = -1;
+            for (var at = 0; at < n; at++)
+            {
+                if (!chosen[at] || sent[at] || (next >= 0 && programs[at] != _last) || !Free(at, sent, under, n))
+                    continue;
+                next = at;
+                if (programs[at] == _last)
+                    break;
+            }
+
+            var program = programs[next];
+            ProgramChanges += program == _last ? 0 : 1;
+            _last = program;
+            Send(canvas, _draws[next]);
+            sent[next] = true;
+        }
+
+        // The draws still open move to the front, in their order, and the emptied ones after them.
+        var kept = 0;
         for (var i = 0; i < _open; i++)
-            Send(canvas, _draws[i]);
-        _open = 0;
+        {
+            if (!sent[i])
+                (_draws[kept], _draws[i]) = (_draws[i], _draws[kept++]);
+        }
+
+        _open = kept;
+    }
+
+    // Whether the open draw shares no pixel with any before it that is still open.
+    private static bool Free(int at, ReadOnlySpan<bool> sent, ReadOnlySpan<bool> under, int open)
+    {
+        for (var i = 0; i < at; i++)
+        {
+            if (!sent[i] && under[i * open + at])
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -252,23 +340,11 @@ internal sealed class TintBatch : IDisposable
             sent += under[i] ? 1 : 0;
         }
 
-        if (sent == 0)
-            return;
-        for (var i = 0; i < _open; i++)
-        {
-            if (under[i])
-                Send(canvas, _draws[i]);
-        }
+        if (sent > 0)
+            Send(canvas, under);
 
-        // The draws still open move to the front, in their order, and the emptied ones after them.
-        var kept = 0;
-        for (var i = 0; i < _open; i++)
-        {
-            if (!under[i])
-                (_draws[kept], _draws[i]) = (_draws[i], _draws[kept++]);
-        }
-
-        _open = kept;
+        // What is drawn at once next takes a program of its own.
+        _last = Program.None;
     }
 
     private void Send(SKCanvas canvas, Draw draw)
@@ -291,7 +367,7 @@ internal sealed class TintBatch : IDisposable
             canvas.ResetMatrix();
             var page = draw.First!;
             var places = draw.Places;
-            if (draw.Plain)
+            if (draw.Kind == Kind.Plain)
                 _paint.Shader = PlainShaderFor(page, draw.Shrunk);
             else if (_clearEdgeOf(page) >= draw.Reach)
             {
@@ -440,6 +516,28 @@ internal sealed class TintBatch : IDisposable
     // Where a page read clamped lies in its cell: in the middle, as far from the cells beside it as it can be.
     private static SKPoint InsetOf(SKImage page) => new(MathF.Floor((Cell - page.Width) / 2f), MathF.Floor((Cell - page.Height) / 2f));
 
+    /// <summary>What a draw gathers: sprites of a page, plain or tinted, or shapes of one kind.</summary>
+    private enum Kind : byte
+    {
+        Plain,
+        Tinted,
+        Text,
+        Fill,
+        RoundFill,
+    }
+
+    /// <summary>The card's program that draws a draw: tinted sprites take one of two, by how their page is read.</summary>
+    private enum Program : byte
+    {
+        None,
+        Plain,
+        Repeated,
+        Clamped,
+        Text,
+        Fill,
+        RoundFill,
+    }
+
     /// <summary>A text or a filled rectangle held back, with the canvas's matrix and the paint's colour it is drawn with.</summary>
     private readonly record struct Shape(SKTextBlob? Glyphs, SKRect Rect, float Radius, SKMatrix Matrix, SKColor Color, float StrokeWidth);
 
@@ -449,7 +547,13 @@ internal sealed class TintBatch : IDisposable
     /// </summary>
     private sealed class Draw
     {
+        // Past as many boxes as this, a draw is taken to cover all its bounds, so that telling what lies under another
+        // costs no more than a few hundred comparisons.
+        private const int BoxesKept = 128;
+
         private SKRect _bounds;
+        private SKRect[] _boxes = new SKRect[16];
+        private int _boxCount;
 
         public SKPoint[] Positions { get; private set; } = new SKPoint[64];
 
@@ -466,7 +570,7 @@ internal sealed class TintBatch : IDisposable
 
         public int Quads { get; private set; }
 
-        public bool Plain { get; set; }
+        public Kind Kind { get; set; }
 
         public SKImage? First { get; set; }
 
@@ -475,18 +579,48 @@ internal sealed class TintBatch : IDisposable
 
         public bool Shrunk => Reach > 1;
 
-        public bool Straight { get; set; }
-
         public List<Shape> Shapes { get; } = [];
 
-        /// <summary>Whether the box shares any area with what is gathered; boxes that only touch share no pixel.</summary>
-        public bool Overlaps(SKRect box) => (Quads > 0 || Shapes.Count > 0)
-            && box.Left < _bounds.Right && _bounds.Left < box.Right && box.Top < _bounds.Bottom && _bounds.Top < box.Bottom;
+        /// <summary>
+        /// Whether the box shares any area with what is gathered, box by box: the union of the interface's boxes, or of
+        /// its texts, spans the screen's top, and a text or an icon clear of them all split the draws at every one.
+        /// Boxes that only touch share no pixel.
+        /// </summary>
+        public bool Overlaps(SKRect box)
+        {
+            if (!Meets(_bounds, box) || Quads + Shapes.Count == 0)
+                return false;
+            if (_boxCount > BoxesKept)
+                return true;
+            foreach (var mine in _boxes.AsSpan(0, _boxCount))
+            {
+                if (Meets(mine, box))
+                    return true;
+            }
 
-        /// <summary>Whether any of the boxes shares area with what is gathered.</summary>
+            return false;
+        }
+
+        /// <summary>Whether any of the boxes shares area with the bounds of what is gathered.</summary>
         public bool OverlapsAny(ReadOnlySpan<SKRect> boxes)
         {
             foreach (var box in boxes)
+            {
+                if (Meets(_bounds, box))
+                    return true;
+            }
+
+            return false;
+        }
+
+        /// <summary>Whether what the two draws gather may share a pixel.</summary>
+        public bool Overlaps(Draw other)
+        {
+            if (other.Quads + other.Shapes.Count == 0 || !Overlaps(other._bounds))
+                return false;
+            if (other._boxCount > BoxesKept)
+                return true;
+            foreach (var box in other._boxes.AsSpan(0, other._boxCount))
             {
                 if (Overlaps(box))
                     return true;
@@ -495,8 +629,15 @@ internal sealed class TintBatch : IDisposable
             return false;
         }
 
-        /// <summary>Whether what the two draws gather may share a pixel.</summary>
-        public bool Overlaps(Draw other) => other.Quads + other.Shapes.Count > 0 && Overlaps(other._bounds);
+        /// <summary>The card's program for what is gathered, given how many rings around each page are clear.</summary>
+        public Program Program(Func<SKImage, int> clearEdgeOf) => Kind switch
+        {
+            Kind.Plain => TintBatch.Program.Plain,
+            Kind.Tinted => clearEdgeOf(First!) >= Reach ? TintBatch.Program.Repeated : TintBatch.Program.Clamped,
+            Kind.Text => TintBatch.Program.Text,
+            Kind.Fill => TintBatch.Program.Fill,
+            _ => TintBatch.Program.RoundFill,
+        };
 
         /// <summary>The places on the page, each sprite's moved to its tint's cell, of the size given, and as far in from its corner as given.</summary>
         public SKPoint[] Shifted(float width, float height, SKPoint inset = default)
@@ -520,7 +661,7 @@ internal sealed class TintBatch : IDisposable
         {
             Grow();
             Reach = Math.Max(Reach, reach);
-            _bounds = Quads == 0 ? box : SKRect.Union(_bounds, box);
+            Cover(box);
             var at = Quads * 4;
             (Positions[at], Positions[at + 1], Positions[at + 2], Positions[at + 3]) = (corners[0], corners[1], corners[2], corners[3]);
             (Places[at], Places[at + 1], Places[at + 2], Places[at + 3]) = (places[0], places[1], places[2], places[3]);
@@ -535,14 +676,26 @@ internal sealed class TintBatch : IDisposable
 
         public void Put(in Shape shape, SKRect box)
         {
-            _bounds = Shapes.Count == 0 ? box : SKRect.Union(_bounds, box);
+            Cover(box);
             Shapes.Add(shape);
         }
 
         public void Clear()
         {
-            (Quads, First, Reach, Straight) = (0, null, 0, false);
+            (Quads, First, Reach, _boxCount) = (0, null, 0, 0);
             Shapes.Clear();
+        }
+
+        private static bool Meets(SKRect a, SKRect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+
+        private void Cover(SKRect box)
+        {
+            _bounds = Quads + Shapes.Count == 0 ? box : SKRect.Union(_bounds, box);
+            if (_boxCount == _boxes.Length && _boxCount < BoxesKept)
+                Array.Resize(ref _boxes, 2 * _boxes.Length);
+            if (_boxCount < _boxes.Length)
+                _boxes[_boxCount] = box;
+            _boxCount++;
         }
 
         private void Grow()

@@ -751,6 +751,94 @@ public sealed class PainterTests : EngineTest
         Assert.Equal(joins, Draws(pageFirst: false) == Draws(pageFirst: true));
     }
 
+    // A bar of the level's interface: two boxes of the interface's page with a counter on each, a rounded bar on the first,
+    // an icon beside the second box's counter, a tray of another page on that box and a button at the end. Where the icon
+    // lies clear of both counters (though between them), everything goes in as few draws and changes of program as when
+    // the sprites come first, the texts after them and the bar last; where it lies over a counter it keeps its place
+    // after it, in a draw of its own. Either way everything looks as drawn alone.
+    [Theory]
+    [InlineData("clear of the counters", true)]
+    [InlineData("over a counter", false)]
+    public void TheInterfacesSpritesTextsAndBarsGoInARowOfEachWhereNothingBetweenThemOverlaps(string icon, bool asFew)
+    {
+        var (page, tray) = (Gradient(), Grey(0x50, key: 53));
+        var blue = new Color(0.1f, 0.2f, 1, 0.9f);
+        var counters = new[] { "7", "9" }.Select(text =>
+        {
+            var label = Spawn("{ size: [12, 10], Label: { fontSize: 8 } }").GetComponent<Label>()!;
+            (label.Text, label.Color, label.Outline) = (text, Color.White, Color.Black);
+            return label;
+        }).ToArray();
+        var iconAt = icon == "over a counter" ? new Rect(68, 3, 10, 10) : new Rect(38, 2, 14, 12);
+        using var cache = new TextureCache(gpu: null);
+        void Counter(Painter painter, SKCanvas canvas, int which, float x)
+        {
+            painter.Begin(canvas, Matrix3x2.CreateTranslation(x, Side / 2f) * ToCanvas, 1, grey: false);
+            counters[which].Paint(painter);
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+        }
+
+        void Paint(Painter painter, SKCanvas canvas, bool kindsInARow)
+        {
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            painter.DrawSprite(page, new Rect(0, 0, 32, Side), Color.White);
+            if (!kindsInARow)
+            {
+                Counter(painter, canvas, 0, 8);
+                painter.FillRect(new Rect(18, 2, 12, 4), blue, 2);
+            }
+
+            painter.DrawSprite(page, new Rect(48, 0, 32, Side), Color.White);
+            if (!kindsInARow)
+                Counter(painter, canvas, 1, 73);
+            painter.DrawSprite(page, iconAt, Color.White);
+            painter.DrawSprite(tray, new Rect(82, 2, 10, 12), Color.White);
+            painter.DrawSprite(page, new Rect(96, 0, Side, Side), Color.White);
+            if (kindsInARow)
+            {
+                Counter(painter, canvas, 0, 8);
+                Counter(painter, canvas, 1, 73);
+                painter.FillRect(new Rect(18, 2, 12, 4), blue, 2);
+            }
+
+            painter.EndFrame();
+        }
+
+        const int Wide = 7 * Side;
+        var off = PixelsOff(LookOf(cache, false, Wide, Side, (painter, canvas) => Paint(painter, canvas, kindsInARow: false)),
+            LookOf(cache, true, Wide, Side, (painter, canvas) => Paint(painter, canvas, kindsInARow: false)));
+        Assert.True(off == 0, $"{off} pixels differ");
+        var (inOrder, inARow) = (Gathered(cache, Wide, Side, (painter, canvas) => Paint(painter, canvas, kindsInARow: false)),
+            Gathered(cache, Wide, Side, (painter, canvas) => Paint(painter, canvas, kindsInARow: true)));
+        Assert.Equal(asFew, inOrder == inARow);
+        if (!asFew)
+            Assert.True(inOrder.Draws > inARow.Draws, $"{inOrder} against {inARow}");
+    }
+
+    // Sprites of two plain pages with a figure's part between them, as the stations' looks and the figures at them: where
+    // the second plain sprite lies clear of the part, it goes to the card beside the first, on the same program, and the
+    // part after them; over the part it keeps its place after it. Either way each looks as drawn alone.
+    [Theory]
+    [InlineData("clear", 2)]
+    [InlineData("over", 3)]
+    public void APlainSpriteClearOfAFiguresPartBeforeItGoesToTheCardWithThePlainOnesBeforeThePart(string second, int changes)
+    {
+        var (page, first, other) = (Gradient(), Grey(0x60, key: 54), Grey(0xa0, key: 55));
+        using var cache = new TextureCache(gpu: null);
+        void Paint(Painter painter, SKCanvas canvas)
+        {
+            painter.Begin(canvas, ToCanvas, 1, grey: false);
+            painter.DrawSprite(first, Area, Color.White);
+            painter.DrawTinted(page, new Rect(Side, 0, Side, Side), new Color(0.9f, 0.5f, 0.2f), new Color(0.1f, 0, 0.3f));
+            painter.DrawSprite(other, new Rect(second == "clear" ? 2 * Side : 3 * Side / 2, 0, Side, Side), new Color(1, 1, 1, 0.75f));
+            painter.EndFrame();
+        }
+
+        var off = PixelsOff(LookOf(cache, false, 3 * Side, Side, Paint), LookOf(cache, true, 3 * Side, Side, Paint));
+        Assert.True(off == 0, $"{off} pixels differ");
+        Assert.Equal(changes, Gathered(cache, 3 * Side, Side, Paint).ProgramChanges);
+    }
+
     // A page of 32 pixels a side in a light and a dark by turns, drawn at half its size in the area, so that each mipmap
     // level reads differently from the page.
     // Four sprites of 32 pixels a side in the quarters of a page, one gradient from ink to white across them all, within
@@ -808,14 +896,17 @@ public sealed class PainterTests : EngineTest
 
     // The pixels where a channel of the two pictures lies more than two units apart.
     // The draws that a painter with batches makes of what is painted, on a canvas of the size given.
-    private static int DrawsOf(TextureCache cache, int width, int height, Action<Painter, SKCanvas> paint)
+    private static int DrawsOf(TextureCache cache, int width, int height, Action<Painter, SKCanvas> paint) => Gathered(cache, width, height, paint).Draws;
+
+    // The draws that a painter with batches makes of what is painted, and how many times they change the card's program.
+    private static (int Draws, int ProgramChanges) Gathered(TextureCache cache, int width, int height, Action<Painter, SKCanvas> paint)
     {
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(SKRect.Create(width, height));
         using var painter = new Painter(cache, batches: true);
         paint(painter, canvas);
         using var picture = recorder.EndRecording();
-        return picture.ApproximateOperationCount;
+        return (picture.ApproximateOperationCount, painter.ProgramChanges);
     }
 
     // The pixels that what is painted leaves on a clear canvas of the size given, gathered into batches or drawn one by one.
