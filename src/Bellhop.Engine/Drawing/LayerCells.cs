@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using SkiaSharp;
 
 namespace Bellhop.Engine.Drawing;
@@ -85,7 +86,7 @@ internal sealed class LayerCells
                     // all of its alpha, the top byte. Both are looked for many pixels at a time: a layer as large as a
                     // large window has millions, read on the frame that draws it.
                     var line = pixels.Slice((y - area.Top) * width + x0 - area.Left, x1 - x0);
-                    hides = hides && line.IndexOfAnyExceptInRange(0xff000000u, uint.MaxValue) < 0;
+                    hides = hides && AllHide(line);
                     if (line.IndexOfAnyExcept(0u) is not (>= 0 and var first))
                         continue;
                     var last = line.LastIndexOfAnyExcept(0u);
@@ -100,6 +101,34 @@ internal sealed class LayerCells
         }
 
         return new LayerCells(area, cells, extents, left, top, columns);
+    }
+
+    /// <summary>
+    /// Whether every premultiplied pixel of the line has all of its alpha. Asked of the span's own search for values out
+    /// of a range, the code compiled ahead for this assembly boxed both bounds on every call until the runtime compiled
+    /// it again: some 140 bytes a line of a cell, megabytes of garbage on the frame that sorts a large layer.
+    /// </summary>
+    private static bool AllHide(ReadOnlySpan<uint> line)
+    {
+        const uint Opaque = 0xff000000u;
+        var at = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            var opaque = Vector128.Create(Opaque);
+            for (; at <= line.Length - Vector128<uint>.Count; at += Vector128<uint>.Count)
+            {
+                if (!Vector128.GreaterThanOrEqualAll(Vector128.Create(line[at..]), opaque))
+                    return false;
+            }
+        }
+
+        for (; at < line.Length; at++)
+        {
+            if (line[at] < Opaque)
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>

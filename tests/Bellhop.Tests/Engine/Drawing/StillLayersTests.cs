@@ -285,6 +285,31 @@ public sealed class StillLayersTests : EngineTest
         Assert.Empty(opaque);
     }
 
+    // A cell hides what is under it only where every pixel has all of its alpha: one pixel short of it anywhere in a
+    // line, among the first pixels, the middle or the last few of a line that the screen's edge cuts short, and it does not.
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(23, false)]
+    [InlineData(24, false)]
+    [InlineData(26, false)]
+    public void ACellHidesOnlyWhereEveryPixelOfItHasAllOfItsAlpha(int shortOfIt, bool hides)
+    {
+        // 27 columns: the screen's edge cuts the cell, so each of its lines is not a whole number of the blocks searched at once.
+        var screen = new SKSizeI(27, 2 * LayerCells.Side);
+        var area = new SKRectI(0, 0, screen.Width, LayerCells.Side);
+        var pixels = new uint[area.Width * area.Height];
+        pixels.AsSpan().Fill(0xff2040ffu);
+        if (shortOfIt >= 0)
+            pixels[(LayerCells.Side - 1) * area.Width + shortOfIt] = 0xfe2040feu;
+        var hidden = new ScreenCells();
+        hidden.Reset(screen);
+        LayerCells.Of(pixels, area, screen).Hide(hidden);
+        Assert.Equal(hides, hidden[0, 0]);
+    }
+
     // Runs of cells over the same columns in rows one under another are drawn as one rectangle, the opaque apart from the
     // blended, and a row whose cells are hidden or clear there splits them.
     [Fact]
