@@ -239,10 +239,7 @@ public sealed class PainterTests : EngineTest
             }
 
             painter.EndFrame();
-            card.Gpu.Flush(submit: true, synchronous: true);
-            using var bitmap = new SKBitmap(info);
-            Assert.True(surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0));
-            return bitmap.Pixels;
+            return PixelsOf(surface, info, card);
         }
 
         var (alone, batched) = (Draw(batches: false), Draw(batches: true));
@@ -290,10 +287,7 @@ public sealed class PainterTests : EngineTest
             }
 
             painter.EndFrame();
-            card?.Gpu.Flush(submit: true, synchronous: true);
-            using var bitmap = new SKBitmap(info);
-            Assert.True(surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0));
-            return bitmap.Pixels;
+            return PixelsOf(surface, info, card);
         }
 
         var (alone, batched) = (Draw(batches: false), Draw(batches: true));
@@ -917,6 +911,15 @@ public sealed class PainterTests : EngineTest
         canvas.Clear(SKColors.Transparent);
         using var painter = new Painter(cache, batches);
         paint(painter, canvas);
+        return bitmap.Pixels;
+    }
+
+    // What the surface holds once the card, where it draws there, has drawn all it was given.
+    private static SKColor[] PixelsOf(SKSurface surface, SKImageInfo info, HeadlessCard? card)
+    {
+        card?.Gpu.Flush(submit: true, synchronous: true);
+        using var bitmap = new SKBitmap(info);
+        Assert.True(surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0));
         return bitmap.Pixels;
     }
 

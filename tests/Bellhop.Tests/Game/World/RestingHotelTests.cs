@@ -1,6 +1,5 @@
 using Bellhop.Game.World;
 using Bellhop.Tools.Driving;
-using SkiaSharp;
 
 namespace Bellhop.Tests.Game.World;
 
@@ -21,23 +20,12 @@ public sealed class RestingHotelTests
         MapModel.Instance.Debug_SetMaxPassLevel(5);
         using var host = first.Relaunch();
         host.RunToMap();
-        using var bitmap = new SKBitmap(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(bitmap);
-        using var renderer = new Renderer(null, batches: true);
-        var allocated = new List<long>(MeasuredFrames);
-        long before = 0;
-        host.Stepping += () => before = GC.GetAllocatedBytesForCurrentThread();
-        host.Stepped += () =>
-        {
-            renderer.Draw(canvas);
-            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+        using var frames = new FrameAllocations(host, steps: true, pictures: true);
 
         host.Step(WarmUpFrames);
-        allocated.Clear();
+        frames.Clear();
         host.Step(MeasuredFrames);
 
-        var allocating = allocated.Count(bytes => bytes > 0);
-        Assert.True(allocating <= allocated.Count / 10, $"{allocating} of {allocated.Count} frames allocated, {allocated.Sum()} bytes.");
+        frames.AssertFewAllocate(oneFrameIn: 10);
     }
 }

@@ -1,7 +1,6 @@
 using Bellhop.Tools.Driving;
 using Bellhop.Tools.Playing;
 using Bellhop.Tools.Playing.Levels;
-using SkiaSharp;
 
 namespace Bellhop.Tests.Game.Level.Run;
 
@@ -21,10 +20,7 @@ public sealed class SteadyFrameTests
         using var host = GameHost.LaunchToMap();
         var stage = new StagedLevel(host, 10).Begin();
         var (player, finger) = (new LevelPlayer(stage.Level), new Finger(host));
-        var allocated = new List<long>(2 * MeasuredFrames);
-        long before = 0;
-        host.Stepping += () => before = GC.GetAllocatedBytesForCurrentThread();
-        host.Stepped += () => allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        using var frames = new FrameAllocations(host, steps: true, pictures: false);
         void Play(int frames)
         {
             for (var end = Time.Frame + frames; Time.Frame < end;)
@@ -37,12 +33,11 @@ public sealed class SteadyFrameTests
         }
 
         Play(WarmUpFrames);
-        allocated.Clear();
+        frames.Clear();
         Play(MeasuredFrames);
 
-        var allocating = allocated.Count(bytes => bytes > 0);
         Assert.False(stage.Driver.IsPause);
-        Assert.True(allocating <= allocated.Count / oneFrameIn, $"{allocating} of {allocated.Count} frames allocated.");
+        frames.AssertFewAllocate(oneFrameIn);
     }
 
     // A window draws a picture after every step, and what the pictures leave adds up as the steps' would: the
@@ -53,23 +48,13 @@ public sealed class SteadyFrameTests
         const int pictures = 240;
         using var host = GameHost.LaunchToMap();
         var stage = new StagedLevel(host, 10).Begin();
-        using var bitmap = new SKBitmap(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(bitmap);
-        using var renderer = new Renderer(null, batches: true);
-        var allocated = new List<long>(pictures);
-        host.Stepped += () =>
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            renderer.Draw(canvas);
-            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        };
+        using var frames = new FrameAllocations(host, steps: false, pictures: true);
 
         host.Step(pictures);
-        allocated.Clear();
+        frames.Clear();
         host.Step(pictures);
 
-        var allocating = allocated.Count(bytes => bytes > 0);
         Assert.False(stage.Driver.IsPause);
-        Assert.True(allocating <= allocated.Count / 10, $"{allocating} of {allocated.Count} pictures allocated, {allocated.Sum()} bytes.");
+        frames.AssertFewAllocate(oneFrameIn: 10);
     }
 }
